@@ -1,0 +1,6 @@
+namespace Quillo.Backend;
+
+public static class Program
+{
+    public static void Main(string[] args) => Console.WriteLine("Quillo backend");
+}

@@ -1,0 +1,154 @@
+namespace Quillo.Engine;
+
+/// <summary>
+/// The app's built-in assets, loaded by path relative to the assets folder ("GameAssets/GlobalConfig").
+/// Configuration assets are JSON files read into a fresh object; textures, sprites and texts are cached;
+/// object templates are built in code and registered by path. A missing path gives none, never an exception.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<Type, Func<string, object?>> loaders = new();
+    private static readonly Dictionary<string, Func<GameObject>> templateBuilders = new(StringComparer.Ordinal);
+    private static string? root;
+
+    /// <summary>The assets folder: QUILLO_ASSETS, else "assets" beside the program.</summary>
+    public static string Root
+    {
+        get => root ??= Environment.GetEnvironmentVariable("QUILLO_ASSETS") is { Length: > 0 } env
+            ? env
+            : Path.Combine(AppContext.BaseDirectory, "assets");
+        set => root = value;
+    }
+
+    private static ResourceCache Cache => World.Current.Resources;
+
+    static Resources()
+    {
+        RegisterLoader(path => LoadTexture(path));
+        RegisterLoader(path => LoadText(path));
+        RegisterLoader(path => LoadTexture(path) is { } t ? Sprite.FromTexture(t) : null);
+    }
+
+    /// <summary>Adds how assets of a type are read from files (sounds, fonts...).</summary>
+    public static void RegisterLoader<T>(Func<string, T?> loader) where T : class
+    {
+        lock (loaders) loaders[typeof(T)] = loader;
+    }
+
+    /// <summary>Registers a template builder; it runs on first load and its objects never run hooks.</summary>
+    public static void RegisterTemplate(string path, Func<GameObject> builder)
+    {
+        lock (templateBuilders) templateBuilders[Normalise(path)] = builder;
+    }
+
+    /// <summary>Puts an object made in code (a drawn texture, a sprite) under a path for this game.</summary>
+    public static void Register(string path, object asset) => Cache.Objects[Normalise(path)] = asset;
+
+    public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public static object? Load(string path, Type type)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var key = Normalise(path);
+        var cache = Cache;
+        if (cache.Objects.TryGetValue(key, out var known) && type.IsInstanceOfType(known)) return known;
+        if (type == typeof(GameObject)) return LoadTemplate(key);
+        Func<string, object?>? loader;
+        lock (loaders) loaders.TryGetValue(type, out loader);
+        if (loader is not null)
+        {
+            var loaded = SafeLoad(() => loader(key), key);
+            if (loaded is not null) cache.Objects[key] = loaded;
+            return loaded;
+        }
+        return LoadJsonAsset(key, type);
+    }
+
+    /// <summary>Builds a template under the hidden templates scene, so that it is never updated.</summary>
+    public static GameObject? LoadTemplate(string path)
+    {
+        var key = Normalise(path);
+        var cache = Cache;
+        if (cache.Objects.TryGetValue(key, out var t) && t is GameObject { IsAlive: true } go) return go;
+        Func<GameObject>? builder;
+        lock (templateBuilders) templateBuilders.TryGetValue(key, out builder);
+        if (builder is null) return null;
+        var scenes = World.Current.Scenes;
+        var saved = scenes.TemplateScope;
+        scenes.TemplateScope = scenes.Templates;
+        try
+        {
+            var made = SafeLoad(builder, key) as GameObject;
+            if (made is not null) cache.Objects[key] = made;
+            return made;
+        }
+        finally { scenes.TemplateScope = saved; }
+    }
+
+    /// <summary>Builds a template tree in the hidden scene without registering it (for code-made templates).</summary>
+    public static GameObject BuildTemplate(Func<GameObject> builder)
+    {
+        var scenes = World.Current.Scenes;
+        var saved = scenes.TemplateScope;
+        scenes.TemplateScope = scenes.Templates;
+        try { return builder(); }
+        finally { scenes.TemplateScope = saved; }
+    }
+
+    /// <summary>The full file path of an asset file, or none when it does not exist or leaves the assets folder.</summary>
+    public static string? FindFile(string path, params string[] extensions)
+    {
+        var baseDir = Path.GetFullPath(Root);
+        var full = Path.GetFullPath(Path.Combine(baseDir, path));
+        if (!full.StartsWith(baseDir + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        if (extensions.Length == 0) return File.Exists(full) ? full : null;
+        foreach (var ext in extensions)
+        {
+            var candidate = full + ext;
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public static void UnloadUnusedAssets() { }
+
+    private static object? LoadJsonAsset(string key, Type type)
+    {
+        var file = FindFile(key, ".json");
+        if (file is null) return null;
+        return SafeLoad(() => EngineJson.Deserialize(File.ReadAllText(file), type), key);
+    }
+
+    private static Texture2D? LoadTexture(string key)
+    {
+        var file = FindFile(key, ".png", ".jpg", ".jpeg");
+        if (file is null) return null;
+        var tex = new Texture2D(1, 1) { name = Path.GetFileNameWithoutExtension(key) };
+        return tex.LoadImage(File.ReadAllBytes(file)) ? tex : null;
+    }
+
+    private static TextAsset? LoadText(string key)
+    {
+        var file = FindFile(key, "", ".txt", ".json", ".csv", ".bytes");
+        if (file is null || Directory.Exists(file)) return null;
+        var bytes = File.ReadAllBytes(file);
+        return new TextAsset(System.Text.Encoding.UTF8.GetString(bytes), bytes, Path.GetFileNameWithoutExtension(key));
+    }
+
+    private static object? SafeLoad(Func<object?> load, string key)
+    {
+        try { return load(); }
+        catch (Exception e)
+        {
+            Debug.LogError($"Resources: '{key}' could not be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string Normalise(string path) => path.Replace('\\', '/').TrimStart('/');
+}
+
+internal sealed class ResourceCache
+{
+    public readonly Dictionary<string, object> Objects = new(StringComparer.Ordinal);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Quillo.Engine;
+
+/// <summary>
+/// The real frame loop on a virtual clock, with no window: for tests and tools. Time moves only when the test
+/// steps frames, time-outs are counted in frames, and text is measured with a fixed-advance metric.
+/// </summary>
+public sealed class HeadlessHost : Host
+{
+    private readonly HeadlessInput injected;
+
+    public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), new HeadlessInput()) { }
+
+    private HeadlessHost(HostOptions options, HeadlessInput input)
+        : base(WithDefaults(options), input, null)
+    {
+        injected = input;
+        Debug.SetSinks(Debug.CurrentSinks.Where(s => s is not ConsoleLogSink).ToArray());
+    }
+
+    private static HostOptions WithDefaults(HostOptions o) => new()
+    {
+        DataPath = o.DataPath ?? Path.Combine(Path.GetTempPath(), "quillo-headless-" + Guid.NewGuid().ToString("N")),
+        AssetsPath = o.AssetsPath,
+        Seed = o.Seed ?? 12345,
+        ScreenWidth = o.ScreenWidth,
+        ScreenHeight = o.ScreenHeight,
+        VirtualNowUtc = o.VirtualNowUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc),
+        TimeZone = o.TimeZone ?? TimeZoneInfo.Utc,
+        Platform = o.Platform,
+    };
+
+    /// <summary>Seconds of virtual time per frame (1/60 by default).</summary>
+    public double FrameTime { get; set; } = 1.0 / 60.0;
+
+    /// <summary>Pointer and keyboard state the next frames will read.</summary>
+    public HeadlessInput Input => injected;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !HasQuit; i++) RunFrame(FrameTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of virtual time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-9);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>One frame that lasts <paramref name="seconds"/> (a long hitch, or the app coming back).</summary>
+    public void StepOnce(double seconds) => RunFrame(seconds);
+
+    /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public Vector2 ScreenSize => new(Screen.width, Screen.height);
+
+    public void Resize(int width, int height)
+    {
+        MakeCurrent();
+        Screen.SetSize(width, height);
+    }
+}

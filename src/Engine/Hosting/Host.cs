@@ -1,0 +1,166 @@
+using Quillo.Engine.UI;
+
+namespace Quillo.Engine;
+
+/// <summary>
+/// Owns the one frame loop. Each frame runs in a fixed order: input, pending Starts, Update, routines,
+/// main-thread work, tweens and delayed calls, LateUpdate, layout and canvases, draw, deferred destroys and
+/// scene loads. Creating a host starts a fresh game: no engine or system state survives from the last one.
+/// </summary>
+public abstract class Host : IDisposable
+{
+    private readonly World world;
+    private readonly IInputSource? input;
+    private readonly IRenderer? renderer;
+    private bool quitRequested;
+    private bool disposed;
+
+    protected Host(HostOptions options, IInputSource? input, IRenderer? renderer)
+    {
+        world = new World();
+        World.Install(world);
+        this.input = input;
+        this.renderer = renderer;
+        Context = new MainThreadContext();
+        MainThreadId = Environment.CurrentManagedThreadId;
+        SceneManager.ResetEvents();
+        Application.ResetEvents();
+        Random.Reset(options.Seed);
+        if (options.AssetsPath is not null) Resources.Root = options.AssetsPath;
+        if (options.DataPath is not null) world.App.persistentDataPath = options.DataPath;
+        world.App.platform = options.Platform;
+        world.App.quitRequest = () => quitRequested = true;
+        if (options.VirtualNowUtc is { } now) Clock.SetVirtual(now);
+        else Clock.UseReal();
+        if (options.TimeZone is not null) Clock.TimeZone = options.TimeZone;
+        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Debug.logEnabled = true;
+        EngineServices.ResetStatics();
+    }
+
+    /// <summary>Where awaited continuations of game code resume.</summary>
+    public MainThreadContext Context { get; }
+
+    public int MainThreadId { get; }
+
+    /// <summary>True once the game asked to quit (<see cref="Application.Quit"/>) or the window was closed.</summary>
+    public bool QuitRequested => quitRequested;
+
+    public bool HasQuit { get; private set; }
+
+    public bool IsPaused => world.App.isPaused;
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList DrawList => UIState.Current.DrawList;
+
+    protected void RequestQuit() => quitRequested = true;
+
+    /// <summary>Runs one frame after <paramref name="realDelta"/> seconds of real (or virtual) time.</summary>
+    public void RunFrame(double realDelta)
+    {
+        if (HasQuit) return;
+        World.Install(world);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        world.InFrame = true;
+        try
+        {
+            world.Time.Advance(realDelta);
+            if (Clock.IsVirtual) Clock.Advance(TimeSpan.FromSeconds(realDelta));
+            PollInput();
+            world.RunSystems(FramePhase.Input);
+            world.RunStarts();
+            world.RunUpdates();
+            world.RunCoroutines();
+            Context.Drain();
+            world.RunSystems(FramePhase.Tweens);
+            world.RunLateUpdates();
+            world.RunSystems(FramePhase.Layout);
+            var ui = EngineServices.Get<CanvasSystem>();
+            ui.BuildDrawList(UIState.Current.DrawList);
+            renderer?.Render(UIState.Current.DrawList);
+            world.RunSystems(FramePhase.EndOfFrame);
+            world.FlushDestroys();
+            world.RunPendingSceneLoads();
+        }
+        finally
+        {
+            world.InFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private Vector2State previousMouse;
+
+    private void PollInput()
+    {
+        var s = world.Input;
+        s.BeginFrame();
+        input?.Poll(s);
+        s.MirrorMouseAsTouch(previousMouse.Value);
+        previousMouse.Value = s.mousePosition;
+    }
+
+    private struct Vector2State
+    {
+        public System.Numerics.Vector2 Value;
+    }
+
+    /// <summary>The app goes to the background (true) or comes back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (HasQuit || world.App.isPaused == paused) return;
+        World.Install(world);
+        world.App.isPaused = paused;
+        RunOutsideFrame(() =>
+        {
+            world.Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+            Application.RaisePausing(paused);
+            if (paused) PlayerPrefs.Save();
+        });
+    }
+
+    public void SetFocus(bool focused)
+    {
+        if (HasQuit || world.App.isFocused == focused) return;
+        World.Install(world);
+        world.App.isFocused = focused;
+        RunOutsideFrame(() => world.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus"));
+    }
+
+    /// <summary>Ends the game: quit hooks first, then preferences are written, then everything is destroyed.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        World.Install(world);
+        RunOutsideFrame(() =>
+        {
+            world.Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+            try { Application.RaiseQuitting(); }
+            catch (Exception e) { Debug.LogException(e, "Application.quitting"); }
+            world.Quitting = true;
+            try { PlayerPrefs.Save(); }
+            catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
+            world.DestroyAll();
+        });
+        HasQuit = true;
+    }
+
+    private void RunOutsideFrame(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try { action(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    /// <summary>Makes this host's game the current one (for code that runs between frames).</summary>
+    public void MakeCurrent() => World.Install(world);
+
+    public virtual void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        GC.SuppressFinalize(this);
+    }
+}

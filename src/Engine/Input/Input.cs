@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Quillo.Engine;
+
+/// <summary>Mouse, keyboard and touch state of the current frame.</summary>
+public static class Input
+{
+    internal static InputState S => World.Current.Input;
+
+    public static Vector3 mousePosition => new(S.mousePosition, 0);
+    public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
+    public static bool mousePresent => S.mousePresent;
+    public static bool GetMouseButton(int button) => (uint)button < 3 && S.mouseHeld[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && S.mouseDown[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && S.mouseUp[button];
+    public static bool GetKey(KeyCode key) => S.keysHeld.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => S.keysDown.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => S.keysUp.Contains(key);
+    public static string inputString => S.inputString;
+    public static int touchCount => S.touches.Count;
+    public static Touch GetTouch(int index) => S.touches[index];
+    public static bool touchSupported => true;
+    public static bool multiTouchEnabled { get; set; } = true;
+}

@@ -1,0 +1,101 @@
+namespace Quillo.Engine;
+
+/// <summary>
+/// Scenes are registered by name with a builder that creates their objects in code. A load asked for during a
+/// frame happens at the end of that frame; outside a frame it happens at once.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, (int index, Action<Scene> build)> registry = new();
+    private static readonly List<string> order = new();
+
+    /// <summary>Raised after a scene is built, on the frame thread.</summary>
+    public static event Action<Scene, LoadSceneMode> sceneLoaded = delegate { };
+
+    public static event Action<Scene> sceneUnloaded = delegate { };
+
+    public static event Action<Scene, Scene> activeSceneChanged = delegate { };
+
+    /// <summary>Registers (or replaces) the builder of a scene; the first registered has build index 0.</summary>
+    public static void Register(string name, Action<Scene> builder)
+    {
+        lock (registry)
+        {
+            if (!registry.ContainsKey(name)) order.Add(name);
+            registry[name] = (order.IndexOf(name), builder);
+        }
+    }
+
+    public static bool IsRegistered(string name)
+    {
+        lock (registry) return registry.ContainsKey(name);
+    }
+
+    public static int sceneCountInBuildSettings
+    {
+        get { lock (registry) return order.Count; }
+    }
+
+    public static Scene GetActiveScene() => World.Current.Scenes.Active;
+
+    public static int sceneCount => World.Current.Scenes.Loaded.Count;
+
+    public static void LoadScene(string name) => LoadScene(name, LoadSceneMode.Single);
+
+    public static void LoadScene(int buildIndex)
+    {
+        string name;
+        lock (registry)
+        {
+            if (buildIndex < 0 || buildIndex >= order.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex));
+            name = order[buildIndex];
+        }
+        LoadScene(name);
+    }
+
+    public static void LoadScene(string name, LoadSceneMode mode)
+    {
+        (int index, Action<Scene> build) entry;
+        lock (registry)
+        {
+            if (!registry.TryGetValue(name, out entry))
+                throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered.");
+        }
+        var world = World.Current;
+        if (world.InFrame) world.PendingSceneLoads.Add((name, entry.index, entry.build, mode));
+        else world.Scenes.LoadNow(name, entry.index, entry.build, mode);
+    }
+
+    /// <summary>Loads the scene at the end of this frame and completes when it is built.</summary>
+    public static Task<Scene> LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var tcs = new TaskCompletionSource<Scene>();
+        void OnLoaded(Scene s, LoadSceneMode m)
+        {
+            if (s.name != name) return;
+            sceneLoaded -= OnLoaded;
+            tcs.TrySetResult(s);
+        }
+        sceneLoaded += OnLoaded;
+        try { LoadScene(name, mode); }
+        catch (Exception e) { sceneLoaded -= OnLoaded; tcs.TrySetException(e); }
+        return tcs.Task;
+    }
+
+    internal static void RaiseLoaded(Scene s, LoadSceneMode mode) => sceneLoaded(s, mode);
+    internal static void RaiseUnloaded(Scene s) => sceneUnloaded(s);
+    internal static void RaiseActiveChanged(Scene a, Scene b) => activeSceneChanged(a, b);
+
+    /// <summary>Forgets listeners (the registry of builders stays: scenes are code).</summary>
+    internal static void ResetEvents()
+    {
+        sceneLoaded = delegate { };
+        sceneUnloaded = delegate { };
+        activeSceneChanged = delegate { };
+    }
+
+    internal static void ClearRegistry()
+    {
+        lock (registry) { registry.Clear(); order.Clear(); }
+    }
+}

@@ -1,0 +1,38 @@
+namespace Quillo.Engine;
+
+/// <summary>
+/// The one shared, seedable random source. Integer ranges exclude the top; float ranges include both ends.
+/// Frame-thread code only.
+/// </summary>
+public static class Random
+{
+    private static System.Random source = new();
+
+    public static void InitState(int seed) => source = new System.Random(seed);
+
+    /// <summary>An integer in [min, max); max itself when max is not above min.</summary>
+    public static int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);
+
+    /// <summary>A float in [min, max].</summary>
+    public static float Range(float minInclusive, float maxInclusive)
+    {
+        double u = source.NextDouble() * (1.0 + 1.0 / int.MaxValue);
+        if (u > 1.0) u = 1.0;
+        return (float)(minInclusive + (maxInclusive - minInclusive) * u);
+    }
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float value => Range(0f, 1f);
+
+    public static System.Numerics.Vector2 insideUnitCircle
+    {
+        get
+        {
+            float a = Range(0f, MathF.PI * 2f), r = MathF.Sqrt(value);
+            return new System.Numerics.Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+    }
+
+    internal static void Reset(int? seed) => source = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
+}

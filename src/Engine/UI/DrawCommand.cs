@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Quillo.Engine.UI;
+
+/// <summary>One thing to draw, in screen pixels with y up. UVs are fractions of the texture, y up.</summary>
+public struct DrawCommand
+{
+    public DrawKind kind;
+    public Vector2 p0, p1, p2, p3;
+    public Vector2 uv0, uv1, uv2, uv3;
+    public Color color;
+    public Texture2D? texture;
+    public string? text;
+    public float size;
+    public bool bold;
+    public Rect clip;
+}
