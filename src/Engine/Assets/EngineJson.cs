@@ -7,10 +7,15 @@ namespace Quillo.Engine;
 
 /// <summary>
 /// The JSON shape of authored and saved data: public fields, private fields marked
-/// <see cref="SerializeFieldAttribute"/>, public properties with a getter and setter; never events or delegates.
+/// <see cref="SerializeFieldAttribute"/>, public auto-properties; never events, delegates or computed
+/// properties. Values declared as an abstract class, an interface or a <see cref="SerializeSubtypesAttribute"/>
+/// base carry "$type", which names only types of the system's own assemblies (names starting "Quillo").
 /// </summary>
 public static class EngineJson
 {
+    /// <summary>The name a polymorphic value's type is written under.</summary>
+    public const string TypeProperty = "$type";
+
     public static readonly JsonSerializerOptions Options = Create(indented: false);
     public static readonly JsonSerializerOptions Indented = Create(indented: true);
 
@@ -22,8 +27,9 @@ public static class EngineJson
             WriteIndented = indented,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
+            AllowOutOfOrderMetadataProperties = true,
             NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ApplyEngineRules } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ApplyEngineRules, OwnSubtypes.Apply } },
         };
         o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
         o.MakeReadOnly(populateMissingResolver: true);
@@ -35,10 +41,26 @@ public static class EngineJson
         if (info.Kind != JsonTypeInfoKind.Object) return;
         for (int i = info.Properties.Count - 1; i >= 0; i--)
         {
-            var p = info.Properties[i];
-            if (typeof(Delegate).IsAssignableFrom(p.PropertyType) || p.AttributeProvider is MemberInfo m && m.IsDefined(typeof(NonSerializedAttribute)))
-                info.Properties.RemoveAt(i);
+            if (!IsSavedMember(info.Properties[i])) info.Properties.RemoveAt(i);
         }
+        AddMarkedPrivateFields(info);
+    }
+
+    private static bool IsSavedMember(JsonPropertyInfo p)
+    {
+        if (typeof(Delegate).IsAssignableFrom(p.PropertyType)) return false;
+        if (p.AttributeProvider is not MemberInfo m) return true;
+        if (m.IsDefined(typeof(NonSerializedAttribute))) return false;
+        if (m is PropertyInfo prop && !m.IsDefined(typeof(JsonIncludeAttribute))) return IsAutoProperty(prop);
+        return true;
+    }
+
+    // The compiler names an auto-property's field "<Name>k__BackingField"; computed properties have none.
+    private static bool IsAutoProperty(PropertyInfo p) =>
+        p.DeclaringType?.GetField("<" + p.Name + ">k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic) is not null;
+
+    private static void AddMarkedPrivateFields(JsonTypeInfo info)
+    {
         for (var t = info.Type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -55,6 +77,9 @@ public static class EngineJson
     }
 
     public static string Serialize<T>(T value, bool indented = false) => JsonSerializer.Serialize(value, indented ? Indented : Options);
+
+    public static string Serialize(object? value, Type type, bool indented = false) =>
+        JsonSerializer.Serialize(value, type, indented ? Indented : Options);
 
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 

@@ -1,0 +1,93 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Quillo.Engine.Tests.Net;
+
+/// <summary>
+/// A raw HTTP/1.1 server on 127.0.0.1 whose answers the test writes byte for byte (or withholds), so broken
+/// replies can be served on purpose. Each request gets a fresh connection that is closed after the answer.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly Func<string, byte[]?> answer;
+    private readonly CancellationTokenSource stop = new();
+    private readonly List<TcpClient> held = new();
+
+    /// <param name="answer">Gets the whole request text; returns the raw reply, or none to never answer.</param>
+    public LoopbackServer(Func<string, byte[]?> answer)
+    {
+        this.answer = answer;
+        listener.Start();
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public string Url => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    public static byte[] Reply(int status, string reason, string body, string contentType = "text/plain") =>
+        Reply(status, reason, Encoding.UTF8.GetBytes(body), contentType);
+
+    public static byte[] Reply(int status, string reason, byte[] body, string contentType = "text/plain", int? declaredLength = null)
+    {
+        var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: {contentType}\r\nContent-Length: {declaredLength ?? body.Length}\r\nConnection: close\r\n\r\n";
+        return Encoding.ASCII.GetBytes(head).Concat(body).ToArray();
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
+            catch { return; }
+            _ = Task.Run(() => Serve(client));
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        var stream = client.GetStream();
+        var request = await ReadRequest(stream);
+        var reply = answer(request);
+        if (reply is null) { lock (held) held.Add(client); return; }
+        try { await stream.WriteAsync(reply); await stream.FlushAsync(); }
+        finally { client.Dispose(); }
+    }
+
+    private static async Task<string> ReadRequest(NetworkStream stream)
+    {
+        var buf = new byte[8192];
+        var sb = new StringBuilder();
+        while (true)
+        {
+            int n = await stream.ReadAsync(buf);
+            if (n == 0) break;
+            sb.Append(Encoding.UTF8.GetString(buf, 0, n));
+            var s = sb.ToString();
+            int end = s.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            if (end < 0) continue;
+            var m = System.Text.RegularExpressions.Regex.Match(s, "Content-Length: *(\\d+)", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+            int want = m.Success ? int.Parse(m.Groups[1].Value) : 0;
+            if (Encoding.UTF8.GetByteCount(s[(end + 4)..]) >= want) break;
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>A port on 127.0.0.1 that nobody listens on.</summary>
+    public static string RefusingUrl()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return "http://127.0.0.1:" + port;
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+        lock (held) foreach (var c in held) c.Dispose();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Text;
+using Quillo.Engine;
+using Quillo.Engine.Net;
+
+namespace Quillo.Engine.Tests.Net;
+
+public class WebRequestTests
+{
+    private static readonly TimeSpan NetworkWait = TimeSpan.FromSeconds(20);
+
+    private static byte[] Echo(string request)
+    {
+        var firstLine = request[..request.IndexOf("\r\n", StringComparison.Ordinal)];
+        var body = request[(request.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..];
+        if (firstLine.Contains("/missing")) return LoopbackServer.Reply(404, "Not Found", "no such page");
+        if (firstLine.Contains("/short")) return LoopbackServer.Reply(200, "OK", Encoding.UTF8.GetBytes("hello"), declaredLength: 100);
+        return LoopbackServer.Reply(200, "OK", firstLine + "|" + body);
+    }
+
+    /// <summary>Waits for the real socket work, then lets one frame hand the outcome to the frame thread.</summary>
+    private static void Finish(HeadlessHost host, WebRequest r)
+    {
+        Assert.True(r.Transfer.Wait(NetworkWait));
+        Assert.False(r.isDone);
+        host.Step();
+        Assert.True(r.isDone);
+    }
+
+    private static void WaitTransfers(params WebRequest[] requests)
+    {
+        foreach (var r in requests) Assert.True(r.Transfer.Wait(NetworkWait));
+    }
+
+    [Fact]
+    public void A_get_with_query_succeeds_and_completes_on_the_frame_thread()
+    {
+        using var server = new LoopbackServer(Echo);
+        using var host = new HeadlessHost();
+        var r = WebRequest.Get(server.Url + "/top", new Dictionary<string, string> { ["id"] = "7", ["name"] = "a b" });
+        int? thread = null;
+        WebRequest? awaited = null;
+        async Task Await() { awaited = await r.SendWebRequest(); thread = Environment.CurrentManagedThreadId; }
+        var running = Await();
+
+        Finish(host, r);
+
+        Assert.Equal((WebResult.Success, 200L, (string?)null), (r.result, r.responseCode, r.error));
+        Assert.StartsWith("GET /top?id=7&name=a%20b HTTP/1.1|", r.text);
+        Assert.Same(r, awaited);
+        Assert.Equal(host.MainThreadId, thread);
+        Assert.True(running.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_form_post_sends_its_fields_form_encoded_in_order()
+    {
+        using var server = new LoopbackServer(Echo);
+        using var host = new HeadlessHost();
+        var form = new WebForm();
+        form.AddField("data", "x+y/z");
+        form.AddField("enc", 1);
+        var r = WebRequest.Post(server.Url + "/tracking/", form);
+        r.SendWebRequest();
+        Finish(host, r);
+        Assert.Equal("POST /tracking/ HTTP/1.1|data=x%2By%2Fz&enc=1", r.text);
+    }
+
+    [Theory]
+    [InlineData("/missing", WebResult.ProtocolError, 404, "HTTP/1.1 404 Not Found")]
+    [InlineData("/short", WebResult.DataProcessingError, 200, "Failed to receive data")]
+    public void Server_answers_that_fail_say_why(string path, WebResult result, long code, string error)
+    {
+        using var server = new LoopbackServer(Echo);
+        using var host = new HeadlessHost();
+        var r = WebRequest.Get(server.Url + path);
+        r.SendWebRequest();
+        Finish(host, r);
+        Assert.Equal((result, code, error), (r.result, r.responseCode, r.error));
+    }
+
+    [Fact]
+    public void A_refused_connection_is_a_connection_error_without_a_status()
+    {
+        using var host = new HeadlessHost();
+        var r = WebRequest.Get(LoopbackServer.RefusingUrl() + "/x");
+        var done = 0;
+        r.SendWebRequest().completed += _ => done++;
+        Finish(host, r);
+        Assert.Equal((WebResult.ConnectionError, 0L, "Cannot connect to destination host", 1), (r.result, r.responseCode, r.error, done));
+    }
+
+    [Fact]
+    public void A_time_out_counts_host_time_and_none_waits_on()
+    {
+        using var server = new LoopbackServer(_ => null);
+        using var host = new HeadlessHost();
+        var limited = WebRequest.Get(server.Url + "/hang");
+        limited.timeout = 2;
+        var unlimited = WebRequest.Get(server.Url + "/hang");
+        limited.SendWebRequest();
+        unlimited.SendWebRequest();
+
+        host.Advance(1.9);
+        Assert.False(limited.isDone);
+        host.Advance(0.2);
+        Assert.Equal((true, WebResult.ConnectionError, "Request timeout"), (limited.isDone, limited.result, limited.error));
+
+        host.Advance(30);
+        Assert.False(unlimited.isDone);
+        unlimited.Abort();
+        host.Step();
+        Assert.Equal((WebResult.ConnectionError, "Request aborted"), (unlimited.result, unlimited.error));
+    }
+
+    [Fact]
+    public void A_texture_download_decodes_a_picture_and_refuses_other_bytes()
+    {
+        var png = new Texture2D(3, 2).EncodeToPNG();
+        using var server = new LoopbackServer(req => req.Contains("/pic.png")
+            ? LoopbackServer.Reply(200, "OK", png, "image/png")
+            : LoopbackServer.Reply(200, "OK", "not a picture"));
+        using var host = new HeadlessHost();
+        var good = WebRequest.GetTexture(server.Url + "/pic.png");
+        var bad = WebRequest.GetTexture(server.Url + "/page.html");
+        good.SendWebRequest();
+        bad.SendWebRequest();
+        WaitTransfers(good, bad);
+        host.Step();
+
+        Assert.Equal((WebResult.Success, 3, 2), (good.result, good.texture!.width, good.texture.height));
+        Assert.Equal((WebResult.DataProcessingError, 200L, "Failed to decode texture"), (bad.result, bad.responseCode, bad.error));
+        Assert.Null(bad.texture);
+    }
+}
