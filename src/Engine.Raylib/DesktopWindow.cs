@@ -15,7 +15,7 @@ internal static class DesktopWindow
 
     public static void Open(DesktopOptions o)
     {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RaylibLog.Install();
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.AlwaysRunWindow);
         RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
         if (!RL.Raylib.IsWindowReady())
