@@ -1,6 +1,40 @@
+using Quillo.Engine.Raylib;
+
 namespace Quillo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try { options = DesktopOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        BootScene.Register();
+        return Run(options with { Scene = BootScene.Name });
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        try
+        {
+            using var host = new DesktopHost(options);
+            host.Run();
+            return 0;
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Quillo stopped: " + e);
+            return 1;
+        }
+    }
 }

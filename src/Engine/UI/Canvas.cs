@@ -50,13 +50,19 @@ public sealed class Canvas : Behaviour
         registration = ++ui.LayoutVersion;
         ui.canvases.Add(this);
         EngineServices.Get<CanvasSystem>();
+        EngineServices.Get<LayoutSystem>();
+        EngineServices.Get<EventSystem>();
         CanvasSystem.Fit(this);
     }
 
     protected internal override void OnDisable() => UIState.Current.canvases.Remove(this);
 
     /// <summary>Brings every canvas up to date now (layout and text), as a frame would.</summary>
-    public static void ForceUpdateCanvases() => EngineServices.Get<CanvasSystem>().RunFrame();
+    public static void ForceUpdateCanvases()
+    {
+        EngineServices.Get<LayoutSystem>().RunFrame();
+        EngineServices.Get<CanvasSystem>().RunFrame();
+    }
 
     internal Vector2 ScreenToCanvas(Vector2 screen) => (screen - screenRect.position) / scale;
 }

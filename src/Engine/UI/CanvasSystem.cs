@@ -35,33 +35,68 @@ public sealed class CanvasSystem : IFrameSystem
         canvas.screenRect = new Rect(center - size * scale / 2f, size * scale);
     }
 
+    /// <summary>The active root canvases in draw order (sorting order, then the order they were enabled).</summary>
+    internal static void SortRoots(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in UIState.Current.canvases)
+            if (c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
+        into.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registration.CompareTo(b.registration));
+    }
+
     /// <summary>Rebuilds the draw list of every active root canvas.</summary>
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        sorted.Clear();
-        foreach (var c in UIState.Current.canvases)
-            if (c.isActiveAndEnabled && c.isRootCanvas) sorted.Add(c);
-        sorted.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registration.CompareTo(b.registration));
+        SortRoots(sorted);
         foreach (var canvas in sorted)
         {
-            bool letterbox = canvas.GetComponent<CanvasScaler>() is { screenMatchMode: ScreenMatchMode.Letterbox };
+            bool letterbox = UIClip.IsLetterboxed(canvas);
             if (letterbox) list.PushClip(canvas.pixelRect);
-            Draw(canvas.gameObject, list, 1f);
+            Draw(canvas.gameObject, list, 1f, canvas.pixelRect, letterbox);
             if (letterbox) list.PopClip();
         }
     }
 
-    private void Draw(GameObject go, DrawList list, float alpha)
+    /// <summary>Draws a subtree; inside a mask, graphics wholly outside the clip are left out.</summary>
+    private static void Draw(GameObject go, DrawList list, float alpha, Rect clip, bool clipped)
     {
         var comps = go.components;
+        bool clips = false, hideGraphic = false;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.isActiveAndEnabled) g.Populate(list, alpha);
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup { isActiveAndEnabled: true } g:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    break;
+                case Mask { isActiveAndEnabled: true } m:
+                    clips = true;
+                    hideGraphic = !m.showMaskGraphic;
+                    break;
+                case RectMask2D { isActiveAndEnabled: true }:
+                    clips = true;
+                    break;
+            }
+        }
+        if (alpha <= 0f) return;
+        if (!hideGraphic)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.isActiveAndEnabled && (!clipped || clip.Overlaps(UIClip.ScreenBounds(g.rectTransform)))) g.Populate(list, alpha);
         var children = go.transformRef.children;
+        if (children.Count == 0) return;
+        if (clips)
+        {
+            var own = UIClip.ScreenBounds((RectTransform)go.transformRef);
+            list.PushClip(own);
+            clip = clipped ? Rect.Intersect(clip, own) : own;
+            clipped = true;
+        }
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].gameObject;
-            if (child.activeSelfFlag && !child.destroyed) Draw(child, list, alpha);
+            if (child.activeSelfFlag && !child.destroyed) Draw(child, list, alpha, clip, clipped);
         }
+        if (clips) list.PopClip();
     }
 }

@@ -22,8 +22,7 @@ public class Image : Graphic
 
     protected internal override void Populate(DrawList list, float alpha)
     {
-        var c = color;
-        c.a *= alpha;
+        var c = DrawColor(alpha);
         if (c.a <= 0f) return;
         var (bl, tl, tr, br) = ScreenCorners();
         if (spriteRef is null)

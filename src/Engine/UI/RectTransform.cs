@@ -20,15 +20,20 @@ public sealed class RectTransform : Transform
 
     public enum Edge { Left = 0, Right = 1, Top = 2, Bottom = 3 }
 
-    public Vector2 anchorMin { get => anchorMinV; set { anchorMinV = value; Changed(); } }
-    public Vector2 anchorMax { get => anchorMaxV; set { anchorMaxV = value; Changed(); } }
-    public Vector2 pivot { get => pivotV; set { pivotV = value; Changed(); } }
-    public Vector2 sizeDelta { get => sizeDeltaV; set { sizeDeltaV = value; Changed(); } }
+    public Vector2 anchorMin { get => anchorMinV; set { if (anchorMinV == value) return; anchorMinV = value; Changed(); } }
+    public Vector2 anchorMax { get => anchorMaxV; set { if (anchorMaxV == value) return; anchorMaxV = value; Changed(); } }
+    public Vector2 pivot { get => pivotV; set { if (pivotV == value) return; pivotV = value; Changed(); } }
+    public Vector2 sizeDelta { get => sizeDeltaV; set { if (sizeDeltaV == value) return; sizeDeltaV = value; Changed(); } }
 
     public Vector2 anchoredPosition
     {
         get => anchoredPos;
-        set { anchoredPos = value; MarkDirty(); }
+        set
+        {
+            if (anchoredPos == value) return;
+            anchoredPos = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 anchoredPosition3D
@@ -150,9 +155,34 @@ public sealed class RectTransform : Transform
     {
         MarkDirty();
         UIState.Current.LayoutVersion++;
+        NotifyDimensions();
+    }
+
+    /// <summary>Tells this rect's behaviours its size may have changed, and those of children stretched with it.</summary>
+    private void NotifyDimensions()
+    {
         if (Owner is null) return;
-        foreach (var c in gameObject.components)
-            if (c is Behaviour b && b.isActiveAndEnabled) Lifecycle.Call(b, static x => x.OnRectTransformDimensionsChange(), "OnRectTransformDimensionsChange");
+        var comps = gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && b.isActiveAndEnabled) Lifecycle.Call(b, static x => x.OnRectTransformDimensionsChange(), "OnRectTransformDimensionsChange");
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && child.anchorMinV != child.anchorMaxV) child.NotifyDimensions();
+    }
+
+    [NonSerialized] private RectTransform? lastParent;
+
+    /// <summary>A child came, went or moved among its siblings: the layouts of the old and new parent change.</summary>
+    internal override void OnHierarchyChanged()
+    {
+        UIState.Current.LayoutVersion++;
+        if (lastParent is not null && lastParent != parentRef && !lastParent.destroyed) LayoutRebuilder.MarkLayoutForRebuild(lastParent);
+        lastParent = parentRef as RectTransform;
+        if (lastParent is not null) LayoutRebuilder.MarkLayoutForRebuild(lastParent);
+    }
+
+    internal override void NotifyActivated()
+    {
+        if (parentRef is RectTransform p) LayoutRebuilder.MarkLayoutForRebuild(p);
     }
 
     internal override void CopyFrom(Transform src)

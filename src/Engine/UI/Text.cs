@@ -74,8 +74,7 @@ public class Text : Graphic
 
     protected internal override void Populate(DrawList list, float alpha)
     {
-        var c = color;
-        c.a *= alpha;
+        var c = DrawColor(alpha);
         if (c.a <= 0f || content.Length == 0) return;
         EnsureLayout();
         var rt = rectTransform;

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Quillo.Engine.Raylib;
+
+/// <summary>How the desktop window and its game start: size, a frame limit, a last-frame screenshot, a first scene.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = "Usage: Quillo.Desktop [--frames N] [--screenshot FILE.png]";
+
+    /// <summary>Window size in pixels (portrait by default).</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Quillo";
+
+    /// <summary>Stops after this many frames when set.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as a PNG when the game ends.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A registered scene loaded before the first frame.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The save folder; the XDG data folder (or QUILLO_DATA_PATH) when not set.</summary>
+    public string? DataPath { get; init; }
+
+    public string? AssetsPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Reads "--frames N" and "--screenshot FILE"; throws <see cref="ArgumentException"/> on anything else.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        int? frames = null;
+        string? screenshot = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames":
+                    frames = ParseFrames(Value(args, ref i));
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i);
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown argument: {args[i]}");
+            }
+        }
+        return new DesktopOptions { Frames = frames, ScreenshotPath = screenshot };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    private static int ParseFrames(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+            throw new ArgumentException($"--frames needs a positive whole number, not '{text}'");
+        return n;
+    }
+}

@@ -1,6 +1,0 @@
-namespace Quillo.Engine.Raylib;
-
-internal static class RaylibInfo
-{
-    public const string Backend = "raylib";
-}

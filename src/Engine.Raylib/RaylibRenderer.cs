@@ -1,0 +1,172 @@
+using System.Numerics;
+using Quillo.Engine.UI;
+using RL = Raylib_cs;
+
+namespace Quillo.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame's draw list into the window: coloured and textured quads and triangles, text lines and nested
+/// clips. The list is in screen pixels with y up; the flip to the window's y-down happens here and only here.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private static readonly RL.Color ClearColor = new(0, 0, 0, 255);
+    private readonly GpuTextureCache textures = new();
+    private readonly ClipStack clips = new();
+    private FontSet? fonts;
+    private int height, width;
+
+    public GpuTextureCache Textures => textures;
+
+    /// <summary>Set once the window is open; text is skipped until then.</summary>
+    public FontSet? Fonts { get => fonts; set => fonts = value; }
+
+    /// <summary>Draws and presents the frame (presenting also waits for the frame rate and reads input events).</summary>
+    public void Render(DrawList list)
+    {
+        RL.Raylib.BeginDrawing();
+        DrawFrame(list);
+        RL.Raylib.EndDrawing();
+        textures.EndFrame();
+    }
+
+    /// <summary>Draws the list again and reads the picture back before it is presented.</summary>
+    public Texture2D Capture(DrawList list)
+    {
+        RL.Raylib.BeginDrawing();
+        DrawFrame(list);
+        RL.Rlgl.DrawRenderBatchActive();
+        var shot = ScreenCapture.Read();
+        RL.Raylib.EndDrawing();
+        return shot;
+    }
+
+    private void DrawFrame(DrawList list)
+    {
+        width = RL.Raylib.GetRenderWidth();
+        height = RL.Raylib.GetRenderHeight();
+        RL.Raylib.ClearBackground(ClearColor);
+        RL.Rlgl.DisableBackfaceCulling();
+        clips.Clear();
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++) Draw(in commands[i]);
+        if (clips.Depth > 0) EndClips();
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        switch (c.kind)
+        {
+            case DrawKind.Quad: Quad(in c); break;
+            case DrawKind.Triangle: Triangle(in c); break;
+            case DrawKind.Text: TextLine(in c); break;
+            case DrawKind.PushClip: PushClip(c.clip); break;
+            case DrawKind.PopClip: PopClip(); break;
+        }
+    }
+
+    private void Quad(in DrawCommand c)
+    {
+        var col = ToRaylib(c.color);
+        if (col.A == 0) return;
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        RL.Rlgl.SetTexture(TextureId(c.texture));
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        Vertex(c.p0, c.uv0, col);
+        Vertex(c.p1, c.uv1, col);
+        Vertex(c.p2, c.uv2, col);
+        Vertex(c.p3, c.uv3, col);
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    private void Triangle(in DrawCommand c)
+    {
+        var col = ToRaylib(c.color);
+        if (col.A == 0) return;
+        RL.Rlgl.CheckRenderBatchLimit(3);
+        RL.Rlgl.SetTexture(TextureId(c.texture));
+        RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        Vertex(c.p0, c.uv0, col);
+        Vertex(c.p1, c.uv1, col);
+        Vertex(c.p2, c.uv2, col);
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    private uint TextureId(Texture2D? texture) => texture is null ? RL.Rlgl.GetTextureIdDefault() : textures.Get(texture);
+
+    private void Vertex(Vector2 p, Vector2 uv, RL.Color col)
+    {
+        RL.Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        RL.Rlgl.TexCoord2f(uv.X, uv.Y);
+        RL.Rlgl.Vertex2f(p.X, height - p.Y);
+    }
+
+    private void TextLine(in DrawCommand c)
+    {
+        if (fonts is null || string.IsNullOrEmpty(c.text) || c.size <= 0) return;
+        var col = ToRaylib(c.color);
+        if (col.A == 0) return;
+        var face = fonts.Face(c.bold);
+        float scale = c.size / face.BaseSize;
+        float x = MathF.Round(c.p0.X);
+        float top = MathF.Round(height - c.p0.Y + c.size * (RaylibTextMeasurer.LineFactor - 1f) / 2f);
+        var text = c.text;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char ch = text[i];
+            int index = face.GlyphIndex(ch);
+            if (ch != ' ' && ch != '\t' && ch != '\u00A0') Glyph(face, index, x, top, scale, col);
+            x += face.AdvanceAtBase(ch) * scale;
+        }
+    }
+
+    private static void Glyph(FontFace face, int index, float x, float top, float scale, RL.Color col)
+    {
+        var glyph = face.Glyph(index);
+        var rec = face.Rec(index);
+        float pad = face.Font.GlyphPadding;
+        var tex = face.Font.Texture;
+        var src = new RL.Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new RL.Rectangle(x + (glyph.OffsetX - pad) * scale, top + (glyph.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+        RL.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, col);
+    }
+
+    private void PushClip(Rect clip)
+    {
+        clips.Push(clip, width, height);
+        ApplyClip();
+    }
+
+    private void PopClip()
+    {
+        if (!clips.Pop()) return;
+        if (clips.Depth > 0) ApplyClip();
+        else EndClips();
+    }
+
+    private void ApplyClip()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        var (x, y, w, h) = clips.Top;
+        RL.Rlgl.EnableScissorTest();
+        // GL scissor boxes are y up from the bottom-left, like the draw list.
+        RL.Rlgl.Scissor(x, y, w, h);
+    }
+
+    private void EndClips()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableScissorTest();
+        clips.Clear();
+    }
+
+    internal static RL.Color ToRaylib(Color c)
+    {
+        Color32 b = c;
+        return new RL.Color(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose() => textures.Dispose();
+}

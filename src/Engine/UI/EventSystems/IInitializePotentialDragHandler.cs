@@ -1,0 +1,7 @@
+namespace Quillo.Engine.UI;
+
+/// <summary>A press went down that may become a drag of this object.</summary>
+public interface IInitializePotentialDragHandler : IEventSystemHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Quillo.Engine.UI;
+
+/// <summary>A press began over the object.</summary>
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,10 @@
+namespace Quillo.Engine.UI;
+
+/// <summary>An event without arguments (a button's click).</summary>
+public class UIEvent : UIEventBase<Action>
+{
+    public void Invoke()
+    {
+        foreach (var l in Snapshot) l();
+    }
+}

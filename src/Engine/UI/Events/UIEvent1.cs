@@ -1,0 +1,10 @@
+namespace Quillo.Engine.UI;
+
+/// <summary>An event with one argument (a new value).</summary>
+public class UIEvent<T0> : UIEventBase<Action<T0>>
+{
+    public void Invoke(T0 arg0)
+    {
+        foreach (var l in Snapshot) l(arg0);
+    }
+}

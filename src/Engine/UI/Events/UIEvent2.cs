@@ -1,0 +1,10 @@
+namespace Quillo.Engine.UI;
+
+/// <summary>An event with two arguments.</summary>
+public class UIEvent<T0, T1> : UIEventBase<Action<T0, T1>>
+{
+    public void Invoke(T0 arg0, T1 arg1)
+    {
+        foreach (var l in Snapshot) l(arg0, arg1);
+    }
+}

@@ -1,0 +1,38 @@
+namespace korvo;
+
+/// <summary>
+/// Base of configuration assets: one asset per type, read from "GameAssets/" + the type's short name on first
+/// use and kept for the game. <see cref="Init"/> runs once after every successful load. Main thread only.
+/// </summary>
+public abstract class SingletonScriptObject<T> where T : SingletonScriptObject<T>
+{
+    private static T? _instance;
+
+    static SingletonScriptObject()
+    {
+        EngineServices.StaticsReset += () => _instance = null;
+    }
+
+    /// <summary>The loaded asset; none when no asset of the type is among the built-in resources.</summary>
+    public static T? Ins
+    {
+        get
+        {
+            if (_instance is not null) return _instance;
+            Reload();
+            return _instance;
+        }
+    }
+
+    /// <summary>Loads the asset again and replaces the held one.</summary>
+    public static void Reload()
+    {
+        _instance = Resources.Load("GameAssets/" + typeof(T).Name, typeof(T)) as T;
+        if (_instance is not null) CallInitMethod();
+    }
+
+    internal static void CallInitMethod() => _instance?.Init();
+
+    /// <summary>Runs right after every successful load, before <see cref="Ins"/> or <see cref="Reload"/> returns.</summary>
+    protected virtual void Init() { }
+}

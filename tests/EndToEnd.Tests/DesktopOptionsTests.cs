@@ -1,0 +1,35 @@
+using Quillo.Engine.Raylib;
+
+namespace Quillo.EndToEnd.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Frames_and_screenshot_are_read_in_any_order()
+    {
+        var o = DesktopOptions.Parse(new[] { "--screenshot", "out/a.png", "--frames", "30" });
+
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("out/a.png", o.ScreenshotPath);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void No_arguments_run_until_the_window_closes()
+    {
+        var o = DesktopOptions.Parse(Array.Empty<string>());
+
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--frames", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--frames")]
+    [InlineData("frames", "3")]
+    public void Bad_arguments_are_refused(params string[] args) =>
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+}
