@@ -20,6 +20,9 @@ public static class Resources
         set => root = value;
     }
 
+    /// <summary>A new game reads from <paramref name="path"/>, or from the default folder when none is given.</summary>
+    internal static void UseRoot(string? path) => root = path;
+
     private static ResourceCache Cache => World.Current.Resources;
 
     static Resources()

@@ -22,11 +22,12 @@ public abstract class Host : IDisposable
         this.input = input;
         this.renderer = renderer;
         Context = new MainThreadContext();
+        world.Context = Context;
         MainThreadId = Environment.CurrentManagedThreadId;
         SceneManager.ResetEvents();
         Application.ResetEvents();
         Random.Reset(options.Seed);
-        if (options.AssetsPath is not null) Resources.Root = options.AssetsPath;
+        Resources.UseRoot(options.AssetsPath);
         if (options.DataPath is not null) world.App.persistentDataPath = options.DataPath;
         world.App.platform = options.Platform;
         world.App.quitRequest = () => quitRequested = true;
@@ -55,7 +56,10 @@ public abstract class Host : IDisposable
 
     protected void RequestQuit() => quitRequested = true;
 
-    /// <summary>Runs one frame after <paramref name="realDelta"/> seconds of real (or virtual) time.</summary>
+    /// <summary>
+    /// Runs one frame after <paramref name="realDelta"/> seconds of real (or virtual) time; when the game asked
+    /// to quit during it, the game ends right after it.
+    /// </summary>
     public void RunFrame(double realDelta)
     {
         if (HasQuit) return;
@@ -88,6 +92,7 @@ public abstract class Host : IDisposable
             world.InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+        if (quitRequested) Quit();
     }
 
     private Vector2State previousMouse;
