@@ -119,7 +119,9 @@ public static class Resources
     {
         var file = FindFile(key, ".json");
         if (file is null) return null;
-        return SafeLoad(() => EngineJson.Deserialize(File.ReadAllText(file), type), key);
+        var asset = SafeLoad(() => EngineJson.Deserialize(File.ReadAllText(file), type), key);
+        if (asset is ScriptableObject so) so.name = Path.GetFileName(key);
+        return asset;
     }
 
     private static Texture2D? LoadTexture(string key)
