@@ -70,7 +70,7 @@ public abstract class Host : IDisposable
         try
         {
             world.Time.Advance(realDelta);
-            if (Clock.IsVirtual) Clock.Advance(TimeSpan.FromSeconds(realDelta));
+            if (Clock.IsVirtual) AdvanceWallClock(realDelta);
             PollInput();
             world.RunSystems(FramePhase.Input);
             world.RunStarts();
@@ -93,6 +93,19 @@ public abstract class Host : IDisposable
             SynchronizationContext.SetSynchronizationContext(previous);
         }
         if (quitRequested) Quit();
+    }
+
+    private double wallSeconds;
+    private long wallTicks;
+
+    // Whole ticks from the summed frame time, so the wall clock does not drift from the frames by rounding.
+    private void AdvanceWallClock(double realDelta)
+    {
+        if (realDelta <= 0) return;
+        wallSeconds += realDelta;
+        long target = (long)Math.Round(wallSeconds * TimeSpan.TicksPerSecond);
+        Clock.Advance(TimeSpan.FromTicks(target - wallTicks));
+        wallTicks = target;
     }
 
     private Vector2State previousMouse;
