@@ -1,0 +1,85 @@
+namespace Quillo.Engine.Tweening;
+
+/// <summary>
+/// Runs the game's tweens and delayed calls in the tween phase of every frame. Tweens made during a frame join
+/// the next frame, so each one's first step is a whole frame after it was made.
+/// </summary>
+internal sealed class TweenSystem : IFrameSystem
+{
+    private readonly List<Tween> running = new(256);
+    private readonly List<Tween> joining = new(64);
+
+    public FramePhase Phase => FramePhase.Tweens;
+
+    public int Order => 0;
+
+    public int Count => running.Count + joining.Count;
+
+    public void Add(Tween t)
+    {
+        if (t.queued) return;
+        t.queued = true;
+        t.createdFrame = Time.frameCount;
+        joining.Add(t);
+    }
+
+    public void RunFrame()
+    {
+        int frame = Time.frameCount;
+        if (joining.Count > 0) Join(frame);
+        float dt = Time.deltaTime, udt = Time.unscaledDeltaTime;
+        int count = running.Count;
+        for (int i = 0; i < count; i++) Step(running[i], udt, dt);
+        RemoveFinished();
+    }
+
+    private void Join(int frame)
+    {
+        int w = 0;
+        for (int r = 0; r < joining.Count; r++)
+        {
+            var t = joining[r];
+            if (t.createdFrame < frame) running.Add(t);
+            else joining[w++] = t;
+        }
+        joining.RemoveRange(w, joining.Count - w);
+    }
+
+    private static void Step(Tween t, float udt, float dt)
+    {
+        if (t.parent is not null) return;
+        if (t.IsDead) { t.Kill(); return; }
+        try { t.Tick(udt, dt); }
+        catch (Exception e)
+        {
+            Debug.LogException(e, "Tween");
+            t.Kill();
+        }
+    }
+
+    private void RemoveFinished()
+    {
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var t = running[r];
+            if (t.isActive && t.parent is null) running[w++] = t;
+            else t.queued = false;
+        }
+        if (w < running.Count) running.RemoveRange(w, running.Count - w);
+    }
+
+    /// <summary>Every tween not inside a sequence, running or about to join.</summary>
+    public void ForEachTopLevel(Action<Tween> action)
+    {
+        for (int i = 0; i < running.Count; i++) if (running[i].parent is null && running[i].isActive) action(running[i]);
+        for (int i = 0; i < joining.Count; i++) if (joining[i].parent is null && joining[i].isActive) action(joining[i]);
+    }
+
+    public List<Tween> Snapshot()
+    {
+        var list = new List<Tween>(Count);
+        ForEachTopLevel(list.Add);
+        return list;
+    }
+}
