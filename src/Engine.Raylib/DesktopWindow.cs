@@ -7,17 +7,15 @@ internal static class DesktopWindow
 {
     private const int MinWidth = 180, MinHeight = 320;
 
-    /// <summary>Throws <see cref="DisplayUnavailableException"/> when no display is configured.</summary>
+    /// <summary>Throws <see cref="DisplayUnavailableException"/> when no display can be reached.</summary>
     public static void RequireDisplay()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new DisplayUnavailableException("neither DISPLAY nor WAYLAND_DISPLAY is set");
+        if (DisplayProbe.Problem() is { } problem) throw new DisplayUnavailableException(problem);
     }
 
     public static void Open(DesktopOptions o)
     {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RaylibLog.Install();
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.AlwaysRunWindow);
         RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
         if (!RL.Raylib.IsWindowReady())

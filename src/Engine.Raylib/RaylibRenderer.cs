@@ -84,11 +84,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var col = ToRaylib(c.color);
         if (col.A == 0) return;
-        RL.Rlgl.CheckRenderBatchLimit(3);
+        // Sent as a quad with the last corner repeated: the batch drops the texture when its mode changes.
+        RL.Rlgl.CheckRenderBatchLimit(4);
         RL.Rlgl.SetTexture(TextureId(c.texture));
-        RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
         Vertex(c.p0, c.uv0, col);
         Vertex(c.p1, c.uv1, col);
+        Vertex(c.p2, c.uv2, col);
         Vertex(c.p2, c.uv2, col);
         RL.Rlgl.End();
         RL.Rlgl.SetTexture(0);

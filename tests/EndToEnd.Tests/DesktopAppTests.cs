@@ -25,15 +25,18 @@ public sealed class DesktopAppTests
         Assert.True(File.Exists(Path.Combine(temp.File("data"), "quillo.log")), "No log file in the data folder");
     }
 
-    [Fact]
-    public async Task Without_a_display_the_app_says_so_and_fails()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4242")]
+    public async Task Without_a_display_the_app_says_so_and_fails(string? display)
     {
         using var temp = new TempFolder();
 
         var run = await DesktopApp.RunAsync(temp.File("data"), psi =>
         {
-            psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is null) psi.Environment.Remove("DISPLAY");
+            else psi.Environment["DISPLAY"] = display;
         }, "--frames", "1");
 
         Assert.NotEqual(0, run.ExitCode);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.Raylib;
 using Quillo.Engine.UI;
@@ -65,16 +66,23 @@ public sealed class DesktopHostTests
         var pic = Render(temp, list =>
         {
             Fill(list, 0, 0, 540, 960, Black);
-            Fill(list, 300, 500, 500, 700, Color.white, tex);
             ref var t = ref list.Add(DrawKind.Triangle);
             t.p0 = new(50, 700); t.p1 = new(250, 700); t.p2 = new(150, 900);
             t.color = Color.yellow;
+            Fill(list, 300, 500, 500, 700, Color.white, tex);
+            ref var u = ref list.Add(DrawKind.Triangle);
+            u.p0 = new(300, 100); u.p1 = new(500, 100); u.p2 = new(500, 300);
+            u.uv0 = new(0, 0.9f); u.uv1 = new(1, 0.9f); u.uv2 = new(1, 1);
+            u.color = Color.white;
+            u.texture = tex;
         });
 
         Picture.AssertNear(new Color32(255, 0, 0, 255), Picture.At(pic, 400, 530), 2, "bottom half of the texture");
         Picture.AssertNear(new Color32(0, 0, 255, 255), Picture.At(pic, 400, 670), 2, "top half of the texture");
         Picture.AssertNear((Color32)Color.yellow, Picture.At(pic, 150, 720), 2, "inside the triangle");
         Picture.AssertNear(new Color32(0, 0, 0, 255), Picture.At(pic, 60, 890), 2, "beside the triangle's tip");
+        Picture.AssertNear(new Color32(0, 0, 255, 255), Picture.At(pic, 480, 130), 2, "textured triangle");
+        Picture.AssertNear(new Color32(0, 0, 0, 255), Picture.At(pic, 320, 280), 2, "beside the textured triangle");
     }
 
     [Fact]
@@ -138,6 +146,25 @@ public sealed class DesktopHostTests
             }
         Assert.True(right > 0, "No text was drawn");
         return (left, right, bottom, top);
+    }
+
+    [Fact]
+    public void A_wide_window_shows_the_portrait_frame_between_black_bars()
+    {
+        Display.Require();
+        using var temp = new TempFolder();
+        BootScene.Register();
+        var shot = temp.File("wide.png");
+
+        using (var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 960, Frames = 2, ScreenshotPath = shot, Scene = BootScene.Name, DataPath = temp.Path }))
+            host.Run();
+
+        var pic = Picture.Load(shot);
+        // 960 high fits a 540 wide frame: bars of 210 on either side.
+        Picture.AssertNear(new Color32(0, 0, 0, 255), Picture.At(pic, 205, 480), 0, "left bar");
+        Picture.AssertNear(new Color32(0, 0, 0, 255), Picture.At(pic, 755, 480), 0, "right bar");
+        Picture.AssertNear(BackgroundArt.Top, Picture.At(pic, 215, 955), 12, "frame's top left");
+        Picture.AssertNear(BackgroundArt.Bottom, Picture.At(pic, 745, 4), 12, "frame's bottom right");
     }
 
     [Fact]

@@ -156,6 +156,7 @@ public sealed class RectTransform : Transform
         MarkDirty();
         UIState.Current.LayoutVersion++;
         NotifyDimensions();
+        if (parentRef is RectTransform p) LayoutRebuilder.MarkLayoutForRebuild(p);
     }
 
     /// <summary>Tells this rect's behaviours its size may have changed, and those of children stretched with it.</summary>

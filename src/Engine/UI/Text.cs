@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Quillo.Engine.UI;
 
 /// <summary>
-/// A block of text in its rect: font size, colour, alignment and wrapping. Layout is redone only when the
-/// text, size or rect width changes, so a steady frame allocates nothing.
+/// A block of text in its rect: font size, colour, alignment, wrapping, a markup subset (see <see cref="RichText"/>;
+/// turn <see cref="supportRichText"/> off for text from players or services) and, when asked, the largest size
+/// between a minimum and a maximum that fits the rect. Layout is redone only when something it depends on
+/// changes, so a steady frame allocates nothing.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     [SerializeField] private string content = "";
     [SerializeField] private int size = 40;
@@ -15,37 +17,66 @@ public class Text : Graphic
     [SerializeField] private HorizontalWrapMode hWrap = HorizontalWrapMode.Wrap;
     [SerializeField] private VerticalWrapMode vWrap = VerticalWrapMode.Truncate;
     [SerializeField] private float spacing = 1f;
-    [NonSerialized] private readonly List<TextLine> lines = new();
-    [NonSerialized] private string? laidText;
-    [NonSerialized] private float laidSize = -1, laidWidth = -1;
-    [NonSerialized] private bool laidWrap, laidBold;
-    [NonSerialized] private ITextMeasurer? laidMeasurer;
+    [SerializeField] private bool rich = true;
+    [SerializeField] private bool bestFit;
+    [SerializeField] private int minSize = 10, maxSize = 40;
+    [NonSerialized] private readonly TextLayoutCache layout = new();
+    [NonSerialized] private readonly TextLayoutCache measure = new();
 
-    public virtual string text { get => content; set => content = value ?? ""; }
-    public int fontSize { get => size; set => size = Math.Max(0, value); }
-    public FontStyle fontStyle { get => style; set => style = value; }
+    public virtual string text
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (content == value) return;
+            content = value;
+            SetLayoutDirty();
+        }
+    }
+
+    public int fontSize { get => size; set => Set(ref size, Math.Max(0, value)); }
+    public FontStyle fontStyle { get => style; set => Set(ref style, value); }
     public TextAnchor alignment { get => anchor; set => anchor = value; }
-    public HorizontalWrapMode horizontalOverflow { get => hWrap; set => hWrap = value; }
+    public HorizontalWrapMode horizontalOverflow { get => hWrap; set => Set(ref hWrap, value); }
     public VerticalWrapMode verticalOverflow { get => vWrap; set => vWrap = value; }
-    public float lineSpacing { get => spacing; set => spacing = value; }
+    public float lineSpacing { get => spacing; set => Set(ref spacing, value); }
+
+    /// <summary>Whether markup is read; off, tags show as typed.</summary>
+    public bool supportRichText { get => rich; set => Set(ref rich, value); }
+
+    /// <summary>Picks the largest size in [<see cref="resizeTextMinSize"/>, <see cref="resizeTextMaxSize"/>] that fits the rect.</summary>
+    public bool resizeTextForBestFit { get => bestFit; set => Set(ref bestFit, value); }
+    public int resizeTextMinSize { get => minSize; set => Set(ref minSize, Math.Max(0, value)); }
+    public int resizeTextMaxSize { get => maxSize; set => Set(ref maxSize, Math.Max(0, value)); }
 
     public bool IsBold => style is FontStyle.Bold or FontStyle.BoldAndItalic;
 
-    /// <summary>The lines as last laid out.</summary>
-    public IReadOnlyList<TextLine> Lines
+    /// <summary>The size the text is drawn at (the best fit's choice, else <see cref="fontSize"/>).</summary>
+    public int fontSizeUsedForBestFit
     {
-        get { EnsureLayout(); return lines; }
+        get { EnsureLayout(); return layout.usedSize; }
     }
 
-    /// <summary>Width of the widest line without wrapping.</summary>
+    /// <summary>The lines as last laid out (markup removed).</summary>
+    public IReadOnlyList<TextLine> Lines
+    {
+        get { EnsureLayout(); return layout.lines; }
+    }
+
+    /// <summary>The styled pieces of the lines as last laid out.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get { EnsureLayout(); return layout.runs; }
+    }
+
+    /// <summary>Width of the widest line without wrapping, at <see cref="fontSize"/>.</summary>
     public float preferredWidth
     {
         get
         {
-            var m = UIState.Current.Measurer;
-            float w = 0;
-            foreach (var para in content.Split('\n')) w = MathF.Max(w, TextWrapper.Measure(m, para, size, IsBold));
-            return w;
+            measure.Ensure(this, content, size, float.PositiveInfinity, false);
+            return measure.MaxWidth;
         }
     }
 
@@ -55,21 +86,54 @@ public class Text : Graphic
         get
         {
             EnsureLayout();
-            return lines.Count * LineStep;
+            return layout.lines.Count * LineStep(layout.usedSize);
         }
     }
 
-    private float LineStep => UIState.Current.Measurer.LineHeight(size) * spacing;
+    public virtual float minWidth => 0;
+    public virtual float flexibleWidth => -1;
+    public virtual float minHeight => 0;
+    public virtual float flexibleHeight => -1;
+    public virtual int layoutPriority => 0;
+
+    public virtual void CalculateLayoutInputHorizontal() { }
+
+    public virtual void CalculateLayoutInputVertical() { }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetLayoutDirty();
+    }
+
+    private float LineStep(float fontSizeUsed) => UIState.Current.Measurer.LineHeight(fontSizeUsed) * spacing;
 
     internal void EnsureLayout()
     {
-        var m = UIState.Current.Measurer;
-        float width = rectTransform.rect.width;
+        var r = rectTransform.rect;
         bool wrap = hWrap == HorizontalWrapMode.Wrap;
-        if (ReferenceEquals(laidText, content) && laidSize == size && laidWrap == wrap && laidBold == IsBold &&
-            laidMeasurer == m && (!wrap || laidWidth == width)) return;
-        TextWrapper.Wrap(content, m, size, IsBold, width, wrap, lines);
-        laidText = content; laidSize = size; laidWidth = width; laidWrap = wrap; laidBold = IsBold; laidMeasurer = m;
+        if (!bestFit)
+        {
+            layout.Ensure(this, content, size, r.width, wrap);
+            return;
+        }
+        if (layout.IsFor(this, content, -1, r.width, wrap, r.height)) return;
+        int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize), best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Fits(mid, r, wrap)) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        layout.Ensure(this, content, best, r.width, wrap);
+        layout.MarkBestFit(r.height);
+    }
+
+    private bool Fits(int candidate, Rect r, bool wrap)
+    {
+        layout.Ensure(this, content, candidate, r.width, wrap);
+        return layout.lines.Count * LineStep(candidate) <= r.height + 0.5f && (wrap || layout.MaxWidth <= r.width + 0.5f);
     }
 
     protected internal override void Populate(DrawList list, float alpha)
@@ -79,21 +143,25 @@ public class Text : Graphic
         EnsureLayout();
         var rt = rectTransform;
         var r = rt.rect;
-        float step = LineStep;
+        var m = UIState.Current.Measurer;
+        float used = layout.usedSize, step = LineStep(used), lineHeight = m.LineHeight(used);
+        var lines = layout.lines;
         float total = lines.Count * step;
         int col = (int)anchor % 3, row = (int)anchor / 3;
         float top = row switch { 0 => r.yMax, 1 => r.center.Y + total / 2f, _ => r.yMin + total };
-        var m = rt.localToWorldMatrix;
+        var matrix = rt.localToWorldMatrix;
         float scale = rt.lossyScale.Y;
-        float lineHeight = UIState.Current.Measurer.LineHeight(size);
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var run in layout.runs)
         {
-            float lineTop = top - i * step;
-            if (vWrap == VerticalWrapMode.Truncate && lineTop - lineHeight < r.yMin - 0.5f && i > 0) break;
-            var line = lines[i];
-            float x = col switch { 0 => r.xMin, 1 => r.center.X - line.width / 2f, _ => r.xMax - line.width };
-            var p = Vector3.Transform(new Vector3(x, lineTop, 0), m);
-            list.AddText(line.text, new Vector2(p.X, p.Y), size * scale, c, IsBold);
+            float lineTop = top - run.line * step;
+            if (vWrap == VerticalWrapMode.Truncate && lineTop - lineHeight < r.yMin - 0.5f && run.line > 0) break;
+            float lineW = lines[run.line].width;
+            float x = col switch { 0 => r.xMin, 1 => r.center.X - lineW / 2f, _ => r.xMax - lineW } + run.x;
+            float y = lineTop - lineHeight + m.LineHeight(run.size);
+            var p = Vector3.Transform(new Vector3(x, y, 0), matrix);
+            var rc = c;
+            if (run.hasColor) rc = new Color(run.color.r, run.color.g, run.color.b, run.color.a * c.a);
+            list.AddText(run.text, new Vector2(p.X, p.Y), run.size * scale, rc, run.bold);
         }
     }
 }
