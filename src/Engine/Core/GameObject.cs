@@ -156,7 +156,7 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        CollectInChildren(result, includeInactive);
+        if (includeInactive || activeInHierarchy) CollectInChildren(result, includeInactive);
         return result.ToArray();
     }
 
