@@ -44,7 +44,8 @@ internal sealed class World
     private readonly Dictionary<Type, object> services = new();
     private IFrameSystem[] systems = Array.Empty<IFrameSystem>();
 
-    public int NextInstanceId() => ++nextId;
+    // assets may be read on pool threads
+    public int NextInstanceId() => Interlocked.Increment(ref nextId);
 
     public T GetService<T>() where T : class, new()
     {
