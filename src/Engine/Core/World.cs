@@ -44,7 +44,8 @@ internal sealed class World
     private readonly Dictionary<Type, object> services = new();
     private IFrameSystem[] systems = Array.Empty<IFrameSystem>();
 
-    public int NextInstanceId() => ++nextId;
+    // assets may be read on pool threads
+    public int NextInstanceId() => Interlocked.Increment(ref nextId);
 
     public T GetService<T>() where T : class, new()
     {
@@ -242,10 +243,11 @@ internal sealed class World
     /// <summary>Sends a hook to every awake behaviour on an active object, in load order.</summary>
     public void Broadcast(Action<Behaviour> hook, string hookName)
     {
-        int n = Behaviours.Count;
-        for (int i = 0; i < n; i++)
+        // a copy: outside a frame a hook's Destroy happens at once and compacts the list
+        var all = Behaviours.ToArray();
+        for (int i = 0; i < all.Length; i++)
         {
-            var b = Behaviours[i];
+            var b = all[i];
             if (!b.destroyed && b.awoken && b.Owner is { } go && go.activeInHierarchy) Lifecycle.Call(b, hook, hookName);
         }
     }
