@@ -243,10 +243,11 @@ internal sealed class World
     /// <summary>Sends a hook to every awake behaviour on an active object, in load order.</summary>
     public void Broadcast(Action<Behaviour> hook, string hookName)
     {
-        int n = Behaviours.Count;
-        for (int i = 0; i < n; i++)
+        // a copy: outside a frame a hook's Destroy happens at once and compacts the list
+        var all = Behaviours.ToArray();
+        for (int i = 0; i < all.Length; i++)
         {
-            var b = Behaviours[i];
+            var b = all[i];
             if (!b.destroyed && b.awoken && b.Owner is { } go && go.activeInHierarchy) Lifecycle.Call(b, hook, hookName);
         }
     }

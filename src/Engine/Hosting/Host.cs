@@ -133,8 +133,9 @@ public abstract class Host : IDisposable
         RunOutsideFrame(() =>
         {
             world.Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
-            Application.RaisePausing(paused);
-            if (paused) PlayerPrefs.Save();
+            try { Application.RaisePausing(paused); }
+            catch (Exception e) { Debug.LogException(e, "Application.pausing"); }
+            if (paused) SavePreferences();
         });
     }
 
@@ -157,11 +158,17 @@ public abstract class Host : IDisposable
             try { Application.RaiseQuitting(); }
             catch (Exception e) { Debug.LogException(e, "Application.quitting"); }
             world.Quitting = true;
-            try { PlayerPrefs.Save(); }
-            catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
+            SavePreferences();
             world.DestroyAll();
         });
         HasQuit = true;
+    }
+
+    // a full disk must not stop the pause or the quit that writes the preferences
+    private static void SavePreferences()
+    {
+        try { PlayerPrefs.Save(); }
+        catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
     }
 
     private void RunOutsideFrame(Action action)

@@ -52,9 +52,10 @@ public abstract class UIContainer : Behaviour
         Stop();
         if (!gameObject.activeSelf) gameObject.SetActive(true);
         Visibility = VisibilityState.Showing;
+        bool animated = !instant && showDuration > 0f && animation != ContainerAnimation.None;
+        Pose(animated ? 0f : 1f);
         Raise(OnShowStarted, "show start");
-        if (instant || showDuration <= 0f || animation == ContainerAnimation.None) { Pose(1f); FinishShow(); return; }
-        Pose(0f);
+        if (!animated) { FinishShow(); return; }
         running = ContainerTweens.Animate(this, animation, 0f, 1f, showDuration, showEase).OnComplete(FinishShow);
     }
 

@@ -114,6 +114,16 @@ public class LifecycleOrderTests
             host.Quit();
             HookLog.Step(host);
         },
+        ["a quit hook destroys a later object"] = host =>
+        {
+            var a = new GameObject("a");
+            var p = a.AddComponent<QuitDestroyer>();
+            p.victim = new GameObject("b");
+            p.victim.AddComponent<Probe>();
+            new GameObject("c").AddComponent<Probe>();
+            HookLog.Step(host);
+            host.Quit();
+        },
         ["Application.Quit during Update"] = host =>
         {
             var p = new GameObject("a").AddComponent<Probe>();
@@ -145,6 +155,9 @@ public class LifecycleOrderTests
     [InlineData("pause, focus and quit while running",
         "a.Awake a.OnEnable | a.Start a.Update a.LateUpdate a.Pause(True) a.Focus(False) a.Focus(True) a.Pause(False) " +
         "a.Quit a.OnDisable a.OnDestroy |")]
+    [InlineData("a quit hook destroys a later object",
+        "a.Awake a.OnEnable b.Awake b.OnEnable c.Awake c.OnEnable | a.Start b.Start c.Start a.Update b.Update c.Update " +
+        "a.LateUpdate b.LateUpdate c.LateUpdate a.Quit b.OnDisable b.OnDestroy c.Quit a.OnDisable a.OnDestroy c.OnDisable c.OnDestroy")]
     [InlineData("Application.Quit during Update",
         "a.Awake a.OnEnable | a.Start a.Update a.LateUpdate | a.Update a.LateUpdate a.Quit a.OnDisable a.OnDestroy |")]
     public void Hooks_run_in_the_engine_order(string scenario, string expected)
