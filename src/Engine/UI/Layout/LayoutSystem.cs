@@ -92,7 +92,8 @@ public sealed class LayoutSystem : IFrameSystem
         }
         if (comps.Count > 0 || group)
         {
-            ForChildren(rt, vertical, true);
+            // only groups read their children's sizes; below anything else no one controls the children
+            if (group) ForChildren(rt, vertical, true);
             foreach (var c in comps)
             {
                 try
