@@ -34,5 +34,5 @@ public abstract class SingletonScriptObject<T> where T : SingletonScriptObject<T
     internal static void CallInitMethod() => _instance?.Init();
 
     /// <summary>Runs right after every successful load, before <see cref="Ins"/> or <see cref="Reload"/> returns.</summary>
-    protected virtual void Init() { }
+    public virtual void Init() { }
 }

@@ -8,7 +8,7 @@ public sealed class TestConfigAsset : SingletonScriptObject<TestConfigAsset>
     public int value;
     public int inits;
     private void Count() => inits++;
-    protected override void Init() => Count();
+    public override void Init() => Count();
 }
 
 public sealed class ConfigAssetTests : IDisposable

@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum MatchType
+{
+    Or = 0,
+    Must = 1,
+}

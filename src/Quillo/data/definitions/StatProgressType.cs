@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum StatProgressType
+{
+    Passive = 0,
+    Active = 1,
+}

@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum StatValueType
+{
+    Int = 0,
+    Float = 1,
+}
