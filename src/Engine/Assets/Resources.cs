@@ -20,6 +20,9 @@ public static class Resources
         set => root = value;
     }
 
+    /// <summary>A new game reads from <paramref name="path"/>, or from the default folder when none is given.</summary>
+    internal static void UseRoot(string? path) => root = path;
+
     private static ResourceCache Cache => World.Current.Resources;
 
     static Resources()
@@ -116,7 +119,9 @@ public static class Resources
     {
         var file = FindFile(key, ".json");
         if (file is null) return null;
-        return SafeLoad(() => EngineJson.Deserialize(File.ReadAllText(file), type), key);
+        var asset = SafeLoad(() => EngineJson.Deserialize(File.ReadAllText(file), type), key);
+        if (asset is ScriptableObject so) so.name = Path.GetFileName(key);
+        return asset;
     }
 
     private static Texture2D? LoadTexture(string key)

@@ -64,6 +64,7 @@ internal static class Cloner
         if (parent is not null)
         {
             World.Current.Scenes.RemoveRoot(dst);
+            dst.sceneRef = null;
             dst.transformRef.parentRef = parent;
             parent.children.Add(dst.transformRef);
         }

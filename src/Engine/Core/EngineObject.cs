@@ -19,6 +19,7 @@ public abstract class EngineObject
     public abstract string name { get; set; }
 
     /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool IsAlive => !destroyed;
 
     public int GetInstanceID() => instanceId;

@@ -138,11 +138,15 @@ public sealed class GameObject : EngineObject
             if (c is T t && !c.destroyed) result.Add(t);
     }
 
+    /// <summary>
+    /// The first component of the type here or below, depth first. <paramref name="includeInactive"/> is about
+    /// objects: a disabled component on an active object counts, as in <see cref="GetComponentsInChildren{T}"/>.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
-        if (own is not null && (includeInactive || IsEnabledOrNotBehaviour(own))) return own;
+        if (own is not null) return own;
         foreach (var child in transformRef.children)
         {
             if (!includeInactive && !child.gameObject.activeSelfFlag) continue;
@@ -156,7 +160,7 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        CollectInChildren(result, includeInactive);
+        if (includeInactive || activeInHierarchy) CollectInChildren(result, includeInactive);
         return result.ToArray();
     }
 
@@ -187,8 +191,6 @@ public sealed class GameObject : EngineObject
             if (includeInactive || t.gameObject.activeInHierarchy) t.gameObject.GetComponents(result);
         return result.ToArray();
     }
-
-    private static bool IsEnabledOrNotBehaviour(object c) => c is not Behaviour b || b.enabled;
 
     /// <summary>The first active object with this name in the loaded scenes; none when there is no such one.</summary>
     public static GameObject? Find(string name) => World.Current.FindActiveByName(name);

@@ -74,9 +74,21 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Runs a hook under the frame thread's context, also when test or tool code calls in between frames, so
+    /// that what a hook awaits resumes in a frame.
+    /// </summary>
     public static void Call(Behaviour b, Action<Behaviour> hook, string hookName)
     {
+        var context = World.Current.Context;
+        var previous = SynchronizationContext.Current;
+        bool swap = context is not null && previous != context && context.IsMainThread;
+        if (swap) SynchronizationContext.SetSynchronizationContext(context);
         try { hook(b); }
         catch (Exception e) { Debug.LogException(e, $"{b.GetType().Name}.{hookName} on '{b.name}'"); }
+        finally
+        {
+            if (swap) SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 }

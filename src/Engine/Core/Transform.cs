@@ -152,11 +152,17 @@ public class Transform : Component, IEnumerable<Transform>
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
 
+        // an object taken out from under a parent stays in the scene of its old root
+        var scene = go.scene;
         if (parentRef is not null) parentRef.children.Remove(this);
         else world.Scenes.RemoveRoot(go);
         parentRef = newParent;
-        if (newParent is not null) newParent.children.Add(this);
-        else world.Scenes.AddRoot(go, go.sceneRef ?? world.Scenes.TargetSceneForNewObjects);
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            go.sceneRef = null;
+        }
+        else world.Scenes.AddRoot(go, scene ?? world.Scenes.TargetSceneForNewObjects);
 
         if (worldPositionStays)
         {

@@ -33,6 +33,9 @@ internal sealed class World
     public readonly List<(string name, int index, Action<Scene> build, LoadSceneMode mode)> PendingSceneLoads = new();
     public bool Quitting;
 
+    /// <summary>The frame thread's context of the host that runs this world.</summary>
+    public MainThreadContext? Context;
+
     public World()
     {
         Scenes = new SceneRegistry(this);
@@ -41,7 +44,8 @@ internal sealed class World
     private readonly Dictionary<Type, object> services = new();
     private IFrameSystem[] systems = Array.Empty<IFrameSystem>();
 
-    public int NextInstanceId() => ++nextId;
+    // assets may be read on pool threads
+    public int NextInstanceId() => Interlocked.Increment(ref nextId);
 
     public T GetService<T>() where T : class, new()
     {
@@ -118,6 +122,9 @@ internal sealed class World
                 c.destroyed = true;
                 c.Owner?.components.Remove(c);
                 break;
+            default:
+                obj.destroyed = true;
+                break;
         }
     }
 
@@ -132,12 +139,13 @@ internal sealed class World
         t.parentRef = null;
     }
 
+    // Hooks may add components or move children while these walks run: copies keep the walks stable.
     private static void DisableTree(GameObject go, bool active)
     {
         if (!active) return;
-        foreach (var c in go.components)
+        foreach (var c in go.components.ToArray())
             if (c is Behaviour b && !b.destroyed) { Lifecycle.Disable(b); b.StopAllCoroutines(); }
-        foreach (var child in go.transformRef.children)
+        foreach (var child in go.transformRef.children.ToArray())
             DisableTree(child.gameObject, child.gameObject.activeSelfFlag);
     }
 
@@ -145,12 +153,12 @@ internal sealed class World
     {
         go.destroyed = true;
         deadObjects++;
-        foreach (var c in go.components)
+        foreach (var c in go.components.ToArray())
         {
             if (c is Behaviour b) DestroyBehaviour(b, false);
             else c.destroyed = true;
         }
-        foreach (var child in go.transformRef.children) DestroyTree(child.gameObject);
+        foreach (var child in go.transformRef.children.ToArray()) DestroyTree(child.gameObject);
     }
 
     private void DestroyBehaviour(Behaviour b, bool detach)
@@ -235,10 +243,11 @@ internal sealed class World
     /// <summary>Sends a hook to every awake behaviour on an active object, in load order.</summary>
     public void Broadcast(Action<Behaviour> hook, string hookName)
     {
-        int n = Behaviours.Count;
-        for (int i = 0; i < n; i++)
+        // a copy: outside a frame a hook's Destroy happens at once and compacts the list
+        var all = Behaviours.ToArray();
+        for (int i = 0; i < all.Length; i++)
         {
-            var b = Behaviours[i];
+            var b = all[i];
             if (!b.destroyed && b.awoken && b.Owner is { } go && go.activeInHierarchy) Lifecycle.Call(b, hook, hookName);
         }
     }
@@ -286,6 +295,7 @@ internal sealed class World
             var (name, index, build, mode) = PendingSceneLoads[0];
             PendingSceneLoads.RemoveAt(0);
             Scenes.LoadNow(name, index, build, mode);
+            FlushDestroys();
         }
     }
 

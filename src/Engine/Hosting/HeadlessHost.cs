@@ -9,6 +9,7 @@ namespace Quillo.Engine;
 public sealed class HeadlessHost : Host
 {
     private readonly HeadlessInput injected;
+    private readonly string? ownDataPath;
 
     public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), new HeadlessInput()) { }
 
@@ -16,7 +17,21 @@ public sealed class HeadlessHost : Host
         : base(WithDefaults(options), input, null)
     {
         injected = input;
+        if (options.DataPath is null) ownDataPath = Application.S.persistentDataPath;
+        // addresses are only recorded (Application.OpenedUrls): a test run opens no browser
+        Application.S.openUrl = static _ => true;
         Debug.SetSinks(Debug.CurrentSinks.Where(s => s is not ConsoleLogSink).ToArray());
+    }
+
+    /// <summary>Removes the data folder the host made up for itself (one the test gave it stays).</summary>
+    public override void Dispose()
+    {
+        if (ownDataPath is not null && Directory.Exists(ownDataPath))
+        {
+            try { Directory.Delete(ownDataPath, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        base.Dispose();
     }
 
     private static HostOptions WithDefaults(HostOptions o) => new()

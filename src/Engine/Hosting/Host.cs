@@ -22,11 +22,12 @@ public abstract class Host : IDisposable
         this.input = input;
         this.renderer = renderer;
         Context = new MainThreadContext();
+        world.Context = Context;
         MainThreadId = Environment.CurrentManagedThreadId;
         SceneManager.ResetEvents();
         Application.ResetEvents();
         Random.Reset(options.Seed);
-        if (options.AssetsPath is not null) Resources.Root = options.AssetsPath;
+        Resources.UseRoot(options.AssetsPath);
         if (options.DataPath is not null) world.App.persistentDataPath = options.DataPath;
         world.App.platform = options.Platform;
         world.App.quitRequest = () => quitRequested = true;
@@ -55,7 +56,10 @@ public abstract class Host : IDisposable
 
     protected void RequestQuit() => quitRequested = true;
 
-    /// <summary>Runs one frame after <paramref name="realDelta"/> seconds of real (or virtual) time.</summary>
+    /// <summary>
+    /// Runs one frame after <paramref name="realDelta"/> seconds of real (or virtual) time; when the game asked
+    /// to quit during it, the game ends right after it.
+    /// </summary>
     public void RunFrame(double realDelta)
     {
         if (HasQuit) return;
@@ -66,7 +70,7 @@ public abstract class Host : IDisposable
         try
         {
             world.Time.Advance(realDelta);
-            if (Clock.IsVirtual) Clock.Advance(TimeSpan.FromSeconds(realDelta));
+            if (Clock.IsVirtual) AdvanceWallClock(realDelta);
             PollInput();
             world.RunSystems(FramePhase.Input);
             world.RunStarts();
@@ -88,6 +92,20 @@ public abstract class Host : IDisposable
             world.InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+        if (quitRequested) Quit();
+    }
+
+    private double wallSeconds;
+    private long wallTicks;
+
+    // Whole ticks from the summed frame time, so the wall clock does not drift from the frames by rounding.
+    private void AdvanceWallClock(double realDelta)
+    {
+        if (realDelta <= 0) return;
+        wallSeconds += realDelta;
+        long target = (long)Math.Round(wallSeconds * TimeSpan.TicksPerSecond);
+        Clock.Advance(TimeSpan.FromTicks(target - wallTicks));
+        wallTicks = target;
     }
 
     private Vector2State previousMouse;
@@ -115,8 +133,9 @@ public abstract class Host : IDisposable
         RunOutsideFrame(() =>
         {
             world.Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
-            Application.RaisePausing(paused);
-            if (paused) PlayerPrefs.Save();
+            try { Application.RaisePausing(paused); }
+            catch (Exception e) { Debug.LogException(e, "Application.pausing"); }
+            if (paused) SavePreferences();
         });
     }
 
@@ -139,11 +158,17 @@ public abstract class Host : IDisposable
             try { Application.RaiseQuitting(); }
             catch (Exception e) { Debug.LogException(e, "Application.quitting"); }
             world.Quitting = true;
-            try { PlayerPrefs.Save(); }
-            catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
+            SavePreferences();
             world.DestroyAll();
         });
         HasQuit = true;
+    }
+
+    // a full disk must not stop the pause or the quit that writes the preferences
+    private static void SavePreferences()
+    {
+        try { PlayerPrefs.Save(); }
+        catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
     }
 
     private void RunOutsideFrame(Action action)

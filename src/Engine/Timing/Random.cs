@@ -10,7 +10,7 @@ public static class Random
 
     public static void InitState(int seed) => source = new System.Random(seed);
 
-    /// <summary>An integer in [min, max); max itself when max is not above min.</summary>
+    /// <summary>An integer in [min, max); min itself when max is not above min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);
 

@@ -14,14 +14,19 @@ internal sealed class TimeState
 
     public float realtimeSinceStartup => (float)realtime;
 
+    // sums in double, so hours of small frames do not lose time to float rounding
+    private double scaledSum, unscaledSum;
+
     public void Advance(double realDelta)
     {
         if (realDelta < 0) realDelta = 0;
         realtime += realDelta;
         unscaledDeltaTime = (float)realDelta;
-        unscaledTime += unscaledDeltaTime;
+        unscaledSum += realDelta;
+        unscaledTime = (float)unscaledSum;
         deltaTime = MathF.Min(unscaledDeltaTime, maximumDeltaTime) * timeScale;
-        time += deltaTime;
+        scaledSum += Math.Min(realDelta, maximumDeltaTime) * timeScale;
+        time = (float)scaledSum;
         frameCount++;
     }
 }

@@ -1,0 +1,17 @@
+using System.Text.Json;
+
+namespace korvo;
+
+/// <summary>Typed records to and from JSON text through the engine's reflection serialiser.</summary>
+public static class SerializeHelper
+{
+    public static string Serialize<T>(T instance) => EngineJson.Serialize(instance);
+
+    /// <summary>Text that does not parse raises the serialiser's error; a tree that does not fit T gives none.</summary>
+    public static T? Deserialize<T>(string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try { return doc.Deserialize<T>(EngineJson.Options); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException) { return default; }
+    }
+}

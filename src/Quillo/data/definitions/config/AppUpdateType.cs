@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum AppUpdateType
+{
+    Flexible = 0,
+    Immediate = 1,
+}

@@ -1,0 +1,112 @@
+using Quillo.Engine.Tests.Support;
+
+namespace Quillo.Engine.Tests.Assets;
+
+public class ResourcesTests
+{
+    private const string Config = """
+        {
+          // authored by hand
+          "selectedId": 3,
+          "verbose": true,
+          "secretName": "kept",
+          "notSaved": "ignored",
+          "entries": [ { "id": 1, "title": "one" }, { "id": 2, "title": "two" }, ],
+        }
+        """;
+
+    [Fact]
+    public void A_configuration_asset_loads_by_path_with_its_after_load_hooks()
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/SampleConfig.json", Config);
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+
+        var c = Resources.Load<SampleConfig>("GameAssets/SampleConfig")!;
+
+        Assert.Equal((3, true, "kept", "default"), (c.selectedId, c.verbose, c.SecretName, c.NotSaved));
+        Assert.Equal(new[] { (1, "one"), (2, "two") }, c.entries.Select(e => (e.id, e.title)));
+        Assert.All(c.entries, e => Assert.True(e.loaded));
+        Assert.Equal(1, c.afterLoadCalls);
+        Assert.Equal("SampleConfig", c.name);
+        Assert.True(c.IsAlive);
+    }
+
+    [Fact]
+    public void Each_load_of_a_configuration_asset_reads_it_afresh()
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/SampleConfig.json", Config);
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        var first = Resources.Load<SampleConfig>("GameAssets/SampleConfig")!;
+        first.selectedId = 9;
+        var second = Resources.Load<SampleConfig>("GameAssets/SampleConfig")!;
+        Assert.NotSame(first, second);
+        Assert.Equal(3, second.selectedId);
+    }
+
+    [Theory]
+    [InlineData("GameAssets/Missing")]
+    [InlineData("GameAssets/SampleConfig.json")]
+    [InlineData("../outside/SampleConfig")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void A_missing_asset_gives_none_and_logs_nothing(string path)
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/SampleConfig.json", Config);
+        assets.Write("../outside/SampleConfig.json", Config);
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        using var log = new LogCapture();
+
+        Assert.Null(Resources.Load<SampleConfig>(path));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_broken_asset_gives_none_and_says_why()
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/SampleConfig.json", "{ \"selectedId\": ");
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        using var log = new LogCapture();
+
+        Assert.Null(Resources.Load<SampleConfig>("GameAssets/SampleConfig"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("'GameAssets/SampleConfig' could not be loaded"));
+    }
+
+    [Fact]
+    public void A_later_game_without_an_assets_folder_does_not_read_the_last_ones()
+    {
+        using (var assets = new TempFolder())
+        {
+            assets.Write("GameAssets/SampleConfig.json", Config);
+            using var first = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+            Assert.NotNull(Resources.Load<SampleConfig>("GameAssets/SampleConfig"));
+        }
+        using var second = new HeadlessHost();
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets"), Resources.Root);
+    }
+
+    [Fact]
+    public void Textures_texts_and_registered_objects_load_by_path_and_are_kept()
+    {
+        using var assets = new TempFolder();
+        var tex = new Texture2D(2, 1);
+        tex.SetPixel(1, 0, Color.red);
+        File.WriteAllBytes(Path.Combine(assets.Path, "icon.png"), tex.EncodeToPNG());
+        assets.Write("Text/terms.txt", "hello");
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        var drawn = new Texture2D(4, 4);
+        Resources.Register("Textures/drawn", drawn);
+
+        var icon = Resources.Load<Texture2D>("icon")!;
+        Assert.Equal((2, 1), (icon.width, icon.height));
+        Assert.Equal((Color)Color.red, icon.GetPixel(1, 0));
+        Assert.Same(icon, Resources.Load<Texture2D>("icon"));
+        Assert.Equal("hello", Resources.Load<TextAsset>("Text/terms")!.text);
+        Assert.Same(drawn, Resources.Load<Texture2D>("Textures/drawn"));
+        Assert.Null(Resources.Load<SampleConfig>("Textures/drawn"));
+        Assert.Equal((2, 1), (Resources.Load<Sprite>("icon")!.rect.width, Resources.Load<Sprite>("icon")!.rect.height));
+    }
+}

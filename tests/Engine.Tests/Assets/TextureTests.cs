@@ -1,0 +1,103 @@
+namespace Quillo.Engine.Tests.Assets;
+
+public class TextureTests
+{
+    private static Texture2D Sample()
+    {
+        var t = new Texture2D(3, 2);
+        t.SetPixels32(new[]
+        {
+            new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255),
+            new Color32(10, 20, 30, 0), new Color32(200, 100, 50, 128), new Color32(255, 255, 255, 255),
+        });
+        t.Apply();
+        return t;
+    }
+
+    [Fact]
+    public void A_texture_round_trips_through_PNG_pixel_for_pixel_with_row_zero_at_the_bottom()
+    {
+        var original = Sample();
+        var png = original.EncodeToPNG();
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+
+        var loaded = new Texture2D(1, 1);
+        int version = loaded.Version;
+        Assert.True(loaded.LoadImage(png));
+
+        Assert.Equal((3, 2), (loaded.width, loaded.height));
+        Assert.Equal(original.GetPixels32(), loaded.GetPixels32());
+        Assert.True(loaded.Version > version);
+        Assert.Equal(new Color32(255, 0, 0, 255), (Color32)loaded.GetPixel(0, 0));
+        Assert.Equal(new Color32(255, 255, 255, 255), (Color32)loaded.GetPixel(2, 1));
+    }
+
+    [Fact]
+    public void The_top_down_bytes_put_the_top_row_first()
+    {
+        var bytes = Sample().ToTopDownBytes();
+        Assert.Equal(new byte[] { 10, 20, 30, 0 }, bytes[..4]);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, bytes[12..16]);
+    }
+
+    [Fact]
+    public void A_JPEG_decodes_to_about_its_colours()
+    {
+        var t = new Texture2D(16, 8);
+        var fill = new Color32[16 * 8];
+        for (int i = 0; i < fill.Length; i++) fill[i] = i < 64 ? new Color32(200, 40, 40, 255) : new Color32(40, 40, 200, 255);
+        t.SetPixels32(fill);
+        var jpg = t.EncodeToJPG(95);
+        Assert.Equal(new byte[] { 0xFF, 0xD8 }, jpg[..2]);
+
+        var loaded = new Texture2D(1, 1);
+        Assert.True(loaded.LoadImage(jpg));
+
+        Assert.Equal((16, 8), (loaded.width, loaded.height));
+        AssertNear(new Color32(200, 40, 40, 255), loaded.GetPixel(4, 1));
+        AssertNear(new Color32(40, 40, 200, 255), loaded.GetPixel(4, 6));
+    }
+
+    private static void AssertNear(Color32 expected, Color32 actual)
+    {
+        Assert.InRange(actual.r, expected.r - 12, expected.r + 12);
+        Assert.InRange(actual.g, expected.g - 12, expected.g + 12);
+        Assert.InRange(actual.b, expected.b - 12, expected.b + 12);
+        Assert.Equal(255, actual.a);
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5 })]
+    [InlineData(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0 })]
+    public void Bytes_that_are_no_picture_leave_the_texture_as_it_was(byte[] data)
+    {
+        var t = Sample();
+        int version = t.Version;
+        Assert.False(t.LoadImage(data));
+        Assert.Equal((3, 2, version), (t.width, t.height, t.Version));
+        Assert.Equal(Sample().GetPixels32(), t.GetPixels32());
+    }
+
+    [Fact]
+    public void Pixels_outside_the_texture_are_clamped_on_read_and_ignored_on_write()
+    {
+        var t = Sample();
+        t.SetPixel(-1, 0, Color.black);
+        t.SetPixel(3, 0, Color.black);
+        Assert.Equal(Sample().GetPixels32(), t.GetPixels32());
+        Assert.Equal(t.GetPixel(0, 0), t.GetPixel(-5, -5));
+        Assert.Equal(t.GetPixel(2, 1), t.GetPixel(9, 9));
+    }
+
+    [Fact]
+    public void A_sprite_covers_its_texture_with_a_centred_pivot()
+    {
+        var t = Sample();
+        var s = Sprite.FromTexture(t);
+        Assert.Same(t, s.texture);
+        Assert.Equal(new Rect(0, 0, 3, 2), s.rect);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), s.pivot);
+        Assert.False(s.HasBorder);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using Quillo.Engine.Tests.Support;
+
+namespace Quillo.Engine.Tests.Hosting;
+
+public class FrameOrderTests
+{
+    private abstract class PhaseLogger : IFrameSystem
+    {
+        public abstract FramePhase Phase { get; }
+        public int Order => 0;
+        public void RunFrame() => HookLog.Current.Add(Phase.ToString());
+    }
+
+    private sealed class InputLogger : PhaseLogger { public override FramePhase Phase => FramePhase.Input; }
+    private sealed class TweensLogger : PhaseLogger { public override FramePhase Phase => FramePhase.Tweens; }
+    private sealed class LayoutLogger : PhaseLogger { public override FramePhase Phase => FramePhase.Layout; }
+    private sealed class EndLogger : PhaseLogger { public override FramePhase Phase => FramePhase.EndOfFrame; }
+
+    private static IEnumerator OneStep()
+    {
+        yield return null;
+        HookLog.Current.Add("routine");
+    }
+
+    [Fact]
+    public void A_frame_runs_its_parts_in_the_fixed_order()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Next", _ => HookLog.Current.Add("scene built"));
+        EngineServices.Get<EndLogger>();
+        EngineServices.Get<LayoutLogger>();
+        EngineServices.Get<TweensLogger>();
+        EngineServices.Get<InputLogger>();
+        var a = new GameObject("a").AddComponent<Probe>();
+        a.StartCoroutine(OneStep());
+        a.OnUpdate = self =>
+        {
+            SynchronizationContext.Current!.Post(_ => HookLog.Current.Add("posted"), null);
+            EngineObject.Destroy(self.gameObject);
+            SceneManager.LoadScene("Next");
+        };
+        HookLog.Current.Clear();
+
+        host.Step();
+
+        Assert.Equal("Input a.Start a.Update routine posted Tweens a.LateUpdate Layout EndOfFrame " +
+                     "a.OnDisable a.OnDestroy scene built", HookLog.Current.ToString());
+    }
+
+    [Fact]
+    public void The_draw_list_is_built_after_layout_from_the_canvases()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("canvas", typeof(Quillo.Engine.UI.RectTransform), typeof(Quillo.Engine.UI.Canvas));
+        var img = new GameObject("img", typeof(Quillo.Engine.UI.RectTransform), typeof(Quillo.Engine.UI.Image));
+        img.transform.SetParent(canvas.transform, false);
+        host.Step();
+        Assert.Equal(1, host.DrawList.Count);
+        img.SetActive(false);
+        host.Step();
+        Assert.Equal(0, host.DrawList.Count);
+    }
+
+    [Fact]
+    public void Systems_of_one_phase_run_by_their_order_number()
+    {
+        using var host = new HeadlessHost();
+        EngineServices.Get<Late>();
+        EngineServices.Get<Early>();
+        host.Step();
+        Assert.Equal("early late", HookLog.Current.ToString());
+    }
+
+    private sealed class Early : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.Tweens;
+        public int Order => -5;
+        public void RunFrame() => HookLog.Current.Add("early");
+    }
+
+    private sealed class Late : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.Tweens;
+        public int Order => 5;
+        public void RunFrame() => HookLog.Current.Add("late");
+    }
+
+    [Fact]
+    public void A_game_starts_with_no_services_of_the_last_one()
+    {
+        HookLog before;
+        using (new HeadlessHost()) before = HookLog.Current;
+        using var host = new HeadlessHost();
+        Assert.NotSame(before, HookLog.Current);
+    }
+
+    [Fact]
+    public void RunUntil_counts_its_time_out_in_frames()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(host.RunUntil(() => false, maxFrames: 10));
+        Assert.Equal(10, Time.frameCount);
+        Assert.True(host.RunUntil(() => Time.frameCount >= 12, maxFrames: 10));
+        Assert.Equal(12, Time.frameCount);
+    }
+}

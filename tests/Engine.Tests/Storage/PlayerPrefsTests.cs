@@ -1,0 +1,108 @@
+using Quillo.Engine.Tests.Support;
+
+namespace Quillo.Engine.Tests.Storage;
+
+public class PlayerPrefsTests
+{
+    [Fact]
+    public void Preferences_saved_twice_and_reloaded_keep_their_values()
+    {
+        using var data = new TempFolder();
+        using (new HeadlessHost(new HostOptions { DataPath = data.Path }))
+        {
+            PlayerPrefs.SetInt("coins", 5);
+            PlayerPrefs.SetFloat("volume", 0.25f);
+            PlayerPrefs.SetString("name", "Quill \"the\" ö");
+            PlayerPrefs.Save();
+            PlayerPrefs.SetInt("coins", -7);
+            PlayerPrefs.SetString("lang", "");
+            PlayerPrefs.DeleteKey("volume");
+            PlayerPrefs.Save();
+        }
+
+        using var again = new HeadlessHost(new HostOptions { DataPath = data.Path });
+        Assert.Equal(-7, PlayerPrefs.GetInt("coins"));
+        Assert.Equal("Quill \"the\" ö", PlayerPrefs.GetString("name"));
+        Assert.True(PlayerPrefs.HasKey("lang"));
+        Assert.Equal("", PlayerPrefs.GetString("lang", "x"));
+        Assert.False(PlayerPrefs.HasKey("volume"));
+        Assert.Equal(1.5f, PlayerPrefs.GetFloat("volume", 1.5f));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(data.Path).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData(float.MaxValue)]
+    [InlineData(-0.1f)]
+    [InlineData(1f / 3f)]
+    public void Floats_come_back_exactly(float value)
+    {
+        using var data = new TempFolder();
+        using (new HeadlessHost(new HostOptions { DataPath = data.Path }))
+        {
+            PlayerPrefs.SetFloat("f", value);
+            PlayerPrefs.Save();
+        }
+        using var again = new HeadlessHost(new HostOptions { DataPath = data.Path });
+        Assert.Equal(value, PlayerPrefs.GetFloat("f"));
+    }
+
+    [Fact]
+    public void A_value_read_as_another_kind_gives_the_default()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.SetString("s", "12");
+        PlayerPrefs.SetInt("i", 3);
+        Assert.Equal(-1, PlayerPrefs.GetInt("s", -1));
+        Assert.Equal("d", PlayerPrefs.GetString("i", "d"));
+        Assert.Equal(0.5f, PlayerPrefs.GetFloat("i", 0.5f));
+    }
+
+    [Fact]
+    public void Pausing_and_quitting_write_the_preferences()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(data.Path, "prefs.json");
+        using (var host = new HeadlessHost(new HostOptions { DataPath = data.Path }))
+        {
+            PlayerPrefs.SetInt("a", 1);
+            host.SetPaused(true);
+            Assert.Contains("\"a\"", File.ReadAllText(file));
+            host.SetPaused(false);
+            PlayerPrefs.SetInt("b", 2);
+            host.Quit();
+            Assert.Contains("\"b\"", File.ReadAllText(file));
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty()
+    {
+        using var data = new TempFolder();
+        data.Write("prefs.json", "{ not json");
+        using var host = new HeadlessHost(new HostOptions { DataPath = data.Path });
+        using var log = new LogCapture();
+
+        Assert.False(PlayerPrefs.HasKey("a"));
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+
+        Assert.Single(Directory.GetFiles(data.Path, "prefs.json.unreadable-*"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Preferences could not be read"));
+        Assert.Equal(1, PlayerPrefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void DeleteAll_empties_the_store_on_disk_too()
+    {
+        using var data = new TempFolder();
+        using (new HeadlessHost(new HostOptions { DataPath = data.Path }))
+        {
+            PlayerPrefs.SetInt("a", 1);
+            PlayerPrefs.Save();
+            PlayerPrefs.DeleteAll();
+            PlayerPrefs.Save();
+        }
+        using var again = new HeadlessHost(new HostOptions { DataPath = data.Path });
+        Assert.False(PlayerPrefs.HasKey("a"));
+    }
+}

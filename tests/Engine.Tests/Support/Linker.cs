@@ -1,0 +1,21 @@
+namespace Quillo.Engine.Tests.Support;
+
+/// <summary>A behaviour holding every kind of reference Instantiate has to copy or remap.</summary>
+public sealed class Linker : Behaviour
+{
+    public int count;
+    public string label = "";
+    public Linker? sibling;
+    public GameObject? childObject;
+    public Transform? childTransform;
+    public GameObject? outside;
+    public List<Linker> links = new();
+    public Linker[] linkArray = Array.Empty<Linker>();
+    public LinkNote note = new();
+    public Texture2D? shared;
+    [NonSerialized] public int runtimeOnly;
+    [NonSerialized] public Linker? siblingSeenInAwake;
+    [NonSerialized] public Action? callback;
+
+    protected internal override void Awake() => siblingSeenInAwake = sibling;
+}
