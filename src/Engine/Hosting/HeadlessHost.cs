@@ -18,6 +18,8 @@ public sealed class HeadlessHost : Host
     {
         injected = input;
         if (options.DataPath is null) ownDataPath = Application.S.persistentDataPath;
+        // addresses are only recorded (Application.OpenedUrls): a test run opens no browser
+        Application.S.openUrl = static _ => true;
         Debug.SetSinks(Debug.CurrentSinks.Where(s => s is not ConsoleLogSink).ToArray());
     }
 

@@ -145,4 +145,21 @@ public class UIInputFieldTests
         host.Tap("Elsewhere");
         Assert.False(caret.enabled);
     }
+
+    [Fact]
+    public void LongTextShowsTheWindowAroundTheCaret()
+    {
+        using var host = new HeadlessHost();
+        var field = MakeField(host);
+        host.Tap("Field");
+        // the 600-wide label holds 30 characters of 20 units
+        Type(host, "abcdefghijklmnopqrstuvwxyz0123456789ABCD");
+        Assert.Equal(40, field.text.Length);
+        Assert.Equal("klmnopqrstuvwxyz0123456789ABCD", field.textComponent!.text);
+        Key(host, KeyCode.Home);
+        Assert.Equal("abcdefghijklmnopqrstuvwxyz0123", field.textComponent.text);
+        host.Tap("Elsewhere");
+        Assert.Equal("abcdefghijklmnopqrstuvwxyz0123", field.textComponent.text);
+        Assert.Single(field.textComponent.Lines);
+    }
 }

@@ -197,4 +197,23 @@ public class UILayoutTests
         Canvas.ForceUpdateCanvases();
         Assert.Equal(0f, TopLeftOf(b, root).Y);
     }
+
+    [Fact]
+    public void HidingAPlainChildRelaysOutTheGroup()
+    {
+        using var host = new HeadlessHost();
+        var root = Root(new Vector2(300, 300));
+        var group = root.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.childForceExpandHeight = false;
+        group.childControlHeight = false;
+        var a = Child(root, "A");
+        a.sizeDelta = new Vector2(0, 50);
+        var b = Child(root, "B");
+        b.sizeDelta = new Vector2(0, 50);
+        host.Step();
+        Assert.Equal(50f, TopLeftOf(b, root).Y);
+        a.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal(0f, TopLeftOf(b, root).Y);
+    }
 }

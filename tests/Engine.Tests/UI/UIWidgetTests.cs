@@ -5,6 +5,42 @@ namespace Quillo.Engine.Tests.UI;
 
 public class UIWidgetTests
 {
+    private sealed class Announcer : Behaviour
+    {
+        public UIEvent<int> onCount = new();
+        public int value = 3;
+    }
+
+    [Fact]
+    public void EventFieldsOfACopyStartWithoutListeners()
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("Template").AddComponent<Announcer>();
+        var heard = new List<int>();
+        template.onCount.AddListener(heard.Add);
+        var copy = EngineObject.Instantiate(template);
+        Assert.NotSame(template.onCount, copy.onCount);
+        Assert.Equal(0, copy.onCount.ListenerCount);
+        Assert.Equal(3, copy.value);
+        copy.onCount.Invoke(1);
+        template.onCount.Invoke(2);
+        Assert.Equal(new[] { 2 }, heard);
+    }
+
+    [Fact]
+    public void ListenersMayRemoveThemselvesWhileInvoked()
+    {
+        var e = new UIEvent();
+        var log = new List<string>();
+        Action? first = null;
+        first = () => { log.Add("a"); e.RemoveListener(first!); };
+        e.AddListener(first);
+        e.AddListener(() => log.Add("b"));
+        e.Invoke();
+        e.Invoke();
+        Assert.Equal(new[] { "a", "b", "b" }, log);
+    }
+
     [Fact]
     public void ButtonTintFollowsPressAndDisabledState()
     {

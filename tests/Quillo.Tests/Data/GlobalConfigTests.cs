@@ -105,3 +105,28 @@ public sealed class GlobalConfigTests
         }
     }
 }
+
+public sealed class LanguageTextTests
+{
+    [Theory]
+    [InlineData("en", "English")]
+    [InlineData("fr", "Français")]
+    [InlineData("FR", "English")]
+    [InlineData("de", "English")]
+    [InlineData(null, "English")]
+    public void FindLanguageText(string? code, string expected)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(expected, GlobalConfig.Ins!.FindLanguageText(code));
+    }
+
+    [Fact]
+    public void OnlyTermsAreTranslated()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal("Plain text", "Plain text".ToLocalized());
+        Assert.Equal("TXT_NO_SUCH_TERM", "TXT_NO_SUCH_TERM".ToLocalized());
+        Assert.Equal("English", "TXT_LANGUAGE_EN".ToLocalized());
+        Assert.Equal("Español", "TXT_LANGUAGE_ES".ToLocalized(true, "fr"));
+    }
+}

@@ -12,6 +12,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     [SerializeField] private TextAnchor alignment = TextAnchor.UpperLeft;
     [NonSerialized] private readonly List<RectTransform> children = new();
     [NonSerialized] private Vector2 totalMin, totalPreferred, totalFlexible;
+    [NonSerialized] private int seenChildren = -1;
 
     public RectOffset padding { get => paddingV; set { paddingV = value ?? new RectOffset(); SetDirty(); } }
 
@@ -129,11 +130,29 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         SetDirty();
     }
 
-    protected internal override void OnEnable() => SetDirty();
+    protected internal override void OnEnable()
+    {
+        EngineServices.Get<LayoutSystem>().Track(this, true);
+        seenChildren = -1;
+        SetDirty();
+    }
 
     protected internal override void OnDisable()
     {
+        EngineServices.Get<LayoutSystem>().Track(this, false);
         if (rectTransform.parentRef is RectTransform p) LayoutRebuilder.MarkLayoutForRebuild(p);
+    }
+
+    /// <summary>Children turned on or off since the last look change the layout (nothing else tells a group).</summary>
+    internal void CheckChildren()
+    {
+        var all = rectTransform.children;
+        int active = 0;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].gameObject.activeSelfFlag) active++;
+        if (active == seenChildren) return;
+        seenChildren = active;
+        SetDirty();
     }
 
     protected internal override void OnRectTransformDimensionsChange() => SetDirty();

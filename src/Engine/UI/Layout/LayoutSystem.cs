@@ -9,6 +9,7 @@ public sealed class LayoutSystem : IFrameSystem
     private readonly List<RectTransform> pending = new();
     private readonly List<RectTransform> working = new();
     private readonly Stack<List<Component>> pool = new();
+    private readonly List<LayoutGroup> groups = new();
 
     public FramePhase Phase => FramePhase.Layout;
 
@@ -21,6 +22,7 @@ public sealed class LayoutSystem : IFrameSystem
     public void RunFrame()
     {
         foreach (var c in UIState.Current.canvases) CanvasSystem.Fit(c);
+        foreach (var g in groups) g.CheckChildren();
         Flush();
     }
 
@@ -43,6 +45,12 @@ public sealed class LayoutSystem : IFrameSystem
             Rebuilding = false;
             working.Clear();
         }
+    }
+
+    internal void Track(LayoutGroup group, bool on)
+    {
+        if (on) groups.Add(group);
+        else groups.Remove(group);
     }
 
     internal void Mark(RectTransform rect)

@@ -31,13 +31,24 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     [NonSerialized] private string before = "";
     [NonSerialized] private float blinkStart;
     [NonSerialized] private Image? caretImage;
+    [NonSerialized] private int drawStart;
 
     public char asteriskChar = '*';
     public float caretBlinkRate = 0.85f;
     public int caretWidth = 3;
     public Color caretColor = new(0.196f, 0.196f, 0.196f, 1f);
 
-    public Text? textComponent { get => label; set { label = value; UpdateLabel(); } }
+    /// <summary>The label showing the text; it is kept on one line, showing the part around the caret when too long.</summary>
+    public Text? textComponent
+    {
+        get => label;
+        set
+        {
+            label = value;
+            if (label is not null) label.horizontalOverflow = HorizontalWrapMode.Overflow;
+            UpdateLabel();
+        }
+    }
 
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? placeholder { get => placeholderGraphic; set { placeholderGraphic = value; UpdateLabel(); } }
@@ -59,7 +70,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
 
     public bool wasCanceled { get; private set; }
 
-    public int caretPosition { get => caret; set { caret = Math.Clamp(value, 0, this.value.Length); blinkStart = Time.unscaledTime; UpdateCaret(); } }
+    public int caretPosition { get => caret; set { caret = Math.Clamp(value, 0, this.value.Length); blinkStart = Time.unscaledTime; UpdateLabel(); } }
 
     public string text { get => value; set => SetText(value, true); }
 
@@ -213,9 +224,38 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     /// <summary>The label shows the text (masked when secret); the placeholder shows while it is empty.</summary>
     private void UpdateLabel()
     {
-        if (label is not null) label.text = Masked ? new string(asteriskChar, value.Length) : value;
+        if (label is not null)
+        {
+            var full = Masked ? new string(asteriskChar, value.Length) : value;
+            label.text = VisiblePart(full, label);
+        }
         if (placeholderGraphic is not null) placeholderGraphic.enabled = value.Length == 0;
         UpdateCaret();
+    }
+
+    /// <summary>The part of the text that fits the label: from the start, or while editing, a window that holds the caret.</summary>
+    private string VisiblePart(string full, Text shown)
+    {
+        if (Owner is null) return full;
+        var m = UIState.Current.Measurer;
+        float width = shown.rectTransform.rect.width, size = shown.fontSize;
+        if (width <= 0) return full;
+        if (!focused) drawStart = 0;
+        else
+        {
+            drawStart = Math.Min(drawStart, caret);
+            while (drawStart < caret && TextWrapper.Measure(m, full.AsSpan(drawStart, caret - drawStart), size, shown.IsBold) > width) drawStart++;
+        }
+        int end = drawStart;
+        float w = 0;
+        while (end < full.Length)
+        {
+            float next = w + m.Advance(full[end], size, shown.IsBold);
+            if (next > width + 0.01f && end >= (focused ? caret : drawStart + 1)) break;
+            w = next;
+            end++;
+        }
+        return drawStart == 0 && end == full.Length ? full : full.Substring(drawStart, end - drawStart);
     }
 
     protected internal override void LateUpdate()
@@ -235,7 +275,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
             return;
         }
         caretImage ??= CaretGraphic.Make(label, caretColor);
-        CaretGraphic.Place(caretImage, label, caret, caretWidth);
+        CaretGraphic.Place(caretImage, label, caret - drawStart, caretWidth);
         caretImage.enabled = true;
     }
 }

@@ -52,6 +52,13 @@ public partial class GlobalConfig : SingletonScriptObject<GlobalConfig>
     [JsonIgnore] public LaunchEnvironment Environment => SelectedProfile?.environment ?? LaunchEnvironment.Local;
     [JsonIgnore] public bool UsePhoton => SelectedProfile?.usePhoton ?? false;
 
+    /// <summary>The localised name of the offered language with exactly this code; "English" when none has it.</summary>
+    public string FindLanguageText(string? currentLanguage)
+    {
+        var language = languages.Find(l => l.code == currentLanguage);
+        return language is null ? "English" : language.text.ToLocalized(true);
+    }
+
     /// <summary>The first profile whose id is <see cref="selectedProfileId"/>; none when no profile matches.</summary>
     public ProfileConfig? FindSelectedProfile() => Profiles.Ins?.profiles.Find(p => p.id == selectedProfileId);
 
