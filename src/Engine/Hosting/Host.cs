@@ -80,9 +80,7 @@ public abstract class Host : IDisposable
             world.RunSystems(FramePhase.Tweens);
             world.RunLateUpdates();
             world.RunSystems(FramePhase.Layout);
-            var ui = EngineServices.Get<CanvasSystem>();
-            ui.BuildDrawList(UIState.Current.DrawList);
-            renderer?.Render(UIState.Current.DrawList);
+            Draw(EngineServices.Get<CanvasSystem>());
             world.RunSystems(FramePhase.EndOfFrame);
             world.FlushDestroys();
             world.RunPendingSceneLoads();
@@ -93,6 +91,19 @@ public abstract class Host : IDisposable
             SynchronizationContext.SetSynchronizationContext(previous);
         }
         if (quitRequested) Quit();
+    }
+
+    // a faulty graphic costs its frame's picture, not the frame's destroys and scene loads
+    private void Draw(CanvasSystem ui)
+    {
+        var list = UIState.Current.DrawList;
+        try { ui.BuildDrawList(list); }
+        catch (Exception e)
+        {
+            Debug.LogException(e, "Building the draw list");
+            list.Clear();
+        }
+        renderer?.Render(list);
     }
 
     private double wallSeconds;

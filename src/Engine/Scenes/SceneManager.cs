@@ -82,9 +82,33 @@ public static class SceneManager
         return tcs.Task;
     }
 
-    internal static void RaiseLoaded(Scene s, LoadSceneMode mode) => sceneLoaded(s, mode);
-    internal static void RaiseUnloaded(Scene s) => sceneUnloaded(s);
-    internal static void RaiseActiveChanged(Scene a, Scene b) => activeSceneChanged(a, b);
+    // Each listener on its own: a fault is logged and neither stops the others nor the frame.
+    internal static void RaiseLoaded(Scene s, LoadSceneMode mode)
+    {
+        foreach (var d in sceneLoaded.GetInvocationList())
+        {
+            try { ((Action<Scene, LoadSceneMode>)d)(s, mode); }
+            catch (Exception e) { Debug.LogException(e, "sceneLoaded"); }
+        }
+    }
+
+    internal static void RaiseUnloaded(Scene s)
+    {
+        foreach (var d in sceneUnloaded.GetInvocationList())
+        {
+            try { ((Action<Scene>)d)(s); }
+            catch (Exception e) { Debug.LogException(e, "sceneUnloaded"); }
+        }
+    }
+
+    internal static void RaiseActiveChanged(Scene a, Scene b)
+    {
+        foreach (var d in activeSceneChanged.GetInvocationList())
+        {
+            try { ((Action<Scene, Scene>)d)(a, b); }
+            catch (Exception e) { Debug.LogException(e, "activeSceneChanged"); }
+        }
+    }
 
     /// <summary>Forgets listeners (the registry of builders stays: scenes are code).</summary>
     internal static void ResetEvents()

@@ -104,4 +104,21 @@ public class FrameOrderTests
         Assert.True(host.RunUntil(() => Time.frameCount >= 12, maxFrames: 10));
         Assert.Equal(12, Time.frameCount);
     }
+
+    [Fact]
+    public void A_graphic_that_fails_to_draw_is_logged_and_the_frame_still_ends()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var canvas = new GameObject("canvas", typeof(Quillo.Engine.UI.RectTransform), typeof(Quillo.Engine.UI.Canvas));
+        new GameObject("bad", typeof(Quillo.Engine.UI.RectTransform), typeof(BrokenGraphic)).transform.SetParent(canvas.transform);
+        var doomed = new GameObject("doomed").AddComponent<Probe>();
+        doomed.OnUpdate = self => EngineObject.Destroy(self.gameObject);
+
+        host.Step();
+
+        Assert.False(doomed.IsAlive);
+        Assert.Equal(0, host.DrawList.Count);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Building the draw list") && m.Contains("cannot draw"));
+    }
 }

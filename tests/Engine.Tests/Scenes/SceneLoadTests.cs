@@ -99,4 +99,22 @@ public class SceneLoadTests
         var scene = await loading;
         Assert.Equal("Second", scene.name);
     }
+
+    [Fact]
+    public void A_failing_sceneLoaded_listener_is_logged_and_the_others_still_hear()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        RegisterScenes();
+        var heard = new List<string>();
+        SceneManager.sceneLoaded += (_, _) => throw new InvalidOperationException("listener broke");
+        SceneManager.sceneLoaded += (s, _) => heard.Add(s.name);
+        var p = new GameObject("p").AddComponent<Probe>();
+        p.OnUpdate = _ => SceneManager.LoadScene("Second");
+
+        host.Step();
+
+        Assert.Equal(new[] { "Second" }, heard);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("sceneLoaded") && m.Contains("listener broke"));
+    }
 }

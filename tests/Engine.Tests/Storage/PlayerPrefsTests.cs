@@ -105,4 +105,24 @@ public class PlayerPrefsTests
         using var again = new HeadlessHost(new HostOptions { DataPath = data.Path });
         Assert.False(PlayerPrefs.HasKey("a"));
     }
+
+    [Fact]
+    public void A_crash_before_the_rename_leaves_the_last_file_whole_and_the_next_save_writes()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(data.Path, "prefs.json");
+        using var host = new HeadlessHost(new HostOptions { DataPath = data.Path });
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        var before = File.ReadAllText(file);
+        PlayerPrefs.SetInt("a", 2);
+        AtomicFile.BeforeRename = _ => throw new IOException("power cut");
+        try { Assert.Throws<IOException>(PlayerPrefs.Save); }
+        finally { AtomicFile.BeforeRename = null; }
+
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(data.Path).Select(Path.GetFileName));
+        PlayerPrefs.Save();
+        Assert.NotEqual(before, File.ReadAllText(file));
+    }
 }
