@@ -9,6 +9,7 @@ public sealed class HeadlessInput : IInputSource
     private readonly bool[] wasHeld = new bool[3];
     private readonly HashSet<KeyCode> keys = new();
     private readonly HashSet<KeyCode> keysBefore = new();
+    private readonly SortedDictionary<int, (Vector2 pos, bool down, Vector2 last, bool wasDown)> fingers = new();
     private string typed = "";
     private Vector2 scroll;
 
@@ -20,6 +21,14 @@ public sealed class HeadlessInput : IInputSource
     {
         if (down) keys.Add(key);
         else keys.Remove(key);
+    }
+
+    /// <summary>Puts a finger other than the mouse's touch 0 on the screen (down) or lifts it.</summary>
+    public void SetTouch(int fingerId, Vector2 position, bool down)
+    {
+        if (fingerId <= 0) throw new ArgumentOutOfRangeException(nameof(fingerId), "Finger 0 is the mouse; use the pointer for it.");
+        if (!fingers.TryGetValue(fingerId, out var f)) f = (position, false, position, false);
+        fingers[fingerId] = (position, down, f.last, f.wasDown);
     }
 
     /// <summary>Text typed before the next frame.</summary>
@@ -51,5 +60,18 @@ public sealed class HeadlessInput : IInputSource
         typed = "";
         s.mouseScrollDelta = scroll;
         scroll = Vector2.Zero;
+        PollTouches(s);
+    }
+
+    private void PollTouches(InputState s)
+    {
+        s.touches.RemoveAll(static t => t.fingerId != 0);
+        foreach (var (id, f) in fingers.ToArray())
+        {
+            if (!f.down && !f.wasDown) { fingers.Remove(id); continue; }
+            var phase = f.down && !f.wasDown ? TouchPhase.Began : !f.down ? TouchPhase.Ended : f.pos != f.last ? TouchPhase.Moved : TouchPhase.Stationary;
+            s.touches.Add(new Touch { fingerId = id, position = f.pos, deltaPosition = phase == TouchPhase.Began ? Vector2.Zero : f.pos - f.last, phase = phase, tapCount = 1 });
+            fingers[id] = (f.pos, f.down, f.pos, f.down);
+        }
     }
 }

@@ -201,4 +201,28 @@ public class UIRoutingTests
         host.Tap("Copy");
         Assert.Equal(0, aClicks);
     }
+
+    [Fact]
+    public void SecondFingerTapsWhileTheMouseHoldsElsewhere()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIKit.MakeCanvas();
+        var left = UIKit.MakeButton("Left", canvas.transform, new Vector2(-300, 0), new Vector2(200, 200));
+        var right = UIKit.MakeButton("Right", canvas.transform, new Vector2(300, 0), new Vector2(200, 200));
+        var hits = new List<string>();
+        left.onClick.AddListener(() => hits.Add("left"));
+        right.onClick.AddListener(() => hits.Add("right"));
+        host.Step();
+        host.Press("Left");
+        var at = host.AimAt(right.gameObject);
+        host.Input.SetTouch(1, at, true);
+        host.Step();
+        Assert.True(EventSystem.current.IsPointerOverGameObject(1));
+        host.Input.SetTouch(1, at, false);
+        host.Step();
+        Assert.False(EventSystem.current.IsPointerOverGameObject(1));
+        Assert.Equal(new[] { "right" }, hits);
+        host.Release();
+        Assert.Equal(new[] { "right", "left" }, hits);
+    }
 }
