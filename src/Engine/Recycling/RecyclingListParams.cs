@@ -12,6 +12,9 @@ public class RecyclingListParams
     /// <summary>Size along the scroll axis of every item whose size was not changed.</summary>
     public float DefaultItemSize = 100f;
 
+    /// <summary>Space between two items; it replaces the view's own spacing when the list starts.</summary>
+    public float ContentSpacing;
+
     public bool DragEnabled = true;
     public bool ScrollEnabled = true;
 }

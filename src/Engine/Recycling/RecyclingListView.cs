@@ -38,6 +38,7 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
     public virtual void Init()
     {
         if (IsInitialized) return;
+        if (Parameters.ContentSpacing > 0f) spacing = Parameters.ContentSpacing;
         InitializeView();
         ScrollRect.enabled = Parameters.ScrollEnabled || Parameters.DragEnabled;
         Parameters.ItemPrefab?.gameObject.SetActive(false);
