@@ -158,10 +158,19 @@ public abstract class Host : IDisposable
         RunOutsideFrame(() => world.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus"));
     }
 
-    /// <summary>Ends the game: quit hooks first, then preferences are written, then everything is destroyed.</summary>
+    /// <summary>
+    /// Ends the game: quit hooks first, then preferences are written, then everything is destroyed. Called
+    /// during a frame, it happens right after that frame.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit) return;
+        if (world.InFrame)
+        {
+            // asked from inside a frame: the game ends when the frame is over
+            quitRequested = true;
+            return;
+        }
         World.Install(world);
         RunOutsideFrame(() =>
         {

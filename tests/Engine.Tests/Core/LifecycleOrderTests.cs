@@ -124,6 +124,14 @@ public class LifecycleOrderTests
             HookLog.Step(host);
             host.Quit();
         },
+        ["host quit during Update"] = host =>
+        {
+            var p = new GameObject("a").AddComponent<Probe>();
+            new GameObject("b").AddComponent<Probe>();
+            HookLog.Step(host);
+            p.OnUpdate = _ => host.Quit();
+            HookLog.Step(host, 2);
+        },
         ["Application.Quit during Update"] = host =>
         {
             var p = new GameObject("a").AddComponent<Probe>();
@@ -158,6 +166,9 @@ public class LifecycleOrderTests
     [InlineData("a quit hook destroys a later object",
         "a.Awake a.OnEnable b.Awake b.OnEnable c.Awake c.OnEnable | a.Start b.Start c.Start a.Update b.Update c.Update " +
         "a.LateUpdate b.LateUpdate c.LateUpdate a.Quit b.OnDisable b.OnDestroy c.Quit a.OnDisable a.OnDestroy c.OnDisable c.OnDestroy")]
+    [InlineData("host quit during Update",
+        "a.Awake a.OnEnable b.Awake b.OnEnable | a.Start b.Start a.Update b.Update a.LateUpdate b.LateUpdate " +
+        "| a.Update b.Update a.LateUpdate b.LateUpdate a.Quit b.Quit a.OnDisable a.OnDestroy b.OnDisable b.OnDestroy |")]
     [InlineData("Application.Quit during Update",
         "a.Awake a.OnEnable | a.Start a.Update a.LateUpdate | a.Update a.LateUpdate a.Quit a.OnDisable a.OnDestroy |")]
     public void Hooks_run_in_the_engine_order(string scenario, string expected)
