@@ -25,9 +25,13 @@ public sealed class DesktopHost : Host
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
     public DesktopHost(DesktopOptions? options = null)
-        : this(options ?? new DesktopOptions(), new RaylibRenderer(), new RaylibInput()) { }
+        : this(options ?? new DesktopOptions(), DisplayProbe.Acquire()) { }
 
-    private DesktopHost(DesktopOptions o, RaylibRenderer r, RaylibInput i) : base(Prepare(o), i, r)
+    private DesktopHost(DesktopOptions o, DisplayLease display)
+        : this(o, display, new RaylibRenderer(), new RaylibInput()) { }
+
+    private DesktopHost(DesktopOptions o, DisplayLease display, RaylibRenderer r, RaylibInput i)
+        : base(Prepare(o, display), i, r)
     {
         options = o;
         renderer = r;
@@ -38,6 +42,7 @@ public sealed class DesktopHost : Host
             Teardown();
             throw;
         }
+        finally { display.Dispose(); }
     }
 
     /// <summary>The sound device; silent when the machine has none.</summary>
@@ -52,11 +57,13 @@ public sealed class DesktopHost : Host
     /// <summary>The font text is drawn with ("raylib default" when no system font was found).</summary>
     public string FontSource => fonts?.Regular.Source ?? "";
 
-    private static HostOptions Prepare(DesktopOptions o)
+    private static HostOptions Prepare(DesktopOptions o, DisplayLease display)
     {
-        DesktopWindow.RequireDisplay();
         if (Interlocked.Exchange(ref windowClaimed, 1) == 1)
+        {
+            display.Dispose();
             throw new InvalidOperationException("A desktop window is already open in this process.");
+        }
         return new HostOptions
         {
             DataPath = o.DataPath,

@@ -16,6 +16,7 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
     [NonSerialized] private readonly List<THolder> visible = new();
     [NonSerialized] private readonly Stack<THolder> spare = new();
     [NonSerialized] private bool twinPass;
+    [NonSerialized] private int peakVisible;
 
     public int ItemsCount => Layout.Count;
 
@@ -110,12 +111,14 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
         {
             while (visible.Count > 0) Recycle(visible.Count - 1);
             for (int i = first; i <= last; i++) visible.Add(Bind(i));
+            peakVisible = Math.Max(peakVisible, visible.Count);
             return;
         }
         while (visible[0].ItemIndex < first) Recycle(0);
         while (visible[^1].ItemIndex > last) Recycle(visible.Count - 1);
         for (int i = visible[0].ItemIndex - 1; i >= first; i--) visible.Insert(0, Bind(i));
         for (int i = visible[^1].ItemIndex + 1; i <= last; i++) visible.Add(Bind(i));
+        peakVisible = Math.Max(peakVisible, visible.Count);
     }
 
     private THolder Bind(int itemIndex)
@@ -129,14 +132,14 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
         return h;
     }
 
-    // Spare holders are kept for reuse up to the number on screen; more than that go.
+    // Spare holders are kept for reuse up to the most ever on screen; more than that go.
     private void Recycle(int visibleIndex)
     {
         var h = visible[visibleIndex];
         visible.RemoveAt(visibleIndex);
         h.ItemIndex = -1;
         h.SizeDirty = false;
-        if (spare.Count < Math.Max(4, visible.Count + 2)) { h.root.gameObject.SetActive(false); spare.Push(h); }
+        if (spare.Count < Math.Max(4, peakVisible + 2)) { h.root.gameObject.SetActive(false); spare.Push(h); }
         else Destroy(h.root.gameObject);
     }
 }

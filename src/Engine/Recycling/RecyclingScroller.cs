@@ -11,6 +11,7 @@ public class RecyclingScroller : RecyclingViewBase
 {
     [NonSerialized] private readonly List<RecyclingCellView> activeCells = new();
     [NonSerialized] private readonly Dictionary<string, Stack<RecyclingCellView>> pools = new();
+    [NonSerialized] private int peakActive;
 
     public IRecyclingScrollerDelegate? Delegate { get; set; }
 
@@ -101,6 +102,7 @@ public class RecyclingScroller : RecyclingViewBase
             Acquire(i);
         }
         if (activeCells.Count > 1) activeCells.Sort(static (a, b) => a.dataIndex.CompareTo(b.dataIndex));
+        peakActive = Math.Max(peakActive, activeCells.Count);
     }
 
     private bool Showing(int dataIndex)
@@ -128,7 +130,7 @@ public class RecyclingScroller : RecyclingViewBase
         c.cellIndex = -1;
         if (!c.IsAlive) return;
         if (!pools.TryGetValue(c.cellIdentifier, out var pool)) pools[c.cellIdentifier] = pool = new Stack<RecyclingCellView>();
-        if (pool.Count < Math.Max(4, activeCells.Count + 2)) { c.gameObject.SetActive(false); pool.Push(c); }
+        if (pool.Count < Math.Max(4, peakActive + 2)) { c.gameObject.SetActive(false); pool.Push(c); }
         else Destroy(c.gameObject);
     }
 }

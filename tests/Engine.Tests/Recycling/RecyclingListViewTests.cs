@@ -91,9 +91,11 @@ public class RecyclingListViewTests
         var (host, list, _) = Game(100);
         using var __ = host;
         list.ScrollTo(50);
-        list.ResetItems(200);
+        int made = list.made;
+        for (int i = 0; i < 3; i++) list.ResetItems(200, keepVelocity: true);
         host.Step();
         Assert.Equal("Item 50", Labels(list)[0]);
+        Assert.Equal(made, list.made);
         list.ResetItems(20);
         host.Step();
         Assert.Equal(new[] { "Item 10", "Item 19" }, new[] { Labels(list)[0], Labels(list)[^1] });
