@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Quillo.Engine.Audio;
+using Quillo.Engine.Raylib.Audio;
 using Quillo.Engine.UI;
 using RL = Raylib_cs;
 
@@ -48,6 +50,8 @@ public sealed class DesktopHost : Host
     /// <summary>The sound device; silent when the machine has none.</summary>
     public DesktopAudio Audio { get; private set; } = null!;
 
+    private RaylibAudioBackend? audioBackend;
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -84,6 +88,8 @@ public sealed class DesktopHost : Host
         Screen.SetSize(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         input.Ready = true;
         Audio = DesktopAudio.Open();
+        audioBackend = new RaylibAudioBackend(Audio);
+        AudioSettings.Backend = audioBackend;
     }
 
     private void OpenLogs()
@@ -183,6 +189,7 @@ public sealed class DesktopHost : Host
             renderer.Dispose();
             fonts?.Dispose();
         }
+        audioBackend?.Dispose();
         Audio?.Dispose();
         DesktopWindow.Close();
         if (fileLog is not null) { Debug.RemoveSink(fileLog); fileLog.Dispose(); }
