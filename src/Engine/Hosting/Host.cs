@@ -191,12 +191,20 @@ public abstract class Host : IDisposable
         catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
     }
 
+    // Every behaviour hears the signal before any Destroy asked for by a hook takes effect.
     private void RunOutsideFrame(Action action)
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
+        bool held = world.HoldDestroys;
+        world.HoldDestroys = true;
         try { action(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        finally
+        {
+            world.HoldDestroys = held;
+            if (!held && !world.InFrame) world.FlushDestroys();
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Makes this host's game the current one (for code that runs between frames).</summary>
