@@ -22,7 +22,16 @@ public class FrameBenchmark
         var canvas = new GameObject("canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         for (int p = 0; p < 15; p++) AddPanel(canvas.transform, p);
         host.Step(3);
-        if (host.DrawList.Count != 300) throw new InvalidOperationException($"Expected 300 draw commands, got {host.DrawList.Count}.");
+        int drawn = Drawn(host.DrawList);
+        if (drawn != 300) throw new InvalidOperationException($"Expected 300 drawn elements, got {drawn}.");
+    }
+
+    private static int Drawn(DrawList list)
+    {
+        int n = 0;
+        foreach (ref readonly var c in list.Commands)
+            if (c.kind is DrawKind.Quad or DrawKind.Text) n++;
+        return n;
     }
 
     private static void AddPanel(Transform canvas, int index)

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Quillo.Engine.Audio;
+using Quillo.Engine.Raylib.Audio;
 using Quillo.Engine.UI;
 using RL = Raylib_cs;
 
@@ -25,9 +27,13 @@ public sealed class DesktopHost : Host
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
     public DesktopHost(DesktopOptions? options = null)
-        : this(options ?? new DesktopOptions(), new RaylibRenderer(), new RaylibInput()) { }
+        : this(options ?? new DesktopOptions(), DisplayProbe.Acquire()) { }
 
-    private DesktopHost(DesktopOptions o, RaylibRenderer r, RaylibInput i) : base(Prepare(o), i, r)
+    private DesktopHost(DesktopOptions o, DisplayLease display)
+        : this(o, display, new RaylibRenderer(), new RaylibInput()) { }
+
+    private DesktopHost(DesktopOptions o, DisplayLease display, RaylibRenderer r, RaylibInput i)
+        : base(Prepare(o, display), i, r)
     {
         options = o;
         renderer = r;
@@ -38,10 +44,13 @@ public sealed class DesktopHost : Host
             Teardown();
             throw;
         }
+        finally { display.Dispose(); }
     }
 
     /// <summary>The sound device; silent when the machine has none.</summary>
     public DesktopAudio Audio { get; private set; } = null!;
+
+    private RaylibAudioBackend? audioBackend;
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -52,11 +61,13 @@ public sealed class DesktopHost : Host
     /// <summary>The font text is drawn with ("raylib default" when no system font was found).</summary>
     public string FontSource => fonts?.Regular.Source ?? "";
 
-    private static HostOptions Prepare(DesktopOptions o)
+    private static HostOptions Prepare(DesktopOptions o, DisplayLease display)
     {
-        DesktopWindow.RequireDisplay();
         if (Interlocked.Exchange(ref windowClaimed, 1) == 1)
+        {
+            display.Dispose();
             throw new InvalidOperationException("A desktop window is already open in this process.");
+        }
         return new HostOptions
         {
             DataPath = o.DataPath,
@@ -77,6 +88,8 @@ public sealed class DesktopHost : Host
         Screen.SetSize(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         input.Ready = true;
         Audio = DesktopAudio.Open();
+        audioBackend = new RaylibAudioBackend(Audio);
+        AudioSettings.Backend = audioBackend;
     }
 
     private void OpenLogs()
@@ -176,6 +189,7 @@ public sealed class DesktopHost : Host
             renderer.Dispose();
             fonts?.Dispose();
         }
+        audioBackend?.Dispose();
         Audio?.Dispose();
         DesktopWindow.Close();
         if (fileLog is not null) { Debug.RemoveSink(fileLog); fileLog.Dispose(); }

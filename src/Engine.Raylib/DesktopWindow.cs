@@ -7,12 +7,6 @@ internal static class DesktopWindow
 {
     private const int MinWidth = 180, MinHeight = 320;
 
-    /// <summary>Throws <see cref="DisplayUnavailableException"/> when no display can be reached.</summary>
-    public static void RequireDisplay()
-    {
-        if (DisplayProbe.Problem() is { } problem) throw new DisplayUnavailableException(problem);
-    }
-
     public static void Open(DesktopOptions o)
     {
         RaylibLog.Install();

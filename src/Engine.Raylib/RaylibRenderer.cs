@@ -13,13 +13,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private static readonly RL.Color ClearColor = new(0, 0, 0, 255);
     private readonly GpuTextureCache textures = new();
     private readonly ClipStack clips = new();
-    private FontSet? fonts;
     private int height, width;
 
     public GpuTextureCache Textures => textures;
 
     /// <summary>Set once the window is open; text is skipped until then.</summary>
-    public FontSet? Fonts { get => fonts; set => fonts = value; }
+    public FontSet? Fonts { get; set; }
 
     /// <summary>Draws and presents the frame (presenting also waits for the frame rate and reads input events).</summary>
     public void Render(DrawList list)
@@ -107,7 +106,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void TextLine(in DrawCommand c)
     {
-        if (fonts is null || string.IsNullOrEmpty(c.text) || c.size <= 0) return;
+        if (Fonts is not { } fonts || string.IsNullOrEmpty(c.text) || c.size <= 0) return;
         var col = ToRaylib(c.color);
         if (col.A == 0) return;
         var face = fonts.Face(c.bold);

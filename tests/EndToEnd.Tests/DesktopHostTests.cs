@@ -184,6 +184,21 @@ public sealed class DesktopHostTests
     }
 
     [Fact]
+    public void Windows_open_again_right_after_the_last_one_closed()
+    {
+        Display.Require();
+        using var temp = new TempFolder();
+
+        // The display server resets when its last client leaves; opening must not race that reset.
+        for (int i = 0; i < 15; i++)
+        {
+            using var host = new DesktopHost(new DesktopOptions { Frames = 1, DataPath = temp.Path });
+            host.Run();
+            Assert.Equal(1, host.FramesRun);
+        }
+    }
+
+    [Fact]
     public void Only_one_window_opens_at_a_time()
     {
         Display.Require();

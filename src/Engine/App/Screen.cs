@@ -42,22 +42,3 @@ public static class Screen
         s.version++;
     }
 }
-
-internal sealed class ScreenState
-{
-    public int width = 1080, height = 1920, refreshRate = 60;
-    public float dpi = 160f;
-    public Rect? safeArea;
-    public int sleepTimeout = SleepTimeout.SystemSetting;
-    public int requestedWidth, requestedHeight;
-    public bool fullScreen;
-    public int version;
-}
-
-public static class SleepTimeout
-{
-    public const int NeverSleep = -1;
-    public const int SystemSetting = -2;
-}
-
-public readonly record struct Resolution(int width, int height, int refreshRate);

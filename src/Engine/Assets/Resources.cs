@@ -152,8 +152,3 @@ public static class Resources
 
     private static string Normalise(string path) => path.Replace('\\', '/').TrimStart('/');
 }
-
-internal sealed class ResourceCache
-{
-    public readonly Dictionary<string, object> Objects = new(StringComparer.Ordinal);
-}

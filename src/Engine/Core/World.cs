@@ -30,6 +30,9 @@ internal sealed class World
     public readonly PrefsState Prefs = new();
     public readonly SceneRegistry Scenes;
     public bool InFrame;
+
+    /// <summary>Set while the host raises pause, focus or quit: destroys wait until every hook has had its turn.</summary>
+    public bool HoldDestroys;
     public readonly List<(string name, int index, Action<Scene> build, LoadSceneMode mode)> PendingSceneLoads = new();
     public bool Quitting;
 
@@ -89,7 +92,7 @@ internal sealed class World
     {
         obj.destroyQueued = true;
         destroyQueue.Add(obj);
-        if (!InFrame) FlushDestroys();
+        if (!InFrame && !HoldDestroys) FlushDestroys();
     }
 
     public void QueueDelayedDestroy(EngineObject obj, float delay) => delayedDestroys.Add((obj, Time.time + delay));

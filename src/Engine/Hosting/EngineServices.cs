@@ -6,7 +6,28 @@ namespace Quillo.Engine;
 /// </summary>
 public static class EngineServices
 {
-    public static T Get<T>() where T : class, new() => World.Current.GetService<T>();
+    /// <summary>The game's one <typeparamref name="T"/>, made on first use.</summary>
+    public static T Get<T>() where T : class, new()
+    {
+        // hot path without a lock: the last game's entry, checked against the current game
+        var world = World.Current;
+        var entry = Slot<T>.Entry;
+        if (entry is not null && ReferenceEquals(entry.World, world)) return entry.Value;
+        var value = world.GetService<T>();
+        Slot<T>.Entry = new Held<T>(world, value);
+        return value;
+    }
+
+    private static class Slot<T> where T : class
+    {
+        public static Held<T>? Entry;
+    }
+
+    private sealed class Held<T>(World world, T value) where T : class
+    {
+        public readonly World World = world;
+        public readonly T Value = value;
+    }
 
     public static bool TryGet<T>(out T? service) where T : class => World.Current.TryGetService(out service);
 

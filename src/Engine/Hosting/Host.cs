@@ -158,10 +158,19 @@ public abstract class Host : IDisposable
         RunOutsideFrame(() => world.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus"));
     }
 
-    /// <summary>Ends the game: quit hooks first, then preferences are written, then everything is destroyed.</summary>
+    /// <summary>
+    /// Ends the game: quit hooks first, then preferences are written, then everything is destroyed. Called
+    /// during a frame, it happens right after that frame.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit) return;
+        if (world.InFrame)
+        {
+            // asked from inside a frame: the game ends when the frame is over
+            quitRequested = true;
+            return;
+        }
         World.Install(world);
         RunOutsideFrame(() =>
         {
@@ -182,12 +191,20 @@ public abstract class Host : IDisposable
         catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
     }
 
+    // Every behaviour hears the signal before any Destroy asked for by a hook takes effect.
     private void RunOutsideFrame(Action action)
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
+        bool held = world.HoldDestroys;
+        world.HoldDestroys = true;
         try { action(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        finally
+        {
+            world.HoldDestroys = held;
+            if (!held && !world.InFrame) world.FlushDestroys();
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Makes this host's game the current one (for code that runs between frames).</summary>

@@ -20,5 +20,5 @@ public static class Input
     public static int touchCount => S.touches.Count;
     public static Touch GetTouch(int index) => S.touches[index];
     public static bool touchSupported => true;
-    public static bool multiTouchEnabled { get; set; } = true;
+    public static bool multiTouchEnabled { get => S.multiTouchEnabled; set => S.multiTouchEnabled = value; }
 }

@@ -16,6 +16,7 @@ public sealed class InputState
     public string inputString = "";
     public readonly List<Touch> touches = new(4);
     public bool mousePresent = true;
+    public bool multiTouchEnabled = true;
 
     /// <summary>Clears the one-frame parts (presses, releases, typed text, scroll).</summary>
     public void BeginFrame()

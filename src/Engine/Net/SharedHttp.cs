@@ -1,8 +1,12 @@
 using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 
 namespace Quillo.Engine.Net;
 
-/// <summary>The one HttpClient of the process; time-outs are per request, never the client's.</summary>
+/// <summary>
+/// The one HttpClient of the process; time-outs are per request, never the client's. A request's own
+/// certificate handler decides when a connection for it is made (pooled connections are not checked again).
+/// </summary>
 internal static class SharedHttp
 {
     public static readonly HttpRequestOptionsKey<CertificateHandler> HandlerKey = new("quillo.certificateHandler");
@@ -11,21 +15,18 @@ internal static class SharedHttp
 
     private static HttpClient Create()
     {
-        var handler = new SocketsHttpHandler
+        var handler = new HttpClientHandler
         {
-            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = System.Net.DecompressionMethods.All,
             UseCookies = false,
+            ServerCertificateCustomValidationCallback = Validate,
         };
-        handler.SslOptions.RemoteCertificateValidationCallback = Validate;
         return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    private static bool Validate(object sender, System.Security.Cryptography.X509Certificates.X509Certificate? cert,
-        System.Security.Cryptography.X509Certificates.X509Chain? chain, SslPolicyErrors errors)
+    private static bool Validate(HttpRequestMessage message, X509Certificate2? cert, X509Chain? chain, SslPolicyErrors errors)
     {
-        if (sender is HttpRequestMessage m && m.Options.TryGetValue(HandlerKey, out var h))
-            return h.ValidateCertificate(cert, chain, errors);
+        if (message.Options.TryGetValue(HandlerKey, out var h)) return h.ValidateCertificate(cert, chain, errors);
         return errors == SslPolicyErrors.None;
     }
 }

@@ -83,9 +83,3 @@ public static class PlayerPrefs
         }
     }
 }
-
-internal sealed class PrefsState
-{
-    public Dictionary<string, (char Kind, string Text)>? values;
-    public bool dirty;
-}

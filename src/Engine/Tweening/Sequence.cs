@@ -89,6 +89,9 @@ public sealed class Sequence : Tween
         if (loopType == LoopType.Restart) { MoveTo(0f); position = -1f; }
     }
 
+    // Callbacks at the very start fire again when it plays from the start again.
+    protected override void OnRewound() => position = -1f;
+
     private void MoveTo(float to)
     {
         if (to >= position) Forward(to);

@@ -160,7 +160,11 @@ public abstract class Tween
         time = 0f;
         isComplete = false;
         isPlaying = false;
+        OnRewound();
     }
+
+    /// <summary>After a rewind put it back at its start.</summary>
+    protected virtual void OnRewound() { }
 
     /// <summary>Jumps to <paramref name="seconds"/> (delay included) and plays on when asked.</summary>
     public void Goto(float seconds, bool andPlay = false)

@@ -20,7 +20,11 @@ public sealed class UIPopup : UIContainer
     public bool IsInQueue => PopupManager.S.Queue.Contains(this);
 
     /// <summary>Shows it now, outside the queue, over whatever is showing.</summary>
-    public void Show(bool instant = false) => ShowContainer(instant);
+    public void Show(bool instant = false)
+    {
+        if (!IsVisible && IsAlive) transform.SetAsLastSibling();
+        ShowContainer(instant);
+    }
 
     /// <summary>Hands it to the queue: it shows when every popup before it has hidden (at once in an empty queue).</summary>
     public void AddToQueue() => PopupManager.AddToQueue(this);

@@ -124,6 +124,23 @@ public class LifecycleOrderTests
             HookLog.Step(host);
             host.Quit();
         },
+        ["host quit during Update"] = host =>
+        {
+            var p = new GameObject("a").AddComponent<Probe>();
+            new GameObject("b").AddComponent<Probe>();
+            HookLog.Step(host);
+            p.OnUpdate = _ => host.Quit();
+            HookLog.Step(host, 2);
+        },
+        ["a pause hook destroys a later object"] = host =>
+        {
+            var p = new GameObject("a").AddComponent<QuitDestroyer>();
+            p.onPause = true;
+            p.victim = new GameObject("b");
+            p.victim.AddComponent<Probe>();
+            host.SetPaused(true);
+            HookLog.Step(host);
+        },
         ["Application.Quit during Update"] = host =>
         {
             var p = new GameObject("a").AddComponent<Probe>();
@@ -157,7 +174,12 @@ public class LifecycleOrderTests
         "a.Quit a.OnDisable a.OnDestroy |")]
     [InlineData("a quit hook destroys a later object",
         "a.Awake a.OnEnable b.Awake b.OnEnable c.Awake c.OnEnable | a.Start b.Start c.Start a.Update b.Update c.Update " +
-        "a.LateUpdate b.LateUpdate c.LateUpdate a.Quit b.OnDisable b.OnDestroy c.Quit a.OnDisable a.OnDestroy c.OnDisable c.OnDestroy")]
+        "a.LateUpdate b.LateUpdate c.LateUpdate a.Quit b.Quit c.Quit a.OnDisable a.OnDestroy b.OnDisable b.OnDestroy c.OnDisable c.OnDestroy")]
+    [InlineData("host quit during Update",
+        "a.Awake a.OnEnable b.Awake b.OnEnable | a.Start b.Start a.Update b.Update a.LateUpdate b.LateUpdate " +
+        "| a.Update b.Update a.LateUpdate b.LateUpdate a.Quit b.Quit a.OnDisable a.OnDestroy b.OnDisable b.OnDestroy |")]
+    [InlineData("a pause hook destroys a later object",
+        "a.Awake a.OnEnable b.Awake b.OnEnable a.Pause(True) b.Pause(True) b.OnDisable b.OnDestroy | a.Start a.Update a.LateUpdate")]
     [InlineData("Application.Quit during Update",
         "a.Awake a.OnEnable | a.Start a.Update a.LateUpdate | a.Update a.LateUpdate a.Quit a.OnDisable a.OnDestroy |")]
     public void Hooks_run_in_the_engine_order(string scenario, string expected)

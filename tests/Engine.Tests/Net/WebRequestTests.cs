@@ -131,4 +131,27 @@ public class WebRequestTests
         Assert.Equal((WebResult.DataProcessingError, 200L, "Failed to decode texture"), (bad.result, bad.responseCode, bad.error));
         Assert.Null(bad.texture);
     }
+
+    private sealed class TrustAll : CertificateHandler
+    {
+        public override bool ValidateCertificate(System.Security.Cryptography.X509Certificates.X509Certificate? certificate,
+            System.Security.Cryptography.X509Certificates.X509Chain? chain, System.Net.Security.SslPolicyErrors errors) => certificate is not null;
+    }
+
+    [Fact]
+    public void An_untrusted_certificate_is_refused_unless_the_request_handler_accepts_it()
+    {
+        using var server = new TlsLoopbackServer();
+        using var host = new HeadlessHost();
+        var standard = WebRequest.Get(server.Url + "/a");
+        standard.SendWebRequest();
+        Finish(host, standard);
+        var trusting = WebRequest.Get(server.Url + "/b");
+        trusting.certificateHandler = new TrustAll();
+        trusting.SendWebRequest();
+        Finish(host, trusting);
+
+        Assert.Equal((WebResult.ConnectionError, "Unable to complete SSL connection"), (standard.result, standard.error));
+        Assert.Equal((WebResult.Success, "secure"), (trusting.result, trusting.text));
+    }
 }

@@ -187,6 +187,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_restarted_sequence_plays_its_callbacks_and_tweens_from_the_start_again()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.25 };
+        float a = 0f;
+        int calls = 0;
+        var seq = Tweens.Sequence().AppendCallback(() => calls++)
+            .Append(Tweens.To(() => a, x => a = x, 1f, 0.5f).SetEase(Ease.Linear))
+            .SetAutoKill(false);
+        host.Step(3);
+        Assert.Equal((1f, 1, true), (a, calls, seq.isComplete));
+        seq.Restart();
+        Assert.Equal(0f, a);
+        host.Step();
+        Assert.Equal((0.5f, 2), (a, calls));
+    }
+
+    [Fact]
     public void A_cancelled_delayed_call_never_runs_and_frame_calls_count_frames()
     {
         using var host = new HeadlessHost();

@@ -164,6 +164,17 @@ public class PopupQueueTests
     }
 
     [Fact]
+    public void A_popup_shown_later_is_drawn_over_the_ones_before_it()
+    {
+        using var host = Game(out _);
+        var early = Make();
+        var late = Make();
+        late.Show();
+        early.Show();
+        Assert.Equal(PopupManager.PopupCanvas.transform.childCount - 1, early.transform.GetSiblingIndex());
+    }
+
+    [Fact]
     public void Hide_all_hides_queued_and_unqueued_popups()
     {
         using var host = Game(out _);

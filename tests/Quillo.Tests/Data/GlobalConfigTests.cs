@@ -87,6 +87,19 @@ public sealed class GlobalConfigTests
     }
 
     [Fact]
+    public void TheMainMixerGroupIsFoundOnceItsMixerExists()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(Config.mainMixer);
+        var mixer = Quillo.Engine.Audio.AudioMixer.Create("Main");
+        Assert.Same(mixer.master, Config.mainMixer);
+        var music = mixer.AddGroup("Music", null, "music");
+        Config.mainMixer = music;
+        Assert.Same(music, Config.mainMixer);
+        Assert.Contains("\"mainMixer\":\"Main/Master/Music\"", EngineJson.Serialize(Config));
+    }
+
+    [Fact]
     public void GenPathIsCreated()
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillo-gen-" + Guid.NewGuid().ToString("N"));

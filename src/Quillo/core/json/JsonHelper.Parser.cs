@@ -27,7 +27,15 @@ public static partial class JsonHelper
         private readonly string json;
         private int pos;
 
-        public Parser(string json) => this.json = json;
+        // Member names repeat across the objects of a document; each distinct name is made once.
+        private readonly Dictionary<string, string> names = new();
+        private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> nameLookup;
+
+        public Parser(string json)
+        {
+            this.json = json;
+            nameLookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        }
 
         public object? ParseValue() => ParseByToken(NextToken());
 
@@ -54,7 +62,7 @@ public static partial class JsonHelper
                     case TOKEN.COMMA: continue;
                     case TOKEN.CURLY_CLOSE: return table;
                 }
-                var name = ParseString();
+                var name = ParseName();
                 if (NextToken() != TOKEN.COLON) return null;
                 pos++;
                 table[name] = ParseValue();
@@ -93,6 +101,19 @@ public static partial class JsonHelper
             return json.Substring(start);
         }
 
+        private string ParseName()
+        {
+            int start = pos + 1, end = start;
+            while (end < json.Length && json[end] != '"' && json[end] != '\\') end++;
+            if (end >= json.Length || json[end] != '"') return ParseString();
+            var span = json.AsSpan(start, end - start);
+            pos = end + 1;
+            if (nameLookup.TryGetValue(span, out var known)) return known;
+            var made = span.ToString();
+            names[made] = made;
+            return made;
+        }
+
         private string ParseEscapedString(int start)
         {
             var s = new StringBuilder(json, start, pos - start, pos - start + 16);
@@ -129,11 +150,28 @@ public static partial class JsonHelper
         private object ParseNumber()
         {
             var word = NextWord();
+            if (TryPlainInteger(word, out long plain)) return plain;
             bool real = word.IndexOfAny('.', 'e', 'E') >= 0;
             if (!real && long.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out long l)) return l;
             bool parsed = double.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out double d);
             if (real) return parsed ? d : 0.0;
             return parsed && double.IsFinite(d) && Math.Abs(d) >= 9.2e18 ? d : (object)0L;
+        }
+
+        // Digits with an optional minus, short enough not to overflow: the common case, without the general parser.
+        private static bool TryPlainInteger(ReadOnlySpan<char> word, out long value)
+        {
+            value = 0;
+            int i = word.Length > 0 && word[0] == '-' ? 1 : 0;
+            if (word.Length - i is < 1 or > 18) return false;
+            for (int k = i; k < word.Length; k++)
+            {
+                int digit = word[k] - '0';
+                if ((uint)digit > 9) return false;
+                value = value * 10 + digit;
+            }
+            if (i == 1) value = -value;
+            return true;
         }
 
         private ReadOnlySpan<char> NextWord()
@@ -143,11 +181,16 @@ public static partial class JsonHelper
             return json.AsSpan(start, pos - start);
         }
 
-        private static bool IsWordBreak(char c) => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c);
+        private static bool IsWordBreak(char c) => c switch
+        {
+            '{' or '}' or '[' or ']' or ',' or ':' or '"' or ' ' or '\n' or '\r' or '\t' => true,
+            < (char)128 => char.IsWhiteSpace(c),
+            _ => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c),
+        };
 
         private TOKEN NextToken()
         {
-            while (pos < json.Length && char.IsWhiteSpace(json[pos])) pos++;
+            while (pos < json.Length && (json[pos] == ' ' || char.IsWhiteSpace(json[pos]))) pos++;
             if (pos >= json.Length) return TOKEN.NONE;
             switch (json[pos])
             {

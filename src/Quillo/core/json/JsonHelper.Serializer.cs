@@ -28,12 +28,52 @@ public static partial class JsonHelper
                 case null: builder.Append("null"); break;
                 case string s: SerializeString(s); break;
                 case bool b: builder.Append(b ? "true" : "false"); break;
+                case long l: AppendFormatted(l, default); break;
+                case double d: AppendFormatted(d, "R"); break;
+                case OrderedDictionary<string, object?> map: SerializeMap(map, depth); break;
+                case List<object?> items: SerializeList(items, depth); break;
                 case IDictionary dict: SerializeObject(dict, depth); break;
                 case IList list: SerializeArray(list, depth); break;
                 case char c: SerializeString(c.ToString()); break;
                 case DateTime t: SerializeDate(t); break;
                 default: SerializeOther(value, depth); break;
             }
+        }
+
+        // The reader's own shapes, without the boxing of the non-generic interfaces.
+        private void SerializeMap(OrderedDictionary<string, object?> map, int depth)
+        {
+            if (map.Count == 0) { builder.Append("{}"); return; }
+            builder.Append('{');
+            bool first = true;
+            foreach (var (key, value) in map)
+            {
+                NextItem(ref first, depth);
+                SerializeString(key);
+                builder.Append(pretty ? ": " : ":");
+                SerializeValue(value, depth + 1);
+            }
+            Close('}', depth);
+        }
+
+        private void SerializeList(List<object?> items, int depth)
+        {
+            if (items.Count == 0) { builder.Append("[]"); return; }
+            builder.Append('[');
+            bool first = true;
+            for (int i = 0; i < items.Count; i++)
+            {
+                NextItem(ref first, depth);
+                SerializeValue(items[i], depth + 1);
+            }
+            Close(']', depth);
+        }
+
+        private void AppendFormatted<T>(T value, ReadOnlySpan<char> format) where T : ISpanFormattable
+        {
+            Span<char> text = stackalloc char[32];
+            if (value.TryFormat(text, out int n, format, CultureInfo.InvariantCulture)) builder.Append(text[..n]);
+            else builder.Append(value.ToString(format.ToString(), CultureInfo.InvariantCulture));
         }
 
         private void SerializeObject(IDictionary obj, int depth)
@@ -126,12 +166,12 @@ public static partial class JsonHelper
         {
             switch (value)
             {
-                case float f: builder.Append(f.ToString("R", CultureInfo.InvariantCulture)); return;
-                case sbyte or byte or short or ushort or int or uint or long or ulong:
+                case float f: AppendFormatted(f, "R"); return;
+                case sbyte or byte or short or ushort or int or uint or ulong:
                     builder.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
                     return;
-                case double or decimal:
-                    builder.Append(Convert.ToDouble(value, CultureInfo.InvariantCulture).ToString("R", CultureInfo.InvariantCulture));
+                case decimal:
+                    AppendFormatted(Convert.ToDouble(value, CultureInfo.InvariantCulture), "R");
                     return;
             }
             var fields = value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Quillo.Engine.Audio;
 
 namespace korvo;
 
@@ -28,6 +29,18 @@ public partial class GlobalConfig : SingletonScriptObject<GlobalConfig>
     public int targetDPI = 360;
     public string googleWebClientId = "WEB_CLIENTID";
     public List<Language> languages = new();
+
+    /// <summary>Authored as "mixer name/group path" ("Main/Master/Music"); the mixer is made at run time.</summary>
+    [JsonInclude, JsonPropertyName("mainMixer")] private string? mainMixerKey;
+
+    /// <summary>The mixer group whose exposed volumes the audio helpers set and fade; none until its mixer exists.</summary>
+    [JsonIgnore]
+    public AudioMixerGroup? mainMixer
+    {
+        get => FindMixerGroup(mainMixerKey);
+        set => mainMixerKey = value is null ? null : value.audioMixer.name + "/" + value.Path;
+    }
+
     public string musicParam = "music";
     public string sfxParam = "sfx";
     public string ingameSfxParam = "ingame-sfx";
@@ -51,6 +64,16 @@ public partial class GlobalConfig : SingletonScriptObject<GlobalConfig>
 
     [JsonIgnore] public LaunchEnvironment Environment => SelectedProfile?.environment ?? LaunchEnvironment.Local;
     [JsonIgnore] public bool UsePhoton => SelectedProfile?.usePhoton ?? false;
+
+    private static AudioMixerGroup? FindMixerGroup(string? key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        int slash = key.IndexOf('/');
+        var mixer = AudioMixer.Find(slash < 0 ? key : key[..slash]);
+        if (mixer is null || slash < 0) return mixer?.master;
+        var path = key[(slash + 1)..];
+        return mixer.Groups.FirstOrDefault(g => g.Path == path);
+    }
 
     /// <summary>The localised name of the offered language with exactly this code; "English" when none has it.</summary>
     public string FindLanguageText(string? currentLanguage)

@@ -1,0 +1,72 @@
+using Quillo.Engine.Net;
+
+namespace korvo;
+
+/// <summary>
+/// The one HTTP client of the framework's services: GET with query pairs, form POST, typed JSON replies.
+/// Failures follow one table: a GET raises on every failure, a text POST only on an HTTP error status (a lost
+/// connection completes with whatever body arrived), typed forms read the body of anything but an error status.
+/// Requests start on the main thread and continue there.
+/// </summary>
+public static class RestAPI
+{
+    /// <summary>Seconds every request may take; 0 leaves the limit to the network layer.</summary>
+    public static int timeOut;
+
+    public static async Task<string> GET(string requestUrl, params object?[] queries)
+    {
+        using var request = WebRequestBuilder.Get(requestUrl, queries);
+        return await Send(request, "GET", requestUrl, raiseOnAnyFailure: true);
+    }
+
+    public static async Task<T?> GET<T>(string requestUrl, params object?[] queries)
+    {
+        using var request = WebRequestBuilder.Get(requestUrl, queries);
+        return Deserialize<T>(await Send(request, "GET", requestUrl, raiseOnAnyFailure: false));
+    }
+
+    public static async Task<string> POST(string requestUrl, WebForm form)
+    {
+        using var request = WebRequestBuilder.Post(requestUrl, form);
+        return await Send(request, "POST", requestUrl, raiseOnAnyFailure: false);
+    }
+
+    public static async Task<T?> POST<T>(string requestUrl, WebForm form)
+    {
+        using var request = WebRequestBuilder.Post(requestUrl, form);
+        return Deserialize<T>(await Send(request, "POST", requestUrl, raiseOnAnyFailure: false));
+    }
+
+    public static Task<T?> POST<T>(string requestUrl, params object?[] data) => POST<T>(requestUrl, WebRequestBuilder.BuilForm(data));
+
+    private static async Task<string> Send(WebRequest request, string method, string requestUrl, bool raiseOnAnyFailure)
+    {
+        bool log = WebRequestBuilder.LogRestApi;
+        if (log) LogRequest(method, request.url);
+        request.timeout = timeOut;
+        request.certificateHandler = new RestCertificateHandler();
+        await request.SendWebRequest();
+        bool failed = request.result != WebResult.Success;
+        if (request.result == WebResult.ProtocolError || (failed && raiseOnAnyFailure))
+            throw new Exception("HTTP ERROR " + request.error + " " + requestUrl);
+        var body = request.text ?? "";
+        if (log) LogResponse(method, requestUrl, body);
+        return body;
+    }
+
+    public static string Serialize<T>(T t) => SerializeHelper.Serialize(t);
+
+    public static T? Deserialize<T>(string json) => SerializeHelper.Deserialize<T>(json);
+
+    public static void LogRequest(string method, string uri) => Debug.Log("RestAPI-" + method + ": " + uri);
+
+    public static void LogResponse(string method, string uri, string response) =>
+        Debug.Log("RestAPI-" + method + "-res: " + ShortifyURI(uri) + "\n" + response);
+
+    /// <summary>The part of <paramref name="uri"/> from its last "/" on.</summary>
+    public static string ShortifyURI(string uri)
+    {
+        int i = uri.LastIndexOf('/');
+        return i < 0 ? uri : uri[i..];
+    }
+}

@@ -1,0 +1,142 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.Net;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Core;
+
+public sealed class RestApiTests : IDisposable
+{
+    private sealed class Reply
+    {
+        public int code { get; set; }
+        public string? appId { get; set; }
+    }
+
+    private readonly HeadlessHost host = new();
+    private readonly LoopbackServer server = new(Answer);
+
+    private static byte[] Answer(string request)
+    {
+        var line = request[..request.IndexOf("\r\n", StringComparison.Ordinal)];
+        var body = request[(request.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..];
+        if (line.Contains("/missing")) return LoopbackServer.Reply(404, "Not Found", "no such page");
+        if (line.Contains("/short")) return LoopbackServer.Reply(200, "OK", "part", declaredLength: 100);
+        if (line.Contains("/array")) return LoopbackServer.Reply(200, "OK", "[1,2]");
+        if (line.Contains("/json")) return LoopbackServer.Reply(200, "OK", "{\"code\":7,\"appId\":\"g1\"}");
+        return LoopbackServer.Reply(200, "OK", line + "|" + body);
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        host.Dispose();
+    }
+
+    private T Run<T>(Task<T> task)
+    {
+        host.Await(task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    private Exception Fails(Task task)
+    {
+        host.Await(task);
+        Assert.True(task.IsFaulted);
+        return task.Exception!.InnerException!;
+    }
+
+    private static void LogRestApi(bool on) => GlobalConfig.Ins!.SelectedProfile = new ProfileConfig("p") { logRestApi = on };
+
+    [Fact]
+    public void GetSendsEncodedQueriesAndCompletesWithTheBody()
+    {
+        var body = Run(RestAPI.GET(server.Url + "/top", "id", 7, "name", "a b&c=d", "unpaired"));
+        Assert.StartsWith("GET /top?id=7&name=a%20b%26c%3Dd HTTP/1.1|", body);
+    }
+
+    [Fact]
+    public void PostGoesToTheUrlAndAQuestionMark()
+    {
+        var body = Run(RestAPI.POST(server.Url + "/submit", WebRequestBuilder.BuilForm("score", 100, "name", "x y")));
+        Assert.StartsWith("POST /submit? HTTP/1.1|score=100&name=x+y", body);
+    }
+
+    [Fact]
+    public void TypedRepliesAreRead()
+    {
+        var reply = Run(RestAPI.GET<Reply>(server.Url + "/json"))!;
+        Assert.Equal((7, "g1"), (reply.code, reply.appId));
+        var posted = Run(RestAPI.POST<Reply>(server.Url + "/json", "a", 1))!;
+        Assert.Equal(7, posted.code);
+        Assert.Null(Run(RestAPI.POST<Reply>(server.Url + "/array", new WebForm())));
+    }
+
+    [Fact]
+    public void ProtocolErrorsRaiseForEveryForm()
+    {
+        var url = server.Url + "/missing";
+        Assert.Equal("HTTP ERROR HTTP/1.1 404 Not Found " + url, Fails(RestAPI.GET(url, "q", 1)).Message);
+        Assert.Equal("HTTP ERROR HTTP/1.1 404 Not Found " + url, Fails(RestAPI.POST(url, new WebForm())).Message);
+        Assert.StartsWith("HTTP ERROR ", Fails(RestAPI.GET<Reply>(url)).Message);
+        Assert.StartsWith("HTTP ERROR ", Fails(RestAPI.POST<Reply>(url, new WebForm())).Message);
+    }
+
+    [Fact]
+    public void ConnectionErrors()
+    {
+        var url = LoopbackServer.RefusingUrl() + "/top";
+        Assert.Equal("HTTP ERROR Cannot connect to destination host " + url, Fails(RestAPI.GET(url)).Message);
+        Assert.Equal("", Run(RestAPI.POST(url, new WebForm())));
+        Assert.IsAssignableFrom<System.Text.Json.JsonException>(Fails(RestAPI.GET<Reply>(url)));
+        Assert.IsAssignableFrom<System.Text.Json.JsonException>(Fails(RestAPI.POST<Reply>(url, "a", 1)));
+    }
+
+    [Fact]
+    public void DataProcessingErrors()
+    {
+        var url = server.Url + "/short";
+        Assert.StartsWith("HTTP ERROR Failed to receive data " + url, Fails(RestAPI.GET(url)).Message);
+        Assert.Equal("", Run(RestAPI.POST(url, new WebForm())));
+        Assert.IsAssignableFrom<System.Text.Json.JsonException>(Fails(RestAPI.GET<Reply>(url)));
+    }
+
+    [Fact]
+    public void WithLogRestApiAGetLogsOneRequestLineAndOneReplyLine()
+    {
+        LogRestApi(true);
+        using var log = new LogCapture();
+        Run(RestAPI.GET(server.Url + "/top", "id", 3));
+        var lines = log.Messages(LogLevel.Info).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal("RestAPI-GET: " + server.Url + "/top?id=3", lines[0]);
+        Assert.StartsWith("RestAPI-GET-res: /top\nGET /top?id=3", lines[1]);
+    }
+
+    [Fact]
+    public void RepliesAfterAConnectionErrorAreLoggedToo()
+    {
+        LogRestApi(true);
+        using var log = new LogCapture();
+        Run(RestAPI.POST(LoopbackServer.RefusingUrl() + "/gone", new WebForm()));
+        Assert.Contains("RestAPI-POST-res: /gone\n", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void WithoutLogRestApiNothingIsLogged()
+    {
+        LogRestApi(false);
+        using var log = new LogCapture();
+        Run(RestAPI.GET(server.Url + "/top"));
+        Run(RestAPI.POST(server.Url + "/top", WebRequestBuilder.BuilForm("a", 1)));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void ShortifyAndSerialize()
+    {
+        Assert.Equal("/top", RestAPI.ShortifyURI("http://host/leaderboard/top"));
+        Assert.Equal("{\"code\":1,\"appId\":null}", RestAPI.Serialize(new Reply { code = 1 }));
+        Assert.Equal("z", RestAPI.Deserialize<Reply>("{\"appId\":\"z\"}")!.appId);
+    }
+}
