@@ -1,0 +1,17 @@
+namespace korvo;
+
+/// <summary>A protected int: one 16-byte AES block in memory and in the save file.</summary>
+public class SafeInt : SafeValue
+{
+    public SafeInt() : this(0) { }
+
+    public SafeInt(int value) => Value = value;
+
+    public int Value
+    {
+        get => InitAes().DecryptToInt(bytes);
+        set => bytes = InitAes().Encrypt(value);
+    }
+
+    public override string ToString() => Value.ToString();
+}
