@@ -11,4 +11,13 @@ public static class SettingKeys
 
     /// <summary>The page the connectivity watcher probes.</summary>
     public const string ConnectivityProbeUrl = "connectivityProbeUrl";
+
+    /// <summary>The password of every local save file (10 lower-case letters).</summary>
+    public const string SavePassword = "savePassword";
+
+    /// <summary>Base64 of the 32-byte key that protected numbers are enciphered with.</summary>
+    public const string ProtectedNumberKey = "protectedNumberKey";
+
+    /// <summary>Base64 of the 16-byte vector of protected numbers.</summary>
+    public const string ProtectedNumberIv = "protectedNumberIv";
 }

@@ -216,4 +216,25 @@ public class UILayoutTests
         host.Step();
         Assert.Equal(0f, TopLeftOf(b, root).Y);
     }
+
+    [Fact]
+    public void ResizedScreenRelaysOutStretchedGroups()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIKit.MakeCanvas();
+        canvas.GetComponent<CanvasScaler>()!.screenMatchMode = ScreenMatchMode.Expand;
+        var panel = UIKit.MakeRect("Panel", canvas.transform, Vector2.Zero, Vector2.Zero);
+        panel.Stretch();
+        var inner = UIKit.MakeRect("Inner", panel, Vector2.Zero, Vector2.Zero);
+        inner.Stretch();
+        inner.gameObject.AddComponent<VerticalLayoutGroup>();
+        var a = Child(inner, "A");
+        var b = Child(inner, "B");
+        host.Step();
+        Assert.Equal(960f, a.rect.height);
+        host.Resize(1080, 2400);
+        host.Step();
+        Assert.Equal(1200f, a.rect.height);
+        Assert.Equal(1200f, TopLeftOf(b, inner).Y);
+    }
 }

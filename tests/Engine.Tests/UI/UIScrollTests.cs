@@ -82,4 +82,37 @@ public class UIScrollTests
         host.Scroll(new Vector2(10, 10), new Vector2(0, -2));
         Assert.Equal(120f, scroll.content.anchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void HorizontalListScrollsSidewaysOnly()
+    {
+        using var host = new HeadlessHost();
+        var scroll = UIKit.MakeScrollView(UIKit.MakeCanvas().transform, 1000);
+        var content = scroll.content!;
+        content.anchorMin = new Vector2(0, 0);
+        content.anchorMax = new Vector2(0, 1);
+        content.pivot = new Vector2(0, 0.5f);
+        content.sizeDelta = new Vector2(3000, 0);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        host.Step();
+        Assert.Equal(0f, scroll.horizontalNormalizedPosition, 3);
+        host.Drag(new Vector2(700, 960), new Vector2(300, 800), 8);
+        host.Step(120);
+        Assert.True(content.anchoredPosition.X < -400, $"moved left to {content.anchoredPosition}");
+        Assert.Equal(0f, content.anchoredPosition.Y);
+        Assert.InRange(scroll.horizontalNormalizedPosition, 0.01f, 1f);
+    }
+
+    [Fact]
+    public void ContentSmallerThanTheViewStaysAtTheTop()
+    {
+        using var host = new HeadlessHost();
+        var scroll = UIKit.MakeScrollView(UIKit.MakeCanvas().transform, 300);
+        host.Step();
+        host.Drag(new Vector2(540, 900), new Vector2(540, 1200), 6);
+        Assert.True(scroll.content!.anchoredPosition.Y > 50, "pulled while held");
+        Assert.True(host.RunUntil(() => MathF.Abs(scroll.content.anchoredPosition.Y) < 0.5f && scroll.velocity == Vector2.Zero, 120));
+    }
 }

@@ -1,0 +1,19 @@
+namespace korvo;
+
+/// <summary>A protected int: one 16-byte AES block in memory and in the save file.</summary>
+public class SafeInt : SafeValue
+{
+    // read back from a file: the saved bytes follow at once, so no cipher is made here
+    [System.Text.Json.Serialization.JsonConstructor]
+    private SafeInt() { }
+
+    public SafeInt(int value) => Value = value;
+
+    public int Value
+    {
+        get => InitAes().DecryptToInt(bytes);
+        set => bytes = InitAes().Encrypt(value);
+    }
+
+    public override string ToString() => Value.ToString();
+}

@@ -1,0 +1,53 @@
+using System.Security.Cryptography;
+
+namespace korvo;
+
+/// <summary>
+/// A number kept only as its AES ciphertext, in memory and in the save files. Key and vector are deployment
+/// settings, the same on every install, so equal values give equal ciphertexts. Main thread only.
+/// </summary>
+public abstract class SafeValue
+{
+    private static byte[]? s_key;
+    private static byte[]? s_iv;
+
+    static SafeValue()
+    {
+        EngineServices.StaticsReset += static () => s_key = s_iv = null;
+    }
+
+    /// <summary>The 32-byte AES key (setting "protectedNumberKey").</summary>
+    public static byte[] key => s_key ??= ReadSetting(SettingKeys.ProtectedNumberKey, 32);
+
+    /// <summary>The 16-byte AES vector (setting "protectedNumberIv").</summary>
+    public static byte[] iv => s_iv ??= ReadSetting(SettingKeys.ProtectedNumberIv, 16);
+
+    /// <summary>The ciphertext of the current value: what is saved.</summary>
+    public byte[] bytes;
+
+    [NonSerialized] protected DataProtector? dataProtector;
+
+    protected SafeValue() => bytes = new byte[8];
+
+    /// <summary>Makes this value's own cipher on first use (values read from a file carry bytes only).</summary>
+    protected DataProtector InitAes()
+    {
+        if (dataProtector is not null) return dataProtector;
+        var aes = Aes.Create();
+        aes.Mode = CipherMode.CBC;
+        aes.Padding = PaddingMode.PKCS7;
+        aes.Key = key;
+        aes.IV = iv;
+        return dataProtector = new DataProtector(aes);
+    }
+
+    // the value itself is never part of a message
+    private static byte[] ReadSetting(string name, int length)
+    {
+        byte[] value;
+        try { value = Convert.FromBase64String(DeploymentSettings.Get(name)); }
+        catch (FormatException) { throw new InvalidOperationException("The setting " + name + " is not Base64 text."); }
+        if (value.Length != length) throw new InvalidOperationException("The setting " + name + " must hold " + length + " bytes.");
+        return value;
+    }
+}
