@@ -1,0 +1,6 @@
+namespace korvo;
+
+internal sealed class AudioAssetsState
+{
+    public bool Loaded;
+}
