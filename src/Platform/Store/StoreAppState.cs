@@ -1,0 +1,6 @@
+namespace Quillo.Platform.Store;
+
+internal sealed class StoreAppState
+{
+    public readonly List<string> Pages = new();
+}

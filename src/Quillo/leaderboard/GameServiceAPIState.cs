@@ -1,0 +1,6 @@
+namespace korvo;
+
+internal sealed class GameServiceAPIState
+{
+    public string? url;
+}
