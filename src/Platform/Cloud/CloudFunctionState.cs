@@ -1,0 +1,19 @@
+using System.Text.Json.Nodes;
+using Quillo.Engine;
+
+namespace Quillo.Platform.Cloud;
+
+/// <summary>The per-game part of the cloud functions: their handlers, injected failure and the calls made.</summary>
+internal sealed class CloudFunctionState
+{
+    public readonly object Gate = new();
+    public readonly Dictionary<string, Func<JsonObject, DateTime, JsonNode?>> Handlers = new(StringComparer.Ordinal);
+    public readonly List<CloudCall> Calls = new();
+    public Exception? Failure;
+    public SyncDateStore? Timers;
+
+    public CloudFunctionState() => SyncDateFunctions.Register(this);
+
+    /// <summary>The emulated server's folder, apart from the local saves (read on the main thread).</summary>
+    public readonly string Folder = Path.Combine(Application.persistentDataPath, "cloud-emulator");
+}

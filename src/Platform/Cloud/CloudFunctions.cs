@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillo.Engine;
+
+namespace Quillo.Platform.Cloud;
+
+/// <summary>
+/// Stand-in of the callable cloud functions: each call is answered on a pool thread, as the real service
+/// answers, from a store kept in an emulated cloud folder. A failure can be injected for tests.
+/// </summary>
+public static class CloudFunctions
+{
+    private static CloudFunctionState State => EngineServices.Get<CloudFunctionState>();
+
+    /// <summary>When set, every call fails with this error until it is cleared.</summary>
+    public static Exception? Failure
+    {
+        get { lock (State.Gate) return State.Failure; }
+        set { lock (State.Gate) State.Failure = value; }
+    }
+
+    /// <summary>The calls received so far, oldest first.</summary>
+    public static IReadOnlyList<CloudCall> Calls
+    {
+        get { lock (State.Gate) return State.Calls.ToArray(); }
+    }
+
+    /// <summary>Calls the function <paramref name="name"/> with a JSON object; the task gives the reply as JSON text.</summary>
+    public static Task<string> CallAsync(string name, string payload)
+    {
+        var state = State;
+        var now = Clock.UtcNow;
+        return Task.Run(() => Answer(state, name, payload, now));
+    }
+
+    private static string Answer(CloudFunctionState state, string name, string payload, DateTime now)
+    {
+        lock (state.Gate)
+        {
+            state.Calls.Add(new CloudCall(name, payload));
+            if (state.Failure is { } failure) throw new CloudFunctionException(name + " failed: " + failure.Message, failure);
+            if (!state.Handlers.TryGetValue(name, out var handler)) throw new CloudFunctionException("No cloud function named " + name);
+            JsonObject body;
+            try { body = JsonNode.Parse(payload) as JsonObject ?? throw new CloudFunctionException("The body of " + name + " is not an object"); }
+            catch (JsonException e) { throw new CloudFunctionException("The body of " + name + " is not JSON", e); }
+            return handler(body, now)?.ToJsonString() ?? "null";
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Quillo.Platform.Cloud;
+
+/// <summary>What the cloud services' dependency check found.</summary>
+public enum DependencyStatus
+{
+    Available = 0,
+    UnavailableDisabled = 1,
+    UnavailableInvalid = 2,
+    UnavilableMissing = 3,
+    UnavailablePermission = 4,
+    UnavailableUpdaterequired = 5,
+    UnavailableUpdating = 6,
+    UnavailableOther = 7,
+}

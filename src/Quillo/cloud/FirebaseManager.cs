@@ -1,0 +1,50 @@
+using Quillo.Platform.Cloud;
+
+namespace korvo;
+
+/// <summary>
+/// Starts the cloud services. The dependency check answers on another thread; its outcome reaches the main
+/// thread through the dispatcher, where <see cref="Initialized"/> is set and the events are raised.
+/// </summary>
+public static class FirebaseManager
+{
+    public static bool Initialized { get; private set; }
+
+    /// <summary>Run on the main thread once the cloud services have started.</summary>
+    public static Action onInitialized = delegate { };
+
+    /// <summary>Run on the main thread when the dependency check failed.</summary>
+    public static Action onInitializeFailed = delegate { };
+
+    static FirebaseManager()
+    {
+        EngineServices.StaticsReset += static () =>
+        {
+            Initialized = false;
+            onInitialized = delegate { };
+            onInitializeFailed = delegate { };
+        };
+    }
+
+    /// <summary>Not awaited by the boot.</summary>
+    public static void Init() => FireAndForget.Run(InitAsync, "FirebaseManager.Init");
+
+    private static async Task InitAsync()
+    {
+        var dispatcher = MainThreadDispatcher.Ins;
+        var status = await CloudServices.CheckAndFixDependenciesAsync().ConfigureAwait(false);
+        dispatcher?.EnqueueImpl(() => Started(status));
+    }
+
+    private static void Started(DependencyStatus status)
+    {
+        if (status == DependencyStatus.Available)
+        {
+            Initialized = true;
+            onInitialized();
+            return;
+        }
+        Debug.LogError("Could not resolve all Firebase dependencies: " + status);
+        onInitializeFailed();
+    }
+}

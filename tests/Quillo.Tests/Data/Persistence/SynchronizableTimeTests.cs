@@ -1,0 +1,137 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Platform.Cloud;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Data.Persistence;
+
+public sealed class SynchronizableTimeTests
+{
+    private const string Key = "player-1";
+
+    private static HeadlessHost Game(DateTime localNow, bool syncDate)
+    {
+        var host = new HeadlessHost(new HostOptions { VirtualNowUtc = DateTime.SpecifyKind(localNow, DateTimeKind.Utc), TimeZone = TimeZoneInfo.Utc });
+        GlobalConfig.Ins!.SelectedProfile = new ProfileConfig { syncDate = syncDate };
+        return host;
+    }
+
+    public static TheoryData<string, PeriodType, int, string> LocalPeriods => new()
+    {
+        { "2026-03-02 23:59:00", PeriodType.Day, 1, "2026-03-03 00:00:00" },
+        { "2026-03-02 10:00:00", PeriodType.Day, 0, "2026-03-02 00:00:00" },
+        { "2026-03-02 10:00:00", PeriodType.Second, 600, "2026-03-02 10:10:00" },
+        { "2026-03-02 10:00:00", PeriodType.Week, 2, "2026-03-16 00:00:00" },
+        { "2026-01-31 18:30:00", PeriodType.Month, 1, "2026-02-28 00:00:00" },
+        { "2028-01-31 18:30:00", PeriodType.Month, 1, "2028-02-29 00:00:00" },
+        { "2026-12-15 08:00:00", PeriodType.Month, 1, "2027-01-15 00:00:00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalPeriods))]
+    public void LocalModeComputesTheDueTimeFromTheDeviceClock(string now, PeriodType type, int duration, string due)
+    {
+        using var host = Game(DateTime.Parse(now), syncDate: false);
+        var timer = new SynchronizableTime(1);
+        var update = timer.UpdateTime(Key, new PeriodConfig { type = type, duration = duration });
+        Assert.True(update.IsCompletedSuccessfully);
+        Assert.Equal(DateTime.Parse(due), timer.LocalTime);
+        Assert.Empty(CloudFunctions.Calls);
+    }
+
+    [Fact]
+    public void LocalModeSecondsGiveTheDifferenceAndSetLocalTimeWorks()
+    {
+        using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: false);
+        var timer = new SynchronizableTime(4);
+        Assert.InRange(timer.DiffSeconds, -0.01, 0.01);
+        host.Settle(timer.UpdateTimeBySecond(Key, 600));
+        Assert.InRange(timer.DiffSeconds, 599.9, 600);
+        timer.SetLocalTime(new DateTime(2030, 1, 1));
+        Assert.Equal(new DateTime(2030, 1, 1), host.Settle(timer.GetTime(Key)));
+    }
+
+    [Fact]
+    public void NoPeriodOrAnUnknownTypeLeavesTheTimerAlone()
+    {
+        using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        var timer = new SynchronizableTime(4);
+        var before = timer.LocalTime;
+        Assert.True(timer.UpdateTime(Key, null).IsCompletedSuccessfully);
+        Assert.True(timer.UpdateTime(Key, new PeriodConfig { type = (PeriodType)9 }).IsCompletedSuccessfully);
+        Assert.Equal(before, timer.LocalTime);
+        Assert.Empty(CloudFunctions.Calls);
+    }
+
+    [Fact]
+    public void ARecordReadBackIsDueAndKeepsItsTime()
+    {
+        using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: false);
+        Assert.True(new SynchronizableTime().DiffSeconds < 0);
+        var timer = new SynchronizableTime(3);
+        host.Settle(timer.UpdateTimeByDay(Key, 1));
+        var back = EngineJson.Deserialize<SynchronizableTime>(EngineJson.Serialize(timer))!;
+        Assert.Equal(3, back.id);
+        Assert.Equal(timer.LocalTime, back.LocalTime);
+    }
+
+    [Fact]
+    public void ServerModeCachesReportedTimesForFiveSeconds()
+    {
+        using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        var pushed = new SynchronizableTime(7);
+        host.Settle(pushed.UpdateTimeBySecond(Key, 3600));
+        host.Advance(6);
+        host.Settle(SynchronizableTime.CacheTimes(Key));
+        int calls = CloudFunctions.Calls.Count;
+        var timer = new SynchronizableTime(7);
+        var get = timer.GetTime(Key);
+        Assert.True(get.IsCompletedSuccessfully);
+        Assert.InRange((timer.LocalTime - pushed.LocalTime).TotalSeconds, -0.1, 0.1);
+        Assert.Equal(calls, CloudFunctions.Calls.Count);
+
+        host.Advance(5.1);
+        host.Settle(timer.GetTime(Key));
+        Assert.Equal("syncdate-get", CloudFunctions.Calls[^1].Name);
+        Assert.Equal(calls + 1, CloudFunctions.Calls.Count);
+    }
+
+    [Fact]
+    public void ServerModeTimerTheServerNeverReportedIsDueAtMidnight()
+    {
+        using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        host.Settle(SynchronizableTime.CacheTimes(Key));
+        var timer = new SynchronizableTime(99);
+        var get = timer.GetTime(Key);
+        Assert.True(get.IsCompletedSuccessfully);
+        Assert.Equal(new DateTime(2026, 3, 2), host.Settle(get));
+        Assert.Single(CloudFunctions.Calls);
+    }
+
+    [Fact]
+    public void ServerModeIgnoresSetLocalTimeAndTakesServerAnswers()
+    {
+        using var host = Game(new DateTime(2026, 1, 31, 12, 0, 0), syncDate: true);
+        var timer = new SynchronizableTime(2);
+        var before = timer.LocalTime;
+        timer.SetLocalTime(new DateTime(2030, 1, 1));
+        Assert.Equal(before, timer.LocalTime);
+        host.Settle(timer.UpdateTimeByMonth(Key, 1));
+        Assert.Equal(new DateTime(2026, 2, 28), timer.LocalTime.AddSeconds(0.5).Date);
+        host.Settle(timer.UpdateTimeByWeek(Key, 1));
+        Assert.Equal(new DateTime(2026, 2, 7), timer.LocalTime.AddSeconds(0.5).Date);
+    }
+
+    [Fact]
+    public void FailedServerCallFailsTheTaskAndKeepsTheTime()
+    {
+        using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        var timer = new SynchronizableTime(5);
+        var before = timer.LocalTime;
+        CloudFunctions.Failure = new TimeoutException("offline");
+        var update = timer.UpdateTimeByDay(Key, 1);
+        Assert.True(host.RunUntil(() => update.IsCompleted, 2_000_000));
+        Assert.True(update.IsFaulted);
+        Assert.Equal(before, timer.LocalTime);
+    }
+}
