@@ -12,7 +12,11 @@ internal sealed class CloudFunctionState
     public Exception? Failure;
     public SyncDateStore? Timers;
 
-    public CloudFunctionState() => SyncDateFunctions.Register(this);
+    public CloudFunctionState()
+    {
+        SyncDateFunctions.Register(this);
+        AppleTokenFunctions.Register(this);
+    }
 
     /// <summary>The emulated server's folder, apart from the local saves (read on the main thread).</summary>
     public readonly string Folder = Path.Combine(Application.persistentDataPath, "cloud-emulator");

@@ -1,0 +1,6 @@
+namespace Quillo.Engine.Rendering;
+
+internal sealed class RenderTargetState
+{
+    public RenderTexture? Active;
+}
