@@ -12,6 +12,7 @@ public sealed class SyncDateTests
     public void PushesWithinFiftyMillisecondsGoOutAsOneCallPerKind()
     {
         using var host = new HeadlessHost();
+        using var main = new MainThreadScope(host);
         var a = SyncDate.PushSeconds("k", 1, 60);
         var b = SyncDate.PushSeconds("k", 2, 120);
         var d = SyncDate.PushDays("k", 3, 1);
@@ -30,6 +31,7 @@ public sealed class SyncDateTests
     public void AFailedBatchFailsEveryTaskOfIt()
     {
         using var host = new HeadlessHost();
+        using var main = new MainThreadScope(host);
         CloudFunctions.Failure = new InvalidOperationException("down");
         var a = SyncDate.PushSeconds("k", 1, 60);
         var b = SyncDate.PushSeconds("k", 2, 60);
@@ -42,6 +44,7 @@ public sealed class SyncDateTests
     public void GetsTheTimersOfTheKeyAndMinusOneForAnUnknownTimer()
     {
         using var host = new HeadlessHost();
+        using var main = new MainThreadScope(host);
         host.Settle(SyncDate.PushWeek("k", 4, 1));
         host.Settle(SyncDate.PushSeconds("other", 5, 10));
         var all = host.Settle(SyncDate.Gets("k"));

@@ -32,6 +32,7 @@ public sealed class SynchronizableTimeTests
     public void LocalModeComputesTheDueTimeFromTheDeviceClock(string now, PeriodType type, int duration, string due)
     {
         using var host = Game(DateTime.Parse(now), syncDate: false);
+        using var main = new MainThreadScope(host);
         var timer = new SynchronizableTime(1);
         var update = timer.UpdateTime(Key, new PeriodConfig { type = type, duration = duration });
         Assert.True(update.IsCompletedSuccessfully);
@@ -43,6 +44,7 @@ public sealed class SynchronizableTimeTests
     public void LocalModeSecondsGiveTheDifferenceAndSetLocalTimeWorks()
     {
         using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: false);
+        using var main = new MainThreadScope(host);
         var timer = new SynchronizableTime(4);
         Assert.InRange(timer.DiffSeconds, -0.01, 0.01);
         host.Settle(timer.UpdateTimeBySecond(Key, 600));
@@ -55,6 +57,7 @@ public sealed class SynchronizableTimeTests
     public void NoPeriodOrAnUnknownTypeLeavesTheTimerAlone()
     {
         using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        using var main = new MainThreadScope(host);
         var timer = new SynchronizableTime(4);
         var before = timer.LocalTime;
         Assert.True(timer.UpdateTime(Key, null).IsCompletedSuccessfully);
@@ -67,6 +70,7 @@ public sealed class SynchronizableTimeTests
     public void ARecordReadBackIsDueAndKeepsItsTime()
     {
         using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: false);
+        using var main = new MainThreadScope(host);
         Assert.True(new SynchronizableTime().DiffSeconds < 0);
         var timer = new SynchronizableTime(3);
         host.Settle(timer.UpdateTimeByDay(Key, 1));
@@ -79,6 +83,7 @@ public sealed class SynchronizableTimeTests
     public void ServerModeCachesReportedTimesForFiveSeconds()
     {
         using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        using var main = new MainThreadScope(host);
         var pushed = new SynchronizableTime(7);
         host.Settle(pushed.UpdateTimeBySecond(Key, 3600));
         host.Advance(6);
@@ -100,6 +105,7 @@ public sealed class SynchronizableTimeTests
     public void ServerModeTimerTheServerNeverReportedIsDueAtMidnight()
     {
         using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        using var main = new MainThreadScope(host);
         host.Settle(SynchronizableTime.CacheTimes(Key));
         var timer = new SynchronizableTime(99);
         var get = timer.GetTime(Key);
@@ -112,6 +118,7 @@ public sealed class SynchronizableTimeTests
     public void ServerModeIgnoresSetLocalTimeAndTakesServerAnswers()
     {
         using var host = Game(new DateTime(2026, 1, 31, 12, 0, 0), syncDate: true);
+        using var main = new MainThreadScope(host);
         var timer = new SynchronizableTime(2);
         var before = timer.LocalTime;
         timer.SetLocalTime(new DateTime(2030, 1, 1));
@@ -126,6 +133,7 @@ public sealed class SynchronizableTimeTests
     public void FailedServerCallFailsTheTaskAndKeepsTheTime()
     {
         using var host = Game(new DateTime(2026, 3, 2, 12, 0, 0), syncDate: true);
+        using var main = new MainThreadScope(host);
         var timer = new SynchronizableTime(5);
         var before = timer.LocalTime;
         CloudFunctions.Failure = new TimeoutException("offline");
