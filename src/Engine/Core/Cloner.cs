@@ -60,6 +60,7 @@ internal static class Cloner
         map[src] = dst;
         map[src.transformRef] = dst.transformRef;
         dst.activeSelfFlag = src.activeSelfFlag;
+        dst.layer = src.layer;
         dst.transformRef.CopyFrom(src.transformRef);
         if (parent is not null)
         {

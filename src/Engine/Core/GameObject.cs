@@ -38,6 +38,15 @@ public sealed class GameObject : EngineObject
 
     public Transform transform => transformRef;
 
+    /// <summary>The physics layer (0 to 31) that ray casts can pick by mask.</summary>
+    public int layer
+    {
+        get => layerIndex;
+        set => layerIndex = Math.Clamp(value, 0, 31);
+    }
+
+    private int layerIndex;
+
     /// <summary>The scene the object belongs to (its root's scene).</summary>
     public Scene? scene => transformRef.root.gameObject.sceneRef;
 
