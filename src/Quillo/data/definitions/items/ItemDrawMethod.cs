@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum ItemDrawMethod
+{
+    Table = 0,
+    Card = 1,
+}

@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum RandomContentType
+{
+    Item = 0,
+    SubRandom = 1,
+}

@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum StorageType
+{
+    Single = 0,
+    Several = 1,
+}
