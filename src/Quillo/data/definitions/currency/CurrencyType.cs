@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum CurrencyType
+{
+    Hard = 0,
+    Soft = 1,
+}

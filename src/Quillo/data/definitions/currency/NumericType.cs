@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum NumericType
+{
+    Number = 0,
+    BigNumber = 1,
+}

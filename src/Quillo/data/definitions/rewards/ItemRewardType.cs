@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum ItemRewardType
+{
+    Specific = 0,
+    Random = 1,
+}
