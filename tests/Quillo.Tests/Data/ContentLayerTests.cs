@@ -17,7 +17,7 @@ public sealed class ContentLayerTests
 
     private static int? ActiveAt(int value)
     {
-        LayerHelper.ReadStat = _ => value;
+        PlayerStats.Read = _ => value;
         LayerHelper.UpdateActiveLayer(5);
         return LayerHelper.GetActiveLayer(5)?.id;
     }
@@ -52,7 +52,7 @@ public sealed class ContentLayerTests
         var chests = ChestAsset.Ins!;
         var gold = chests.Find(802)!;
         var wood = chests.Find(801)!;
-        LayerHelper.ReadStat = id => id == 903 ? 12 : 0;
+        PlayerStats.Read = id => id == 903 ? 12 : 0;
         LayerHelper.UpdateActiveLayer(903);
         Assert.Equal("Veteran", chests.GetActiveLayer()!.name);
         Assert.Equal(10f, chests.GetActualChestContent(gold).currencies[0].amount.min);

@@ -27,6 +27,7 @@ public class ItemDetail : BaseDetail<ItemDefinition>
     public FlexibleAsset<ScriptableObject> extendConfig = new();
 
     [NonSerialized] private GameObject? _uiTemplate;
+    [NonSerialized] private UnlockContentDetail? _unlockContent;
 
     [JsonInclude, JsonPropertyName("icon")]
     private string? IconKey { get => AssetKeys.Of(icon); set => icon = AssetKeys.Sprite(value); }
@@ -42,6 +43,23 @@ public class ItemDetail : BaseDetail<ItemDefinition>
         foreach (var r in d.refs) AddRef(r);
         foreach (var a in d.assetRefs) AddAssetReference(a);
         foreach (var e in d.enums) AddEnum(e);
+    }
+
+    /// <summary>What unlocks the item: looked up only for definitions unlocked through progress, unless set.</summary>
+    [JsonIgnore]
+    public UnlockContentDetail? UnlockContent
+    {
+        get
+        {
+            if (_unlockContent is null && Definition?.unlockedByProgress == true)
+                _unlockContent = UnlockContentAsset.Ins?.FindContent(unlockContentId);
+            return _unlockContent;
+        }
+        set
+        {
+            _unlockContent = value;
+            unlockContentId = value?.id ?? -1;
+        }
     }
 
     public override ItemDefinition GetDefinition(int definitionId) => ItemAsset.Ins!.FindDefinition(definitionId)!;
