@@ -25,7 +25,7 @@ public sealed class LiveOpsLayerTests
     {
         Resources.Register("GameAssets/LayerAsset", EngineJson.Deserialize<LayerAsset>(LayersJson)!);
         LayerAsset.Reload();
-        LayerHelper.ReadStat = id => id == 903 ? level : 0;
+        PlayerStats.Read = id => id == 903 ? level : 0;
         LayerHelper.UpdateActiveLayer(903);
     }
 
