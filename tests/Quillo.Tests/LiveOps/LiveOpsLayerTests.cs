@@ -5,20 +5,20 @@ namespace Quillo.Tests.LiveOps;
 
 public sealed class LiveOpsLayerTests
 {
-    // Layer 2 defers its package group 1401 to layer 3; layer 4 defers to a layer that does not exist.
+    // Layer 2 defers its package group 2401 to layer 3; layer 4 defers to a layer that does not exist.
     private const string LayersJson = """
         { "groups": [ { "id": 903, "statId": 903 } ],
           "datas": [
             { "id": 1, "name": "Low", "groupId": 903, "requireValue": 0,
               "questGroups": [ { "groupId": 1501, "quests": [ { "questId": 1511 } ] } ],
               "shops": [ { "shopId": 1311, "shopItems": [ { "id": 1321, "shopId": 1311, "contentValue": 3 } ] } ],
-              "iapPackageGroups": [ { "groupId": 1401, "packages": [ { "iapPackageId": 1411 } ] } ] },
+              "iapPackageGroups": [ { "groupId": 2401, "packages": [ { "iapPackageId": 2411 } ] } ] },
             { "id": 2, "name": "Mid", "groupId": 903, "requireValue": 5,
-              "iapPackageGroups": [ { "groupId": 1401, "iapLinkedLayer": 3 } ] },
+              "iapPackageGroups": [ { "groupId": 2401, "iapLinkedLayer": 3 } ] },
             { "id": 3, "name": "High", "groupId": 903, "requireValue": 50,
-              "iapPackageGroups": [ { "groupId": 1401, "iapLinkedLayer": 1, "packages": [ { "iapPackageId": 1413 } ] } ] },
+              "iapPackageGroups": [ { "groupId": 2401, "iapLinkedLayer": 1, "packages": [ { "iapPackageId": 2413 } ] } ] },
             { "id": 4, "name": "Broken", "groupId": 903, "requireValue": 90,
-              "iapPackageGroups": [ { "groupId": 1401, "iapLinkedLayer": 99 } ] } ] }
+              "iapPackageGroups": [ { "groupId": 2401, "iapLinkedLayer": 99 } ] } ] }
         """;
 
     private static void UseLayers(int level)
@@ -44,7 +44,7 @@ public sealed class LiveOpsLayerTests
         Assert.Null(shops.GetActiveLayer());
         Assert.Null(shops.GetLayerById(1));
         Assert.Null(packages.GetActiveLayer());
-        Assert.Null(packages.GetIAPGroupLayer(1, 1401));
+        Assert.Null(packages.GetIAPGroupLayer(1, 2401));
         Assert.Null(online.GetActiveLayer());
         Assert.Null(online.GetLayerById(1));
     }
@@ -87,9 +87,9 @@ public sealed class LiveOpsLayerTests
     }
 
     [Theory]
-    [InlineData(1, 1411)]
-    [InlineData(2, 1413)]
-    [InlineData(3, 1411)]
+    [InlineData(1, 2411)]
+    [InlineData(2, 2413)]
+    [InlineData(3, 2411)]
     [InlineData(4, null)]
     [InlineData(77, null)]
     public void APackageGroupLayerFollowsItsLinkOneStep(int layerId, int? firstPackage)
@@ -99,16 +99,16 @@ public sealed class LiveOpsLayerTests
         var packages = IAPPackageAsset.Ins!;
         packages.layerEnabled = true;
         packages.layerGroupId = 903;
-        var entry = packages.GetIAPGroupLayer(layerId, 1401);
+        var entry = packages.GetIAPGroupLayer(layerId, 2401);
         Assert.Equal(firstPackage, entry?.packages.FirstOrDefault()?.iapPackageId);
-        Assert.Null(packages.GetIAPGroupLayer(1, 1402));
+        Assert.Null(packages.GetIAPGroupLayer(1, 2402));
     }
 
     [Fact]
     public void APackageLayerFindsItsPackage()
     {
         using var host = new HeadlessHost();
-        var entry = new IAPPackageLayer { iapPackageId = 1412 };
+        var entry = new IAPPackageLayer { iapPackageId = 2412 };
         Assert.Equal("Vip", entry.IAPPackage!.name);
         Assert.Null(new IAPPackageLayer { iapPackageId = 5 }.IAPPackage);
     }

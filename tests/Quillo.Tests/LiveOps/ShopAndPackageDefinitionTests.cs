@@ -87,9 +87,9 @@ public sealed class ShopAndPackageDefinitionTests
     }
 
     [Theory]
-    [InlineData("com.quillo.coins.small", 1411)]
-    [InlineData("com.quillo.lucky", 1413)]
-    [InlineData("com.quillo.lucky.promo", 1413)]
+    [InlineData("com.quillo.coins.small", 2411)]
+    [InlineData("com.quillo.lucky", 2413)]
+    [InlineData("com.quillo.lucky.promo", 2413)]
     [InlineData("com.quillo.none", null)]
     public void APackageIsFoundByEitherOfItsProducts(string productId, int? packageId)
     {
@@ -102,18 +102,18 @@ public sealed class ShopAndPackageDefinitionTests
     {
         using var host = new HeadlessHost();
         var asset = IAPPackageAsset.Ins!;
-        var group = asset.FindGroup(1401)!;
+        var group = asset.FindGroup(2401)!;
         Assert.True(group.x2FirstBuy);
         Assert.Equal((true, LimitType.ByAmount, 3), (group.refreshConfig.enabled, group.refreshConfig.limit.type, group.refreshConfig.limit.value));
-        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(1401).Select(p => p.id));
-        var vip = asset.Find(1412)!;
+        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(2401).Select(p => p.id));
+        var vip = asset.Find(2412)!;
         Assert.Equal("Vip - com.quillo.vip", vip.ToString());
         Assert.Equal((ProductType.NonConsumable, 1), (vip.type, vip.quantity));
         var stat = Assert.Single(vip.rewards[0].stats);
         Assert.Equal((902, 1, ApplyType.Override), (stat.contentId, stat.value, stat.applyType));
         Assert.Equal("Vip", UserPropertyAsset.Ins!.FindStat(stat.contentId)!.name);
-        Assert.Equal(1401, asset.GetGroupId(vip));
-        Assert.Equal(2, asset.Find(1414)!.rewards.Count);
+        Assert.Equal(2401, asset.GetGroupId(vip));
+        Assert.Equal(2, asset.Find(2414)!.rewards.Count);
     }
 
     [Fact]
@@ -123,8 +123,8 @@ public sealed class ShopAndPackageDefinitionTests
         var trigger = Assert.Single(IAPPackageAsset.Ins!.triggers);
         Assert.Equal((602, 3, 1), (trigger.locationId, trigger.frequences, trigger.sessionEvent));
         Assert.Equal(234417996, Assert.Single(trigger.actions));
-        Assert.Equal(1411, (int)trigger.nonTargetedPackageIds[0]);
-        Assert.Equal(1412, (int)trigger.targetedContents[0].contents[0]);
+        Assert.Equal(2411, (int)trigger.nonTargetedPackageIds[0]);
+        Assert.Equal(2412, (int)trigger.targetedContents[0].contents[0]);
         var condition = Assert.Single(trigger.conditions);
         Assert.Equal((Scope.UserStat, CompareFunc.GreaterOrEqual), (condition.scope, condition.compareType));
         Assert.True(condition.Compare(2));
