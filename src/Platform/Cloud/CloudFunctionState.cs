@@ -10,6 +10,7 @@ internal sealed class CloudFunctionState
     public readonly Dictionary<string, Func<JsonObject, DateTime, JsonNode?>> Handlers = new(StringComparer.Ordinal);
     public readonly List<CloudCall> Calls = new();
     public Exception? Failure;
+    public readonly Dictionary<string, Func<string, string>> Replies = new(StringComparer.Ordinal);
     public SyncDateStore? Timers;
 
     public CloudFunctionState()

@@ -19,6 +19,16 @@ public static class CloudFunctions
         set { lock (State.Gate) State.Failure = value; }
     }
 
+    /// <summary>Makes the function answer with the given text instead (a misbehaving server); none restores it.</summary>
+    public static void SetReply(string name, Func<string, string>? reply)
+    {
+        lock (State.Gate)
+        {
+            if (reply is null) State.Replies.Remove(name);
+            else State.Replies[name] = reply;
+        }
+    }
+
     /// <summary>The calls received so far, oldest first.</summary>
     public static IReadOnlyList<CloudCall> Calls
     {
@@ -39,6 +49,7 @@ public static class CloudFunctions
         {
             state.Calls.Add(new CloudCall(name, payload));
             if (state.Failure is { } failure) throw new CloudFunctionException(name + " failed: " + failure.Message, failure);
+            if (state.Replies.TryGetValue(name, out var reply)) return reply(payload);
             if (!state.Handlers.TryGetValue(name, out var handler)) throw new CloudFunctionException("No cloud function named " + name);
             JsonObject body;
             try { body = JsonNode.Parse(payload) as JsonObject ?? throw new CloudFunctionException("The body of " + name + " is not an object"); }

@@ -37,10 +37,11 @@ public static class SyncDate
         var times = new Dictionary<int, double>();
         try
         {
-            foreach (var (id, seconds) in (JsonNode.Parse(reply) as JsonObject)!)
-                times[int.Parse(id, CultureInfo.InvariantCulture)] = seconds!.GetValue<double>();
+            var all = JsonNode.Parse(reply) as JsonObject ?? throw new FormatException("the reply is not an object");
+            foreach (var (id, seconds) in all)
+                times[int.Parse(id, CultureInfo.InvariantCulture)] = Number(seconds);
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidOperationException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidOperationException)
         {
             Debug.LogError("SyncDate could not read the timers: " + e.Message);
             times.Clear();
@@ -53,6 +54,9 @@ public static class SyncDate
         var reply = await CloudFunctions.CallAsync(function, body.ToJsonString());
         return SecondsOf(JsonNode.Parse(reply));
     }
+
+    private static double Number(JsonNode? node) =>
+        node is JsonValue v && v.TryGetValue<double>(out var d) ? d : throw new FormatException("a number is missing");
 
     private static double SecondsOf(JsonNode? entry) =>
         entry?["seconds"] is JsonValue v && v.TryGetValue<double>(out var s) ? s : -1;
@@ -99,10 +103,11 @@ public static class SyncDate
         var answers = new Dictionary<int, double>();
         try
         {
-            foreach (var entry in (JsonNode.Parse(reply) as JsonArray)!)
-                answers[entry!["id"]!.GetValue<int>()] = entry["seconds"]!.GetValue<double>();
+            var all = JsonNode.Parse(reply) as JsonArray ?? throw new FormatException("the reply is not a list");
+            foreach (var entry in all)
+                answers[(int)Number(entry?["id"])] = Number(entry?["seconds"]);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             Debug.LogError("SyncDate could not read the reply: " + e.Message);
             answers.Clear();

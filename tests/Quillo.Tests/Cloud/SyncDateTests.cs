@@ -66,4 +66,33 @@ public sealed class SyncDateTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"id\":1}")]
+    [InlineData("[{\"id\":1}]")]
+    public void AnUnreadableBatchReplyIsLoggedAndAnswersZero(string reply)
+    {
+        using var host = new HeadlessHost();
+        using var main = new MainThreadScope(host);
+        using var log = new LogCapture();
+        CloudFunctions.SetReply("syncdate-pushseconds", _ => reply);
+        Assert.Equal(0, host.Settle(SyncDate.PushSeconds("k", 1, 60)));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("SyncDate could not read the reply"));
+    }
+
+    [Fact]
+    public void ABatchReplyWithoutTheTimerAnswersZeroAndAnUnreadableListIsEmpty()
+    {
+        using var host = new HeadlessHost();
+        using var main = new MainThreadScope(host);
+        CloudFunctions.SetReply("syncdate-pushdays", _ => "[{\"id\":9,\"seconds\":5}]");
+        Assert.Equal(0, host.Settle(SyncDate.PushDays("k", 1, 1)));
+        CloudFunctions.SetReply("syncdate-gets", _ => "[]");
+        using var log = new LogCapture();
+        Assert.Empty(host.Settle(SyncDate.Gets("k")));
+        Assert.Single(log.Messages(LogLevel.Error));
+        CloudFunctions.SetReply("syncdate-get", _ => "{}");
+        Assert.Equal(-1, host.Settle(SyncDate.Get("k", 1)));
+    }
 }

@@ -10,10 +10,15 @@ public abstract class SafeValue
 {
     private static byte[]? s_key;
     private static byte[]? s_iv;
+    private static DataProtector? s_protector;
 
     static SafeValue()
     {
-        EngineServices.StaticsReset += static () => s_key = s_iv = null;
+        EngineServices.StaticsReset += static () =>
+        {
+            s_key = s_iv = null;
+            s_protector = null;
+        };
     }
 
     /// <summary>The 32-byte AES key (setting "protectedNumberKey").</summary>
@@ -29,16 +34,20 @@ public abstract class SafeValue
 
     protected SafeValue() => bytes = new byte[8];
 
-    /// <summary>Makes this value's own cipher on first use (values read from a file carry bytes only).</summary>
-    protected DataProtector InitAes()
+    /// <summary>
+    /// Takes the cipher on first use (values read from a file carry bytes only). Key and vector are the same
+    /// for every value, so all values share one cipher instead of making one each.
+    /// </summary>
+    protected DataProtector InitAes() => dataProtector ??= s_protector ??= CreateProtector();
+
+    private static DataProtector CreateProtector()
     {
-        if (dataProtector is not null) return dataProtector;
         var aes = Aes.Create();
         aes.Mode = CipherMode.CBC;
         aes.Padding = PaddingMode.PKCS7;
         aes.Key = key;
         aes.IV = iv;
-        return dataProtector = new DataProtector(aes);
+        return new DataProtector(aes);
     }
 
     // the value itself is never part of a message

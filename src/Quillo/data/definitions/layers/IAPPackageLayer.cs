@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace korvo;
 
 /// <summary>A purchase package's reward bundles while the layer is active.</summary>
@@ -7,4 +9,9 @@ public class IAPPackageLayer : Cloneable
     public string name = "";
     public int iapPackageId;
     public List<RewardDetail?> rewards = new();
+
+    [NonSerialized] private IAPPackage? _package;
+
+    /// <summary>Looked up on first read and kept.</summary>
+    [JsonIgnore] public IAPPackage? IAPPackage => _package ??= IAPPackageAsset.Ins?.Find(iapPackageId);
 }

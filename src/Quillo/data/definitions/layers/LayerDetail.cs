@@ -10,6 +10,7 @@ public class LayerDetail : BaseData
     public List<OnlineRewardLayer> onlineRewards = new();
     public List<ChestLayer> chests = new();
     public List<QuestGroupLayer> questGroups = new();
+    public List<ShopLayer> shops = new();
     public List<IAPPackageGroupLayer> iapPackageGroups = new();
     public int arenaLinkedLayer = -1;
     public List<BattlePassLevelLayer> battlePassLevels = new();

@@ -1,0 +1,8 @@
+namespace korvo;
+
+/// <summary>How an offer trigger's conditions combine.</summary>
+public enum TriggerType
+{
+    AllConditionsMatched = 0,
+    AnyConditionMatched = 1,
+}

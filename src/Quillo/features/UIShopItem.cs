@@ -1,0 +1,6 @@
+namespace korvo;
+
+/// <summary>Widget of one shop item; shops name it as their item template.</summary>
+public class UIShopItem : Behaviour
+{
+}

@@ -1,0 +1,61 @@
+using korvo;
+using Quillo.Engine;
+
+namespace Quillo.Tests.Data.Player;
+
+/// <summary>
+/// A headless game over a save folder that outlives it, with the test player's stats and attributes authored
+/// before anything reads them, and the profile the test picks.
+/// </summary>
+public sealed class PlayerGame : IDisposable
+{
+    public const int Create = 42, Rate = 43, Secret = 44, Local = 45, Vip = 902, Level = 903;
+    public const int UserIdAttr = 911, NameAttr = 912, LanguageAttr = 913, Avatar = 914, Frame = 915, Motto = 916;
+
+    public readonly string Folder = Path.Combine(Path.GetTempPath(), "quillo-player-" + Guid.NewGuid().ToString("N"));
+    private readonly ProfileConfig profile;
+    private readonly DateTime startUtc;
+
+    public HeadlessHost Host { get; private set; }
+
+    public PlayerGame(bool cloud = false, bool syncDate = false, DateTime? startUtc = null)
+    {
+        profile = new ProfileConfig { storeRemoteData = cloud, authenticateUser = cloud, syncDate = syncDate };
+        this.startUtc = startUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+        Host = Start();
+    }
+
+    /// <summary>Quits the game (every group saved) and starts another over the same folder.</summary>
+    public void Restart()
+    {
+        Host.Quit();
+        Host.Dispose();
+        Host = Start();
+    }
+
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost(new HostOptions { DataPath = Folder, VirtualNowUtc = startUtc, TimeZone = TimeZoneInfo.Utc });
+        GlobalConfig.Ins!.SelectedProfile = profile;
+        Author(UserPropertyAsset.Ins!.properties);
+        return host;
+    }
+
+    private static void Author(UserPropertyDefinition p)
+    {
+        p.stats.Add(new StatDefinition("Create") { id = Create, sync = true });
+        p.stats.Add(new StatDefinition("Rate") { id = Rate, type = StatValueType.Float, initValue = 1.5f });
+        p.stats.Add(new StatDefinition("Secret") { id = Secret, safe = true, sync = false, initValue = 7 });
+        p.stats.Add(new StatDefinition("Local") { id = Local, sync = false });
+        p.attributes.Add(new AttributeDefinition("Avatar", AttributeType.Sprite) { id = Avatar });
+        p.attributes.Add(new AttributeDefinition("Frame", AttributeType.Template) { id = Frame, initValue = new GameObject("frame") });
+        p.attributes.Add(new AttributeDefinition("Motto", AttributeType.String) { id = Motto, sync = false, initValue = "hi" });
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
