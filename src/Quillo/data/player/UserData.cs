@@ -56,6 +56,7 @@ public partial class UserData : RemotableUserData<FirestoreUserData>
         CompleteAttributes();
         ReconcileFeatures();
         BuildNameMaps();
+        PlayerStats.Read = Stat;
         if (GlobalConfig.Ins?.StoreRemoteData == true) SubscribeCloudHandlers();
     }
 

@@ -59,6 +59,17 @@ public sealed class UserDataTests
     }
 
     [Fact]
+    public void DefinitionsReadThePlayersStatsOnceTheGroupHasLoaded()
+    {
+        using var game = new PlayerGame();
+        Assert.Equal(new StatValue(0), PlayerStats.Read(Level));
+        _ = UserData.Ins;
+        UserData.SetStat(Create, 8);
+        Assert.Equal(new StatValue(8), PlayerStats.Read(Create));
+        Assert.Equal(new StatValue(1), PlayerStats.Read(Level));
+    }
+
+    [Fact]
     public void AddingToAFullIntStatSaturates()
     {
         using var game = new PlayerGame();
