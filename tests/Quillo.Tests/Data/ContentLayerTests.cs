@@ -99,4 +99,13 @@ public sealed class ContentLayerTests
         Assert.Same(bundle, LayerHelper.GetRewards(lists, 2)![0]);
         Assert.Null(LayerHelper.GetRewards(lists, 3));
     }
+
+    [Fact]
+    public void TheActiveLayerFollowsTheRootPlayerDataByDefault()
+    {
+        using var game = new Quillo.Tests.Support.PlayerDataGame();
+        UserData.SetStat(903, 12);
+        LayerHelper.UpdateActiveLayer(903);
+        Assert.Equal("Veteran", LayerHelper.GetActiveLayer(903)!.name);
+    }
 }
