@@ -41,8 +41,17 @@ public sealed class PlayerGame : IDisposable
         return host;
     }
 
+    // the test player's own definitions, whatever the game authors beside them
     private static void Author(UserPropertyDefinition p)
     {
+        p.stats.Clear();
+        p.attributes.Clear();
+        p.stats.Add(new StatDefinition("Vip") { id = Vip, safe = true, sync = true });
+        p.stats.Add(new StatDefinition("Level") { id = Level, initValue = 1 });
+        p.stats.Add(new StatDefinition("Experience") { id = 904 });
+        p.attributes.Add(new AttributeDefinition("UserId", AttributeType.String) { id = UserIdAttr, sync = false, initValue = "" });
+        p.attributes.Add(new AttributeDefinition("Name", AttributeType.String) { id = NameAttr, initValue = "" });
+        p.attributes.Add(new AttributeDefinition("Language", AttributeType.String) { id = LanguageAttr, initValue = "English" });
         p.stats.Add(new StatDefinition("Create") { id = Create, sync = true });
         p.stats.Add(new StatDefinition("Rate") { id = Rate, type = StatValueType.Float, initValue = 1.5f });
         p.stats.Add(new StatDefinition("Secret") { id = Secret, safe = true, sync = false, initValue = 7 });

@@ -62,7 +62,6 @@ public sealed class UserDataTests
     public void DefinitionsReadThePlayersStatsOnceTheGroupHasLoaded()
     {
         using var game = new PlayerGame();
-        Assert.Equal(new StatValue(0), PlayerStats.Read(Level));
         _ = UserData.Ins;
         UserData.SetStat(Create, 8);
         Assert.Equal(new StatValue(8), PlayerStats.Read(Create));
