@@ -101,9 +101,10 @@ public sealed class ContentLayerTests
     }
 
     [Fact]
-    public void TheActiveLayerFollowsTheRootPlayerDataByDefault()
+    public void TheActiveLayerFollowsTheRootPlayerDataOnceLoaded()
     {
         using var game = new Quillo.Tests.Support.PlayerDataGame();
+        _ = UserData.Ins;
         UserData.SetStat(903, 12);
         LayerHelper.UpdateActiveLayer(903);
         Assert.Equal("Veteran", LayerHelper.GetActiveLayer(903)!.name);

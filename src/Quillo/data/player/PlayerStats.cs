@@ -1,15 +1,17 @@
 namespace korvo;
 
 /// <summary>
-/// How definitions read the player's value of a stat (layers, unlock conditions): the root player data's
-/// <see cref="UserData.Stat(int)"/>. A host may point it elsewhere (a tool, a test) for the current game.
+/// How definitions read the player's value of a stat (layers, unlock conditions). The root player data sets
+/// <see cref="Read"/> when it loads; until then every stat reads Int 0, so nothing loads the player data early.
 /// </summary>
 public static class PlayerStats
 {
-    public static Func<int, StatValue> Read = UserData.Stat;
+    public static Func<int, StatValue> Read = NoPlayer;
 
     static PlayerStats()
     {
-        EngineServices.StaticsReset += static () => Read = UserData.Stat;
+        EngineServices.StaticsReset += static () => Read = NoPlayer;
     }
+
+    private static StatValue NoPlayer(int statId) => 0;
 }
