@@ -10,6 +10,7 @@ namespace Quillo.Tests.Data.Player;
 public sealed class PlayerGame : IDisposable
 {
     public const int Create = 42, Rate = 43, Secret = 44, Local = 45, Vip = 902, Level = 903;
+    public const int Cash = 101, Coin = 102, Gem = 103, Energy = 104, Token = 105;
     public const int UserIdAttr = 911, NameAttr = 912, LanguageAttr = 913, Avatar = 914, Frame = 915, Motto = 916;
 
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "quillo-player-" + Guid.NewGuid().ToString("N"));
@@ -38,6 +39,7 @@ public sealed class PlayerGame : IDisposable
         var host = new HeadlessHost(new HostOptions { DataPath = Folder, VirtualNowUtc = startUtc, TimeZone = TimeZoneInfo.Utc });
         GlobalConfig.Ins!.SelectedProfile = profile;
         Author(UserPropertyAsset.Ins!.properties);
+        Author(GameDefinitionAsset.Ins!.currencies);
         return host;
     }
 
@@ -59,6 +61,16 @@ public sealed class PlayerGame : IDisposable
         p.attributes.Add(new AttributeDefinition("Avatar", AttributeType.Sprite) { id = Avatar });
         p.attributes.Add(new AttributeDefinition("Frame", AttributeType.Template) { id = Frame, initValue = new GameObject("frame") });
         p.attributes.Add(new AttributeDefinition("Motto", AttributeType.String) { id = Motto, sync = false, initValue = "hi" });
+    }
+
+    private static void Author(List<CurrencyDefinition> c)
+    {
+        c.Clear();
+        c.Add(new CurrencyDefinition("Cash") { id = Cash });
+        c.Add(new CurrencyDefinition("Coin") { id = Coin, initialValue = 100 });
+        c.Add(new CurrencyDefinition("Gem") { id = Gem, initialValue = 5, maxValue = 10 });
+        c.Add(new CurrencyDefinition("Energy") { id = Energy, initialValue = 10, maxValue = 99, growOverTime = true, growMaxValue = 10, growPeriod = 600 });
+        c.Add(new CurrencyDefinition("Token") { id = Token, initialValue = 3, sync = false });
     }
 
     public void Dispose()

@@ -1,0 +1,148 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Platform.Cloud;
+using Quillo.Tests.Support;
+using static Quillo.Tests.Data.Player.PlayerGame;
+
+namespace Quillo.Tests.Data.Player;
+
+public sealed class CurrencyRegrowthTests
+{
+    private const double Period = 600;
+
+    private static void Tick(PlayerGame game, Currency currency)
+    {
+        var step = currency.UpdateGrow();
+        game.Host.Await(step);
+        Assert.True(step.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void ASpendBelowTheCapRegrowsOneUnitPerPeriodThatFellDue()
+    {
+        using var game = new PlayerGame();
+        var energy = UserCurrency.Get(Energy)!;
+        energy.AddValue(-5, false, UnitApplyType.Single);
+        Assert.Equal(Period, energy.LastSeconds, 0.01);
+        Assert.False(energy.updatingGrowValue);
+
+        game.Host.StepOnce(100);
+        Tick(game, energy);
+        Assert.Equal(5, energy.Value);
+
+        // closed for 3.5 periods: units fell due at 1, 2 and 3 periods, the next one is half a period away
+        game.Host.StepOnce(3.5 * Period - 100);
+        Tick(game, energy);
+        Assert.Equal(8, energy.Value);
+        Assert.Equal(0.5 * Period, energy.LastSeconds, 0.01);
+        Tick(game, energy);
+        Assert.Equal(8, energy.Value);
+
+        game.Host.StepOnce(0.5 * Period + 1);
+        Tick(game, energy);
+        Assert.Equal(9, energy.Value);
+        Assert.Equal(Period - 1, energy.LastSeconds, 0.01);
+
+        game.Host.StepOnce(Period);
+        Tick(game, energy);
+        Assert.Equal(10, energy.Value);
+        var stopped = energy.growTime!.LocalTime;
+        game.Host.StepOnce(5 * Period);
+        Tick(game, energy);
+        Assert.Equal(10, energy.Value);
+        Assert.Equal(stopped, energy.growTime.LocalTime);
+    }
+
+    public static TheoryData<double, double, double?> Elapsed => new()
+    {
+        { 1, 3, Period - 1 },
+        { Period, 4, Period },
+        { 2.5 * Period, 5, 0.5 * Period },
+        { 7 * Period + 30, 10, null },
+        { 0, 2, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Elapsed))]
+    public void UnitsAndTheNextWaitFollowFromTheTimeSinceTheDueTime(double elapsed, double balance, double? wait)
+    {
+        using var game = new PlayerGame();
+        var energy = UserCurrency.Get(Energy)!;
+        energy.SetValue(2);
+        var due = DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified).AddSeconds(-elapsed);
+        energy.growTime!.localTime = due;
+        Tick(game, energy);
+        Assert.Equal(balance, energy.Value);
+        if (wait is { } w) Assert.Equal(w, energy.LastSeconds, 0.01);
+        else Assert.Equal(due, energy.growTime.LocalTime);
+    }
+
+    public static TheoryData<double, double, bool> Spends => new()
+    {
+        { 12, -1, false },
+        { 12, -4, true },
+        { 10, -1, true },
+        { 9, -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spends))]
+    public void OnlyASpendThatCrossesBelowTheCapStartsAPeriod(double start, double spend, bool starts)
+    {
+        using var game = new PlayerGame();
+        var energy = UserCurrency.Get(Energy)!;
+        energy.SetValue(start);
+        var before = energy.growTime!.LocalTime;
+        game.Host.StepOnce(50);
+        energy.AddValue(spend, false, UnitApplyType.Single);
+        if (starts) Assert.Equal(Period, energy.LastSeconds, 0.01);
+        else Assert.Equal(before, energy.growTime.LocalTime);
+    }
+
+    [Fact]
+    public void GainsBeyondTheCapStayUpToTheMaximum()
+    {
+        using var game = new PlayerGame();
+        var energy = UserCurrency.Get(Energy)!;
+        energy.AddValue(200, false, UnitApplyType.Single);
+        Assert.Equal(99, energy.Value);
+        game.Host.StepOnce(10 * Period);
+        Tick(game, energy);
+        Assert.Equal(99, energy.Value);
+    }
+
+    [Fact]
+    public void AFailedTimerCallEndsTheStepWithoutPayingAndRegrowthGoesOn()
+    {
+        using var game = new PlayerGame(syncDate: true);
+        using var main = new MainThreadScope(game.Host);
+        var energy = UserCurrency.Get(Energy)!;
+        UserData.UserId = "player-1";
+        energy.SetValue(5);
+        game.Host.Settle(energy.growTime!.UpdateTimeBySecond("player-1", 1));
+        game.Host.StepOnce(2);
+        CloudFunctions.Failure = new TimeoutException("offline");
+        using var log = new LogCapture();
+        game.Host.Settle(energy.UpdateGrow());
+        Assert.False(energy.updatingGrowValue);
+        Assert.Equal(5, energy.Value);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Currency Energy could not regrow: ", StringComparison.Ordinal));
+
+        CloudFunctions.Failure = null;
+        Tick(game, energy);
+        Assert.Equal(6, energy.Value);
+        Assert.True(energy.LastSeconds > 0);
+    }
+
+    [Fact]
+    public void TheLoginReadsTheTimersOfGrowableCurrenciesOnly()
+    {
+        using var game = new PlayerGame(syncDate: true);
+        using var main = new MainThreadScope(game.Host);
+        UserCurrency.Get(Energy)!.growTime = null;
+        UserCurrency.Get(Gem)!.growTime = null;
+        UserCurrency.Ins!.UpdateLogin();
+        Assert.Equal(Energy, UserCurrency.Get(Energy)!.growTime!.id);
+        Assert.Null(UserCurrency.Get(Gem)!.growTime);
+    }
+}
