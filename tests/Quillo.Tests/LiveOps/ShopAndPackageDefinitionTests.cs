@@ -148,7 +148,7 @@ public sealed class ShopAndPackageDefinitionTests
     }
 
     [Fact]
-    public void TemplatesAreNamedByTheirResourceKey()
+    public void TemplatesResolveFromTheirResourceKeyToTheirWidget()
     {
         using var host = new HeadlessHost();
         Resources.RegisterTemplate("Templates/ShopRow", () =>
@@ -157,10 +157,17 @@ public sealed class ShopAndPackageDefinitionTests
             row.AddComponent<UIShopItem>();
             return row;
         });
+        Resources.RegisterTemplate("Templates/PackageRow", () =>
+        {
+            var row = new GameObject("PackageRow");
+            row.AddComponent<UIIAPPackage>();
+            return row;
+        });
         var slot = EngineJson.Deserialize<ShopItemDetail>("""{ "id": 1, "template": "Templates/ShopRow" }""")!;
-        Assert.NotNull(slot.template);
-        var shop = EngineJson.Deserialize<ShopDetail>("""{ "id": 2, "template": "Templates/Missing" }""")!;
-        Assert.Null(shop.template);
+        Assert.Equal("ShopRow", slot.template!.gameObject.name);
+        Assert.Null(EngineJson.Deserialize<ShopDetail>("""{ "id": 2, "template": "Templates/Missing" }""")!.template);
         Assert.Null(EngineJson.Deserialize<IAPPackage>("""{ "id": 3, "customTemplate": "Templates/ShopRow" }""")!.customTemplate);
+        var package = EngineJson.Deserialize<IAPPackage>("""{ "id": 4, "customTemplate": "Templates/PackageRow" }""")!;
+        Assert.Equal("PackageRow", package.customTemplate!.gameObject.name);
     }
 }

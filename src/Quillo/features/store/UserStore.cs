@@ -3,7 +3,7 @@ using korvo.remotedata;
 namespace korvo;
 
 /// <summary>The player's purchase packages in their package groups. Main thread only.</summary>
-public class UserStore : RemotableUserDataGroup<FirestoreUserData, InStorePackage, IAPPackage, InStorePackageGroup, IAPPackageGroup>
+public partial class UserStore : RemotableUserDataGroup<FirestoreUserData, InStorePackage, IAPPackage, InStorePackageGroup, IAPPackageGroup>
 {
     public static UserStore? Ins => LocalData.Get<UserStore>();
 

@@ -8,7 +8,7 @@ public class LeagueDetail
     public string? displayName;
     public int league;
     public int statValue;
-    public RewardDetail? reward;
+    public RewardDetail? reward = new();
 
     public LeagueDetail() { }
 

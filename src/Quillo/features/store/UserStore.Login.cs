@@ -1,0 +1,27 @@
+namespace korvo;
+
+public partial class UserStore
+{
+    /// <summary>Whether an available package of the group is a free one.</summary>
+    public bool HaveFreePackage(int purchaseGroupId) =>
+        groups.ContainsKey(purchaseGroupId) && FindByGroup(purchaseGroupId).Any(p => p.Available && p.Detail?.free == true);
+
+    /// <summary>The new-day update: every configured group gets its record, the packages it lacks are made.</summary>
+    public void UpdateNewDayLogin() => UpdateLogin();
+
+    /// <summary>The same-day update: a group the player lacks is made and its packages with it.</summary>
+    public void UpdateLogin()
+    {
+        foreach (var groupDetail in GroupDetails())
+        {
+            var group = GetOrCreateGroup(groupDetail);
+            foreach (var package in FindDetailsByGroup(group.Id))
+            {
+                if (!Contains(package.id)) Add(CreateNew(package));
+            }
+        }
+    }
+
+    // packages keep no fields of their own in the cloud document yet, so there is nothing to repair
+    public void CorrectSyncStores() { }
+}

@@ -1,0 +1,73 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Features;
+
+public sealed class DailyGroupTests
+{
+    [Fact]
+    public void ASeasonStartsOnlyOnceTheStoredTimeHasPassedAndKeepsTheLeagueReached()
+    {
+        using var game = new PlayerDataGame();
+        var arena = UserArena.Ins!;
+        var changed = 0;
+        arena.onSeasonChanged += () => changed++;
+        arena.UpdateSeason();
+        Assert.Equal((1, Clock.Today.AddDays(30)), (arena.season, arena.nextSeasonTime));
+        arena.league = 2;
+        arena.claimableLevels.Add(1);
+        Assert.True(arena.HaveRewardCanClaim);
+
+        Clock.Advance(TimeSpan.FromDays(29));
+        arena.UpdateSeason();
+        Assert.Equal((1, 2), (arena.season, arena.league));
+        Clock.Advance(TimeSpan.FromDays(1));
+        arena.UpdateSeason();
+        Assert.Equal((2, 0, 2), (arena.season, arena.league, arena.lastSeasonLeague));
+        Assert.False(arena.HaveRewardCanClaim);
+        Assert.Equal(2, changed);
+    }
+
+    [Fact]
+    public void TheOnlineTrackRenewsOncePerDay()
+    {
+        using var game = new PlayerDataGame();
+        var online = UserOnlineReward.Ins!;
+        var refreshed = 0;
+        online.onRefreshed += () => refreshed++;
+        online.UpdateNewDayLogin();
+        Assert.Equal(Clock.Today.AddDays(1), online.refreshTime);
+        online.onlineSeconds = 90;
+        online.claimedSteps.Add(1);
+        online.UpdateNewDayLogin();
+        Assert.Equal(90, online.onlineSeconds);
+
+        var due = online.refreshTime;
+        Clock.SetVirtual(due.ToUniversalTime().AddMinutes(1));
+        online.UpdateNewDayLogin();
+        Assert.Equal((0d, 0), (online.onlineSeconds, online.claimedSteps.Count));
+        Assert.Equal(due.AddDays(1), online.refreshTime);
+        Assert.Equal(2, refreshed);
+        Assert.True(online.dirty);
+    }
+
+    [Fact]
+    public void TheWheelAndBoxesTakeTheirTurnForTheirDays()
+    {
+        using var game = new PlayerDataGame();
+        var gatcha = UserGatcha.Ins!;
+        Assert.Null(gatcha.Spin);
+        gatcha.UpdateNewDayLogin();
+        Assert.Same(GatchaAsset.Ins!.spins[0], gatcha.Spin);
+        Assert.Same(GatchaAsset.Ins!.luckyBoxes[0], gatcha.LuckyBoxes);
+        Assert.Equal(Clock.Today.AddDays(4), gatcha.spinEndTime);
+        gatcha.dirty = false;
+        Clock.Advance(TimeSpan.FromDays(3));
+        gatcha.UpdateNewDayLogin();
+        Assert.False(gatcha.dirty);
+        gatcha.Save();
+        game.Restart();
+        Assert.Same(GatchaAsset.Ins!.spins[0], UserGatcha.Ins!.Spin);
+    }
+}
