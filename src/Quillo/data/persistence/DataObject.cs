@@ -1,7 +1,7 @@
 namespace korvo;
 
 /// <summary>The player's record of one definition detail, keyed by the detail's id; the detail is looked up once.</summary>
-public abstract class DataObject<DetailConfig> where DetailConfig : BaseData
+public abstract class DataObject<DetailConfig> : IRecordId where DetailConfig : BaseData
 {
     public int id;
     public int detailId;

@@ -1,7 +1,7 @@
 namespace korvo;
 
 /// <summary>The player's record of one definition group, keyed by the group's id; the group is looked up once.</summary>
-public abstract class GroupObject<GroupDetail> where GroupDetail : BaseData
+public abstract class GroupObject<GroupDetail> : IRecordId where GroupDetail : BaseData
 {
     public int id;
     [NonSerialized] protected GroupDetail? _detail;
