@@ -1,0 +1,47 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Features;
+
+public sealed class RestartTests
+{
+    [Fact]
+    public void EveryChangedGroupIsBackAfterTheGameQuitsAndStartsAgain()
+    {
+        using var game = new PlayerDataGame();
+        UserInventory.Ins!.FindOrCreate(3001).AddAmount(7, UnitApplyType.Single);
+        var distinct = UserInventory.Ins!.FindOrCreate(3002, new List<DistinctStat> { new(2001, 4) });
+        UserInventory.Ins!.FindOrCreateChestKey(801).AddAmount(2, UnitApplyType.Single);
+        UserQuest.DoAction(new ActionData(234417996, 801, 0, 0), 2);
+        UserProgress.Ins!.UnlockProgress(903, StatProgressAsset.Ins!.FindGroup(903)!.Find(1401)!);
+        UserShop.Ins!.UpdateLogin();
+        var rotation = UserShop.Ins!.Find(1311)!.items.Select(i => i.itemId).ToArray();
+        UserStore.Ins!.Find(2412)!.UpdateBuy();
+        UserAchievement.Ins!.Find(1611)!.Claimed = true;
+        UserArena.Ins!.UpdateSeason();
+        UserOnlineReward.Ins!.UpdateNewDayLogin();
+        UserOnlineReward.Ins!.claimedSteps.Add(3);
+        UserGatcha.Ins!.UpdateNewDayLogin();
+        var currency = UserCurrency.Ins!.Currencies[0];
+        currency.AddValue(25, false, UnitApplyType.Single);
+        var balance = currency.Value;
+
+        game.Host.Quit();
+        game.Restart();
+
+        var inventory = UserInventory.Ins!;
+        Assert.Equal(7, inventory.Find(3001)!.Amount);
+        Assert.Equal(distinct.Id, inventory.FindByDetail<Booster>(3002, new List<DistinctStat> { new(2001, 4) })!.Id);
+        Assert.Equal(2, inventory.FindChestKey(801)!.Amount);
+        Assert.Equal(2, UserQuest.Ins!.Find(1512)!.progress.value);
+        Assert.Equal(new[] { 1401 }, UserProgress.Ins!.FindGroup(903)!.claimables);
+        Assert.Equal(rotation, UserShop.Ins!.Find(1311)!.items.Select(i => i.itemId));
+        Assert.Equal(1, UserStore.Ins!.Find(2412)!.purchaseCount);
+        Assert.True(UserAchievement.Ins!.Find(1611)!.Claimed);
+        Assert.Equal(1, UserArena.Ins!.season);
+        Assert.Equal(new[] { 3 }, UserOnlineReward.Ins!.claimedSteps);
+        Assert.Equal(0, UserGatcha.Ins!.spinIndex);
+        Assert.Equal(balance, UserCurrency.Ins!.Currencies[0].Value);
+    }
+}
