@@ -75,16 +75,9 @@ public partial class UserInventory
         data.AddRequest(ChestKeysField, data.ChestKeys);
     }
 
-    private static RemoteItem ToRemote(Item item) => new()
-    {
-        Id = item.id,
-        DetailId = item.detailId,
-        Amount = item.Amount,
-        Locked = item.locked,
-        Stats = item.stats.ToDictionary(p => p.Key, p => p.Value.AsInt()),
-    };
+    private static RemoteItem ToRemote(Item item) => new(item);
 
-    private static RemoteChestKey ToRemote(ChestKey key) => new() { ChestId = key.chestId, Amount = key.amount };
+    private static RemoteChestKey ToRemote(ChestKey key) => new(key);
 
     private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
 }
