@@ -146,7 +146,7 @@ internal static class Cloner
             return true;
         }
         if (value is IDictionary || (type.IsGenericType && type.Namespace == "System.Collections.Generic")) return false;
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.Namespace!.StartsWith("System", StringComparison.Ordinal))
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !(type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false))
         {
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;

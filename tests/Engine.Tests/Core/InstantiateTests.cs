@@ -65,6 +65,21 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void A_record_of_a_type_in_no_namespace_is_copied_with_its_references_remapped()
+    {
+        using var host = new HeadlessHost();
+        var (root, top, kid, _, _) = BuildTemplate();
+        top.plainNote = new PlainNote { text = "p", target = kid };
+
+        var copy = EngineObject.Instantiate(root);
+
+        var cTop = copy.GetComponent<Linker>()!;
+        var cKid = copy.transform.Find("kid")!.GetComponent<Linker>()!;
+        Assert.NotSame(top.plainNote, cTop.plainNote);
+        Assert.Equal(("p", cKid), (cTop.plainNote!.text, cTop.plainNote.target));
+    }
+
+    [Fact]
     public void The_template_is_left_as_it_was()
     {
         using var host = new HeadlessHost();

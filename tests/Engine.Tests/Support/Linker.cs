@@ -12,6 +12,7 @@ public sealed class Linker : Behaviour
     public List<Linker> links = new();
     public Linker[] linkArray = Array.Empty<Linker>();
     public LinkNote note = new();
+    public PlainNote? plainNote;
     public Texture2D? shared;
     [NonSerialized] public int runtimeOnly;
     [NonSerialized] public Linker? siblingSeenInAwake;

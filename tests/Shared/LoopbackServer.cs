@@ -3,19 +3,22 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Quillo.Tests.Support;
+namespace Quillo.Testing;
 
 /// <summary>
-/// A raw HTTP/1.1 server on 127.0.0.1 whose answers the test writes byte for byte, so broken replies can be
-/// served on purpose. It keeps the request lines it received.
+/// A raw HTTP/1.1 server on 127.0.0.1 whose answers the test writes byte for byte (or withholds), so broken
+/// replies can be served on purpose. Each request gets a fresh connection that is closed after the answer;
+/// the requests received are kept. One copy, linked into every test project that needs it.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Func<string, byte[]> answer;
+    private readonly Func<string, byte[]?> answer;
     private readonly CancellationTokenSource stop = new();
+    private readonly List<TcpClient> held = new();
 
-    public LoopbackServer(Func<string, byte[]> answer)
+    /// <param name="answer">Gets the whole request text; returns the raw reply, or none to never answer.</param>
+    public LoopbackServer(Func<string, byte[]?> answer)
     {
         this.answer = answer;
         listener.Start();
@@ -24,13 +27,16 @@ public sealed class LoopbackServer : IDisposable
 
     public string Url => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port;
 
+    /// <summary>The whole text of each request received, in arrival order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
-    public static byte[] Reply(int status, string reason, string body, int? declaredLength = null)
+    public static byte[] Reply(int status, string reason, string body, string contentType = "text/plain", int? declaredLength = null) =>
+        Reply(status, reason, Encoding.UTF8.GetBytes(body), contentType, declaredLength);
+
+    public static byte[] Reply(int status, string reason, byte[] body, string contentType = "text/plain", int? declaredLength = null)
     {
-        var bytes = Encoding.UTF8.GetBytes(body);
-        var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: text/plain\r\nContent-Length: {declaredLength ?? bytes.Length}\r\nConnection: close\r\n\r\n";
-        return Encoding.ASCII.GetBytes(head).Concat(bytes).ToArray();
+        var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: {contentType}\r\nContent-Length: {declaredLength ?? body.Length}\r\nConnection: close\r\n\r\n";
+        return Encoding.ASCII.GetBytes(head).Concat(body).ToArray();
     }
 
     /// <summary>An address on 127.0.0.1 that nobody listens on.</summary>
@@ -56,18 +62,19 @@ public sealed class LoopbackServer : IDisposable
 
     private async Task Serve(TcpClient client)
     {
-        using (client)
+        bool keepOpen = false;
+        try
         {
             var stream = client.GetStream();
             var request = await ReadRequest(stream);
             Requests.Enqueue(request);
-            try
-            {
-                await stream.WriteAsync(answer(request));
-                await stream.FlushAsync();
-            }
-            catch (IOException) { }
+            var reply = answer(request);
+            if (reply is null) { lock (held) held.Add(client); keepOpen = true; return; }
+            await stream.WriteAsync(reply);
+            await stream.FlushAsync();
         }
+        catch (IOException) { }
+        finally { if (!keepOpen) client.Dispose(); }
     }
 
     private static async Task<string> ReadRequest(NetworkStream stream)
@@ -93,5 +100,6 @@ public sealed class LoopbackServer : IDisposable
     {
         stop.Cancel();
         listener.Stop();
+        lock (held) foreach (var c in held) c.Dispose();
     }
 }
