@@ -44,7 +44,7 @@ public sealed class DailyGroupTests
         Assert.Equal(90, online.onlineSeconds);
 
         var due = online.refreshTime;
-        Clock.SetVirtual(due.ToUniversalTime().AddMinutes(1));
+        Clock.SetVirtual(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(due, DateTimeKind.Unspecified), Clock.TimeZone).AddMinutes(1));
         online.UpdateNewDayLogin();
         Assert.Equal((0d, 0), (online.onlineSeconds, online.claimedSteps.Count));
         Assert.Equal(due.AddDays(1), online.refreshTime);
