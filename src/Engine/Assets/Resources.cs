@@ -47,6 +47,15 @@ public static class Resources
     /// <summary>Puts an object made in code (a drawn texture, a sprite) under a path for this game.</summary>
     public static void Register(string path, object asset) => Cache.Objects[Normalise(path)] = asset;
 
+    /// <summary>The path this game loaded or registered <paramref name="asset"/> under; none when it has none.</summary>
+    public static string? KeyOf(object? asset)
+    {
+        if (asset is null) return null;
+        foreach (var (key, known) in Cache.Objects)
+            if (ReferenceEquals(known, asset)) return key;
+        return null;
+    }
+
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
     public static object? Load(string path, Type type)

@@ -6,9 +6,10 @@ namespace korvo;
 /// </summary>
 internal static class AssetKeys
 {
-    public static string? Of(Sprite? sprite) => sprite?.name;
+    // a picture read from a file is named after the file alone, so the path it was read under comes first
+    public static string? Of(Sprite? sprite) => sprite is null ? null : Resources.KeyOf(sprite) ?? sprite.name;
 
-    public static string? Of(GameObject? template) => template?.name;
+    public static string? Of(GameObject? template) => template is null ? null : Resources.KeyOf(template) ?? template.name;
 
     public static Sprite? Sprite(string? key) => string.IsNullOrEmpty(key) ? null : Resources.Load<Sprite>(key);
 

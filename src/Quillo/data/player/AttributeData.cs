@@ -18,8 +18,8 @@ public class AttributeData
     [JsonInclude, JsonPropertyName("sprite")]
     private string? SpriteName
     {
-        get => sprite is { name.Length: > 0 } s ? s.name : null;
-        set => sprite = string.IsNullOrEmpty(value) ? null : Resources.Load<Sprite>(value);
+        get => AssetKeys.Of(sprite) is { Length: > 0 } key ? key : null;
+        set => sprite = AssetKeys.Sprite(value);
     }
 
     public AttributeData() { }
