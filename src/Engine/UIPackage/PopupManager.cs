@@ -102,6 +102,8 @@ public static class PopupManager
         if (i < 0) return;
         if (i == 0 && popup.IsVisible) { popup.Hide(); return; }
         q.RemoveAt(i);
+        // a first entry taken out while it hides must not leave the next one waiting for good
+        if (i == 0) ShowNext();
         Changed();
         if (popup.IsAlive && popup.destroyAfterHide && !popup.IsVisible) EngineObject.Destroy(popup.gameObject);
     }

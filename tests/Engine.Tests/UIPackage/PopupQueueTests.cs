@@ -126,6 +126,27 @@ public class PopupQueueTests
     }
 
     [Fact]
+    public void Withdrawing_the_first_entry_while_it_hides_lets_the_next_one_show()
+    {
+        using var host = Game(out var seen);
+        var a = Make(); var b = Make();
+        a.AddToQueue();
+        b.AddToQueue();
+        host.Step(5);
+        a.Hide();
+        host.Step();
+        Assert.Equal(VisibilityState.Hiding, a.Visibility);
+        seen.Clear();
+
+        PopupManager.RemoveFromQueue(a);
+        host.Step(5);
+
+        Assert.Same(b, PopupManager.CurrentQueuePopup);
+        Assert.True(b.IsVisible);
+        Assert.Equal(new[] { 1 }, seen);
+    }
+
+    [Fact]
     public void Every_show_makes_a_new_popup_and_an_unknown_name_makes_none()
     {
         using var host = Game(out _);
