@@ -42,8 +42,17 @@ public static class EngineJson
         for (int i = info.Properties.Count - 1; i >= 0; i--)
         {
             if (!IsSavedMember(info.Properties[i])) info.Properties.RemoveAt(i);
+            else SetThroughPrivateSetter(info.Properties[i]);
         }
         AddMarkedPrivateFields(info);
+    }
+
+    // A saved auto-property with a non-public setter would be written and then silently not read back.
+    private static void SetThroughPrivateSetter(JsonPropertyInfo p)
+    {
+        if (p.Set is not null || p.AttributeProvider is not PropertyInfo prop) return;
+        if (prop.GetSetMethod(nonPublic: true) is not { } setter || !IsAutoProperty(prop)) return;
+        p.Set = (obj, value) => setter.Invoke(obj, new[] { value });
     }
 
     private static bool IsSavedMember(JsonPropertyInfo p)

@@ -31,6 +31,19 @@ public class EngineJsonTests
     }
 
     [Fact]
+    public void An_auto_property_with_a_private_setter_reads_back_what_was_written()
+    {
+        var r = new SampleRecord();
+        r.LevelUp(6);
+
+        var json = EngineJson.Serialize(r);
+        var back = EngineJson.Deserialize<SampleRecord>(json)!;
+
+        Assert.Contains("\"Level\":6", json);
+        Assert.Equal(6, back.Level);
+    }
+
+    [Fact]
     public void A_marked_concrete_base_without_a_type_name_reads_as_the_base()
     {
         var back = EngineJson.Deserialize<SampleRecord>("{\"node\":{\"label\":\"plain\"}}")!;

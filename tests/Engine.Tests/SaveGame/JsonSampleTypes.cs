@@ -43,6 +43,9 @@ public sealed class SampleRecord
 
     public int Secret { get => secret; set => secret = value; }
     public int Unmarked { get => unmarked; set => unmarked = value; }
+    public int Level { get; private set; } = 1;
+
+    public void LevelUp(int to) => Level = to;
 
     public void Raise() => Changed();
 }
