@@ -33,7 +33,8 @@ public sealed class TouchHandlerTests : IDisposable
 
     private static string Fmt(TouchData d) => $"{R(d.position)} d{R(d.deltaTranslation)}";
 
-    private static string R(Vector3 v) => $"({MathF.Round(v.X, 2)},{MathF.Round(v.Y, 2)},{MathF.Round(v.Z, 2)})";
+    private static string R(Vector3 v) =>
+        FormattableString.Invariant($"({MathF.Round(v.X, 2)},{MathF.Round(v.Y, 2)},{MathF.Round(v.Z, 2)})");
 
     private void Press(float x, float y) { host.Input.PointerPosition = new Vector2(x, y); host.Input.SetButton(0, true); host.Step(); }
 
