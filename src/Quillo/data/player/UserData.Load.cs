@@ -30,21 +30,13 @@ public partial class UserData
         nameStatMap.Clear();
         nameSafeStatMap.Clear();
         nameAttrMap.Clear();
-        foreach (var (id, stat) in stats.ToArray())
-        {
+        // an entry whose definition is gone stays stored, unnamed, so its value is back if the definition returns
+        foreach (var (id, stat) in stats)
             if (propertyDefs.FindStat(id) is { safe: false } def) Register(stat, def, nameStatMap);
-            else Drop(stats, id, "stat");
-        }
-        foreach (var (id, safe) in safeStats.ToArray())
-        {
+        foreach (var (id, safe) in safeStats)
             if (propertyDefs.FindStat(id) is { safe: true } def) Register(safe, def);
-            else Drop(safeStats, id, "protected stat");
-        }
-        foreach (var (id, attr) in attrs.ToArray())
-        {
+        foreach (var (id, attr) in attrs)
             if (propertyDefs.FindAttribute(id) is { } def) Register(attr, def);
-            else Drop(attrs, id, "attribute");
-        }
     }
 
     private static void Register(StatData stat, StatDefinition def, Dictionary<string, StatData> map)
@@ -69,13 +61,5 @@ public partial class UserData
         attr.name = def.name;
         attr.sync = def.sync;
         nameAttrMap[def.name] = attr;
-    }
-
-    // an entry without its definition (or now of the other kind) has no name, scope or sync flag to work with
-    private void Drop<T>(Dictionary<int, T> map, int id, string kind)
-    {
-        map.Remove(id);
-        dirty = true;
-        Debug.LogWarning("UserData dropped the saved " + kind + " " + id + ": it has no definition");
     }
 }

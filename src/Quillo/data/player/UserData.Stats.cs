@@ -32,7 +32,8 @@ public partial class UserData
 
     /// <summary>The current value plus <paramref name="value"/>, saturating; a protected stat counts as an Int.</summary>
     public static bool AddStat(int statId, StatValue value) =>
-        Ins is { } ins && ins.ChangeStat(ins.stats.GetValueOrDefault(statId), ins.safeStats.GetValueOrDefault(statId), v => v + value);
+        Ins is { } ins && ins.propertyDefs.FindStat(statId) is not null &&
+        ins.ChangeStat(ins.stats.GetValueOrDefault(statId), ins.safeStats.GetValueOrDefault(statId), v => v + value);
 
     public static bool AddStat(string statName, StatValue value) =>
         Ins is { } ins && ins.ChangeStat(ins.nameStatMap.GetValueOrDefault(statName), ins.nameSafeStatMap.GetValueOrDefault(statName), v => v + value);

@@ -208,7 +208,7 @@ public sealed class UserDataTests
     }
 
     [Fact]
-    public void ASavedStatWhoseDefinitionWentAwayIsDroppedWithALine()
+    public void ASavedStatWhoseDefinitionWentAwayStaysStoredAndIsBackWithItsDefinition()
     {
         using var game = new PlayerGame();
         UserData.SetStat(Local, 5);
@@ -216,19 +216,22 @@ public sealed class UserDataTests
         // the next run has lost one definition and turned another into a protected one
         game.Host.Quit();
         game.Host.Dispose();
-        using var host = new HeadlessHost(new HostOptions { DataPath = game.Folder });
-        var defs = UserPropertyAsset.Ins!.properties;
-        defs.stats.Add(new StatDefinition("Local") { id = Local, safe = true, initValue = 1 });
-        using var log = new LogCapture();
-        var data = UserData.Ins!;
-        Assert.Equal(new StatValue(1), UserData.Stat(Local));
-        Assert.DoesNotContain(Local, data.stats.Keys);
-        Assert.DoesNotContain(Secret, data.safeStats.Keys);
-        Assert.Equal("N/A", UserData.GetStatName(Secret));
-        var lines = log.Messages(LogLevel.Warning).ToList();
-        Assert.Contains("UserData dropped the saved stat 45: it has no definition", lines);
-        Assert.Contains("UserData dropped the saved protected stat 44: it has no definition", lines);
-        Assert.DoesNotContain(lines, l => l.Contains(" 902:"));
-        Assert.True(data.dirty);
+        using (var host = new HeadlessHost(new HostOptions { DataPath = game.Folder }))
+        {
+            var defs = UserPropertyAsset.Ins!.properties;
+            defs.stats.Add(new StatDefinition("Local") { id = Local, safe = true, initValue = 1 });
+            var data = UserData.Ins!;
+            // the plain entry is read first, the new protected one is added beside it
+            Assert.Equal(new StatValue(5), UserData.Stat(Local));
+            Assert.Equal(1, data.safeStats[Local].value.Value);
+            Assert.False(UserData.AddStat(Secret, new StatValue(1)));
+            Assert.Equal(new StatValue(5), data.stats[Local].value);
+            Assert.Equal(8, data.safeStats[Secret].value.Value);
+            host.Quit();
+        }
+        // the definitions are back as they were: so are the values
+        game.Restart();
+        Assert.Equal(new StatValue(5), UserData.Stat(Local));
+        Assert.Equal(new StatValue(8), UserData.Stat(Secret));
     }
 }
