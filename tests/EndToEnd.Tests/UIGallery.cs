@@ -97,6 +97,8 @@ internal static class UIGallery
         var box = Box("Toggle", root, new Vector2(270, 650), new Vector2(120, 120), Color.white);
         var toggle = box.Add<Toggle>();
         toggle.graphic = Box("Check", box.transform, Vector2.Zero, new Vector2(80, 80), Green);
+        // the picture checks where the check mark is drawn, not how long its fade takes on a busy machine
+        toggle.toggleTransition = Toggle.ToggleTransition.None;
         toggle.isOn = true;
     }
 
