@@ -64,33 +64,22 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void Quad(in DrawCommand c)
-    {
-        var col = ToRaylib(c.color);
-        if (col.A == 0) return;
-        RL.Rlgl.CheckRenderBatchLimit(4);
-        RL.Rlgl.SetTexture(TextureId(c.texture));
-        RL.Rlgl.Begin(RL.DrawMode.Quads);
-        Vertex(c.p0, c.uv0, col);
-        Vertex(c.p1, c.uv1, col);
-        Vertex(c.p2, c.uv2, col);
-        Vertex(c.p3, c.uv3, col);
-        RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
-    }
+    private void Quad(in DrawCommand c) => FourCorners(in c, c.p3, c.uv3);
 
-    private void Triangle(in DrawCommand c)
+    // Sent as a quad with the last corner repeated: the batch drops the texture when its mode changes.
+    private void Triangle(in DrawCommand c) => FourCorners(in c, c.p2, c.uv2);
+
+    private void FourCorners(in DrawCommand c, Vector2 last, Vector2 lastUv)
     {
         var col = ToRaylib(c.color);
         if (col.A == 0) return;
-        // Sent as a quad with the last corner repeated: the batch drops the texture when its mode changes.
         RL.Rlgl.CheckRenderBatchLimit(4);
         RL.Rlgl.SetTexture(TextureId(c.texture));
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         Vertex(c.p0, c.uv0, col);
         Vertex(c.p1, c.uv1, col);
         Vertex(c.p2, c.uv2, col);
-        Vertex(c.p2, c.uv2, col);
+        Vertex(last, lastUv, col);
         RL.Rlgl.End();
         RL.Rlgl.SetTexture(0);
     }

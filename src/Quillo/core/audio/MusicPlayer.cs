@@ -7,19 +7,18 @@ namespace korvo;
 /// Plays one background music for the whole app, cross-fading from the one before. The playing slot outlives
 /// the component, so a player in the next scene with the same music lets it run on. Main thread.
 /// </summary>
-public class MusicPlayer : Behaviour
+public class MusicPlayer : AutoPlayer
 {
     public bool playWithFading = true;
     public float fadingDuration = 0.5f;
-    public float delayOnStart;
-    public bool playOnStart = true;
     public bool loop;
     public float volume = 1f;
     public float pitch = 1f;
     public float spatialBlend;
     public SoundData musicData = new();
 
-    private bool initialized;
+    public MusicPlayer() => playOnStart = true;
+
 
     private static MusicPlayerState S => EngineServices.Get<MusicPlayerState>();
 
@@ -27,25 +26,7 @@ public class MusicPlayer : Behaviour
     public static SoundController? playingMusicController => S.playingMusicController;
     public static SoundController? fadingOutMusicController => S.fadingOutMusicController;
 
-    protected override void Start()
-    {
-        initialized = true;
-        PlayOnStart();
-    }
-
-    protected override void OnEnable()
-    {
-        if (initialized) PlayOnStart();
-    }
-
-    private void PlayOnStart()
-    {
-        if (!playOnStart) return;
-        if (delayOnStart > 0f) Tweens.DelayedCall(delayOnStart, Play, ignoreTimeScale: true, owner: this);
-        else Play();
-    }
-
-    public void Play()
+    public override void Play()
     {
         var s = S;
         if (SoundDataPlayback.SameSound(s.playingMusicData, musicData) && IsLive(s.playingMusicController)) return;

@@ -1,5 +1,4 @@
 using Quillo.Engine.Audio;
-using Quillo.Engine.Tweening;
 
 namespace korvo;
 
@@ -9,19 +8,16 @@ namespace korvo;
 /// a time rather than a flag cleared by a routine, so a player deactivated mid-wait never blocks its sound
 /// for good. Main thread.
 /// </summary>
-public class SoundChannelPlayer : Behaviour
+public class SoundChannelPlayer : AutoPlayer
 {
     public bool singleChannel;
     public float skipDuration = 0.1f;
-    public float delayOnStart;
-    public bool playOnStart;
     public bool loop;
     public float volume = 1f;
     public float pitch = 1f;
     public float spatialBlend;
     public SoundData soundData = new();
 
-    private bool initialized;
     private SoundController? soundController;
     private int _id = -1;
 
@@ -30,25 +26,7 @@ public class SoundChannelPlayer : Behaviour
     /// <summary>This player's last sound while it plays.</summary>
     public SoundController? SoundController => soundController;
 
-    protected override void Start()
-    {
-        initialized = true;
-        PlayOnStart();
-    }
-
-    protected override void OnEnable()
-    {
-        if (initialized) PlayOnStart();
-    }
-
-    private void PlayOnStart()
-    {
-        if (!playOnStart) return;
-        if (delayOnStart > 0f) Tweens.DelayedCall(delayOnStart, Play, ignoreTimeScale: true, owner: this);
-        else Play();
-    }
-
-    public void Play()
+    public override void Play()
     {
         if (soundController is { IsPlaying: true }) return;
         if (singleChannel && CheckSingleChannel(Id())) return;
