@@ -8,6 +8,7 @@ internal sealed class TweenSystem : IFrameSystem
 {
     private readonly List<Tween> running = new(256);
     private readonly List<Tween> joining = new(64);
+    private readonly List<Tween> ended = new(8);
 
     public FramePhase Phase => FramePhase.Tweens;
 
@@ -31,6 +32,17 @@ internal sealed class TweenSystem : IFrameSystem
         int count = running.Count;
         for (int i = 0; i < count; i++) Step(running[i], udt, dt);
         RemoveFinished();
+        WakeRoutines();
+    }
+
+    /// <summary>A tween that routines wait on has ended; they go on after this frame's tweens (or sooner on their own).</summary>
+    public void Ended(Tween t) => ended.Add(t);
+
+    // routines woken here may end further tweens, so the list may grow while it is read
+    private void WakeRoutines()
+    {
+        for (int i = 0; i < ended.Count; i++) ended[i].WakeWaiters();
+        ended.Clear();
     }
 
     private void Join(int frame)
