@@ -16,6 +16,12 @@ internal sealed class TweenSystem : IFrameSystem
 
     public int Count => running.Count + joining.Count;
 
+    /// <summary>
+    /// The tweens' own random source (shakes), apart from the game's: a shake never moves the game's random
+    /// sequence. Seeded from the game's seed when it has one, so seeded runs shake alike.
+    /// </summary>
+    public System.Random Random { get; } = Quillo.Engine.Random.Seed is { } seed ? new System.Random(unchecked(seed * 16777619 ^ 0x5EED)) : new System.Random();
+
     public void Add(Tween t)
     {
         if (t.queued) return;

@@ -95,6 +95,25 @@ public class TweenWaitTests
         Assert.Equal("done0 done1 doomed0 doomed1", HookLog.Current.ToString());
     }
 
+    [Fact]
+    public void A_tween_killed_in_an_update_resumes_its_routine_once_that_frame()
+    {
+        using var host = new HeadlessHost();
+        float v = 0f;
+        var tween = Tweens.To(() => v, x => v = x, 1f, 10f);
+        var r = Runner();
+        r.StartCoroutine(Routines.Steps("w", tween, null));
+        host.Step(2);
+        var killer = new GameObject("killer").AddComponent<Probe>();
+        killer.OnUpdate = _ => tween.Kill();
+        HookLog.Current.Clear();
+        host.Step();
+        Assert.Equal("killer.Start killer.Update w1 killer.LateUpdate", HookLog.Current.ToString());
+        killer.OnUpdate = null;
+        host.Step();
+        Assert.EndsWith("w2 killer.LateUpdate", HookLog.Current.ToString());
+    }
+
     private sealed class NotAWait;
 
     [Fact]

@@ -76,4 +76,17 @@ public class TweenLifeTests
         Assert.Equal(0, system.Count);
         Assert.False(quick.isActive || seq.isActive);
     }
+
+    [Fact]
+    public void A_tweens_own_time_scale_speeds_it_up()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.25 };
+        float v = 0f;
+        var t = Tweens.To(() => v, x => v = x, 4f, 1f).SetEase(Ease.Linear);
+        t.timeScale = 2f;
+        host.Step();
+        Assert.Equal(2f, v);
+        host.Step();
+        Assert.Equal((4f, false), (v, t.isActive));
+    }
 }
