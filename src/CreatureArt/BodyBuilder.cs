@@ -249,13 +249,18 @@ internal static class BodyBuilder
         float cy = Ground - 70 - h;
         AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.64f, -1, 1, -0.55f, 1, -0.05f, 1, 0.5f, 0.5f, 0.92f, 0, 1), g, true);
         a.Floating = true;
-        var fin = Palette.Mix(g.Colours.Base, g.Accent, 0.35f);
+        var fin = Palette.Mix(g.Accent, SKColors.White, 0.2f);
         var fan = Shapes.Symmetric(Cx, cy + h + 30, 78 * (0.7f + 0.3f * bk), 44, 0, -1, 0.3f, -1.1f, 0.55f, -0.4f, 1, 0.85f, 0.72f, 0.95f, 0.3f, 0.6f, 0, 0.3f);
         parts.Add(new Part(fan, fin, Layer.Back) { Tip = new SKPoint(Cx + 70, cy + h + 70), TipRadius = 40 });
         foreach (var side in new[] { -1f, 1f })
         {
             var f = Shapes.Leaf(Cx + side * w * 0.9f, cy + h * 0.05f, 46, 78 * (0.75f + 0.25f * bk), side * 118f);
-            parts.Add(new Part(f, fin, Layer.Limbs) { Tip = new SKPoint(Cx + side * (w * 0.9f + 66), cy + h * 0.05f + 40), TipRadius = 30 });
+            var root = new SKPoint(Cx + side * w * 0.9f, cy + h * 0.05f);
+            parts.Add(new Part(f, fin, Layer.Limbs)
+            {
+                Tip = new SKPoint(Cx + side * (w * 0.9f + 66), cy + h * 0.05f + 40), TipRadius = 30,
+                Detail = c => FinRays(c, root, side * 118f, 70),
+            });
         }
         if (g.Growth != HeadGrowth.Crest)
             parts.Add(new Part(Shapes.Spike(Cx, cy - h * 0.86f, 70, 64 * hk, 8f, 22), fin, Layer.Growth) { Tip = new SKPoint(Cx + 30, cy - h - 56), TipRadius = 26 });
@@ -265,6 +270,19 @@ internal static class BodyBuilder
         a.FaceScale = 1f * hk;
         a.Chest = new SKPoint(Cx, cy + h * 0.55f);
         a.TailTip = new SKPoint(Cx + 70, cy + h + 70);
+    }
+
+    private static void FinRays(SKCanvas c, SKPoint root, float degrees, float length)
+    {
+        foreach (var spread in new[] { -14f, 0f, 14f })
+        {
+            float t = (degrees + spread) * MathF.PI / 180f;
+            using var b = new SKPathBuilder();
+            b.MoveTo(root);
+            b.LineTo(root.X + length * MathF.Sin(t), root.Y - length * MathF.Cos(t));
+            using var ray = b.Detach();
+            Painters.Stroke(c, ray, new SKColor(255, 255, 255, 120), 3f);
+        }
     }
 
     private static void Coiled(CreatureGenes g, Anatomy a, List<Part> parts, float hk, float bk)
@@ -277,9 +295,9 @@ internal static class BodyBuilder
         var ring2 = Ring(cy2, w1 * 0.8f, h1 * 0.92f);
         var ring3 = Ring(cy3, w1 * 0.62f, h1 * 0.84f);
         var belly = g.Colours.Base;
-        parts.Add(Coat(ring1, belly, Layer.Body));
-        parts.Add(Coat(ring2, belly, Layer.Body + 1));
-        parts.Add(Coat(ring3, belly, Layer.Body + 2));
+        parts.Add(Scaled(Coat(ring1, belly, Layer.Body), g, cy1, w1, h1));
+        parts.Add(Scaled(Coat(ring2, belly, Layer.Body + 1), g, cy2, w1 * 0.8f, h1 * 0.92f));
+        parts.Add(Scaled(Coat(ring3, belly, Layer.Body + 2), g, cy3, w1 * 0.62f, h1 * 0.84f));
         a.Body = new SKRect(Cx - w1, cy3 - h1, Cx + w1, Ground);
         a.MainBody = parts[^3];
         var tail = Shapes.Spike(Cx + w1 * 0.86f, cy1 + 6, 42 * k, 80 * k, 62f, -14);
@@ -293,6 +311,26 @@ internal static class BodyBuilder
         a.Feet.Add(new SKPoint(Cx - w1 * 0.5f, Ground));
         a.Feet.Add(new SKPoint(Cx + w1 * 0.5f, Ground));
         a.FootWidth = 0;
+    }
+
+    /// <summary>Light belly scales along the front of a coil, so the stack reads as one snake.</summary>
+    private static Part Scaled(Part ring, CreatureGenes g, float cy, float w, float h)
+    {
+        var band = Shapes.Oval(Cx, cy + h * 0.62f, w * 0.78f, h * 0.5f);
+        ring.Detail = c =>
+        {
+            Painters.Fill(c, band, g.Colours.Belly);
+            for (int i = -2; i <= 2; i++)
+            {
+                using var b = new SKPathBuilder();
+                float x = Cx + i * w * 0.26f;
+                b.MoveTo(x - w * 0.1f, cy + h * 0.2f);
+                b.QuadTo(x, cy + h * 0.42f, x + w * 0.1f, cy + h * 0.2f);
+                using var scale = b.Detach();
+                Painters.Stroke(c, scale, Palette.Mix(g.Colours.Belly, g.Colours.Shade, 0.45f), 3f);
+            }
+        };
+        return ring;
     }
 
     private static SKPath Ring(float cy, float w, float h) =>
