@@ -33,6 +33,11 @@ internal sealed record CreatureGenes
     public required float Build { get; init; }
     public required float Girth { get; init; }
     public required int TailKind { get; init; }
+    public required Snout Snout { get; init; }
+    /// <summary>A second form within the body plan (bat wings instead of feathers, for one).</summary>
+    public required int Variant { get; init; }
+    /// <summary>The father's second colour: wings, feet and beak.</summary>
+    public required SKColor Second { get; init; }
     public required Marking Marking { get; init; }
     public required EyeStyle Eyes { get; init; }
     public required HeadGrowth Growth { get; init; }
@@ -56,6 +61,9 @@ internal sealed record CreatureGenes
             Build = f.Range(0.9f, 1.1f),
             Girth = f.Range(0.92f, 1.08f),
             TailKind = f.Next(3),
+            Snout = plan == BodyPlan.Horned ? Snout.None : (Snout)f.Next(4),
+            Second = SecondColour(body, f),
+            Variant = f.Next(2),
             Marking = (Marking)m.Next(4),
             Eyes = (EyeStyle)m.Next(4),
             Growth = (HeadGrowth)m.Next(4),
@@ -73,6 +81,12 @@ internal sealed record CreatureGenes
         var father = isFather ? name : name + "\u0003sire";
         var mother = isFather ? name + "\u0003dam" : name;
         return Child(father, mother, 3, power);
+    }
+
+    private static SKColor SecondColour(SKColor body, ArtRandom f)
+    {
+        float shift = f.Next(3) switch { 0 => 35f, 1 => -35f, _ => 160f };
+        return Palette.Shift(body, shift, f.Range(-6f, 10f));
     }
 
     // An accent too close to the body would vanish into it.

@@ -60,9 +60,9 @@ internal static class GearBuilder
         }
         if (!gear) return;
         // Blades fanning out from behind the back.
-        foreach (var (at, angle) in BackLine(a, -84f, -60f, -36f, 36f, 60f, 84f))
+        foreach (var (at, angle) in BackLine(a, -76f, -46f, 46f, 76f))
         {
-            float len = 92 - Math.Abs(Math.Abs(angle) - 60) * 0.8f;
+            float len = 76 - Math.Abs(Math.Abs(angle) - 60) * 0.5f;
             parts.Add(new Part(Shapes.Spike(at.X, at.Y, 46, len, angle, angle > 0 ? 14 : -14), ScissorsColour, Layer.Far));
         }
         if (a.TailTip is { } tip)
@@ -127,10 +127,10 @@ internal static class GearBuilder
         });
         if (!gear) return;
         int i = 0;
-        foreach (var (at, angle) in BackLine(a, -88f, -62f, -36f, 36f, 62f, 88f))
+        foreach (var (at, angle) in BackLine(a, -80f, -50f, 50f, 80f))
         {
             var p = at;
-            float len = 110 - Math.Abs(Math.Abs(angle) - 62) * 0.6f;
+            float len = 96 - Math.Abs(Math.Abs(angle) - 62) * 0.5f;
             var colour = i++ % 2 == 0 ? PaperColour : Palette.Mix(PaperColour, SKColors.White, 0.35f);
             parts.Add(new Part(Shapes.Leaf(p.X, p.Y, 50, len, angle), colour, Layer.Far) { Detail = k => MidRib(k, p, len * 0.85f, angle) });
         }
