@@ -7,7 +7,11 @@ namespace Quillo.Engine;
 public static class AtomicFile
 {
     /// <summary>Called between the flush and the rename; tests throw from it to simulate a crash.</summary>
-    internal static Action<string>? BeforeRename;
+    internal static Action<string>? BeforeRename
+    {
+        get => World.Current.BeforeRename;
+        set => World.Current.BeforeRename = value;
+    }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {

@@ -4,11 +4,12 @@ namespace korvo;
 public class ItemAsset : SingletonScriptObject<ItemAsset>
 {
     /// <summary>Whether the player holds an unlocked record of the item detail; the inventory answers it.</summary>
-    public static Func<int, bool> IsOwnedAndUnlocked = NoInventory;
+    private static readonly PerGame<Func<int, bool>> isOwnedAndUnlockedSlot = new(static () => NoInventory);
 
-    static ItemAsset()
+    public static Func<int, bool> IsOwnedAndUnlocked
     {
-        EngineServices.StaticsReset += static () => IsOwnedAndUnlocked = NoInventory;
+        get => isOwnedAndUnlockedSlot.Value;
+        set => isOwnedAndUnlockedSlot.Value = value;
     }
 
     public List<ItemDefinition> definitions = new();
