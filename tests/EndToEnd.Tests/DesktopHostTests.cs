@@ -7,6 +7,7 @@ using Quillo.Engine.UI;
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>The desktop host run inside the test process, drawing into a real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DesktopHostTests
 {
     private static readonly Color Black = Color.black;
