@@ -107,6 +107,7 @@ internal sealed class World
     public readonly ClockState Clock = new();
     public readonly LogState Log = new();
     public System.Random Random = new();
+    public int? Seed;
 
     /// <summary>Called between the flush and the rename of an atomic write (tests simulate a crash with it).</summary>
     public Action<string>? BeforeRename;

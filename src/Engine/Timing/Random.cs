@@ -34,5 +34,13 @@ public static class Random
         }
     }
 
-    internal static void Reset(int? seed) => World.Current.Random = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
+    internal static void Reset(int? seed)
+    {
+        var world = World.Current;
+        world.Seed = seed;
+        world.Random = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
+    }
+
+    /// <summary>The seed the game started with, when it has one; other engine sources derive theirs from it.</summary>
+    internal static int? Seed => World.Current.Seed;
 }
