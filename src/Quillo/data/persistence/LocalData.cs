@@ -37,17 +37,36 @@ public sealed class LocalData : SingletonMono<LocalData>
         Encoder = SaveFileEncoder.Instance,
     };
 
+    /// <summary>
+    /// Raised once when saving starts to fail (a read-only or full disk, a folder in a file's place): the
+    /// player's progress lives only in memory until a later pass writes it. Raised again only after saving
+    /// worked once more and then failed.
+    /// </summary>
+    public event Action onSaveUnavailable = delegate { };
+
+    /// <summary>True while some group could not be written by the last attempt.</summary>
+    public bool SaveUnavailable => failing.Count > 0;
+
+    // the groups whose last write failed: each failure is logged once, until the group is written again
+    private readonly HashSet<string> failing = new(StringComparer.Ordinal);
+    private bool recovered;
+
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
-    public static T? Get<T>() where T : BaseUserData, new() => Ins?.Load<T>();
+    public static T? Get<T>() where T : BaseUserData, new()
+    {
+        ThreadCheck.OnMainThread("Player data " + typeof(T).Name);
+        return Ins?.Load<T>();
+    }
 
     public T Load<T>() where T : BaseUserData, new()
     {
         var key = typeof(T).Name;
         if (userDatas.TryGetValue(key, out var cached)) return (T)cached;
+        Recover();
         var identifier = EncodeString(key);
-        if (!SaveGameStore.Exists(identifier, StoreSettings)) return CreateNew<T>(typeof(T), key);
         try
         {
+            if (!SaveGameStore.Exists(identifier, StoreSettings)) return CreateNew<T>(typeof(T), key);
             var data = SaveGameStore.Load(identifier, typeof(T), StoreSettings) as T
                 ?? throw new SaveGameException("The file holds no data.");
             userDatas[key] = data;
@@ -75,27 +94,99 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     public static void Save(BaseUserData data) => Ins?._Save(data);
 
+    /// <summary>
+    /// Writes the group now. A write that fails is logged (once until it works again) and leaves the group
+    /// dirty, so the next pass tries again; it never reaches the caller.
+    /// </summary>
     public void _Save(BaseUserData data)
     {
         if (!data.saveLocally) return;
-        SaveGameStore.Save(EncodeString(data.GetType().Name), data, data.GetType(), StoreSettings);
+        var key = data.GetType().Name;
+        Recover();
+        try
+        {
+            SaveGameStore.Save(EncodeString(key), data, data.GetType(), StoreSettings);
+        }
+        catch (Exception e)
+        {
+            Failed(key, e);
+            return;
+        }
         // cleared only once written, so a failed write is tried again by the next pass
         data.dirty = false;
+        Written(key);
     }
 
-    /// <summary>Writes every group (forced) or the dirty ones; a group that fails is logged and skipped.</summary>
+    /// <summary>
+    /// Writes every group (forced) or the dirty ones as one pass: after a crash the files hold either all of
+    /// the pass or none of it. A group that cannot be written is logged, left dirty and left out.
+    /// </summary>
     public void SaveAll(bool forced) => SaveAll(forced, null);
 
     private void SaveAll(bool forced, HashSet<BaseUserData>? skip)
     {
         if (!s_allowSave) return;
-        foreach (var (key, data) in userDatas.ToArray())
+        var due = new List<(string Key, BaseUserData Data)>();
+        foreach (var (key, data) in userDatas)
         {
-            if (!forced && !data.dirty || skip?.Contains(data) == true) continue;
-            try { _Save(data); }
-            catch (Exception e) { Debug.LogException(e, "LocalData failed to save " + key); }
+            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true) due.Add((key, data));
+        }
+        if (due.Count == 0) return;
+        Recover();
+        SavePass pass;
+        try { pass = SaveGameStore.BeginPass(StoreSettings); }
+        catch (Exception e)
+        {
+            foreach (var (key, _) in due) Failed(key, e);
+            return;
+        }
+        using (pass)
+        {
+            var added = new List<(string Key, BaseUserData Data)>();
+            foreach (var (key, data) in due)
+            {
+                try
+                {
+                    pass.Add(EncodeString(data.GetType().Name), data, data.GetType());
+                    added.Add((key, data));
+                }
+                catch (Exception e) { Failed(key, e); }
+            }
+            if (added.Count == 0) return;
+            try { pass.Commit(); }
+            catch (Exception e)
+            {
+                foreach (var (key, _) in added) Failed(key, e);
+                return;
+            }
+            foreach (var (key, data) in added)
+            {
+                data.dirty = false;
+                Written(key);
+            }
         }
     }
+
+    // a crash of the last run may have left a pass half renamed or temporary files: mend that before any read
+    private void Recover()
+    {
+        if (recovered) return;
+        recovered = true;
+        try { SaveGameStore.Recover(StoreSettings); }
+        catch (Exception e) { Debug.LogError("LocalData could not finish the last save pass: " + e.Message); }
+    }
+
+    private void Failed(string key, Exception e)
+    {
+        bool first = failing.Count == 0;
+        if (!failing.Add(key)) return;
+        Debug.LogError("LocalData failed to save " + key + ", kept in memory and tried again later: " + e.Message);
+        if (!first) return;
+        try { onSaveUnavailable(); }
+        catch (Exception handler) { Debug.LogException(handler, "LocalData onSaveUnavailable"); }
+    }
+
+    private void Written(string key) => failing.Remove(key);
 
     /// <summary>Deletes every group not marked <see cref="BaseUserData.preventDelete"/>; its next Get starts fresh.</summary>
     public static void DeleteAll()
