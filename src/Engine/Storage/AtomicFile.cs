@@ -40,6 +40,7 @@ public static class AtomicFile
     internal static bool IsTempName(string name)
     {
         if (!name.StartsWith('.') || !name.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
+        if (name.IndexOfAny(new[] { '/', '\\' }) >= 0) return false;
         var stem = name[..^TempSuffix.Length];
         int dot = stem.LastIndexOf('.');
         return dot > 1 && stem.Length - dot - 1 == 32 && Guid.TryParseExact(stem[(dot + 1)..], "N", out _);
