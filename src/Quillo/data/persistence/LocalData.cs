@@ -49,7 +49,10 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     // the groups whose last write failed: each failure is logged once, until the group is written again
     private readonly HashSet<string> failing = new(StringComparer.Ordinal);
-    private bool recovered;
+    private bool recovered, recoverFailed;
+
+    // identifiers whose unreadable file could not be moved aside yet
+    private readonly HashSet<string> unkept = new(StringComparer.Ordinal);
 
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
     public static T? Get<T>() where T : BaseUserData, new()
@@ -105,10 +108,14 @@ public sealed class LocalData : SingletonMono<LocalData>
         Recover();
         try
         {
-            SaveGameStore.Save(EncodeString(key), data, data.GetType(), StoreSettings);
+            var identifier = EncodeString(key);
+            KeepAsideFirst(identifier);
+            SaveGameStore.Save(identifier, data, data.GetType(), StoreSettings);
         }
         catch (Exception e)
         {
+            // a forced save may come with changes that never set the flag: keep them for the next pass
+            data.dirty = true;
             Failed(key, e);
             return;
         }
@@ -147,7 +154,9 @@ public sealed class LocalData : SingletonMono<LocalData>
             {
                 try
                 {
-                    pass.Add(EncodeString(data.GetType().Name), data, data.GetType());
+                    var identifier = EncodeString(data.GetType().Name);
+                    KeepAsideFirst(identifier);
+                    pass.Add(identifier, data, data.GetType());
                     added.Add((key, data));
                 }
                 catch (Exception e) { Failed(key, e); }
@@ -171,9 +180,18 @@ public sealed class LocalData : SingletonMono<LocalData>
     private void Recover()
     {
         if (recovered) return;
-        recovered = true;
-        try { SaveGameStore.Recover(StoreSettings); }
-        catch (Exception e) { Debug.LogError("LocalData could not finish the last save pass: " + e.Message); }
+        try
+        {
+            SaveGameStore.Recover(StoreSettings);
+            recovered = true;
+        }
+        catch (Exception e)
+        {
+            // tried again before the next read or write; said once
+            if (recoverFailed) return;
+            recoverFailed = true;
+            Debug.LogError("LocalData could not check the save folder after the last run: " + e.Message);
+        }
     }
 
     private void Failed(string key, Exception e)
@@ -241,23 +259,34 @@ public sealed class LocalData : SingletonMono<LocalData>
         return failed;
     }
 
-    // a player's data is never written over: the unreadable file is kept beside the new one
-    private static string MoveAside(string identifier)
+    // a player's data is never written over: the unreadable file is kept beside the new one, and when it
+    // cannot be moved yet the group is not written until it can
+    private string MoveAside(string identifier)
     {
-        var settings = StoreSettings;
-        var path = SaveGameStore.PathOf(identifier, settings);
-        if (!File.Exists(path)) return "";
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var asideId = identifier + ".unreadable-" + stamp;
-        for (int n = 2; SaveGameStore.Exists(asideId, settings); n++) asideId = identifier + ".unreadable-" + stamp + "-" + n;
         try
         {
+            var settings = StoreSettings;
+            var path = SaveGameStore.PathOf(identifier, settings);
+            if (!File.Exists(path)) { unkept.Remove(identifier); return ""; }
+            var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            var asideId = identifier + ".unreadable-" + stamp;
+            for (int n = 2; File.Exists(SaveGameStore.PathOf(asideId, settings)); n++) asideId = identifier + ".unreadable-" + stamp + "-" + n;
             File.Move(path, SaveGameStore.PathOf(asideId, settings));
+            unkept.Remove(identifier);
             return " (the unreadable file was kept as " + asideId + ")";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            unkept.Add(identifier);
             return " (the unreadable file could not be kept aside: " + e.Message + ")";
         }
+    }
+
+    // before a group whose unreadable file is still in place is written, that file goes aside
+    private void KeepAsideFirst(string identifier)
+    {
+        if (!unkept.Contains(identifier)) return;
+        var result = MoveAside(identifier);
+        if (unkept.Contains(identifier)) throw new IOException("The earlier file is not written over until it can be kept aside" + result);
     }
 }
