@@ -114,7 +114,14 @@ public class PictureLoadTests
         var loader = new GameObject("Loader").AddComponent<Loader>();
         loader.bytes = picture ? ForeignPng(64, 32, Color.yellow) : Encoding.ASCII.GetBytes("<html>");
         int frameThread = Environment.CurrentManagedThreadId;
-        Assert.True(host.RunUntil(() => loader.loaded is not null));
+        // the decode runs on a real pool thread: step frames until its result has come back
+        var deadline = DateTime.UtcNow + NetworkWait;
+        while (loader.loaded is null && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.NotNull(loader.loaded);
 
         Assert.Equal(picture, loader.loaded);
         Assert.Equal(frameThread, loader.resumedOn);
