@@ -76,6 +76,12 @@ public sealed class LocalData : SingletonMono<LocalData>
             data.OnLoad();
             return data;
         }
+        catch (ConfigAssetException)
+        {
+            // the game's definitions are damaged, not the player's file: leave the file as it is
+            userDatas.Remove(key);
+            throw;
+        }
         catch (Exception e)
         {
             userDatas.Remove(key);
@@ -89,8 +95,17 @@ public sealed class LocalData : SingletonMono<LocalData>
     {
         var data = (T)Activator.CreateInstance(type)!;
         userDatas[id] = data;
-        data.OnInit();
-        data.OnLoad();
+        try
+        {
+            data.OnInit();
+            data.OnLoad();
+        }
+        catch
+        {
+            // a group that could not be made is neither handed out nor written
+            userDatas.Remove(id);
+            throw;
+        }
         _Save(data);
         return data;
     }
