@@ -48,31 +48,63 @@ internal sealed record CreatureGenes
     public required int Level { get; init; }
     public required ArtPowerType Power { get; init; }
 
+    /// <summary>
+    /// Traits come from a stable hash of each name. Names that are table ids (plain decimal numbers) are spread
+    /// evenly instead, so the 56 fathers share out the eight body plans and ids next to each other never look alike.
+    /// </summary>
     public static CreatureGenes Child(string father, string mother, int level, ArtPowerType power)
     {
         var f = new ArtRandom(StableHash.Of(father, "father"));
         var m = new ArtRandom(StableHash.Of(mother, "mother"));
-        var plan = (BodyPlan)f.Next(8);
-        var body = Palette.Shift(BodyColours[f.Next(BodyColours.Length)], f.Range(-8f, 8f), f.Range(-4f, 4f));
+        int plan = f.Next(8), colour = f.Next(BodyColours.Length), tail = f.Next(3), snout = f.Next(4), variant = f.Next(2);
+        int marking = m.Next(4), eyes = m.Next(4), growth = m.Next(4), accent = m.Next(AccentColours.Length), iris = m.Next(IrisColours.Length);
+        if (TableIndex(father) is int n)
+        {
+            int j = n / 8;
+            plan = n % 8;
+            colour = (3 * n + 7 * j) % BodyColours.Length;
+            tail = (n + j) % 3;
+            snout = (3 * j + n) % 4;
+            variant = j % 2;
+        }
+        if (TableIndex(mother) is int k)
+        {
+            marking = k % 4;
+            eyes = (k + k / 2) % 4;
+            growth = (3 * k + k / 4) % 4;
+            accent = 5 * k % AccentColours.Length;
+            iris = 3 * k % IrisColours.Length;
+        }
+        var body = Palette.Shift(BodyColours[colour], f.Range(-8f, 8f), f.Range(-4f, 4f));
+        var bodyPlan = (BodyPlan)plan;
         return new CreatureGenes
         {
-            Plan = plan,
+            Plan = bodyPlan,
             Colours = Palette.From(body),
             Build = f.Range(0.9f, 1.1f),
             Girth = f.Range(0.92f, 1.08f),
-            TailKind = f.Next(3),
-            Snout = plan == BodyPlan.Horned ? Snout.None : (Snout)f.Next(4),
+            TailKind = tail,
+            Snout = bodyPlan == BodyPlan.Horned ? Snout.None : (Snout)snout,
             Second = SecondColour(body, f),
-            Variant = f.Next(2),
-            Marking = (Marking)m.Next(4),
-            Eyes = (EyeStyle)m.Next(4),
-            Growth = (HeadGrowth)m.Next(4),
-            Accent = Distinct(AccentColours[m.Next(AccentColours.Length)], body),
-            Iris = IrisColours[m.Next(IrisColours.Length)],
+            Variant = variant,
+            Marking = (Marking)marking,
+            Eyes = (EyeStyle)eyes,
+            Growth = (HeadGrowth)growth,
+            Accent = Distinct(AccentColours[accent], body),
+            Iris = IrisColours[iris],
             PatternSeed = StableHash.Of(father + "\u0002" + mother, "pattern"),
             Level = Math.Clamp(level, 1, 5),
             Power = power,
         };
+    }
+
+    /// <summary>Zero-based position of a table id such as "12"; null for any other name.</summary>
+    internal static int? TableIndex(string name)
+    {
+        if (name.Length is 0 or > 6 || name[0] == '0') return null;
+        foreach (var ch in name)
+            if (ch is < '0' or > '9') return null;
+        return int.Parse(name, System.Globalization.CultureInfo.InvariantCulture) - 1;
     }
 
     /// <summary>A parent is drawn as a grown creature whose both sides come from its own name.</summary>
@@ -93,6 +125,8 @@ internal sealed record CreatureGenes
     private static SKColor Distinct(SKColor accent, SKColor body)
     {
         int d = Math.Abs(accent.Red - body.Red) + Math.Abs(accent.Green - body.Green) + Math.Abs(accent.Blue - body.Blue);
-        return d > 150 ? accent : Palette.Shift(accent, 150f, 0f);
+        if (d > 150) return accent;
+        body.ToHsl(out _, out _, out var l);
+        return Palette.Shift(accent, 150f, l > 50 ? -28f : 28f);
     }
 }

@@ -76,14 +76,37 @@ internal static class GearBuilder
         parts.Add(Cord(n, size, a));
         parts.Add(Stone(n.X, n.Y + size * 0.9f, size, 6, 0, rng, Palette.Mix(RockColour, new SKColor(0xFF, 0xC0, 0x40), 0.35f)));
         if (!gear) return;
-        foreach (var (at, angle) in BackLine(a, -78f, -50f, 50f, 78f))
+        // Crystals growing out of the back, and stone plates on the shoulders.
+        foreach (var (at, angle) in BackLine(a, -80f, -52f, 52f, 80f))
         {
-            float t = angle * MathF.PI / 180f;
-            parts.Add(Stone(at.X + MathF.Sin(t) * 22, at.Y - MathF.Cos(t) * 22, 36, 5, angle, rng, RockColour, Layer.Far));
+            float len = Math.Abs(angle) > 60 ? 64 : 80;
+            parts.Add(Crystal(at, angle, len, Palette.Mix(RockColour, new SKColor(0xFF, 0xD0, 0x60), 0.3f)));
         }
         var b = a.Body;
+        // On a body that is also the head the shoulders sit below the face.
+        bool faceOnBody = a.Head == a.MainBody;
+        float py = b.Top + b.Height * (faceOnBody ? 0.64f : 0.32f);
+        float px = b.Width * (faceOnBody ? 0.42f : 0.38f);
         foreach (var side in new[] { -1f, 1f })
-            parts.Add(Stone(b.MidX + side * b.Width * 0.38f, b.Top + b.Height * 0.3f, 36, 6, side * 12f, rng, Palette.Mix(RockColour, new SKColor(0x8A, 0x80, 0x78), 0.4f)));
+            parts.Add(Stone(b.MidX + side * px, py, faceOnBody ? 30 : 34, 6, side * 12f, rng, Palette.Mix(RockColour, new SKColor(0x8A, 0x80, 0x78), 0.4f)));
+    }
+
+    private static Part Crystal(SKPoint at, float degrees, float length, SKColor colour)
+    {
+        float hw = length * 0.24f;
+        var rotate = SKMatrix.CreateRotationDegrees(degrees, at.X, at.Y);
+        SKPath Poly(params SKPoint[] pts)
+        {
+            using var b = new SKPathBuilder();
+            b.AddPoly(pts, true);
+            var p = b.Detach();
+            p.Transform(rotate);
+            return p;
+        }
+        float x = at.X, y = at.Y;
+        var body = Poly(new(x - hw, y + 10), new(x - hw, y - length * 0.62f), new(x, y - length), new(x + hw, y - length * 0.62f), new(x + hw, y + 10));
+        var lit = Poly(new(x - hw, y + 10), new(x - hw, y - length * 0.62f), new(x, y - length), new(x - hw * 0.1f, y + 10));
+        return new Part(body, colour, Layer.Far) { Shaded = false, Detail = k => Painters.Fill(k, lit, new SKColor(255, 255, 255, 90)) };
     }
 
     /// <summary>A faceted stone: a lit facet at the top left and a crack.</summary>
