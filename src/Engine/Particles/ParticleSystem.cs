@@ -10,6 +10,7 @@ namespace Quillo.Engine;
 /// <see cref="ParticleSystemRenderer"/> on the same object draws them on its canvas, in the object's local space.
 /// Stepped once a frame after LateUpdate; its randomness is the particles' own, never the game's.
 /// </summary>
+[RequireComponent(typeof(ParticleSystemRenderer))]
 public sealed class ParticleSystem : Behaviour
 {
     [SerializeField] private ParticleShape shapeRef = new();
@@ -60,11 +61,6 @@ public sealed class ParticleSystem : Behaviour
     public float time => roundTime;
 
     internal ReadOnlySpan<Particle> Living => particles.AsSpan(0, count);
-
-    protected internal override void Awake()
-    {
-        if (GetComponent<ParticleSystemRenderer>() is null) gameObject.AddComponent<ParticleSystemRenderer>();
-    }
 
     protected internal override void OnEnable()
     {
