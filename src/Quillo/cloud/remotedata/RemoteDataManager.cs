@@ -19,6 +19,11 @@ public static class RemoteDataManager
         list.Add(updater);
     }
 
+    public static void Unregister<T>(RemoteDataUpdater<T> updater) where T : BaseFirestoreData
+    {
+        if (updaters.TryGetValue(typeof(T), out var list)) list.Remove(updater);
+    }
+
     public static IEnumerable<RemoteDataUpdater<T>> UpdatersOf<T>() where T : BaseFirestoreData =>
         updaters.TryGetValue(typeof(T), out var list) ? list.Cast<RemoteDataUpdater<T>>().ToArray() : Array.Empty<RemoteDataUpdater<T>>();
 
