@@ -10,8 +10,14 @@ namespace korvo;
 /// </summary>
 public static class RestAPI
 {
+    private static readonly PerGame<int> timeOutSlot = new(0);
+
     /// <summary>Seconds every request may take; 0 leaves the limit to the network layer.</summary>
-    public static int timeOut;
+    public static int timeOut
+    {
+        get => timeOutSlot.Value;
+        set => timeOutSlot.Value = value;
+    }
 
     /// <summary>The one reflection serialiser that reads typed replies and writes typed bodies.</summary>
     public static readonly System.Text.Json.JsonSerializerOptions Serializer = EngineJson.Options;
