@@ -203,4 +203,18 @@ public class PlayerPrefsTests
         PlayerPrefs.Save();
         Assert.Contains("\"a\"", File.ReadAllText(Path.Combine(data.Path, "prefs.json")));
     }
+
+    [Fact]
+    public void Preferences_reached_from_another_thread_are_an_error_in_the_log()
+    {
+        using var data = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = data.Path });
+        using var log = new LogCapture();
+        PlayerPrefs.SetInt("a", 1);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        var worker = new Thread(() => PlayerPrefs.GetInt("a"));
+        worker.Start();
+        worker.Join();
+        Assert.Contains("PlayerPrefs", Assert.Single(log.Messages(LogLevel.Error)));
+    }
 }
