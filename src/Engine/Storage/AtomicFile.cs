@@ -9,7 +9,11 @@ public static class AtomicFile
     private const string TempSuffix = ".tmp";
 
     /// <summary>Called between the flush and the rename; tests throw from it to simulate a crash.</summary>
-    internal static Action<string>? BeforeRename;
+    internal static Action<string>? BeforeRename
+    {
+        get => World.Current.BeforeRename;
+        set => World.Current.BeforeRename = value;
+    }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {

@@ -7,11 +7,12 @@ namespace korvo;
 /// </summary>
 public abstract class SingletonScriptObject<T> : ScriptableObject where T : SingletonScriptObject<T>
 {
-    private static T? _instance;
+    private static readonly PerGame<T?> instance = new(static () => null);
 
-    static SingletonScriptObject()
+    private static T? _instance
     {
-        EngineServices.StaticsReset += () => _instance = null;
+        get => instance.Value;
+        set => instance.Value = value;
     }
 
     /// <summary>The loaded asset; none when no asset of the type is among the built-in resources.</summary>

@@ -13,12 +13,13 @@ public sealed class LocalData : SingletonMono<LocalData>
     public const bool useEncodeFileName = true;
     public const bool useEncode = true;
 
-    /// <summary>Master switch of <see cref="SaveAll"/>.</summary>
-    public static bool s_allowSave = true;
+    private static readonly PerGame<bool> allowSave = new(true);
 
-    static LocalData()
+    /// <summary>Master switch of <see cref="SaveAll"/>.</summary>
+    public static bool s_allowSave
     {
-        EngineServices.StaticsReset += static () => s_allowSave = true;
+        get => allowSave.Value;
+        set => allowSave.Value = value;
     }
 
     public readonly OrderedDictionary<string, BaseUserData> userDatas = new();

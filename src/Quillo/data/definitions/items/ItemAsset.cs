@@ -3,15 +3,16 @@ namespace korvo;
 /// <summary>The item definitions, items and random tables, loaded once from the built-in resources.</summary>
 public class ItemAsset : SingletonScriptObject<ItemAsset>
 {
+    private static readonly PerGame<Func<int, bool>> isOwnedAndUnlockedSlot = new(static () => FromInventory);
+
     /// <summary>
     /// Whether the player holds an unlocked record of the item detail. The inventory answers it, loaded on the
     /// first question, so a draw made before anything else touched the inventory still sees the player's items.
     /// </summary>
-    public static Func<int, bool> IsOwnedAndUnlocked = FromInventory;
-
-    static ItemAsset()
+    public static Func<int, bool> IsOwnedAndUnlocked
     {
-        EngineServices.StaticsReset += static () => IsOwnedAndUnlocked = FromInventory;
+        get => isOwnedAndUnlockedSlot.Value;
+        set => isOwnedAndUnlockedSlot.Value = value;
     }
 
     public List<ItemDefinition> definitions = new();
