@@ -4,6 +4,7 @@ using Quillo.Engine.Raylib;
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>Particles and the material looks drawn by the desktop renderer in a real window, checked by colour.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class EffectsGalleryTests
 {
     private static Color32 At(Texture2D pic, float cx, float cy) => Picture.At(pic, (int)((cx + 540) * 0.5f), (int)((cy + 960) * 0.5f));
