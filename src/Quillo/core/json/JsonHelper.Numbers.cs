@@ -19,9 +19,6 @@ public static partial class JsonHelper
         return boxes;
     }
 
-    private static object Box(long value) =>
-        value is >= SmallMin and <= SmallMax ? SmallIntegers[value - SmallMin] : value;
-
     private sealed partial class Parser
     {
         // A word without "." is an integer when it fits 64 bits (exponent included); beyond that, or with a ".",
@@ -30,13 +27,12 @@ public static partial class JsonHelper
         private object ParseNumber()
         {
             var word = NextWord();
-            if (TryPlainInteger(word, out long plain)) return Box(plain);
+            if (TryPlainInteger(word, out long plain)) return Integer(plain);
             bool point = word.Contains('.');
-            if (!point && long.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out long whole)) return Box(whole);
+            if (!point && long.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out long whole)) return Integer(whole);
             if (!double.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out double real) || double.IsNaN(real))
                 return point ? ZeroReal : SmallIntegers[-SmallMin];
-            if (double.IsInfinity(real)) return real > 0 ? double.MaxValue : double.MinValue;
-            return real;
+            return Real(double.IsInfinity(real) ? (real > 0 ? double.MaxValue : double.MinValue) : real);
         }
 
         // Digits with an optional minus, short enough not to overflow: the common case, without the general parser.

@@ -130,25 +130,22 @@ public static partial class JsonHelper
         private string ParseString()
         {
             if (pos >= json.Length) return "";
+            int start = ++pos;
+            int stop = json.AsSpan(start).IndexOfAny('"', '\\');
+            if (stop < 0) { pos = json.Length; return Text(json.AsSpan(start)); }
+            pos = start + stop;
+            if (json[pos] == '\\') return ParseEscapedString(start);
             pos++;
-            int start = pos;
-            while (pos < json.Length)
-            {
-                char c = json[pos];
-                if (c == '"') { pos++; return json.Substring(start, pos - 1 - start); }
-                if (c == '\\') return ParseEscapedString(start);
-                pos++;
-            }
-            return json.Substring(start);
+            return Text(json.AsSpan(start, stop));
         }
 
         private string ParseName()
         {
-            int start = pos + 1, end = start;
-            while (end < json.Length && json[end] != '"' && json[end] != '\\') end++;
-            if (end >= json.Length || json[end] != '"') return ParseString();
-            var span = json.AsSpan(start, end - start);
-            pos = end + 1;
+            int start = pos + 1;
+            int stop = start < json.Length ? json.AsSpan(start).IndexOfAny('"', '\\') : -1;
+            if (stop < 0 || json[start + stop] != '"') return ParseString();
+            var span = json.AsSpan(start, stop);
+            pos = start + stop + 1;
             if (nameLookup.TryGetValue(span, out var known)) return known;
             var made = span.ToString();
             names[made] = made;
@@ -161,12 +158,12 @@ public static partial class JsonHelper
             while (pos < json.Length)
             {
                 char c = json[pos++];
-                if (c == '"') return s.ToString();
+                if (c == '"') return Text(s);
                 if (c != '\\') { s.Append(c); continue; }
                 if (pos >= json.Length) break;
                 AppendEscape(s, json[pos++]);
             }
-            return s.ToString();
+            return Text(s);
         }
 
         private void AppendEscape(StringBuilder s, char c)
