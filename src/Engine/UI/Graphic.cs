@@ -10,6 +10,7 @@ public abstract class Graphic : Behaviour
 {
     [SerializeField] private Color tint = Color.white;
     [SerializeField] private bool catchesRays = true;
+    [SerializeField] private Material? materialRef;
     [NonSerialized] private static readonly Vector3[] cornerBuffer = new Vector3[4];
     [NonSerialized] private Color fadeFrom = Color.white, fadeTo = Color.white;
     [NonSerialized] private float fadeStart, fadeDuration;
@@ -27,6 +28,9 @@ public abstract class Graphic : Behaviour
     }
 
     public bool raycastTarget { get => catchesRays; set => catchesRays = value; }
+
+    /// <summary>The material whose look it is drawn with; none draws it plainly. Shared, not copied: copy it to change one alone.</summary>
+    public Material? material { get => materialRef; set => materialRef = value; }
 
     public RectTransform rectTransform
     {
@@ -114,7 +118,7 @@ public abstract class Graphic : Behaviour
     /// <summary>The rect's corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     protected (Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br) ScreenCorners()
     {
-        rectTransform.GetWorldCorners(cornerBuffer);
+        rectTransform.GetScreenCorners(cornerBuffer);
         return (Flat(cornerBuffer[0]), Flat(cornerBuffer[1]), Flat(cornerBuffer[2]), Flat(cornerBuffer[3]));
     }
 
