@@ -12,6 +12,22 @@ public static class SettingKeys
     /// <summary>The page the connectivity watcher probes.</summary>
     public const string ConnectivityProbeUrl = "connectivityProbeUrl";
 
+    /// <summary>Base address of the creature picture store ("/Quillo/{father}_{mother}_{level}.png" follows it).</summary>
+    public const string PictureStoreUrl = "pictureStoreUrl";
+
+    /// <summary>The keys the father, mother and level parts of a picture name are enciphered with.</summary>
+    public const string PictureKey1 = "pictureKey1";
+
+    public const string PictureKey2 = "pictureKey2";
+
+    public const string PictureKey3 = "pictureKey3";
+
+    /// <summary>Base address of the geo-location query ("/json" follows it).</summary>
+    public const string GeoServiceUrl = "geoServiceUrl";
+
+    /// <summary>"true" (the default): the desktop app runs the local services itself and points the addresses above at them.</summary>
+    public const string BackendInProcess = "backendInProcess";
+
     /// <summary>The password of every local save file (10 lower-case letters).</summary>
     public const string SavePassword = "savePassword";
 
