@@ -105,7 +105,9 @@ public sealed class ShopAndPackageDefinitionTests
         var group = asset.FindGroup(2401)!;
         Assert.True(group.x2FirstBuy);
         Assert.Equal((true, LimitType.ByAmount, 3), (group.refreshConfig.enabled, group.refreshConfig.limit.type, group.refreshConfig.limit.value));
-        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(2401).Select(p => p.id));
+        Assert.Equal(new[] { 2411, 2412, 2413, 2414 }, asset.FindByGroup(2401).Select(p => p.id));
+        Assert.Equal(new[] { 2415, 2416 }, asset.FindByGroup(2402).Select(p => p.id));
+        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(2401).Concat(asset.FindByGroup(2402)).Select(p => p.id));
         var vip = asset.Find(2412)!;
         Assert.Equal("Vip - com.quillo.vip", vip.ToString());
         Assert.Equal((ProductType.NonConsumable, 1), (vip.type, vip.quantity));
