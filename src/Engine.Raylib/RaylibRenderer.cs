@@ -97,20 +97,80 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (Fonts is not { } fonts || string.IsNullOrEmpty(c.text) || c.size <= 0) return;
         var col = ToRaylib(c.color);
-        if (col.A == 0) return;
         var face = fonts.Face(c.bold);
+        var ax = c.p1 == Vector2.Zero ? Vector2.UnitX : c.p1;
+        var up = c.p2 == Vector2.Zero ? Vector2.UnitY : c.p2;
+        bool upright = ax == Vector2.UnitX && up == Vector2.UnitY;
+        if (c.outline > 0f)
+        {
+            var oc = ToRaylib(c.outlineColor);
+            // eight copies around the glyphs make the outline, drawn under the face
+            if (oc.A > 0)
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    var shift = ax * (MathF.Cos(a) * c.outline) + up * (MathF.Sin(a) * c.outline);
+                    Glyphs(face, in c, c.p0 + shift, ax, up, oc, false);
+                }
+        }
+        if (col.A == 0) return;
+        Glyphs(face, in c, c.p0, ax, up, col, upright);
+    }
+
+    // Upright text keeps whole-pixel placement (sharp glyphs); turned or stretched text is drawn as glyph quads along its axes.
+    private void Glyphs(FontFace face, in DrawCommand c, Vector2 origin, Vector2 ax, Vector2 up, RL.Color col, bool upright)
+    {
         float scale = c.size / face.BaseSize;
-        float x = MathF.Round(c.p0.X);
-        float top = MathF.Round(height - c.p0.Y + c.size * (RaylibTextMeasurer.LineFactor - 1f) / 2f);
-        var text = c.text;
+        float lead = c.size * (RaylibTextMeasurer.LineFactor - 1f) / 2f;
+        var text = c.text!;
+        if (upright)
+        {
+            float x = MathF.Round(origin.X);
+            float top = MathF.Round(height - origin.Y + lead);
+            for (int i = 0; i < text.Length; i++)
+            {
+                char ch = text[i];
+                int index = face.GlyphIndex(ch);
+                if (!IsBlank(ch)) Glyph(face, index, x, top, scale, col);
+                x += face.AdvanceAtBase(ch) * scale;
+            }
+            return;
+        }
+        float pen = 0f;
+        var tex = face.Font.Texture;
+        float pad = face.Font.GlyphPadding;
         for (int i = 0; i < text.Length; i++)
         {
             char ch = text[i];
             int index = face.GlyphIndex(ch);
-            if (ch != ' ' && ch != '\t' && ch != '\u00A0') Glyph(face, index, x, top, scale, col);
-            x += face.AdvanceAtBase(ch) * scale;
+            if (!IsBlank(ch))
+            {
+                var glyph = face.Glyph(index);
+                var rec = face.Rec(index);
+                // glyph box in line space: x along the line, y down from the line's top
+                float gx = pen + (glyph.OffsetX - pad) * scale, gy = lead + (glyph.OffsetY - pad) * scale;
+                float gw = (rec.Width + 2 * pad) * scale, gh = (rec.Height + 2 * pad) * scale;
+                var tl = origin + ax * gx - up * gy;
+                var tr = tl + ax * gw;
+                var bl = tl - up * gh;
+                var br = bl + ax * gw;
+                float u0 = (rec.X - pad) / tex.Width, u1 = (rec.X + rec.Width + pad) / tex.Width;
+                float v0 = (rec.Y - pad) / tex.Height, v1 = (rec.Y + rec.Height + pad) / tex.Height;
+                RL.Rlgl.CheckRenderBatchLimit(4);
+                RL.Rlgl.SetTexture(tex.Id);
+                RL.Rlgl.Begin(RL.DrawMode.Quads);
+                Vertex(tl, new Vector2(u0, v0), col);
+                Vertex(bl, new Vector2(u0, v1), col);
+                Vertex(br, new Vector2(u1, v1), col);
+                Vertex(tr, new Vector2(u1, v0), col);
+                RL.Rlgl.End();
+                RL.Rlgl.SetTexture(0);
+            }
+            pen += face.AdvanceAtBase(ch) * scale;
         }
     }
+
+    private static bool IsBlank(char ch) => ch is ' ' or '\t' or '\u00A0';
 
     private static void Glyph(FontFace face, int index, float x, float top, float scale, RL.Color col)
     {

@@ -6,7 +6,7 @@ namespace Quillo.Engine;
 
 /// <summary>
 /// Deep copy of an object tree for Instantiate. Field values are copied; references to objects of the copied
-/// tree point to their copies, references outside it stay; lists, arrays and [Serializable] classes are copied;
+/// tree point to their copies, references outside it stay; lists, arrays and [Serializable] classes are copied (readonly fields too);
 /// delegates, <see cref="IFreshOnCopy"/> state, dictionaries and sets start afresh; other objects (assets) are shared.
 /// </summary>
 internal static class Cloner
@@ -102,7 +102,8 @@ internal static class Cloner
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                    // readonly fields are copied too: a template's filled lists must reach every copy
+                    if (f.IsDefined(typeof(NonSerializedAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                     list.Add(f);
                 }
             }

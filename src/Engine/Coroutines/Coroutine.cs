@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillo.Engine.Tweening;
 
 namespace Quillo.Engine;
 
@@ -53,8 +54,16 @@ public sealed class Coroutine : YieldInstruction
                 try { return !custom.keepWaiting; }
                 catch (Exception e) { Fail(e); return false; }
             case Task task: return task.IsCompleted;
+            case Tween tween: return tween.HasEnded;
             default: return true;
         }
+    }
+
+    /// <summary>Goes on in the frame its tween ended, unless it already stepped this frame or waits on something else now.</summary>
+    internal void Wake(Tween tween)
+    {
+        if (IsDone || !ReferenceEquals(waitingOn, tween) || LastStepFrame >= World.Current.Time.frameCount) return;
+        Step();
     }
 
     internal void Step()
@@ -107,7 +116,14 @@ public sealed class Coroutine : YieldInstruction
                 if (task.IsCompleted) return false;
                 waitingOn = task;
                 return true;
+            case Tween tween:
+                if (tween.HasEnded) return false;
+                waitingOn = tween;
+                tween.AddWaiter(this);
+                return true;
             default:
+                Debug.LogError($"Coroutine of {Owner.GetType().Name} on '{Owner.name}' yielded {yielded.GetType().Name}, which it cannot wait on; the routine ends");
+                Finish();
                 return true;
         }
     }

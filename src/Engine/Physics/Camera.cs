@@ -30,6 +30,45 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnDisable() => EngineServices.Get<CameraState>().Cameras.Remove(this);
 
+    /// <summary>Screen pixels per world unit on a plane <paramref name="distance"/> in front of the camera.</summary>
+    public float PixelsPerUnitAt(float distance)
+    {
+        float units = orthographic ? 2f * orthographicSize : 2f * distance * MathF.Tan(fieldOfView * MathF.PI / 360f);
+        return units > 0f ? pixelHeight / units : 1f;
+    }
+
+    /// <summary>A world point as a screen point; z is its distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint)
+    {
+        var local = Vector3.Transform(worldPoint - transform.position, Quaternion.Inverse(transform.rotation));
+        float x = local.X, y = local.Y;
+        if (orthographic)
+        {
+            x /= orthographicSize * aspect;
+            y /= orthographicSize;
+        }
+        else
+        {
+            float half = MathF.Tan(fieldOfView * MathF.PI / 360f);
+            float z = local.Z == 0f ? float.Epsilon : local.Z;
+            x /= z * half * aspect;
+            y /= z * half;
+        }
+        return new Vector3((x + 1f) / 2f * pixelWidth, (y + 1f) / 2f * pixelHeight, local.Z);
+    }
+
+    /// <summary>The world point under a screen point, <paramref name="screenPoint"/>.Z units in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
+    {
+        float x = pixelWidth == 0 ? 0 : screenPoint.X / pixelWidth * 2f - 1f;
+        float y = pixelHeight == 0 ? 0 : screenPoint.Y / pixelHeight * 2f - 1f;
+        float d = screenPoint.Z;
+        Vector3 local = orthographic
+            ? new Vector3(x * orthographicSize * aspect, y * orthographicSize, d)
+            : new Vector3(x * d * MathF.Tan(fieldOfView * MathF.PI / 360f) * aspect, y * d * MathF.Tan(fieldOfView * MathF.PI / 360f), d);
+        return transform.position + Vector3.Transform(local, transform.rotation);
+    }
+
     public Ray ScreenPointToRay(Vector3 screenPoint)
     {
         float x = pixelWidth == 0 ? 0 : screenPoint.X / pixelWidth * 2f - 1f;

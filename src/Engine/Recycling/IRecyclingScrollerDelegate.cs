@@ -5,7 +5,7 @@ public interface IRecyclingScrollerDelegate
 {
     int GetNumberOfCells(RecyclingScroller scroller);
 
-    /// <summary>The size of the cell along the scroll axis.</summary>
+    /// <summary>The size of the cell along the scroll axis; in a grid, asked for the first cell of each line, which sizes the line.</summary>
     float GetCellViewSize(RecyclingScroller scroller, int dataIndex);
 
     /// <summary>A filled cell for the data index, usually from <see cref="RecyclingScroller.GetCellView"/>.</summary>

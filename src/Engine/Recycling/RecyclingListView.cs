@@ -17,8 +17,9 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
     [NonSerialized] private readonly Stack<THolder> spare = new();
     [NonSerialized] private bool twinPass;
     [NonSerialized] private int peakVisible;
+    [NonSerialized] private readonly Dictionary<int, float> lineSizes = new();
 
-    public int ItemsCount => Layout.Count;
+    public int ItemsCount => ItemCount;
 
     public int VisibleItemsCount => visible.Count;
 
@@ -55,17 +56,18 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
         if (keepVelocity) ScrollRect.velocity = v; else ScrollRect.StopMovement();
     }
 
-    public float GetItemSize(int itemIndex) => Layout.SizeOf(itemIndex);
+    /// <summary>The size along the scroll axis of the item's line.</summary>
+    public float GetItemSize(int itemIndex) => Layout.SizeOf(LineOf(itemIndex));
 
-    /// <summary>Sets one item's size along the scroll axis and lays the list out again.</summary>
+    /// <summary>Sets the size of an item's line along the scroll axis and lays the list out again.</summary>
     public void RequestChangeItemSize(int itemIndex, float size)
     {
-        Layout.SetSize(itemIndex, size);
+        Layout.SetSize(LineOf(itemIndex), size);
         Axis.SetContentSize(Content, Layout.ContentSize);
         Refresh(true);
     }
 
-    /// <summary>In the next pass, visible holders marked for rebuild give their root's size as their item's.</summary>
+    /// <summary>In the next pass, visible holders marked for rebuild give their root's size as their line's (the largest in a line).</summary>
     public void ScheduleComputeVisibilityTwinPass() => twinPass = true;
 
     protected abstract THolder CreateViewsHolder(int itemIndex);
@@ -93,13 +95,17 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
     {
         twinPass = false;
         bool changed = false;
+        lineSizes.Clear();
         foreach (var h in visible)
         {
             if (!h.SizeDirty) continue;
             h.SizeDirty = false;
             float size = Axis.SizeOf(h.root);
-            if (size != Layout.SizeOf(h.ItemIndex)) { Layout.SetSize(h.ItemIndex, size); changed = true; }
+            int line = LineOf(h.ItemIndex);
+            lineSizes[line] = lineSizes.TryGetValue(line, out var had) ? Math.Max(had, size) : size;
         }
+        foreach (var (line, size) in lineSizes)
+            if (size != Layout.SizeOf(line)) { Layout.SetSize(line, size); changed = true; }
         if (!changed) return;
         Axis.SetContentSize(Content, Layout.ContentSize);
         Refresh(true);
@@ -127,7 +133,7 @@ public abstract class RecyclingListView<TParams, THolder> : RecyclingViewBase
         if (spare.Count > 0) { h = spare.Pop(); h.root.gameObject.SetActive(true); }
         else h = CreateViewsHolder(itemIndex);
         h.ItemIndex = itemIndex;
-        Axis.Place(h.root, Layout.StartOf(itemIndex), Layout.SizeOf(itemIndex));
+        PlaceItem(h.root, itemIndex);
         UpdateViewsHolder(h);
         return h;
     }

@@ -5,7 +5,8 @@ namespace Quillo.Engine.Recycling;
 /// <summary>
 /// A recycling list of the data-source kind: the <see cref="Delegate"/> gives the count, the size of each cell
 /// and the cell for an index; cells that leave the view go back to their template's pool. Visibility changes
-/// are raised per cell.
+/// are raised per cell. With <see cref="RecyclingViewBase.cellsPerLine"/> above 1 it is a grid of cells, data
+/// index = line × columns + column.
 /// </summary>
 public class RecyclingScroller : RecyclingViewBase
 {
@@ -21,7 +22,7 @@ public class RecyclingScroller : RecyclingViewBase
     /// <summary>Raised after the content moved, with the normalised position.</summary>
     public event Action<RecyclingScroller, double> scrollerScrolled = delegate { };
 
-    public int NumberOfCells => Layout.Count;
+    public int NumberOfCells => ItemCount;
 
     /// <summary>The cells showing items now, in data order.</summary>
     public IReadOnlyList<RecyclingCellView> ActiveCellViews => activeCells;
@@ -50,7 +51,7 @@ public class RecyclingScroller : RecyclingViewBase
         int n = d?.GetNumberOfCells(this) ?? 0;
         foreach (var c in activeCells.ToArray()) Release(c);
         activeCells.Clear();
-        Layout.Reset(n, i => d!.GetCellViewSize(this, i));
+        ResetLayout(n, i => d!.GetCellViewSize(this, i));
         Axis.SetContentSize(Content, Layout.ContentSize);
         SetOffset(ScrollableSize * Math.Clamp(scrollPositionFactor, 0f, 1f));
         Refresh(true);
@@ -77,9 +78,9 @@ public class RecyclingScroller : RecyclingViewBase
         Ease ease = Ease.OutSine, float tweenTime = 0f, Action? jumpComplete = null)
     {
         float pivot = cellOffset;
-        if (useSpacing && dataIndex > 0 && Layout.Count > 0)
+        if (useSpacing && LineOf(Math.Max(0, dataIndex)) > 0 && Layout.Count > 0)
         {
-            float size = Layout.SizeOf(Math.Clamp(dataIndex, 0, Layout.Count - 1));
+            float size = Layout.SizeOf(Math.Clamp(LineOf(dataIndex), 0, Layout.Count - 1));
             pivot = size > 0 ? (cellOffset * (size + spacing) - spacing) / size : cellOffset;
         }
         SmoothScrollTo(dataIndex, tweenTime, scrollerOffset, pivot, null, jumpComplete, replaceRunning: true, ease);
@@ -117,7 +118,7 @@ public class RecyclingScroller : RecyclingViewBase
         c.dataIndex = dataIndex;
         c.cellIndex = dataIndex;
         c.active = true;
-        Axis.Place((UI.RectTransform)c.transform, Layout.StartOf(dataIndex), Layout.SizeOf(dataIndex));
+        PlaceItem((UI.RectTransform)c.transform, dataIndex);
         activeCells.Add(c);
         cellViewVisibilityChanged(c);
     }

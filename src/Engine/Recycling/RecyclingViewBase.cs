@@ -7,6 +7,8 @@ namespace Quillo.Engine.Recycling;
 /// What both kinds of recycling list share: a scroll view whose content is sized to all items while only the
 /// items in view exist as objects, placed by a virtual layout; jumps and animated scrolls to an item. The
 /// visible set is brought up to date in LateUpdate (and at once after a jump), on the frame thread.
+/// With <see cref="cellsPerLine"/> above 1 the list is a grid: the layout runs over lines, each line holds that
+/// many cells side by side, and item index = line × columns + column.
 /// </summary>
 public abstract class RecyclingViewBase : Behaviour
 {
@@ -16,11 +18,18 @@ public abstract class RecyclingViewBase : Behaviour
     public float paddingStart;
     public float paddingEnd;
 
+    /// <summary>Cells side by side in one line (a row of a vertical list); 1 is a plain list.</summary>
+    public int cellsPerLine = 1;
+
+    /// <summary>Space between two cells of a line.</summary>
+    public float cellSpacing;
+
     [NonSerialized] internal readonly RecyclingLayout Layout = new();
     [NonSerialized] private double lastOffset = double.NaN;
     [NonSerialized] private double lastViewport = double.NaN;
     [NonSerialized] private Tween? scrolling;
     [NonSerialized] private bool initialized;
+    [NonSerialized] private int itemCount;
 
     public bool IsInitialized => initialized;
 
@@ -31,6 +40,24 @@ public abstract class RecyclingViewBase : Behaviour
     public RectTransform Viewport => ScrollRect.viewport ?? (RectTransform)ScrollRect.transform;
 
     internal ScrollAxis Axis => new(horizontal);
+
+    /// <summary>Cells per line as laid out (at least 1).</summary>
+    public int Columns => Math.Max(1, cellsPerLine);
+
+    /// <summary>Items in the list (cells, not lines).</summary>
+    internal int ItemCount => itemCount;
+
+    /// <summary>The line an item sits in.</summary>
+    public int LineOf(int itemIndex) => itemIndex / Columns;
+
+    /// <summary>The column of an item within its line.</summary>
+    public int ColumnOf(int itemIndex) => itemIndex % Columns;
+
+    /// <summary>The item at a line and column: line × columns + column.</summary>
+    public int ItemAt(int line, int column) => line * Columns + column;
+
+    /// <summary>Lines of the layout.</summary>
+    public int LinesCount => Layout.Count;
 
     /// <summary>Scrolled distance from the start of the content.</summary>
     public double ScrollOffset => Axis.Offset(Content);
@@ -56,21 +83,38 @@ public abstract class RecyclingViewBase : Behaviour
         ScrollRect.onValueChanged.AddListener(_ => Refresh(false));
     }
 
-    /// <summary>Resets the layout to <paramref name="count"/> items of the given sizes; the offset is kept (clamped).</summary>
-    internal void Relayout(int count, Func<int, float> sizeOf)
+    /// <summary>
+    /// Resets the layout to <paramref name="count"/> items, sizing each line by <paramref name="sizeOfLine"/>
+    /// (given the line's first item); the offset is kept (clamped).
+    /// </summary>
+    internal void Relayout(int count, Func<int, float> sizeOfLine)
     {
-        Layout.Reset(count, sizeOf);
+        ResetLayout(count, sizeOfLine);
         Axis.SetContentSize(Content, Layout.ContentSize);
         SetOffset(Math.Clamp(ScrollOffset, 0, ScrollableSize));
         Refresh(true);
+    }
+
+    internal void ResetLayout(int count, Func<int, float> sizeOfLine)
+    {
+        itemCount = Math.Max(0, count);
+        int cols = Columns;
+        Layout.Reset((itemCount + cols - 1) / cols, line => sizeOfLine(line * cols));
+    }
+
+    /// <summary>Places an item's rect in its line and column.</summary>
+    internal void PlaceItem(RectTransform rt, int itemIndex)
+    {
+        int line = LineOf(itemIndex);
+        Axis.Place(rt, Layout.StartOf(line), Layout.SizeOf(line), ColumnOf(itemIndex), Columns, cellSpacing);
     }
 
     /// <summary>The offset that puts the item's point <paramref name="itemPivot"/> (0..1 along it) at <paramref name="viewportOffset"/> (0..1 of the viewport).</summary>
     public double OffsetOf(int index, float viewportOffset = 0f, float itemPivot = 0f)
     {
         if (Layout.Count == 0) return 0;
-        index = Math.Clamp(index, 0, Layout.Count - 1);
-        double at = Layout.StartOf(index) + itemPivot * Layout.SizeOf(index) - viewportOffset * Axis.ViewportSize(Viewport);
+        int line = Math.Clamp(LineOf(Math.Max(0, index)), 0, Layout.Count - 1);
+        double at = Layout.StartOf(line) + itemPivot * Layout.SizeOf(line) - viewportOffset * Axis.ViewportSize(Viewport);
         return Math.Clamp(at, 0, ScrollableSize);
     }
 
@@ -129,11 +173,13 @@ public abstract class RecyclingViewBase : Behaviour
         lastOffset = offset;
         lastViewport = viewport;
         var (first, last) = Layout.Visible(offset, viewport);
-        ShowRange(first, last, force);
+        int cols = Columns;
+        if (last < first) ShowRange(0, -1, force);
+        else ShowRange(first * cols, Math.Min(itemCount - 1, last * cols + cols - 1), force);
         if (moved || force) OnScrolled(NormalizedPosition);
     }
 
-    /// <summary>Makes exactly the items first..last visible (none when last &lt; first).</summary>
+    /// <summary>Makes exactly the items (cells) first..last visible (none when last &lt; first).</summary>
     internal abstract void ShowRange(int first, int last, bool rebindAll);
 
     /// <summary>After the content moved (normalised position, 1 at the start).</summary>

@@ -44,23 +44,32 @@ internal readonly struct ScrollAxis
 
     public float SizeOf(RectTransform item) => horizontal ? item.rect.width : item.rect.height;
 
-    public void Place(RectTransform item, double start, float size)
+    /// <summary>
+    /// Places a cell of a line: along the axis at <paramref name="start"/> with <paramref name="size"/>; across
+    /// it, column <paramref name="column"/> of <paramref name="columns"/> equal shares of the content, with
+    /// <paramref name="spacing"/> between neighbours (anchored by fractions, so a resized list keeps its cells).
+    /// </summary>
+    public void Place(RectTransform item, double start, float size, int column = 0, int columns = 1, float spacing = 0f)
     {
+        float a0 = (float)column / columns, a1 = (float)(column + 1) / columns;
+        float shrink = columns > 1 ? spacing * (columns - 1) / columns : 0f;
+        float shift = columns > 1 ? spacing * (2 * column - columns + 1) / (2f * columns) : 0f;
         if (horizontal)
         {
-            item.anchorMin = new Vector2(0f, 0f);
-            item.anchorMax = new Vector2(0f, 1f);
+            // columns run top to bottom
+            item.anchorMin = new Vector2(0f, 1f - a1);
+            item.anchorMax = new Vector2(0f, 1f - a0);
             item.pivot = new Vector2(0f, 0.5f);
-            item.sizeDelta = new Vector2(size, 0f);
-            item.anchoredPosition = new Vector2((float)start, 0f);
+            item.sizeDelta = new Vector2(size, -shrink);
+            item.anchoredPosition = new Vector2((float)start, -shift);
         }
         else
         {
-            item.anchorMin = new Vector2(0f, 1f);
-            item.anchorMax = new Vector2(1f, 1f);
+            item.anchorMin = new Vector2(a0, 1f);
+            item.anchorMax = new Vector2(a1, 1f);
             item.pivot = new Vector2(0.5f, 1f);
-            item.sizeDelta = new Vector2(0f, size);
-            item.anchoredPosition = new Vector2(0f, (float)-start);
+            item.sizeDelta = new Vector2(-shrink, size);
+            item.anchoredPosition = new Vector2(shift, (float)-start);
         }
     }
 }

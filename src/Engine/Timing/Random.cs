@@ -34,5 +34,12 @@ public static class Random
         }
     }
 
-    internal static void Reset(int? seed) => source = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
+    internal static void Reset(int? seed)
+    {
+        Seed = seed;
+        source = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
+    }
+
+    /// <summary>The seed the game started with, when it has one; other engine sources derive theirs from it.</summary>
+    internal static int? Seed { get; private set; }
 }

@@ -24,7 +24,13 @@ public static class RectTransformTweens
         On(new PunchTweener(() => new Vector3(r.anchoredPosition, 0f), v => r.anchoredPosition = new Vector2(v.X, v.Y),
             new Vector3(punch, 0f), duration, vibrato, elasticity), r);
 
-    public static Tweener<Vector3> ShakeAnchorPos(this RectTransform r, float duration, float strength = 100f, int vibrato = 10, bool fadeOut = true) =>
+    /// <summary>Shakes the anchored position; <paramref name="randomness"/> in degrees (0 to 180), <paramref name="snapping"/> keeps whole units.</summary>
+    public static Tweener<Vector3> ShakeAnchorPos(this RectTransform r, float duration, float strength = 100f, int vibrato = 10, float randomness = 90f,
+        bool snapping = false, bool fadeOut = true) =>
+        r.ShakeAnchorPos(duration, new Vector2(strength, strength), vibrato, randomness, snapping, fadeOut);
+
+    public static Tweener<Vector3> ShakeAnchorPos(this RectTransform r, float duration, Vector2 strength, int vibrato = 10, float randomness = 90f,
+        bool snapping = false, bool fadeOut = true) =>
         On(new ShakeTweener(() => new Vector3(r.anchoredPosition, 0f), v => r.anchoredPosition = new Vector2(v.X, v.Y),
-            new Vector3(strength, strength, 0f), duration, vibrato, fadeOut), r);
+            new Vector3(strength, 0f), duration, vibrato, randomness, snapping, fadeOut), r);
 }

@@ -45,17 +45,22 @@ public static class TransformTweens
     public static Tweener<Vector3> PunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         On(new PunchTweener(() => t.localEulerAngles, v => t.localEulerAngles = v, punch, duration, vibrato, elasticity), t);
 
-    public static Tweener<Vector3> ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, bool fadeOut = true) =>
-        t.ShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, fadeOut);
+    /// <summary>Shakes the local position; <paramref name="randomness"/> in degrees (0 to 180), <paramref name="snapping"/> keeps whole units.</summary>
+    public static Tweener<Vector3> ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f,
+        bool snapping = false, bool fadeOut = true) =>
+        t.ShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, randomness, snapping, fadeOut);
 
-    public static Tweener<Vector3> ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, bool fadeOut = true) =>
-        On(new ShakeTweener(() => t.localPosition, v => t.localPosition = v, strength, duration, vibrato, fadeOut), t);
+    public static Tweener<Vector3> ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,
+        bool snapping = false, bool fadeOut = true) =>
+        On(new ShakeTweener(() => t.localPosition, v => t.localPosition = v, strength, duration, vibrato, randomness, snapping, fadeOut), t);
 
-    public static Tweener<Vector3> ShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10, bool fadeOut = true) =>
-        On(new ShakeTweener(() => t.localEulerAngles, v => t.localEulerAngles = v, new Vector3(0f, 0f, strength), duration, vibrato, fadeOut), t);
+    public static Tweener<Vector3> ShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f,
+        bool fadeOut = true) =>
+        On(new ShakeTweener(() => t.localEulerAngles, v => t.localEulerAngles = v, new Vector3(0f, 0f, strength), duration, vibrato, randomness, false, fadeOut), t);
 
-    public static Tweener<Vector3> ShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10, bool fadeOut = true) =>
-        On(new ShakeTweener(() => t.localScale, v => t.localScale = v, new Vector3(strength, strength, 0f), duration, vibrato, fadeOut), t);
+    public static Tweener<Vector3> ShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f,
+        bool fadeOut = true) =>
+        On(new ShakeTweener(() => t.localScale, v => t.localScale = v, new Vector3(strength, strength, 0f), duration, vibrato, randomness, false, fadeOut), t);
 
     /// <summary>Moves through the waypoints (world space) on a Catmull-Rom curve starting where it is.</summary>
     public static Tweener<Vector3> PathTo(this Transform t, Vector3[] waypoints, float duration) =>

@@ -5,14 +5,17 @@ namespace Quillo.Engine.Tweening;
 /// LateUpdate), starting with the frame after it was made; on its last step it lands exactly on its end value
 /// and then runs its completion callback. It dies, without completing, when its target (an engine object) is
 /// destroyed. Handles are never reused: a killed tween stays dead, so a stale handle cannot stop another one.
-/// All callbacks run on the frame thread.
+/// All callbacks run on the frame thread. A routine that yields a tween goes on in the frame it completes or
+/// is killed.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : YieldInstruction
 {
+    private List<Coroutine>? waiters;
     internal Sequence? parent;
     internal int createdFrame;
     internal bool queued;
-    private float time;
+    // played seconds summed in double, so long tweens at high frame rates end on the frame they reach their end
+    private double time;
     private int currentLoop;
     private bool started;
 
@@ -44,37 +47,59 @@ public abstract class Tween
     public bool isComplete { get; private set; }
 
     /// <summary>Seconds played, delay included, across rounds.</summary>
-    public float elapsed => time;
+    public float elapsed => (float)time;
 
     /// <summary>Delay plus every round; infinity for endless loops.</summary>
     public float fullDuration => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
 
+    // frame times are floats: a sum that falls short of an end by less than this has reached it
+    private const double Tolerance = 1e-5;
+
     internal bool IsDead => !isActive || target is EngineObject eo && !eo.IsAlive;
+
+    /// <summary>Completed, killed or left without its target: what a waiting routine waits for.</summary>
+    internal bool HasEnded => isComplete || IsDead;
+
+    internal void AddWaiter(Coroutine routine) => (waiters ??= new List<Coroutine>(1)).Add(routine);
+
+    private void Ended()
+    {
+        if (waiters is { Count: > 0 }) EngineServices.Get<TweenSystem>().Ended(this);
+    }
+
+    /// <summary>Hands its waiting routines on, each once.</summary>
+    internal void WakeWaiters()
+    {
+        if (waiters is null || !HasEnded) return;
+        var woken = waiters.ToArray();
+        waiters.Clear();
+        foreach (var co in woken) co.Wake(this);
+    }
 
     internal void Tick(float unscaledDt, float scaledDt)
     {
         if (!isPlaying || isComplete) return;
         if (this is DelayedCall { CountsFrames: true } frameCall) { frameCall.CountFrame(); return; }
-        SetTime(time + (isUnscaled ? unscaledDt : scaledDt) * timeScale);
+        SetTime(time + (double)(isUnscaled ? unscaledDt : scaledDt) * timeScale);
         if (isComplete && autoKill && parent is null) Kill();
     }
 
     /// <summary>Moves the tween to <paramref name="t"/> seconds (delay included), firing what it passes.</summary>
-    internal void SetTime(float t)
+    internal void SetTime(double t)
     {
         if (target is EngineObject eo && !eo.IsAlive) return;
-        t = loops < 0 ? Math.Max(0f, t) : Math.Clamp(t, 0f, fullDuration);
+        t = loops < 0 ? Math.Max(0.0, t) : Math.Clamp(t, 0.0, fullDuration);
         time = t;
-        if (t < delay || (t == 0f && delay > 0f)) { BeforeStart(); return; }
+        if (t + Tolerance < delay || (t == 0.0 && delay > 0f)) { BeforeStart(); return; }
         if (!started) { started = true; Startup(); onStart?.Invoke(); }
-        float inner = t - delay;
-        bool done = duration <= 0f || (loops >= 0 && inner >= duration * loops);
-        int loop = done ? Math.Max(loops - 1, 0) : (int)(inner / duration);
+        double inner = Math.Max(0.0, t - delay);
+        bool done = duration <= 0f || (loops >= 0 && inner + Tolerance >= (double)duration * loops);
+        int loop = done ? Math.Max(loops - 1, 0) : (int)((inner + Tolerance) / duration);
         if (loop != currentLoop) ChangeLoop(loop);
         if (done) Land(!Reversed(loop));
-        else Apply(loop, (inner - loop * duration) / duration);
+        else Apply(loop, (float)Math.Max(0.0, (inner - (double)loop * duration) / duration));
         onUpdate?.Invoke();
-        if (done && !isComplete) { isComplete = true; onStepComplete?.Invoke(); onComplete?.Invoke(); }
+        if (done && !isComplete) { isComplete = true; onStepComplete?.Invoke(); onComplete?.Invoke(); Ended(); }
         else if (!done) isComplete = false;
     }
 
@@ -125,6 +150,7 @@ public abstract class Tween
         isPlaying = false;
         if (this is Sequence s) s.ForEachChild(static c => c.Kill());
         onKill?.Invoke();
+        Ended();
     }
 
     /// <summary>Jumps to the end value and completes (endless loops land on the end of their round).</summary>
@@ -133,7 +159,7 @@ public abstract class Tween
     private void Complete(bool withKill)
     {
         if (!isActive || isComplete) return;
-        if (loops < 0) { Land(true); isComplete = true; onComplete?.Invoke(); }
+        if (loops < 0) { Land(true); isComplete = true; onComplete?.Invoke(); Ended(); }
         else SetTime(fullDuration);
         if (withKill && autoKill && parent is null) Kill();
     }
@@ -156,8 +182,8 @@ public abstract class Tween
     public void Rewind()
     {
         if (!isActive) return;
-        if (started) SetTime(0f);
-        time = 0f;
+        if (started) SetTime(0.0);
+        time = 0.0;
         isComplete = false;
         isPlaying = false;
         OnRewound();

@@ -8,12 +8,19 @@ internal sealed class TweenSystem : IFrameSystem
 {
     private readonly List<Tween> running = new(256);
     private readonly List<Tween> joining = new(64);
+    private readonly List<Tween> ended = new(8);
 
     public FramePhase Phase => FramePhase.Tweens;
 
     public int Order => 0;
 
     public int Count => running.Count + joining.Count;
+
+    /// <summary>
+    /// The tweens' own random source (shakes), apart from the game's: a shake never moves the game's random
+    /// sequence. Seeded from the game's seed when it has one, so seeded runs shake alike.
+    /// </summary>
+    public System.Random Random { get; } = Quillo.Engine.Random.Seed is { } seed ? new System.Random(unchecked(seed * 16777619 ^ 0x5EED)) : new System.Random();
 
     public void Add(Tween t)
     {
@@ -31,6 +38,17 @@ internal sealed class TweenSystem : IFrameSystem
         int count = running.Count;
         for (int i = 0; i < count; i++) Step(running[i], udt, dt);
         RemoveFinished();
+        WakeRoutines();
+    }
+
+    /// <summary>A tween that routines wait on has ended; they go on after this frame's tweens (or sooner on their own).</summary>
+    public void Ended(Tween t) => ended.Add(t);
+
+    // routines woken here may end further tweens, so the list may grow while it is read
+    private void WakeRoutines()
+    {
+        for (int i = 0; i < ended.Count; i++) ended[i].WakeWaiters();
+        ended.Clear();
     }
 
     private void Join(int frame)

@@ -30,9 +30,37 @@ public sealed class CanvasSystem : IFrameSystem
         var center = screen / 2f;
         if (rt.sizeDelta != size) rt.sizeDelta = size;
         if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);
-        if (rt.localScale.X != scale || rt.localScale.Y != scale) rt.localScale = new Vector3(scale, scale, 1);
-        if (rt.anchoredPosition != center) rt.anchoredPosition = center;
         canvas.screenRect = new Rect(center - size * scale / 2f, size * scale);
+        if (canvas.renderMode == RenderMode.ScreenSpaceCamera && canvas.worldCamera is { IsAlive: true } cam)
+        {
+            FitToCamera(canvas, rt, cam, scale, center);
+            return;
+        }
+        canvas.cameraSpace = false;
+        canvas.unitPixels = 1f;
+        canvas.worldToScreen = Matrix4x4.Identity;
+        if (rt.spaceOwner == canvas) rt.spaceOwner = null;
+        if (rt.localScale != new Vector3(scale, scale, 1)) rt.localScale = new Vector3(scale, scale, 1);
+        if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
+        if (rt.anchoredPosition3D != new Vector3(center, 0)) rt.anchoredPosition3D = new Vector3(center, 0);
+    }
+
+    // The canvas faces the camera at its plane distance and fills its view; its world units are the camera's.
+    private static void FitToCamera(Canvas canvas, RectTransform rt, Camera cam, float scale, Vector2 center)
+    {
+        var ct = cam.transform;
+        var rot = ct.rotation;
+        float ppu = cam.PixelsPerUnitAt(canvas.planeDistance);
+        float s = scale / ppu;
+        var at = ct.position + Vector3.Transform(new Vector3(0, 0, canvas.planeDistance), rot);
+        if (rt.localScale != new Vector3(s, s, s)) rt.localScale = new Vector3(s, s, s);
+        if (rt.rotation != rot) rt.rotation = rot;
+        if (Vector3.DistanceSquared(rt.position, at) > 1e-12f) rt.position = at;
+        canvas.cameraSpace = true;
+        canvas.unitPixels = ppu;
+        canvas.worldToScreen = Matrix4x4.CreateTranslation(-ct.position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rot)) *
+                               Matrix4x4.CreateScale(ppu, ppu, 1f) * Matrix4x4.CreateTranslation(center.X, center.Y, 0f);
+        rt.spaceOwner = canvas;
     }
 
     /// <summary>The active root canvases in draw order (sorting order, then the order they were enabled).</summary>

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Quillo.Engine.UI;
 
-/// <summary>One thing to draw, in screen pixels with y up. UVs are fractions of the texture, y up.</summary>
+/// <summary>
+/// One thing to draw, in screen pixels with y up. UVs are fractions of the texture, y up. A text line's p1 and
+/// p2 are its axes: the screen vector of one drawn pixel along the line and one upwards (zero: (1, 0), (0, 1)),
+/// so a turned or stretched text keeps its transform.
+/// </summary>
 public struct DrawCommand
 {
     public DrawKind kind;
@@ -14,4 +18,9 @@ public struct DrawCommand
     public float size;
     public bool bold;
     public Rect clip;
+
+    /// <summary>Text: outline thickness in drawn pixels along the text's axes (0: none).</summary>
+    public float outline;
+
+    public Color outlineColor;
 }

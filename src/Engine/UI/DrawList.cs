@@ -45,6 +45,24 @@ public sealed class DrawList
         c.size = size;
         c.color = color;
         c.bold = bold;
+        c.p1 = Vector2.UnitX;
+        c.p2 = Vector2.UnitY;
+    }
+
+    /// <summary>A text line drawn along <paramref name="xAxis"/> with <paramref name="upAxis"/> as its up (screen vectors per drawn pixel).</summary>
+    public void AddText(string text, Vector2 topLeft, float size, Color color, bool bold, Vector2 xAxis, Vector2 upAxis,
+        float outline = 0f, Color outlineColor = default)
+    {
+        ref var c = ref Add(DrawKind.Text);
+        c.text = text;
+        c.p0 = topLeft;
+        c.p1 = xAxis;
+        c.p2 = upAxis;
+        c.size = size;
+        c.color = color;
+        c.bold = bold;
+        c.outline = outline;
+        c.outlineColor = outlineColor;
     }
 
     public void PushClip(Rect clip)

@@ -114,7 +114,7 @@ public abstract class Graphic : Behaviour
     /// <summary>The rect's corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     protected (Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br) ScreenCorners()
     {
-        rectTransform.GetWorldCorners(cornerBuffer);
+        rectTransform.GetScreenCorners(cornerBuffer);
         return (Flat(cornerBuffer[0]), Flat(cornerBuffer[1]), Flat(cornerBuffer[2]), Flat(cornerBuffer[3]));
     }
 

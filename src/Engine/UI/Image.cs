@@ -80,7 +80,7 @@ public class Image : Graphic, ILayoutElement
         if (c.a <= 0f) return;
         var rt = rectTransform;
         var r = DrawRect(rt.rect);
-        var quad = new ImageQuads(list, rt.localToWorldMatrix, c, spriteRef?.texture, SpriteUV());
+        var quad = new ImageQuads(list, rt.localToScreenMatrix, c, spriteRef?.texture, SpriteUV());
         switch (imageType)
         {
             case ImageType.Sliced when hasBorder:

@@ -23,6 +23,6 @@ public class RawImage : Graphic
         var c = DrawColor(alpha);
         if (c.a <= 0f) return;
         var rt = rectTransform;
-        new ImageQuads(list, rt.localToWorldMatrix, c, tex, uv).Add(rt.rect, new Rect(0, 0, 1, 1));
+        new ImageQuads(list, rt.localToScreenMatrix, c, tex, uv).Add(rt.rect, new Rect(0, 0, 1, 1));
     }
 }

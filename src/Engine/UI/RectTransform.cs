@@ -133,11 +133,36 @@ public sealed class RectTransform : Transform
         corners[3] = new Vector3(r.xMax, r.yMin, 0);
     }
 
-    /// <summary>Corners in world (screen pixel) space: bottom-left, top-left, top-right, bottom-right.</summary>
+    /// <summary>Corners in world space (screen pixels on an overlay canvas): bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Vector3[] corners)
     {
         GetLocalCorners(corners);
         var m = localToWorldMatrix;
+        for (int i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], m);
+    }
+
+    /// <summary>The camera canvas whose world this root rect lies in (none for overlay canvases).</summary>
+    [NonSerialized] internal Canvas? spaceOwner;
+
+    /// <summary>World to screen pixels for this rect: the camera canvas's mapping above it, else none (world is screen).</summary>
+    internal Canvas? CameraCanvas
+    {
+        get
+        {
+            for (Transform? t = this; t is not null; t = t.parentRef)
+                if (t is RectTransform { spaceOwner: { } c }) return c.cameraSpace && c.IsAlive ? c : null;
+            return null;
+        }
+    }
+
+    /// <summary>Local space to screen pixels (y up).</summary>
+    internal Matrix4x4 localToScreenMatrix => CameraCanvas is { } c ? localToWorldMatrix * c.worldToScreen : localToWorldMatrix;
+
+    /// <summary>Corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
+    internal void GetScreenCorners(Vector3[] corners)
+    {
+        GetLocalCorners(corners);
+        var m = localToScreenMatrix;
         for (int i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], m);
     }
 

@@ -20,6 +20,7 @@ public class Text : Graphic, ILayoutElement
     [SerializeField] private bool rich = true;
     [SerializeField] private bool bestFit;
     [SerializeField] private int minSize = 10, maxSize = 40;
+    [SerializeField] private FontMaterial? material;
     [NonSerialized] private readonly TextLayoutCache layout = new();
     [NonSerialized] private readonly TextLayoutCache measure = new();
 
@@ -49,6 +50,9 @@ public class Text : Graphic, ILayoutElement
     public bool resizeTextForBestFit { get => bestFit; set => Set(ref bestFit, value); }
     public int resizeTextMinSize { get => minSize; set => Set(ref minSize, Math.Max(0, value)); }
     public int resizeTextMaxSize { get => maxSize; set => Set(ref maxSize, Math.Max(0, value)); }
+
+    /// <summary>The outline and shadow style (none: plain text); shared, like a material.</summary>
+    public FontMaterial? fontMaterial { get => material; set => material = value; }
 
     public bool IsBold => style is FontStyle.Bold or FontStyle.BoldAndItalic;
 
@@ -149,8 +153,17 @@ public class Text : Graphic, ILayoutElement
         float total = lines.Count * step;
         int col = (int)anchor % 3, row = (int)anchor / 3;
         float top = row switch { 0 => r.yMax, 1 => r.center.Y + total / 2f, _ => r.yMin + total };
-        var matrix = rt.localToWorldMatrix;
-        float scale = rt.lossyScale.Y;
+        var matrix = rt.localToScreenMatrix;
+        // the axes of the text on screen: a turned or stretched rect turns and stretches its glyphs
+        var ax = new Vector2(matrix.M11, matrix.M12);
+        var ay = new Vector2(matrix.M21, matrix.M22);
+        float scale = ay.Length();
+        if (scale <= 0f) return;
+        ax /= scale;
+        ay /= scale;
+        var fm = material;
+        if (fm is not null) c *= fm.faceColor;
+        float outline = fm is { HasOutline: true } ? fm.outlineWidth * scale : 0f;
         foreach (var run in layout.runs)
         {
             float lineTop = top - run.line * step;
@@ -158,10 +171,19 @@ public class Text : Graphic, ILayoutElement
             float lineW = lines[run.line].width;
             float x = col switch { 0 => r.xMin, 1 => r.center.X - lineW / 2f, _ => r.xMax - lineW } + run.x;
             float y = lineTop - lineHeight + m.LineHeight(run.size);
-            var p = Vector3.Transform(new Vector3(x, y, 0), matrix);
             var rc = c;
             if (run.hasColor) rc = new Color(run.color.r, run.color.g, run.color.b, run.color.a * c.a);
-            list.AddText(run.text, new Vector2(p.X, p.Y), run.size * scale, rc, run.bold);
+            if (fm is { HasShadow: true })
+            {
+                var sp = Vector3.Transform(new Vector3(x + fm.shadowOffset.X, y + fm.shadowOffset.Y, 0), matrix);
+                var sc = fm.shadowColor;
+                sc.a *= rc.a;
+                list.AddText(run.text, new Vector2(sp.X, sp.Y), run.size * scale, sc, run.bold, ax, ay, outline, sc);
+            }
+            var p = Vector3.Transform(new Vector3(x, y, 0), matrix);
+            var oc = fm?.outlineColor ?? default;
+            oc.a *= rc.a;
+            list.AddText(run.text, new Vector2(p.X, p.Y), run.size * scale, rc, run.bold, ax, ay, outline, oc);
         }
     }
 }

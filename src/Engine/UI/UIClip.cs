@@ -7,11 +7,11 @@ internal static class UIClip
 {
     [ThreadStatic] private static Vector3[]? corners;
 
-    /// <summary>The axis-aligned screen bounds of a rect (its world corners).</summary>
+    /// <summary>The axis-aligned screen bounds of a rect (its corners in screen pixels).</summary>
     public static Rect ScreenBounds(RectTransform rt)
     {
         var c = corners ??= new Vector3[4];
-        rt.GetWorldCorners(c);
+        rt.GetScreenCorners(c);
         float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
         float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
         float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

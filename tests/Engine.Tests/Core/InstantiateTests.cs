@@ -65,6 +65,59 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void A_copys_readonly_fields_hold_the_templates_contents_remapped()
+    {
+        using var host = new HeadlessHost();
+        var (root, top, kid, outside, _) = BuildTemplate();
+        top.fixedLinks.AddRange(new[] { kid, top });
+        top.fixedNote.text = "fixed";
+        top.fixedNote.target = kid;
+
+        var copy = EngineObject.Instantiate(root);
+
+        var cTop = copy.GetComponent<Linker>()!;
+        var cKid = copy.transform.Find("kid")!.GetComponent<Linker>()!;
+        Assert.Equal(new[] { cKid, cTop }, cTop.fixedLinks);
+        Assert.NotSame(top.fixedLinks, cTop.fixedLinks);
+        Assert.NotSame(top.fixedNote, cTop.fixedNote);
+        Assert.Equal(("fixed", cKid), (cTop.fixedNote.text, cTop.fixedNote.target));
+        Assert.Equal(new[] { kid, top }, top.fixedLinks);
+    }
+
+    [Fact]
+    public void Two_references_to_one_object_inside_a_copy_stay_one_object()
+    {
+        using var host = new HeadlessHost();
+        var (root, top, _, _, _) = BuildTemplate();
+        top.sameNote = top.note;
+        top.linkArray = new[] { top.sibling!, top.sibling! };
+
+        var copy = EngineObject.Instantiate(root);
+
+        var cTop = copy.GetComponent<Linker>()!;
+        Assert.NotSame(top.note, cTop.note);
+        Assert.Same(cTop.note, cTop.sameNote);
+        Assert.Same(cTop.linkArray[0], cTop.linkArray[1]);
+        Assert.Same(cTop.sibling, cTop.linkArray[0]);
+    }
+
+    [Fact]
+    public void A_set_field_of_a_copy_is_its_own()
+    {
+        using var host = new HeadlessHost();
+        var (root, top, _, _, _) = BuildTemplate();
+        top.tags.Add("template");
+
+        var copy = EngineObject.Instantiate(root);
+        var cTop = copy.GetComponent<Linker>()!;
+        cTop.tags.Add("copy");
+
+        Assert.NotSame(top.tags, cTop.tags);
+        Assert.Equal(new[] { "template" }, top.tags);
+        Assert.DoesNotContain("template", cTop.tags);
+    }
+
+    [Fact]
     public void A_record_of_a_type_in_no_namespace_is_copied_with_its_references_remapped()
     {
         using var host = new HeadlessHost();

@@ -54,6 +54,28 @@ public class CoroutineTests
         Assert.True(co.IsDone);
     }
 
+    // frames of a quarter second are exact in float, so the boundary itself is tested
+    [Theory]
+    [InlineData(0.5f, false, 2)]
+    [InlineData(0.26f, false, 2)]
+    [InlineData(0.25f, false, 1)]
+    [InlineData(0f, false, 1)]
+    [InlineData(-1f, false, 1)]
+    [InlineData(0.5f, true, 2)]
+    [InlineData(0.26f, true, 2)]
+    [InlineData(0f, true, 1)]
+    public void A_wait_for_seconds_ends_in_the_frame_that_reaches_its_time_and_never_at_once(float seconds, bool realtime, int frame)
+    {
+        using var host = new HeadlessHost { FrameTime = 0.25 };
+        object wait = realtime ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
+        var co = Runner().StartCoroutine(Routines.Steps("w", wait));
+        Assert.False(co.IsDone);
+        host.Step(frame - 1);
+        Assert.False(co.IsDone);
+        host.Step();
+        Assert.True(co.IsDone);
+    }
+
     [Fact]
     public void Nested_routines_conditions_and_tasks_are_waited_for()
     {

@@ -12,6 +12,10 @@ public sealed class Linker : Behaviour
     public List<Linker> links = new();
     public Linker[] linkArray = Array.Empty<Linker>();
     public LinkNote note = new();
+    public LinkNote? sameNote;
+    public readonly List<Linker> fixedLinks = new();
+    public readonly LinkNote fixedNote = new();
+    public HashSet<string> tags = new();
     public PlainNote? plainNote;
     public Texture2D? shared;
     [NonSerialized] public int runtimeOnly;

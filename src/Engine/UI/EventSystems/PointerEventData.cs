@@ -43,6 +43,12 @@ public class PointerEventData : BaseEventData
 
     public RaycastResult pointerPressRaycast { get; set; }
 
+    /// <summary>The camera of the canvas the pointer is over (none on an overlay canvas).</summary>
+    public Camera? enterEventCamera => pointerCurrentRaycast.eventCamera;
+
+    /// <summary>The camera of the canvas the press went down on.</summary>
+    public Camera? pressEventCamera => pointerPressRaycast.eventCamera;
+
     /// <summary>Objects the pointer is inside, from the hit up to the topmost entered ancestor.</summary>
     public List<GameObject> hovered { get; } = new();
 

@@ -11,6 +11,15 @@ public struct RaycastResult
     public int sortingOrder;
     public Vector2 screenPosition;
 
+    /// <summary>Where the ray met the graphic, in world space (world units on a camera canvas, pixels on an overlay).</summary>
+    public Vector3 worldPosition;
+
+    /// <summary>The facing of the graphic's plane in world space.</summary>
+    public Vector3 worldNormal;
+
+    /// <summary>The camera the graphic's canvas is seen through; none for an overlay canvas.</summary>
+    public Camera? eventCamera;
+
     public readonly bool isValid => gameObject is not null;
 
     public void Clear() => this = default;

@@ -33,7 +33,14 @@ internal sealed class UIRaycaster
         {
             if (comps[i] is not Graphic { isActiveAndEnabled: true, raycastTarget: true } g || blocked) continue;
             if (!g.Raycast(point)) continue;
-            results.Add(new RaycastResult { gameObject = go, graphic = g, depth = depth++, sortingOrder = order, screenPosition = point });
+            var rt = g.rectTransform;
+            var cam = RectTransformUtility.CameraOf(rt);
+            RectTransformUtility.ScreenPointToWorldPointInRectangle(rt, point, cam, out var world);
+            results.Add(new RaycastResult
+            {
+                gameObject = go, graphic = g, depth = depth++, sortingOrder = order, screenPosition = point,
+                worldPosition = world, worldNormal = Vector3.Transform(Vector3.UnitZ, rt.rotation), eventCamera = cam,
+            });
         }
         if (UIClip.ClipsChildren(go) && !UIClip.ScreenBounds((RectTransform)go.transformRef).Contains(point)) return;
         var children = go.transformRef.children;

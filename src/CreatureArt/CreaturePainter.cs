@@ -1,0 +1,85 @@
+using SkiaSharp;
+
+namespace Quillo.CreatureArt;
+
+/// <summary>Paints one creature on a 512-unit square: shadow, aura, outlined shaded parts, face, sparkles.</summary>
+internal static class CreaturePainter
+{
+    private const float OuterLine = 17f;
+    private const float InnerLine = 5f;
+
+    public static void Paint(SKCanvas c, CreatureGenes g)
+    {
+        var parts = new List<Part>();
+        var a = BodyBuilder.Build(g, parts);
+        GrowthBuilder.Build(g, a, parts);
+        GearBuilder.Build(g, a, parts);
+        var ordered = parts.OrderBy(p => p.Z).ToList();
+
+        float grow = g.Level switch { 1 => 0.8f, 2 => 0.87f, 3 => 0.93f, 4 => 0.97f, _ => 1f };
+        c.Save();
+        c.Translate(Anatomy.Cx, Anatomy.Ground);
+        c.Scale(grow);
+        c.Translate(-Anatomy.Cx, -Anatomy.Ground);
+        float line = 1f / grow;
+
+        Shadow(c, a);
+        if (g.Level >= 5) Aura(c, g, ordered);
+
+        var ink = g.Colours.Outline;
+        foreach (var p in ordered) Painters.Stroke(c, p.Path, ink, OuterLine * line);
+
+        var rng = new ArtRandom(g.PatternSeed);
+        foreach (var p in ordered)
+        {
+            if (p.Shaded) Painters.Shaded(c, p.Path, p.Colour);
+            else Painters.Fill(c, p.Path, p.Colour);
+            c.Save();
+            c.ClipPath(p.Path, antialias: true);
+            if (g.Level >= 2 && p.Coat) MarkingPainter.Paint(c, g, a, p, rng);
+            if (g.Level >= 2 && g.Marking == Marking.TippedEnds) MarkingPainter.Tip(c, g, p);
+            p.Detail?.Invoke(c);
+            if (p.Shaded) Painters.RimLight(c, p.Path, 5f);
+            if (p == a.Head || p == a.MainBody) Painters.Gloss(c, p.Path);
+            if (p == a.FacePart) FacePainter.Paint(c, g, a.Face, a.FaceScale, p.Colour);
+            c.Restore();
+            Painters.Stroke(c, p.Path, ink, InnerLine * line);
+        }
+        c.Restore();
+        if (g.Level >= 5) Sparkles(c, g);
+    }
+
+    private static void Shadow(SKCanvas c, Anatomy a)
+    {
+        float rx = Math.Max(a.Body.Width * 0.5f, 90f) + 10f;
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7f);
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, (byte)(a.Floating ? 45 : 75)), MaskFilter = blur };
+        float k = a.Floating ? 0.6f : 1f;
+        c.DrawOval(new SKRect(Anatomy.Cx - rx * k, Anatomy.Ground - 14 * k, Anatomy.Cx + rx * k, Anatomy.Ground + 14 * k), paint);
+    }
+
+    private static void Aura(SKCanvas c, CreatureGenes g, List<Part> parts)
+    {
+        var colour = GearBuilder.TypeColour(g.Power);
+        using var builder = new SKPathBuilder();
+        foreach (var p in parts) builder.AddPath(p.Path);
+        using var all = builder.Detach();
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 22f);
+        using var glow = new SKPaint { IsAntialias = true, Color = colour.WithAlpha(200), MaskFilter = blur, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 36 };
+        c.DrawPath(all, glow);
+    }
+
+    private static void Sparkles(SKCanvas c, CreatureGenes g)
+    {
+        var rng = new ArtRandom(g.PatternSeed ^ 0xA11CE);
+        var tint = Palette.Mix(GearBuilder.TypeColour(g.Power), SKColors.White, 0.55f);
+        (float X, float Y)[] spots = [(70, 110), (446, 90), (470, 300), (44, 330), (400, 440), (120, 440)];
+        foreach (var (x, y) in spots)
+        {
+            float r = rng.Range(14f, 26f);
+            var s = Shapes.Sparkle(x + rng.Range(-14, 14), y + rng.Range(-14, 14), r);
+            Painters.Stroke(c, s, tint.WithAlpha(160), 5f);
+            Painters.Fill(c, s, SKColors.White);
+        }
+    }
+}

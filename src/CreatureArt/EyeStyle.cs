@@ -1,0 +1,9 @@
+namespace Quillo.CreatureArt;
+
+internal enum EyeStyle
+{
+    Round,
+    Sleepy,
+    Fierce,
+    Sparkling,
+}
