@@ -34,7 +34,7 @@ public sealed class BackendServer : IAsyncDisposable
     public static async Task<BackendServer> StartAsync(BackendOptions options, IPictureArtist? artist = null, CancellationToken cancel = default)
     {
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
-        var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? throw new ArgumentNullException(nameof(artist)), options.PictureSize);
+        var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole) builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
