@@ -20,8 +20,8 @@ public static class GeoEndpoints
     {
         app.MapGet(Path, (HttpContext http) =>
         {
-            var caller = http.Connection.RemoteIpAddress;
-            var query = caller is null ? "" : (caller.IsIPv4MappedToIPv6 ? caller.MapToIPv4() : caller).ToString();
+            var caller = http.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped ? mapped.MapToIPv4() : http.Connection.RemoteIpAddress;
+            var query = caller?.ToString() ?? "";
             http.Response.Headers.CacheControl = "no-store";
             if (caller is null || !IPAddress.IsLoopback(caller)) return Results.Json(GeoReply.Fail(query), Json);
             return Results.Json(GeoReply.Of(place, query), Json);

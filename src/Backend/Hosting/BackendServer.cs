@@ -37,7 +37,13 @@ public sealed class BackendServer : IAsyncDisposable
         var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        if (options.LogToConsole) builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        if (options.LogToConsole)
+        {
+            // one line as a request starts and one as it ends; the steps between are noise here
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
+        }
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Address), options.Port));
         var app = builder.Build();
         ProbeEndpoints.Map(app);
