@@ -7,6 +7,7 @@ using Quillo.Engine.UI;
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>The desktop host run inside the test process, drawing into a real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DesktopHostTests
 {
     private static readonly Color Black = Color.black;
@@ -116,10 +117,12 @@ public sealed class DesktopHostTests
         const string text = "HHHHHHHH";
         const float size = 48;
         float measured = 0;
+        Type? metric = null;
 
         var pic = Render(temp, list =>
         {
             var m = UIState.Current.Measurer;
+            metric = m.GetType();
             measured = 0;
             foreach (char c in text) measured += m.Advance(c, size, false);
             Fill(list, 0, 0, 540, 960, Black);
@@ -127,7 +130,7 @@ public sealed class DesktopHostTests
         });
 
         var (left, right, bottom, top) = InkBox(pic);
-        Assert.NotEqual(typeof(FixedAdvanceMeasurer), UIState.Current.Measurer.GetType());
+        Assert.NotEqual(typeof(FixedAdvanceMeasurer), metric);
         Assert.InRange(left, 40, 40 + size * 0.2f);
         Assert.InRange(right - left, measured - size * 0.4f, measured);
         Assert.InRange(top, 600 - size * 0.6f, 600);

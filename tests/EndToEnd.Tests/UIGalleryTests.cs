@@ -4,6 +4,7 @@ using Quillo.Engine.Raylib;
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>Every widget drawn by the desktop renderer in a real window; the screenshot is checked by colour.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class UIGalleryTests
 {
     /// <summary>A canvas point (units from the frame's centre) as a screenshot pixel of the 540×960 window.</summary>

@@ -1,15 +1,17 @@
-using StbImageSharp;
 using StbImageWriteSharp;
 
 namespace Quillo.Engine;
 
 /// <summary>
 /// A picture held on the CPU as RGBA32 pixels, row 0 at the bottom. The desktop backend uploads it to the
-/// GPU when it is first drawn and again after <see cref="Apply()"/>.
+/// GPU when it is first drawn and again after <see cref="Apply()"/>. A texture decoded from file bytes keeps
+/// them (<see cref="EncodedSource"/>) until its pixels are changed, so a downloaded PNG is written back as it
+/// came (<see cref="PngBytes"/>) instead of being encoded again. The async loads decode on a pool thread.
 /// </summary>
 public sealed class Texture2D
 {
     private Color32[] pixels;
+    private byte[]? source;
 
     public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, false) { }
 
@@ -38,27 +40,59 @@ public sealed class Texture2D
     /// <summary>Replaces size and pixels by a decoded PNG or JPEG; false (texture unchanged) when it is not one.</summary>
     public bool LoadImage(byte[] data)
     {
-        if (data is null || data.Length == 0) return false;
-        ImageResult img;
-        try { img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
-        catch (Exception) { return false; }
-        if (img.Width <= 0 || img.Height <= 0) return false;
-        width = img.Width;
-        height = img.Height;
-        pixels = new Color32[width * height];
-        var src = img.Data;
-        for (int y = 0; y < height; y++)
-        {
-            int srcRow = (height - 1 - y) * width * 4;
-            for (int x = 0; x < width; x++)
-            {
-                int i = srcRow + x * 4;
-                pixels[y * width + x] = new Color32(src[i], src[i + 1], src[i + 2], src[i + 3]);
-            }
-        }
-        Version++;
+        var decoded = DecodedPicture.Decode(data);
+        if (decoded is null) return false;
+        Adopt(decoded);
         return true;
     }
+
+    /// <summary>
+    /// <see cref="LoadImage"/> with the decoding on a pool thread; the pixels are taken where the call was made
+    /// (the frame thread, when called from the game), and the result is whether the bytes were a picture.
+    /// </summary>
+    public async Task<bool> LoadImageAsync(byte[] data)
+    {
+        var decoded = await Task.Run(() => DecodedPicture.Decode(data));
+        if (decoded is null) return false;
+        Adopt(decoded);
+        return true;
+    }
+
+    /// <summary>A texture of the PNG or JPEG file, read and decoded off the calling thread; none when it is not a picture.</summary>
+    public static async Task<Texture2D?> LoadImageFileAsync(string path, CancellationToken token = default)
+    {
+        var decoded = await Task.Run(async () => DecodedPicture.Decode(await File.ReadAllBytesAsync(path, token).ConfigureAwait(false)), token);
+        return decoded is null ? null : FromDecoded(decoded);
+    }
+
+    internal static Texture2D FromDecoded(DecodedPicture decoded)
+    {
+        var t = new Texture2D(1, 1);
+        t.Adopt(decoded);
+        return t;
+    }
+
+    private void Adopt(DecodedPicture decoded)
+    {
+        width = decoded.Width;
+        height = decoded.Height;
+        pixels = decoded.Pixels;
+        source = decoded.Source;
+        DecodedOn = decoded.DecodedOn;
+        Version++;
+    }
+
+    /// <summary>The PNG or JPEG bytes the pixels were decoded from; none once they were changed or when they never came from a file.</summary>
+    public byte[]? EncodedSource => source;
+
+    /// <summary>The picture as PNG file bytes: the bytes it was decoded from when those are a PNG and unchanged, else a new encoding.</summary>
+    public byte[] PngBytes() => source is { } s && DecodedPicture.IsPng(s) ? s : EncodeToPNG();
+
+    /// <summary>The thread that decoded the last picture loaded into this texture.</summary>
+    internal int DecodedOn { get; private set; }
+
+    /// <summary>Forgets the file bytes: the pixels no longer match them.</summary>
+    internal void PixelsChanged() => source = null;
 
     public byte[] EncodeToPNG()
     {
@@ -99,6 +133,7 @@ public sealed class Texture2D
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         pixels[y * width + x] = c;
+        source = null;
     }
 
     public Color[] GetPixels()
@@ -110,19 +145,21 @@ public sealed class Texture2D
 
     public Color32[] GetPixels32() => (Color32[])pixels.Clone();
 
-    /// <summary>The pixel store itself (no copy), for drawing code and backends.</summary>
+    /// <summary>The pixel store itself (no copy), for drawing code and backends; a writer calls <see cref="PixelsChanged"/>.</summary>
     public Span<Color32> RawPixels => pixels;
 
     public void SetPixels(Color[] colors)
     {
         if (colors.Length != pixels.Length) throw new ArgumentException("Pixel count does not match the texture size.");
         for (int i = 0; i < colors.Length; i++) pixels[i] = colors[i];
+        source = null;
     }
 
     public void SetPixels32(Color32[] colors)
     {
         if (colors.Length != pixels.Length) throw new ArgumentException("Pixel count does not match the texture size.");
         Array.Copy(colors, pixels, colors.Length);
+        source = null;
     }
 
     /// <summary>Marks the pixels changed so the next draw uploads them.</summary>
@@ -136,6 +173,7 @@ public sealed class Texture2D
         width = w;
         height = h;
         pixels = new Color32[w * h];
+        source = null;
         Version++;
         return true;
     }

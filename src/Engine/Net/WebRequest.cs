@@ -39,7 +39,10 @@ public sealed class WebRequest : IDisposable
     public static WebRequest Post(string url, string content, string contentType) =>
         new("POST", url) { body = new StringContent(content, System.Text.Encoding.UTF8, contentType) };
 
-    /// <summary>A GET whose body is decoded into <see cref="texture"/> (PNG or JPEG).</summary>
+    /// <summary>
+    /// A GET whose body is decoded into <see cref="texture"/> (PNG or JPEG) inside the transfer, off the frame
+    /// thread; <see cref="data"/> keeps the bytes as they came (the texture's <see cref="Texture2D.EncodedSource"/> too).
+    /// </summary>
     public static WebRequest GetTexture(string url) => new("GET", url) { wantsTexture = true };
 
     public string url { get; }
@@ -98,7 +101,11 @@ public sealed class WebRequest : IDisposable
     private async Task TransferAsync(CancellationToken token)
     {
         WebOutcome outcome;
-        try { outcome = await WebTransfer.RunAsync(BuildMessage(), wantsTexture, responseHeaders, token).ConfigureAwait(false); }
+        try
+        {
+            outcome = await WebTransfer.RunAsync(BuildMessage(), wantsTexture, responseHeaders, token).ConfigureAwait(false);
+            if (wantsTexture && outcome.Result == WebResult.Success) outcome = outcome with { Picture = DecodedPicture.Decode(outcome.Body) };
+        }
         catch (Exception e) { outcome = WebOutcome.Failed(WebResult.ConnectionError, ConnectionErrorText(e)); }
         Settle(outcome, cancelTransfer: false);
     }
@@ -146,15 +153,14 @@ public sealed class WebRequest : IDisposable
         text = o.Text;
         result = o.Result;
         error = o.Error;
-        if (wantsTexture && result == WebResult.Success) DecodeTexture();
+        if (wantsTexture && result == WebResult.Success) TakeTexture(o.Picture);
         isDone = true;
         operation!.RaiseCompleted();
     }
 
-    private void DecodeTexture()
+    private void TakeTexture(DecodedPicture? picture)
     {
-        var t = new Texture2D(2, 2);
-        if (data.Length > 0 && t.LoadImage(data)) { texture = t; return; }
+        if (picture is not null) { texture = Texture2D.FromDecoded(picture); return; }
         result = WebResult.DataProcessingError;
         error = "Failed to decode texture";
     }

@@ -11,6 +11,7 @@ public static class TextureReadback
     {
         var rt = RenderTexture.active ?? throw new InvalidOperationException("ReadPixels needs an active render texture.");
         var dst = texture.RawPixels;
+        texture.PixelsChanged();
         int sx = (int)source.x, sy = (int)source.y;
         for (int y = 0; y < (int)source.height; y++)
         {

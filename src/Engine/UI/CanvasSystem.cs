@@ -110,7 +110,12 @@ public sealed class CanvasSystem : IFrameSystem
         if (alpha <= 0f) return;
         if (!hideGraphic)
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic g && g.isActiveAndEnabled && (!clipped || clip.Overlaps(UIClip.ScreenBounds(g.rectTransform)))) g.Populate(list, alpha);
+                if (comps[i] is Graphic g && g.isActiveAndEnabled && (!clipped || clip.Overlaps(UIClip.ScreenBounds(g.rectTransform))))
+                {
+                    int first = list.Count;
+                    g.Populate(list, alpha);
+                    if (g.material is { } m) MaterialStamp.Apply(list, first, m);
+                }
         var children = go.transformRef.children;
         if (children.Count == 0) return;
         if (clips)

@@ -20,7 +20,7 @@ public class Text : Graphic, ILayoutElement
     [SerializeField] private bool rich = true;
     [SerializeField] private bool bestFit;
     [SerializeField] private int minSize = 10, maxSize = 40;
-    [SerializeField] private FontMaterial? material;
+    [SerializeField] private FontMaterial? fontStyleRef;
     [NonSerialized] private readonly TextLayoutCache layout = new();
     [NonSerialized] private readonly TextLayoutCache measure = new();
 
@@ -52,7 +52,7 @@ public class Text : Graphic, ILayoutElement
     public int resizeTextMaxSize { get => maxSize; set => Set(ref maxSize, Math.Max(0, value)); }
 
     /// <summary>The outline and shadow style (none: plain text); shared, like a material.</summary>
-    public FontMaterial? fontMaterial { get => material; set => material = value; }
+    public FontMaterial? fontMaterial { get => fontStyleRef; set => fontStyleRef = value; }
 
     public bool IsBold => style is FontStyle.Bold or FontStyle.BoldAndItalic;
 
@@ -161,7 +161,7 @@ public class Text : Graphic, ILayoutElement
         if (scale <= 0f) return;
         ax /= scale;
         ay /= scale;
-        var fm = material;
+        var fm = fontStyleRef;
         if (fm is not null) c *= fm.faceColor;
         float outline = fm is { HasOutline: true } ? fm.outlineWidth * scale : 0f;
         foreach (var run in layout.runs)

@@ -29,7 +29,7 @@ public static class TextureExt
         return tex;
     }
 
-    /// <summary>Writes the PNG of <paramref name="texture"/> to the persistent data folder + <paramref name="filename"/> ("/pics/a.png").</summary>
+    /// <summary>Writes the PNG of <paramref name="texture"/> (a downloaded PNG as it came) to the persistent data folder + <paramref name="filename"/> ("/pics/a.png").</summary>
     public static void WriteToFile(this Texture2D texture, string filename) =>
         Write(texture, Application.persistentDataPath, filename);
 
@@ -62,7 +62,7 @@ public static class TextureExt
         var path = Inside(folder, filename);
         int slash = filename.LastIndexOf('/');
         if (slash > 0) Directory.CreateDirectory(Inside(folder, filename[..slash]));
-        AtomicFile.WriteAllBytes(path, texture.EncodeToPNG());
+        AtomicFile.WriteAllBytes(path, texture.PngBytes());
     }
 
     // File names can carry ids from outside (accounts, links): never let one climb out of the folder.

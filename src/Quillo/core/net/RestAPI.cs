@@ -10,8 +10,14 @@ namespace korvo;
 /// </summary>
 public static class RestAPI
 {
+    private static readonly PerGame<int> timeOutSlot = new(0);
+
     /// <summary>Seconds every request may take; 0 leaves the limit to the network layer.</summary>
-    public static int timeOut;
+    public static int timeOut
+    {
+        get => timeOutSlot.Value;
+        set => timeOutSlot.Value = value;
+    }
 
     public static async Task<string> GET(string requestUrl, params object?[] queries)
     {

@@ -49,8 +49,8 @@ public sealed class CloudFunctionHelperTests
     [Fact]
     public void AFailedCallGivesEmptyTextSilentlyAndARevocationFalseWithAnErrorLine()
     {
-        using var log = new LogCapture();
         using var host = new HeadlessHost();
+        using var log = new LogCapture();
         CloudFunctions.Failure = new Exception("unavailable");
         Assert.Equal("", host.Result(CloudFunctionHelper.GetRefreshToken("code-2")));
         Assert.Equal(0, log.Count(LogLevel.Error));

@@ -34,8 +34,8 @@ public sealed class RecordGroupTests
 
         // 11 removed, 12 moved to a group that does not exist, group 3 removed, 13 and group 4 added
         ShelfCatalog.Set(new[] { 1, 2, 4 }, (10, 1), (12, 8), (13, 1), (20, 2), (30, 3), (40, 4));
-        using var log = new LogCapture();
         game.Restart();
+        using var log = new LogCapture();
         shelf = UserShelf.Ins!;
 
         Assert.Equal(new[] { 10, 13 }, Ids(shelf.FindByGroup(1)));
