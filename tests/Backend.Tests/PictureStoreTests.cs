@@ -57,6 +57,20 @@ public sealed class PictureStoreTests
         Assert.Equal(1, backend.Artist.Drawn);
     }
 
+    [Fact]
+    public async Task APictureThatFailedToDrawIsDrawnOnTheNextRequest()
+    {
+        var flaky = new FlakyArtist();
+        await using var backend = await TestBackend.StartAsync(artist: flaky);
+        var address = backend.PictureAddress("2", "2", "2");
+        using (var failed = await backend.Http.GetAsync(address)) Assert.Equal(HttpStatusCode.InternalServerError, failed.StatusCode);
+        Assert.False(File.Exists(Path.Combine(backend.DataPath, "pictures", "2_2_2.png")));
+        using var drawn = await backend.Http.GetAsync(address);
+        Assert.Equal(HttpStatusCode.OK, drawn.StatusCode);
+        Assert.Equal(2, flaky.Calls);
+        Assert.Equal(new[] { "2_2_2.png" }, Directory.GetFiles(Path.Combine(backend.DataPath, "pictures")).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("57", "1", "1")]
     [InlineData("1", "11", "1")]
@@ -78,6 +92,7 @@ public sealed class PictureStoreTests
         await using var backend = await TestBackend.StartAsync();
         using var answer = await backend.Http.GetAsync(backend.PictureAddress(father, mother, level));
         Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+        Assert.True(answer.Headers.CacheControl?.NoStore, "a missing picture may appear later, so it is not cached");
         Assert.Equal(0, backend.Artist.Drawn);
     }
 
@@ -126,6 +141,19 @@ public sealed class PictureStoreTests
         var reply = await RawGet(backend.Server.Url, target);
         Assert.StartsWith("HTTP/1.1 404", reply);
         Assert.Equal(new[] { "1_1_1.png" }, Directory.GetFiles(Path.Combine(backend.DataPath, "pictures")).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("..", "1", 1)]
+    [InlineData("1", "../..", 1)]
+    [InlineData("1", "1", 0)]
+    [InlineData("1", "1", 6)]
+    [InlineData("", "1", 1)]
+    public void TheCacheNamesNoFileForAnEntryThatIsNotATablePicture(string father, string mother, int level)
+    {
+        var cache = new Quillo.Backend.Pictures.PictureCache(Path.Combine(Path.GetTempPath(), "quillo-cache-" + Guid.NewGuid().ToString("N")), new FlakyArtist(), 32);
+        try { Assert.Throws<ArgumentException>(() => cache.PathOf(new Quillo.Backend.Pictures.ChildEntry(father, mother, 0), level)); }
+        finally { Directory.Delete(cache.Folder); }
     }
 
     // HttpClient would tidy the path first; these names must reach the server as written.

@@ -35,10 +35,14 @@ public sealed class ProbeAndGeoTests
     {
         var place = new GeoPlace { Country = "Netherlands", CountryCode = "NL", Timezone = "Europe/Amsterdam" };
         await using var backend = await TestBackend.StartAsync(o => o with { Geo = place });
-        var text = await backend.Http.GetStringAsync("/json");
+        using var answer = await backend.Http.GetAsync("/json");
+        Assert.True(answer.Headers.CacheControl?.NoStore);
+        var text = await answer.Content.ReadAsStringAsync();
         var country = JsonSerializer.Deserialize<Country>(text, Fields)!;
         Assert.Equal(("success", "Netherlands", "NL", "Europe/Amsterdam", "127.0.0.1"),
             (country.status, country.country, country.countryCode, country.timezone, country.query));
+        Assert.Equal(("", "", "", "", "", "", "Local network", "Quillo"),
+            (country.region, country.regionName, country.city, country.zip, country.lat, country.lon, country.isp, country.org));
         // every field the game reads is text
         foreach (var field in JsonDocument.Parse(text).RootElement.EnumerateObject())
             Assert.Equal(JsonValueKind.String, field.Value.ValueKind);
@@ -55,6 +59,6 @@ public sealed class ProbeAndGeoTests
         if (other is null) return; // a machine with loopback alone has no other caller to be
         await using var backend = await TestBackend.StartAsync(o => o with { Address = other!.ToString() });
         var country = JsonSerializer.Deserialize<Country>(await backend.Http.GetStringAsync("/json"), Fields)!;
-        Assert.Equal(("fail", "", other.ToString()), (country.status, country.country, country.query));
+        Assert.Equal(("fail", "", "", other.ToString()), (country.status, country.country, country.timezone, country.query));
     }
 }

@@ -37,6 +37,21 @@ public sealed class SettingsTests
         Assert.Throws<ArgumentException>(() => BackendSettings.Load(new[] { "--assets", TestBackend.AssetsPath, name, value }));
 
     [Fact]
+    public void RefusesAnArgumentWithoutItsValue() =>
+        Assert.Throws<ArgumentException>(() => BackendSettings.Load(new[] { "--assets", TestBackend.AssetsPath, "--port" }));
+
+    [Fact]
+    public void KeepsItsDataUnderTheGamesDataFolderUnlessTold()
+    {
+        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c" };
+        var options = BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath);
+        Assert.Equal(BackendSettings.DefaultDataPath(), options.DataPath);
+        Assert.Equal("Backend", Path.GetFileName(options.DataPath));
+        values["backendDataPath"] = "/srv/quillo";
+        Assert.Equal("/srv/quillo", BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath).DataPath);
+    }
+
+    [Fact]
     public void NamesOverridesAsTheGameDoes() =>
         Assert.Equal(korvo.DeploymentSettings.EnvironmentName("pictureKey1"), BackendSettings.EnvironmentName("pictureKey1"));
 

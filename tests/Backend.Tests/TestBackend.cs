@@ -26,13 +26,13 @@ public sealed class TestBackend : IAsyncDisposable
     public static BackendOptions OptionsIn(string data) =>
         BackendSettings.Load(new[] { "--port", "0", "--data", data, "--assets", AssetsPath }) with { PictureSize = 64 };
 
-    public static async Task<TestBackend> StartAsync(Func<BackendOptions, BackendOptions>? change = null)
+    public static async Task<TestBackend> StartAsync(Func<BackendOptions, BackendOptions>? change = null, IPictureArtist? artist = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "quillo-backend-" + Guid.NewGuid().ToString("N"));
         var options = OptionsIn(data);
         if (change is not null) options = change(options);
-        var artist = new CountingArtist(new CreatureArtPictureArtist());
-        return new TestBackend(await BackendServer.StartAsync(options, artist), options, artist);
+        var counting = new CountingArtist(artist ?? new CreatureArtPictureArtist());
+        return new TestBackend(await BackendServer.StartAsync(options, counting), options, counting);
     }
 
     /// <summary>The picture address of a child and level, named the way the game names it.</summary>

@@ -5,6 +5,7 @@ using Quillo.Desktop;
 
 namespace Quillo.EndToEnd.Tests;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class InProcessBackendTests
 {
     private static readonly string[] Addresses = { SettingKeys.ConnectivityProbeUrl, SettingKeys.PictureStoreUrl, SettingKeys.GeoServiceUrl };
