@@ -14,6 +14,9 @@ public class PictureDecodeBenchmark
     private byte[][] pictures = Array.Empty<byte[]>();
     private FrameBenchmark idle = null!, busy = null!;
     private DecodePump pump = null!;
+    private readonly System.Diagnostics.Stopwatch clock = new();
+    private long worstTicks;
+    private int busyFrames;
 
     public static byte[][] Pictures(int count)
     {
@@ -61,9 +64,16 @@ public class PictureDecodeBenchmark
         return done.Count(d => d);
     }
 
-    /// <summary>One frame while batches of 100 decode (finished ones are taken in this frame).</summary>
+    /// <summary>One frame while batches of 100 decode (finished ones are taken in this frame); the slowest single frame is printed.</summary>
     [Benchmark]
-    public void FrameWhileDecoding() => busy.Frame();
+    public void FrameWhileDecoding()
+    {
+        clock.Restart();
+        busy.Frame();
+        long t = clock.ElapsedTicks;
+        if (t > worstTicks) worstTicks = t;
+        busyFrames++;
+    }
 
     [Benchmark(Baseline = true)]
     public void FrameWithoutDecoding() => idle.Frame();
@@ -72,7 +82,8 @@ public class PictureDecodeBenchmark
     public void CleanupBusy()
     {
         if (pump.loaded == 0) throw new InvalidOperationException("No picture was decoded while the frames ran.");
-        Console.WriteLine($"// pictures decoded while the frames ran: {pump.loaded}");
+        Console.WriteLine($"// pictures decoded while {busyFrames} frames ran: {pump.loaded}; slowest frame " +
+                          $"{worstTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F3} ms");
         busy.Cleanup();
     }
 
