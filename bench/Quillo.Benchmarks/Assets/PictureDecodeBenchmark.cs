@@ -15,7 +15,7 @@ public class PictureDecodeBenchmark
     private FrameBenchmark idle = null!, busy = null!;
     private DecodePump pump = null!;
     private readonly System.Diagnostics.Stopwatch clock = new();
-    private long worstTicks;
+    private readonly long[] frameTicks = new long[1 << 21];
     private int busyFrames;
 
     public static byte[][] Pictures(int count)
@@ -70,9 +70,7 @@ public class PictureDecodeBenchmark
     {
         clock.Restart();
         busy.Frame();
-        long t = clock.ElapsedTicks;
-        if (t > worstTicks) worstTicks = t;
-        busyFrames++;
+        if (busyFrames < frameTicks.Length) frameTicks[busyFrames++] = clock.ElapsedTicks;
     }
 
     [Benchmark(Baseline = true)]
@@ -82,8 +80,10 @@ public class PictureDecodeBenchmark
     public void CleanupBusy()
     {
         if (pump.loaded == 0) throw new InvalidOperationException("No picture was decoded while the frames ran.");
-        Console.WriteLine($"// pictures decoded while {busyFrames} frames ran: {pump.loaded}; slowest frame " +
-                          $"{worstTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F3} ms");
+        var ms = frameTicks.Take(busyFrames).Select(t => t * 1000.0 / System.Diagnostics.Stopwatch.Frequency).Order().ToArray();
+        double At(double q) => ms[Math.Min(ms.Length - 1, (int)(ms.Length * q))];
+        Console.WriteLine($"// pictures decoded while {ms.Length} frames ran: {pump.loaded}; frame ms p50 {At(0.5):F3} p99 {At(0.99):F3} " +
+                          $"p99.9 {At(0.999):F3} max {ms[^1]:F3}; over 2 ms: {ms.Count(t => t > 2)}");
         busy.Cleanup();
     }
 
