@@ -6,13 +6,16 @@ namespace Quillo.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's draw list into the window: coloured and textured quads and triangles, text lines and nested
-/// clips. The list is in screen pixels with y up; the flip to the window's y-down happens here and only here.
+/// clips, alpha or additive, plainly or with a material's look. The list is in screen pixels with y up; the flip
+/// to the window's y-down happens here and only here.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly RL.Color ClearColor = new(0, 0, 0, 255);
     private readonly GpuTextureCache textures = new();
     private readonly ClipStack clips = new();
+    private readonly LookShaders looks = new();
+    private BlendMode blend;
     private int height, width;
 
     public GpuTextureCache Textures => textures;
@@ -47,12 +50,38 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         RL.Raylib.ClearBackground(ClearColor);
         RL.Rlgl.DisableBackfaceCulling();
         clips.Clear();
+        blend = BlendMode.Alpha;
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++) Draw(in commands[i]);
         if (clips.Depth > 0) EndClips();
+        SetBlend(BlendMode.Alpha);
     }
 
     private void Draw(in DrawCommand c)
+    {
+        if (c.kind is DrawKind.Quad or DrawKind.Triangle or DrawKind.Text)
+        {
+            SetBlend(c.blend);
+            if (c.look != LookKind.None && looks.Begin(c.look, c.lookValues, c.lookColor, width, height))
+            {
+                Shape(in c);
+                LookShaders.End();
+                return;
+            }
+        }
+        Shape(in c);
+    }
+
+    // the batch is drawn before the blending changes, so each part keeps its own
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        if (mode == BlendMode.Additive) RL.Raylib.BeginBlendMode(RL.BlendMode.Additive);
+        else RL.Raylib.EndBlendMode();
+    }
+
+    private void Shape(in DrawCommand c)
     {
         switch (c.kind)
         {
@@ -218,5 +247,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         return new RL.Color(b.r, b.g, b.b, b.a);
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        looks.Dispose();
+        textures.Dispose();
+    }
 }

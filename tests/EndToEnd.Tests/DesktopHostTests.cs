@@ -7,6 +7,7 @@ using Quillo.Engine.UI;
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>The desktop host run inside the test process, drawing into a real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DesktopHostTests
 {
     private static readonly Color Black = Color.black;
@@ -20,7 +21,7 @@ public sealed class DesktopHostTests
             go.AddComponent<ProbeGraphic>().Commands = commands;
         });
         var shot = temp.File("probe.png");
-        using (var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, Scene = "Probe", DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = frames, ScreenshotPath = shot, Scene = "Probe", DataPath = temp.Path })))
             host.Run();
         return Picture.Load(shot);
     }
@@ -116,10 +117,12 @@ public sealed class DesktopHostTests
         const string text = "HHHHHHHH";
         const float size = 48;
         float measured = 0;
+        Type? metric = null;
 
         var pic = Render(temp, list =>
         {
             var m = UIState.Current.Measurer;
+            metric = m.GetType();
             measured = 0;
             foreach (char c in text) measured += m.Advance(c, size, false);
             Fill(list, 0, 0, 540, 960, Black);
@@ -127,7 +130,7 @@ public sealed class DesktopHostTests
         });
 
         var (left, right, bottom, top) = InkBox(pic);
-        Assert.NotEqual(typeof(FixedAdvanceMeasurer), UIState.Current.Measurer.GetType());
+        Assert.NotEqual(typeof(FixedAdvanceMeasurer), metric);
         Assert.InRange(left, 40, 40 + size * 0.2f);
         Assert.InRange(right - left, measured - size * 0.4f, measured);
         Assert.InRange(top, 600 - size * 0.6f, 600);
@@ -156,7 +159,7 @@ public sealed class DesktopHostTests
         BootScene.Register();
         var shot = temp.File("wide.png");
 
-        using (var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 960, Frames = 2, ScreenshotPath = shot, Scene = BootScene.Name, DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Width = 960, Height = 960, Frames = 2, ScreenshotPath = shot, Scene = BootScene.Name, DataPath = temp.Path })))
             host.Run();
 
         var pic = Picture.Load(shot);
@@ -175,12 +178,26 @@ public sealed class DesktopHostTests
         QuitAtFrame.QuitHookRuns = 0;
         SceneManager.Register("Quitter", _ => new GameObject("Quitter").AddComponent<QuitAtFrame>().At = 5);
 
-        using var host = new DesktopHost(new DesktopOptions { Frames = 100, Scene = "Quitter", DataPath = temp.Path });
+        using var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 100, Scene = "Quitter", DataPath = temp.Path }));
         host.Run();
 
         Assert.Equal(5, host.FramesRun);
         Assert.True(host.HasQuit);
         Assert.Equal(1, QuitAtFrame.QuitHookRuns);
+    }
+
+    [Fact]
+    public void A_fixed_frame_step_moves_the_game_by_that_step_each_frame_whatever_the_machine_takes()
+    {
+        Display.Require();
+        using var temp = new TempFolder();
+
+        using var host = new DesktopHost(new DesktopOptions { Frames = 12, DataPath = temp.Path, FrameStep = FrameStep.Seconds });
+        host.Run();
+
+        Assert.Equal(12, Time.frameCount);
+        Assert.Equal(12 * FrameStep.Seconds, Time.realtimeSinceStartupAsDouble, 6);
+        Assert.Equal((float)FrameStep.Seconds, Time.deltaTime, 5);
     }
 
     [Fact]
@@ -192,7 +209,7 @@ public sealed class DesktopHostTests
         // The display server resets when its last client leaves; opening must not race that reset.
         for (int i = 0; i < 15; i++)
         {
-            using var host = new DesktopHost(new DesktopOptions { Frames = 1, DataPath = temp.Path });
+            using var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 1, DataPath = temp.Path }));
             host.Run();
             Assert.Equal(1, host.FramesRun);
         }
@@ -203,8 +220,8 @@ public sealed class DesktopHostTests
     {
         Display.Require();
         using var temp = new TempFolder();
-        using var first = new DesktopHost(new DesktopOptions { DataPath = temp.Path });
+        using var first = new DesktopHost(FrameStep.Desktop(new DesktopOptions { DataPath = temp.Path }));
 
-        Assert.Throws<InvalidOperationException>(() => new DesktopHost(new DesktopOptions { DataPath = temp.Path }));
+        Assert.Throws<InvalidOperationException>(() => new DesktopHost(FrameStep.Desktop(new DesktopOptions { DataPath = temp.Path })));
     }
 }

@@ -6,6 +6,7 @@ using Quillo.Engine.UI;
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>Real texts drawn by the desktop renderer on a camera canvas: turned, stretched and outlined.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class TextTransformTests
 {
     private const string Scene = "TextTransform";

@@ -4,6 +4,7 @@ using Quillo.Engine.Raylib;
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>Every widget drawn by the desktop renderer in a real window; the screenshot is checked by colour.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class UIGalleryTests
 {
     /// <summary>A canvas point (units from the frame's centre) as a screenshot pixel of the 540×960 window.</summary>
@@ -13,7 +14,7 @@ public sealed class UIGalleryTests
     {
         UIGallery.Register();
         var shot = temp.File("gallery.png");
-        using (var host = new DesktopHost(new DesktopOptions { Frames = 30, ScreenshotPath = shot, Scene = UIGallery.SceneName, DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 30, ScreenshotPath = shot, Scene = UIGallery.SceneName, DataPath = temp.Path })))
             host.Run();
         var keep = Environment.GetEnvironmentVariable("QUILLO_GALLERY_PNG");
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, keep, true);

@@ -16,4 +16,8 @@ internal sealed class AppState
     public Func<string, bool>? openUrl;
     public readonly List<string> openedUrls = new();
     public string clipboard = "";
+    public Func<string>? readClipboard;
+    public Action<string>? writeClipboard;
+    public Action quitting = delegate { };
+    public Action<bool> pausing = delegate { };
 }

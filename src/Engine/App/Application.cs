@@ -37,14 +37,21 @@ public static class Application
     public static NetworkReachability internetReachability { get => S.reachability; set => S.reachability = value; }
 
     /// <summary>Raised once when the app is about to quit, after the behaviours' quit hooks.</summary>
-    public static event Action quitting = delegate { };
+    public static event Action quitting
+    {
+        add => S.quitting += value;
+        remove => S.quitting = (S.quitting - value) ?? delegate { };
+    }
 
     /// <summary>Raised with true when the app loses focus or is minimised, false when it comes back.</summary>
-    public static event Action<bool> pausing = delegate { };
+    public static event Action<bool> pausing
+    {
+        add => S.pausing += value;
+        remove => S.pausing = (S.pausing - value) ?? delegate { };
+    }
 
-    internal static void RaiseQuitting() => quitting();
-    internal static void RaisePausing(bool p) => pausing(p);
-    internal static void ResetEvents() { quitting = delegate { }; pausing = delegate { }; }
+    internal static void RaiseQuitting() => S.quitting();
+    internal static void RaisePausing(bool p) => S.pausing(p);
 
     /// <summary>Asks the host to end the game after this frame.</summary>
     public static void Quit() => S.quitRequest?.Invoke();

@@ -4,43 +4,48 @@ namespace Quillo.Engine;
 /// The app's built-in assets, loaded by path relative to the assets folder ("GameAssets/GlobalConfig").
 /// Configuration assets are JSON files read into a fresh object; textures, sprites and texts are cached;
 /// object templates are built in code and registered by path. A missing path gives none, never an exception.
+/// The folder, the loaders, the templates and what was loaded belong to the current game.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<Type, Func<string, object?>> loaders = new();
-    private static readonly Dictionary<string, Func<GameObject>> templateBuilders = new(StringComparer.Ordinal);
-    private static string? root;
-
     /// <summary>The assets folder: QUILLO_ASSETS, else "assets" beside the program.</summary>
     public static string Root
     {
-        get => root ??= Environment.GetEnvironmentVariable("QUILLO_ASSETS") is { Length: > 0 } env
-            ? env
-            : Path.Combine(AppContext.BaseDirectory, "assets");
-        set => root = value;
+        get
+        {
+            var c = Cache;
+            return c.Root ??= Environment.GetEnvironmentVariable("QUILLO_ASSETS") is { Length: > 0 } env
+                ? env
+                : Path.Combine(AppContext.BaseDirectory, "assets");
+        }
+        set => Cache.Root = value;
     }
 
     /// <summary>A new game reads from <paramref name="path"/>, or from the default folder when none is given.</summary>
-    internal static void UseRoot(string? path) => root = path;
+    internal static void UseRoot(string? path) => Cache.Root = path;
 
     private static ResourceCache Cache => World.Current.Resources;
 
-    static Resources()
+    /// <summary>The loaders every game starts with.</summary>
+    internal static void AddDefaultLoaders(ResourceCache cache)
     {
-        RegisterLoader(path => LoadTexture(path));
-        RegisterLoader(path => LoadText(path));
-        RegisterLoader(path => LoadTexture(path) is { } t ? Sprite.FromTexture(t) : null);
+        cache.Loaders[typeof(Texture2D)] = path => LoadTexture(path);
+        cache.Loaders[typeof(TextAsset)] = path => LoadText(path);
+        cache.Loaders[typeof(Sprite)] = path => LoadTexture(path) is { } t ? Sprite.FromTexture(t) : null;
+        cache.Loaders[typeof(Audio.AudioClip)] = path => Audio.AudioClipFiles.Load(path);
     }
 
     /// <summary>Adds how assets of a type are read from files (sounds, fonts...).</summary>
     public static void RegisterLoader<T>(Func<string, T?> loader) where T : class
     {
+        var loaders = Cache.Loaders;
         lock (loaders) loaders[typeof(T)] = loader;
     }
 
     /// <summary>Registers a template builder; it runs on first load and its objects never run hooks.</summary>
     public static void RegisterTemplate(string path, Func<GameObject> builder)
     {
+        var templateBuilders = Cache.TemplateBuilders;
         lock (templateBuilders) templateBuilders[Normalise(path)] = builder;
     }
 
@@ -66,7 +71,7 @@ public static class Resources
         if (cache.Objects.TryGetValue(key, out var known) && type.IsInstanceOfType(known)) return known;
         if (type == typeof(GameObject)) return LoadTemplate(key);
         Func<string, object?>? loader;
-        lock (loaders) loaders.TryGetValue(type, out loader);
+        lock (cache.Loaders) cache.Loaders.TryGetValue(type, out loader);
         if (loader is not null)
         {
             var loaded = SafeLoad(() => loader(key), key);
@@ -83,7 +88,7 @@ public static class Resources
         var cache = Cache;
         if (cache.Objects.TryGetValue(key, out var t) && t is GameObject { IsAlive: true } go) return go;
         Func<GameObject>? builder;
-        lock (templateBuilders) templateBuilders.TryGetValue(key, out builder);
+        lock (cache.TemplateBuilders) cache.TemplateBuilders.TryGetValue(key, out builder);
         if (builder is null) return null;
         var scenes = World.Current.Scenes;
         var saved = scenes.TemplateScope;

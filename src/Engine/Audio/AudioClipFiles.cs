@@ -1,15 +1,8 @@
-using System.Runtime.CompilerServices;
-
 namespace Quillo.Engine.Audio;
 
 /// <summary>Loads sound files of the assets ("Sounds/click" → Sounds/click.wav, .ogg, .mp3) as clips.</summary>
 internal static class AudioClipFiles
 {
-#pragma warning disable CA2255 // the loader must exist before any game code asks Resources for a clip
-    [ModuleInitializer]
-    internal static void Register() => Resources.RegisterLoader(Load);
-#pragma warning restore CA2255
-
     public static AudioClip? Load(string path)
     {
         var file = Resources.FindFile(path, ".wav", ".ogg", ".mp3", ".flac", "");

@@ -86,6 +86,8 @@ public sealed class GameObject : EngineObject
             if (type == typeof(RectTransform) && transformRef is not RectTransform) ReplaceTransformWithRect();
             return transformRef;
         }
+        foreach (RequireComponent need in type.GetCustomAttributes(typeof(RequireComponent), true))
+            if (GetComponent(need.RequiredType) is null) AddComponent(need.RequiredType);
         var c = (Component)Activator.CreateInstance(type)!;
         AttachComponent(c);
         return c;

@@ -1,16 +1,92 @@
+using System.Runtime.CompilerServices;
+using Quillo.Engine.Audio;
+using Quillo.Engine.Net;
+using Quillo.Engine.Tweening;
+using Quillo.Engine.UI;
+
 namespace Quillo.Engine;
 
 /// <summary>
-/// All engine state of one running game: objects, behaviours, routines, scenes, time. A host makes a fresh one,
-/// so nothing leaks from one test's game into the next.
+/// All state of one running game: objects, behaviours, routines, scenes, time, the clock, the random source, the
+/// log's sinks, assets, services and the system's per-game slots. A host makes a fresh one and it flows with the
+/// host's code (see <see cref="Current"/>), so two games never meet, even on two threads at once.
 /// </summary>
 internal sealed class World
 {
-    private static World current = new();
+    /// <summary>The game of code that runs outside any host (tools, plain unit tests).</summary>
+    public static readonly World Default = new();
 
-    public static World Current => current;
+    // The current game flows with the execution context (async-local) unless QUILLO_STATE_FLOW=thread asks
+    // for a thread-local; the frame benchmark measures both. Read once, so the JIT drops the other branch.
+    internal static readonly bool FlowsWithThread =
+        string.Equals(Environment.GetEnvironmentVariable("QUILLO_STATE_FLOW"), "thread", StringComparison.OrdinalIgnoreCase);
 
-    internal static void Install(World w) => current = w;
+    private static readonly AsyncLocal<World?> flowing = new();
+
+    [ThreadStatic] private static World? onThread;
+
+    public static World Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (FlowsWithThread ? onThread : flowing.Value) ?? Default;
+    }
+
+    /// <summary>Makes <paramref name="w"/> the current game of the calling code (and of what it starts).</summary>
+    internal static void Install(World? w)
+    {
+        if (FlowsWithThread) onThread = w;
+        else if (!ReferenceEquals(flowing.Value, w)) flowing.Value = w;
+    }
+
+    /// <summary>Forgets <paramref name="w"/> as the current game of the calling code, if it is.</summary>
+    internal static void Uninstall(World w)
+    {
+        if (ReferenceEquals(FlowsWithThread ? onThread : flowing.Value, w)) Install(null);
+    }
+
+    private static int slotCount;
+
+    /// <summary>A new per-game slot number (<see cref="PerGame{T}"/>, engine services).</summary>
+    internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    private object?[] slots = new object?[64];
+
+    /// <summary>The box of slot <paramref name="id"/>, made by <paramref name="make"/> on first use in this game.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Box<T> Slot<T>(int id, Func<T> make)
+    {
+        var s = Volatile.Read(ref slots);
+        if ((uint)id < (uint)s.Length && s[id] is Box<T> b) return b;
+        return MakeSlot(id, make);
+    }
+
+    private Box<T> MakeSlot<T>(int id, Func<T> make)
+    {
+        // made outside the lock: a maker may read other slots (and may run on a pool thread)
+        var made = new Box<T>(make());
+        lock (slotGate)
+        {
+            var s = slots;
+            if ((uint)id < (uint)s.Length && s[id] is Box<T> existing) return existing;
+            if (id >= s.Length)
+            {
+                Array.Resize(ref s, Math.Max(id + 1, s.Length * 2));
+            }
+            else s = (object?[])s.Clone();
+            s[id] = made;
+            Volatile.Write(ref slots, s);
+            return made;
+        }
+    }
+
+    private readonly object slotGate = new();
+
+    /// <summary>Whether slot <paramref name="id"/> was made in this game.</summary>
+    internal bool HasSlot(int id)
+    {
+        var s = Volatile.Read(ref slots);
+        return (uint)id < (uint)s.Length && s[id] is not null;
+    }
 
     private int nextId;
     public readonly List<GameObject> Objects = new(256);
@@ -28,6 +104,13 @@ internal sealed class World
     public readonly InputState Input = new();
     public readonly ResourceCache Resources = new();
     public readonly PrefsState Prefs = new();
+    public readonly ClockState Clock = new();
+    public readonly LogState Log = new();
+    public System.Random Random = new();
+    public int? Seed;
+
+    /// <summary>Called between the flush and the rename of an atomic write (tests simulate a crash with it).</summary>
+    public Action<string>? BeforeRename;
     public readonly SceneRegistry Scenes;
     public bool InFrame;
 
@@ -37,45 +120,95 @@ internal sealed class World
     public bool Quitting;
 
     /// <summary>The frame thread's context of the host that runs this world.</summary>
-    public MainThreadContext? Context;
+    public MainThreadContext? Context
+    {
+        get => context;
+        set
+        {
+            context = value;
+            Web.Context = value;
+        }
+    }
+
+    private MainThreadContext? context;
+
+    // The engine's systems, made with the game, in the order they run within their phase.
+    public readonly EventSystem Events;
+    public readonly WebRequestSystem Web;
+    public readonly TweenSystem Tweens;
+    public readonly LayoutSystem Layout;
+    public readonly AudioSystem Audio;
+    public readonly CanvasSystem Canvases;
+    public readonly UIState UI;
+    private readonly IFrameSystem[] engineSystems;
+
+    // systems of the layers above, joined when first asked for, after the engine's of their phase
+    private IFrameSystem[] joined = Array.Empty<IFrameSystem>();
 
     public World()
     {
         Scenes = new SceneRegistry(this);
+        // scenes registered outside any game are the program's: every game starts with them
+        if (Default is { } program) Scenes.CopyBuilders(program.Scenes);
+        Engine.Resources.AddDefaultLoaders(Resources);
+        UI = Put(new UIState());
+        Events = Put(new EventSystem());
+        Web = Put(new WebRequestSystem());
+        Tweens = Put(new TweenSystem());
+        Layout = Put(new LayoutSystem());
+        Audio = Put(new AudioSystem());
+        Canvases = Put(new CanvasSystem());
+        // the frame order: input routing; finished web requests, then tweens; layout (canvases fitted, text
+        // laid out), then audio. Drawing the canvases is the host's step after the layout phase.
+        engineSystems = [Events, Web, Tweens, Layout, Audio];
     }
 
-    private readonly Dictionary<Type, object> services = new();
-    private IFrameSystem[] systems = Array.Empty<IFrameSystem>();
+    private T Put<T>(T service) where T : class
+    {
+        Slot(ServiceSlot<T>.Id, () => service);
+        return service;
+    }
 
-    // assets may be read on pool threads
-    public int NextInstanceId() => Interlocked.Increment(ref nextId);
+    public IReadOnlyList<IFrameSystem> Systems => [.. engineSystems, .. joined];
 
     public T GetService<T>() where T : class, new()
     {
-        lock (services)
+        var box = Slot(ServiceSlot<T>.Id, static () => new T());
+        if (box.Value is IFrameSystem fs) Join(fs);
+        return box.Value;
+    }
+
+    private void Join(IFrameSystem fs)
+    {
+        var list = Volatile.Read(ref joined);
+        if (Array.IndexOf(list, fs) >= 0 || Array.IndexOf(engineSystems, fs) >= 0) return;
+        lock (slotGate)
         {
-            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
-            var made = new T();
-            services[typeof(T)] = made;
-            if (made is IFrameSystem fs)
-                systems = systems.Append(fs).OrderBy(x => x.Phase).ThenBy(x => x.Order).ToArray();
-            return made;
+            if (Array.IndexOf(joined, fs) >= 0) return;
+            Volatile.Write(ref joined, joined.Append(fs).OrderBy(x => x.Phase).ThenBy(x => x.Order).ToArray());
         }
     }
 
     public bool TryGetService<T>(out T? service) where T : class
     {
-        lock (services)
+        var id = ServiceSlot<T>.Id;
+        if (HasSlot(id) && Volatile.Read(ref slots)[id] is Box<T> box)
         {
-            var found = services.TryGetValue(typeof(T), out var s);
-            service = s as T;
-            return found;
+            service = box.Value;
+            return true;
         }
+        service = null;
+        return false;
     }
 
     public void RunSystems(FramePhase phase)
     {
-        var list = systems;
+        Run(engineSystems, phase);
+        Run(joined, phase);
+    }
+
+    private static void Run(IFrameSystem[] list, FramePhase phase)
+    {
         for (int i = 0; i < list.Length; i++)
         {
             if (list[i].Phase != phase) continue;
@@ -83,6 +216,9 @@ internal sealed class World
             catch (Exception e) { Debug.LogException(e, list[i].GetType().Name); }
         }
     }
+
+    // assets may be read on pool threads
+    public int NextInstanceId() => Interlocked.Increment(ref nextId);
 
     public void RegisterObject(GameObject go) => Objects.Add(go);
 

@@ -4,7 +4,10 @@ namespace Quillo.Engine;
 
 /// <summary>
 /// The real frame loop on a virtual clock, with no window: for tests and tools. Time moves only when the test
-/// steps frames, time-outs are counted in frames, and text is measured with a fixed-advance metric.
+/// steps frames, time-outs are counted in frames, and text is measured with a fixed-advance metric. It is strict:
+/// an error logged from a frame or a host signal (a hook, a tween, a routine, layout, draw) throws
+/// <see cref="UnexpectedErrorException"/> from the call that ran it, unless the test said it expects it
+/// (<see cref="ExpectErrors(string)"/>).
 /// </summary>
 public sealed class HeadlessHost : Host
 {
@@ -21,6 +24,23 @@ public sealed class HeadlessHost : Host
         // addresses are only recorded (Application.OpenedUrls): a test run opens no browser
         Application.S.openUrl = static _ => true;
         Debug.SetSinks(Debug.CurrentSinks.Where(s => s is not ConsoleLogSink).ToArray());
+        World.Log.Errors.Strict = true;
+    }
+
+    /// <summary>
+    /// From now on, errors whose message contains <paramref name="fragment"/> are expected: they are logged as
+    /// always but do not fail the test.
+    /// </summary>
+    public void ExpectErrors(string fragment) =>
+        World.Log.Errors.Expect(m => m.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>From now on, any error is expected (a test of how faults are logged).</summary>
+    public void ExpectErrors() => World.Log.Errors.Expect(static _ => true);
+
+    protected override void CheckErrors()
+    {
+        var errors = World.Log.Errors.Take();
+        if (errors.Length > 0) throw new UnexpectedErrorException(errors);
     }
 
     /// <summary>Removes the data folder the host made up for itself (one the test gave it stays).</summary>

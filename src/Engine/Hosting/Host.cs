@@ -24,8 +24,6 @@ public abstract class Host : IDisposable
         Context = new MainThreadContext();
         world.Context = Context;
         MainThreadId = Environment.CurrentManagedThreadId;
-        SceneManager.ResetEvents();
-        Application.ResetEvents();
         Random.Reset(options.Seed);
         Resources.UseRoot(options.AssetsPath);
         if (options.DataPath is not null) world.App.persistentDataPath = options.DataPath;
@@ -35,9 +33,16 @@ public abstract class Host : IDisposable
         else Clock.UseReal();
         if (options.TimeZone is not null) Clock.TimeZone = options.TimeZone;
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
-        Debug.logEnabled = true;
-        EngineServices.ResetStatics();
     }
+
+    /// <summary>The state of this host's game.</summary>
+    internal World World => world;
+
+    /// <summary>
+    /// The frame systems of this game in the order they run within their phase: the engine's own, made with the
+    /// game, then those the layers above joined.
+    /// </summary>
+    public IReadOnlyList<IFrameSystem> Systems => world.Systems;
 
     /// <summary>Where awaited continuations of game code resume.</summary>
     public MainThreadContext Context { get; }
@@ -52,7 +57,7 @@ public abstract class Host : IDisposable
     public bool IsPaused => world.App.isPaused;
 
     /// <summary>The draw list of the last frame.</summary>
-    public DrawList DrawList => UIState.Current.DrawList;
+    public DrawList DrawList => world.UI.DrawList;
 
     protected void RequestQuit() => quitRequested = true;
 
@@ -67,6 +72,9 @@ public abstract class Host : IDisposable
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         world.InFrame = true;
+        var errors = world.Log.Errors;
+        errors.FrameThread = Environment.CurrentManagedThreadId;
+        errors.Depth++;
         try
         {
             world.Time.Advance(realDelta);
@@ -80,23 +88,28 @@ public abstract class Host : IDisposable
             world.RunSystems(FramePhase.Tweens);
             world.RunLateUpdates();
             world.RunSystems(FramePhase.Layout);
-            Draw(EngineServices.Get<CanvasSystem>());
+            Draw(world.Canvases);
             world.RunSystems(FramePhase.EndOfFrame);
             world.FlushDestroys();
             world.RunPendingSceneLoads();
         }
         finally
         {
+            errors.Depth--;
             world.InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
         if (quitRequested) Quit();
+        CheckErrors();
     }
+
+    /// <summary>After a frame or a host signal: a strict host fails on the errors nobody expected.</summary>
+    protected virtual void CheckErrors() { }
 
     // a faulty graphic costs its frame's picture, not the frame's destroys and scene loads
     private void Draw(CanvasSystem ui)
     {
-        var list = UIState.Current.DrawList;
+        var list = world.UI.DrawList;
         try { ui.BuildDrawList(list); }
         catch (Exception e)
         {
@@ -148,6 +161,7 @@ public abstract class Host : IDisposable
             catch (Exception e) { Debug.LogException(e, "Application.pausing"); }
             if (paused) SavePreferences();
         });
+        CheckErrors();
     }
 
     public void SetFocus(bool focused)
@@ -156,6 +170,7 @@ public abstract class Host : IDisposable
         World.Install(world);
         world.App.isFocused = focused;
         RunOutsideFrame(() => world.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus"));
+        CheckErrors();
     }
 
     /// <summary>
@@ -182,6 +197,7 @@ public abstract class Host : IDisposable
             world.DestroyAll();
         });
         HasQuit = true;
+        CheckErrors();
     }
 
     // a full disk must not stop the pause or the quit that writes the preferences
@@ -198,9 +214,13 @@ public abstract class Host : IDisposable
         SynchronizationContext.SetSynchronizationContext(Context);
         bool held = world.HoldDestroys;
         world.HoldDestroys = true;
+        var errors = world.Log.Errors;
+        errors.FrameThread = Environment.CurrentManagedThreadId;
+        errors.Depth++;
         try { action(); }
         finally
         {
+            errors.Depth--;
             world.HoldDestroys = held;
             if (!held && !world.InFrame) world.FlushDestroys();
             SynchronizationContext.SetSynchronizationContext(previous);
@@ -214,6 +234,7 @@ public abstract class Host : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        World.Uninstall(world);
         GC.SuppressFinalize(this);
     }
 }

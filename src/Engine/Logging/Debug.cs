@@ -1,34 +1,36 @@
 namespace Quillo.Engine;
 
-/// <summary>The engine log: three levels, any number of sinks. Safe to call from any thread.</summary>
+/// <summary>
+/// The engine log: three levels, any number of sinks, each game its own. Safe to call from any thread; a line
+/// goes to the sinks of the game the calling code belongs to.
+/// </summary>
 public static class Debug
 {
-    private static readonly object gate = new();
-    private static ILogSink[] sinks = { new ConsoleLogSink() };
+    private static LogState S => World.Current.Log;
 
     /// <summary>When false, information lines are dropped; warnings and errors always go through.</summary>
-    public static bool logEnabled { get; set; } = true;
+    public static bool logEnabled { get => S.Enabled; set => S.Enabled = value; }
 
     public static void AddSink(ILogSink sink)
     {
-        lock (gate) sinks = sinks.Append(sink).ToArray();
+        var s = S;
+        lock (s) s.Sinks = s.Sinks.Append(sink).ToArray();
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (gate) sinks = sinks.Where(s => s != sink).ToArray();
+        var s = S;
+        lock (s) s.Sinks = s.Sinks.Where(x => x != sink).ToArray();
     }
 
     /// <summary>Replaces every sink (the host decides where lines go).</summary>
     public static void SetSinks(params ILogSink[] newSinks)
     {
-        lock (gate) sinks = newSinks.ToArray();
+        var s = S;
+        lock (s) s.Sinks = newSinks.ToArray();
     }
 
-    public static IReadOnlyList<ILogSink> CurrentSinks
-    {
-        get { lock (gate) return sinks; }
-    }
+    public static IReadOnlyList<ILogSink> CurrentSinks => S.Sinks;
 
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
 
@@ -44,10 +46,12 @@ public static class Debug
 
     public static void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info && !logEnabled) return;
         var world = World.Current;
+        var log = world.Log;
+        if (level == LogLevel.Info && !log.Enabled) return;
         var entry = new LogEntry(level, message, DateTime.UtcNow, world.Time.frameCount);
-        var current = sinks;
+        if (level == LogLevel.Error) log.Errors.Write(entry);
+        var current = log.Sinks;
         foreach (var s in current)
         {
             try { s.Write(entry); }

@@ -4,8 +4,8 @@ namespace Quillo.Engine.SaveGame;
 
 /// <summary>
 /// Objects saved as JSON under an identifier, one file each in the persistent data folder. Writes are atomic
-/// (temporary file, flush, rename), so a crash leaves the old file whole. Main thread or any thread; calls on
-/// one identifier must not overlap.
+/// (temporary file, flush, rename), so a crash leaves the old file whole; a <see cref="SavePass"/> does the same
+/// for several files at once. Main thread or any thread; calls on one identifier must not overlap.
 /// </summary>
 public static class SaveGameStore
 {
@@ -16,8 +16,12 @@ public static class SaveGameStore
         set => EngineServices.Get<SaveGameState>().Encoder = value ?? IdentityEncoder.Instance;
     }
 
-    public static bool Exists(string identifier, SaveGameSettings? settings = null) =>
-        File.Exists(PathOf(identifier, settings));
+    public static bool Exists(string identifier, SaveGameSettings? settings = null)
+    {
+        var path = PathOf(identifier, settings);
+        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
+        return File.Exists(path);
+    }
 
     public static void Save<T>(string identifier, T value, SaveGameSettings? settings = null) =>
         Save(identifier, value, typeof(T), settings);
@@ -25,9 +29,43 @@ public static class SaveGameStore
     public static void Save(string identifier, object? value, Type type, SaveGameSettings? settings = null)
     {
         settings ??= SaveGameSettings.Default;
+        var bytes = Encode(value, type, settings);
+        var path = PathOf(identifier, settings);
+        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
+        AtomicFile.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>
+    /// Starts a pass that saves several objects of the settings' folder as a whole, after finishing a pass a
+    /// crash left committed. Throws when that earlier pass cannot be finished.
+    /// </summary>
+    public static SavePass BeginPass(SaveGameSettings? settings = null)
+    {
+        settings ??= SaveGameSettings.Default;
+        var folder = FolderOf(settings);
+        SaveJournal.FinishPending(folder);
+        return new SavePass(settings, folder);
+    }
+
+    /// <summary>
+    /// Brings the folder back to the last whole save after a crash: a committed pass is finished, an
+    /// uncommitted one dropped, and the temporary files left behind removed. Run once at start, before any
+    /// file is read.
+    /// </summary>
+    public static void Recover(SaveGameSettings? settings = null)
+    {
+        var folder = FolderOf(settings ?? SaveGameSettings.Default);
+        lock (SaveJournal.Gate)
+        {
+            SaveJournal.FinishPending(folder);
+            SaveJournal.RemoveLeftovers(folder);
+        }
+    }
+
+    internal static byte[] Encode(object? value, Type type, SaveGameSettings settings)
+    {
         var json = EngineJson.Serialize(value, type);
-        var bytes = settings.Encode ? EncoderOf(settings).Encode(json, settings.Password) : Encoding.UTF8.GetBytes(json);
-        AtomicFile.WriteAllBytes(PathOf(identifier, settings), bytes);
+        return settings.Encode ? EncoderOf(settings).Encode(json, settings.Password) : Encoding.UTF8.GetBytes(json);
     }
 
     /// <summary>The saved object, or default when nothing is saved; throws <see cref="SaveGameException"/> when the file cannot be read back.</summary>
@@ -38,6 +76,7 @@ public static class SaveGameStore
     {
         settings ??= SaveGameSettings.Default;
         var path = PathOf(identifier, settings);
+        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
         if (!File.Exists(path)) return null;
         try
         {
@@ -54,6 +93,7 @@ public static class SaveGameStore
     public static void Delete(string identifier, SaveGameSettings? settings = null)
     {
         var path = PathOf(identifier, settings);
+        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
         if (File.Exists(path)) File.Delete(path);
     }
 
@@ -61,9 +101,10 @@ public static class SaveGameStore
     public static string PathOf(string identifier, SaveGameSettings? settings = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(identifier);
-        var folder = settings?.Folder ?? Application.persistentDataPath;
-        return Path.Combine(folder, SafeFileName.Of(identifier));
+        return Path.Combine(FolderOf(settings), SafeFileName.Of(identifier));
     }
+
+    private static string FolderOf(SaveGameSettings? settings) => Path.GetFullPath(settings?.Folder ?? Application.persistentDataPath);
 
     private static ISaveGameEncoder EncoderOf(SaveGameSettings s) => s.Encoder ?? Encoder;
 }

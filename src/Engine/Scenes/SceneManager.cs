@@ -6,19 +6,31 @@ namespace Quillo.Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, (int index, Action<Scene> build)> registry = new();
-    private static readonly List<string> order = new();
+    private static SceneRegistry S => World.Current.Scenes;
 
     /// <summary>Raised after a scene is built, on the frame thread.</summary>
-    public static event Action<Scene, LoadSceneMode> sceneLoaded = delegate { };
+    public static event Action<Scene, LoadSceneMode> sceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded = (S.sceneLoaded - value) ?? delegate { };
+    }
 
-    public static event Action<Scene> sceneUnloaded = delegate { };
+    public static event Action<Scene> sceneUnloaded
+    {
+        add => S.sceneUnloaded += value;
+        remove => S.sceneUnloaded = (S.sceneUnloaded - value) ?? delegate { };
+    }
 
-    public static event Action<Scene, Scene> activeSceneChanged = delegate { };
+    public static event Action<Scene, Scene> activeSceneChanged
+    {
+        add => S.activeSceneChanged += value;
+        remove => S.activeSceneChanged = (S.activeSceneChanged - value) ?? delegate { };
+    }
 
     /// <summary>Registers (or replaces) the builder of a scene; the first registered has build index 0.</summary>
     public static void Register(string name, Action<Scene> builder)
     {
+        var (registry, order) = (S.Builders, S.BuildOrder);
         lock (registry)
         {
             if (!registry.ContainsKey(name)) order.Add(name);
@@ -28,12 +40,13 @@ public static class SceneManager
 
     public static bool IsRegistered(string name)
     {
+        var registry = S.Builders;
         lock (registry) return registry.ContainsKey(name);
     }
 
     public static int sceneCountInBuildSettings
     {
-        get { lock (registry) return order.Count; }
+        get { var s = S; lock (s.Builders) return s.BuildOrder.Count; }
     }
 
     public static Scene GetActiveScene() => World.Current.Scenes.Active;
@@ -45,6 +58,7 @@ public static class SceneManager
     public static void LoadScene(int buildIndex)
     {
         string name;
+        var (registry, order) = (S.Builders, S.BuildOrder);
         lock (registry)
         {
             if (buildIndex < 0 || buildIndex >= order.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex));
@@ -56,6 +70,7 @@ public static class SceneManager
     public static void LoadScene(string name, LoadSceneMode mode)
     {
         (int index, Action<Scene> build) entry;
+        var registry = S.Builders;
         lock (registry)
         {
             if (!registry.TryGetValue(name, out entry))
@@ -85,7 +100,7 @@ public static class SceneManager
     // Each listener on its own: a fault is logged and neither stops the others nor the frame.
     internal static void RaiseLoaded(Scene s, LoadSceneMode mode)
     {
-        foreach (var d in sceneLoaded.GetInvocationList())
+        foreach (var d in S.sceneLoaded.GetInvocationList())
         {
             try { ((Action<Scene, LoadSceneMode>)d)(s, mode); }
             catch (Exception e) { Debug.LogException(e, "sceneLoaded"); }
@@ -94,7 +109,7 @@ public static class SceneManager
 
     internal static void RaiseUnloaded(Scene s)
     {
-        foreach (var d in sceneUnloaded.GetInvocationList())
+        foreach (var d in S.sceneUnloaded.GetInvocationList())
         {
             try { ((Action<Scene>)d)(s); }
             catch (Exception e) { Debug.LogException(e, "sceneUnloaded"); }
@@ -103,23 +118,10 @@ public static class SceneManager
 
     internal static void RaiseActiveChanged(Scene a, Scene b)
     {
-        foreach (var d in activeSceneChanged.GetInvocationList())
+        foreach (var d in S.activeSceneChanged.GetInvocationList())
         {
             try { ((Action<Scene, Scene>)d)(a, b); }
             catch (Exception e) { Debug.LogException(e, "activeSceneChanged"); }
         }
-    }
-
-    /// <summary>Forgets listeners (the registry of builders stays: scenes are code).</summary>
-    internal static void ResetEvents()
-    {
-        sceneLoaded = delegate { };
-        sceneUnloaded = delegate { };
-        activeSceneChanged = delegate { };
-    }
-
-    internal static void ClearRegistry()
-    {
-        lock (registry) { registry.Clear(); order.Clear(); }
     }
 }

@@ -11,6 +11,13 @@ internal sealed class SceneRegistry
     public Scene? TemplateScope;
     public string? PendingLoad;
 
+    // the builders this game knows, by name, and their build indices
+    public readonly Dictionary<string, (int index, Action<Scene> build)> Builders = new();
+    public readonly List<string> BuildOrder = new();
+    public Action<Scene, LoadSceneMode> sceneLoaded = delegate { };
+    public Action<Scene> sceneUnloaded = delegate { };
+    public Action<Scene, Scene> activeSceneChanged = delegate { };
+
     public SceneRegistry(World world)
     {
         this.world = world;
@@ -18,6 +25,15 @@ internal sealed class SceneRegistry
         DontDestroy = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
         Templates = new Scene("Templates", -1, hidden: true, runsLifecycle: false) { isLoaded = true };
         loaded.Add(Active);
+    }
+
+    public void CopyBuilders(SceneRegistry from)
+    {
+        lock (from.Builders)
+        {
+            foreach (var (name, entry) in from.Builders) Builders[name] = entry;
+            BuildOrder.AddRange(from.BuildOrder);
+        }
     }
 
     public Scene TargetSceneForNewObjects => TemplateScope ?? Active;

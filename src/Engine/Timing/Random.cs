@@ -1,14 +1,14 @@
 namespace Quillo.Engine;
 
 /// <summary>
-/// The one shared, seedable random source. Integer ranges exclude the top; float ranges include both ends.
+/// The game's one shared, seedable random source. Integer ranges exclude the top; float ranges include both ends.
 /// Frame-thread code only.
 /// </summary>
 public static class Random
 {
-    private static System.Random source = new();
+    private static System.Random source => World.Current.Random;
 
-    public static void InitState(int seed) => source = new System.Random(seed);
+    public static void InitState(int seed) => World.Current.Random = new System.Random(seed);
 
     /// <summary>An integer in [min, max); min itself when max is not above min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
@@ -36,10 +36,11 @@ public static class Random
 
     internal static void Reset(int? seed)
     {
-        Seed = seed;
-        source = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
+        var world = World.Current;
+        world.Seed = seed;
+        world.Random = seed.HasValue ? new System.Random(seed.Value) : new System.Random();
     }
 
     /// <summary>The seed the game started with, when it has one; other engine sources derive theirs from it.</summary>
-    internal static int? Seed { get; private set; }
+    internal static int? Seed => World.Current.Seed;
 }

@@ -20,7 +20,10 @@ internal sealed class TweenSystem : IFrameSystem
     /// The tweens' own random source (shakes), apart from the game's: a shake never moves the game's random
     /// sequence. Seeded from the game's seed when it has one, so seeded runs shake alike.
     /// </summary>
-    public System.Random Random { get; } = Quillo.Engine.Random.Seed is { } seed ? new System.Random(unchecked(seed * 16777619 ^ 0x5EED)) : new System.Random();
+    public System.Random Random => random ??= Quillo.Engine.Random.Seed is { } seed ? new System.Random(unchecked(seed * 16777619 ^ 0x5EED)) : new System.Random();
+
+    // made on first use: the system exists before the host seeds the game
+    private System.Random? random;
 
     public void Add(Tween t)
     {

@@ -23,4 +23,10 @@ public struct DrawCommand
     public float outline;
 
     public Color outlineColor;
+
+    /// <summary>The built-in look to draw with (none unless a material gives one) and its inputs.</summary>
+    public LookKind look;
+    public Vector4 lookValues;
+    public Color lookColor;
+    public BlendMode blend;
 }

@@ -10,6 +10,7 @@ public abstract class Graphic : Behaviour
 {
     [SerializeField] private Color tint = Color.white;
     [SerializeField] private bool catchesRays = true;
+    [SerializeField] private Material? materialRef;
     [NonSerialized] private static readonly Vector3[] cornerBuffer = new Vector3[4];
     [NonSerialized] private Color fadeFrom = Color.white, fadeTo = Color.white;
     [NonSerialized] private float fadeStart, fadeDuration;
@@ -27,6 +28,9 @@ public abstract class Graphic : Behaviour
     }
 
     public bool raycastTarget { get => catchesRays; set => catchesRays = value; }
+
+    /// <summary>The material whose look it is drawn with; none draws it plainly. Shared, not copied: copy it to change one alone.</summary>
+    public Material? material { get => materialRef; set => materialRef = value; }
 
     public RectTransform rectTransform
     {

@@ -20,7 +20,7 @@ public class Text : Graphic, ILayoutElement
     [SerializeField] private bool rich = true;
     [SerializeField] private bool bestFit;
     [SerializeField] private int minSize = 10, maxSize = 40;
-    [SerializeField] private FontMaterial? material;
+    [SerializeField] private FontMaterial? fontStyleRef;
     [NonSerialized] private readonly TextLayoutCache layout = new();
     [NonSerialized] private readonly TextLayoutCache measure = new();
 
@@ -52,7 +52,7 @@ public class Text : Graphic, ILayoutElement
     public int resizeTextMaxSize { get => maxSize; set => Set(ref maxSize, Math.Max(0, value)); }
 
     /// <summary>The outline and shadow style (none: plain text); shared, like a material.</summary>
-    public FontMaterial? fontMaterial { get => material; set => material = value; }
+    public FontMaterial? fontMaterial { get => fontStyleRef; set => fontStyleRef = value; }
 
     public bool IsBold => style is FontStyle.Bold or FontStyle.BoldAndItalic;
 
@@ -140,11 +140,23 @@ public class Text : Graphic, ILayoutElement
         return layout.lines.Count * LineStep(candidate) <= r.height + 0.5f && (wrap || layout.MaxWidth <= r.width + 0.5f);
     }
 
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        EngineServices.Get<LayoutSystem>().Track(this, true);
+    }
+
+    protected internal override void OnDisable()
+    {
+        EngineServices.Get<LayoutSystem>().Track(this, false);
+        base.OnDisable();
+    }
+
+    // laid out by the layout pass, never here
     protected internal override void Populate(DrawList list, float alpha)
     {
         var c = DrawColor(alpha);
         if (c.a <= 0f || content.Length == 0) return;
-        EnsureLayout();
         var rt = rectTransform;
         var r = rt.rect;
         var m = UIState.Current.Measurer;
@@ -161,7 +173,7 @@ public class Text : Graphic, ILayoutElement
         if (scale <= 0f) return;
         ax /= scale;
         ay /= scale;
-        var fm = material;
+        var fm = fontStyleRef;
         if (fm is not null) c *= fm.faceColor;
         float outline = fm is { HasOutline: true } ? fm.outlineWidth * scale : 0f;
         foreach (var run in layout.runs)

@@ -8,22 +8,28 @@ namespace korvo;
 /// </summary>
 public static class FirebaseManager
 {
-    public static bool Initialized { get; private set; }
+    private static readonly PerGame<bool> initialized = new(false);
+    private static readonly PerGame<Action> initializedHandlers = new(() => delegate { });
+    private static readonly PerGame<Action> failedHandlers = new(() => delegate { });
+
+    public static bool Initialized
+    {
+        get => initialized.Value;
+        private set => initialized.Value = value;
+    }
 
     /// <summary>Run on the main thread once the cloud services have started.</summary>
-    public static Action onInitialized = delegate { };
+    public static Action onInitialized
+    {
+        get => initializedHandlers.Value;
+        set => initializedHandlers.Value = value;
+    }
 
     /// <summary>Run on the main thread when the dependency check failed.</summary>
-    public static Action onInitializeFailed = delegate { };
-
-    static FirebaseManager()
+    public static Action onInitializeFailed
     {
-        EngineServices.StaticsReset += static () =>
-        {
-            Initialized = false;
-            onInitialized = delegate { };
-            onInitializeFailed = delegate { };
-        };
+        get => failedHandlers.Value;
+        set => failedHandlers.Value = value;
     }
 
     /// <summary>Not awaited by the boot.</summary>

@@ -5,43 +5,44 @@ namespace korvo;
 /// <summary>
 /// Deployment settings (service addresses, keys): the shipped "settings.json" of the assets folder, or the
 /// file named by QUILLO_SETTINGS, each key overridable by an environment variable ("trackingServer" is
-/// QUILLO_TRACKING_SERVER) and, in-process, by <see cref="Set"/>. Values are never logged.
+/// QUILLO_TRACKING_SERVER) and, in-process, by <see cref="Set"/>. Values are never logged. Each game reads the file
+/// again and has its own overrides, so a test or host can point at its own.
 /// </summary>
 public static class DeploymentSettings
 {
     public const string FileName = "settings.json";
     public const string FileVariable = "QUILLO_SETTINGS";
 
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, string> overrides = new(StringComparer.Ordinal);
-    private static Dictionary<string, string>? fileValues;
-
-    static DeploymentSettings()
+    private sealed class Values
     {
-        // The file is read again for each game, so a test or host can point at its own.
-        EngineServices.StaticsReset += () => { lock (gate) fileValues = null; };
+        public readonly Dictionary<string, string> Overrides = new(StringComparer.Ordinal);
+        public Dictionary<string, string>? File;
     }
+
+    private static readonly PerGame<Values> game = new(static () => new Values());
 
     /// <summary>The in-process override, else the environment, else the settings file, else <paramref name="fallback"/>.</summary>
     public static string Get(string key, string fallback = "")
     {
-        lock (gate)
+        var values = game.Value;
+        lock (values)
         {
-            if (overrides.TryGetValue(key, out var o)) return o;
+            if (values.Overrides.TryGetValue(key, out var o)) return o;
             var env = Environment.GetEnvironmentVariable(EnvironmentName(key));
             if (!string.IsNullOrEmpty(env)) return env;
-            fileValues ??= ReadFile();
-            return fileValues.TryGetValue(key, out var v) ? v : fallback;
+            values.File ??= ReadFile();
+            return values.File.TryGetValue(key, out var v) ? v : fallback;
         }
     }
 
-    /// <summary>Overrides a key for the rest of the process (a host pointing at its own servers); none removes it.</summary>
+    /// <summary>Overrides a key for the rest of this game (a host pointing at its own servers); none removes it.</summary>
     public static void Set(string key, string? value)
     {
-        lock (gate)
+        var values = game.Value;
+        lock (values)
         {
-            if (value is null) overrides.Remove(key);
-            else overrides[key] = value;
+            if (value is null) values.Overrides.Remove(key);
+            else values.Overrides[key] = value;
         }
     }
 

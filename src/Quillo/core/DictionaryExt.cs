@@ -17,11 +17,13 @@ public static class DictionaryExt
         return v;
     }
 
-    // A new object for class types, the zero value for value types.
+    // A new object for class types that can be made without arguments; otherwise (value types, strings, types
+    // without a parameterless constructor, abstract types) the type's default.
     private static V MakeDefault<V>()
     {
-        if (typeof(V).IsValueType) return default!;
-        return (V)Activator.CreateInstance(typeof(V))!;
+        var type = typeof(V);
+        if (type.IsValueType || type.IsAbstract || type.IsInterface || type.GetConstructor(Type.EmptyTypes) is null) return default!;
+        return (V)Activator.CreateInstance(type)!;
     }
 
     public static Dictionary<K, V> Filter<K, V>(this Dictionary<K, V> map, Func<K, bool> selector) where K : notnull

@@ -7,13 +7,18 @@ namespace korvo;
 /// <summary>Countdown text, a xorshift generator, SHA-256 and a 2D facing rotation. Main thread only.</summary>
 public static class Helper
 {
-    public static int Randx, Randy, Randz, Randw;
-    private static bool hasSetRandSeed;
-
-    static Helper()
+    private sealed class Xorshift
     {
-        EngineServices.StaticsReset += () => hasSetRandSeed = false;
+        public int X, Y, Z, W;
+        public bool Seeded;
     }
+
+    private static readonly PerGame<Xorshift> xorshift = new(static () => new Xorshift());
+
+    public static int Randx { get => xorshift.Value.X; set => xorshift.Value.X = value; }
+    public static int Randy { get => xorshift.Value.Y; set => xorshift.Value.Y = value; }
+    public static int Randz { get => xorshift.Value.Z; set => xorshift.Value.Z = value; }
+    public static int Randw { get => xorshift.Value.W; set => xorshift.Value.W = value; }
 
     /// <summary>"1d 01:01:01" from a day on, "01:00:00" from an hour on, else "59:59"; fractions are cut off.</summary>
     public static string ToHourFormat(double seconds)
@@ -27,20 +32,21 @@ public static class Helper
     /// <summary>The next xorshift value; the four words are seeded from the shared random source on first use.</summary>
     public static int GetARandomNumber()
     {
-        if (!hasSetRandSeed)
+        var r = xorshift.Value;
+        if (!r.Seeded)
         {
-            Randx = Quillo.Engine.Random.Range(int.MinValue, int.MaxValue);
-            Randy = Quillo.Engine.Random.Range(int.MinValue, 213214454);
-            Randz = Quillo.Engine.Random.Range(int.MinValue, 131313212);
-            Randw = Quillo.Engine.Random.Range(int.MinValue, 65014874);
-            hasSetRandSeed = true;
+            r.X = Quillo.Engine.Random.Range(int.MinValue, int.MaxValue);
+            r.Y = Quillo.Engine.Random.Range(int.MinValue, 213214454);
+            r.Z = Quillo.Engine.Random.Range(int.MinValue, 131313212);
+            r.W = Quillo.Engine.Random.Range(int.MinValue, 65014874);
+            r.Seeded = true;
         }
-        int t = Randx ^ (Randx << 11);
-        Randx = Randy;
-        Randy = Randz;
-        Randz = Randw;
-        Randw = Randw ^ (Randw >> 19) ^ t ^ (t >> 8);
-        return Randw;
+        int t = r.X ^ (r.X << 11);
+        r.X = r.Y;
+        r.Y = r.Z;
+        r.Z = r.W;
+        r.W = r.W ^ (r.W >> 19) ^ t ^ (t >> 8);
+        return r.W;
     }
 
     public static string GenerateSHA256(string name)

@@ -3,53 +3,30 @@ using System.Collections;
 namespace korvo;
 
 /// <summary>
-/// Runs work handed in from any thread on the main thread, in the dispatcher's per-frame update. The queue is
-/// drained completely under its (re-entrant) lock, so work queued by the drain itself runs in the same drain.
+/// Runs work handed in from any thread on the main thread, in the host's main-thread drain of the next frame.
+/// The drain runs until no work is left, so work queued by the drain itself runs in the same drain. Queueing
+/// touches only the host's queue: from another thread it never makes the dispatcher or anything else.
 /// </summary>
 public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
 {
-    private static readonly Queue<Action> _executionQueue = new();
-
-    static MainThreadDispatcher()
+    private static readonly SendOrPostCallback runAction = static s =>
     {
-        EngineServices.StaticsReset += () =>
-        {
-            lock (_executionQueue) _executionQueue.Clear();
-        };
-    }
+        if (Ins is not null) ((Action)s!)();
+    };
+
+    private static readonly SendOrPostCallback startRoutine = static s => Ins?.StartCoroutine((IEnumerator)s!);
 
     /// <summary>Queues the start of <paramref name="routine"/>; any thread.</summary>
-    public static void Enqueue(IEnumerator routine) => Ins?.EnqueueImpl(routine);
+    public static void Enqueue(IEnumerator routine) => Dispatch(startRoutine, routine);
 
     /// <summary>Queues <paramref name="action"/> to run on the main thread; any thread.</summary>
-    public static void Enqueue(Action action) => Ins?.EnqueueImpl(action);
+    public static void Enqueue(Action action) => Dispatch(runAction, action);
 
     /// <summary>Queues <paramref name="action"/>; the task ends when it has run, or fails with its failure.</summary>
     public static Task EnqueueAsync(Action action)
     {
-        var ins = Ins;
-        if (ins is null) return new TaskCompletionSource().Task;
-        return ins.EnqueueAsyncImpl(action);
-    }
-
-    /// <summary>A routine whose first step calls <paramref name="action"/> and then waits one frame.</summary>
-    public static IEnumerator ActionWrapper(Action action)
-    {
-        action();
-        yield return null;
-    }
-
-    public void EnqueueImpl(IEnumerator routine)
-    {
-        lock (_executionQueue) _executionQueue.Enqueue(() => StartCoroutine(routine));
-    }
-
-    public void EnqueueImpl(Action action) => EnqueueImpl(ActionWrapper(action));
-
-    public Task EnqueueAsyncImpl(Action action)
-    {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        EnqueueImpl(() =>
+        Enqueue(() =>
         {
             try
             {
@@ -61,11 +38,20 @@ public sealed class MainThreadDispatcher : SingletonMono<MainThreadDispatcher>
         return done.Task;
     }
 
-    protected override void Update()
+    /// <summary>A routine whose first step calls <paramref name="action"/> and then waits one frame.</summary>
+    public static IEnumerator ActionWrapper(Action action)
     {
-        lock (_executionQueue)
-        {
-            while (_executionQueue.Count > 0) _executionQueue.Dequeue()();
-        }
+        action();
+        yield return null;
     }
+
+    public void EnqueueImpl(IEnumerator routine) => Enqueue(routine);
+
+    public void EnqueueImpl(Action action) => Enqueue(action);
+
+    public Task EnqueueAsyncImpl(Action action) => EnqueueAsync(action);
+
+    // outside any host no frame will ever run it
+    private static void Dispatch(SendOrPostCallback callback, object work) =>
+        MainThreadContext.OfCurrentGame?.Dispatch(callback, work);
 }

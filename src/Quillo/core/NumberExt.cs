@@ -10,8 +10,16 @@ public static class NumberExt
 {
     private const string alphabe = "abcdefghijklmnopqrstuvwxyz";
     private const int maxCharDigit = 2;
-    private static readonly List<string> exponentCodes = new() { "", "K", "M", "B", "T" };
-    private static bool init;
+    private sealed class Codes
+    {
+        public readonly List<string> List = new() { "", "K", "M", "B", "T" };
+        public bool Init;
+    }
+
+    // each game learns the long suffixes on its own
+    private static readonly PerGame<Codes> game = new(static () => new Codes());
+
+    private static List<string> exponentCodes => game.Value.List;
 
     /// <summary>The suffixes known so far (681 once a value of 10^15 or more was shown).</summary>
     public static IReadOnlyList<string> ExponentCodes => exponentCodes;
@@ -84,14 +92,15 @@ public static class NumberExt
 
     private static string Suffix(int index)
     {
-        if (index >= exponentCodes.Count && !init)
+        var g = game.Value;
+        if (index >= g.List.Count && !g.Init)
         {
-            lock (exponentCodes)
+            lock (g)
             {
-                if (!init) InitNumberCodes(maxCharDigit);
+                if (!g.Init) InitNumberCodes(maxCharDigit);
             }
         }
-        return exponentCodes[Math.Min(index, exponentCodes.Count - 1)];
+        return g.List[Math.Min(index, g.List.Count - 1)];
     }
 
     /// <summary>Appends every code of <paramref name="charLen"/> letters in lexicographic order.</summary>
@@ -100,8 +109,9 @@ public static class NumberExt
         var codes = new List<string> { "" };
         for (int len = 0; len < charLen; len++)
             codes = codes.SelectMany(prefix => alphabe.Select(c => prefix + c)).ToList();
-        exponentCodes.AddRange(codes);
-        init = true;
+        var g = game.Value;
+        g.List.AddRange(codes);
+        g.Init = true;
     }
 
     /// <summary>a × 100000000 + (b mod 100000000) for two draws a, b in [0, 2147483647).</summary>

@@ -7,17 +7,25 @@ namespace korvo;
 /// </summary>
 public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
 {
-    private static T? _instance;
-    private static bool applicationIsQuitting;
-
-    static SingletonMono()
+    // each game starts with no instance and an open type
+    private sealed class State
     {
-        // Each game starts with no instance and an open type.
-        EngineServices.StaticsReset += () =>
-        {
-            _instance = null;
-            applicationIsQuitting = false;
-        };
+        public T? Instance;
+        public bool Closed;
+    }
+
+    private static readonly PerGame<State> state = new(static () => new State());
+
+    private static T? _instance
+    {
+        get => state.Value.Instance;
+        set => state.Value.Instance = value;
+    }
+
+    private static bool applicationIsQuitting
+    {
+        get => state.Value.Closed;
+        set => state.Value.Closed = value;
     }
 
     /// <summary>Set once any instance of T has been destroyed; never cleared while the game runs.</summary>

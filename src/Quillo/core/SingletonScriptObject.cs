@@ -2,15 +2,17 @@ namespace korvo;
 
 /// <summary>
 /// Base of configuration assets: one asset per type, read from "GameAssets/" + the type's short name on first
-/// use and kept for the game. <see cref="Init"/> runs once after every successful load. Main thread only.
+/// use and kept for the game. <see cref="Init"/> runs once after every successful load. A missing asset is none;
+/// one that is there but cannot be read raises <see cref="ConfigAssetException"/>. Main thread only.
 /// </summary>
-public abstract class SingletonScriptObject<T> where T : SingletonScriptObject<T>
+public abstract class SingletonScriptObject<T> : ScriptableObject where T : SingletonScriptObject<T>
 {
-    private static T? _instance;
+    private static readonly PerGame<T?> instance = new(static () => null);
 
-    static SingletonScriptObject()
+    private static T? _instance
     {
-        EngineServices.StaticsReset += () => _instance = null;
+        get => instance.Value;
+        set => instance.Value = value;
     }
 
     /// <summary>The loaded asset; none when no asset of the type is among the built-in resources.</summary>
@@ -18,7 +20,7 @@ public abstract class SingletonScriptObject<T> where T : SingletonScriptObject<T
     {
         get
         {
-            if (_instance is not null) return _instance;
+            if (_instance is { IsAlive: true }) return _instance;
             Reload();
             return _instance;
         }
@@ -27,7 +29,8 @@ public abstract class SingletonScriptObject<T> where T : SingletonScriptObject<T
     /// <summary>Loads the asset again and replaces the held one.</summary>
     public static void Reload()
     {
-        _instance = Resources.Load("GameAssets/" + typeof(T).Name, typeof(T)) as T;
+        _instance = null;
+        _instance = ConfigAssetLoader.Load("GameAssets/" + typeof(T).Name, typeof(T)) as T;
         if (_instance is not null) CallInitMethod();
     }
 

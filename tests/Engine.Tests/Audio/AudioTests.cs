@@ -112,8 +112,8 @@ public class AudioTests
     [Fact]
     public void Without_a_device_sounds_are_silent_still_timed_and_it_is_said_once()
     {
-        using var log = new LogCapture();
         using var host = new HeadlessHost { FrameTime = 0.1 };
+        using var log = new LogCapture();
         var a = Source(new AudioClip("a", 0.2f));
         a.Play();
         Source(new AudioClip("b", 1f)).Play();

@@ -34,8 +34,8 @@ public class SoundPlayerTests
     [Fact]
     public void A_missing_sound_gives_none_and_a_warning()
     {
-        using var log = new LogCapture();
         using var host = Game(out _);
+        using var log = new LogCapture();
         Assert.Null(SoundPlayer.Play("Sfx", "nope"));
         Assert.Null(SoundPlayer.Play("Other", "button"));
         Assert.Equal(2, log.Count(LogLevel.Warning));

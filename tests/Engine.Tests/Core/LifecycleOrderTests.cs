@@ -215,6 +215,7 @@ public class LifecycleOrderTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        host.ExpectErrors("boom");
         new GameObject("a").AddComponent<Probe>().OnUpdate = _ => throw new InvalidOperationException("boom");
         new GameObject("b").AddComponent<Probe>();
         HookLog.Step(host);

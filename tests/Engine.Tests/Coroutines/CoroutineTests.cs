@@ -167,6 +167,7 @@ public class CoroutineTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        host.ExpectErrors("routine broke");
         var r = Runner();
         var bad = r.StartCoroutine(Faulty());
         var good = r.StartCoroutine(Routines.Steps("g", null, null));

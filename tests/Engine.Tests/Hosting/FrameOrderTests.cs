@@ -110,6 +110,7 @@ public class FrameOrderTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        host.ExpectErrors("cannot draw");
         var canvas = new GameObject("canvas", typeof(Quillo.Engine.UI.RectTransform), typeof(Quillo.Engine.UI.Canvas));
         new GameObject("bad", typeof(Quillo.Engine.UI.RectTransform), typeof(BrokenGraphic)).transform.SetParent(canvas.transform);
         var doomed = new GameObject("doomed").AddComponent<Probe>();

@@ -105,6 +105,7 @@ public class SceneLoadTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        host.ExpectErrors("listener broke");
         RegisterScenes();
         var heard = new List<string>();
         SceneManager.sceneLoaded += (_, _) => throw new InvalidOperationException("listener broke");

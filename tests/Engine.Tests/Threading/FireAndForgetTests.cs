@@ -43,6 +43,7 @@ public class FireAndForgetTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        host.ExpectErrors("after await");
         var gate = new TaskCompletionSource();
         async Task Work()
         {

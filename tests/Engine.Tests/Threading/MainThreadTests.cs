@@ -82,6 +82,7 @@ public class MainThreadTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        host.ExpectErrors("posted fault");
         bool after = false;
         host.Context.Post(_ => throw new InvalidOperationException("posted fault"), null);
         host.Context.Post(_ => after = true, null);

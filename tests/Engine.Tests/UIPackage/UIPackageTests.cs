@@ -133,8 +133,8 @@ public class UIPackageTests
     [Fact]
     public void A_failing_listener_is_logged_and_the_others_still_hear()
     {
-        using var log = new LogCapture();
         using var host = new HeadlessHost();
+        using var log = new LogCapture();
         int heard = 0;
         MessageBus.AddListener<GameEventMessage>("x", _ => throw new InvalidOperationException("boom"));
         MessageBus.AddListener<GameEventMessage>("x", _ => heard++);

@@ -72,6 +72,7 @@ public sealed class CloudBasesTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        host.ExpectErrors("Could not resolve all Firebase dependencies");
         CloudServices.Status = DependencyStatus.UnavailableOther;
         bool failed = false;
         FirebaseManager.onInitializeFailed += () => failed = true;

@@ -27,6 +27,40 @@ public sealed class RemotableGroupTests
     }
 
     [Fact]
+    public void AGroupHasOneUpdaterHoweverOftenItIsAttached()
+    {
+        using var host = new HeadlessHost();
+        var shelf = new FollowingShelf();
+        var user = new FollowingGroup();
+        shelf.CreateRemoteUpdater();
+        user.CreateRemoteUpdater();
+        RemoteDataManager.Deliver(new FirestoreUserData { ProfileId = "P7" }, existed: true);
+        // a later boot attaches the groups again: they keep following the document they were given
+        shelf.CreateRemoteUpdater();
+        user.CreateRemoteUpdater();
+        Assert.Equal("P7", shelf.RemoteData?.ProfileId);
+        Assert.Equal("P7", user.RemoteData?.ProfileId);
+        Assert.Equal(2, RemoteDataManager.UpdatersOf<FirestoreUserData>().Count());
+
+        RemoteDataManager.Deliver(new FirestoreUserData { ProfileId = "P8" }, existed: true);
+        Assert.Equal(new[] { "sync P7", "sync P8" }, shelf.calls);
+        Assert.Equal(new[] { "sync P7", "sync P8" }, user.calls);
+    }
+
+    [Fact]
+    public void ADeletedGroupStopsFollowingTheDocument()
+    {
+        using var host = new HeadlessHost();
+        var user = new FollowingGroup();
+        user.CreateRemoteUpdater();
+        user.OnWillDeleted();
+        Assert.Null(user.handler);
+        Assert.Empty(RemoteDataManager.UpdatersOf<FirestoreUserData>());
+        RemoteDataManager.Deliver(new FirestoreUserData { ProfileId = "P9" }, existed: true);
+        Assert.Empty(user.calls);
+    }
+
+    [Fact]
     public void AnItemsCloudRecordIsASnapshotOfItsProtectedAmountLockAndStats()
     {
         using var host = new HeadlessHost();

@@ -76,6 +76,7 @@ public sealed class SyncDateTests
         using var host = new HeadlessHost();
         using var main = new MainThreadScope(host);
         using var log = new LogCapture();
+        host.ExpectErrors("SyncDate could not read");
         CloudFunctions.SetReply("syncdate-pushseconds", _ => reply);
         Assert.Equal(0, host.Settle(SyncDate.PushSeconds("k", 1, 60)));
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("SyncDate could not read the reply"));
@@ -90,6 +91,7 @@ public sealed class SyncDateTests
         Assert.Equal(0, host.Settle(SyncDate.PushDays("k", 1, 1)));
         CloudFunctions.SetReply("syncdate-gets", _ => "[]");
         using var log = new LogCapture();
+        host.ExpectErrors("SyncDate could not read");
         Assert.Empty(host.Settle(SyncDate.Gets("k")));
         Assert.Single(log.Messages(LogLevel.Error));
         CloudFunctions.SetReply("syncdate-get", _ => "{}");

@@ -184,6 +184,27 @@ public sealed class ListExtTests
     }
 
     [Fact]
+    public void MinByAndMaxByOnAListAreTheHelpersInExtensionSyntax()
+    {
+        var items = new List<(string n, int k)> { ("a", 3), ("b", 7), ("c", 7) };
+        var none = new List<(string n, int k)>();
+        Assert.Equal("b", items.MaxBy(x => x.k).n);
+        Assert.Equal("a", items.MinBy(x => x.k).n);
+        Assert.Null(none.MaxBy(x => x.k).n);
+        Assert.Null(none.MinBy(x => x.k).n);
+        Assert.Null(items.MaxBy(x => x.k, 7).n);
+        Assert.Null(items.MinBy(x => x.k, 3).n);
+        var floats = new List<float> { float.NaN, 1f, float.NaN };
+        Assert.Equal(1f, floats.MaxBy(x => x));
+        Assert.Equal(1f, floats.MinBy(x => x));
+        Assert.Equal(0f, new List<float>().MinBy(x => x));
+        Assert.Equal(5.0, new List<double> { 2, 5, 5, double.NaN }.MaxBy(x => x));
+        Assert.Equal(0.0, new List<double>().MaxBy(x => x));
+        Assert.Equal(3L, new List<long> { 9, 3, 3 }.MinBy(x => x));
+        Assert.Equal(0L, new List<long> { 9 }.MaxBy(x => x, 9));
+    }
+
+    [Fact]
     public void KeyMaps()
     {
         var items = new List<(int k, string v)> { (1, "first"), (2, "second"), (1, "third") };
@@ -264,6 +285,12 @@ public sealed class ListExtTests
         Assert.NotNull(made);
         Assert.Same(made, lists.GetOrCreate(3, () => new List<int> { 1 }));
         Assert.Equal("k4", new Dictionary<int, string>().GetOrCreate(4, k => "k" + k));
+        // types that cannot be made without arguments get their default, stored like any other value
+        var texts = new Dictionary<int, string?>();
+        Assert.Null(texts.GetOrCreate(5));
+        Assert.True(texts.ContainsKey(5));
+        Assert.Null(new Dictionary<int, Uri>().GetOrCreate(6));
+        Assert.Null(new Dictionary<int, Stream>().GetOrCreate(7));
         var map = new Dictionary<int, string> { [1] = "a", [2] = "b", [3] = "c" };
         Assert.Equal(new[] { 1, 3 }, map.Filter(k => k != 2).Keys);
         Assert.Equal("A", map.ConvertValue(v => v.ToUpperInvariant())[1]);

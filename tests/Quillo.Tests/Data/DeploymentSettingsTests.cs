@@ -1,8 +1,10 @@
 using korvo;
 using Quillo.Engine;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Data;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class DeploymentSettingsTests
 {
     [Fact]

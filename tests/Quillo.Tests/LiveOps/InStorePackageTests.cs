@@ -123,6 +123,16 @@ public sealed class InStorePackageTests
     }
 
     [Fact]
+    public void AFreshPlayerWhoOpensTheStoreFirstHasTheRandomItemRolled()
+    {
+        using var game = new PlayerDataGame();
+        Assert.False(LocalData.Ins!.userDatas.ContainsKey(nameof(UserInventory)));
+        var item = Assert.Single(UserStore.Ins!.Find(Lucky)!.RewardDetail!.items);
+        Assert.Equal(ItemRewardType.Specific, item.type);
+        Assert.Contains(item.contentId, new[] { 3001, 3002 });
+    }
+
+    [Fact]
     public void ARandomItemWithNothingToDrawStaysRandom()
     {
         using var game = new PlayerDataGame();

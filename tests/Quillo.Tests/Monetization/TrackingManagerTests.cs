@@ -14,6 +14,19 @@ public sealed class TrackingManagerTests
     }
 
     [Fact]
+    public void TheRecordKeepsOnlyTheLatestEvents()
+    {
+        using var host = new HeadlessHost();
+        TrackingManager.Init();
+        for (int step = 1; step <= TrackingRecord.Capacity + 7; step++) TrackingManager.OnBootStep(step);
+        var events = TrackingManager.Record.Events;
+        Assert.Equal(TrackingRecord.Capacity, events.Count);
+        Assert.Equal(8, events[0]["step"]);
+        Assert.Equal(TrackingRecord.Capacity + 7, events[^1]["step"]);
+        Assert.Equal(Enumerable.Range(8, TrackingRecord.Capacity), events.Select(e => (int)e["step"]!));
+    }
+
+    [Fact]
     public void SendersRecordTheirNamesAndParametersAndLogThem()
     {
         using var host = new HeadlessHost();

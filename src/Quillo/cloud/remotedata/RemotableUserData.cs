@@ -12,9 +12,20 @@ public abstract class RemotableUserData<T> : BaseUserData where T : BaseFirestor
     public void CreateRemoteUpdater()
     {
         if (!saveLocally) return;
+        // one updater per group: a second call (a later boot) keeps the first and the document it already has
+        if (handler is not null) return;
         handler = new RemoteDataUpdater<T>();
         handler.onCreated += OnRemoteDataCreated;
         handler.onSynced += OnRemoteDataSync;
+        OnDelete += DropRemoteUpdater;
+    }
+
+    // a deleted group stops following the document; the group made in its place gets its own updater
+    private void DropRemoteUpdater()
+    {
+        OnDelete -= DropRemoteUpdater;
+        if (handler is not null) RemoteDataManager.Unregister(handler);
+        handler = null;
     }
 
     /// <summary>The document existed and was read once at start-up.</summary>

@@ -6,17 +6,23 @@ namespace korvo.remotedata;
 /// </summary>
 public static class RemoteDataManager
 {
-    private static Dictionary<Type, List<object>> updaters = new();
+    private static readonly PerGame<Dictionary<Type, List<object>>> updatersSlot = new(static () => new Dictionary<Type, List<object>>());
 
-    static RemoteDataManager()
+    private static Dictionary<Type, List<object>> updaters
     {
-        EngineServices.StaticsReset += static () => updaters = new Dictionary<Type, List<object>>();
+        get => updatersSlot.Value;
+        set => updatersSlot.Value = value;
     }
 
     public static void Register<T>(RemoteDataUpdater<T> updater) where T : BaseFirestoreData
     {
         if (!updaters.TryGetValue(typeof(T), out var list)) updaters[typeof(T)] = list = new List<object>();
         list.Add(updater);
+    }
+
+    public static void Unregister<T>(RemoteDataUpdater<T> updater) where T : BaseFirestoreData
+    {
+        if (updaters.TryGetValue(typeof(T), out var list)) list.Remove(updater);
     }
 
     public static IEnumerable<RemoteDataUpdater<T>> UpdatersOf<T>() where T : BaseFirestoreData =>

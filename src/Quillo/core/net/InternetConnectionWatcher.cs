@@ -14,16 +14,19 @@ public sealed class InternetConnectionWatcher : SingletonMono<InternetConnection
     [NonSerialized] public float internetReachableCheckingTime;
     [NonSerialized] private bool lastReachable = true;
 
-    public static event Action OnNoConnection = delegate { };
-    public static event Action OnHaveConnection = delegate { };
+    private static readonly PerGame<Action> onNoConnection = new(() => delegate { });
+    private static readonly PerGame<Action> onHaveConnection = new(() => delegate { });
 
-    static InternetConnectionWatcher()
+    public static event Action OnNoConnection
     {
-        EngineServices.StaticsReset += () =>
-        {
-            OnNoConnection = delegate { };
-            OnHaveConnection = delegate { };
-        };
+        add => onNoConnection.Value += value;
+        remove => onNoConnection.Value = (onNoConnection.Value - value) ?? delegate { };
+    }
+
+    public static event Action OnHaveConnection
+    {
+        add => onHaveConnection.Value += value;
+        remove => onHaveConnection.Value = (onHaveConnection.Value - value) ?? delegate { };
     }
 
     public bool HaveInternet { get; set; } = true;
@@ -77,7 +80,7 @@ public sealed class InternetConnectionWatcher : SingletonMono<InternetConnection
     {
         if (result == HaveInternet) return;
         HaveInternet = result;
-        if (result) OnHaveConnection();
-        else OnNoConnection();
+        if (result) onHaveConnection.Value();
+        else onNoConnection.Value();
     }
 }

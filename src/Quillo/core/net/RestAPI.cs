@@ -10,8 +10,17 @@ namespace korvo;
 /// </summary>
 public static class RestAPI
 {
+    private static readonly PerGame<int> timeOutSlot = new(0);
+
     /// <summary>Seconds every request may take; 0 leaves the limit to the network layer.</summary>
-    public static int timeOut;
+    public static int timeOut
+    {
+        get => timeOutSlot.Value;
+        set => timeOutSlot.Value = value;
+    }
+
+    /// <summary>The one reflection serialiser that reads typed replies and writes typed bodies.</summary>
+    public static readonly System.Text.Json.JsonSerializerOptions Serializer = EngineJson.Options;
 
     public static async Task<string> GET(string requestUrl, params object?[] queries)
     {
@@ -54,9 +63,9 @@ public static class RestAPI
         return body;
     }
 
-    public static string Serialize<T>(T t) => SerializeHelper.Serialize(t);
+    public static string Serialize<T>(T t) => SerializeHelper.Serialize(t, Serializer);
 
-    public static T? Deserialize<T>(string json) => SerializeHelper.Deserialize<T>(json);
+    public static T? Deserialize<T>(string json) => SerializeHelper.Deserialize<T>(json, Serializer);
 
     public static void LogRequest(string method, string uri) => Debug.Log("RestAPI-" + method + ": " + uri);
 

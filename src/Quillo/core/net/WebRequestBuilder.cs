@@ -11,8 +11,14 @@ namespace korvo;
 /// </summary>
 public static class WebRequestBuilder
 {
+    private static readonly PerGame<string?> key = new(static () => null);
+
     /// <summary>The default key of <see cref="BuilFormWithEncrypt"/>; none is configured.</summary>
-    public static string? xxteaKey;
+    public static string? xxteaKey
+    {
+        get => key.Value;
+        set => key.Value = value;
+    }
 
     /// <summary><paramref name="url"/> + "?" + name=value pairs joined by "&amp;"; an unpaired last element is ignored.</summary>
     public static string ParseQueries(string url, params object?[] queries)

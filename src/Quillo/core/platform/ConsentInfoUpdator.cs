@@ -8,13 +8,14 @@ public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
 {
     public const string androidClassName = "com.zoduri.ConsentInfoUpdator";
 
-    static ConsentInfoUpdator()
-    {
-        EngineServices.StaticsReset += () => OnUpdateCompleted = delegate { };
-    }
+    private static readonly PerGame<Action<bool>> onUpdateCompleted = new(() => delegate { });
 
     /// <summary>Raised on the main thread with the consent answer.</summary>
-    public static event Action<bool> OnUpdateCompleted = delegate { };
+    public static event Action<bool> OnUpdateCompleted
+    {
+        add => onUpdateCompleted.Value += value;
+        remove => onUpdateCompleted.Value = (onUpdateCompleted.Value - value) ?? delegate { };
+    }
 
     protected override void Start()
     {
@@ -28,6 +29,6 @@ public sealed class ConsentInfoUpdator : SingletonMono<ConsentInfoUpdator>
     public void OnCompleted(string result)
     {
         bool consent = bool.TryParse(result, out var flag) && flag;
-        OnUpdateCompleted(consent);
+        onUpdateCompleted.Value(consent);
     }
 }

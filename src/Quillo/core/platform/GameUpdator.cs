@@ -9,25 +9,41 @@ namespace korvo;
 /// </summary>
 public sealed partial class GameUpdator : SingletonMono<GameUpdator>
 {
-    public static event Action<AppUpdateRequest> OnUpdateStarted = delegate { };
-    public static event Action<AppUpdateRequest> OnUpdateProgress = delegate { };
-    public static event Action<AppUpdateRequest> OnUpdateCompleted = delegate { };
+    private static readonly PerGame<Action<AppUpdateRequest>> onUpdateStarted = new(() => delegate { });
+    private static readonly PerGame<Action<AppUpdateRequest>> onUpdateProgress = new(() => delegate { });
+    private static readonly PerGame<Action<AppUpdateRequest>> onUpdateCompleted = new(() => delegate { });
+    private static readonly PerGame<Action<AppUpdateRequest>?> onAskForInstallUpdate = new(static () => null);
+    private static readonly PerGame<AppUpdateManager?> appUpdateManager = new(static () => null);
+
+    public static event Action<AppUpdateRequest> OnUpdateStarted
+    {
+        add => onUpdateStarted.Value += value;
+        remove => onUpdateStarted.Value = (onUpdateStarted.Value - value) ?? delegate { };
+    }
+
+    public static event Action<AppUpdateRequest> OnUpdateProgress
+    {
+        add => onUpdateProgress.Value += value;
+        remove => onUpdateProgress.Value = (onUpdateProgress.Value - value) ?? delegate { };
+    }
+
+    public static event Action<AppUpdateRequest> OnUpdateCompleted
+    {
+        add => onUpdateCompleted.Value += value;
+        remove => onUpdateCompleted.Value = (onUpdateCompleted.Value - value) ?? delegate { };
+    }
 
     /// <summary>With subscribers, they decide when to install (through <see cref="InstallUpdate"/>).</summary>
-    public static event Action<AppUpdateRequest>? OnAskForInstallUpdate;
-
-    private static AppUpdateManager? s_appUpdateManager;
-
-    static GameUpdator()
+    public static event Action<AppUpdateRequest>? OnAskForInstallUpdate
     {
-        EngineServices.StaticsReset += static () =>
-        {
-            OnUpdateStarted = delegate { };
-            OnUpdateProgress = delegate { };
-            OnUpdateCompleted = delegate { };
-            OnAskForInstallUpdate = null;
-            s_appUpdateManager = null;
-        };
+        add => onAskForInstallUpdate.Value += value;
+        remove => onAskForInstallUpdate.Value -= value;
+    }
+
+    private static AppUpdateManager? s_appUpdateManager
+    {
+        get => appUpdateManager.Value;
+        set => appUpdateManager.Value = value;
     }
 
     public void CheckForUpdate()
@@ -71,14 +87,14 @@ public sealed partial class GameUpdator : SingletonMono<GameUpdator>
     private static IEnumerator StartFlexibleUpdate(AppUpdateManager manager, AppUpdateInfo info)
     {
         var request = manager.StartUpdate(info, AppUpdateOptions.FlexibleAppUpdateOptions(AssetPackDeletion(info)));
-        OnUpdateStarted(request);
+        onUpdateStarted.Value(request);
         while (!request.IsDone)
         {
-            OnUpdateProgress(request);
+            onUpdateProgress.Value(request);
             yield return null;
         }
-        OnUpdateCompleted(request);
-        if (OnAskForInstallUpdate is { } ask)
+        onUpdateCompleted.Value(request);
+        if (onAskForInstallUpdate.Value is { } ask)
         {
             s_appUpdateManager = manager;
             ask(request);

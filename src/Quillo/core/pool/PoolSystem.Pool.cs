@@ -7,7 +7,13 @@ public sealed partial class PoolSystem
     /// <summary>The free and handed-out copies of one template.</summary>
     public class Pool
     {
-        public static Vector3 s_initPosition = Parking;
+        private static readonly PerGame<Vector3> initPosition = new(Parking);
+
+        public static Vector3 s_initPosition
+        {
+            get => initPosition.Value;
+            set => initPosition.Value = value;
+        }
 
         public readonly List<GameObject> freeObjects = new();
         public readonly List<GameObject> requiredObjects = new();

@@ -9,19 +9,13 @@ namespace korvo;
 /// </summary>
 public sealed partial class PoolSystem : SingletonMono<PoolSystem>
 {
-    public static int sizePreload = 5;
-    public static Dictionary<int, GameObject?> cachedObjects = new();
-    public static Dictionary<int, GameObject> templateObjectMaps = new();
+    private static readonly PerGame<int> preload = new(5);
+    private static readonly PerGame<Dictionary<int, GameObject?>> cached = new(static () => new Dictionary<int, GameObject?>());
+    private static readonly PerGame<Dictionary<int, GameObject>> templates = new(static () => new Dictionary<int, GameObject>());
 
-    static PoolSystem()
-    {
-        EngineServices.StaticsReset += static () =>
-        {
-            sizePreload = 5;
-            cachedObjects = new Dictionary<int, GameObject?>();
-            templateObjectMaps = new Dictionary<int, GameObject>();
-        };
-    }
+    public static int sizePreload { get => preload.Value; set => preload.Value = value; }
+    public static Dictionary<int, GameObject?> cachedObjects { get => cached.Value; set => cached.Value = value; }
+    public static Dictionary<int, GameObject> templateObjectMaps { get => templates.Value; set => templates.Value = value; }
 
     [SerializeField] public bool hideObjectsInHierarchy;
 
@@ -68,6 +62,8 @@ public sealed partial class PoolSystem : SingletonMono<PoolSystem>
 
     public static T RequireObject<T>(T template, int preload) where T : Component =>
         RequireObject(template.gameObject, preload).GetComponent<T>()!;
+
+    public static T RequireObject<T>(GameObject template) where T : Component => RequireObject<T>(template, sizePreload);
 
     public static T RequireObject<T>(GameObject template, int preload) where T : Component =>
         RequireObject(template, preload).GetComponent<T>()!;

@@ -1,6 +1,6 @@
 namespace korvo;
 
 /// <summary>A configuration asset type without fields or operations of its own.</summary>
-public abstract class BaseConfigAsset
+public abstract class BaseConfigAsset : ScriptableObject
 {
 }

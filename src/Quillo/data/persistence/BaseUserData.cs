@@ -32,10 +32,14 @@ public abstract class BaseUserData : IObservable
 
     public virtual void OnWillDeleted() => OnDelete();
 
-    /// <summary>Writes the group now.</summary>
+    /// <summary>
+    /// Writes the group now. The group stays dirty until the write has worked, so a failed write (logged, never
+    /// thrown) is tried again by the next pass; a group not saved locally just turns clean.
+    /// </summary>
     public void Save()
     {
-        dirty = false;
+        ThreadCheck.OnMainThread("Player data " + GetType().Name);
+        if (!saveLocally) dirty = false;
         LocalData.Save(this);
     }
 
@@ -58,7 +62,11 @@ public abstract class BaseUserData : IObservable
 
     public void Unsubscribe(string scope, Action<BaseUserData> handler) => provider.Unsubscribe(scope, handler);
 
-    public void Notify(params string[] scopes) => provider.Notify(this, scopes);
+    public void Notify(params string[] scopes)
+    {
+        ThreadCheck.OnMainThread("Player data " + GetType().Name);
+        provider.Notify(this, scopes);
+    }
 
     public void SaveAndNotify(params string[] scopes)
     {

@@ -13,12 +13,13 @@ public sealed class LocalData : SingletonMono<LocalData>
     public const bool useEncodeFileName = true;
     public const bool useEncode = true;
 
-    /// <summary>Master switch of <see cref="SaveAll"/>.</summary>
-    public static bool s_allowSave = true;
+    private static readonly PerGame<bool> allowSave = new(true);
 
-    static LocalData()
+    /// <summary>Master switch of <see cref="SaveAll"/>.</summary>
+    public static bool s_allowSave
     {
-        EngineServices.StaticsReset += static () => s_allowSave = true;
+        get => allowSave.Value;
+        set => allowSave.Value = value;
     }
 
     public readonly OrderedDictionary<string, BaseUserData> userDatas = new();
@@ -37,22 +38,50 @@ public sealed class LocalData : SingletonMono<LocalData>
         Encoder = SaveFileEncoder.Instance,
     };
 
+    /// <summary>
+    /// Raised once when saving starts to fail (a read-only or full disk, a folder in a file's place): the
+    /// player's progress lives only in memory until a later pass writes it. Raised again only after saving
+    /// worked once more and then failed.
+    /// </summary>
+    public event Action onSaveUnavailable = delegate { };
+
+    /// <summary>True while some group could not be written by the last attempt.</summary>
+    public bool SaveUnavailable => failing.Count > 0;
+
+    // the groups whose last write failed: each failure is logged once, until the group is written again
+    private readonly HashSet<string> failing = new(StringComparer.Ordinal);
+    private bool recovered, recoverFailed;
+
+    // identifiers whose unreadable file could not be moved aside yet
+    private readonly HashSet<string> unkept = new(StringComparer.Ordinal);
+
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
-    public static T? Get<T>() where T : BaseUserData, new() => Ins?.Load<T>();
+    public static T? Get<T>() where T : BaseUserData, new()
+    {
+        ThreadCheck.OnMainThread("Player data " + typeof(T).Name);
+        return Ins?.Load<T>();
+    }
 
     public T Load<T>() where T : BaseUserData, new()
     {
         var key = typeof(T).Name;
         if (userDatas.TryGetValue(key, out var cached)) return (T)cached;
+        Recover();
         var identifier = EncodeString(key);
-        if (!SaveGameStore.Exists(identifier, StoreSettings)) return CreateNew<T>(typeof(T), key);
         try
         {
+            if (!SaveGameStore.Exists(identifier, StoreSettings)) return CreateNew<T>(typeof(T), key);
             var data = SaveGameStore.Load(identifier, typeof(T), StoreSettings) as T
                 ?? throw new SaveGameException("The file holds no data.");
             userDatas[key] = data;
             data.OnLoad();
             return data;
+        }
+        catch (ConfigAssetException)
+        {
+            // the game's definitions are damaged, not the player's file: leave the file as it is
+            userDatas.Remove(key);
+            throw;
         }
         catch (Exception e)
         {
@@ -67,35 +96,131 @@ public sealed class LocalData : SingletonMono<LocalData>
     {
         var data = (T)Activator.CreateInstance(type)!;
         userDatas[id] = data;
-        data.OnInit();
-        data.OnLoad();
+        try
+        {
+            data.OnInit();
+            data.OnLoad();
+        }
+        catch
+        {
+            // a group that could not be made is neither handed out nor written
+            userDatas.Remove(id);
+            throw;
+        }
         _Save(data);
         return data;
     }
 
     public static void Save(BaseUserData data) => Ins?._Save(data);
 
+    /// <summary>
+    /// Writes the group now. A write that fails is logged (once until it works again) and leaves the group
+    /// dirty, so the next pass tries again; it never reaches the caller.
+    /// </summary>
     public void _Save(BaseUserData data)
     {
         if (!data.saveLocally) return;
-        SaveGameStore.Save(EncodeString(data.GetType().Name), data, data.GetType(), StoreSettings);
+        var key = data.GetType().Name;
+        Recover();
+        try
+        {
+            var identifier = EncodeString(key);
+            KeepAsideFirst(identifier);
+            SaveGameStore.Save(identifier, data, data.GetType(), StoreSettings);
+        }
+        catch (Exception e)
+        {
+            // a forced save may come with changes that never set the flag: keep them for the next pass
+            data.dirty = true;
+            Failed(key, e);
+            return;
+        }
         // cleared only once written, so a failed write is tried again by the next pass
         data.dirty = false;
+        Written(key);
     }
 
-    /// <summary>Writes every group (forced) or the dirty ones; a group that fails is logged and skipped.</summary>
+    /// <summary>
+    /// Writes every group (forced) or the dirty ones as one pass: after a crash the files hold either all of
+    /// the pass or none of it. A group that cannot be written is logged, left dirty and left out.
+    /// </summary>
     public void SaveAll(bool forced) => SaveAll(forced, null);
 
     private void SaveAll(bool forced, HashSet<BaseUserData>? skip)
     {
         if (!s_allowSave) return;
-        foreach (var (key, data) in userDatas.ToArray())
+        var due = new List<(string Key, BaseUserData Data)>();
+        foreach (var (key, data) in userDatas)
         {
-            if (!forced && !data.dirty || skip?.Contains(data) == true) continue;
-            try { _Save(data); }
-            catch (Exception e) { Debug.LogException(e, "LocalData failed to save " + key); }
+            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true) due.Add((key, data));
+        }
+        if (due.Count == 0) return;
+        Recover();
+        SavePass pass;
+        try { pass = SaveGameStore.BeginPass(StoreSettings); }
+        catch (Exception e)
+        {
+            foreach (var (key, _) in due) Failed(key, e);
+            return;
+        }
+        using (pass)
+        {
+            var added = new List<(string Key, BaseUserData Data)>();
+            foreach (var (key, data) in due)
+            {
+                try
+                {
+                    var identifier = EncodeString(data.GetType().Name);
+                    KeepAsideFirst(identifier);
+                    pass.Add(identifier, data, data.GetType());
+                    added.Add((key, data));
+                }
+                catch (Exception e) { Failed(key, e); }
+            }
+            if (added.Count == 0) return;
+            try { pass.Commit(); }
+            catch (Exception e)
+            {
+                foreach (var (key, _) in added) Failed(key, e);
+                return;
+            }
+            foreach (var (key, data) in added)
+            {
+                data.dirty = false;
+                Written(key);
+            }
         }
     }
+
+    // a crash of the last run may have left a pass half renamed or temporary files: mend that before any read
+    private void Recover()
+    {
+        if (recovered) return;
+        try
+        {
+            SaveGameStore.Recover(StoreSettings);
+            recovered = true;
+        }
+        catch (Exception e)
+        {
+            // tried again before the next read or write; said once
+            if (recoverFailed) return;
+            recoverFailed = true;
+            Debug.LogError("LocalData could not check the save folder after the last run: " + e.Message);
+        }
+    }
+
+    private void Failed(string key, Exception e)
+    {
+        bool first = failing.Count == 0;
+        if (!failing.Add(key)) return;
+        Debug.LogError("LocalData failed to save " + key + ", kept in memory and tried again later: " + e.Message);
+        if (!first) return;
+        try { onSaveUnavailable(); }
+        catch (Exception handler) { Debug.LogException(handler, "LocalData onSaveUnavailable"); }
+    }
+
+    private void Written(string key) => failing.Remove(key);
 
     /// <summary>Deletes every group not marked <see cref="BaseUserData.preventDelete"/>; its next Get starts fresh.</summary>
     public static void DeleteAll()
@@ -150,23 +275,34 @@ public sealed class LocalData : SingletonMono<LocalData>
         return failed;
     }
 
-    // a player's data is never written over: the unreadable file is kept beside the new one
-    private static string MoveAside(string identifier)
+    // a player's data is never written over: the unreadable file is kept beside the new one, and when it
+    // cannot be moved yet the group is not written until it can
+    private string MoveAside(string identifier)
     {
-        var settings = StoreSettings;
-        var path = SaveGameStore.PathOf(identifier, settings);
-        if (!File.Exists(path)) return "";
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var asideId = identifier + ".unreadable-" + stamp;
-        for (int n = 2; SaveGameStore.Exists(asideId, settings); n++) asideId = identifier + ".unreadable-" + stamp + "-" + n;
         try
         {
+            var settings = StoreSettings;
+            var path = SaveGameStore.PathOf(identifier, settings);
+            if (!File.Exists(path)) { unkept.Remove(identifier); return ""; }
+            var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            var asideId = identifier + ".unreadable-" + stamp;
+            for (int n = 2; File.Exists(SaveGameStore.PathOf(asideId, settings)); n++) asideId = identifier + ".unreadable-" + stamp + "-" + n;
             File.Move(path, SaveGameStore.PathOf(asideId, settings));
+            unkept.Remove(identifier);
             return " (the unreadable file was kept as " + asideId + ")";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            unkept.Add(identifier);
             return " (the unreadable file could not be kept aside: " + e.Message + ")";
         }
+    }
+
+    // before a group whose unreadable file is still in place is written, that file goes aside
+    private void KeepAsideFirst(string identifier)
+    {
+        if (!unkept.Contains(identifier)) return;
+        var result = MoveAside(identifier);
+        if (unkept.Contains(identifier)) throw new IOException("The earlier file is not written over until it can be kept aside" + result);
     }
 }

@@ -7,11 +7,9 @@ internal sealed class ProtectedMask
 {
     public const int Size = 32;
 
-    private byte[]? entropy;
+    private readonly PerGame<byte[]> entropy = new(static () => Fill());
 
-    public ProtectedMask() => EngineServices.StaticsReset += () => entropy = null;
-
-    public byte[] Entropy => entropy ??= Fill();
+    public byte[] Entropy => entropy.Value;
 
     /// <summary>A start position such that position plus <paramref name="length"/> stays inside the table.</summary>
     public static byte DrawPos(int length) => (byte)RandomNumberGenerator.GetInt32(0, Size - length + 1);

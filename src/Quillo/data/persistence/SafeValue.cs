@@ -8,24 +8,16 @@ namespace korvo;
 /// </summary>
 public abstract class SafeValue
 {
-    private static byte[]? s_key;
-    private static byte[]? s_iv;
-    private static DataProtector? s_protector;
-
-    static SafeValue()
-    {
-        EngineServices.StaticsReset += static () =>
-        {
-            s_key = s_iv = null;
-            s_protector = null;
-        };
-    }
+    // read from the game's settings on first use, so each game has its own
+    private static readonly PerGame<byte[]> s_key = new(static () => ReadSetting(SettingKeys.ProtectedNumberKey, 32));
+    private static readonly PerGame<byte[]> s_iv = new(static () => ReadSetting(SettingKeys.ProtectedNumberIv, 16));
+    private static readonly PerGame<DataProtector> s_protector = new(static () => CreateProtector());
 
     /// <summary>The 32-byte AES key (setting "protectedNumberKey").</summary>
-    public static byte[] key => s_key ??= ReadSetting(SettingKeys.ProtectedNumberKey, 32);
+    public static byte[] key => s_key.Value;
 
     /// <summary>The 16-byte AES vector (setting "protectedNumberIv").</summary>
-    public static byte[] iv => s_iv ??= ReadSetting(SettingKeys.ProtectedNumberIv, 16);
+    public static byte[] iv => s_iv.Value;
 
     /// <summary>The ciphertext of the current value: what is saved.</summary>
     public byte[] bytes;
@@ -34,11 +26,14 @@ public abstract class SafeValue
 
     protected SafeValue() => bytes = new byte[8];
 
+    /// <summary>Makes the value its kind's default (a saved value that held nothing).</summary>
+    internal abstract void ResetToDefault();
+
     /// <summary>
     /// Takes the cipher on first use (values read from a file carry bytes only). Key and vector are the same
     /// for every value, so all values share one cipher instead of making one each.
     /// </summary>
-    protected DataProtector InitAes() => dataProtector ??= s_protector ??= CreateProtector();
+    protected DataProtector InitAes() => dataProtector ??= s_protector.Value;
 
     private static DataProtector CreateProtector()
     {

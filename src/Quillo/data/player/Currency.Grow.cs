@@ -6,6 +6,9 @@ public partial class Currency
 
     private static string TimerKey => UserData.UserId ?? "";
 
+    // when a timer restart failed: the due time it would have set, never paid before (for this run)
+    [NonSerialized] private DateTime restartedDue = DateTime.MinValue;
+
     /// <summary>At day login: makes sure the timer exists and starts reading it, so a server time gets cached.</summary>
     internal void UpdateLogin()
     {
@@ -39,12 +42,18 @@ public partial class Currency
     private async Task Regrow(int period)
     {
         var due = await growTime!.GetTime(TimerKey);
+        // a server timer whose restart failed still holds a due time from before the spend
+        if (due < restartedDue) due = restartedDue;
         double elapsed = (Now - due).TotalSeconds;
         if (elapsed <= 0) return;
         // the unit due at the due time, then one more for each whole period since
         double units = Math.Floor(elapsed / period) + 1;
         // the timer moves first: when that fails nothing is added, so the next tick cannot count a period twice
-        if (currentValue + units < GrowMaxValue) await growTime.UpdateTimeBySecond(TimerKey, period - (int)(elapsed % period));
+        if (currentValue + units < GrowMaxValue)
+        {
+            await growTime.UpdateTimeBySecond(TimerKey, period - (int)(elapsed % period));
+            restartedDue = DateTime.MinValue;
+        }
         if (Value < GrowMaxValue) SetValue(Math.Min(Value + units, GrowMaxValue));
     }
 
@@ -57,11 +66,12 @@ public partial class Currency
         try
         {
             await growTime.UpdateTimeBySecond(TimerKey, Math.Max(Definition?.growPeriod ?? 1, 1));
+            restartedDue = DateTime.MinValue;
         }
         catch (Exception e)
         {
             // the period still starts now on this device, so the time spent at the cap is never paid out
-            growTime.localTime = Now.AddSeconds(Math.Max(Definition?.growPeriod ?? 1, 1));
+            growTime.localTime = restartedDue = Now.AddSeconds(Math.Max(Definition?.growPeriod ?? 1, 1));
             Debug.LogWarning("Currency " + name + " could not start its regrowth timer: " + e.Message);
             return;
         }

@@ -6,11 +6,12 @@ namespace korvo;
 /// </summary>
 public static class PlayerStats
 {
-    public static Func<int, StatValue> Read = NoPlayer;
+    private static readonly PerGame<Func<int, StatValue>> readSlot = new(static () => NoPlayer);
 
-    static PlayerStats()
+    public static Func<int, StatValue> Read
     {
-        EngineServices.StaticsReset += static () => Read = NoPlayer;
+        get => readSlot.Value;
+        set => readSlot.Value = value;
     }
 
     private static StatValue NoPlayer(int statId) => 0;

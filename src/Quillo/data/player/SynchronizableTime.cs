@@ -8,11 +8,12 @@ namespace korvo;
 [Serializable]
 public class SynchronizableTime
 {
-    private static Dictionary<int, CachedTime> cachedTimes = new();
+    private static readonly PerGame<Dictionary<int, CachedTime>> cachedTimesSlot = new(static () => new Dictionary<int, CachedTime>());
 
-    static SynchronizableTime()
+    private static Dictionary<int, CachedTime> cachedTimes
     {
-        EngineServices.StaticsReset += static () => cachedTimes = new Dictionary<int, CachedTime>();
+        get => cachedTimesSlot.Value;
+        set => cachedTimesSlot.Value = value;
     }
 
     public int id;

@@ -6,12 +6,17 @@ public partial class UserData
 {
     public const string kNoStatName = "N/A";
 
+    // a stored entry whose definition is gone is kept for its return, but answers as a stat that does not exist
+    private StatData? DefinedStat(int statId) => propertyDefs.FindStat(statId) is null ? null : stats.GetValueOrDefault(statId);
+
+    private SafeStatData? DefinedSafeStat(int statId) => propertyDefs.FindStat(statId) is null ? null : safeStats.GetValueOrDefault(statId);
+
     public static StatValue Stat(int statId)
     {
         var ins = Ins;
         if (ins is null) return new StatValue(0);
-        if (ins.stats.TryGetValue(statId, out var stat)) return stat.value;
-        if (ins.safeStats.TryGetValue(statId, out var safe)) return new StatValue(safe.value.Value);
+        if (ins.DefinedStat(statId) is { } stat) return stat.value;
+        if (ins.DefinedSafeStat(statId) is { } safe) return new StatValue(safe.value.Value);
         return new StatValue(0);
     }
 
@@ -25,15 +30,14 @@ public partial class UserData
     }
 
     public static bool SetStat(int statId, StatValue value) =>
-        Ins is { } ins && ins.ChangeStat(ins.stats.GetValueOrDefault(statId), ins.safeStats.GetValueOrDefault(statId), _ => value);
+        Ins is { } ins && ins.ChangeStat(ins.DefinedStat(statId), ins.DefinedSafeStat(statId), _ => value);
 
     public static bool SetStat(string statName, StatValue value) =>
         Ins is { } ins && ins.ChangeStat(ins.nameStatMap.GetValueOrDefault(statName), ins.nameSafeStatMap.GetValueOrDefault(statName), _ => value);
 
     /// <summary>The current value plus <paramref name="value"/>, saturating; a protected stat counts as an Int.</summary>
     public static bool AddStat(int statId, StatValue value) =>
-        Ins is { } ins && ins.propertyDefs.FindStat(statId) is not null &&
-        ins.ChangeStat(ins.stats.GetValueOrDefault(statId), ins.safeStats.GetValueOrDefault(statId), v => v + value);
+        Ins is { } ins && ins.ChangeStat(ins.DefinedStat(statId), ins.DefinedSafeStat(statId), v => v + value);
 
     public static bool AddStat(string statName, StatValue value) =>
         Ins is { } ins && ins.ChangeStat(ins.nameStatMap.GetValueOrDefault(statName), ins.nameSafeStatMap.GetValueOrDefault(statName), v => v + value);
@@ -42,8 +46,8 @@ public partial class UserData
     {
         var ins = Ins;
         if (ins is null) return kNoStatName;
-        if (ins.stats.TryGetValue(statId, out var stat)) return stat.name;
-        if (ins.safeStats.TryGetValue(statId, out var safe)) return safe.name;
+        if (ins.DefinedStat(statId) is { } stat) return stat.name;
+        if (ins.DefinedSafeStat(statId) is { } safe) return safe.name;
         return kNoStatName;
     }
 

@@ -15,7 +15,6 @@ public partial class UserInventory
         foreach (var item in items.Values) item.InitSafeAmountIfNULL();
         CreateMissingItems();
         BuildMaps();
-        ItemAsset.IsOwnedAndUnlocked = IsOwnedAndUnlocked;
         if (GlobalConfig.Ins?.StoreRemoteData != true) return;
         onItemCreated += OnItemCreated;
         onItemUpdated += OnItemUpdated;

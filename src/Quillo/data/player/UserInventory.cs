@@ -68,5 +68,5 @@ public partial class UserInventory : RemotableUserData<FirestoreUserData>
         return unlocked;
     }
 
-    private bool IsOwnedAndUnlocked(int itemDetailId) => items.TryGetValue(itemDetailId, out var item) && !item.locked;
+    internal bool IsOwnedAndUnlocked(int itemDetailId) => items.TryGetValue(itemDetailId, out var item) && !item.locked;
 }

@@ -101,8 +101,8 @@ public sealed class MusicPlayerTests
     [Fact]
     public void AnOutsidePackageSoundPlaysNothingAndSaysSo()
     {
-        using var log = new LogCapture();
         using var host = AudioGame.Start(out var device);
+        using var log = new LogCapture();
         AudioGame.Add<MusicPlayer>("m", x => x.musicData = new SoundData { SoundName = "theme", SoundSource = SoundSource.External });
         host.Step(2);
         Assert.Empty(device.Voices);

@@ -47,10 +47,20 @@ public sealed class CloudFunctionHelperTests
     }
 
     [Fact]
+    public void TheCallsGoThroughTheDefaultClient()
+    {
+        using var host = new HeadlessHost();
+        Assert.Same(CloudFunctionsClient.DefaultInstance, CloudFunctionHelper.cloudFunction);
+        var reply = host.Result(CloudFunctionHelper.cloudFunction.CallAsync("apple-getRefreshToken", "{\"code\":\"code-9\"}"));
+        Assert.StartsWith("r.", CloudFunctionHelper.TokenOf(reply));
+        Assert.Equal("apple-getRefreshToken", Assert.Single(CloudFunctions.Calls).Name);
+    }
+
+    [Fact]
     public void AFailedCallGivesEmptyTextSilentlyAndARevocationFalseWithAnErrorLine()
     {
-        using var log = new LogCapture();
         using var host = new HeadlessHost();
+        using var log = new LogCapture();
         CloudFunctions.Failure = new Exception("unavailable");
         Assert.Equal("", host.Result(CloudFunctionHelper.GetRefreshToken("code-2")));
         Assert.Equal(0, log.Count(LogLevel.Error));

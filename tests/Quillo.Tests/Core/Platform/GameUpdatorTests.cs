@@ -113,6 +113,7 @@ public sealed class GameUpdatorTests
     {
         using var host = Game(type: AppUpdateType.Immediate);
         using var log = new LogCapture();
+        host.ExpectErrors("StartImmediateUpdate should not be reach");
         Check(host);
         var options = Assert.Single(AppUpdateService.Started);
         Assert.True(options.Immediate);

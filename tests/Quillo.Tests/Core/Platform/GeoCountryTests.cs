@@ -27,8 +27,8 @@ public sealed class GeoCountryTests
     public void AnyFailureGivesNoneAndAnErrorLine(string? basePath, string messageStart)
     {
         using var server = new LoopbackServer(Answer);
-        using var log = new LogCapture();
         using var host = new HeadlessHost();
+        using var log = new LogCapture();
         GameServiceAPI.url = basePath is null ? LoopbackServer.RefusingUrl() : server.Url + basePath;
         Assert.Null(host.Result(ApplicationHelper.GetGeoCountry()));
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);

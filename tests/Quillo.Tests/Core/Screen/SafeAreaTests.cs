@@ -85,8 +85,8 @@ public sealed class SafeAreaTests
     [Fact]
     public void AnObjectWithoutALayoutRectangleIsDestroyedWithAnError()
     {
-        using var log = new LogCapture();
         using var host = Phone();
+        using var log = new LogCapture();
         var go = new GameObject("plain");
         go.AddComponent<SafeArea>();
         host.Step();

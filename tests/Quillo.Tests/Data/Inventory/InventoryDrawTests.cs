@@ -16,15 +16,16 @@ public sealed class InventoryDrawTests
     private static int?[] Draws(RandomDetail table) => Enumerable.Range(0, 30).Select(_ => table.DoRandom()?.contentId).Distinct().ToArray();
 
     [Fact]
-    public void ADrawTakesOnlyItemsTheLoadedInventoryHoldsUnlocked()
+    public void ADrawTakesOnlyItemsTheInventoryHoldsUnlocked()
     {
         using var game = new PlayerDataGame();
         var table = Table((Hidden, 1000), (FireEgg, 1000), (Small, 1), (9999, 1000));
         Register(asset => asset.itemRandoms.Add(table));
-        Assert.Equal(new int?[] { null }, Draws(table));
+        // nothing has touched the inventory yet (a fresh player opening the store first): the draw loads it
+        Assert.False(LocalData.Ins!.userDatas.ContainsKey(nameof(UserInventory)));
+        Assert.Equal(new int?[] { Small }, Draws(table));
 
         var inventory = UserInventory.Ins!;
-        Assert.Equal(new int?[] { Small }, Draws(table));
 
         inventory.UnlockItems(UnlockContentAsset.Ins!.FindCondition(7101));
         Assert.Contains(FireEgg, Draws(table));

@@ -170,6 +170,7 @@ public sealed class LocalDataTests
         broken.coins = other.coins = 9;
         broken.dirty = other.dirty = true;
         using var log = new LogCapture();
+        game.Host.ExpectErrors("pause hook broke");
         game.Host.SetPaused(true);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("pause hook broke"));
         Assert.True(broken.dirty);

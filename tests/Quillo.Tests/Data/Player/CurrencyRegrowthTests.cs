@@ -135,6 +135,75 @@ public sealed class CurrencyRegrowthTests
     }
 
     [Fact]
+    public void AFailedTimerRestartPaysOnlyThePeriodsSinceTheSpendNotTheTimeAtTheCap()
+    {
+        using var game = new PlayerGame(syncDate: true);
+        using var main = new MainThreadScope(game.Host);
+        var energy = UserCurrency.Get(Energy)!;
+        UserData.UserId = "player-1";
+        // the server's timer last fell due long ago, while the balance sat at the cap
+        game.Host.Settle(energy.growTime!.UpdateTimeBySecond("player-1", 1));
+        game.Host.StepOnce(10 * Period);
+        Tick(game, energy);
+        Assert.Equal(10, energy.Value);
+
+        CloudFunctions.Failure = new TimeoutException("offline");
+        using var log = new LogCapture();
+        energy.AddValue(-5, false, UnitApplyType.Single);
+        game.Host.Step(4);
+        var frame = game.Host.FrameTime;
+        game.Host.FrameTime = 0;
+        Assert.True(game.Host.RunUntil(() => !energy.updatingGrowValue, 2_000_000));
+        game.Host.FrameTime = frame;
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Currency Energy could not start its regrowth timer: ", StringComparison.Ordinal));
+        Assert.Equal(Period, energy.LastSeconds, 0.5);
+        CloudFunctions.Failure = null;
+
+        game.Host.StepOnce(Period - 10);
+        Tick(game, energy);
+        Assert.Equal(5, energy.Value);
+        game.Host.StepOnce(20);
+        Tick(game, energy);
+        Assert.Equal(6, energy.Value);
+        Tick(game, energy);
+        Assert.Equal(6, energy.Value);
+    }
+
+    [Fact]
+    public void ALoginKeepsTheSavedTimerOfACurrency()
+    {
+        using var game = new PlayerGame();
+        var energy = UserCurrency.Get(Energy)!;
+        energy.AddValue(-5, false, UnitApplyType.Single);
+        var due = energy.growTime!.LocalTime;
+        game.Host.StepOnce(100);
+        UserCurrency.Ins!.UpdateLogin();
+        Assert.Equal(due, energy.growTime!.LocalTime);
+        Tick(game, energy);
+        Assert.Equal(5, energy.Value);
+    }
+
+    [Fact]
+    public void ATickWhileAnotherIsWaitingForTheServerPaysNothingMore()
+    {
+        using var game = new PlayerGame(syncDate: true);
+        using var main = new MainThreadScope(game.Host);
+        var energy = UserCurrency.Get(Energy)!;
+        UserData.UserId = "player-1";
+        energy.SetValue(5);
+        game.Host.Settle(energy.growTime!.UpdateTimeBySecond("player-1", 1));
+        game.Host.StepOnce(Period + 2);
+        var first = energy.UpdateGrow();
+        Assert.True(energy.updatingGrowValue);
+        var second = energy.UpdateGrow();
+        Assert.True(second.IsCompleted);
+        game.Host.Await(first);
+        Assert.True(first.IsCompletedSuccessfully);
+        Assert.Equal(7, energy.Value);
+        Assert.False(energy.updatingGrowValue);
+    }
+
+    [Fact]
     public void TheLoginReadsTheTimersOfGrowableCurrenciesOnly()
     {
         using var game = new PlayerGame(syncDate: true);

@@ -234,4 +234,31 @@ public sealed class UserDataTests
         Assert.Equal(new StatValue(5), UserData.Stat(Local));
         Assert.Equal(new StatValue(8), UserData.Stat(Secret));
     }
+
+    [Theory]
+    [InlineData(Create, 12)]
+    [InlineData(Secret, 8)]
+    public void AStoredStatWithoutItsDefinitionAnswersAsAMissingStatAndKeepsItsValue(int statId, int stored)
+    {
+        using var game = new PlayerGame();
+        UserData.SetStat(statId, stored);
+        game.Host.Quit();
+        game.Host.Dispose();
+        using (var host = new HeadlessHost(new HostOptions { DataPath = game.Folder }))
+        {
+            var data = UserData.Ins!;
+            var heard = new List<string>();
+            data.Subscribe("0", _ => heard.Add("0"), notify: false);
+            data.Subscribe(statId.ToString(System.Globalization.CultureInfo.InvariantCulture), _ => heard.Add("id"), notify: false);
+            Assert.Equal(new StatValue(0), UserData.Stat(statId));
+            Assert.Equal("N/A", UserData.GetStatName(statId));
+            Assert.False(UserData.SetStat(statId, 3));
+            Assert.False(UserData.AddStat(statId, 3));
+            Assert.Empty(heard);
+            Assert.Equal(stored, data.stats.TryGetValue(statId, out var plain) ? plain.value.AsInt() : data.safeStats[statId].value.Value);
+            host.Quit();
+        }
+        game.Restart();
+        Assert.Equal(new StatValue(stored), UserData.Stat(statId));
+    }
 }

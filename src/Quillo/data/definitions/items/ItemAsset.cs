@@ -3,12 +3,16 @@ namespace korvo;
 /// <summary>The item definitions, items and random tables, loaded once from the built-in resources.</summary>
 public class ItemAsset : SingletonScriptObject<ItemAsset>
 {
-    /// <summary>Whether the player holds an unlocked record of the item detail; the inventory answers it.</summary>
-    public static Func<int, bool> IsOwnedAndUnlocked = NoInventory;
+    private static readonly PerGame<Func<int, bool>> isOwnedAndUnlockedSlot = new(static () => FromInventory);
 
-    static ItemAsset()
+    /// <summary>
+    /// Whether the player holds an unlocked record of the item detail. The inventory answers it, loaded on the
+    /// first question, so a draw made before anything else touched the inventory still sees the player's items.
+    /// </summary>
+    public static Func<int, bool> IsOwnedAndUnlocked
     {
-        EngineServices.StaticsReset += static () => IsOwnedAndUnlocked = NoInventory;
+        get => isOwnedAndUnlockedSlot.Value;
+        set => isOwnedAndUnlockedSlot.Value = value;
     }
 
     public List<ItemDefinition> definitions = new();
@@ -65,7 +69,20 @@ public class ItemAsset : SingletonScriptObject<ItemAsset>
         items.RemoveAll(gone.Contains);
     }
 
+    /// <summary>
+    /// The items of progress-unlocked definitions that the condition unlocks: those whose unlock content names
+    /// it, as the inventory's unlock pass matches them.
+    /// </summary>
+    public List<ItemDetail> FindByUnlockCondition(UnlockConditionDetail? unlockCondition)
+    {
+        if (unlockCondition is null) return new List<ItemDetail>();
+        return definitions.Where(d => d.unlockedByProgress)
+            .SelectMany(GetOrCreateList)
+            .Where(i => i.UnlockContent?.UnlockCondition?.id == unlockCondition.id)
+            .ToList();
+    }
+
     public RandomDetail? FindRandomDetail(int id) => itemRandoms.Find(r => r.id == id);
 
-    private static bool NoInventory(int itemId) => false;
+    private static bool FromInventory(int itemId) => UserInventory.Ins?.IsOwnedAndUnlocked(itemId) == true;
 }

@@ -6,11 +6,12 @@ namespace korvo;
 [Serializable]
 public class ItemDetail : BaseDetail<ItemDefinition>
 {
-    private static GameObject? uiTemplateContainer;
+    private static readonly PerGame<GameObject?> uiTemplateContainerSlot = new(static () => null);
 
-    static ItemDetail()
+    private static GameObject? uiTemplateContainer
     {
-        EngineServices.StaticsReset += static () => uiTemplateContainer = null;
+        get => uiTemplateContainerSlot.Value;
+        set => uiTemplateContainerSlot.Value = value;
     }
 
     public string? displayName;

@@ -3,11 +3,12 @@ namespace korvo;
 /// <summary>The active content layer of each layered stat, recomputed when the stat changes. Main thread only.</summary>
 public static class LayerHelper
 {
-    private static Dictionary<int, LayerDetail?> activeLayers = new();
+    private static readonly PerGame<Dictionary<int, LayerDetail?>> activeLayersSlot = new(static () => new Dictionary<int, LayerDetail?>());
 
-    static LayerHelper()
+    private static Dictionary<int, LayerDetail?> activeLayers
     {
-        EngineServices.StaticsReset += static () => activeLayers = new Dictionary<int, LayerDetail?>();
+        get => activeLayersSlot.Value;
+        set => activeLayersSlot.Value = value;
     }
 
     public static void UpdateActiveLayer(int statId)

@@ -1,0 +1,121 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.SaveGame;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Data.Persistence;
+
+public sealed class SaveFailureTests
+{
+    private const string UserDataFile = "VXNlckRhdGE=";
+
+    private static SaveGameSettings Settings(string folder) => new()
+    {
+        Encode = true,
+        Password = DeploymentSettings.Get(SettingKeys.SavePassword),
+        Encoder = SaveFileEncoder.Instance,
+        Folder = folder,
+    };
+
+    private static int SavedCoins(PlayerDataGame game, string file = UserDataFile) =>
+        SaveGameStore.Load<UserData>(file, Settings(game.Folder))!.coins;
+
+    [Fact]
+    public void AForcedSaveThatFailsStaysDirtyIsLoggedOnceAndTheNextPassWritesIt()
+    {
+        using var game = new PlayerDataGame();
+        var data = LocalData.Get<UserData>()!;
+        var path = game.PathOf(UserDataFile);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        using var log = new LogCapture();
+
+        data.coins = 3;
+        data.Save();
+        data.SaveAndNotify("coins");
+
+        Assert.True(data.dirty);
+        Assert.Contains("UserData", Assert.Single(log.Messages(LogLevel.Error)));
+        Directory.Delete(path);
+        game.Host.Advance(21);
+        Assert.False(data.dirty);
+        Assert.Equal(3, SavedCoins(game));
+    }
+
+    [Fact]
+    public void GroupsMadeWhileTheDiskRefusesEveryFileAreHandedOutAndThePlayerIsToldOnce()
+    {
+        using var game = new PlayerDataGame();
+        File.WriteAllText(game.Folder, "a file where the data folder should be");
+        using var log = new LogCapture();
+        int told = 0;
+        LocalData.Ins!.onSaveUnavailable += () => told++;
+
+        var user = LocalData.Get<UserData>()!;
+        var currency = LocalData.Get<UserCurrency>()!;
+        user.coins = 4;
+        user.DirtyAndNotify("coins");
+        game.Host.Advance(21);
+        game.Host.Advance(21);
+
+        Assert.Same(user, LocalData.Get<UserData>());
+        Assert.Same(currency, LocalData.Get<UserCurrency>());
+        Assert.True(user.dirty && currency.dirty);
+        Assert.True(LocalData.Ins.SaveUnavailable);
+        Assert.Equal(1, told);
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m.StartsWith("LocalData failed to save ", StringComparison.Ordinal)));
+
+        File.Delete(game.Folder);
+        Directory.CreateDirectory(game.Folder);
+        game.Host.Advance(21);
+        Assert.False(user.dirty || currency.dirty);
+        Assert.False(LocalData.Ins.SaveUnavailable);
+        Assert.Equal(4, SavedCoins(game));
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
+    public void ABlockedGroupIsLeftOutOfThePassWhileTheOthersAreWritten()
+    {
+        using var game = new PlayerDataGame();
+        var user = LocalData.Get<UserData>()!;
+        var currency = LocalData.Get<UserCurrency>()!;
+        var blocked = game.PathOf(LocalData.EncodeString("UserCurrency"));
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        user.coins = currency.coins = 8;
+        user.dirty = currency.dirty = true;
+
+        LocalData.Ins!.SaveAll(false);
+
+        Assert.False(user.dirty);
+        Assert.True(currency.dirty);
+        Assert.Equal(8, SavedCoins(game));
+        Assert.True(LocalData.Ins.SaveUnavailable);
+    }
+
+    [Fact]
+    public void AFirstRunIntoADataFolderThatDoesNotExistYetWritesTheGroup()
+    {
+        using var game = new PlayerDataGame();
+        Assert.False(Directory.Exists(game.Folder));
+        var data = LocalData.Get<UserData>()!;
+        Assert.False(data.dirty);
+        Assert.True(File.Exists(game.PathOf(UserDataFile)));
+    }
+
+    [Fact]
+    public void AStartRemovesTheTemporaryFilesACrashLeftAndFinishesACommittedPass()
+    {
+        using var game = new PlayerDataGame();
+        var user = LocalData.Get<UserData>()!;
+        user.coins = 2;
+        user.Save();
+        var leftover = game.PathOf("." + UserDataFile + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        File.WriteAllText(leftover, "half written");
+        game.Restart();
+
+        Assert.Equal(2, LocalData.Get<UserData>()!.coins);
+        Assert.False(File.Exists(leftover));
+    }
+}
