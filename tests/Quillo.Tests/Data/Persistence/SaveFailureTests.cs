@@ -17,8 +17,8 @@ public sealed class SaveFailureTests
         Folder = folder,
     };
 
-    private static int SavedCoins(PlayerDataGame game, string file = UserDataFile) =>
-        SaveGameStore.Load<UserData>(file, Settings(game.Folder))!.coins;
+    private static int SavedCoins(PlayerDataGame game) =>
+        SaveGameStore.Load<UserData>(UserDataFile, Settings(game.Folder))!.coins;
 
     [Fact]
     public void AForcedSaveThatFailsStaysDirtyIsLoggedOnceAndTheNextPassWritesIt()
@@ -117,5 +117,44 @@ public sealed class SaveFailureTests
 
         Assert.Equal(2, LocalData.Get<UserData>()!.coins);
         Assert.False(File.Exists(leftover));
+    }
+
+    [Fact]
+    public void AnUnreadableFileThatCannotBeKeptAsideIsNotWrittenOverUntilItCanBe()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillo-saves-" + Guid.NewGuid().ToString("N"));
+        var start = new DateTime(2026, 4, 1, 10, 0, 0, DateTimeKind.Utc);
+        var options = new HostOptions { DataPath = folder, VirtualNowUtc = start };
+        var file = Path.Combine(folder, UserDataFile);
+        try
+        {
+            using (new HeadlessHost(options)) LocalData.Get<UserData>()!.Save();
+            var damaged = "not a save file"u8.ToArray();
+            File.WriteAllBytes(file, damaged);
+            var blocker = Path.Combine(folder, UserDataFile + ".unreadable-20260401T100000Z");
+            Directory.CreateDirectory(Path.Combine(blocker, "x"));
+            using var host = new HeadlessHost(options);
+            using var log = new LogCapture();
+
+            var data = LocalData.Get<UserData>()!;
+            data.coins = 9;
+            data.DirtyAndNotify("coins");
+            LocalData.Ins!.SaveAll(true);
+
+            Assert.Contains("could not be kept aside", Assert.Single(log.Messages(LogLevel.Warning)));
+            Assert.Equal(damaged, File.ReadAllBytes(file));
+            Assert.True(data.dirty);
+
+            Directory.Delete(blocker, recursive: true);
+            host.Advance(21);
+            Assert.False(data.dirty);
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, UserDataFile + ".unreadable-*"))));
+            Assert.Equal(9, SaveGameStore.Load<UserData>(UserDataFile, Settings(folder))!.coins);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (DirectoryNotFoundException) { }
+        }
     }
 }
