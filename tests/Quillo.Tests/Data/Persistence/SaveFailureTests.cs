@@ -29,6 +29,8 @@ public sealed class SaveFailureTests
         File.Delete(path);
         Directory.CreateDirectory(path);
         using var log = new LogCapture();
+        int told = 0;
+        LocalData.Ins!.onSaveUnavailable += () => told++;
 
         data.coins = 3;
         data.Save();
@@ -36,10 +38,25 @@ public sealed class SaveFailureTests
 
         Assert.True(data.dirty);
         Assert.Contains("UserData", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal(1, told);
+        Assert.True(LocalData.Ins.SaveUnavailable);
         Directory.Delete(path);
         game.Host.Advance(21);
         Assert.False(data.dirty);
+        Assert.False(LocalData.Ins.SaveUnavailable);
         Assert.Equal(3, SavedCoins(game));
+
+        // once saving worked again, a new failure is told again, and a forced save that works ends it
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        data.coins = 5;
+        data.Save();
+        Assert.Equal(2, told);
+        Directory.Delete(path);
+        data.Save();
+        Assert.False(data.dirty);
+        Assert.False(LocalData.Ins.SaveUnavailable);
+        Assert.Equal(5, SavedCoins(game));
     }
 
     [Fact]
@@ -64,6 +81,7 @@ public sealed class SaveFailureTests
         Assert.True(LocalData.Ins.SaveUnavailable);
         Assert.Equal(1, told);
         Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m.StartsWith("LocalData failed to save ", StringComparison.Ordinal)));
+        Assert.Single(log.Messages(LogLevel.Error), m => m.StartsWith("LocalData could not check the save folder", StringComparison.Ordinal));
 
         File.Delete(game.Folder);
         Directory.CreateDirectory(game.Folder);
