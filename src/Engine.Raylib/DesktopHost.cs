@@ -75,6 +75,7 @@ public sealed class DesktopHost : Host
             Seed = o.Seed,
             ScreenWidth = o.Width,
             ScreenHeight = o.Height,
+            Platform = DesktopPlatform.Current,
         };
     }
 
