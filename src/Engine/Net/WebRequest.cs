@@ -17,6 +17,8 @@ public sealed class WebRequest : IDisposable
     private bool wantsTexture;
     private CancellationTokenSource? cancel;
     private WebRequestSystem? system;
+
+    internal WebRequestSystem Owner => system!;
     private double sentAt;
     private bool settled;
     private WebOutcome pending;
@@ -104,7 +106,11 @@ public sealed class WebRequest : IDisposable
         try
         {
             outcome = await WebTransfer.RunAsync(BuildMessage(), wantsTexture, responseHeaders, token).ConfigureAwait(false);
-            if (wantsTexture && outcome.Result == WebResult.Success) outcome = outcome with { Picture = DecodedPicture.Decode(outcome.Body) };
+            if (wantsTexture && outcome.Result == WebResult.Success)
+            {
+                var body = outcome.Body;
+                outcome = outcome with { Picture = await PictureDecoder.Run(() => DecodedPicture.Decode(body), token).ConfigureAwait(false) };
+            }
         }
         catch (Exception e) { outcome = WebOutcome.Failed(WebResult.ConnectionError, ConnectionErrorText(e)); }
         Settle(outcome, cancelTransfer: false);

@@ -82,6 +82,7 @@ public sealed class CreatureTablesTests
             Assert.False(string.IsNullOrWhiteSpace(p.description), p.name);
             Assert.Equal(1f, p.backgroundColor.a);
             Assert.Contains(p.powerType, Kinds);
+            Assert.True(p.avatar is { texture.width: > 0 }, p.name + " has no picture");
         });
     }
 
@@ -138,6 +139,7 @@ public sealed class CreatureTablesTests
         using var host = new HeadlessHost();
         var avatars = GameConfig.Ins!.avatarConfigs.SelectMany(a => a.elements).ToList();
         Assert.Contains(avatars, a => a.id == 1);
+        Assert.All(avatars, a => Assert.True(a.avatarSprite is not null, a.name + " has no picture"));
         Assert.Equal(avatars.Count, avatars.Select(a => a.id).Distinct().Count());
     }
 
@@ -152,13 +154,31 @@ public sealed class CreatureTablesTests
         Assert.True(config.bannerAdsSize > 0);
     }
 
+    private static readonly Regex CsvComma = new(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))");
+
+    private static List<string[]> Authored(string file) =>
+        File.ReadAllLines(Path.Combine(Resources.Root, "Tables", file)).Skip(1).Where(l => l.Length > 0)
+            .Select(l => CsvComma.Split(l).Select(v => v.Trim('"')).ToArray()).ToList();
+
     [Fact]
     public void TheConfigurationIsWrittenFromTheAuthoredChildrenTable()
     {
         using var host = new HeadlessHost();
-        var lines = File.ReadAllLines(Path.Combine(Resources.Root, "Tables", "Children.csv")).Skip(1).Where(l => l.Length > 0).ToList();
-        var split = new Regex(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))");
-        var authored = lines.Select(l => split.Split(l)).Select(v => (v[0], v[3], v[4].Trim('"'), int.Parse(v[5]), v[6]));
+        var authored = Authored("Children.csv").Select(v => (v[0], v[3], v[4], int.Parse(v[5]), v[6]));
         Assert.Equal(authored, Table(2).Select(c => (c.id, c.name, c.description, (int)c.rarity, c.powerType.ToString())));
     }
+
+    [Theory]
+    [InlineData("Fathers.csv", 0)]
+    [InlineData("Mothers.csv", 1)]
+    public void TheConfigurationIsWrittenFromTheAuthoredParentTables(string file, int table)
+    {
+        using var host = new HeadlessHost();
+        var authored = Authored(file).Select(v => (v[0], v[1], v[2], v[3], v[4], v[5], int.Parse(v[6])));
+        Assert.Equal(authored, Table(table).Select(p => (p.id, p.name, p.description, Hex(p.backgroundColor), p.powerType.ToString(),
+            p.freeUnlock ? "free" : p.adsUnlock ? "ad" : "purchase", p.iapPrice)));
+    }
+
+    private static string Hex(Color c) =>
+        "#" + string.Concat(new[] { c.r, c.g, c.b }.Select(v => ((int)MathF.Round(v * 255)).ToString("X2")));
 }
