@@ -1,29 +1,46 @@
-// Writes a contact sheet of creature pictures to look over: dotnet run tools/contact-sheet.cs [out.png] [cell px] [children]
+// Writes a contact sheet of creature pictures to look over: 60 children at levels 1-5 and 20 parents.
+// dotnet run tools/contact-sheet.cs [out.png] [cell px] [assets folder]
+// Reads the parents and children from the authored tables when the assets folder has them, else uses sample names.
 #:project ../src/CreatureArt/Quillo.CreatureArt.csproj
 using Quillo.CreatureArt;
 using SkiaSharp;
 
 var output = args.Length > 0 ? args[0] : "contact-sheet.png";
 int cell = args.Length > 1 ? int.Parse(args[1]) : 128;
-int childCount = args.Length > 2 ? int.Parse(args[2]) : 60;
+var tables = Path.Combine(args.Length > 2 ? args[2] : "assets", "Tables");
+const int ChildCount = 60;
 
-string[] fathers =
-[
-    "Bramble", "Cobalt", "Pip", "Thorn", "Mossy", "Ember", "Quill", "Dune", "Flint", "Puddle",
-    "Sprocket", "Tundra", "Waffle", "Zephyr", "Gravel", "Nimbus", "Pebble", "Rusty", "Sorrel", "Tango",
-    "Umber", "Vortex", "Wisp", "Yonder", "Acorn", "Biscuit", "Cinder", "Drizzle", "Echo", "Fable",
-    "Gadget", "Hickory", "Inkwell", "Jasper", "Kettle", "Lumen", "Marble", "Nutmeg", "Orbit", "Paprika",
-    "Quartz", "Ripple", "Saffron", "Thistle", "Upton", "Velvet", "Whistle", "Xylo", "Yarrow", "Zinnia",
-    "Anvil", "Boulder", "Comet", "Dapple", "Fennel", "Garnet",
-];
-string[] mothers = ["Luna", "Maple", "Coral", "Fern", "Iris", "Juniper", "Poppy", "Sage", "Willow", "Honey"];
-var types = new[] { ArtPowerType.Scissors, ArtPowerType.Rock, ArtPowerType.Paper };
+var children = new List<(string Father, string Mother, ArtPowerType Power)>();
+var parents = new List<(string Name, bool IsFather, ArtPowerType Power)>();
+if (File.Exists(Path.Combine(tables, "Children.csv")))
+{
+    var power = Read("Children.csv").ToDictionary(r => r["id"], r => Power(r["powerType"]));
+    var fathers = Read("Fathers.csv");
+    var mothers = Read("Mothers.csv");
+    for (int i = 0; i < ChildCount; i++)
+    {
+        var f = fathers[i % fathers.Count]["id"];
+        var m = mothers[(i * 3 + i / fathers.Count) % mothers.Count]["id"];
+        children.Add((f, m, power.GetValueOrDefault(f + "_" + m, ArtPowerType.None)));
+    }
+    parents.AddRange(fathers.Take(10).Select(r => (r["id"], true, Power(r["powerType"]))));
+    parents.AddRange(mothers.Take(10).Select(r => (r["id"], false, Power(r["powerType"]))));
+}
+else
+{
+    string[] fathers = ["Bramble", "Cobalt", "Pip", "Thorn", "Mossy", "Ember", "Quill", "Dune", "Flint", "Puddle", "Sprocket", "Tundra"];
+    string[] mothers = ["Luna", "Maple", "Coral", "Fern", "Iris", "Juniper", "Poppy", "Sage", "Willow", "Honey"];
+    for (int i = 0; i < ChildCount; i++)
+        children.Add((fathers[i % fathers.Length], mothers[(i * 3 + i / fathers.Length) % mothers.Length], (ArtPowerType)(i % 3)));
+    parents.AddRange(fathers.Take(10).Select((n, i) => (n, true, (ArtPowerType)(i % 3))));
+    parents.AddRange(mothers.Select((n, i) => (n, false, (ArtPowerType)(i % 3))));
+}
 
 int perRow = 3, pad = 8;
 int blockW = cell * 5 + pad;
-int childRows = (childCount + perRow - 1) / perRow;
+int childRows = (children.Count + perRow - 1) / perRow;
 int parentCols = perRow * 5;
-int parentRows = (20 + parentCols - 1) / parentCols;
+int parentRows = (parents.Count + parentCols - 1) / parentCols;
 int width = perRow * blockW + pad;
 int height = childRows * (cell + pad) + pad + 24 + parentRows * (cell + pad) + pad;
 
@@ -34,35 +51,58 @@ using (var bg = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 
 using (var paint = new SKPaint { Shader = bg })
     canvas.DrawRect(0, 0, width, height, paint);
 
-for (int i = 0; i < childCount; i++)
+for (int i = 0; i < children.Count; i++)
 {
-    var father = fathers[i % fathers.Length];
-    var mother = mothers[(i * 7 + i / fathers.Length) % mothers.Length];
-    var type = types[(i * 5 + 1) % 3];
+    var (father, mother, type) = children[i];
     float x = pad + (i % perRow) * blockW, y = pad + (i / perRow) * (cell + pad);
     for (int level = 1; level <= 5; level++)
         Place(CreatureArtist.ChildPng(father, mother, level, type, cell), x + (level - 1) * cell, y);
 }
 
 float py = pad + childRows * (cell + pad) + 24;
-var parents = fathers.Take(10).Select(n => (n, true)).Concat(mothers.Select(n => (n, false))).ToList();
 for (int i = 0; i < parents.Count; i++)
 {
-    var (name, isFather) = parents[i];
-    float x = pad + (i % parentCols) * cell + (i % parentCols) / 5 * pad, y = py + (i / parentCols) * (cell + pad);
+    var (name, isFather, type) = parents[i];
+    int col = i % parentCols;
+    float x = pad + col * cell + col / 5 * pad, y = py + (i / parentCols) * (cell + pad);
     using var frame = new SKPaint { Color = isFather ? new SKColor(255, 255, 255, 28) : new SKColor(245, 158, 11, 40) };
     canvas.DrawRoundRect(x + 2, y + 2, cell - 4, cell - 4, 12, 12, frame);
-    Place(CreatureArtist.ParentPng(name, isFather, types[i % 3], cell), x, y);
+    Place(CreatureArtist.ParentPng(name, isFather, type, cell), x, y);
 }
 
 using (var image = surface.Snapshot())
 using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
 using (var file = File.Create(output))
     data.SaveTo(file);
-Console.WriteLine($"{output}: {width} x {height}");
+Console.WriteLine($"{output}: {width} x {height}, {children.Count} children, {parents.Count} parents");
 
 void Place(byte[] png, float x, float y)
 {
     using var image = SKImage.FromEncodedData(png);
     canvas.DrawImage(image, x, y, SKSamplingOptions.Default, null);
+}
+
+static ArtPowerType Power(string text) => Enum.TryParse<ArtPowerType>(text, true, out var p) ? p : ArtPowerType.None;
+
+List<Dictionary<string, string>> Read(string name)
+{
+    var lines = File.ReadAllLines(Path.Combine(tables, name)).Where(l => l.Length > 0).ToList();
+    var head = Split(lines[0]);
+    return lines.Skip(1).Select(l => head.Zip(Split(l)).ToDictionary(p => p.First, p => p.Second)).ToList();
+}
+
+// A comma outside double quotes separates values.
+static List<string> Split(string line)
+{
+    var values = new List<string>();
+    var current = new System.Text.StringBuilder();
+    bool quoted = false;
+    foreach (var ch in line)
+    {
+        if (ch == '"') quoted = !quoted;
+        else if (ch == ',' && !quoted) { values.Add(current.ToString()); current.Clear(); }
+        else current.Append(ch);
+    }
+    values.Add(current.ToString());
+    return values;
 }

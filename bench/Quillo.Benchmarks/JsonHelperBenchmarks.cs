@@ -6,10 +6,13 @@ using korvo;
 
 namespace Quillo.Benchmarks;
 
-/// <summary>Reading and writing a 1 MB document with the framework's JSON helper, against System.Text.Json's JsonDocument.</summary>
+/// <summary>Reading and writing a 1 MB and a 10 MB document with the framework's JSON helper, against System.Text.Json's JsonDocument.</summary>
 [MemoryDiagnoser]
 public class JsonHelperBenchmarks
 {
+    [Params(1, 10)]
+    public int Megabytes { get; set; }
+
     private string json = "";
     private object? tree;
     private JsonDocument? document;
@@ -18,7 +21,7 @@ public class JsonHelperBenchmarks
     public void Setup()
     {
         var sb = new StringBuilder("[");
-        for (int i = 0; sb.Length < 1_000_000; i++)
+        for (int i = 0; sb.Length < Megabytes * 1_000_000; i++)
         {
             if (i > 0) sb.Append(',');
             sb.Append(CultureInfo.InvariantCulture, $"{{\"userId\":\"user-{i}\",\"userName\":\"Player \\\"{i}\\\" é\",\"value\":{i * 7919L},");

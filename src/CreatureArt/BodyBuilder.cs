@@ -56,7 +56,7 @@ internal static class BodyBuilder
         foreach (var side in new[] { -1f, 1f })
         {
             float x = Cx + side * spread;
-            parts.Add(new Part(Shapes.Oval(x, Ground - ry, rx, ry), Palette.Mix(g.Colours.Base, g.Colours.Shade, 0.25f), Layer.Limbs)
+            parts.Add(new Part(Shapes.Oval(x, Ground - ry, rx, ry), Palette.Mix(g.Colours.Base, g.Second, 0.6f), Layer.Limbs)
             {
                 Tip = new SKPoint(x, Ground), TipRadius = ry * 1.1f,
             });
@@ -113,9 +113,9 @@ internal static class BodyBuilder
 
     private static void Blob(CreatureGenes g, Anatomy a, List<Part> parts, float hk, float bk)
     {
-        float w = 150 * g.Girth, h = 136 * g.Build * (g.Level == 1 ? 0.9f : 1f);
+        float w = 164 * g.Girth, h = 122 * g.Build * (g.Level == 1 ? 0.9f : 1f);
         float cy = Ground - h - 6;
-        AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.6f, -1, 1, -0.6f, 1, 0, 1, 0.6f, 0.78f, 1, 0, 1), g, true);
+        AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.56f, -1, 1, -0.66f, 1, 0.02f, 1, 0.62f, 0.8f, 1, 0, 1), g, true);
         a.Crown = new SKPoint(Cx, cy - h + w * 0.85f);
         a.CrownRadius = w * 0.85f;
         a.Face = new SKPoint(Cx, cy - h * 0.14f);
@@ -128,16 +128,16 @@ internal static class BodyBuilder
 
     private static void Pear(CreatureGenes g, Anatomy a, List<Part> parts, float hk, float bk)
     {
-        float w = 142 * g.Girth, h = 152 * g.Build * (g.Level == 1 ? 0.88f : 1f);
+        float w = 146 * g.Girth, h = 158 * g.Build * (g.Level == 1 ? 0.88f : 1f);
         float cy = Ground - h - 6;
-        AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.46f, -1, 0.64f, -0.68f, 0.64f, -0.34f, 0.64f, 0f, 1, 0.2f, 1, 0.62f, 1, 0.95f, 0.66f, 1, 0, 1), g, true);
-        a.Crown = new SKPoint(Cx, cy - h + w * 0.62f);
-        a.CrownRadius = w * 0.62f;
+        AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.4f, -1, 0.54f, -0.7f, 0.54f, -0.36f, 0.54f, 0f, 1, 0.16f, 1, 0.62f, 1, 0.95f, 0.66f, 1, 0, 1), g, true);
+        a.Crown = new SKPoint(Cx, cy - h + w * 0.54f);
+        a.CrownRadius = w * 0.54f;
         a.Face = new SKPoint(Cx, cy - h * 0.5f);
         a.FaceScale = 0.9f * hk;
         a.Chest = new SKPoint(Cx, cy + h * 0.35f);
         Feet(g, a, parts, w * 0.52f, 38, 20);
-        Arms(g, parts, w * 0.68f, cy - h * 0.02f, 28);
+        Arms(g, parts, w * 0.6f, cy - h * 0.02f, 28);
         Tail(g, a, parts, new SKPoint(Cx + w * 0.75f, cy + h * 0.5f), 0.85f * bk);
     }
 
@@ -209,13 +209,20 @@ internal static class BodyBuilder
         float cy = Ground - 22 - h;
         AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.62f, -1, 1, -0.45f, 1, 0.2f, 1, 0.72f, 0.6f, 1, 0, 1), g, false);
         float span = 118 + 112 * (0.55f + 0.45f * bk);
-        var wingColour = Palette.Mix(g.Colours.Base, g.Colours.Light, 0.3f);
+        var wingColour = Palette.Mix(g.Second, g.Colours.Light, 0.25f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var wing = Wing(cy - h * 0.4f, w * 0.55f, span, h);
+            bool bat = g.Variant == 1;
+            var wing = bat ? BatWing(cy - h * 0.4f, w * 0.55f, span) : Wing(cy - h * 0.4f, w * 0.55f, span, h);
             if (side < 0) wing = Shapes.Mirror(wing, Cx);
             var tip = new SKPoint(Cx + side * span, cy - h * 0.4f - 80);
-            parts.Add(new Part(wing, wingColour, Layer.Back) { Coat = true, Tip = tip, TipRadius = 60 });
+            var shoulder = new SKPoint(Cx + side * w * 0.55f, cy - h * 0.4f - 10);
+            float wingSpan = span;
+            parts.Add(new Part(wing, bat ? Palette.Mix(g.Second, g.Colours.Shade, 0.2f) : wingColour, Layer.Back)
+            {
+                Coat = !bat, Tip = tip, TipRadius = 60,
+                Detail = bat ? c => Fingers(c, shoulder, side, wingSpan, g.Colours.Outline) : null,
+            });
         }
         Feet(g, a, parts, w * 0.46f, 28, 16);
         float r = 84 * hk;
@@ -243,19 +250,52 @@ internal static class BodyBuilder
         return p.Detach();
     }
 
+    /// <summary>A membrane wing: three fingers with the skin sagging between them.</summary>
+    private static SKPath BatWing(float sy, float sx, float span)
+    {
+        using var p = new SKPathBuilder();
+        float x0 = Cx + sx;
+        float tx = Cx + span, ty = sy - 80;
+        p.MoveTo(x0, sy - 20);
+        p.CubicTo(x0 + 40, sy - 100, tx - 70, ty - 40, tx, ty);
+        p.QuadTo(tx - 36, ty + 50, tx - 20, ty + 120);
+        p.QuadTo(tx - 60, ty + 96, tx - 92, ty + 140);
+        p.QuadTo(tx - 110, ty + 100, x0 + 8, sy + 58);
+        p.Close();
+        return p.Detach();
+    }
+
+    private static void Fingers(SKCanvas c, SKPoint shoulder, float side, float span, SKColor ink)
+    {
+        float ty = shoulder.Y - 70;
+        foreach (var (dx, dy) in new[] { (span, ty - shoulder.Y), (span - 20, ty + 120 - shoulder.Y), (span - 92, ty + 140 - shoulder.Y) })
+        {
+            using var b = new SKPathBuilder();
+            b.MoveTo(shoulder);
+            b.LineTo(Cx + side * dx, shoulder.Y + dy);
+            using var bone = b.Detach();
+            Painters.Stroke(c, bone, ink.WithAlpha(150), 4f);
+        }
+    }
+
     private static void Finned(CreatureGenes g, Anatomy a, List<Part> parts, float hk, float bk)
     {
         float w = 110 * g.Girth, h = 124 * g.Build * (0.8f + 0.2f * bk);
         float cy = Ground - 70 - h;
         AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.64f, -1, 1, -0.55f, 1, -0.05f, 1, 0.5f, 0.5f, 0.92f, 0, 1), g, true);
         a.Floating = true;
-        var fin = Palette.Mix(g.Colours.Base, g.Accent, 0.35f);
+        var fin = Palette.Mix(g.Accent, SKColors.White, 0.2f);
         var fan = Shapes.Symmetric(Cx, cy + h + 30, 78 * (0.7f + 0.3f * bk), 44, 0, -1, 0.3f, -1.1f, 0.55f, -0.4f, 1, 0.85f, 0.72f, 0.95f, 0.3f, 0.6f, 0, 0.3f);
         parts.Add(new Part(fan, fin, Layer.Back) { Tip = new SKPoint(Cx + 70, cy + h + 70), TipRadius = 40 });
         foreach (var side in new[] { -1f, 1f })
         {
             var f = Shapes.Leaf(Cx + side * w * 0.9f, cy + h * 0.05f, 46, 78 * (0.75f + 0.25f * bk), side * 118f);
-            parts.Add(new Part(f, fin, Layer.Limbs) { Tip = new SKPoint(Cx + side * (w * 0.9f + 66), cy + h * 0.05f + 40), TipRadius = 30 });
+            var root = new SKPoint(Cx + side * w * 0.9f, cy + h * 0.05f);
+            parts.Add(new Part(f, fin, Layer.Limbs)
+            {
+                Tip = new SKPoint(Cx + side * (w * 0.9f + 66), cy + h * 0.05f + 40), TipRadius = 30,
+                Detail = c => FinRays(c, root, side * 118f, 70),
+            });
         }
         if (g.Growth != HeadGrowth.Crest)
             parts.Add(new Part(Shapes.Spike(Cx, cy - h * 0.86f, 70, 64 * hk, 8f, 22), fin, Layer.Growth) { Tip = new SKPoint(Cx + 30, cy - h - 56), TipRadius = 26 });
@@ -265,6 +305,19 @@ internal static class BodyBuilder
         a.FaceScale = 1f * hk;
         a.Chest = new SKPoint(Cx, cy + h * 0.55f);
         a.TailTip = new SKPoint(Cx + 70, cy + h + 70);
+    }
+
+    private static void FinRays(SKCanvas c, SKPoint root, float degrees, float length)
+    {
+        foreach (var spread in new[] { -14f, 0f, 14f })
+        {
+            float t = (degrees + spread) * MathF.PI / 180f;
+            using var b = new SKPathBuilder();
+            b.MoveTo(root);
+            b.LineTo(root.X + length * MathF.Sin(t), root.Y - length * MathF.Cos(t));
+            using var ray = b.Detach();
+            Painters.Stroke(c, ray, new SKColor(255, 255, 255, 120), 3f);
+        }
     }
 
     private static void Coiled(CreatureGenes g, Anatomy a, List<Part> parts, float hk, float bk)
@@ -277,9 +330,9 @@ internal static class BodyBuilder
         var ring2 = Ring(cy2, w1 * 0.8f, h1 * 0.92f);
         var ring3 = Ring(cy3, w1 * 0.62f, h1 * 0.84f);
         var belly = g.Colours.Base;
-        parts.Add(Coat(ring1, belly, Layer.Body));
-        parts.Add(Coat(ring2, belly, Layer.Body + 1));
-        parts.Add(Coat(ring3, belly, Layer.Body + 2));
+        parts.Add(Scaled(Coat(ring1, belly, Layer.Body), g, cy1, w1, h1));
+        parts.Add(Scaled(Coat(ring2, belly, Layer.Body + 1), g, cy2, w1 * 0.8f, h1 * 0.92f));
+        parts.Add(Scaled(Coat(ring3, belly, Layer.Body + 2), g, cy3, w1 * 0.62f, h1 * 0.84f));
         a.Body = new SKRect(Cx - w1, cy3 - h1, Cx + w1, Ground);
         a.MainBody = parts[^3];
         var tail = Shapes.Spike(Cx + w1 * 0.86f, cy1 + 6, 42 * k, 80 * k, 62f, -14);
@@ -295,6 +348,26 @@ internal static class BodyBuilder
         a.FootWidth = 0;
     }
 
+    /// <summary>Light belly scales along the front of a coil, so the stack reads as one snake.</summary>
+    private static Part Scaled(Part ring, CreatureGenes g, float cy, float w, float h)
+    {
+        var band = Shapes.Oval(Cx, cy + h * 0.62f, w * 0.78f, h * 0.5f);
+        ring.Detail = c =>
+        {
+            Painters.Fill(c, band, g.Colours.Belly);
+            for (int i = -2; i <= 2; i++)
+            {
+                using var b = new SKPathBuilder();
+                float x = Cx + i * w * 0.26f;
+                b.MoveTo(x - w * 0.1f, cy + h * 0.2f);
+                b.QuadTo(x, cy + h * 0.42f, x + w * 0.1f, cy + h * 0.2f);
+                using var scale = b.Detach();
+                Painters.Stroke(c, scale, Palette.Mix(g.Colours.Belly, g.Colours.Shade, 0.45f), 3f);
+            }
+        };
+        return ring;
+    }
+
     private static SKPath Ring(float cy, float w, float h) =>
         Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.62f, -1, 1, -0.62f, 1, 0.04f, 1, 0.66f, 0.62f, 1, 0, 1);
 
@@ -303,7 +376,7 @@ internal static class BodyBuilder
         float w = 156 * g.Girth * (0.75f + 0.25f * bk), h = 104 * g.Build * bk;
         float cy = Ground - 30 - h;
         AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.7f, -1, 1, -0.6f, 1, 0.1f, 1, 0.7f, 0.75f, 1, 0, 1), g, false);
-        var hoof = g.Colours.Shade;
+        var hoof = Palette.Mix(g.Second, Painters.Ink, 0.35f);
         foreach (var side in new[] { -1f, 1f })
         {
             float x = Cx + side * w * 0.5f;

@@ -24,15 +24,27 @@ public static class CreatureArtist
 
     private static byte[] Render(CreatureGenes genes, int size)
     {
+        using var surface = Draw(genes, size);
+        return Encode(surface);
+    }
+
+    /// <summary>Paints the creature on a new surface, without encoding it.</summary>
+    internal static SKSurface Draw(CreatureGenes genes, int size)
+    {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(size, 4096);
         var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("No drawing surface of " + size + " px.");
+        var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("No drawing surface of " + size + " px.");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(size / 512f);
         CreaturePainter.Paint(canvas, genes);
         canvas.Flush();
+        return surface;
+    }
+
+    internal static byte[] Encode(SKSurface surface)
+    {
         using var pixmap = surface.PeekPixels();
         using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 3))
             ?? throw new InvalidOperationException("The picture did not encode.");

@@ -33,6 +33,11 @@ internal sealed record CreatureGenes
     public required float Build { get; init; }
     public required float Girth { get; init; }
     public required int TailKind { get; init; }
+    public required Snout Snout { get; init; }
+    /// <summary>A second form within the body plan (bat wings instead of feathers, for one).</summary>
+    public required int Variant { get; init; }
+    /// <summary>The father's second colour: wings, feet and beak.</summary>
+    public required SKColor Second { get; init; }
     public required Marking Marking { get; init; }
     public required EyeStyle Eyes { get; init; }
     public required HeadGrowth Growth { get; init; }
@@ -43,28 +48,63 @@ internal sealed record CreatureGenes
     public required int Level { get; init; }
     public required ArtPowerType Power { get; init; }
 
+    /// <summary>
+    /// Traits come from a stable hash of each name. Names that are table ids (plain decimal numbers) are spread
+    /// evenly instead, so the 56 fathers share out the eight body plans and ids next to each other never look alike.
+    /// </summary>
     public static CreatureGenes Child(string father, string mother, int level, ArtPowerType power)
     {
         var f = new ArtRandom(StableHash.Of(father, "father"));
         var m = new ArtRandom(StableHash.Of(mother, "mother"));
-        var plan = (BodyPlan)f.Next(8);
-        var body = Palette.Shift(BodyColours[f.Next(BodyColours.Length)], f.Range(-8f, 8f), f.Range(-4f, 4f));
+        int plan = f.Next(8), colour = f.Next(BodyColours.Length), tail = f.Next(3), snout = f.Next(4), variant = f.Next(2);
+        int marking = m.Next(4), eyes = m.Next(4), growth = m.Next(4), accent = m.Next(AccentColours.Length), iris = m.Next(IrisColours.Length);
+        if (TableIndex(father) is int n)
+        {
+            int j = n / 8;
+            plan = n % 8;
+            colour = (3 * n + 7 * j) % BodyColours.Length;
+            tail = (n + j) % 3;
+            snout = (3 * j + n) % 4;
+            variant = j % 2;
+        }
+        if (TableIndex(mother) is int k)
+        {
+            marking = k % 4;
+            eyes = (k + k / 2) % 4;
+            growth = (3 * k + k / 4) % 4;
+            accent = 5 * k % AccentColours.Length;
+            iris = 3 * k % IrisColours.Length;
+        }
+        var body = Palette.Shift(BodyColours[colour], f.Range(-8f, 8f), f.Range(-4f, 4f));
+        var bodyPlan = (BodyPlan)plan;
         return new CreatureGenes
         {
-            Plan = plan,
+            Plan = bodyPlan,
             Colours = Palette.From(body),
             Build = f.Range(0.9f, 1.1f),
             Girth = f.Range(0.92f, 1.08f),
-            TailKind = f.Next(3),
-            Marking = (Marking)m.Next(4),
-            Eyes = (EyeStyle)m.Next(4),
-            Growth = (HeadGrowth)m.Next(4),
-            Accent = Distinct(AccentColours[m.Next(AccentColours.Length)], body),
-            Iris = IrisColours[m.Next(IrisColours.Length)],
+            TailKind = tail,
+            Snout = bodyPlan == BodyPlan.Horned ? Snout.None : (Snout)snout,
+            Second = SecondColour(body, f),
+            Variant = variant,
+            Marking = (Marking)marking,
+            Eyes = (EyeStyle)eyes,
+            Growth = (HeadGrowth)growth,
+            Accent = Distinct(AccentColours[accent], body),
+            Iris = IrisColours[iris],
             PatternSeed = StableHash.Of(father + "\u0002" + mother, "pattern"),
             Level = Math.Clamp(level, 1, 5),
             Power = power,
         };
+    }
+
+    /// <summary>Zero-based position of a table id such as "12"; null for any other name.</summary>
+    internal static int? TableIndex(string name)
+    {
+        if (name.Length is 0 or > 6 || name[0] == '0') return null;
+        foreach (var ch in name)
+            if (ch is < '0' or > '9') return null;
+        return int.Parse(name, System.Globalization.CultureInfo.InvariantCulture) - 1;
     }
 
     /// <summary>A parent is drawn as a grown creature whose both sides come from its own name.</summary>
@@ -75,10 +115,18 @@ internal sealed record CreatureGenes
         return Child(father, mother, 3, power);
     }
 
+    private static SKColor SecondColour(SKColor body, ArtRandom f)
+    {
+        float shift = f.Next(3) switch { 0 => 35f, 1 => -35f, _ => 160f };
+        return Palette.Shift(body, shift, f.Range(-6f, 10f));
+    }
+
     // An accent too close to the body would vanish into it.
     private static SKColor Distinct(SKColor accent, SKColor body)
     {
         int d = Math.Abs(accent.Red - body.Red) + Math.Abs(accent.Green - body.Green) + Math.Abs(accent.Blue - body.Blue);
-        return d > 150 ? accent : Palette.Shift(accent, 150f, 0f);
+        if (d > 150) return accent;
+        body.ToHsl(out _, out _, out var l);
+        return Palette.Shift(accent, 150f, l > 50 ? -28f : 28f);
     }
 }

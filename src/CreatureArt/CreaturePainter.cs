@@ -23,8 +23,8 @@ internal static class CreaturePainter
         c.Translate(-Anatomy.Cx, -Anatomy.Ground);
         float line = 1f / grow;
 
-        Shadow(c, a);
         if (g.Level >= 5) Aura(c, g, ordered);
+        Shadow(c, a);
 
         var ink = g.Colours.Outline;
         foreach (var p in ordered) Painters.Stroke(c, p.Path, ink, OuterLine * line);
@@ -58,15 +58,33 @@ internal static class CreaturePainter
         c.DrawOval(new SKRect(Anatomy.Cx - rx * k, Anatomy.Ground - 14 * k, Anatomy.Cx + rx * k, Anatomy.Ground + 14 * k), paint);
     }
 
+    /// <summary>
+    /// A glow in the type's colour hugging the silhouette. The blur runs on a quarter-size surface: a wide
+    /// blur at full size costs more than the whole creature.
+    /// </summary>
     private static void Aura(SKCanvas c, CreatureGenes g, List<Part> parts)
     {
         var colour = GearBuilder.TypeColour(g.Power);
+        using (var halo = SKShader.CreateRadialGradient(new SKPoint(Anatomy.Cx, 270), 250,
+                   [colour.WithAlpha(120), colour.WithAlpha(50), colour.WithAlpha(0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { IsAntialias = true, Shader = halo })
+            c.DrawCircle(Anatomy.Cx, 270, 250, paint);
+
+        const int Small = 128;
+        using var surface = SKSurface.Create(new SKImageInfo(Small, Small, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return;
+        var k = surface.Canvas;
+        k.Clear(SKColors.Transparent);
+        k.Scale(Small / 512f);
         using var builder = new SKPathBuilder();
         foreach (var p in parts) builder.AddPath(p.Path);
         using var all = builder.Detach();
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 22f);
-        using var glow = new SKPaint { IsAntialias = true, Color = colour.WithAlpha(200), MaskFilter = blur, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 36 };
-        c.DrawPath(all, glow);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 16f);
+        using var glow = new SKPaint { IsAntialias = true, Color = Palette.Mix(colour, SKColors.White, 0.25f), MaskFilter = blur, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 40 };
+        k.DrawPath(all, glow);
+        using var image = surface.Snapshot();
+        // The main canvas is already in creature units; the small picture covers the same 512 units.
+        c.DrawImage(image, new SKRect(0, 0, 512, 512), new SKSamplingOptions(SKFilterMode.Linear));
     }
 
     private static void Sparkles(SKCanvas c, CreatureGenes g)

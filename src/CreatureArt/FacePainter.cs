@@ -20,7 +20,8 @@ internal static class FacePainter
             foreach (var side in new[] { -1f, 1f })
                 c.DrawOval(new SKRect(face.X + side * (dx + r * 0.95f) - r * 0.55f, my - r * 0.32f, face.X + side * (dx + r * 0.95f) + r * 0.55f, my + r * 0.32f), cheek);
         }
-        Mouth(c, g, new SKPoint(face.X, my), scale, ink);
+        SnoutPainter.Paint(c, g, face, r, scale, ink, ref my);
+        if (g.Snout != Snout.Beak) Mouth(c, g, new SKPoint(face.X, my), scale, ink);
     }
 
     private static void Eye(SKCanvas c, CreatureGenes g, SKPoint at, float r, float side, SKColor skin, SKColor ink)

@@ -29,85 +29,140 @@ internal static class GearBuilder
         }
     }
 
+    /// <summary>Just under the face: where a pendant hangs and a collar sits.</summary>
+    private static SKPoint Neck(Anatomy a) => a.Head is { } head && head != a.MainBody
+        ? new SKPoint(Anatomy.Cx, head.Path.Bounds.Bottom - 10)
+        : new SKPoint(Anatomy.Cx, a.Face.Y + 66 * a.FaceScale);
+
     /// <summary>Points on the body's outline, either side of the top, where gear peeks out from behind.</summary>
-    private static IEnumerable<(SKPoint At, float Angle)> BackLine(Anatomy a)
+    private static IEnumerable<(SKPoint At, float Angle)> BackLine(Anatomy a, params float[] angles)
     {
         var b = a.Body;
-        foreach (var deg in new[] { -72f, -48f, 48f, 72f })
+        foreach (var deg in angles)
         {
             float t = deg * MathF.PI / 180f;
-            yield return (new SKPoint(b.MidX + b.Width * 0.46f * MathF.Sin(t), b.MidY - b.Height * 0.46f * MathF.Cos(t)), deg);
+            yield return (new SKPoint(b.MidX + b.Width * 0.44f * MathF.Sin(t), b.MidY - b.Height * 0.44f * MathF.Cos(t)), deg);
         }
     }
 
     private static void Scissors(Anatomy a, List<Part> parts, bool gear)
     {
-        var claw = Palette.Mix(ScissorsColour, SKColors.White, 0.25f);
+        var claw = Palette.Mix(ScissorsColour, SKColors.White, 0.3f);
         foreach (var foot in a.Feet)
         {
             if (a.FootWidth <= 0) continue;
-            float cw = a.FootWidth * (gear ? 0.24f : 0.18f);
+            float cw = a.FootWidth * (gear ? 0.26f : 0.2f);
             for (int i = -1; i <= 1; i++)
             {
-                float x = foot.X + i * a.FootWidth * 0.26f;
-                parts.Add(new Part(Shapes.Spike(x, foot.Y - cw * 1.6f, cw, cw * 1.9f, 180f + i * 12f), claw, Layer.Front) { Shaded = false });
+                float x = foot.X + i * a.FootWidth * 0.27f;
+                parts.Add(new Part(Shapes.Spike(x, foot.Y - cw * 1.7f, cw, cw * 2f, 180f + i * 12f), claw, Layer.Front) { Shaded = false });
             }
         }
         if (!gear) return;
-        foreach (var (at, angle) in BackLine(a))
-            parts.Add(new Part(Shapes.Spike(at.X, at.Y, 38, 64, angle, angle > 0 ? 10 : -10), ScissorsColour, Layer.Far));
-        var c = a.Chest;
-        parts.Add(new Part(Shapes.Spike(c.X, c.Y + 18, 30, 46, 0), claw, Layer.Gear));
+        // Blades fanning out from behind the back.
+        foreach (var (at, angle) in BackLine(a, -76f, -46f, 46f, 76f))
+        {
+            float len = 76 - Math.Abs(Math.Abs(angle) - 60) * 0.5f;
+            parts.Add(new Part(Shapes.Spike(at.X, at.Y, 46, len, angle, angle > 0 ? 14 : -14), ScissorsColour, Layer.Far));
+        }
+        if (a.TailTip is { } tip)
+            parts.Add(new Part(Shapes.Spike(tip.X, tip.Y + 8, 34, 54, 30f), claw, Layer.Back + 2));
     }
 
     private static void Rock(Anatomy a, List<Part> parts, bool gear, ArtRandom rng)
     {
-        var c = a.Chest;
-        var gem = Shapes.Stone(c.X, c.Y, gear ? 30 : 20, 6, 0, rng);
-        parts.Add(new Part(gem, Palette.Mix(RockColour, SKColors.White, 0.15f), Layer.Gear)
-        {
-            Detail = k => Painters.Fill(k, Shapes.Stone(c.X - 5, c.Y - 6, gear ? 10 : 7, 5, 20, rng), new SKColor(255, 255, 255, 110)),
-        });
+        var n = Neck(a);
+        float size = gear ? 26 : 21;
+        parts.Add(Cord(n, size, a));
+        parts.Add(Stone(n.X, n.Y + size * 0.9f, size, 6, 0, rng, Palette.Mix(RockColour, new SKColor(0xFF, 0xC0, 0x40), 0.35f)));
         if (!gear) return;
-        foreach (var (at, angle) in BackLine(a))
-            parts.Add(new Part(Shapes.Stone(at.X + MathF.Sin(angle * MathF.PI / 180f) * 10, at.Y - 10, 30, 5, angle, rng), RockColour, Layer.Far));
-        var b = a.Body;
-        foreach (var side in new[] { -1f, 1f })
+        // Crystals growing out of the back, and stone plates on the shoulders.
+        foreach (var (at, angle) in BackLine(a, -80f, -52f, 52f, 80f))
         {
-            float x = b.MidX + side * b.Width * 0.36f, y = b.Top + b.Height * 0.3f;
-            var plate = Shapes.Stone(x, y, 30, 5, side * 15f, rng);
-            parts.Add(new Part(plate, RockColour, Layer.Gear)
-            {
-                Detail = k =>
-                {
-                    using var b = new SKPathBuilder();
-                    b.MoveTo(x - 12, y - 10);
-                    b.LineTo(x - 2, y);
-                    b.LineTo(x - 6, y + 12);
-                    using var crack = b.Detach();
-                    Painters.Stroke(k, crack, new SKColor(0x4A, 0x2C, 0x05, 160), 3);
-                },
-            });
+            float len = Math.Abs(angle) > 60 ? 64 : 80;
+            parts.Add(Crystal(at, angle, len, Palette.Mix(RockColour, new SKColor(0xFF, 0xD0, 0x60), 0.3f)));
         }
+        var b = a.Body;
+        // On a body that is also the head the shoulders sit below the face.
+        bool faceOnBody = a.Head == a.MainBody;
+        float py = b.Top + b.Height * (faceOnBody ? 0.64f : 0.32f);
+        float px = b.Width * (faceOnBody ? 0.42f : 0.38f);
+        foreach (var side in new[] { -1f, 1f })
+            parts.Add(Stone(b.MidX + side * px, py, faceOnBody ? 30 : 34, 6, side * 12f, rng, Palette.Mix(RockColour, new SKColor(0x8A, 0x80, 0x78), 0.4f)));
+    }
+
+    private static Part Crystal(SKPoint at, float degrees, float length, SKColor colour)
+    {
+        float hw = length * 0.24f;
+        var rotate = SKMatrix.CreateRotationDegrees(degrees, at.X, at.Y);
+        SKPath Poly(params SKPoint[] pts)
+        {
+            using var b = new SKPathBuilder();
+            b.AddPoly(pts, true);
+            var p = b.Detach();
+            p.Transform(rotate);
+            return p;
+        }
+        float x = at.X, y = at.Y;
+        var body = Poly(new(x - hw, y + 10), new(x - hw, y - length * 0.62f), new(x, y - length), new(x + hw, y - length * 0.62f), new(x + hw, y + 10));
+        var lit = Poly(new(x - hw, y + 10), new(x - hw, y - length * 0.62f), new(x, y - length), new(x - hw * 0.1f, y + 10));
+        return new Part(body, colour, Layer.Far) { Shaded = false, Detail = k => Painters.Fill(k, lit, new SKColor(255, 255, 255, 90)) };
+    }
+
+    /// <summary>A faceted stone: a lit facet at the top left and a crack.</summary>
+    private static Part Stone(float x, float y, float r, int sides, float turn, ArtRandom rng, SKColor colour, int z = Layer.Gear)
+    {
+        var facet = Shapes.Stone(x - r * 0.22f, y - r * 0.25f, r * 0.5f, sides, turn + 18, rng);
+        bool cracked = rng.Next(2) == 0;
+        return new Part(Shapes.Stone(x, y, r, sides, turn, rng), colour, z)
+        {
+            Detail = k =>
+            {
+                Painters.Fill(k, facet, new SKColor(255, 255, 255, 70));
+                if (!cracked) return;
+                using var b = new SKPathBuilder();
+                b.MoveTo(x + r * 0.5f, y - r * 0.6f);
+                b.LineTo(x + r * 0.15f, y + r * 0.05f);
+                b.LineTo(x + r * 0.35f, y + r * 0.55f);
+                using var crack = b.Detach();
+                Painters.Stroke(k, crack, new SKColor(0x3A, 0x22, 0x05, 150), Math.Max(2f, r * 0.09f));
+            },
+        };
+    }
+
+    private static Part Cord(SKPoint n, float size, Anatomy a)
+    {
+        float w = 36 * Math.Max(0.8f, a.FaceScale);
+        using var b = new SKPathBuilder();
+        b.MoveTo(n.X - w, n.Y - 14);
+        b.QuadTo(n.X, n.Y + size * 0.7f, n.X + w, n.Y - 14);
+        return new Part(Shapes.Thick(b.Detach(), 5), new SKColor(0x5B, 0x3A, 0x1A), Layer.Gear) { Shaded = false };
     }
 
     private static void Paper(Anatomy a, List<Part> parts, bool gear)
     {
-        var leaf = Palette.Mix(PaperColour, SKColors.White, 0.2f);
+        var leaf = Palette.Mix(PaperColour, SKColors.White, 0.25f);
         var sprout = GrowthBuilder.Anchor(a, 14f);
-        parts.Add(new Part(Shapes.Leaf(sprout.X, sprout.Y + 10, 26, gear ? 62 : 46, 30f), leaf, Layer.HeadGrowth + 2)
+        float sproutLen = gear ? 62 : 50;
+        parts.Add(new Part(Shapes.Leaf(sprout.X, sprout.Y + 10, 28, sproutLen, 32f), leaf, Layer.HeadGrowth + 2)
         {
-            Detail = k => MidRib(k, sprout, gear ? 52 : 38, 30f),
+            Detail = k => MidRib(k, new SKPoint(sprout.X, sprout.Y + 10), sproutLen * 0.85f, 32f),
         });
         if (!gear) return;
-        foreach (var (at, angle) in BackLine(a))
+        int i = 0;
+        foreach (var (at, angle) in BackLine(a, -80f, -50f, 50f, 80f))
         {
             var p = at;
-            parts.Add(new Part(Shapes.Leaf(p.X, p.Y, 44, 92, angle), PaperColour, Layer.Far) { Detail = k => MidRib(k, p, 80, angle) });
+            float len = 96 - Math.Abs(Math.Abs(angle) - 62) * 0.5f;
+            var colour = i++ % 2 == 0 ? PaperColour : Palette.Mix(PaperColour, SKColors.White, 0.35f);
+            parts.Add(new Part(Shapes.Leaf(p.X, p.Y, 50, len, angle), colour, Layer.Far) { Detail = k => MidRib(k, p, len * 0.85f, angle) });
         }
-        var c = a.Chest;
-        foreach (var t in new[] { -40f, 0f, 40f })
-            parts.Add(new Part(Shapes.Leaf(c.X, c.Y - 12, 24, 40, 180f + t), leaf, Layer.Gear));
+        var n = Neck(a);
+        foreach (var t in new[] { -56f, -28f, 0f, 28f, 56f })
+        {
+            var from = new SKPoint(n.X + t * 0.6f, n.Y - 8);
+            parts.Add(new Part(Shapes.Leaf(from.X, from.Y, 26, 44, 180f + t * 0.7f), t == 0 ? PaperColour : leaf, Layer.Gear + (t == 0 ? 1 : 0)));
+        }
     }
 
     private static void MidRib(SKCanvas c, SKPoint from, float length, float degrees)

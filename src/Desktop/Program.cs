@@ -15,7 +15,9 @@ public static class Program
             return 2;
         }
         BootScene.Register();
-        return Run(options with { Scene = BootScene.Name });
+        var backend = InProcessBackend.StartIfWanted();
+        try { return Run(options with { Scene = BootScene.Name }); }
+        finally { backend?.Stop(); }
     }
 
     private static int Run(DesktopOptions options)

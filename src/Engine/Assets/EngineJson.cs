@@ -31,7 +31,7 @@ public static class EngineJson
             NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ApplyEngineRules, OwnSubtypes.Apply } },
         };
-        o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
+        o.Converters.Add(new EnumNumberConverter());
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
     }

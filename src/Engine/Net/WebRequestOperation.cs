@@ -1,7 +1,7 @@
 namespace Quillo.Engine.Net;
 
 /// <summary>A sent request: awaitable, with a completion event raised on the frame thread.</summary>
-public sealed class WebRequestOperation
+public sealed class WebRequestOperation : AsyncOperation
 {
     private Action<WebRequestOperation> completedHandlers = delegate { };
 
@@ -9,12 +9,12 @@ public sealed class WebRequestOperation
 
     public WebRequest webRequest { get; }
 
-    public bool isDone => webRequest.isDone;
+    public override bool isDone => webRequest.isDone;
 
-    public float progress => isDone ? 1f : 0f;
+    public override float progress => isDone ? 1f : 0f;
 
     /// <summary>Raised once on the frame thread when the request ends; a late subscriber is called at once.</summary>
-    public event Action<WebRequestOperation> completed
+    public new event Action<WebRequestOperation> completed
     {
         add
         {
@@ -33,6 +33,7 @@ public sealed class WebRequestOperation
             try { ((Action<WebRequestOperation>)d)(this); }
             catch (Exception e) { Debug.LogException(e, "Web request completion"); }
         }
+        RaiseOperationCompleted();
     }
 
     public WebRequestAwaiter GetAwaiter() => new(this);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Quillo.Engine;
@@ -62,24 +63,54 @@ public static class PlayerPrefs
     {
         get
         {
+            ThreadCheck.OnMainThread("PlayerPrefs");
             var s = S;
             if (s.values is not null) return s.values;
+            // the values live in memory from here on, whatever becomes of the file
             s.values = new Dictionary<string, (char, string)>(StringComparer.Ordinal);
             var path = FilePath;
             if (!File.Exists(path)) return s.values;
-            try
+            try { Read(File.ReadAllText(path), s.values); }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
             {
-                var doc = JsonSerializer.Deserialize<Dictionary<string, string[]>>(File.ReadAllText(path)) ?? new();
-                foreach (var (k, pair) in doc)
-                    if (pair is { Length: 2 } && pair[0].Length == 1) s.values[k] = (pair[0][0], pair[1]);
-            }
-            catch (Exception e)
-            {
-                var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-                File.Move(path, aside, overwrite: true);
-                Debug.LogWarning($"Preferences could not be read ({e.Message}); moved to {aside}");
+                s.values.Clear();
+                Debug.LogWarning($"Preferences could not be read ({e.Message}); {MoveAside(path)}");
             }
             return s.values;
+        }
+    }
+
+    // an entry of the wrong shape costs that entry only; a file that is no JSON object is damaged as a whole
+    private static void Read(string text, Dictionary<string, (char, string)> values)
+    {
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The file holds no object.");
+        foreach (var entry in doc.RootElement.EnumerateObject())
+        {
+            var v = entry.Value;
+            if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
+                && v[0].ValueKind == JsonValueKind.String && v[0].GetString() is { Length: 1 } kind
+                && v[1].ValueKind == JsonValueKind.String)
+                values[entry.Name] = (kind[0], v[1].GetString()!);
+            else
+                Debug.LogWarning("Preferences: skipped the unreadable entry \"" + entry.Name + "\"");
+        }
+    }
+
+    // every damaged file is kept, under a name of its own
+    private static string MoveAside(string path)
+    {
+        var stem = path + ".unreadable-" + Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (int n = 2; File.Exists(aside); n++) aside = stem + "-" + n;
+        try
+        {
+            File.Move(path, aside);
+            return "moved to " + aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it could not be moved aside (" + e.Message + ") and is written over by the next save";
         }
     }
 }

@@ -1,4 +1,5 @@
 using korvo;
+using static Quillo.Tests.Support.JsonTree;
 
 namespace Quillo.Tests.Core;
 
@@ -16,7 +17,39 @@ public sealed class JsonHelperTests
     [InlineData("{\"a\":1")]
     [InlineData("[1, 2")]
     [InlineData("[tru]")]
+    [InlineData("[:")]
+    [InlineData("[::")]
+    [InlineData("{]")]
+    [InlineData("{\"a\":1]")]
+    [InlineData("{\"a\":}")]
+    [InlineData("{\"a\":[1,2}")]
+    [InlineData("{\"")]
+    [InlineData("{\"a")]
+    [InlineData("{\"a\":")]
+    [InlineData("{true")]
+    [InlineData("[")]
+    [InlineData("{")]
     public void MalformedStructureIsNone(string json) => Assert.Null(JsonHelper.Deserialize(json));
+
+    public static TheoryData<string, object?> Documents => new()
+    {
+        { "{\"a\":{\"b\":1},\"c\":2}", Obj(("a", Obj(("b", 1L))), ("c", 2L)) },
+        { "{\"a\":[1,[2]],\"c\":-3}", Obj(("a", Arr(1L, Arr(2L))), ("c", -3L)) },
+        { "[{\"a\":{}},[],{\"b\":[]},\"x\"]", Arr(Obj(("a", Obj())), Arr(), Obj(("b", Arr())), "x") },
+        { "{\"a\":{\"b\":{\"c\":{}}},\"d\":[[[]]],\"e\":false}", Obj(("a", Obj(("b", Obj(("c", Obj()))))), ("d", Arr(Arr(Arr()))), ("e", false)) },
+        { "[-1,-2.5,-0.5e1,-1e3,-0.0]", Arr(-1L, -2.5, -5.0, -1000L, -0.0) },
+        { "{\"k\":true,\"f\":false,\"n\":null,\"s\":\"\"}", Obj(("k", true), ("f", false), ("n", null), ("s", "")) },
+        { " \t\r\n{ \"a\" :\n[ 1 , 2 ] }", Obj(("a", Arr(1L, 2L))) },
+        { "{\"a\":,\"b\":1}", Obj(("a", null), ("b", 1L)) },
+        { "[1:2]", Arr(1L, null, 2L) },
+        { "[}]", Arr((object?)null) },
+        { "{\"a\":tru}", Obj(("a", null)) },
+        { "[1,2]]]", Arr(1L, 2L) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void DocumentsReadAsTheirTree(string json, object? expected) => AssertSame(expected, JsonHelper.Deserialize(json));
 
     [Fact]
     public void RepeatedKeysKeepTheLastValueAndObjectsKeepTheirOrder()
@@ -29,23 +62,47 @@ public sealed class JsonHelperTests
 
     [Theory]
     [InlineData("1.5", 1.5)]
-    [InlineData("1e3", 1000.0)]
+    [InlineData("-1.5", -1.5)]
     [InlineData("2E-2", 0.02)]
     [InlineData("12345678901234567890", 12345678901234567890.0)]
+    [InlineData("-12345678901234567890", -12345678901234567890.0)]
     [InlineData("-1.0e20", -1e20)]
-    public void NumbersWithAPointOrExponentOrBeyond64BitsAreDoubles(string json, double expected)
+    [InlineData("1E+20", 1e20)]
+    [InlineData("1e400", double.MaxValue)]
+    [InlineData("-1e400", double.MinValue)]
+    [InlineData("1.5e308000", double.MaxValue)]
+    [InlineData("-0.5e999", double.MinValue)]
+    [InlineData("1e-400", 0.0)]
+    [InlineData("0.0", 0.0)]
+    [InlineData("-.", 0.0)]
+    [InlineData("1.2.3", 0.0)]
+    public void NumbersWithAPointOrBeyond64BitsAreTheNearestDouble(string json, double expected) =>
+        AssertSame(expected, JsonHelper.Deserialize(json));
+
+    [Fact]
+    public void WholeNumbersBeyondTheDoubleRangeAreTheLargestDouble()
     {
-        var value = JsonHelper.Deserialize(json);
-        Assert.IsType<double>(value);
-        Assert.Equal(expected, (double)value!);
+        AssertSame(double.MaxValue, JsonHelper.Deserialize("1" + new string('0', 400)));
+        AssertSame(Arr(double.MinValue, 1L), JsonHelper.Deserialize("[-1" + new string('9', 400) + ",1]"));
     }
 
     [Theory]
     [InlineData("15", 15L)]
+    [InlineData("-15", -15L)]
+    [InlineData("0", 0L)]
+    [InlineData("-0", 0L)]
+    [InlineData("1e3", 1000L)]
+    [InlineData("-2E2", -200L)]
+    [InlineData("5000", 5000L)]
+    [InlineData("-129", -129L)]
+    [InlineData("999999999999999999", 999999999999999999L)]
+    [InlineData("-999999999999999999", -999999999999999999L)]
+    [InlineData("9223372036854775807", long.MaxValue)]
     [InlineData("-9223372036854775808", long.MinValue)]
     [InlineData("-", 0L)]
     [InlineData("1-2", 0L)]
-    public void WholeNumbersAre64BitIntegers(string json, long expected) => Assert.Equal(expected, JsonHelper.Deserialize(json));
+    [InlineData("-NaN", 0L)]
+    public void WholeNumbersAre64BitIntegers(string json, long expected) => AssertSame(expected, JsonHelper.Deserialize(json));
 
     [Fact]
     public void WordsAndFlags()
@@ -66,10 +123,33 @@ public sealed class JsonHelperTests
     [InlineData("\"x\\qy\"", "xy")]
     [InlineData("\"open", "open")]
     [InlineData("\"end\\", "end")]
-    public void StringEscapes(string json, string expected) => Assert.Equal(expected, JsonHelper.Deserialize(json));
+    [InlineData("\"a\\u0000b\\u0001\\u001f\"", "a\u0000b\u0001\u001f")]
+    [InlineData("\"a\\u200bb\\ufeff\\u200d\"", "a\u200bb\ufeff\u200d")]
+    [InlineData("\"raw \u200b\u0007\u00e9\"", "raw \u200b\u0007\u00e9")]
+    [InlineData("\"\\u12", "\u0012")]
+    public void StringEscapes(string json, string expected) => AssertSame(expected, JsonHelper.Deserialize(json));
 
     [Fact]
-    public void BadUnicodeEscapeRaisesAFormatError() => Assert.Throws<FormatException>(() => JsonHelper.Deserialize("\"\\uZZZZ\""));
+    public void SurrogatesAreUnitsOfTheirOwn()
+    {
+        AssertSame("\ud83d\ude00\ud800x", JsonHelper.Deserialize("\"\\ud83d\\ude00\\ud800x\""));
+        AssertSame("\udc00\ud83d", JsonHelper.Deserialize("\"\udc00\ud83d\""));
+    }
+
+    [Theory]
+    [InlineData("\"\\uZZZZ\"")]
+    [InlineData("\"ok\\u12G4\"")]
+    [InlineData("\"\\u+123\"")]
+    [InlineData("\"\\u 123\"")]
+    [InlineData("\"\\u\"")]
+    [InlineData("\"\\u")]
+    [InlineData("[1,\"\\u00zz\"]")]
+    [InlineData("{\"a\":{\"\\uxyz0\":1}}")]
+    public void BadUnicodeEscapeRaisesAFormatError(string json)
+    {
+        var error = Assert.Throws<FormatException>(() => JsonHelper.Deserialize(json));
+        Assert.Contains("\\u", error.Message);
+    }
 
     [Fact]
     public void StringsAreWrittenAsAscii()
@@ -80,9 +160,34 @@ public sealed class JsonHelperTests
 
     [Theory]
     [InlineData(0.1f, "0.1")]
-    [InlineData(float.NaN, "NaN")]
-    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(-2.5f, "-2.5")]
+    [InlineData(float.MaxValue, "3.4028235E+38")]
     public void FloatsUseTheShortestRoundTrip(float value, string expected) => Assert.Equal(expected, JsonHelper.Serialize(value));
+
+    // JSON has no text for these: the nearest finite value for an infinity, null for what is no number.
+    public static TheoryData<object, string, object?> SpecialValues => new()
+    {
+        { double.PositiveInfinity, "1.7976931348623157E+308", double.MaxValue },
+        { double.NegativeInfinity, "-1.7976931348623157E+308", double.MinValue },
+        { double.NaN, "null", null },
+        { float.PositiveInfinity, "3.4028235E+38", 3.4028235e38 },
+        { float.NegativeInfinity, "-3.4028235E+38", -3.4028235e38 },
+        { float.NaN, "null", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpecialValues))]
+    public void SpecialFloatingValuesWriteTextThatReadsBack(object value, string text, object? readBack)
+    {
+        Assert.Equal(text, JsonHelper.Serialize(value));
+        var list = new List<object> { 1, value, 2 };
+        foreach (bool pretty in new[] { false, true })
+        {
+            var written = JsonHelper.Serialize(list, pretty);
+            AssertSame(Arr(1L, readBack, 2L), JsonHelper.Deserialize(written));
+            using var _ = System.Text.Json.JsonDocument.Parse(written);
+        }
+    }
 
     [Fact]
     public void NumbersAndDates()
@@ -105,6 +210,28 @@ public sealed class JsonHelperTests
             Assert.Equal("[]", JsonHelper.Serialize(new List<int>(), pretty));
             Assert.Equal("{}", JsonHelper.Serialize(new Dictionary<string, int>(), pretty));
         }
+    }
+
+    public static TheoryData<object?, string, string> Written => new()
+    {
+        { true, "true", "true" },
+        { false, "false", "false" },
+        { Arr(true, false, null), "[true,false,null]", "[\n  true,\n  false,\n  null\n]" },
+        { Obj(), "{}", "{}" },
+        { Arr(), "[]", "[]" },
+        { Obj(("a", Arr()), ("b", Obj()), ("c", Arr(Arr()))), "{\"a\":[],\"b\":{},\"c\":[[]]}",
+            "{\n  \"a\": [],\n  \"b\": {},\n  \"c\": [\n    []\n  ]\n}" },
+        { Arr(-5L, -1.5, -7, -0.25f, (short)-3), "[-5,-1.5,-7,-0.25,-3]", "[\n  -5,\n  -1.5,\n  -7,\n  -0.25,\n  -3\n]" },
+        { new object[] { new List<int>(), new Dictionary<string, object>(), new int[0] }, "[[],{},[]]", "[\n  [],\n  {},\n  []\n]" },
+        { Obj(("a\u0001\u200b", "x\u200by")), "{\"a\\u0001\\u200b\":\"x\\u200by\"}", "{\n  \"a\\u0001\\u200b\": \"x\\u200by\"\n}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void ValuesWriteInBothForms(object? value, string compact, string indented)
+    {
+        Assert.Equal(compact, JsonHelper.Serialize(value));
+        Assert.Equal(indented, JsonHelper.Serialize(value, true));
     }
 
     [Fact]

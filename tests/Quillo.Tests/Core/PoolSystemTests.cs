@@ -12,6 +12,17 @@ public sealed class PoolSystemTests
     private static PoolSystem.Pool PoolOf(GameObject template) => PoolSystem.Ins!.GetPool(template.GetInstanceID())!;
 
     [Fact]
+    public void AComponentOfACopyOfATemplateObjectIsHandedOutWithTheDefaultPreload()
+    {
+        using var host = new HeadlessHost();
+        var coin = new GameObject("Coin", typeof(RectTransform));
+        var rect = PoolSystem.RequireObject<RectTransform>(coin);
+        Assert.NotSame(coin, rect.gameObject);
+        Assert.True(rect.gameObject.activeSelf);
+        Assert.Equal(4, PoolOf(coin).FreeCount());
+    }
+
+    [Fact]
     public void FirstRequestParksAContainerOfFiveAndHandsOutTheFirst()
     {
         using var host = new HeadlessHost();

@@ -139,4 +139,62 @@ public sealed class RestApiTests : IDisposable
         Assert.Equal("{\"code\":1,\"appId\":null}", RestAPI.Serialize(new Reply { code = 1 }));
         Assert.Equal("z", RestAPI.Deserialize<Reply>("{\"appId\":\"z\"}")!.appId);
     }
+
+    [Fact]
+    public void TheSharedSerializerWritesAndReadsTypedRecords()
+    {
+        Assert.Same(RestAPI.Serializer, RestAPI.Serializer);
+        var text = RestAPI.Serialize(new Reply { code = 3, appId = "x" });
+        Assert.Equal("{\"code\":3,\"appId\":\"x\"}", text);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(new Reply { code = 3, appId = "x" }, RestAPI.Serializer), text);
+        Assert.Equal((3, "x"), (RestAPI.Deserialize<Reply>(text)!.code, RestAPI.Deserialize<Reply>(text)!.appId));
+        Assert.Null(RestAPI.Deserialize<Reply>("[1]"));
+    }
+
+    // awaits the operation through the framework's awaiter, which an await of the operation itself does not use
+    private sealed class ThroughFramework(WebRequestOperation op)
+    {
+        public korvo.WebRequestAwaiter GetAwaiter() => WebRequestExtension.GetAwaiter(op);
+    }
+
+    private async Task<(string? viaFramework, string? viaEngine, bool frameworkDone, bool anyDone)> AwaitBoth(string path)
+    {
+        using var first = WebRequest.Get(server.Url + path);
+        var op = first.SendWebRequest();
+        var request = await new ThroughFramework(op);
+        using var second = WebRequest.Get(server.Url + path);
+        var engine = await second.SendWebRequest();
+        using var third = WebRequest.Get(server.Url + path);
+        AsyncOperation any = third.SendWebRequest();
+        await any;
+        return (request.text, engine.text, op.isDone, any.isDone);
+    }
+
+    [Fact]
+    public void TheFrameworksAwaitersContinueAsTheEnginesDoWhenTheRequestEnds()
+    {
+        var (viaFramework, viaEngine, frameworkDone, anyDone) = Run(AwaitBoth("/json"));
+        Assert.Equal("{\"code\":7,\"appId\":\"g1\"}", viaFramework);
+        Assert.Equal(viaEngine, viaFramework);
+        Assert.True(frameworkDone);
+        Assert.True(anyDone);
+    }
+
+    [Fact]
+    public void AnAwaiterOverAnEndedOperationIsDoneAtOnceAndItsOneContinuationRuns()
+    {
+        using var request = WebRequest.Get(server.Url + "/json");
+        var op = request.SendWebRequest();
+        Assert.True(host.RunUntil(() => op.isDone, 2_000_000));
+        var any = new AsyncOperationAwaiter(op);
+        var web = new korvo.WebRequestAwaiter(op);
+        Assert.True(any.IsCompleted);
+        Assert.True(web.IsCompleted);
+        Assert.Same(request, web.GetResult());
+        var runs = new List<string>();
+        any.OnCompleted(() => runs.Add("replaced"));
+        any.OnCompleted(() => runs.Add("any"));
+        web.OnCompleted(() => runs.Add("web"));
+        Assert.Equal(new[] { "replaced", "any", "web" }, runs);
+    }
 }

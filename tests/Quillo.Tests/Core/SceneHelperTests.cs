@@ -185,6 +185,31 @@ public sealed class SceneHelperTests
     }
 
     [Fact]
+    public void APositionIsTakenToTheTargetThroughEachOnesCamera()
+    {
+        using var host = new HeadlessHost();
+        var camObject = new GameObject("cam");
+        camObject.transform.position = new Vector3(0, 0, -10);
+        var cam = camObject.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 5f;
+        var rect = new GameObject("r", typeof(RectTransform)).GetComponent<RectTransform>()!;
+        rect.position = new Vector3(1, 2, 0);
+        var target = new GameObject("t", typeof(RectTransform)).GetComponent<RectTransform>()!;
+        target.position = new Vector3(100, 100, 0);
+        // through the camera the point (1, 2) lands 192 pixels a unit away from the screen's centre (540, 960)
+        var local = rect.ConvertToPositionOfTarget(cam, target, null);
+        Assert.Equal(540 + 192 - 100, local.X, 2);
+        Assert.Equal(960 + 384 - 100, local.Y, 2);
+        // and back into a rect seen by the same camera: its own offset in world units
+        var seen = new GameObject("s", typeof(RectTransform)).GetComponent<RectTransform>()!;
+        seen.position = new Vector3(-1, 0, 0);
+        var there = rect.ConvertToPositionOfTarget(cam, seen, cam);
+        Assert.Equal(2, there.X, 3);
+        Assert.Equal(2, there.Y, 3);
+    }
+
+    [Fact]
     public void AnchorPresets()
     {
         using var host = new HeadlessHost();

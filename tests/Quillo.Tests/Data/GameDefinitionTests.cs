@@ -53,6 +53,42 @@ public sealed class GameDefinitionTests
         Assert.Equal(expected, GameDefinitionAsset.Ins!.GetExchangeValue(src, dest, wanted));
     }
 
+    [Theory]
+    [InlineData(101, 102, 25, 3)]
+    [InlineData(101, 103, 4, 6)]
+    [InlineData(104, 102, 12, 3)]
+    [InlineData(103, 101, 7, 7)]
+    public void TheExchangeOfTheSourceAndTheDestinationIsTakenTheFirstOneWinning(int src, int dest, double wanted, double expected)
+    {
+        using var host = new HeadlessHost();
+        var asset = Seeded(new GameDefinitionAsset
+        {
+            currencyExchanges =
+            {
+                new CurrencyExchange { srcCurrency = 101, destCurrency = 102, srcValue = 1, destValue = 10 },
+                new CurrencyExchange { srcCurrency = 101, destCurrency = 103, srcValue = 3, destValue = 2 },
+                new CurrencyExchange { srcCurrency = 104, destCurrency = 102, srcValue = 1, destValue = 5 },
+                new CurrencyExchange { srcCurrency = 101, destCurrency = 102, srcValue = 2, destValue = 10 },
+            },
+        });
+        Assert.Equal(expected, asset.GetExchangeValue(src, dest, wanted));
+    }
+
+    [Fact]
+    public void AnEnumPropertyFindsItsEnumerationAndLooksAgainWhileItIsMissing()
+    {
+        using var host = new HeadlessHost();
+        var asset = Seeded(new GameDefinitionAsset());
+        var property = new EnumPropertyDefinition("Element") { definitionId = 77 };
+        Assert.Null(property.Definition);
+        var element = new EnumDefinition("Element") { id = 77, stringList = { "Fire", "Water" } };
+        asset.enums.Add(new EnumDefinition("Other") { id = 78 });
+        asset.enums.Add(element);
+        Assert.Same(element, property.Definition);
+        asset.enums.Clear();
+        Assert.Same(element, property.Definition);
+    }
+
     [Fact]
     public void TheAuthoredAssetsAnswerTheirLookups()
     {

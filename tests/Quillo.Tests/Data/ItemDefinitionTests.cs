@@ -193,4 +193,16 @@ public sealed class ItemDefinitionTests
         Assert.NotNull(PoolSystem.RequireObject("Fx/Spark"));
         Assert.True(detail.LoadAssetAsync().IsCompletedSuccessfully);
     }
+
+    [Theory]
+    [InlineData(7101, new[] { 3003 })]
+    [InlineData(7102, new int[0])]
+    public void TheItemsOfAnUnlockConditionAreThoseWhoseUnlockContentNamesIt(int conditionId, int[] expected)
+    {
+        using var host = new HeadlessHost();
+        var condition = UnlockContentAsset.Ins!.FindCondition(conditionId);
+        Assert.NotNull(condition);
+        Assert.Equal(expected, ItemAsset.Ins!.FindByUnlockCondition(condition).Select(i => i.id));
+        Assert.Empty(ItemAsset.Ins!.FindByUnlockCondition(null));
+    }
 }

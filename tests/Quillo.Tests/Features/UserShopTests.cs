@@ -56,4 +56,48 @@ public sealed class UserShopTests
         game.Restart();
         Assert.Equal(ids, UserShop.Ins!.Find(CoinShop)!.items.Select(i => i.itemId));
     }
+
+    private static readonly int[] OneItems = { 1323, 1324 };
+
+    [Theory]
+    [InlineData(0, 2, 5)]
+    [InlineData(-1, 2, 5)]
+    [InlineData(3, 1, 2)]
+    [InlineData(1, 1, 0)]
+    [InlineData(10, 1, 5)]
+    public void AListRotationGivesTheOneItemsOnePlaceAndFillsTheRestWithManyItems(int maxSlot, int ones, int many)
+    {
+        using var game = new PlayerDataGame();
+        var detail = ShopAsset.Ins!.FindGroup(CoinShop)!;
+        detail.refreshConfig.maxSlot = maxSlot;
+        var shop = new Shop(CoinShop);
+        var seenOnes = new HashSet<int>();
+        for (int i = 0; i < 30; i++)
+        {
+            game.Host.Await(shop.DoRefreshAsync(forced: true));
+            var ids = shop.items.Select(x => x.itemId).ToList();
+            Assert.Equal(ids.Count, ids.Distinct().Count());
+            Assert.Equal(ones, ids.Count(OneItems.Contains));
+            Assert.Equal(many, ids.Count(x => !OneItems.Contains(x)));
+            seenOnes.UnionWith(ids.Where(OneItems.Contains));
+        }
+        Assert.Equal(OneItems, seenOnes.Order());
+    }
+
+    [Fact]
+    public void ASlotRotationDrawsOneItemPerSlotNumber()
+    {
+        using var game = new PlayerDataGame();
+        var asset = ShopAsset.Ins!;
+        var detail = asset.FindGroup(CoinShop)!;
+        detail.type = ShopType.Slot;
+        var slots = new Dictionary<int, int> { [1321] = 2, [1322] = 2, [1323] = 1, [1324] = 3, [1325] = 3, [1326] = 3, [1327] = 1 };
+        foreach (var item in asset.FindByGroup(CoinShop)) item.slot = slots[item.id];
+        var shop = new Shop(CoinShop);
+        for (int i = 0; i < 20; i++)
+        {
+            game.Host.Await(shop.DoRefreshAsync(forced: true));
+            Assert.Equal(new[] { 1, 2, 3 }, shop.items.Select(x => slots[x.itemId]));
+        }
+    }
 }

@@ -82,6 +82,7 @@ public sealed class CreatureTablesTests
             Assert.False(string.IsNullOrWhiteSpace(p.description), p.name);
             Assert.Equal(1f, p.backgroundColor.a);
             Assert.Contains(p.powerType, Kinds);
+            Assert.True(p.avatar is { texture.width: > 0 }, p.name + " has no picture");
         });
     }
 
@@ -138,6 +139,7 @@ public sealed class CreatureTablesTests
         using var host = new HeadlessHost();
         var avatars = GameConfig.Ins!.avatarConfigs.SelectMany(a => a.elements).ToList();
         Assert.Contains(avatars, a => a.id == 1);
+        Assert.All(avatars, a => Assert.True(a.avatarSprite is not null, a.name + " has no picture"));
         Assert.Equal(avatars.Count, avatars.Select(a => a.id).Distinct().Count());
     }
 

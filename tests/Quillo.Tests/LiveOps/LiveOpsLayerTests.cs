@@ -126,4 +126,53 @@ public sealed class LiveOpsLayerTests
         Assert.NotSame(slots[0], layer.shopItems[0]);
         Assert.Equal(slots[0].price.value, layer.shopItems[0].price.value);
     }
+
+    private static RewardDetail Bundle(string name, int coins)
+    {
+        var bundle = new RewardDetail(name);
+        bundle.currencies.Add(new CurrencyReward { contentId = 102, amount = { min = coins, max = coins } });
+        return bundle;
+    }
+
+    [Fact]
+    public void LayerEntriesMadeFromTheirContentCopyItsRewards()
+    {
+        using var host = new HeadlessHost();
+        var group = new QuestGroupDetail("Daily") { id = 61 };
+        var quests = new[] { new QuestDetail("Win", 61) { id = 611, reward = Bundle("w", 5) }, new QuestDetail("Play", 61) { id = 612, reward = Bundle("p", 2) } };
+        var questLayer = new QuestGroupLayer(group, quests);
+        Assert.Equal(("Daily", 61), (questLayer.name, questLayer.groupId));
+        Assert.Equal(new[] { ("Win", 611, 5f), ("Play", 612, 2f) },
+            questLayer.quests.Select(q => (q.name, q.questId, q.reward!.currencies[0].amount.min)));
+        Assert.NotSame(quests[0].reward, questLayer.quests[0].reward);
+        Assert.NotEqual(quests[0].reward.id, questLayer.quests[0].reward!.id);
+
+        var packageGroup = new IAPPackageGroup("Offers") { id = 24 };
+        var package = new IAPPackage("Starter", 24) { id = 241, rewards = { Bundle("a", 10), Bundle("b", 20) } };
+        var packageLayer = new IAPPackageGroupLayer(packageGroup, new[] { package });
+        Assert.Equal(("Offers", 24, -1), (packageLayer.name, packageLayer.groupId, packageLayer.iapLinkedLayer));
+        var entry = Assert.Single(packageLayer.packages);
+        Assert.Equal(("Starter", 241), (entry.name, entry.iapPackageId));
+        Assert.Equal(new[] { "", "a", "b" }, entry.rewards.Select(r => r!.name));
+        Assert.NotSame(package.rewards[1], entry.rewards[1]);
+
+        var level = new BattlePassLevel(4) { reward = Bundle("r", 1), premiumReward = Bundle("p", 3) };
+        var levelLayer = new BattlePassLevelLayer(level);
+        Assert.Equal((4, 1f, 3f), (levelLayer.level, levelLayer.reward!.currencies[0].amount.min, levelLayer.premiumReward!.currencies[0].amount.min));
+        Assert.NotSame(level.reward, levelLayer.reward);
+        Assert.Null(new BattlePassLevelLayer(new BattlePassLevel(5) { premiumReward = null }).premiumReward);
+    }
+
+    [Fact]
+    public void AnOnlineRewardLayerKeepsTheBundleIdsItsRecordsFindThemBy()
+    {
+        using var host = new HeadlessHost();
+        var step = new OnlineRewardDetail("Ten minutes") { id = 81, rewards = { Bundle("x", 4), Bundle("y", 6) } };
+        var layer = new OnlineRewardLayer(step);
+        Assert.Equal(81, layer.onlineRewardId);
+        Assert.Equal(step.rewards.Select(r => r.id), layer.rewards.Select(r => r!.id));
+        Assert.NotSame(step.rewards[0], layer.rewards[0]);
+        var detail = new LayerDetail { onlineRewards = { layer } };
+        Assert.Same(layer.rewards[1], OnlineRewardAsset.Ins!.FindReward(detail, 81, step.rewards[1].id));
+    }
 }

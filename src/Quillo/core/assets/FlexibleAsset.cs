@@ -17,12 +17,27 @@ public class FlexibleAsset<T> where T : class
     [NonSerialized] private bool loading;
     [NonSerialized] private readonly List<TaskCompletionSource<bool>> taskCompletionSources = new();
 
+    // the path the direct asset was read from, folders included, so a copy reads the same asset again
+    [NonSerialized] private string? directPath;
+    [NonSerialized] private T? directFromPath;
+
     // a direct asset is authored as the path it is loaded under from the app's resources
     [JsonInclude, JsonPropertyName("directAsset")]
     private string? DirectAssetPath
     {
-        get => directAsset is EngineObject { name.Length: > 0 } o ? o.name : null;
-        set => directAsset = string.IsNullOrEmpty(value) ? null : Resources.Load(value, typeof(T)) as T;
+        get
+        {
+            // a path that read nothing is kept as authored
+            if (directAsset is null) return directFromPath is null ? directPath : null;
+            if (directPath is not null && ReferenceEquals(directAsset, directFromPath)) return directPath;
+            if (Resources.KeyOf(directAsset) is { } key) return key;
+            return directAsset is EngineObject { name.Length: > 0 } o ? o.name : null;
+        }
+        set
+        {
+            directPath = string.IsNullOrEmpty(value) ? null : value;
+            directAsset = directFromPath = directPath is null ? null : ConfigAssetLoader.LoadAs(directPath, typeof(T)) as T;
+        }
     }
 
     /// <summary>The resolved asset; never starts a load.</summary>

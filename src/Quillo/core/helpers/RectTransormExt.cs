@@ -64,4 +64,15 @@ public static class RectTransormExt
         RectTransformUtility.ScreenPointToLocalPointInRectangle(target, screen, out var local);
         return local;
     }
+
+    /// <summary>
+    /// The rect's world position as a point in the target's local space: to the screen through the rect's
+    /// camera, then into the target through the target's camera (none for an overlay canvas).
+    /// </summary>
+    public static Vector2 ConvertToPositionOfTarget(this RectTransform rect, Camera? camera, RectTransform target, Camera? targetCamera)
+    {
+        var screen = RectTransformUtility.WorldToScreenPoint(camera, rect.position);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(target, screen, targetCamera, out var local);
+        return local;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace korvo;
@@ -21,15 +22,21 @@ public static partial class JsonHelper
         NULL = 11,
     }
 
-    private sealed class Parser
+    private sealed partial class Parser
     {
         private const string WORD_BREAK = "{}[],:\"";
         private readonly string json;
         private int pos;
+        private int depth;
 
         // Member names repeat across the objects of a document; each distinct name is made once.
         private readonly Dictionary<string, string> names = new();
         private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> nameLookup;
+
+        // Elements and members of the open containers, so that each container is made once at its final size.
+        private readonly List<object?> values = new();
+        private readonly List<string> keys = new();
+        private readonly StringBuilder escaped = new();
 
         public Parser(string json)
         {
@@ -45,69 +52,100 @@ public static partial class JsonHelper
             TOKEN.NUMBER => ParseNumber(),
             TOKEN.CURLY_OPEN => ParseObject(),
             TOKEN.SQUARED_OPEN => ParseArray(),
-            TOKEN.TRUE => true,
-            TOKEN.FALSE => false,
+            TOKEN.TRUE => True,
+            TOKEN.FALSE => False,
             _ => null,
         };
 
+        private void Enter()
+        {
+            if (++depth > MaxDepth)
+                throw new FormatException($"JSON text nested deeper than {MaxDepth} levels at character {pos}.");
+            pos++;
+        }
+
+        // A failed reading leaves the stacks as they are: the parser is not used again.
         private OrderedDictionary<string, object?>? ParseObject()
         {
-            var table = new OrderedDictionary<string, object?>();
-            pos++;
+            Enter();
+            int keyStart = keys.Count, valueStart = values.Count;
+            OrderedDictionary<string, object?>? table = null;
             while (true)
             {
-                switch (NextToken())
-                {
-                    case TOKEN.NONE: return null;
-                    case TOKEN.COMMA: continue;
-                    case TOKEN.CURLY_CLOSE: return table;
-                }
-                var name = ParseName();
-                if (NextToken() != TOKEN.COLON) return null;
+                var token = NextToken();
+                if (token == TOKEN.NONE) break;
+                if (token == TOKEN.COMMA) continue;
+                if (token == TOKEN.CURLY_CLOSE) { table = MakeObject(keyStart, valueStart); break; }
+                keys.Add(ParseName());
+                if (NextToken() != TOKEN.COLON) break;
                 pos++;
-                table[name] = ParseValue();
+                values.Add(ParseValue());
             }
+            keys.RemoveRange(keyStart, keys.Count - keyStart);
+            values.RemoveRange(valueStart, values.Count - valueStart);
+            depth--;
+            return table;
+        }
+
+        private OrderedDictionary<string, object?> MakeObject(int keyStart, int valueStart)
+        {
+            int count = keys.Count - keyStart;
+            var table = new OrderedDictionary<string, object?>(count);
+            var k = CollectionsMarshal.AsSpan(keys).Slice(keyStart, count);
+            var v = CollectionsMarshal.AsSpan(values).Slice(valueStart, count);
+            for (int i = 0; i < count; i++) table[k[i]] = v[i];
+            return table;
         }
 
         private List<object?>? ParseArray()
         {
-            var array = new List<object?>();
-            pos++;
+            Enter();
+            int start = values.Count;
+            List<object?>? array = null;
             while (true)
             {
                 var token = NextToken();
-                switch (token)
-                {
-                    case TOKEN.NONE: return null;
-                    case TOKEN.COMMA: continue;
-                    case TOKEN.SQUARED_CLOSE: return array;
-                    default: array.Add(ParseByToken(token)); break;
-                }
+                if (token == TOKEN.NONE) break;
+                if (token == TOKEN.COMMA) continue;
+                if (token == TOKEN.SQUARED_CLOSE) { array = MakeArray(start); break; }
+                // A colon is not consumed by its token; left unread here it would be read again for ever.
+                if (token == TOKEN.COLON) { pos++; values.Add(null); continue; }
+                values.Add(ParseByToken(token));
             }
+            values.RemoveRange(start, values.Count - start);
+            depth--;
+            return array;
+        }
+
+        private List<object?> MakeArray(int start)
+        {
+            int count = values.Count - start;
+            var array = new List<object?>(count);
+            CollectionsMarshal.SetCount(array, count);
+            CollectionsMarshal.AsSpan(values).Slice(start, count).CopyTo(CollectionsMarshal.AsSpan(array));
+            return array;
         }
 
         // The first character is taken as the opening quote.
         private string ParseString()
         {
+            if (pos >= json.Length) return "";
+            int start = ++pos;
+            int stop = json.AsSpan(start).IndexOfAny('"', '\\');
+            if (stop < 0) { pos = json.Length; return Text(json.AsSpan(start)); }
+            pos = start + stop;
+            if (json[pos] == '\\') return ParseEscapedString(start);
             pos++;
-            int start = pos;
-            while (pos < json.Length)
-            {
-                char c = json[pos];
-                if (c == '"') { pos++; return json.Substring(start, pos - 1 - start); }
-                if (c == '\\') return ParseEscapedString(start);
-                pos++;
-            }
-            return json.Substring(start);
+            return Text(json.AsSpan(start, stop));
         }
 
         private string ParseName()
         {
-            int start = pos + 1, end = start;
-            while (end < json.Length && json[end] != '"' && json[end] != '\\') end++;
-            if (end >= json.Length || json[end] != '"') return ParseString();
-            var span = json.AsSpan(start, end - start);
-            pos = end + 1;
+            int start = pos + 1;
+            int stop = start < json.Length ? json.AsSpan(start).IndexOfAny('"', '\\') : -1;
+            if (stop < 0 || json[start + stop] != '"') return ParseString();
+            var span = json.AsSpan(start, stop);
+            pos = start + stop + 1;
             if (nameLookup.TryGetValue(span, out var known)) return known;
             var made = span.ToString();
             names[made] = made;
@@ -116,16 +154,16 @@ public static partial class JsonHelper
 
         private string ParseEscapedString(int start)
         {
-            var s = new StringBuilder(json, start, pos - start, pos - start + 16);
+            var s = escaped.Clear().Append(json, start, pos - start);
             while (pos < json.Length)
             {
                 char c = json[pos++];
-                if (c == '"') return s.ToString();
+                if (c == '"') return Text(s);
                 if (c != '\\') { s.Append(c); continue; }
                 if (pos >= json.Length) break;
                 AppendEscape(s, json[pos++]);
             }
-            return s.ToString();
+            return Text(s);
         }
 
         private void AppendEscape(StringBuilder s, char c)
@@ -140,38 +178,12 @@ public static partial class JsonHelper
                 case 't': s.Append('\t'); break;
                 case 'u':
                     var hex = json.AsSpan(pos, Math.Min(4, json.Length - pos));
-                    s.Append((char)int.Parse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture));
+                    if (!int.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int unit))
+                        throw new FormatException($"Bad \\u escape \"\\u{hex}\" in JSON text at character {pos - 2}.");
+                    s.Append((char)unit);
                     pos += hex.Length;
                     break;
             }
-        }
-
-        // A number with ".", "e" or "E", or beyond the 64-bit range, is a double; a word that does not convert is 0.
-        private object ParseNumber()
-        {
-            var word = NextWord();
-            if (TryPlainInteger(word, out long plain)) return plain;
-            bool real = word.IndexOfAny('.', 'e', 'E') >= 0;
-            if (!real && long.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out long l)) return l;
-            bool parsed = double.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out double d);
-            if (real) return parsed ? d : 0.0;
-            return parsed && double.IsFinite(d) && Math.Abs(d) >= 9.2e18 ? d : (object)0L;
-        }
-
-        // Digits with an optional minus, short enough not to overflow: the common case, without the general parser.
-        private static bool TryPlainInteger(ReadOnlySpan<char> word, out long value)
-        {
-            value = 0;
-            int i = word.Length > 0 && word[0] == '-' ? 1 : 0;
-            if (word.Length - i is < 1 or > 18) return false;
-            for (int k = i; k < word.Length; k++)
-            {
-                int digit = word[k] - '0';
-                if ((uint)digit > 9) return false;
-                value = value * 10 + digit;
-            }
-            if (i == 1) value = -value;
-            return true;
         }
 
         private ReadOnlySpan<char> NextWord()

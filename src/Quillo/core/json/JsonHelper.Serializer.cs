@@ -29,7 +29,7 @@ public static partial class JsonHelper
                 case string s: SerializeString(s); break;
                 case bool b: builder.Append(b ? "true" : "false"); break;
                 case long l: AppendFormatted(l, default); break;
-                case double d: AppendFormatted(d, "R"); break;
+                case double d: SerializeReal(d); break;
                 case OrderedDictionary<string, object?> map: SerializeMap(map, depth); break;
                 case List<object?> items: SerializeList(items, depth); break;
                 case IDictionary dict: SerializeObject(dict, depth); break;
@@ -43,6 +43,7 @@ public static partial class JsonHelper
         // The reader's own shapes, without the boxing of the non-generic interfaces.
         private void SerializeMap(OrderedDictionary<string, object?> map, int depth)
         {
+            CheckDepth(depth);
             if (map.Count == 0) { builder.Append("{}"); return; }
             builder.Append('{');
             bool first = true;
@@ -58,6 +59,7 @@ public static partial class JsonHelper
 
         private void SerializeList(List<object?> items, int depth)
         {
+            CheckDepth(depth);
             if (items.Count == 0) { builder.Append("[]"); return; }
             builder.Append('[');
             bool first = true;
@@ -69,6 +71,30 @@ public static partial class JsonHelper
             Close(']', depth);
         }
 
+        // JSON has no infinities and no NaN: an infinity writes the largest finite value of its sign, which
+        // reads back as the nearest value there is, and NaN, which is no number, writes null.
+        private void SerializeReal(double d)
+        {
+            if (double.IsNaN(d)) builder.Append("null");
+            else if (double.IsInfinity(d)) AppendFormatted(d > 0 ? double.MaxValue : double.MinValue, "R");
+            else AppendFormatted(d, "R");
+        }
+
+        private void SerializeReal(float f)
+        {
+            if (float.IsNaN(f)) builder.Append("null");
+            else if (float.IsInfinity(f)) AppendFormatted(f > 0 ? float.MaxValue : float.MinValue, "R");
+            else AppendFormatted(f, "R");
+        }
+
+        // A cycle (a list holding itself, an object whose field leads back to it) would otherwise recurse until
+        // the thread runs out of stack, which ends the process.
+        private static void CheckDepth(int depth)
+        {
+            if (depth >= MaxDepth)
+                throw new ArgumentException($"The value is nested deeper than {MaxDepth} levels or holds itself.", "obj");
+        }
+
         private void AppendFormatted<T>(T value, ReadOnlySpan<char> format) where T : ISpanFormattable
         {
             Span<char> text = stackalloc char[32];
@@ -78,6 +104,7 @@ public static partial class JsonHelper
 
         private void SerializeObject(IDictionary obj, int depth)
         {
+            CheckDepth(depth);
             if (obj.Count == 0) { builder.Append("{}"); return; }
             builder.Append('{');
             bool first = true;
@@ -93,6 +120,7 @@ public static partial class JsonHelper
 
         private void SerializeArray(IList array, int depth)
         {
+            CheckDepth(depth);
             if (array.Count == 0) { builder.Append("[]"); return; }
             builder.Append('[');
             bool first = true;
@@ -166,12 +194,12 @@ public static partial class JsonHelper
         {
             switch (value)
             {
-                case float f: AppendFormatted(f, "R"); return;
+                case float f: SerializeReal(f); return;
                 case sbyte or byte or short or ushort or int or uint or ulong:
                     builder.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
                     return;
                 case decimal:
-                    AppendFormatted(Convert.ToDouble(value, CultureInfo.InvariantCulture), "R");
+                    SerializeReal(Convert.ToDouble(value, CultureInfo.InvariantCulture));
                     return;
             }
             var fields = value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);

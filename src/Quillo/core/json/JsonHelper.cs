@@ -7,6 +7,12 @@ namespace korvo;
 /// </summary>
 public static partial class JsonHelper
 {
+    /// <summary>
+    /// The deepest nesting of arrays and objects read or written. Deeper text raises a format error, a deeper
+    /// (or cyclic) value an argument error, instead of running the thread out of stack.
+    /// </summary>
+    public const int MaxDepth = 512;
+
     /// <summary>The value of the first JSON value in <paramref name="json"/>; none when the text is none.</summary>
     public static object? Deserialize(string? json) => json is null ? null : new Parser(json).ParseValue();
 

@@ -19,6 +19,9 @@ public static class RestAPI
         set => timeOutSlot.Value = value;
     }
 
+    /// <summary>The one reflection serialiser that reads typed replies and writes typed bodies.</summary>
+    public static readonly System.Text.Json.JsonSerializerOptions Serializer = EngineJson.Options;
+
     public static async Task<string> GET(string requestUrl, params object?[] queries)
     {
         using var request = WebRequestBuilder.Get(requestUrl, queries);
@@ -60,9 +63,9 @@ public static class RestAPI
         return body;
     }
 
-    public static string Serialize<T>(T t) => SerializeHelper.Serialize(t);
+    public static string Serialize<T>(T t) => SerializeHelper.Serialize(t, Serializer);
 
-    public static T? Deserialize<T>(string json) => SerializeHelper.Deserialize<T>(json);
+    public static T? Deserialize<T>(string json) => SerializeHelper.Deserialize<T>(json, Serializer);
 
     public static void LogRequest(string method, string uri) => Debug.Log("RestAPI-" + method + ": " + uri);
 

@@ -3,29 +3,32 @@ using Quillo.Engine.Net;
 
 namespace korvo;
 
-/// <summary>Continues an await when the web request has ended; the request carries its own results.</summary>
+/// <summary>
+/// Continues an await when the web request has ended. An await of the operation itself binds to the engine's
+/// awaiter; this one hands its continuation to that awaiter, so both continue the same way.
+/// </summary>
 public sealed class WebRequestAwaiter : INotifyCompletion
 {
     public readonly WebRequestOperation asyncOperator;
     private Action? continuation;
+    private bool handedOver;
 
-    public WebRequestAwaiter(WebRequestOperation asyncOp)
-    {
-        asyncOperator = asyncOp;
-        asyncOp.completed += OnOperatorCompleted;
-    }
+    public WebRequestAwaiter(WebRequestOperation asyncOp) => asyncOperator = asyncOp;
 
-    public bool IsCompleted => asyncOperator.isDone;
+    public bool IsCompleted => asyncOperator.GetAwaiter().IsCompleted;
 
-    public void GetResult() { }
+    /// <summary>The ended request, which carries its own results.</summary>
+    public WebRequest GetResult() => asyncOperator.GetAwaiter().GetResult();
 
     public void OnCompleted(Action continuation)
     {
         this.continuation = continuation;
-        if (asyncOperator.isDone) OnOperatorCompleted(asyncOperator);
+        if (handedOver) return;
+        handedOver = true;
+        asyncOperator.GetAwaiter().OnCompleted(RunContinuation);
     }
 
-    public void OnOperatorCompleted(WebRequestOperation asyncOp)
+    private void RunContinuation()
     {
         var run = continuation;
         continuation = null;

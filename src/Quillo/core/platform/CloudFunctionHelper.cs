@@ -9,6 +9,9 @@ public static class CloudFunctionHelper
     public const string GetRefreshTokenFunction = "apple-getRefreshToken";
     public const string RevokeTokenFunction = "apple-revokeToken";
 
+    /// <summary>The cloud-functions client every call goes through: the default one, taken on first use.</summary>
+    public static readonly CloudFunctionsClient cloudFunction = CloudFunctionsClient.DefaultInstance;
+
     /// <summary>The refresh token for <paramref name="authorizationCode"/>; empty text on any failure, silently.</summary>
     public static async Task<string> GetRefreshToken(string authorizationCode)
     {
@@ -28,7 +31,7 @@ public static class CloudFunctionHelper
     }
 
     private static Task<string> Call(string function, string code) =>
-        CloudFunctions.CallAsync(function, new JsonObject { ["code"] = code }.ToJsonString());
+        cloudFunction.CallAsync(function, new JsonObject { ["code"] = code }.ToJsonString());
 
     /// <summary>The "refresh_token" of a reply whose "result" is 0; empty text otherwise.</summary>
     internal static string TokenOf(string replyJson) =>

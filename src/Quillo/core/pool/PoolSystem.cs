@@ -63,6 +63,8 @@ public sealed partial class PoolSystem : SingletonMono<PoolSystem>
     public static T RequireObject<T>(T template, int preload) where T : Component =>
         RequireObject(template.gameObject, preload).GetComponent<T>()!;
 
+    public static T RequireObject<T>(GameObject template) where T : Component => RequireObject<T>(template, sizePreload);
+
     public static T RequireObject<T>(GameObject template, int preload) where T : Component =>
         RequireObject(template, preload).GetComponent<T>()!;
 

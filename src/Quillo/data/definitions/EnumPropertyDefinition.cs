@@ -15,4 +15,7 @@ public class EnumPropertyDefinition : BaseData
     public EnumPropertyDefinition() { }
 
     public EnumPropertyDefinition(string name) : base(name) { }
+
+    /// <summary>The enumeration of <see cref="definitionId"/>; kept once found, looked for again while missing.</summary>
+    [JsonIgnore] public EnumDefinition? Definition => _definition ??= GameDefinitionAsset.Ins?.FindEnum(definitionId);
 }

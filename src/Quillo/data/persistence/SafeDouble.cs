@@ -1,10 +1,10 @@
 namespace korvo;
 
 /// <summary>A protected double: one 16-byte AES block in memory and in the save file.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(SafeValueJson<SafeDouble>))]
 public class SafeDouble : SafeValue
 {
     // read back from a file: the saved bytes follow at once, so no cipher is made here
-    [System.Text.Json.Serialization.JsonConstructor]
     private SafeDouble() { }
 
     public SafeDouble(double value) => Value = value;
@@ -14,6 +14,8 @@ public class SafeDouble : SafeValue
         get => InitAes().DecryptToDouble(bytes);
         set => bytes = InitAes().Encrypt(value);
     }
+
+    internal override void ResetToDefault() => Value = 0;
 
     public override string ToString() => Value.ToString();
 }

@@ -26,6 +26,9 @@ public abstract class SafeValue
 
     protected SafeValue() => bytes = new byte[8];
 
+    /// <summary>Makes the value its kind's default (a saved value that held nothing).</summary>
+    internal abstract void ResetToDefault();
+
     /// <summary>
     /// Takes the cipher on first use (values read from a file carry bytes only). Key and vector are the same
     /// for every value, so all values share one cipher instead of making one each.

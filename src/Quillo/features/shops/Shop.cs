@@ -32,12 +32,27 @@ public class Shop
         refreshing = true;
         try
         {
-            var offers = ShopAsset.Ins!.FindByGroup(id);
-            items = offers.Random(detail.refreshConfig.maxSlot, Array.Empty<ShopItemDetail>()).Select(d => new ShopItem(d)).ToList();
+            items = DrawRotation(detail, ShopAsset.Ins!.FindByGroup(id)).Select(d => new ShopItem(d)).ToList();
             refreshTime = Clock.Now.AddMinutes(detail.refreshConfig.period);
             UserShop.Ins?.DirtyAndNotify(id.ToString(CultureInfo.InvariantCulture));
         }
         finally { refreshing = false; }
         return Task.CompletedTask;
+    }
+
+    // Slot shops show one drawn item per slot number; List shops up to maxSlot items (every item for 0 or less),
+    // of which the One items share a single place and the Many items fill the rest.
+    private static List<ShopItemDetail> DrawRotation(ShopDetail detail, List<ShopItemDetail> offers)
+    {
+        if (detail.type == ShopType.Slot)
+            return offers.GroupBy(o => o.slot).OrderBy(g => g.Key).Select(g => g.ToList().Random(Array.Empty<ShopItemDetail>())).ToList();
+        int maxSlot = detail.refreshConfig.maxSlot;
+        if (maxSlot <= 0) return offers;
+        var drawn = new List<ShopItemDetail>();
+        var ones = offers.Where(o => o.kind == ShopItemKind.One).ToList();
+        if (ones.Count > 0) drawn.Add(ones.Random(Array.Empty<ShopItemDetail>()));
+        var many = offers.Where(o => o.kind == ShopItemKind.Many).ToList();
+        drawn.AddRange(many.Random(maxSlot - drawn.Count, Array.Empty<ShopItemDetail>()));
+        return drawn;
     }
 }

@@ -47,6 +47,16 @@ public sealed class CloudFunctionHelperTests
     }
 
     [Fact]
+    public void TheCallsGoThroughTheDefaultClient()
+    {
+        using var host = new HeadlessHost();
+        Assert.Same(CloudFunctionsClient.DefaultInstance, CloudFunctionHelper.cloudFunction);
+        var reply = host.Result(CloudFunctionHelper.cloudFunction.CallAsync("apple-getRefreshToken", "{\"code\":\"code-9\"}"));
+        Assert.StartsWith("r.", CloudFunctionHelper.TokenOf(reply));
+        Assert.Equal("apple-getRefreshToken", Assert.Single(CloudFunctions.Calls).Name);
+    }
+
+    [Fact]
     public void AFailedCallGivesEmptyTextSilentlyAndARevocationFalseWithAnErrorLine()
     {
         using var host = new HeadlessHost();

@@ -1,5 +1,6 @@
 using korvo;
 using Quillo.Engine;
+using Quillo.Engine.SaveGame;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Data.Groups;
@@ -135,5 +136,34 @@ public sealed class RecordGroupTests
         Assert.False((ShelfRecord?)null);
         a.Init(3, 4);
         Assert.Equal((3, 4), (a.Id, a.DetailId));
+    }
+
+    [Theory]
+    [InlineData("datas", "11")]
+    [InlineData("groups", "2")]
+    public void ANullEntryInTheSaveCostsThatEntryOnly(string map, string key)
+    {
+        using var game = new PlayerDataGame();
+        ShelfCatalog.Set(new[] { 1, 2 }, (10, 1), (11, 1), (20, 2));
+        var shelf = UserShelf.Ins!;
+        shelf.Find(10)!.count = 5;
+        shelf.Find(20)!.count = 6;
+        shelf.FindGroup(1)!.points = 4;
+        shelf.Save();
+        game.Host.Quit();
+        var file = game.PathOf(LocalData.EncodeString("UserShelf"));
+        var password = DeploymentSettings.Get(SettingKeys.SavePassword);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(SaveFileEncoder.Instance.Decode(File.ReadAllBytes(file), password))!;
+        json[map]![key] = null;
+        File.WriteAllBytes(file, SaveFileEncoder.Instance.Encode(json.ToJsonString(), password));
+        game.Restart();
+
+        shelf = UserShelf.Ins!;
+        Assert.Equal(5, shelf.Find(10)!.count);
+        Assert.Equal(6, shelf.Find(20)!.count);
+        Assert.Equal(4, shelf.FindGroup(1)!.points);
+        Assert.Equal(new[] { 10, 11, 20 }, shelf.datas.Keys.Order());
+        Assert.Equal(new[] { 1, 2 }, shelf.groups.Keys.Order());
+        Assert.Empty(Directory.GetFiles(game.Folder, "*.unreadable-*"));
     }
 }

@@ -154,4 +154,84 @@ public sealed class ProtectedNumberTests
         Assert.True(default(ProtectedFloat).IsNull);
         Assert.False(new ProtectedFloat(0f).IsNull);
     }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("{\"bytes\":null}")]
+    [InlineData("{\"bytes\":\"\"}")]
+    public void ASavedProtectedValueThatHoldsNothingLoadsAsItsDefaultWithAWarning(string level)
+    {
+        using var game = new PlayerDataGame();
+        var gold = Convert.ToBase64String(Reference(BitConverter.GetBytes(12.5)));
+        var json = "{\"gold\":{\"bytes\":\"" + gold + "\"},\"level\":" + level + "}";
+        Directory.CreateDirectory(game.Folder);
+        File.WriteAllBytes(game.PathOf(LocalData.EncodeString("Wallet")),
+            SaveFileEncoder.Instance.Encode(json, DeploymentSettings.Get(SettingKeys.SavePassword)));
+        using var log = new LogCapture();
+
+        var wallet = LocalData.Get<Wallet>()!;
+
+        Assert.Equal(12.5, wallet.gold.Value);
+        Assert.Equal(0, wallet.level.Value);
+        Assert.Equal(0, wallet.level.Value);
+        Assert.Equal(0, wallet.amount.Value);
+        Assert.Contains("SafeInt", Assert.Single(log.Messages(LogLevel.Warning)));
+        wallet.level.Value = 4;
+        wallet.Save();
+        game.Restart();
+        Assert.Equal(4, LocalData.Get<Wallet>()!.level.Value);
+    }
+
+    [Fact]
+    public void ASavedProtectedValueWithBadBytesStillFailsWhenRead()
+    {
+        using var game = new PlayerDataGame();
+        var json = "{\"level\":{\"bytes\":\"" + Convert.ToBase64String(new byte[16]) + "\"}}";
+        Directory.CreateDirectory(game.Folder);
+        File.WriteAllBytes(game.PathOf(LocalData.EncodeString("Wallet")),
+            SaveFileEncoder.Instance.Encode(json, DeploymentSettings.Get(SettingKeys.SavePassword)));
+        var wallet = LocalData.Get<Wallet>()!;
+        Assert.ThrowsAny<CryptographicException>(() => wallet.level.Value);
+    }
+
+    [Fact]
+    public void ASafeLongOverASafeIntsCiphertextRaisesTheCiphersError()
+    {
+        using var host = new HeadlessHost();
+        var wide = new SafeLong(0) { bytes = new SafeInt(7).bytes };
+        var error = Assert.ThrowsAny<CryptographicException>(() => wide.Value);
+        Assert.Contains("4 bytes", error.Message);
+        var asDouble = new SafeDouble(0) { bytes = new SafeInt(7).bytes };
+        Assert.ThrowsAny<CryptographicException>(() => asDouble.Value);
+    }
+
+    public static TheoryData<string, Func<double>, double> Additions => new()
+    {
+        { "long add", () => new ProtectedLong(5_000_000_000L).AddValue(7), 5_000_000_007d },
+        { "long plus", () => new ProtectedLong(-3) + 10, 7d },
+        { "float add", () => new ProtectedFloat(1.25f).AddValue(0.5f), 1.75d },
+        { "float plus", () => new ProtectedFloat(-2f) + 0.25f, -1.75d },
+        { "int plus", () => new ProtectedInt(-4) + 9, 5d },
+    };
+
+    [Theory]
+    [MemberData(nameof(Additions))]
+    public void ProtectedAdditionGivesTheSum(string kind, Func<double> add, double expected)
+    {
+        using var host = new HeadlessHost();
+        Assert.True(expected == add(), kind);
+    }
+
+    [Fact]
+    public void ProtectedAdditionLeavesEveryKindUnchanged()
+    {
+        using var host = new HeadlessHost();
+        ProtectedLong l = 9;
+        ProtectedFloat f = 0.5f;
+        _ = l.AddValue(1) + (l + 2);
+        _ = f.AddValue(1) + (f + 2);
+        Assert.Equal(9, l.Value);
+        Assert.Equal(0.5f, f.Value);
+    }
 }

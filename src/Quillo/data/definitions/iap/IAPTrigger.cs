@@ -17,4 +17,11 @@ public class IAPTrigger : BaseData
     public IAPTrigger() { }
 
     public IAPTrigger(string name) : base(name) { }
+
+    /// <summary>Every condition holds (AllConditionsMatched) or one does (AnyConditionMatched); none at all passes both.</summary>
+    public bool SatifyConditions() => triggerType switch
+    {
+        TriggerType.AnyConditionMatched => conditions.Count == 0 || conditions.Any(c => c.IsSatify()),
+        _ => conditions.All(c => c.IsSatify()),
+    };
 }

@@ -69,6 +69,19 @@ public class ItemAsset : SingletonScriptObject<ItemAsset>
         items.RemoveAll(gone.Contains);
     }
 
+    /// <summary>
+    /// The items of progress-unlocked definitions that the condition unlocks: those whose unlock content names
+    /// it, as the inventory's unlock pass matches them.
+    /// </summary>
+    public List<ItemDetail> FindByUnlockCondition(UnlockConditionDetail? unlockCondition)
+    {
+        if (unlockCondition is null) return new List<ItemDetail>();
+        return definitions.Where(d => d.unlockedByProgress)
+            .SelectMany(GetOrCreateList)
+            .Where(i => i.UnlockContent?.UnlockCondition?.id == unlockCondition.id)
+            .ToList();
+    }
+
     public RandomDetail? FindRandomDetail(int id) => itemRandoms.Find(r => r.id == id);
 
     private static bool FromInventory(int itemId) => UserInventory.Ins?.IsOwnedAndUnlocked(itemId) == true;

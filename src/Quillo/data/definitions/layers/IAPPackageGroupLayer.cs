@@ -8,4 +8,13 @@ public class IAPPackageGroupLayer : Cloneable
     public int groupId;
     public int iapLinkedLayer = -1;
     public List<IAPPackageLayer> packages = new();
+
+    public IAPPackageGroupLayer() { }
+
+    public IAPPackageGroupLayer(IAPPackageGroup group, IEnumerable<IAPPackage> packages)
+    {
+        name = group.name;
+        groupId = group.id;
+        foreach (var package in packages) this.packages.Add(new IAPPackageLayer(package));
+    }
 }

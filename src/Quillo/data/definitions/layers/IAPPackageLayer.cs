@@ -12,6 +12,15 @@ public class IAPPackageLayer : Cloneable
 
     [NonSerialized] private IAPPackage? _package;
 
+    public IAPPackageLayer() { }
+
+    public IAPPackageLayer(IAPPackage package)
+    {
+        name = package.name;
+        iapPackageId = package.id;
+        foreach (var bundle in package.rewards) rewards.Add(bundle?.Clone() as RewardDetail);
+    }
+
     /// <summary>Looked up on first read and kept.</summary>
     [JsonIgnore] public IAPPackage? IAPPackage => _package ??= IAPPackageAsset.Ins?.Find(iapPackageId);
 }

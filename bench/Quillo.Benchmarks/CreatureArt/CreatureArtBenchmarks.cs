@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using Quillo.CreatureArt;
+using SkiaSharp;
+
+namespace Quillo.Benchmarks.CreatureArt;
+
+/// <summary>Generating one 512 px child picture: drawing alone, encoding alone and both, as the picture store does.</summary>
+[MemoryDiagnoser]
+public class CreatureArtBenchmarks
+{
+    private SKSurface? _drawn;
+
+    [Params(1, 5)]
+    public int Level;
+
+    [GlobalSetup]
+    public void Setup() => _drawn = CreatureArtist.Draw(CreatureGenes.Child("Bramble", "Luna", Level, ArtPowerType.Paper), 512);
+
+    [GlobalCleanup]
+    public void Cleanup() => _drawn?.Dispose();
+
+    [Benchmark]
+    public byte[] ChildPng() => CreatureArtist.ChildPng("Bramble", "Luna", Level, ArtPowerType.Paper);
+
+    [Benchmark]
+    public void DrawOnly()
+    {
+        using var surface = CreatureArtist.Draw(CreatureGenes.Child("Bramble", "Luna", Level, ArtPowerType.Paper), 512);
+    }
+
+    [Benchmark]
+    public byte[] EncodeOnly() => CreatureArtist.Encode(_drawn!);
+}

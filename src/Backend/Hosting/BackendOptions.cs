@@ -1,0 +1,29 @@
+namespace Quillo.Backend.Hosting;
+
+/// <summary>Where the services listen, where they keep their files and the values they share with the game.</summary>
+public sealed record BackendOptions
+{
+    /// <summary>The address listened on; loopback unless the deployment says otherwise.</summary>
+    public string Address { get; init; } = "127.0.0.1";
+
+    /// <summary>The port; 0 takes any free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The folder of generated pictures (and whatever later services keep).</summary>
+    public required string DataPath { get; init; }
+
+    /// <summary>The game's assets folder; the creature tables are read from its GameAssets/GameConfig.json.</summary>
+    public required string AssetsPath { get; init; }
+
+    /// <summary>The keys the father, mother and level parts of a picture name are enciphered with.</summary>
+    public required PictureKeys PictureKeys { get; init; }
+
+    /// <summary>Width and height of a generated picture, in pixels.</summary>
+    public int PictureSize { get; init; } = 512;
+
+    /// <summary>The place the geo query reports for local callers.</summary>
+    public GeoPlace Geo { get; init; } = new();
+
+    /// <summary>Request logging to the console (running alone); in-process the game keeps its own log.</summary>
+    public bool LogToConsole { get; init; }
+}

@@ -1,0 +1,62 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Quillo.Backend.Geo;
+using Quillo.Backend.Pictures;
+using Quillo.Backend.Probe;
+
+namespace Quillo.Backend.Hosting;
+
+/// <summary>
+/// The local services on one Kestrel listener: pictures, the connectivity probe and the geo query, each mapped
+/// from its own folder. Start it once; <see cref="Url"/> is the address it answers on.
+/// </summary>
+public sealed class BackendServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private BackendServer(WebApplication app, string url, PictureCache pictures)
+    {
+        this.app = app;
+        Url = url;
+        Pictures = pictures;
+    }
+
+    /// <summary>"http://address:port", without a trailing slash.</summary>
+    public string Url { get; }
+
+    public PictureCache Pictures { get; }
+
+    public static async Task<BackendServer> StartAsync(BackendOptions options, IPictureArtist? artist = null, CancellationToken cancel = default)
+    {
+        var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
+        var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        if (options.LogToConsole)
+        {
+            // one line as a request starts and one as it ends; the steps between are noise here
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
+        }
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Address), options.Port));
+        var app = builder.Build();
+        ProbeEndpoints.Map(app);
+        GeoEndpoints.Map(app, options.Geo);
+        PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
+        await app.StartAsync(cancel);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new BackendServer(app, address.TrimEnd('/'), pictures);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Quillo.Platform.Cloud;
+
+/// <summary>
+/// A client of the callable cloud functions, as the cloud SDK hands one out: calls go to the one service of
+/// the game (<see cref="CloudFunctions"/>), answered on a pool thread.
+/// </summary>
+public sealed class CloudFunctionsClient
+{
+    /// <summary>The client of the default cloud app.</summary>
+    public static CloudFunctionsClient DefaultInstance { get; } = new();
+
+    private CloudFunctionsClient() { }
+
+    /// <summary>Calls the function <paramref name="name"/> with a JSON object; the task gives the reply as JSON text.</summary>
+    public Task<string> CallAsync(string name, string payload) => CloudFunctions.CallAsync(name, payload);
+}

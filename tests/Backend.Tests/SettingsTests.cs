@@ -1,0 +1,61 @@
+using Quillo.Backend.Hosting;
+
+namespace Quillo.Backend.Tests;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void ReadsTheKeysAndThePortFromTheGamesSettings()
+    {
+        var options = BackendSettings.Load(new[] { "--assets", TestBackend.AssetsPath });
+        Assert.Equal(new PictureKeys("Qv7#pL2m", "r9!Kx4Tz", "W3&nB8qe"), options.PictureKeys);
+        Assert.Equal(8890, options.Port);
+        Assert.Equal("127.0.0.1", options.Address);
+    }
+
+    [Fact]
+    public void TheCommandLineOverridesPortAndDataFolder()
+    {
+        var options = BackendSettings.Load(new[] { "--assets", TestBackend.AssetsPath, "--port", "9123", "--data", "/tmp/elsewhere" });
+        Assert.Equal((9123, "/tmp/elsewhere"), (options.Port, options.DataPath));
+    }
+
+    [Fact]
+    public void ASettingLookupWithoutAKeyIsRefused()
+    {
+        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b" };
+        var e = Assert.Throws<ArgumentException>(() => BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath));
+        Assert.Contains("pictureKey3", e.Message);
+    }
+
+    [Theory]
+    [InlineData("--port", "70000")]
+    [InlineData("--port", "-1")]
+    [InlineData("--port", "")]
+    [InlineData("--colour", "red")]
+    public void RefusesABadArgument(string name, string value) =>
+        Assert.Throws<ArgumentException>(() => BackendSettings.Load(new[] { "--assets", TestBackend.AssetsPath, name, value }));
+
+    [Fact]
+    public void RefusesAnArgumentWithoutItsValue() =>
+        Assert.Throws<ArgumentException>(() => BackendSettings.Load(new[] { "--assets", TestBackend.AssetsPath, "--port" }));
+
+    [Fact]
+    public void KeepsItsDataUnderTheGamesDataFolderUnlessTold()
+    {
+        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c" };
+        var options = BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath);
+        Assert.Equal(BackendSettings.DefaultDataPath(), options.DataPath);
+        Assert.Equal("Backend", Path.GetFileName(options.DataPath));
+        values["backendDataPath"] = "/srv/quillo";
+        Assert.Equal("/srv/quillo", BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath).DataPath);
+    }
+
+    [Fact]
+    public void NamesOverridesAsTheGameDoes() =>
+        Assert.Equal(korvo.DeploymentSettings.EnvironmentName("pictureKey1"), BackendSettings.EnvironmentName("pictureKey1"));
+
+    [Fact]
+    public void ThePictureKeysAreNeverShownInText() =>
+        Assert.DoesNotContain("Qv7", new PictureKeys("Qv7#pL2m", "r9!Kx4Tz", "W3&nB8qe").ToString());
+}
