@@ -13,9 +13,13 @@ if (args.Length != 2)
 using var host = new HeadlessHost(new HostOptions { DataPath = args[0], AssetsPath = args[1] });
 var paid = LocalData.Get<CrashPaid>()!;
 var granted = LocalData.Get<CrashGranted>()!;
+// one whole round is saved before the test is told, so every run moves the files on
+Round();
 Console.WriteLine("ready " + paid.round);
 Console.Out.Flush();
-while (true)
+while (true) Round();
+
+void Round()
 {
     int next = paid.round + 1;
     paid.round = next;
