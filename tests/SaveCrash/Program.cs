@@ -10,6 +10,16 @@ if (args.Length != 2)
     return 2;
 }
 
+// never outlive the test: its end closes our input, and a run has a minute at most
+var watch = new Thread(() =>
+{
+    try { while (Console.In.Read() >= 0) { } }
+    catch (IOException) { }
+    Environment.Exit(3);
+}) { IsBackground = true };
+watch.Start();
+var deadline = DateTime.UtcNow.AddMinutes(1);
+
 using var host = new HeadlessHost(new HostOptions { DataPath = args[0], AssetsPath = args[1] });
 var paid = LocalData.Get<CrashPaid>()!;
 var granted = LocalData.Get<CrashGranted>()!;
@@ -17,7 +27,8 @@ var granted = LocalData.Get<CrashGranted>()!;
 Round();
 Console.WriteLine("ready " + paid.round);
 Console.Out.Flush();
-while (true) Round();
+while (DateTime.UtcNow < deadline) Round();
+return 4;
 
 void Round()
 {
