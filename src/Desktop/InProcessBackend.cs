@@ -47,6 +47,7 @@ public sealed class InProcessBackend
         DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, url + "/");
         DeploymentSettings.Set(SettingKeys.PictureStoreUrl, url);
         DeploymentSettings.Set(SettingKeys.GeoServiceUrl, url);
+        DeploymentSettings.Set(SettingKeys.LeaderboardUrl, url);
         var starting = Task.Run(() => BackendServer.StartAsync(options));
         starting.ContinueWith(t => Console.Error.WriteLine("The local services did not start: " + t.Exception!.GetBaseException().Message),
             TaskContinuationOptions.OnlyOnFaulted);
