@@ -90,6 +90,11 @@ public class GridListTests
             Assert.Equal(16, ListKit.LiveRows(scroll));
         }
         Assert.True(scroll.content.childCount <= 16 + 20, "cells made: " + scroll.content.childCount);
+
+        // past the end: the last lines, the last one holding what is left
+        grid.ScrollTo(99_999);
+        host.Step();
+        Assert.Equal(Enumerable.Range(10_000 - 16, 16), Shown(grid));
         foreach (var h in grid.VisibleItems)
         {
             Assert.Equal(h.ItemIndex / 4, h.Line);
@@ -204,15 +209,16 @@ public class GridListTests
 
     public sealed class Tile : RecyclingCellView, IPointerClickHandler
     {
-        public static readonly List<int> Taps = new();
+        public Action<int> tapped = delegate { };
 
-        public void OnPointerClick(PointerEventData eventData) => Taps.Add(dataIndex);
+        public void OnPointerClick(PointerEventData eventData) => tapped(dataIndex);
     }
 
     private sealed class TileSource : IRecyclingScrollerDelegate
     {
         public Tile template = null!;
         public readonly List<int> sized = new();
+        public readonly List<int> taps = new();
 
         public int GetNumberOfCells(RecyclingScroller s) => 10_000;
 
@@ -222,7 +228,12 @@ public class GridListTests
             return 200f;
         }
 
-        public RecyclingCellView GetCellView(RecyclingScroller s, int i, int cellIndex) => s.GetCellView(template);
+        public RecyclingCellView GetCellView(RecyclingScroller s, int i, int cellIndex)
+        {
+            var tile = (Tile)s.GetCellView(template);
+            tile.tapped = taps.Add;
+            return tile;
+        }
     }
 
     [Fact]
@@ -247,10 +258,9 @@ public class GridListTests
         Assert.Equal(Enumerable.Range(8000, 25), scroller.ActiveCellViews.Select(c => c.dataIndex));
         Assert.Equal(25, ListKit.LiveRows(scroll));
 
-        Tile.Taps.Clear();
         var cell = scroller.GetCellViewAtDataIndex(8013)!;
         host.Tap(cell.gameObject);
-        Assert.Equal(new[] { 8013 }, Tile.Taps);
+        Assert.Equal(new[] { 8013 }, src.taps);
         Assert.Equal(3, scroller.ColumnOf(8013));
         Assert.Equal(1602, scroller.LineOf(8013));
     }
