@@ -54,7 +54,7 @@ public sealed class JsonHelperTests
     [Fact]
     public void RepeatedKeysKeepTheLastValueAndObjectsKeepTheirOrder()
     {
-        var map = (OrderedDictionary<string, object?>)JsonHelper.Deserialize("{\"z\":0,\"a\":1,\"m\":null,\"a\":2}")!;
+        var map = (JsonMap)JsonHelper.Deserialize("{\"z\":0,\"a\":1,\"m\":null,\"a\":2}")!;
         Assert.Equal(new[] { "z", "a", "m" }, map.Keys);
         Assert.Equal(2L, map["a"]);
         Assert.Null(map["m"]);
@@ -107,7 +107,7 @@ public sealed class JsonHelperTests
     [Fact]
     public void WordsAndFlags()
     {
-        Assert.Null(((OrderedDictionary<string, object?>)JsonHelper.Deserialize("{\"a\":tru}")!)["a"]);
+        Assert.Null(((JsonMap)JsonHelper.Deserialize("{\"a\":tru}")!)["a"]);
         Assert.Equal(true, JsonHelper.Deserialize(" true"));
         Assert.Equal(false, JsonHelper.Deserialize("false"));
         Assert.Null(JsonHelper.Deserialize("tru"));
