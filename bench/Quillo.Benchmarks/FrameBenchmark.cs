@@ -7,9 +7,11 @@ namespace Quillo.Benchmarks;
 
 /// <summary>
 /// One headless frame of a busy screen: 1,000 active behaviours with a trivial Update and 300 UI elements
-/// (15 panel images, 135 images, 150 texts) on a scaled canvas. A steady frame should allocate nothing.
+/// (15 panel images, 135 images, 150 texts) on a scaled canvas. A steady frame should allocate nothing. Run
+/// with the game's state flowing async-locally and thread-locally.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(StateFlowConfig))]
 public class FrameBenchmark
 {
     private HeadlessHost host = null!;

@@ -73,6 +73,7 @@ public sealed class DesktopHost : Host
             DataPath = o.DataPath,
             AssetsPath = o.AssetsPath,
             Seed = o.Seed,
+            VirtualNowUtc = o.FrameStep is null ? null : DateTime.UtcNow,
             ScreenWidth = o.Width,
             ScreenHeight = o.Height,
         };
@@ -117,7 +118,7 @@ public sealed class DesktopHost : Host
         {
             if (!TrackWindow()) continue;
             double now = clock.Elapsed.TotalSeconds;
-            RunFrame(now - last);
+            RunFrame(options.FrameStep ?? now - last);
             last = now;
             FramesRun++;
         }

@@ -30,6 +30,12 @@ public sealed record DesktopOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds instead of the real time that passed (a
+    /// virtual clock, for tests that must not depend on the machine's speed).
+    /// </summary>
+    public double? FrameStep { get; init; }
+
     /// <summary>Reads "--frames N" and "--screenshot FILE"; throws <see cref="ArgumentException"/> on anything else.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {

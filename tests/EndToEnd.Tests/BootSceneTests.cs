@@ -9,7 +9,7 @@ public sealed class BootSceneTests
     [Fact]
     public void The_status_line_moves_through_the_stages_then_stays_ready()
     {
-        using var host = new HeadlessHost();
+        using var host = FrameStep.Headless();
         BootScene.Register();
         SceneManager.LoadScene(BootScene.Name);
         var status = GameObject.Find("Status")!.GetComponent<Text>()!;

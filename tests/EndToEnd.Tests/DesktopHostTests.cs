@@ -21,7 +21,7 @@ public sealed class DesktopHostTests
             go.AddComponent<ProbeGraphic>().Commands = commands;
         });
         var shot = temp.File("probe.png");
-        using (var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, Scene = "Probe", DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = frames, ScreenshotPath = shot, Scene = "Probe", DataPath = temp.Path })))
             host.Run();
         return Picture.Load(shot);
     }
@@ -159,7 +159,7 @@ public sealed class DesktopHostTests
         BootScene.Register();
         var shot = temp.File("wide.png");
 
-        using (var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 960, Frames = 2, ScreenshotPath = shot, Scene = BootScene.Name, DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Width = 960, Height = 960, Frames = 2, ScreenshotPath = shot, Scene = BootScene.Name, DataPath = temp.Path })))
             host.Run();
 
         var pic = Picture.Load(shot);
@@ -178,12 +178,26 @@ public sealed class DesktopHostTests
         QuitAtFrame.QuitHookRuns = 0;
         SceneManager.Register("Quitter", _ => new GameObject("Quitter").AddComponent<QuitAtFrame>().At = 5);
 
-        using var host = new DesktopHost(new DesktopOptions { Frames = 100, Scene = "Quitter", DataPath = temp.Path });
+        using var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 100, Scene = "Quitter", DataPath = temp.Path }));
         host.Run();
 
         Assert.Equal(5, host.FramesRun);
         Assert.True(host.HasQuit);
         Assert.Equal(1, QuitAtFrame.QuitHookRuns);
+    }
+
+    [Fact]
+    public void A_fixed_frame_step_moves_the_game_by_that_step_each_frame_whatever_the_machine_takes()
+    {
+        Display.Require();
+        using var temp = new TempFolder();
+
+        using var host = new DesktopHost(new DesktopOptions { Frames = 12, DataPath = temp.Path, FrameStep = FrameStep.Seconds });
+        host.Run();
+
+        Assert.Equal(12, Time.frameCount);
+        Assert.Equal(12 * FrameStep.Seconds, Time.realtimeSinceStartupAsDouble, 6);
+        Assert.Equal((float)FrameStep.Seconds, Time.deltaTime, 5);
     }
 
     [Fact]
@@ -195,7 +209,7 @@ public sealed class DesktopHostTests
         // The display server resets when its last client leaves; opening must not race that reset.
         for (int i = 0; i < 15; i++)
         {
-            using var host = new DesktopHost(new DesktopOptions { Frames = 1, DataPath = temp.Path });
+            using var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 1, DataPath = temp.Path }));
             host.Run();
             Assert.Equal(1, host.FramesRun);
         }
@@ -206,8 +220,8 @@ public sealed class DesktopHostTests
     {
         Display.Require();
         using var temp = new TempFolder();
-        using var first = new DesktopHost(new DesktopOptions { DataPath = temp.Path });
+        using var first = new DesktopHost(FrameStep.Desktop(new DesktopOptions { DataPath = temp.Path }));
 
-        Assert.Throws<InvalidOperationException>(() => new DesktopHost(new DesktopOptions { DataPath = temp.Path }));
+        Assert.Throws<InvalidOperationException>(() => new DesktopHost(FrameStep.Desktop(new DesktopOptions { DataPath = temp.Path })));
     }
 }

@@ -14,7 +14,7 @@ public sealed class UIGalleryTests
     {
         UIGallery.Register();
         var shot = temp.File("gallery.png");
-        using (var host = new DesktopHost(new DesktopOptions { Frames = 30, ScreenshotPath = shot, Scene = UIGallery.SceneName, DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 30, ScreenshotPath = shot, Scene = UIGallery.SceneName, DataPath = temp.Path })))
             host.Run();
         var keep = Environment.GetEnvironmentVariable("QUILLO_GALLERY_PNG");
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, keep, true);

@@ -120,7 +120,17 @@ internal sealed class World
     public bool Quitting;
 
     /// <summary>The frame thread's context of the host that runs this world.</summary>
-    public MainThreadContext? Context;
+    public MainThreadContext? Context
+    {
+        get => context;
+        set
+        {
+            context = value;
+            Web.Context = value;
+        }
+    }
+
+    private MainThreadContext? context;
 
     // The engine's systems, made with the game, in the order they run within their phase.
     public readonly EventSystem Events;

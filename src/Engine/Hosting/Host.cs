@@ -38,6 +38,12 @@ public abstract class Host : IDisposable
     /// <summary>The state of this host's game.</summary>
     internal World World => world;
 
+    /// <summary>
+    /// The frame systems of this game in the order they run within their phase: the engine's own, made with the
+    /// game, then those the layers above joined.
+    /// </summary>
+    public IReadOnlyList<IFrameSystem> Systems => world.Systems;
+
     /// <summary>Where awaited continuations of game code resume.</summary>
     public MainThreadContext Context { get; }
 

@@ -17,6 +17,8 @@ public sealed class WebRequest : IDisposable
     private bool wantsTexture;
     private CancellationTokenSource? cancel;
     private WebRequestSystem? system;
+
+    internal WebRequestSystem Owner => system!;
     private double sentAt;
     private bool settled;
     private WebOutcome pending;

@@ -86,9 +86,6 @@ public sealed class Canvas : Behaviour
         var ui = UIState.Current;
         registration = ++ui.LayoutVersion;
         ui.canvases.Add(this);
-        EngineServices.Get<CanvasSystem>();
-        EngineServices.Get<LayoutSystem>();
-        EngineServices.Get<EventSystem>();
         CanvasSystem.Fit(this);
     }
 
@@ -102,7 +99,6 @@ public sealed class Canvas : Behaviour
     public static void ForceUpdateCanvases()
     {
         EngineServices.Get<LayoutSystem>().RunFrame();
-        EngineServices.Get<CanvasSystem>().RunFrame();
     }
 
     /// <summary>A screen point in this root canvas's units, from its lower-left corner.</summary>

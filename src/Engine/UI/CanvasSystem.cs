@@ -3,21 +3,12 @@ using System.Numerics;
 namespace Quillo.Engine.UI;
 
 /// <summary>
-/// Fits root canvases to the screen in the layout phase and builds the frame's draw list from them (canvases
-/// by sorting order, each in hierarchy order).
+/// Fits root canvases to the screen (the layout pass calls it, once a frame) and builds the frame's draw list
+/// from them (canvases by sorting order, each in hierarchy order), the host's step after the layout pass.
 /// </summary>
-public sealed class CanvasSystem : IFrameSystem
+public sealed class CanvasSystem
 {
     private readonly List<Canvas> sorted = new();
-
-    public FramePhase Phase => FramePhase.Layout;
-
-    public int Order => 100;
-
-    public void RunFrame()
-    {
-        foreach (var c in UIState.Current.canvases) Fit(c);
-    }
 
     internal static void Fit(Canvas canvas)
     {

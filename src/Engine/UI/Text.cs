@@ -140,11 +140,23 @@ public class Text : Graphic, ILayoutElement
         return layout.lines.Count * LineStep(candidate) <= r.height + 0.5f && (wrap || layout.MaxWidth <= r.width + 0.5f);
     }
 
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        EngineServices.Get<LayoutSystem>().Track(this, true);
+    }
+
+    protected internal override void OnDisable()
+    {
+        EngineServices.Get<LayoutSystem>().Track(this, false);
+        base.OnDisable();
+    }
+
+    // laid out by the layout pass, never here
     protected internal override void Populate(DrawList list, float alpha)
     {
         var c = DrawColor(alpha);
         if (c.a <= 0f || content.Length == 0) return;
-        EnsureLayout();
         var rt = rectTransform;
         var r = rt.rect;
         var m = UIState.Current.Measurer;

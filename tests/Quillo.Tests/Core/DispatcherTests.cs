@@ -88,4 +88,31 @@ public sealed class DispatcherTests
         host.Step(2);
         Assert.False(ran);
     }
+
+    [Fact]
+    public void QueueingFromAnotherThreadMakesNothingAndTheWorkRunsInTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        int objects = EngineObject.FindObjectsOfType<Behaviour>(true).Length;
+        var ran = new List<(int frame, int thread)>();
+        var worker = new Thread(() =>
+        {
+            MainThreadDispatcher.Enqueue(() => ran.Add((Time.frameCount, Environment.CurrentManagedThreadId)));
+            MainThreadDispatcher.Enqueue(Routine(ran));
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(objects, EngineObject.FindObjectsOfType<Behaviour>(true).Length);
+        Assert.Null(GameObject.Find("(Singleton) korvo.MainThreadDispatcher"));
+        Assert.Equal(2, host.Context.Pending);
+        host.Step();
+        Assert.Equal(new[] { (1, host.MainThreadId), (1, host.MainThreadId) }, ran);
+    }
+
+    private static IEnumerator Routine(List<(int, int)> ran)
+    {
+        ran.Add((Time.frameCount, Environment.CurrentManagedThreadId));
+        yield return null;
+    }
 }

@@ -1,8 +1,10 @@
 namespace Quillo.Engine.UI;
 
 /// <summary>
-/// The frame's layout pass, run after LateUpdate and before the canvases are drawn: only the layout roots marked
-/// dirty are redone, each in four steps (widths asked bottom-up, widths set top-down, then the same for heights).
+/// The frame's layout pass, run after LateUpdate and before the canvases are drawn: root canvases are fitted to
+/// the screen, then only the layout roots marked dirty are redone, each in four steps (widths asked bottom-up,
+/// widths set top-down, then the same for heights), and last every enabled text is laid out in its final rect,
+/// so the draw only reads what the pass made.
 /// </summary>
 public sealed class LayoutSystem : IFrameSystem
 {
@@ -10,6 +12,7 @@ public sealed class LayoutSystem : IFrameSystem
     private readonly List<RectTransform> working = new();
     private readonly Stack<List<Component>> pool = new();
     private readonly List<LayoutGroup> groups = new();
+    private readonly List<Text> texts = new();
 
     public FramePhase Phase => FramePhase.Layout;
 
@@ -24,6 +27,23 @@ public sealed class LayoutSystem : IFrameSystem
         foreach (var c in UIState.Current.canvases) CanvasSystem.Fit(c);
         foreach (var g in groups) g.CheckChildren();
         Flush();
+        LayOutTexts();
+    }
+
+    // a text whose content, size and rect are unchanged keeps its lines: the check is cheap
+    private void LayOutTexts()
+    {
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (t.isActiveAndEnabled) t.EnsureLayout();
+        }
+    }
+
+    internal void Track(Text text, bool on)
+    {
+        if (on) texts.Add(text);
+        else texts.Remove(text);
     }
 
     /// <summary>Runs the pending layouts now (a scroll view reading its content's size calls this).</summary>
