@@ -24,6 +24,13 @@ internal sealed class DecodedPicture
     /// <summary>The managed thread that decoded it (tests check it was not the frame thread).</summary>
     public int DecodedOn { get; } = Environment.CurrentManagedThreadId;
 
+    /// <summary>Reads the bytes, then decodes them on a decoder thread (see <see cref="PictureDecoder"/>).</summary>
+    public static async Task<DecodedPicture?> DecodeOffThreadAsync(Func<Task<byte[]>> read, CancellationToken token = default)
+    {
+        var data = await read().ConfigureAwait(false);
+        return await PictureDecoder.Run(() => Decode(data), token).ConfigureAwait(false);
+    }
+
     /// <summary>The decoded picture; none when the bytes are not a PNG or JPEG.</summary>
     public static DecodedPicture? Decode(byte[]? data)
     {
@@ -33,7 +40,7 @@ internal sealed class DecodedPicture
         catch (Exception) { return null; }
         if (img.Width <= 0 || img.Height <= 0) return null;
         int w = img.Width, h = img.Height;
-        var pixels = new Color32[w * h];
+        var pixels = GC.AllocateUninitializedArray<Color32>(w * h);
         var src = img.Data;
         for (int y = 0; y < h; y++)
         {

@@ -52,7 +52,7 @@ public sealed class Texture2D
     /// </summary>
     public async Task<bool> LoadImageAsync(byte[] data)
     {
-        var decoded = await Task.Run(() => DecodedPicture.Decode(data));
+        var decoded = await DecodedPicture.DecodeOffThreadAsync(() => Task.FromResult(data));
         if (decoded is null) return false;
         Adopt(decoded);
         return true;
@@ -61,7 +61,7 @@ public sealed class Texture2D
     /// <summary>A texture of the PNG or JPEG file, read and decoded off the calling thread; none when it is not a picture.</summary>
     public static async Task<Texture2D?> LoadImageFileAsync(string path, CancellationToken token = default)
     {
-        var decoded = await Task.Run(async () => DecodedPicture.Decode(await File.ReadAllBytesAsync(path, token).ConfigureAwait(false)), token);
+        var decoded = await DecodedPicture.DecodeOffThreadAsync(() => File.ReadAllBytesAsync(path, token), token);
         return decoded is null ? null : FromDecoded(decoded);
     }
 

@@ -106,7 +106,11 @@ public sealed class WebRequest : IDisposable
         try
         {
             outcome = await WebTransfer.RunAsync(BuildMessage(), wantsTexture, responseHeaders, token).ConfigureAwait(false);
-            if (wantsTexture && outcome.Result == WebResult.Success) outcome = outcome with { Picture = DecodedPicture.Decode(outcome.Body) };
+            if (wantsTexture && outcome.Result == WebResult.Success)
+            {
+                var body = outcome.Body;
+                outcome = outcome with { Picture = await PictureDecoder.Run(() => DecodedPicture.Decode(body), token).ConfigureAwait(false) };
+            }
         }
         catch (Exception e) { outcome = WebOutcome.Failed(WebResult.ConnectionError, ConnectionErrorText(e)); }
         Settle(outcome, cancelTransfer: false);

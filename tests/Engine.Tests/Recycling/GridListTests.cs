@@ -172,6 +172,36 @@ public class GridListTests
         Assert.Equal(-400f, grid.GetCellViewsHolderIfVisible(1, 0)!.root.anchoredPosition.Y);
     }
 
+    [Fact]
+    public void A_horizontal_grid_stacks_the_cells_of_a_line_top_to_bottom()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.1 };
+        var scroll = ListKit.ScrollView(out var go);
+        scroll.horizontal = true;
+        var grid = go.AddComponent<Cards>();
+        grid.horizontal = true;
+        grid.Parameters.ItemPrefab = CardTemplate(go.transform);
+        grid.Parameters.CellsPerLine = 2;
+        grid.Parameters.CellSpacing = 100f;
+        grid.Parameters.DefaultItemSize = 200f;
+        host.Step();
+        grid.ResetItems(1000);
+        host.Step();
+        var content = scroll.content!;
+        Assert.Equal(500 * 200f, content.rect.width);
+        Assert.Equal(Enumerable.Range(0, 8), Shown(grid));
+        // 1000 tall: (1000 − 100) / 2 = 450 per cell; column 0 on top
+        var top = Local(grid.GetCellViewsHolderIfVisible(1, 0)!.root, content);
+        var bottom = Local(grid.GetCellViewsHolderIfVisible(1, 1)!.root, content);
+        Assert.Equal((200f, 450f, 450f), (top.xMin, top.height, bottom.height));
+        Assert.Equal(top.yMin - 100f, bottom.yMax, 3);
+        Assert.Equal(content.rect.yMax, top.yMax, 3);
+
+        grid.ScrollTo(301);
+        host.Step();
+        Assert.Equal(Enumerable.Range(300, 8), Shown(grid));
+    }
+
     public sealed class Tile : RecyclingCellView, IPointerClickHandler
     {
         public static readonly List<int> Taps = new();

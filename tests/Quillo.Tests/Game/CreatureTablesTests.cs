@@ -154,13 +154,31 @@ public sealed class CreatureTablesTests
         Assert.True(config.bannerAdsSize > 0);
     }
 
+    private static readonly Regex CsvComma = new(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))");
+
+    private static List<string[]> Authored(string file) =>
+        File.ReadAllLines(Path.Combine(Resources.Root, "Tables", file)).Skip(1).Where(l => l.Length > 0)
+            .Select(l => CsvComma.Split(l).Select(v => v.Trim('"')).ToArray()).ToList();
+
     [Fact]
     public void TheConfigurationIsWrittenFromTheAuthoredChildrenTable()
     {
         using var host = new HeadlessHost();
-        var lines = File.ReadAllLines(Path.Combine(Resources.Root, "Tables", "Children.csv")).Skip(1).Where(l => l.Length > 0).ToList();
-        var split = new Regex(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))");
-        var authored = lines.Select(l => split.Split(l)).Select(v => (v[0], v[3], v[4].Trim('"'), int.Parse(v[5]), v[6]));
+        var authored = Authored("Children.csv").Select(v => (v[0], v[3], v[4], int.Parse(v[5]), v[6]));
         Assert.Equal(authored, Table(2).Select(c => (c.id, c.name, c.description, (int)c.rarity, c.powerType.ToString())));
     }
+
+    [Theory]
+    [InlineData("Fathers.csv", 0)]
+    [InlineData("Mothers.csv", 1)]
+    public void TheConfigurationIsWrittenFromTheAuthoredParentTables(string file, int table)
+    {
+        using var host = new HeadlessHost();
+        var authored = Authored(file).Select(v => (v[0], v[1], v[2], v[3], v[4], v[5], int.Parse(v[6])));
+        Assert.Equal(authored, Table(table).Select(p => (p.id, p.name, p.description, Hex(p.backgroundColor), p.powerType.ToString(),
+            p.freeUnlock ? "free" : p.adsUnlock ? "ad" : "purchase", p.iapPrice)));
+    }
+
+    private static string Hex(Color c) =>
+        "#" + string.Concat(new[] { c.r, c.g, c.b }.Select(v => ((int)MathF.Round(v * 255)).ToString("X2")));
 }
