@@ -46,7 +46,7 @@ public static class CreatureArtist
     internal static byte[] Encode(SKSurface surface)
     {
         using var pixmap = surface.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 3))
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 2))
             ?? throw new InvalidOperationException("The picture did not encode.");
         return data.ToArray();
     }

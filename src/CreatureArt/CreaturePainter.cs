@@ -34,15 +34,23 @@ internal static class CreaturePainter
         {
             if (p.Shaded) Painters.Shaded(c, p.Path, p.Colour);
             else Painters.Fill(c, p.Path, p.Colour);
-            c.Save();
-            c.ClipPath(p.Path, antialias: true);
-            if (g.Level >= 2 && p.Coat) MarkingPainter.Paint(c, g, a, p, rng);
-            if (g.Level >= 2 && g.Marking == Marking.TippedEnds) MarkingPainter.Tip(c, g, p);
-            p.Detail?.Invoke(c);
-            if (p.Shaded) Painters.RimLight(c, p.Path, 5f);
-            if (p == a.Head || p == a.MainBody) Painters.Gloss(c, p.Path);
-            if (p == a.FacePart) FacePainter.Paint(c, g, a.Face, a.FaceScale, p.Colour);
-            c.Restore();
+            var bounds = p.Path.Bounds;
+            // Clipping costs more than the fill: small plain parts (claws, stones) go without rim light.
+            bool rim = p.Shaded && bounds.Width * bounds.Height > 2400;
+            bool tipped = g.Level >= 2 && g.Marking == Marking.TippedEnds && p.Tip is not null;
+            bool marked = g.Level >= 2 && p.Coat;
+            if (rim || tipped || marked || p.Detail is not null || p == a.FacePart)
+            {
+                c.Save();
+                c.ClipPath(p.Path, antialias: true);
+                if (marked) MarkingPainter.Paint(c, g, a, p, rng);
+                if (tipped) MarkingPainter.Tip(c, g, p);
+                p.Detail?.Invoke(c);
+                if (rim) Painters.RimLight(c, p.Path, 5f);
+                if (p == a.Head || p == a.MainBody) Painters.Gloss(c, p.Path);
+                if (p == a.FacePart) FacePainter.Paint(c, g, a.Face, a.FaceScale, p.Colour);
+                c.Restore();
+            }
             Painters.Stroke(c, p.Path, ink, InnerLine * line);
         }
         c.Restore();
@@ -51,40 +59,22 @@ internal static class CreaturePainter
 
     private static void Shadow(SKCanvas c, Anatomy a)
     {
-        float rx = Math.Max(a.Body.Width * 0.5f, 90f) + 10f;
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7f);
-        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, (byte)(a.Floating ? 45 : 75)), MaskFilter = blur };
+        float rx = Math.Max(a.Body.Width * 0.5f, 90f) + 16f;
         float k = a.Floating ? 0.6f : 1f;
-        c.DrawOval(new SKRect(Anatomy.Cx - rx * k, Anatomy.Ground - 14 * k, Anatomy.Cx + rx * k, Anatomy.Ground + 14 * k), paint);
+        Painters.SoftOval(c, new SKRect(Anatomy.Cx - rx * k, Anatomy.Ground - 18 * k, Anatomy.Cx + rx * k, Anatomy.Ground + 18 * k),
+            new SKColor(0, 0, 0, (byte)(a.Floating ? 60 : 95)));
     }
 
-    /// <summary>
-    /// A glow in the type's colour hugging the silhouette. The blur runs on a quarter-size surface: a wide
-    /// blur at full size costs more than the whole creature.
-    /// </summary>
+    /// <summary>A blurred glow in the type's colour hugging the silhouette.</summary>
     private static void Aura(SKCanvas c, CreatureGenes g, List<Part> parts)
     {
         var colour = GearBuilder.TypeColour(g.Power);
-        using (var halo = SKShader.CreateRadialGradient(new SKPoint(Anatomy.Cx, 270), 250,
-                   [colour.WithAlpha(120), colour.WithAlpha(50), colour.WithAlpha(0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp))
-        using (var paint = new SKPaint { IsAntialias = true, Shader = halo })
-            c.DrawCircle(Anatomy.Cx, 270, 250, paint);
-
-        const int Small = 128;
-        using var surface = SKSurface.Create(new SKImageInfo(Small, Small, SKColorType.Rgba8888, SKAlphaType.Premul));
-        if (surface is null) return;
-        var k = surface.Canvas;
-        k.Clear(SKColors.Transparent);
-        k.Scale(Small / 512f);
         using var builder = new SKPathBuilder();
         foreach (var p in parts) builder.AddPath(p.Path);
         using var all = builder.Detach();
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 16f);
         using var glow = new SKPaint { IsAntialias = true, Color = Palette.Mix(colour, SKColors.White, 0.25f), MaskFilter = blur, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 40 };
-        k.DrawPath(all, glow);
-        using var image = surface.Snapshot();
-        // The main canvas is already in creature units; the small picture covers the same 512 units.
-        c.DrawImage(image, new SKRect(0, 0, 512, 512), new SKSamplingOptions(SKFilterMode.Linear));
+        c.DrawPath(all, glow);
     }
 
     private static void Sparkles(SKCanvas c, CreatureGenes g)

@@ -36,22 +36,34 @@ internal static class Painters
         c.DrawPath(path, paint);
     }
 
-    /// <summary>A thin light crescent along the lower right edge, where the back light catches the shape.</summary>
+    /// <summary>
+    /// A thin light band along the lower right edge, where the back light catches the shape: the shape's own
+    /// stroke, clipped to it by the caller, fading in towards the lower right (no path operations, they are slow).
+    /// </summary>
     public static void RimLight(SKCanvas c, SKPath path, float width)
     {
-        using var moved = new SKPath(path);
-        moved.Transform(SKMatrix.CreateTranslation(-width, -width));
-        using var crescent = path.Op(moved, SKPathOp.Difference);
-        if (crescent is null) return;
-        Fill(c, crescent, new SKColor(255, 255, 255, 70));
+        var b = path.Bounds;
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(b.MidX, b.MidY), new SKPoint(b.Right, b.Bottom),
+            [new SKColor(255, 255, 255, 0), new SKColor(255, 255, 255, 95)], [0.35f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader, Style = SKPaintStyle.Stroke, StrokeWidth = width * 2 };
+        c.DrawPath(path, paint);
     }
 
     /// <summary>A soft gloss spot at the top left.</summary>
     public static void Gloss(SKCanvas c, SKPath path)
     {
         var b = path.Bounds;
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(2f, b.Width * 0.05f));
-        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 80), MaskFilter = blur };
-        c.DrawOval(new SKRect(b.Left + b.Width * 0.16f, b.Top + b.Height * 0.1f, b.Left + b.Width * 0.44f, b.Top + b.Height * 0.3f), paint);
+        SoftOval(c, new SKRect(b.Left + b.Width * 0.12f, b.Top + b.Height * 0.06f, b.Left + b.Width * 0.48f, b.Top + b.Height * 0.34f), new SKColor(255, 255, 255, 90));
+    }
+
+    /// <summary>An oval fading out to its edge; a gradient, as a blur of the same look costs far more.</summary>
+    public static void SoftOval(SKCanvas c, SKRect r, SKColor colour)
+    {
+        float radius = r.Width / 2;
+        var scale = SKMatrix.CreateScale(1, r.Height / r.Width, r.MidX, r.MidY);
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY), radius,
+            [colour, colour.WithAlpha((byte)(colour.Alpha * 0.55f)), colour.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp, scale);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawOval(r, paint);
     }
 }
