@@ -62,21 +62,19 @@ internal static class SaveJournal
     }
 
     /// <summary>Removes the temporary files a crash left in the folder; run once no pass is under way.</summary>
-    public static int RemoveLeftovers(string folder)
+    public static void RemoveLeftovers(string folder)
     {
-        if (!Directory.Exists(folder)) return 0;
-        int removed = 0;
+        if (!Directory.Exists(folder)) return;
         foreach (var path in Directory.EnumerateFiles(folder, ".*"))
         {
             var name = Path.GetFileName(path);
             if (!AtomicFile.IsTempName(name)) continue;
-            try { File.Delete(path); removed++; }
+            try { File.Delete(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogWarning("Cannot remove the leftover file " + name + ": " + e.Message);
             }
         }
-        return removed;
     }
 
     // names only, each a plain file of this folder, so an edited record cannot move files elsewhere

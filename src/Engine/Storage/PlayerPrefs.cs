@@ -63,7 +63,7 @@ public static class PlayerPrefs
     {
         get
         {
-            ThreadCheck.OnMainThread("PlayerPrefs");
+            if (!ThreadCheck.IsMainThread) ThreadCheck.Report("PlayerPrefs");
             var s = S;
             if (s.values is not null) return s.values;
             // the values live in memory from here on, whatever becomes of the file

@@ -11,16 +11,15 @@ public static class ThreadCheck
 {
     private static readonly ConditionalWeakTable<MainThreadContext, ConcurrentDictionary<string, byte>> reported = new();
 
-    /// <summary>True on the game's main thread (or with no game running); otherwise logs the fault and returns false.</summary>
-    public static bool OnMainThread(string what)
+    /// <summary>True on the game's main thread, and when no game is running.</summary>
+    public static bool IsMainThread => World.Current.Context is not { } context || context.IsMainThread;
+
+    /// <summary>Logs the fault of <paramref name="what"/> being reached off the main thread, once per game.</summary>
+    public static void Report(string what)
     {
-        var context = World.Current.Context;
-        if (context is null || context.IsMainThread) return true;
-        if (reported.GetOrCreateValue(context).TryAdd(what, 0))
-        {
-            Debug.LogError(what + " was reached off the main thread (thread " + Environment.CurrentManagedThreadId
-                + "); it belongs to the main thread, hand the work over through the main-thread dispatcher.");
-        }
-        return false;
+        if (World.Current.Context is not { } context || context.IsMainThread) return;
+        if (!reported.GetOrCreateValue(context).TryAdd(what, 0)) return;
+        Debug.LogError(what + " was reached off the main thread (thread " + Environment.CurrentManagedThreadId
+            + "); it belongs to the main thread, hand the work over through the main-thread dispatcher.");
     }
 }

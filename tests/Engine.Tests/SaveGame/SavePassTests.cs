@@ -44,6 +44,8 @@ public class SavePassTests
             Assert.Equal(1, Read("paid", In(f)));
             Assert.False(SaveGameStore.Exists("granted", In(f)));
             pass.Commit();
+            Assert.Equal(new[] { "granted", "paid" }, Names(f));
+            Assert.Throws<ObjectDisposedException>(() => pass.Add("late", Sample(9), typeof(SampleRecord)));
         }
         Assert.Equal(3, Read("paid", In(f)));
         Assert.Equal(2, Read("granted", In(f)));
@@ -118,9 +120,20 @@ public class SavePassTests
         Assert.True(SaveGameStore.Exists("granted", In(f)));
         Assert.Equal(2, Read("paid", In(f)));
 
+        // a new pass would write its own record over the pending one: it finishes that one first
         Prepare(f, commit: true, ("paid", 3));
-        using (var pass = SaveGameStore.BeginPass(In(f))) pass.Add("granted", Sample(4), typeof(SampleRecord));
+        using (var pass = SaveGameStore.BeginPass(In(f)))
+        {
+            pass.Add("granted", Sample(4), typeof(SampleRecord));
+            pass.Commit();
+        }
         Assert.Equal(3, Read("paid", In(f)));
+        Assert.Equal(4, Read("granted", In(f)));
+
+        Prepare(f, commit: true, ("gone", 5));
+        SaveGameStore.Delete("gone", In(f));
+        Assert.False(SaveGameStore.Exists("gone", In(f)));
+        Assert.Equal(new[] { "granted", "paid" }, Names(f));
     }
 
     [Theory]
@@ -135,13 +148,14 @@ public class SavePassTests
         using var log = new LogCapture();
         SaveGameStore.Save("paid", Sample(1), In(f));
         File.WriteAllText(Path.Combine(f.Path, ".x.0123456789abcdef0123456789abcdef.tmp"), "{}");
-        File.WriteAllText(Path.Combine(f.Path, SaveJournal.FileName), record);
+        var outside = "escape-" + Guid.NewGuid().ToString("N");
+        File.WriteAllText(Path.Combine(f.Path, SaveJournal.FileName), record.Replace("escape", outside));
 
         SaveGameStore.Recover(In(f));
 
         Assert.Equal(1, Read("paid", In(f)));
         Assert.Equal(new[] { "paid" }, Names(f));
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(f.Path)!, "escape")));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(f.Path)!, outside)));
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("save-pass record"));
     }
 
@@ -195,5 +209,28 @@ public class SavePassTests
         for (int i = 0; i < ids.Length; i++) SaveGameStore.Save(ids[i], Sample(i), In(f));
         Assert.Equal(ids.Length, Directory.GetFiles(f.Path).Length);
         for (int i = 0; i < ids.Length; i++) Assert.Equal(i, Read(ids[i], In(f)));
+    }
+
+    [Fact]
+    public void A_rename_that_fails_after_the_commit_keeps_the_record_and_the_new_files_for_the_next_start()
+    {
+        using var f = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        SaveGameStore.Save("paid", Sample(1), In(f));
+        var blocked = SaveGameStore.PathOf("granted", In(f));
+        using (var pass = SaveGameStore.BeginPass(In(f)))
+        {
+            pass.Add("granted", Sample(2), typeof(SampleRecord));
+            pass.Add("paid", Sample(2), typeof(SampleRecord));
+            Directory.CreateDirectory(Path.Combine(blocked, "x"));
+            Assert.ThrowsAny<IOException>(pass.Commit);
+        }
+        Assert.True(File.Exists(Path.Combine(f.Path, SaveJournal.FileName)));
+
+        Directory.Delete(blocked, recursive: true);
+        SaveGameStore.Recover(In(f));
+        Assert.Equal(2, Read("granted", In(f)));
+        Assert.Equal(2, Read("paid", In(f)));
+        Assert.Equal(new[] { "granted", "paid" }, Names(f));
     }
 }

@@ -38,7 +38,7 @@ public abstract class BaseUserData : IObservable
     /// </summary>
     public void Save()
     {
-        ThreadCheck.OnMainThread("Player data " + GetType().Name);
+        if (!ThreadCheck.IsMainThread) ThreadCheck.Report("Player data " + GetType().Name);
         if (!saveLocally) dirty = false;
         LocalData.Save(this);
     }
@@ -64,7 +64,7 @@ public abstract class BaseUserData : IObservable
 
     public void Notify(params string[] scopes)
     {
-        ThreadCheck.OnMainThread("Player data " + GetType().Name);
+        if (!ThreadCheck.IsMainThread) ThreadCheck.Report("Player data " + GetType().Name);
         provider.Notify(this, scopes);
     }
 

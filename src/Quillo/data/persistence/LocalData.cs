@@ -58,7 +58,7 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
     public static T? Get<T>() where T : BaseUserData, new()
     {
-        ThreadCheck.OnMainThread("Player data " + typeof(T).Name);
+        if (!ThreadCheck.IsMainThread) ThreadCheck.Report("Player data " + typeof(T).Name);
         return Ins?.Load<T>();
     }
 

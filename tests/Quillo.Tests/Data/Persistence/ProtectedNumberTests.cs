@@ -234,4 +234,39 @@ public sealed class ProtectedNumberTests
         Assert.Equal(9, l.Value);
         Assert.Equal(0.5f, f.Value);
     }
+
+    [Fact]
+    public void AProtectedValueReadsPastMembersItDoesNotKnowAndRefusesAnythingButAnObject()
+    {
+        using var game = new PlayerDataGame();
+        var password = DeploymentSettings.Get(SettingKeys.SavePassword);
+        var level = Convert.ToBase64String(Reference(BitConverter.GetBytes(6)));
+        Directory.CreateDirectory(game.Folder);
+        var file = game.PathOf(LocalData.EncodeString("Wallet"));
+        File.WriteAllBytes(file, SaveFileEncoder.Instance.Encode(
+            "{\"level\":{\"note\":{\"a\":[1]},\"bytes\":\"" + level + "\",\"more\":2}}", password));
+        Assert.Equal(6, LocalData.Get<Wallet>()!.level.Value);
+
+        game.Restart();
+        File.WriteAllBytes(file, SaveFileEncoder.Instance.Encode("{\"level\":5}", password));
+        using var log = new LogCapture();
+        Assert.Equal(1, LocalData.Get<Wallet>()!.level.Value);
+        Assert.StartsWith("LocalData failed to Wallet data", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void AProtectedValueSetToNoneIsSavedAsNullAndComesBackAsItsDefault()
+    {
+        using var game = new PlayerDataGame();
+        var wallet = LocalData.Get<Wallet>()!;
+        wallet.level = null!;
+        wallet.gold.Value = 3;
+        wallet.Save();
+        game.Restart();
+        using var log = new LogCapture();
+        var loaded = LocalData.Get<Wallet>()!;
+        Assert.Equal(0, loaded.level.Value);
+        Assert.Equal(3, loaded.gold.Value);
+        Assert.Single(log.Messages(LogLevel.Warning));
+    }
 }

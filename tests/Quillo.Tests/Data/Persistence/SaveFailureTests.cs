@@ -17,8 +17,8 @@ public sealed class SaveFailureTests
         Folder = folder,
     };
 
-    private static int SavedCoins(PlayerDataGame game, string file = UserDataFile) =>
-        SaveGameStore.Load<UserData>(file, Settings(game.Folder))!.coins;
+    private static int SavedCoins(PlayerDataGame game) =>
+        SaveGameStore.Load<UserData>(UserDataFile, Settings(game.Folder))!.coins;
 
     [Fact]
     public void AForcedSaveThatFailsStaysDirtyIsLoggedOnceAndTheNextPassWritesIt()
@@ -29,6 +29,8 @@ public sealed class SaveFailureTests
         File.Delete(path);
         Directory.CreateDirectory(path);
         using var log = new LogCapture();
+        int told = 0;
+        LocalData.Ins!.onSaveUnavailable += () => told++;
 
         data.coins = 3;
         data.Save();
@@ -36,10 +38,25 @@ public sealed class SaveFailureTests
 
         Assert.True(data.dirty);
         Assert.Contains("UserData", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal(1, told);
+        Assert.True(LocalData.Ins.SaveUnavailable);
         Directory.Delete(path);
         game.Host.Advance(21);
         Assert.False(data.dirty);
+        Assert.False(LocalData.Ins.SaveUnavailable);
         Assert.Equal(3, SavedCoins(game));
+
+        // once saving worked again, a new failure is told again, and a forced save that works ends it
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        data.coins = 5;
+        data.Save();
+        Assert.Equal(2, told);
+        Directory.Delete(path);
+        data.Save();
+        Assert.False(data.dirty);
+        Assert.False(LocalData.Ins.SaveUnavailable);
+        Assert.Equal(5, SavedCoins(game));
     }
 
     [Fact]
@@ -64,6 +81,7 @@ public sealed class SaveFailureTests
         Assert.True(LocalData.Ins.SaveUnavailable);
         Assert.Equal(1, told);
         Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m.StartsWith("LocalData failed to save ", StringComparison.Ordinal)));
+        Assert.Single(log.Messages(LogLevel.Error), m => m.StartsWith("LocalData could not check the save folder", StringComparison.Ordinal));
 
         File.Delete(game.Folder);
         Directory.CreateDirectory(game.Folder);
@@ -117,5 +135,44 @@ public sealed class SaveFailureTests
 
         Assert.Equal(2, LocalData.Get<UserData>()!.coins);
         Assert.False(File.Exists(leftover));
+    }
+
+    [Fact]
+    public void AnUnreadableFileThatCannotBeKeptAsideIsNotWrittenOverUntilItCanBe()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillo-saves-" + Guid.NewGuid().ToString("N"));
+        var start = new DateTime(2026, 4, 1, 10, 0, 0, DateTimeKind.Utc);
+        var options = new HostOptions { DataPath = folder, VirtualNowUtc = start };
+        var file = Path.Combine(folder, UserDataFile);
+        try
+        {
+            using (new HeadlessHost(options)) LocalData.Get<UserData>()!.Save();
+            var damaged = "not a save file"u8.ToArray();
+            File.WriteAllBytes(file, damaged);
+            var blocker = Path.Combine(folder, UserDataFile + ".unreadable-20260401T100000Z");
+            Directory.CreateDirectory(Path.Combine(blocker, "x"));
+            using var host = new HeadlessHost(options);
+            using var log = new LogCapture();
+
+            var data = LocalData.Get<UserData>()!;
+            data.coins = 9;
+            data.DirtyAndNotify("coins");
+            LocalData.Ins!.SaveAll(true);
+
+            Assert.Contains("could not be kept aside", Assert.Single(log.Messages(LogLevel.Warning)));
+            Assert.Equal(damaged, File.ReadAllBytes(file));
+            Assert.True(data.dirty);
+
+            Directory.Delete(blocker, recursive: true);
+            host.Advance(21);
+            Assert.False(data.dirty);
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, UserDataFile + ".unreadable-*"))));
+            Assert.Equal(9, SaveGameStore.Load<UserData>(UserDataFile, Settings(folder))!.coins);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (DirectoryNotFoundException) { }
+        }
     }
 }
