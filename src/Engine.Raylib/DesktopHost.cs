@@ -76,6 +76,7 @@ public sealed class DesktopHost : Host
             VirtualNowUtc = o.FrameStep is null ? null : DateTime.UtcNow,
             ScreenWidth = o.Width,
             ScreenHeight = o.Height,
+            Platform = DesktopPlatform.Current,
         };
     }
 

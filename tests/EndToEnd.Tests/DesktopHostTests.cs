@@ -30,6 +30,16 @@ public sealed class DesktopHostTests
         list.AddQuad(new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0), c, tex);
 
     [Fact]
+    public void The_game_runs_on_the_platform_of_the_operating_system()
+    {
+        Display.Require();
+        using var temp = new TempFolder();
+        using var host = new DesktopHost(new DesktopOptions { Frames = 1, DataPath = temp.Path });
+        Assert.Equal(DesktopPlatform.Current, Application.platform);
+        Assert.Equal(OperatingSystem.IsWindows(), Application.platform == RuntimePlatform.WindowsPlayer);
+    }
+
+    [Fact]
     public void Nested_clips_intersect_and_pop_back_to_the_outer_one()
     {
         Display.Require();

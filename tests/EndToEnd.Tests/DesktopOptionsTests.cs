@@ -1,3 +1,4 @@
+using Quillo.Engine;
 using Quillo.Engine.Raylib;
 
 namespace Quillo.EndToEnd.Tests;
@@ -12,6 +13,15 @@ public sealed class DesktopOptionsTests
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.Equal((540, 960), (o.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData(true, false, RuntimePlatform.WindowsPlayer)]
+    [InlineData(false, true, RuntimePlatform.OSXPlayer)]
+    [InlineData(false, false, RuntimePlatform.LinuxPlayer)]
+    public void The_desktop_platform_follows_the_operating_system(bool windows, bool macOS, RuntimePlatform platform)
+    {
+        Assert.Equal(platform, DesktopPlatform.Of(windows, macOS));
     }
 
     [Fact]

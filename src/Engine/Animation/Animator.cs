@@ -20,9 +20,9 @@ public sealed class Animator : Behaviour
     [NonSerialized] private AnimatorState? current;
     [NonSerialized] private Tween? running;
     [NonSerialized] private float stateTime, roundTime;
-    [NonSerialized] private bool motionEnded;
+    [NonSerialized] private bool motionEnded, entered;
 
-    /// <summary>Moves on unscaled time (time scale 0 does not stop it).</summary>
+    /// <summary>Moves, and plays its motions, on unscaled time (time scale 0 does not stop it).</summary>
     public bool useUnscaledTime;
 
     public AnimatorState? defaultState { get; set; }
@@ -135,11 +135,13 @@ public sealed class Animator : Behaviour
         current = s;
         stateTime = roundTime = 0f;
         motionEnded = false;
+        entered = true;
         running = s.Build(this);
         if (running is not null)
         {
             running.SetTarget(this);
             running.autoKill = !s.loop;
+            if (useUnscaledTime) running.isUnscaled = true;
         }
         else motionEnded = true;
     }
@@ -177,20 +179,21 @@ public sealed class Animator : Behaviour
         return true;
     }
 
+    // events follow the motion's own clock, so they fire when what they mark is shown; a still state counts its own
     private void Advance(float dt)
     {
         var s = current!;
-        float before = roundTime;
         stateTime += dt;
-        roundTime += dt;
-        float length = running is null ? float.PositiveInfinity : running.fullDuration;
-        bool wrapped = s.loop && running is not null && roundTime >= length && length > 0f;
-        FireEvents(s, before, wrapped ? length : roundTime, includeStart: before == 0f);
-        if (running is not null && (running.isComplete || !running.isActive)) motionEnded = true;
-        if (!wrapped) return;
-        roundTime -= length;
-        running!.Restart();
-        FireEvents(s, 0f, roundTime, includeStart: true);
+        float before = roundTime;
+        roundTime = running is null ? roundTime + dt : running.elapsed;
+        FireEvents(s, before, roundTime, includeStart: entered);
+        entered = false;
+        if (running is null) return;
+        if (running.isComplete || !running.isActive) motionEnded = true;
+        if (!s.loop || !running.isComplete) return;
+        running.Restart();
+        roundTime = 0f;
+        entered = true;
     }
 
     private void FireEvents(AnimatorState s, float from, float to, bool includeStart)

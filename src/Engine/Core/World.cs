@@ -135,8 +135,10 @@ internal sealed class World
     // The engine's systems, made with the game, in the order they run within their phase.
     public readonly EventSystem Events;
     public readonly WebRequestSystem Web;
+    public readonly AnimatorSystem Animators;
     public readonly TweenSystem Tweens;
     public readonly LayoutSystem Layout;
+    public readonly ParticleSimulation Particles;
     public readonly AudioSystem Audio;
     public readonly CanvasSystem Canvases;
     public readonly UIState UI;
@@ -154,13 +156,16 @@ internal sealed class World
         UI = Put(new UIState());
         Events = Put(new EventSystem());
         Web = Put(new WebRequestSystem());
+        Animators = Put(new AnimatorSystem());
         Tweens = Put(new TweenSystem());
         Layout = Put(new LayoutSystem());
+        Particles = Put(new ParticleSimulation());
         Audio = Put(new AudioSystem());
         Canvases = Put(new CanvasSystem());
-        // the frame order: input routing; finished web requests, then tweens; layout (canvases fitted, text
-        // laid out), then audio. Drawing the canvases is the host's step after the layout phase.
-        engineSystems = [Events, Web, Tweens, Layout, Audio];
+        // the frame order: input routing; finished web requests, animators (which may start tweens), then
+        // tweens; layout (canvases fitted, text laid out), particles, then audio. Drawing the canvases is the
+        // host's step after the layout phase.
+        engineSystems = [Events, Web, Animators, Tweens, Layout, Particles, Audio];
     }
 
     private T Put<T>(T service) where T : class

@@ -1,6 +1,6 @@
 namespace Quillo.Engine;
 
-/// <summary>Steps the playing particle systems of a game once a frame, after LateUpdate and before layout.</summary>
+/// <summary>Steps the playing particle systems of a game once a frame, in the layout phase after the layout.</summary>
 internal sealed class ParticleSimulation : IFrameSystem
 {
     private readonly List<ParticleSystem> active = new();
@@ -10,7 +10,9 @@ internal sealed class ParticleSimulation : IFrameSystem
     public int Order => 40;
 
     /// <summary>The particles' own random source, seeded from the game's seed when it has one.</summary>
-    public System.Random Random { get; } = Quillo.Engine.Random.Seed is { } seed ? new System.Random(unchecked(seed * 31 + 0x9A57)) : new System.Random();
+    public System.Random Random => random ??= Quillo.Engine.Random.Seed is { } seed ? new System.Random(unchecked(seed * 31 + 0x9A57)) : new System.Random();
+
+    private System.Random? random;
 
     public int Count => active.Count;
 

@@ -8,7 +8,7 @@ namespace Quillo.Engine;
 /// seconds while its colour goes from <see cref="startColor"/> to <see cref="endColor"/> and its size from
 /// <see cref="startSize"/> to <see cref="startSize"/> × <see cref="endSizeScale"/>. A
 /// <see cref="ParticleSystemRenderer"/> on the same object draws them on its canvas, in the object's local space.
-/// Stepped once a frame after LateUpdate; its randomness is the particles' own, never the game's.
+/// Stepped once a frame after the layout; its randomness is the particles' own, never the game's.
 /// </summary>
 [RequireComponent(typeof(ParticleSystemRenderer))]
 public sealed class ParticleSystem : Behaviour

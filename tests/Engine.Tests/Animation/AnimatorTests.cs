@@ -64,7 +64,8 @@ public class AnimatorTests
         var a = MakeHand(out var hand);
         a.SetBool("Touch", true);
         host.Step();
-        host.Step(4);
+        // the motion starts the frame after the state is entered; its events fire once it has shown their time
+        host.Step(5);
         Assert.Equal(0, hand.dragStarts);
         host.Step();
         Assert.Equal(1, hand.dragStarts);
@@ -153,6 +154,52 @@ public class AnimatorTests
         Assert.Equal(("Idle", "Touch"), (a.currentStateName, copy.currentStateName));
         Assert.Equal(Vector3.One, a.transform.localScale);
         Assert.True(copy.transform.localScale.X < 1f);
+    }
+
+    [Fact]
+    public void A_trigger_from_any_state_does_not_restart_the_state_it_leads_to()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.05 };
+        var a = MakeHand(out var hand);
+        a.SetTrigger("Close");
+        host.Step(3);
+        a.SetTrigger("Close");
+        host.Step(5);
+        Assert.Equal(("Close", 1), (a.currentStateName, hand.closed));
+        Assert.Equal(0.35f, a.currentStateTime, 0.001f);
+    }
+
+    [Fact]
+    public void An_event_at_the_start_of_a_looping_state_fires_each_round_and_a_still_state_exits_at_once()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.1 };
+        var go = new GameObject("pulse");
+        var a = go.AddComponent<Animator>();
+        var starts = 0;
+        a.onEvent += name => { if (name == "Begin") starts++; };
+        a.AddState("Wait");
+        a.AddState("Pulse", x => x.transform.ScaleTo(2f, 0.5f), loop: true).AddEvent(0f, "Begin");
+        a.AddTransition("Wait", "Pulse").AfterExit();
+        host.Step();
+        Assert.Equal("Pulse", a.currentStateName);
+        host.Step(11);
+        Assert.Equal(2, starts);
+        host.Step();
+        Assert.Equal(3, starts);
+    }
+
+    [Fact]
+    public void An_unscaled_animator_moves_at_time_scale_zero()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.1 };
+        var a = MakeHand(out var hand);
+        a.useUnscaledTime = true;
+        Time.timeScale = 0f;
+        a.SetTrigger("Close");
+        host.Step(5);
+        Assert.Equal("Close", a.currentStateName);
+        Assert.Equal(0.4f, a.currentStateTime, 0.001f);
+        Assert.Equal(1, hand.closed);
     }
 
     [Fact]

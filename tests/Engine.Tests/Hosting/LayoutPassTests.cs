@@ -82,10 +82,10 @@ public class LayoutPassTests
     {
         using var host = new HeadlessHost();
         Assert.Equal(
-            new[] { "EventSystem", "WebRequestSystem", "TweenSystem", "LayoutSystem", "AudioSystem" },
+            new[] { "EventSystem", "WebRequestSystem", "AnimatorSystem", "TweenSystem", "LayoutSystem", "ParticleSimulation", "AudioSystem" },
             host.Systems.Select(s => s.GetType().Name));
         Assert.Same(EventSystem.current, host.Systems[0]);
-        Assert.Equal(new[] { FramePhase.Input, FramePhase.Tweens, FramePhase.Tweens, FramePhase.Layout, FramePhase.Layout },
+        Assert.Equal(new[] { FramePhase.Input, FramePhase.Tweens, FramePhase.Tweens, FramePhase.Tweens, FramePhase.Layout, FramePhase.Layout, FramePhase.Layout },
             host.Systems.Select(s => s.Phase));
     }
 }

@@ -24,7 +24,9 @@ public class MaterialTests
         Assert.Equal((Color.red, "merge", BlendMode.Additive), (copy.color, copy.name, copy.blendMode));
         Assert.Same(root.look, copy.look);
         Assert.Equal((0f, Color.white), (copy.GetFloat("_unset"), copy.GetColor("_unset")));
-        Assert.True(copy.HasProperty("_ShowEffect"));
+        Assert.True(copy.HasProperty("_ShowEffect") && copy.HasProperty("_Scale") && copy.HasProperty("_Color"));
+        Assert.True(new Material(MaterialLook.BackgroundTint()).HasProperty("_bgColor"));
+        Assert.False(new Material(MaterialLook.BackgroundTint()).HasProperty("_Scale"));
         Assert.False(copy.HasProperty("_unset"));
     }
 

@@ -26,6 +26,7 @@ public class ShakeTests
         var axis = Vector2.Normalize(offsets[0]);
         Assert.All(offsets, o => Assert.True(MathF.Abs(axis.X * o.Y - axis.Y * o.X) < 0.01f, $"{o} off the line {axis}"));
         Assert.Contains(offsets, o => Vector2.Dot(o, axis) < -1f);
+        Assert.Contains(seen.Skip(seen.Count * 9 / 10 - 30).Take(60), p => (p - new Vector2(3, 4)).Length() > 25f);
         Assert.Equal(new Vector2(3, 4), seen[^1]);
     }
 

@@ -52,12 +52,22 @@ public sealed class RemotableGroupTests
     {
         using var host = new HeadlessHost();
         var user = new FollowingGroup();
+        var shelf = new FollowingShelf();
         user.CreateRemoteUpdater();
+        shelf.CreateRemoteUpdater();
         user.OnWillDeleted();
+        shelf.OnWillDeleted();
         Assert.Null(user.handler);
+        Assert.Null(shelf.handler);
         Assert.Empty(RemoteDataManager.UpdatersOf<FirestoreUserData>());
         RemoteDataManager.Deliver(new FirestoreUserData { ProfileId = "P9" }, existed: true);
         Assert.Empty(user.calls);
+        Assert.Empty(shelf.calls);
+        // attached again, each follows with one updater
+        user.CreateRemoteUpdater();
+        shelf.CreateRemoteUpdater();
+        user.OnWillDeleted();
+        Assert.Single(RemoteDataManager.UpdatersOf<FirestoreUserData>());
     }
 
     [Fact]

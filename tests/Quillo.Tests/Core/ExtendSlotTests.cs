@@ -47,6 +47,23 @@ public sealed class ExtendSlotTests : IDisposable
     }
 
     [Fact]
+    public void TheWrittenPathFollowsWhatTheSlotHoldsNow()
+    {
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = folder });
+        static FlexibleAsset<ScriptableObject> Read(string path) =>
+            EngineJson.Deserialize<FlexibleAsset<ScriptableObject>>("{\"directAsset\":\"" + path + "\"}")!;
+        var slot = Read("GameAssets/Items/Extend/ExtendBoost");
+        Assert.Contains("\"directAsset\":\"GameAssets/Items/Extend/ExtendBoost\"", EngineJson.Serialize(slot));
+        var other = new ExtendBoost();
+        Resources.Register("Configs/Other", other);
+        slot.directAsset = other;
+        Assert.Contains("\"directAsset\":\"Configs/Other\"", EngineJson.Serialize(slot));
+        slot.directAsset = null;
+        Assert.Contains("\"directAsset\":null", EngineJson.Serialize(slot));
+        Assert.Contains("\"directAsset\":null", EngineJson.Serialize(Read("")));
+    }
+
+    [Fact]
     public void ConfigurationAssetsAreTheEnginesConfigurationAssets()
     {
         using var host = new HeadlessHost();

@@ -272,6 +272,11 @@ public sealed class ListExtTests
         Assert.Equal(new[] { 2f, 2f, 2f }, arr);
     }
 
+    public abstract class MadeOnlyThroughASubtype
+    {
+        public MadeOnlyThroughASubtype() { }
+    }
+
     [Fact]
     public void DictionaryHelpers()
     {
@@ -291,6 +296,10 @@ public sealed class ListExtTests
         Assert.True(texts.ContainsKey(5));
         Assert.Null(new Dictionary<int, Uri>().GetOrCreate(6));
         Assert.Null(new Dictionary<int, Stream>().GetOrCreate(7));
+        Assert.Null(new Dictionary<int, MadeOnlyThroughASubtype>().GetOrCreate(8));
+        var made2 = new List<int> { 1 };
+        Assert.Same(made2, lists.GetOrCreate(9, () => made2));
+        Assert.Same(made2, lists[9]);
         var map = new Dictionary<int, string> { [1] = "a", [2] = "b", [3] = "c" };
         Assert.Equal(new[] { 1, 3 }, map.Filter(k => k != 2).Keys);
         Assert.Equal("A", map.ConvertValue(v => v.ToUpperInvariant())[1]);

@@ -19,7 +19,8 @@ public sealed class GameDefinitionTests
         var asset = Seeded(new GameDefinitionAsset());
         Assert.Equal(new[] { ("Cash", CurrencyType.Hard), ("Coin", CurrencyType.Soft) }, asset.currencies.Select(c => (c.name, c.type)));
         Assert.Equal(new[] { 2004625552, 1980997796, 234417996, 245162442, 552188841 }, asset.actions.Select(a => a.id));
-        Assert.Equal("Login Day", asset.FindAction(2004625552)!.name);
+        Assert.Equal(new[] { "Login Day", "Use Currency", "Open Chest", "Complete Quest In Group", "Complete Tutorial" }, asset.actions.Select(a => a.name));
+        Assert.NotEqual(asset.currencies[0].id, asset.currencies[1].id);
         Assert.All(asset.actions, a => Assert.False(a.deletable));
         Assert.Equal(ActionParamType.QuestGroup, asset.FindAction(ActionDefinition.kCompleteQuestInGroup)!.paramTypes[0]);
         Assert.Equal(ActionParamType.None, asset.FindAction(ActionDefinition.kUseCurrency)!.paramTypes[1]);

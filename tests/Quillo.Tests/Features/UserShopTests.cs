@@ -85,6 +85,19 @@ public sealed class UserShopTests
     }
 
     [Fact]
+    public void AListRotationWithoutOneItemsIsAllManyItems()
+    {
+        using var game = new PlayerDataGame();
+        var asset = ShopAsset.Ins!;
+        asset.FindGroup(CoinShop)!.refreshConfig.maxSlot = 3;
+        foreach (var item in asset.FindByGroup(CoinShop)) item.kind = ShopItemKind.Many;
+        var shop = new Shop(CoinShop);
+        game.Host.Await(shop.DoRefreshAsync(forced: true));
+        Assert.Equal(3, shop.items.Count);
+        Assert.Equal(3, shop.items.Select(i => i.itemId).Distinct().Count());
+    }
+
+    [Fact]
     public void ASlotRotationDrawsOneItemPerSlotNumber()
     {
         using var game = new PlayerDataGame();

@@ -186,4 +186,44 @@ public sealed class InStorePackageTests
         Assert.Equal(new[] { "2413" }, heard);
         Assert.Equal((ItemRewardType.Specific, 3002), (record.RewardDetail!.items[0].type, record.RewardDetail.items[0].contentId));
     }
+
+    [Fact]
+    public void ARerollReplacesTheEarlierRolls()
+    {
+        using var game = new PlayerDataGame();
+        ItemAsset.IsOwnedAndUnlocked = _ => true;
+        var record = new InStorePackage(Package(Mystery));
+        for (int i = 0; i < 20; i++)
+        {
+            record.RefreshRewards();
+            var kinds = string.Join(",", record.rewards.Select(r => r!.GetType().Name));
+            Assert.Contains(kinds, new[] { "ChestReward,ItemReward", "CurrencyReward" });
+            var bundle = record.RewardDetail!;
+            Assert.Equal(record.rewards.Count, bundle.chests.Count + bundle.currencies.Count + bundle.items.Count + bundle.stats.Count);
+        }
+    }
+
+    private const string LayeredBundles = """
+        { "groups": [ { "id": 903, "statId": 903 } ],
+          "datas": [ { "id": 1, "name": "Low", "groupId": 903, "requireValue": 0,
+            "iapPackageGroups": [ { "groupId": 2401, "packages": [ { "iapPackageId": 2412, "rewards": [ { "id": 77, "name": "Layered" } ] } ] } ] } ] }
+        """;
+
+    [Theory]
+    [InlineData(1, "Layered")]
+    [InlineData(-1, "Vip")]
+    [InlineData(9, "Vip")]
+    public void APackageOfALayeredGroupAnswersTheLayersBundle(int layerId, string bundle)
+    {
+        using var game = new PlayerDataGame();
+        Resources.Register("GameAssets/LayerAsset", EngineJson.Deserialize<LayerAsset>(LayeredBundles)!);
+        LayerAsset.Reload();
+        var asset = IAPPackageAsset.Ins!;
+        asset.layerEnabled = true;
+        asset.layerGroupId = 903;
+        var store = UserStore.Ins!;
+        store.FindGroup(2401)!.layerId = layerId;
+        var record = new InStorePackage(Package(Vip));
+        Assert.Equal(bundle, record.RewardDetail!.name);
+    }
 }

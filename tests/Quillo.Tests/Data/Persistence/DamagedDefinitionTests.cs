@@ -88,6 +88,29 @@ public sealed class DamagedDefinitionTests : IDisposable
     }
 
     [Fact]
+    public void AFreshPlayerWithADamagedDefinitionAssetGetsNoGroupAndNoFile()
+    {
+        var file = Path.Combine(assets, "GameAssets", "GameDefinitionAsset.json");
+        var good = File.ReadAllText(file);
+        File.WriteAllText(file, "null");
+        using (var host = Start())
+        using (var log = new LogCapture())
+        {
+            var failure = Assert.Throws<ConfigAssetException>(() => korvo.UserCurrency.Ins);
+            Assert.Contains("(it holds no asset)", failure.Message);
+            Assert.False(LocalData.Ins!.userDatas.ContainsKey("UserCurrency"));
+            host.Quit();
+        }
+        Assert.False(File.Exists(Path.Combine(saves, LocalData.EncodeString("UserCurrency"))));
+        File.WriteAllText(file, good);
+        using (var host = Start())
+        {
+            Assert.Equal(100, korvo.UserCurrency.Get(Coin)!.Value);
+            host.Quit();
+        }
+    }
+
+    [Fact]
     public void AMissingDefinitionAssetIsStillNoneAndSaysNothing()
     {
         File.Delete(Path.Combine(assets, "GameAssets", "ItemAsset.json"));

@@ -10,6 +10,16 @@ public sealed class CurrencyRegrowthTests
 {
     private const double Period = 600;
 
+    // server answers come from a pool thread: frames of a millisecond keep a slow answer from moving the
+    // virtual clock by a whole period while the batching delay of the pushes still passes
+    private static void ServerTick(PlayerGame game, Currency currency)
+    {
+        var frame = game.Host.FrameTime;
+        game.Host.FrameTime = 0.001;
+        try { Tick(game, currency); }
+        finally { game.Host.FrameTime = frame; }
+    }
+
     private static void Tick(PlayerGame game, Currency currency)
     {
         var step = currency.UpdateGrow();
@@ -129,7 +139,7 @@ public sealed class CurrencyRegrowthTests
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Currency Energy could not regrow: ", StringComparison.Ordinal));
 
         CloudFunctions.Failure = null;
-        Tick(game, energy);
+        ServerTick(game, energy);
         Assert.Equal(6, energy.Value);
         Assert.True(energy.LastSeconds > 0);
     }
@@ -163,9 +173,9 @@ public sealed class CurrencyRegrowthTests
         Tick(game, energy);
         Assert.Equal(5, energy.Value);
         game.Host.StepOnce(20);
-        Tick(game, energy);
+        ServerTick(game, energy);
         Assert.Equal(6, energy.Value);
-        Tick(game, energy);
+        ServerTick(game, energy);
         Assert.Equal(6, energy.Value);
     }
 
@@ -197,10 +207,35 @@ public sealed class CurrencyRegrowthTests
         Assert.True(energy.updatingGrowValue);
         var second = energy.UpdateGrow();
         Assert.True(second.IsCompleted);
+        var frame = game.Host.FrameTime;
+        game.Host.FrameTime = 0.001;
         game.Host.Await(first);
+        game.Host.FrameTime = frame;
         Assert.True(first.IsCompletedSuccessfully);
         Assert.Equal(7, energy.Value);
         Assert.False(energy.updatingGrowValue);
+    }
+
+    [Fact]
+    public void AFailedReadOfATimerAtLoginIsLoggedAndChangesNothing()
+    {
+        using var game = new PlayerGame(syncDate: true);
+        using var main = new MainThreadScope(game.Host);
+        var energy = UserCurrency.Get(Energy)!;
+        UserData.UserId = "player-1";
+        game.Host.Settle(energy.growTime!.UpdateTimeBySecond("player-1", 600));
+        var due = energy.growTime.LocalTime;
+        game.Host.StepOnce(10);
+        CloudFunctions.Failure = new TimeoutException("offline");
+        using var log = new LogCapture();
+        UserCurrency.Ins!.UpdateLogin();
+        game.Host.Step(4);
+        var frame = game.Host.FrameTime;
+        game.Host.FrameTime = 0;
+        Assert.True(game.Host.RunUntil(() => log.Contains("Currency Energy could not read its regrowth timer: "), 2_000_000));
+        game.Host.FrameTime = frame;
+        CloudFunctions.Failure = null;
+        Assert.Equal(due, energy.growTime.LocalTime);
     }
 
     [Fact]
