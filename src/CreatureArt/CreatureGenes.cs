@@ -112,7 +112,18 @@ internal sealed record CreatureGenes
     {
         var father = isFather ? name : name + "\u0003sire";
         var mother = isFather ? name + "\u0003dam" : name;
-        return Child(father, mother, 3, power);
+        var genes = Child(father, mother, 3, power);
+        if (isFather || TableIndex(name) is not int k) return genes;
+        // Mothers of the table get bodies spread like the fathers', so the ten of them look unlike each other.
+        var plan = (BodyPlan)((3 * k + 1) % 8);
+        var body = BodyColours[(7 * k + 4) % BodyColours.Length];
+        return genes with
+        {
+            Plan = plan,
+            Colours = Palette.From(body),
+            Snout = plan == BodyPlan.Horned ? Snout.None : genes.Snout,
+            Accent = Distinct(genes.Accent, body),
+        };
     }
 
     private static SKColor SecondColour(SKColor body, ArtRandom f)

@@ -114,3 +114,24 @@ public class TableIdGenesTests
     public void OnlyPlainDecimalIdsCountAsTableIds(string name, int? index) =>
         Assert.Equal(index, CreatureGenes.TableIndex(name));
 }
+
+public class ParentGenesTests
+{
+    [Fact]
+    public void TheTenMothersOfTheTableHaveBodiesUnlikeEachOther()
+    {
+        var mothers = Enumerable.Range(1, 10).Select(m => CreatureGenes.Parent(m.ToString(System.Globalization.CultureInfo.InvariantCulture), false, ArtPowerType.Paper)).ToList();
+        Assert.Equal(8, mothers.Select(g => g.Plan).Distinct().Count());
+        Assert.Equal(10, mothers.Select(g => g.Colours.Base).Distinct().Count());
+        for (int i = 1; i < mothers.Count; i++)
+            Assert.NotEqual(mothers[i - 1].Plan, mothers[i].Plan);
+    }
+
+    [Fact]
+    public void AMotherAndAFatherOfOneIdAreDifferentCreatures()
+    {
+        var father = new Picture(CreatureArtist.ParentPng("3", true, ArtPowerType.Rock, 96));
+        var mother = new Picture(CreatureArtist.ParentPng("3", false, ArtPowerType.Rock, 96));
+        Assert.True(father.DifferenceFrom(mother) > 0.02);
+    }
+}
