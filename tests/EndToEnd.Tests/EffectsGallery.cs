@@ -48,6 +48,15 @@ internal static class EffectsGallery
         glow.material = new Material(MaterialLook.Glow());
         glow.material.SetFloat("_controlParam", 1f);
 
+        var label = Rect("FlashText", root, new Vector2(-360, -620), new Vector2(340, 120)).gameObject.AddComponent<Text>();
+        label.text = "<b>FLASH</b>";
+        label.fontSize = 80;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = Color.Hex("#EF4444");
+        label.raycastTarget = false;
+        label.material = new Material(MaterialLook.WhiteFlash());
+        label.material.SetFloat("_emitWhite", 2f);
+
         var back = Box("BackgroundTint", root, new Vector2(180, -450), new Vector2(600, 800), Color.white);
         back.material = new Material(MaterialLook.BackgroundTint());
         back.material.SetColor("_bgColor", Sea);

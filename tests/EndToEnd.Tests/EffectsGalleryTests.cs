@@ -58,8 +58,25 @@ public sealed class EffectsGalleryTests
         Color32 ember = EffectsGallery.Ember;
         Assert.True(glow.r > ember.r + 80 && glow.g > ember.g + 40, $"glow brightens the ember, got {glow}");
         Picture.AssertNear(EffectsGallery.Sea, At(pic, 180, -800), 3, "background tint away from the shimmer");
+        var text = TextColours(pic);
+        Assert.True(text.pinkish > 50, $"the flashed text is drawn half way to white ({text.pinkish} pixels)");
+        Assert.True(text.red < 10, $"no glyph keeps its plain red ({text.red} pixels)");
         Assert.True(Shimmer(pic, -440) > 100, "the background flash draws hexagon lines in its band");
         Assert.Equal(0, Shimmer(pic, -820));
+    }
+
+    /// <summary>Pixels of the flashed label near its plain red and near red half way to white.</summary>
+    private static (int red, int pinkish) TextColours(Texture2D pic)
+    {
+        int red = 0, pinkish = 0;
+        for (int y = (int)((-680 + 960) / 2); y < (int)((-560 + 960) / 2); y++)
+            for (int x = (int)((-530 + 540) / 2); x < (int)((-190 + 540) / 2); x++)
+            {
+                Color32 p = Picture.At(pic, x, y);
+                if (Math.Abs(p.r - 0xEF) < 12 && Math.Abs(p.g - 0x44) < 12 && Math.Abs(p.b - 0x44) < 12) red++;
+                if (p.r > 240 && Math.Abs(p.g - 0xA1) < 14 && Math.Abs(p.b - 0xA1) < 14) pinkish++;
+            }
+        return (red, pinkish);
     }
 
     /// <summary>Pixels of the background-tint box, in a strip around canvas height <paramref name="cy"/>, well above its green.</summary>
