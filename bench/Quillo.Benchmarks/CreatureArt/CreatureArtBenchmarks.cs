@@ -8,16 +8,16 @@ namespace Quillo.Benchmarks.CreatureArt;
 [MemoryDiagnoser]
 public class CreatureArtBenchmarks
 {
-    private SKSurface? _drawn;
+    private SKSurface? drawn;
 
     [Params(1, 5)]
     public int Level;
 
     [GlobalSetup]
-    public void Setup() => _drawn = CreatureArtist.Draw(CreatureGenes.Child("Bramble", "Luna", Level, ArtPowerType.Paper), 512);
+    public void Setup() => drawn = CreatureArtist.Draw(CreatureGenes.Child("Bramble", "Luna", Level, ArtPowerType.Paper), 512);
 
     [GlobalCleanup]
-    public void Cleanup() => _drawn?.Dispose();
+    public void Cleanup() => drawn?.Dispose();
 
     [Benchmark]
     public byte[] ChildPng() => CreatureArtist.ChildPng("Bramble", "Luna", Level, ArtPowerType.Paper);
@@ -29,5 +29,5 @@ public class CreatureArtBenchmarks
     }
 
     [Benchmark]
-    public byte[] EncodeOnly() => CreatureArtist.Encode(_drawn!);
+    public byte[] EncodeOnly() => CreatureArtist.Encode(drawn!);
 }

@@ -3,7 +3,10 @@ namespace Quillo.Engine.Localization;
 /// <summary>Named parameter values of the term shown by the <see cref="Localize"/> on the same object.</summary>
 public sealed class LocalizationParams : Behaviour
 {
+    // the familiar engine's name of the serialised list
+#pragma warning disable IDE1006
     [SerializeField] private List<LocalizationParam> _Params = new();
+#pragma warning restore IDE1006
 
     public IReadOnlyList<LocalizationParam> Params => _Params;
 

@@ -19,7 +19,7 @@ public sealed class TickIntervalTests
     public void TicksAtTheFirstFrameThenEveryInterval()
     {
         var (host, _, ticks) = Make();
-        using var _h = host;
+        using var owned = host;
         host.Step(25);
         Assert.Equal(new[] { 0.1, 1.1, 2.1 }, ticks);
     }
@@ -28,7 +28,7 @@ public sealed class TickIntervalTests
     public void ALongFrameGivesOneTickAndTheNextOneIntervalLater()
     {
         var (host, _, ticks) = Make();
-        using var _h = host;
+        using var owned = host;
         host.Step();
         host.StepOnce(3.5);
         host.Step(12);
@@ -39,7 +39,7 @@ public sealed class TickIntervalTests
     public void PauseShiftsTheDueTimeAndCountsInTimeEslaped()
     {
         var (host, tick, ticks) = Make();
-        using var _h = host;
+        using var owned = host;
         host.Step();
         host.Step(5);
         tick.Pause();
@@ -59,7 +59,7 @@ public sealed class TickIntervalTests
     public void TimeEslapedIncludesThePause()
     {
         var (host, tick, _) = Make(100f);
-        using var _h = host;
+        using var owned = host;
         host.Step();
         tick.Pause();
         host.Advance(10);
@@ -71,7 +71,7 @@ public sealed class TickIntervalTests
     public void ZeroIntervalTicksEveryFrame()
     {
         var (host, _, ticks) = Make(0f);
-        using var _h = host;
+        using var owned = host;
         host.Step(5);
         Assert.Equal(5, ticks.Count);
     }
@@ -80,7 +80,7 @@ public sealed class TickIntervalTests
     public void RestartInsideATickIsOverwritten()
     {
         var (host, tick, ticks) = Make();
-        using var _h = host;
+        using var owned = host;
         tick.onTick.AddListener(() => { tick.interval = 1f; tick.Restart(); tick.NextTickTime = 99f; });
         host.Step(12);
         Assert.Equal(2, ticks.Count);
@@ -90,7 +90,7 @@ public sealed class TickIntervalTests
     public void RestartReArmsAFullPeriodAndEnables()
     {
         var (host, tick, ticks) = Make();
-        using var _h = host;
+        using var owned = host;
         host.Step();
         tick.enabled = false;
         tick.Restart();
