@@ -15,6 +15,8 @@ public sealed class JsonHelperTests
     [Theory]
     [InlineData("{\"a\" 1}")]
     [InlineData("{\"a\":1")]
+    [InlineData("{\"a\"-1,\"b\":2}")]
+    [InlineData("{\"a\"x,\"b\":2}")]
     [InlineData("[1, 2")]
     [InlineData("[tru]")]
     [InlineData("[:")]
@@ -149,6 +151,32 @@ public sealed class JsonHelperTests
     {
         var error = Assert.Throws<FormatException>(() => JsonHelper.Deserialize(json));
         Assert.Contains("\\u", error.Message);
+    }
+
+    [Fact]
+    public void TheFormatErrorNamesTheEscapeAndWhereItIs() =>
+        Assert.Equal("Bad \\u escape \"\\u12G4\" in JSON text at character 4.",
+            Assert.Throws<FormatException>(() => JsonHelper.Deserialize("[\"ab\\u12G4\"]")).Message);
+
+    // Texts and numbers that repeat share one copy; distinct ones that land on the same shared slot stay distinct.
+    [Fact]
+    public void ManyDistinctAndRepeatedValuesReadExactly()
+    {
+        var expected = new List<object?>();
+        for (int i = 0; i < 3000; i++)
+        {
+            expected.Add(5000L + i * 7);
+            expected.Add(-5000L - i);
+            expected.Add(i + 0.25);
+            expected.Add("t" + i);
+            expected.Add("repeated");
+            expected.Add(1.5e20);
+        }
+        var json = JsonHelper.Serialize(expected);
+        AssertSame(expected, JsonHelper.Deserialize(json));
+        var escaped = new List<object?>();
+        for (int i = 0; i < 1000; i++) escaped.Add("\n" + i);
+        AssertSame(escaped, JsonHelper.Deserialize(JsonHelper.Serialize(escaped)));
     }
 
     [Fact]
