@@ -63,7 +63,7 @@ internal sealed record CreatureGenes
             int j = n / 8;
             plan = n % 8;
             colour = (3 * n + 7 * j) % BodyColours.Length;
-            tail = (n + j) % 3;
+            tail = (plan + j) % 3;
             snout = (3 * j + n) % 4;
             variant = j % 2;
         }

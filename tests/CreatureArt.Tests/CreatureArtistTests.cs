@@ -75,6 +75,9 @@ public class CreatureArtistTests
         Assert.Throws<ArgumentNullException>(() => CreatureArtist.ChildPng("Ember", null!, 1, ArtPowerType.Rock));
         Assert.Throws<ArgumentNullException>(() => CreatureArtist.ParentPng(null!, true, ArtPowerType.Rock));
         Assert.Throws<ArgumentOutOfRangeException>(() => CreatureArtist.ChildPng("Ember", "Poppy", 1, ArtPowerType.Rock, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CreatureArtist.ChildPng("Ember", "Poppy", 1, ArtPowerType.Rock, 15));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CreatureArtist.ParentPng("Ember", true, ArtPowerType.Rock, 4097));
+        Assert.Equal(16, new Picture(CreatureArtist.ChildPng("Ember", "Poppy", 1, ArtPowerType.Rock, 16)).Width);
     }
 
     [Theory]

@@ -12,6 +12,47 @@ public class CreatureGenesTests
         Assert.NotEqual(StableHash.Of("Bramble", "father"), StableHash.Of("Brambl", "father"));
     }
 
+    [Theory]
+    [InlineData("Bramble", "Pear")]
+    [InlineData("Cobalt", "Winged")]
+    [InlineData("Pip", "Coiled")]
+    public void ANameKeepsItsBodyPlan(string father, string plan) =>
+        Assert.Equal(plan, CreatureGenes.Child(father, "Luna", 2, ArtPowerType.None).Plan.ToString());
+
+    [Fact]
+    public void TheAccentNeverDisappearsIntoTheBody()
+    {
+        foreach (var f in Enumerable.Range(1, 56))
+            foreach (var m in Enumerable.Range(1, 10))
+            {
+                var g = CreatureGenes.Child(f.ToString(System.Globalization.CultureInfo.InvariantCulture), m.ToString(System.Globalization.CultureInfo.InvariantCulture), 2, ArtPowerType.None);
+                var (a, b) = (g.Accent, g.Colours.Base);
+                int distance = Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+                Assert.True(distance > 60, $"{f}_{m}: accent {a} on body {b}");
+            }
+    }
+
+    [Fact]
+    public void HornedCreaturesHaveNoSnoutOnTopOfTheirMuzzle()
+    {
+        var genes = Enumerable.Range(0, 400).Select(i => CreatureGenes.Child("f" + i, "m", 3, ArtPowerType.None)).ToList();
+        Assert.All(genes.Where(g => g.Plan == BodyPlan.Horned), g => Assert.Equal(Snout.None, g.Snout));
+        Assert.Equal(4, genes.Where(g => g.Plan != BodyPlan.Horned).Select(g => g.Snout).Distinct().Count());
+    }
+
+    [Fact]
+    public void AParentsOtherSideIsNotItsOwnNameAgain()
+    {
+        string[] names = ["Luna", "Maple", "Coral", "Fern", "Iris", "Sage"];
+        Assert.Contains(names, n => CreatureGenes.Parent(n, false, ArtPowerType.None).Colours != CreatureGenes.Child(n, "x", 3, ArtPowerType.None).Colours);
+        Assert.Contains(names, n =>
+        {
+            var father = CreatureGenes.Parent(n, true, ArtPowerType.None);
+            var asMother = CreatureGenes.Child("x", n, 3, ArtPowerType.None);
+            return (father.Marking, father.Eyes, father.Growth, father.Iris) != (asMother.Marking, asMother.Eyes, asMother.Growth, asMother.Iris);
+        });
+    }
+
     [Fact]
     public void TheFatherGivesTheBodyAndTheMotherTheMarkings()
     {
@@ -99,6 +140,20 @@ public class TableIdGenesTests
         Assert.Equal(10, mothers.Select(g => g.Accent).Distinct().Count());
         for (int i = 1; i < mothers.Count; i++)
             Assert.NotEqual(mothers[i - 1].Marking, mothers[i].Marking);
+        Assert.Equal(4, mothers.Select(g => g.Marking).Distinct().Count());
+        Assert.Equal(4, mothers.Select(g => g.Eyes).Distinct().Count());
+        Assert.Equal(4, mothers.Select(g => g.Growth).Distinct().Count());
+    }
+
+    [Fact]
+    public void FatherIdsOfOneBodyPlanVaryTheirTailsAndForms()
+    {
+        var fathers = Enumerable.Range(1, 56).Select(f => Child(f, 1)).ToList();
+        foreach (var group in fathers.GroupBy(g => g.Plan))
+        {
+            Assert.Equal(2, group.Select(g => g.Variant).Distinct().Count());
+            Assert.Equal(3, group.Select(g => g.TailKind).Distinct().Count());
+        }
     }
 
     [Theory]
@@ -111,6 +166,7 @@ public class TableIdGenesTests
     [InlineData("", null)]
     [InlineData("１２", null)]
     [InlineData("1234567", null)]
+    [InlineData("123456", 123455)]
     public void OnlyPlainDecimalIdsCountAsTableIds(string name, int? index) =>
         Assert.Equal(index, CreatureGenes.TableIndex(name));
 }

@@ -27,6 +27,22 @@ public class StrictHostTests
         }
     }
 
+    private sealed class BrokenSizer : Behaviour, ILayoutSelfController
+    {
+        public void SetLayoutHorizontal() => throw new InvalidOperationException("layout broke");
+
+        public void SetLayoutVertical() { }
+    }
+
+    private static void BreakLayout()
+    {
+        var canvas = new GameObject("canvas", typeof(RectTransform), typeof(Canvas));
+        var go = new GameObject("sized", typeof(RectTransform));
+        go.transform.SetParent(canvas.transform, false);
+        go.AddComponent<BrokenSizer>();
+        LayoutRebuilder.MarkLayoutForRebuild((RectTransform)go.transform);
+    }
+
     private static IEnumerator Faulty()
     {
         yield return null;
@@ -47,6 +63,7 @@ public class StrictHostTests
             },
             "cannot draw"
         },
+        { "layout", _ => BreakLayout(), "layout broke" },
         { "posted work", h => h.Context.Post(_ => throw new InvalidOperationException("posted broke"), null), "posted broke" },
         { "pause hook", h => { new GameObject("t").AddComponent<Throws>().Where = "Pause"; h.SetPaused(true); }, "pause broke" },
     };
