@@ -8,7 +8,7 @@ using SkiaSharp;
 var output = args.Length > 0 ? args[0] : "contact-sheet.png";
 int cell = args.Length > 1 ? int.Parse(args[1]) : 128;
 var tables = Path.Combine(args.Length > 2 ? args[2] : "assets", "Tables");
-const int ChildCount = 60;
+const int childCount = 60;
 
 var children = new List<(string Father, string Mother, ArtPowerType Power)>();
 var parents = new List<(string Name, bool IsFather, ArtPowerType Power)>();
@@ -17,7 +17,7 @@ if (File.Exists(Path.Combine(tables, "Children.csv")))
     var power = Read("Children.csv").ToDictionary(r => r["id"], r => Power(r["powerType"]));
     var fathers = Read("Fathers.csv");
     var mothers = Read("Mothers.csv");
-    for (int i = 0; i < ChildCount; i++)
+    for (int i = 0; i < childCount; i++)
     {
         var f = fathers[i % fathers.Count]["id"];
         var m = mothers[(i * 3 + i / fathers.Count) % mothers.Count]["id"];
@@ -30,7 +30,7 @@ else
 {
     string[] fathers = ["Bramble", "Cobalt", "Pip", "Thorn", "Mossy", "Ember", "Quill", "Dune", "Flint", "Puddle", "Sprocket", "Tundra"];
     string[] mothers = ["Luna", "Maple", "Coral", "Fern", "Iris", "Juniper", "Poppy", "Sage", "Willow", "Honey"];
-    for (int i = 0; i < ChildCount; i++)
+    for (int i = 0; i < childCount; i++)
         children.Add((fathers[i % fathers.Length], mothers[(i * 3 + i / fathers.Length) % mothers.Length], (ArtPowerType)(i % 3)));
     parents.AddRange(fathers.Take(10).Select((n, i) => (n, true, (ArtPowerType)(i % 3))));
     parents.AddRange(mothers.Select((n, i) => (n, false, (ArtPowerType)(i % 3))));

@@ -11,10 +11,22 @@ internal static class CreaturePainter
     public static void Paint(SKCanvas c, CreatureGenes g)
     {
         var parts = new List<Part>();
-        var a = BodyBuilder.Build(g, parts);
-        GrowthBuilder.Build(g, a, parts);
-        GearBuilder.Build(g, a, parts);
-        var ordered = parts.OrderBy(p => p.Z).ToList();
+        try
+        {
+            var a = BodyBuilder.Build(g, parts);
+            GrowthBuilder.Build(g, a, parts);
+            GearBuilder.Build(g, a, parts);
+            Paint(c, g, a, parts.OrderBy(p => p.Z).ToList());
+        }
+        finally
+        {
+            // Native path memory goes back at once rather than at the finaliser's pace on a busy picture store.
+            foreach (var p in parts) p.Path.Dispose();
+        }
+    }
+
+    private static void Paint(SKCanvas c, CreatureGenes g, Anatomy a, List<Part> ordered)
+    {
 
         float grow = g.Level switch { 1 => 0.8f, 2 => 0.87f, 3 => 0.93f, 4 => 0.97f, _ => 1f };
         c.Save();

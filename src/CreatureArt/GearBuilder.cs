@@ -23,11 +23,14 @@ internal static class GearBuilder
         bool gear = g.Level >= 4;
         switch (g.Power)
         {
-            case ArtPowerType.Scissors: Scissors(a, parts, gear); break;
-            case ArtPowerType.Rock: Rock(a, parts, gear, rng); break;
-            case ArtPowerType.Paper: Paper(a, parts, gear); break;
+            case ArtPowerType.Scissors: Scissors(a, parts, gear, BehindLayer(g)); break;
+            case ArtPowerType.Rock: Rock(a, parts, gear, rng, BehindLayer(g)); break;
+            case ArtPowerType.Paper: Paper(a, parts, gear, BehindLayer(g)); break;
         }
     }
+
+    /// <summary>Gear behind the back goes in front of wings, which would hide it.</summary>
+    private static int BehindLayer(CreatureGenes g) => g.Plan == BodyPlan.Winged ? Layer.Back + 3 : Layer.Far;
 
     /// <summary>Just under the face: where a pendant hangs and a collar sits.</summary>
     private static SKPoint Neck(Anatomy a) => a.Head is { } head && head != a.MainBody
@@ -45,7 +48,7 @@ internal static class GearBuilder
         }
     }
 
-    private static void Scissors(Anatomy a, List<Part> parts, bool gear)
+    private static void Scissors(Anatomy a, List<Part> parts, bool gear, int behind)
     {
         var claw = Palette.Mix(ScissorsColour, SKColors.White, 0.3f);
         foreach (var foot in a.Feet)
@@ -63,13 +66,13 @@ internal static class GearBuilder
         foreach (var (at, angle) in BackLine(a, -76f, -46f, 46f, 76f))
         {
             float len = 76 - Math.Abs(Math.Abs(angle) - 60) * 0.5f;
-            parts.Add(new Part(Shapes.Spike(at.X, at.Y, 46, len, angle, angle > 0 ? 14 : -14), ScissorsColour, Layer.Far));
+            parts.Add(new Part(Shapes.Spike(at.X, at.Y, 46, len, angle, angle > 0 ? 14 : -14), ScissorsColour, behind));
         }
         if (a.TailTip is { } tip)
             parts.Add(new Part(Shapes.Spike(tip.X, tip.Y + 8, 34, 54, 30f), claw, Layer.Back + 2));
     }
 
-    private static void Rock(Anatomy a, List<Part> parts, bool gear, ArtRandom rng)
+    private static void Rock(Anatomy a, List<Part> parts, bool gear, ArtRandom rng, int behind)
     {
         var n = Neck(a);
         float size = gear ? 26 : 21;
@@ -80,7 +83,7 @@ internal static class GearBuilder
         foreach (var (at, angle) in BackLine(a, -80f, -52f, 52f, 80f))
         {
             float len = Math.Abs(angle) > 60 ? 64 : 80;
-            parts.Add(Crystal(at, angle, len, Palette.Mix(RockColour, new SKColor(0xFF, 0xD0, 0x60), 0.3f)));
+            parts.Add(Crystal(at, angle, len, Palette.Mix(RockColour, new SKColor(0xFF, 0xD0, 0x60), 0.3f), behind));
         }
         var b = a.Body;
         // On a body that is also the head the shoulders sit below the face.
@@ -91,7 +94,7 @@ internal static class GearBuilder
             parts.Add(Stone(b.MidX + side * px, py, faceOnBody ? 30 : 34, 6, side * 12f, rng, Palette.Mix(RockColour, new SKColor(0x8A, 0x80, 0x78), 0.4f)));
     }
 
-    private static Part Crystal(SKPoint at, float degrees, float length, SKColor colour)
+    private static Part Crystal(SKPoint at, float degrees, float length, SKColor colour, int z)
     {
         float hw = length * 0.24f;
         var rotate = SKMatrix.CreateRotationDegrees(degrees, at.X, at.Y);
@@ -106,7 +109,7 @@ internal static class GearBuilder
         float x = at.X, y = at.Y;
         var body = Poly(new(x - hw, y + 10), new(x - hw, y - length * 0.62f), new(x, y - length), new(x + hw, y - length * 0.62f), new(x + hw, y + 10));
         var lit = Poly(new(x - hw, y + 10), new(x - hw, y - length * 0.62f), new(x, y - length), new(x - hw * 0.1f, y + 10));
-        return new Part(body, colour, Layer.Far) { Shaded = false, Detail = k => Painters.Fill(k, lit, new SKColor(255, 255, 255, 90)) };
+        return new Part(body, colour, z) { Shaded = false, Detail = k => Painters.Fill(k, lit, new SKColor(255, 255, 255, 90)) };
     }
 
     /// <summary>A faceted stone: a lit facet at the top left and a crack.</summary>
@@ -139,7 +142,7 @@ internal static class GearBuilder
         return new Part(Shapes.Thick(b.Detach(), 5), new SKColor(0x5B, 0x3A, 0x1A), Layer.Gear) { Shaded = false };
     }
 
-    private static void Paper(Anatomy a, List<Part> parts, bool gear)
+    private static void Paper(Anatomy a, List<Part> parts, bool gear, int behind)
     {
         var leaf = Palette.Mix(PaperColour, SKColors.White, 0.25f);
         var sprout = GrowthBuilder.Anchor(a, 14f);
@@ -155,7 +158,7 @@ internal static class GearBuilder
             var p = at;
             float len = 96 - Math.Abs(Math.Abs(angle) - 62) * 0.5f;
             var colour = i++ % 2 == 0 ? PaperColour : Palette.Mix(PaperColour, SKColors.White, 0.35f);
-            parts.Add(new Part(Shapes.Leaf(p.X, p.Y, 50, len, angle), colour, Layer.Far) { Detail = k => MidRib(k, p, len * 0.85f, angle) });
+            parts.Add(new Part(Shapes.Leaf(p.X, p.Y, 50, len, angle), colour, behind) { Detail = k => MidRib(k, p, len * 0.85f, angle) });
         }
         var n = Neck(a);
         foreach (var t in new[] { -56f, -28f, 0f, 28f, 56f })
