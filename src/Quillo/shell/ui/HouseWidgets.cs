@@ -1,0 +1,72 @@
+using System.Numerics;
+using Quillo.Engine.UI;
+
+namespace korvo;
+
+/// <summary>Small builders of house-style pieces for the templates made in code.</summary>
+internal static class HouseWidgets
+{
+    public static RectTransform Child(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    public static RectTransform Stretched(Transform parent, string name)
+    {
+        var rt = Child(parent, name, Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        return rt;
+    }
+
+    public static Text Label(Transform parent, string name, string content, int size, Color color, Vector2 position, Vector2 box, bool bold = false)
+    {
+        var text = Child(parent, name, position, box).gameObject.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = size;
+        text.color = color;
+        text.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded panel with its soft shadow 12 units below: the shadow and the face are siblings so the face covers the shadow.</summary>
+    public static Image Panel(Transform parent, Vector2 size)
+    {
+        var shadow = Child(parent, "Shadow", new Vector2(0, -HouseArt.ShadowDrop), size + new Vector2(24, 24));
+        HouseArt.RoundedImage(shadow.gameObject, HouseArt.Shadow, HouseArt.PanelRadius, 12).raycastTarget = false;
+        var face = Child(parent, "Face", Vector2.Zero, size);
+        return HouseArt.RoundedImage(face.gameObject, HouseArt.Panel, HouseArt.PanelRadius);
+    }
+
+    /// <summary>The amber primary button: white bold label, height 120, radius 28, darkening 8 % while pressed.</summary>
+    public static Button PrimaryButton(Transform parent, string name, string label, Vector2 position, float width)
+    {
+        var rt = Child(parent, name, position, new Vector2(width, 120));
+        var img = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, HouseArt.ButtonRadius);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        var colors = ColorBlock.defaultColorBlock;
+        colors.pressedColor = new Color(0.92f, 0.92f, 0.92f, 1f);
+        button.colors = colors;
+        Label(rt, name + "Label", label, 40, Color.white, Vector2.Zero, new Vector2(width - 32, 100), bold: true);
+        return button;
+    }
+
+    /// <summary>The close mark at the top right of a panel of <paramref name="panel"/> size.</summary>
+    public static Button CloseButton(Transform parent, Vector2 panel)
+    {
+        var pos = new Vector2(panel.X / 2 - 24 - 48, panel.Y / 2 - 24 - 48);
+        var rt = Child(parent, "Close", pos, new Vector2(96, 96));
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = HouseArt.Close();
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        return button;
+    }
+}
