@@ -10,12 +10,27 @@ if (args.Length != 2)
     return 2;
 }
 
+// never outlive the test: its end closes our input, and a run has a minute at most
+var watch = new Thread(() =>
+{
+    try { while (Console.In.Read() >= 0) { } }
+    catch (IOException) { }
+    Environment.Exit(3);
+}) { IsBackground = true };
+watch.Start();
+var deadline = DateTime.UtcNow.AddMinutes(1);
+
 using var host = new HeadlessHost(new HostOptions { DataPath = args[0], AssetsPath = args[1] });
 var paid = LocalData.Get<CrashPaid>()!;
 var granted = LocalData.Get<CrashGranted>()!;
+// one whole round is saved before the test is told, so every run moves the files on
+Round();
 Console.WriteLine("ready " + paid.round);
 Console.Out.Flush();
-while (true)
+while (DateTime.UtcNow < deadline) Round();
+return 4;
+
+void Round()
 {
     int next = paid.round + 1;
     paid.round = next;

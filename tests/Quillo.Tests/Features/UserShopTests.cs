@@ -85,6 +85,16 @@ public sealed class UserShopTests
     }
 
     [Fact]
+    public void OneFreeItemLeftAmongPaidOnesIsAFreeItem()
+    {
+        using var game = new PlayerDataGame();
+        var shop = new Shop(CoinShop) { items = { new ShopItem { itemId = 1, quantity = 3, price = 10 }, new ShopItem { itemId = 2, quantity = 1, price = 0 } } };
+        Assert.True(shop.HaveFreeItem);
+        shop.items[1].quantity = 0;
+        Assert.False(shop.HaveFreeItem);
+    }
+
+    [Fact]
     public void AListRotationWithoutOneItemsIsAllManyItems()
     {
         using var game = new PlayerDataGame();

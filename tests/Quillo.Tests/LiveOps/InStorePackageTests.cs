@@ -188,6 +188,18 @@ public sealed class InStorePackageTests
     }
 
     [Fact]
+    public void APackageWithoutBundlesRollsNothingAndAnswersNone()
+    {
+        using var game = new PlayerDataGame();
+        var package = Package(Lucky);
+        package.rewards.Clear();
+        var record = new InStorePackage(package);
+        Assert.True(record.Active);
+        Assert.Empty(record.rewards);
+        Assert.Null(record.RewardDetail);
+    }
+
+    [Fact]
     public void ARerollReplacesTheEarlierRolls()
     {
         using var game = new PlayerDataGame();

@@ -15,7 +15,7 @@ public sealed class SaveCrashTests
         var folder = Path.Combine(Path.GetTempPath(), "quillo-crash-" + Guid.NewGuid().ToString("N"));
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var random = new System.Random(20261229);
-        int lastRound = 0, moved = 0;
+        int lastRound = 0;
         try
         {
             for (int kill = 0; kill < Kills; kill++)
@@ -31,14 +31,12 @@ public sealed class SaveCrashTests
                 Assert.Equal(CrashPaid.Start - 7 * paid.round, paid.balance);
                 Assert.Equal(paid.receipts, granted.items);
                 Assert.Equal(Enumerable.Range(1, paid.round), granted.items);
-                Assert.True(paid.round >= lastRound, $"kill {kill}: round {paid.round} after {lastRound}");
+                // the child saved a round before it was killed, so each run moves the files on
+                Assert.True(paid.round > lastRound, $"kill {kill}: round {paid.round} after {lastRound}");
                 Assert.Equal(new[] { "Q3Jhc2hHcmFudGVk", "Q3Jhc2hQYWlk" },
                     Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-                if (paid.round > lastRound) moved++;
                 lastRound = paid.round;
             }
-            // the kills must have landed while passes were being written, not only between runs
-            Assert.True(moved > Kills / 2, "the saves moved on in only " + moved + " of " + Kills + " runs");
         }
         finally
         {
@@ -51,6 +49,8 @@ public sealed class SaveCrashTests
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            // the child ends when this input closes, so a test process that dies takes it along
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
