@@ -140,6 +140,7 @@ public class TableIdGenesTests
         Assert.Equal(10, mothers.Select(g => g.Accent).Distinct().Count());
         for (int i = 1; i < mothers.Count; i++)
             Assert.NotEqual(mothers[i - 1].Marking, mothers[i].Marking);
+        Assert.All(mothers, g => Assert.True(Enum.IsDefined(g.Marking) && Enum.IsDefined(g.Eyes) && Enum.IsDefined(g.Growth)));
         Assert.Equal(4, mothers.Select(g => g.Marking).Distinct().Count());
         Assert.Equal(4, mothers.Select(g => g.Eyes).Distinct().Count());
         Assert.Equal(4, mothers.Select(g => g.Growth).Distinct().Count());
@@ -154,6 +155,8 @@ public class TableIdGenesTests
             Assert.Equal(2, group.Select(g => g.Variant).Distinct().Count());
             Assert.Equal(3, group.Select(g => g.TailKind).Distinct().Count());
         }
+        Assert.All(fathers, g => Assert.True(Enum.IsDefined(g.Snout) && Enum.IsDefined(g.Plan)));
+        Assert.Equal(4, fathers.Where(g => g.Plan != BodyPlan.Horned).Select(g => g.Snout).Distinct().Count());
     }
 
     [Theory]
@@ -181,6 +184,7 @@ public class ParentGenesTests
         Assert.Equal(10, mothers.Select(g => g.Colours.Base).Distinct().Count());
         for (int i = 1; i < mothers.Count; i++)
             Assert.NotEqual(mothers[i - 1].Plan, mothers[i].Plan);
+        Assert.All(mothers.Where(g => g.Plan == BodyPlan.Horned), g => Assert.Equal(Snout.None, g.Snout));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class DesktopHostTests
     {
         Display.Require();
         using var temp = new TempFolder();
-        using var host = new DesktopHost(new DesktopOptions { Frames = 1, DataPath = temp.Path });
+        using var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 1, DataPath = temp.Path }));
         Assert.Equal(DesktopPlatform.Current, Application.platform);
         Assert.Equal(OperatingSystem.IsWindows(), Application.platform == RuntimePlatform.WindowsPlayer);
     }

@@ -13,7 +13,7 @@ public sealed class EffectsGalleryTests
     {
         EffectsGallery.Register();
         var shot = temp.File("effects.png");
-        using (var host = new DesktopHost(new DesktopOptions { Frames = 20, ScreenshotPath = shot, Scene = EffectsGallery.SceneName, DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 20, ScreenshotPath = shot, Scene = EffectsGallery.SceneName, DataPath = temp.Path })))
             host.Run();
         var keep = Environment.GetEnvironmentVariable("QUILLO_EFFECTS_PNG");
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, keep, true);

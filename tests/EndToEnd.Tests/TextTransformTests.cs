@@ -96,7 +96,7 @@ public sealed class TextTransformTests
         using var temp = new TempFolder();
         SceneManager.Register(Scene, _ => Build());
         var shot = temp.File("text-transform.png");
-        using (var host = new DesktopHost(new DesktopOptions { Frames = 3, ScreenshotPath = shot, Scene = Scene, DataPath = temp.Path }))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 3, ScreenshotPath = shot, Scene = Scene, DataPath = temp.Path })))
             host.Run();
         var pic = Picture.Load(shot);
 
