@@ -6,7 +6,8 @@ namespace Quillo.Engine;
 
 /// <summary>
 /// Deep copy of an object tree for Instantiate. Field values are copied; references to objects of the copied
-/// tree point to their copies, references outside it stay; lists, arrays and [Serializable] classes are copied (readonly fields too);
+/// tree point to their copies, references outside it stay; lists, arrays and [Serializable] classes are copied (readonly fields
+/// too, but a readonly field holding any other object keeps the one the copy was constructed with);
 /// delegates, <see cref="IFreshOnCopy"/> state, dictionaries and sets start afresh; other objects (assets) are shared.
 /// </summary>
 internal static class Cloner
@@ -86,7 +87,10 @@ internal static class Cloner
     {
         foreach (var f in FieldsOf(src.GetType()))
         {
-            if (!TryCopy(f.GetValue(src), f.FieldType, map, out var value)) continue;
+            var original = f.GetValue(src);
+            if (!TryCopy(original, f.FieldType, map, out var value)) continue;
+            // a readonly field holding a shared object (a helper the constructor made) keeps the copy's own
+            if (f.IsInitOnly && value is not null && ReferenceEquals(value, original) && !value.GetType().IsValueType && value is not (EngineObject or string)) continue;
             f.SetValue(dst, value);
         }
     }

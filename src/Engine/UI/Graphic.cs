@@ -11,7 +11,8 @@ public abstract class Graphic : Behaviour
     [SerializeField] private Color tint = Color.white;
     [SerializeField] private bool catchesRays = true;
     [SerializeField] private Material? materialRef;
-    [NonSerialized] private static readonly Vector3[] cornerBuffer = new Vector3[4];
+    // one per thread: two games may draw at once on two threads
+    [ThreadStatic] private static Vector3[]? cornerBuffer;
     [NonSerialized] private Color fadeFrom = Color.white, fadeTo = Color.white;
     [NonSerialized] private float fadeStart, fadeDuration;
     [NonSerialized] private bool fadeUnscaled;
@@ -118,8 +119,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The rect's corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     protected (Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br) ScreenCorners()
     {
-        rectTransform.GetScreenCorners(cornerBuffer);
-        return (Flat(cornerBuffer[0]), Flat(cornerBuffer[1]), Flat(cornerBuffer[2]), Flat(cornerBuffer[3]));
+        var c = cornerBuffer ??= new Vector3[4];
+        rectTransform.GetScreenCorners(c);
+        return (Flat(c[0]), Flat(c[1]), Flat(c[2]), Flat(c[3]));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

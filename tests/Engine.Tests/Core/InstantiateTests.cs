@@ -82,6 +82,7 @@ public class InstantiateTests
         Assert.NotSame(top.fixedNote, cTop.fixedNote);
         Assert.Equal(("fixed", cKid), (cTop.fixedNote.text, cTop.fixedNote.target));
         Assert.Equal(new[] { kid, top }, top.fixedLinks);
+        Assert.NotSame(top.helper, cTop.helper);
     }
 
     [Fact]

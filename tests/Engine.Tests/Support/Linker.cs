@@ -16,6 +16,13 @@ public sealed class Linker : Behaviour
     public readonly List<Linker> fixedLinks = new();
     public readonly LinkNote fixedNote = new();
     public HashSet<string> tags = new();
+    public readonly Helper helper = new();
+
+    /// <summary>A plain helper object of no copyable kind.</summary>
+    public sealed class Helper
+    {
+        public int uses;
+    }
     public PlainNote? plainNote;
     public Texture2D? shared;
     [NonSerialized] public int runtimeOnly;

@@ -210,6 +210,32 @@ public sealed class SceneHelperTests
     }
 
     [Fact]
+    public void WithoutCamerasAPositionGoesThroughTheCameraOfItsOwnCanvas()
+    {
+        using var host = new HeadlessHost();
+        var camObject = new GameObject("cam");
+        camObject.transform.position = new Vector3(0, 0, -10);
+        var cam = camObject.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 5f;
+        var canvas = new GameObject("c", typeof(RectTransform), typeof(CanvasScaler)).AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = cam;
+        canvas.planeDistance = 10f;
+        var rect = new GameObject("r", typeof(RectTransform)).GetComponent<RectTransform>()!;
+        rect.SetParent(canvas.transform, false);
+        rect.anchoredPosition = new Vector2(192, 384);
+        var overlay = new GameObject("o", typeof(RectTransform), typeof(CanvasScaler)).AddComponent<Canvas>();
+        var target = new GameObject("t", typeof(RectTransform)).GetComponent<RectTransform>()!;
+        target.SetParent(overlay.transform, false);
+        host.Step();
+        // (1, 2) units on the camera canvas is 192 pixels a unit from the screen centre, the overlay target's own point
+        var local = rect.ConvertToPositionOfTarget(target);
+        Assert.Equal(192f, local.X, 2);
+        Assert.Equal(384f, local.Y, 2);
+    }
+
+    [Fact]
     public void AnchorPresets()
     {
         using var host = new HeadlessHost();

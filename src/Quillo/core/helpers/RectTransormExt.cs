@@ -57,10 +57,10 @@ public static class RectTransormExt
         r.sizeDelta = size;
     }
 
-    /// <summary>The rectangle's position as a point in the local space of <paramref name="target"/> (one screen-space camera).</summary>
+    /// <summary>The rectangle's position as a point in the local space of <paramref name="target"/>, each seen through its own canvas's camera.</summary>
     public static Vector2 ConvertToPositionOfTarget(this RectTransform rect, RectTransform target)
     {
-        var screen = RectTransformUtility.WorldToScreenPoint(rect.position);
+        var screen = RectTransformUtility.WorldToScreenPoint(RectTransformUtility.CameraOf(rect), rect.position);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(target, screen, out var local);
         return local;
     }

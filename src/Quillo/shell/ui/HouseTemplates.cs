@@ -34,15 +34,23 @@ public static class HouseTemplates
     public static void RegisterPopup(string popupName, string title = "", string body = "") =>
         PopupManager.RegisterPopup(popupName, () => BuildPopup(popupName, title, body));
 
-    /// <summary>Registers the house toast under <paramref name="toastName"/>; <paramref name="line"/> is the text of each line until a parameter replaces it.</summary>
-    public static void RegisterToast(string toastName, string line = "") =>
-        PopupManager.RegisterPopup(toastName, () => BuildToast(toastName, line));
+    /// <summary>
+    /// Registers the house toast under <paramref name="toastName"/>; <paramref name="line"/> is the text of each line until a
+    /// parameter replaces it. With <paramref name="lineSeconds"/> above 0 each line fades away that long after it appeared
+    /// and the toast hides after its last line; otherwise the toast hides 3 s after it showed.
+    /// </summary>
+    public static void RegisterToast(string toastName, string line = "", float lineSeconds = 0f) =>
+        PopupManager.RegisterPopup(toastName, () => BuildToast(toastName, line, lineSeconds));
 
     /// <summary>Makes the house drawer named <paramref name="drawerName"/> under <paramref name="canvas"/>, closed (inactive).</summary>
-    public static MessageDrawer CreateDrawer(Transform canvas, string drawerName, string text = "")
+    public static MessageDrawer CreateDrawer(Transform canvas, string drawerName, string text = "") =>
+        CreateDrawer<MessageDrawer>(canvas, drawerName, text);
+
+    /// <summary>As <see cref="CreateDrawer(Transform, string, string)"/>, with a drawer component of the game's own.</summary>
+    public static T CreateDrawer<T>(Transform canvas, string drawerName, string text = "") where T : MessageDrawer, new()
     {
         var (root, face) = DrawerFrame(canvas, drawerName);
-        var drawer = root.gameObject.AddComponent<MessageDrawer>();
+        var drawer = root.gameObject.AddComponent<T>();
         drawer.messageText = Label(face.transform, "Message", text, 40, HouseArt.Ink, Vector2.Zero, DrawerSize - new Vector2(64, 32));
         root.gameObject.SetActive(false);
         return drawer;
@@ -110,7 +118,7 @@ public static class HouseTemplates
         return root;
     }
 
-    private static GameObject BuildToast(string toastName, string line)
+    private static GameObject BuildToast(string toastName, string line, float lineSeconds)
     {
         var root = new GameObject(toastName, typeof(RectTransform));
         ((RectTransform)root.transform).Stretch();
@@ -131,9 +139,23 @@ public static class HouseTemplates
         HouseArt.RoundedImage(template.gameObject, new Color(HouseArt.Ink.r, HouseArt.Ink.g, HouseArt.Ink.b, 0.92f), 48).raycastTarget = false;
         template.gameObject.AddComponent<LayoutElement>().preferredHeight = 96;
         var content = template.gameObject.AddComponent<UIToastContent>();
+        if (lineSeconds > 0f) content.completeAnimation = LineFade(template.gameObject, lineSeconds);
         var toast = root.AddComponent<MessageToast>();
         toast.toastContent = content;
         toast.lineText = Label(template, "Text", line, 32, Color.white, Vector2.Zero, new Vector2(832, 80));
         return root;
+    }
+
+    private static TweenAnimation LineFade(GameObject line, float seconds)
+    {
+        line.AddComponent<CanvasGroup>();
+        var fade = line.AddComponent<TweenAnimation>();
+        fade.animationType = TweenAnimationType.Fade;
+        fade.endValueFloat = 0f;
+        fade.duration = Math.Min(0.3f, seconds);
+        fade.delay = seconds - fade.duration;
+        fade.easeType = Ease.InQuad;
+        fade.isIndependentUpdate = true;
+        return fade;
     }
 }

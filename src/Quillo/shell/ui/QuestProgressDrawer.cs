@@ -40,7 +40,8 @@ public class QuestProgressDrawer : BaseDrawer
         s.Watched = quests;
     }
 
-    private static void OnQuestUpdated(List<Quest> quests)
+    /// <summary>Shows the unclaimed, not silent quests of one update that were not complete before it.</summary>
+    internal static void OnQuestUpdated(List<Quest> quests)
     {
         var shown = quests.Where(q => !q.claimed && q.Detail is { silent: false } && q.progress.lastValue < q.RequireValue).ToList();
         if (shown.Count > 0) Open(shown);
