@@ -10,15 +10,22 @@ if (args.Length != 2)
     return 2;
 }
 
-// never outlive the test: its end closes our input, and a run has a minute at most
+// never outlive the test: its end closes our input, and a run has a minute at most. The raw stream, not
+// Console.In, so that no terminal is touched from a process the test may have left behind.
+var deadline = DateTime.UtcNow.AddMinutes(1);
 var watch = new Thread(() =>
 {
-    try { while (Console.In.Read() >= 0) { } }
+    try
+    {
+        using var input = Console.OpenStandardInput();
+        var buffer = new byte[64];
+        while (input.Read(buffer, 0, buffer.Length) > 0) { }
+    }
     catch (IOException) { }
     Environment.Exit(3);
 }) { IsBackground = true };
 watch.Start();
-var deadline = DateTime.UtcNow.AddMinutes(1);
+var limit = new Timer(_ => Environment.Exit(4), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
 
 using var host = new HeadlessHost(new HostOptions { DataPath = args[0], AssetsPath = args[1] });
 var paid = LocalData.Get<CrashPaid>()!;
@@ -28,6 +35,7 @@ Round();
 Console.WriteLine("ready " + paid.round);
 Console.Out.Flush();
 while (DateTime.UtcNow < deadline) Round();
+GC.KeepAlive(limit);
 return 4;
 
 void Round()
