@@ -1,10 +1,16 @@
 using System.Numerics;
+using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
+using static Quillo.Desktop.ShellWidgets;
 
 namespace Quillo.Desktop;
 
-/// <summary>The first screen: the background, the game's title and a status line, built in code.</summary>
+/// <summary>
+/// The first scene: the boot loader with its steps under it (kept across loads, for later boots) and the
+/// loading screen: title, status line with its dots, progress bar and the "Retry" a stuck step offers.
+/// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
@@ -16,37 +22,67 @@ public static class BootScene
 
     private static void Build(Scene scene)
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
-        var background = Child(canvas, "Background").AddComponent<Image>();
-        background.sprite = Sprite.FromTexture(BackgroundArt.Gradient());
-        background.raycastTarget = false;
-        background.rectTransform.Stretch();
-        var title = Label(canvas, "Title", Title, TitleSize, Color.white, new Vector2(0, 120));
-        title.fontStyle = FontStyle.Bold;
-        var status = Label(canvas, "Status", "", StatusSize, new Color(1, 1, 1, 0.7f), new Vector2(0, -40));
-        status.gameObject.AddComponent<BootStatus>();
+        BuildLoader();
+        BuildLoadingScreen();
     }
 
-    private static GameObject Child(GameObject parent, string name)
+    private static void BuildLoader()
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent.transform, false);
-        return go;
+        var go = new GameObject("Boot Loader");
+        EngineObject.DontDestroyOnLoad(go);
+        var loader = go.AddComponent<BootLoader>();
+        loader.logStep = true;
+        var sceneLoader = go.AddComponent<SceneLoader>();
+        sceneLoader.sceneName = MainScene.Name;
+        loader.sceneLoader = sceneLoader;
+        Step(go, "Settings", "Loading settings", once: true, () =>
+        {
+            _ = GlobalConfig.Ins;
+            _ = InternetConnectionWatcher.Ins;
+        });
+        Step(go, "Player data", "Loading your data", once: true, () =>
+        {
+            _ = UserData.Ins;
+            _ = UserCurrency.Ins;
+        });
+        Step(go, "Connection", "Connecting", once: false, delegate { }).checkInternet = true;
+        Step(go, "Screens", "Getting ready", once: false, MainScene.RegisterTemplates);
+        // the steps are in place before the boot starts
+        loader.bootOnStart = true;
     }
 
-    private static Text Label(GameObject parent, string name, string content, int size, Color color, Vector2 position)
+    private static DesktopStep Step(GameObject loader, string label, string status, bool once, Action work)
     {
-        var text = Child(parent, name).AddComponent<Text>();
-        text.text = content;
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
-        var rt = text.rectTransform;
-        rt.sizeDelta = new Vector2(960, size * 1.5f);
-        rt.anchoredPosition = position;
-        return text;
+        var go = new GameObject(label);
+        go.transform.SetParent(loader.transform, false);
+        var step = go.AddComponent<DesktopStep>();
+        step.label = label;
+        step.status = status;
+        step.calledOnce = once;
+        step.work = work;
+        return step;
+    }
+
+    private static void BuildLoadingScreen()
+    {
+        var canvas = Canvas("Loading Screen").transform;
+        var title = Label(canvas, "Title", Title, TitleSize, Color.white, new Vector2(0, 160), new Vector2(960, 108), bold: true);
+        title.raycastTarget = false;
+        Label(canvas, "Tagline", "Breed, collect, battle", 32, new Color(1, 1, 1, 0.7f), new Vector2(0, 80), new Vector2(960, 48));
+
+        var status = Label(canvas, "Status", "Starting", StatusSize, Color.white, new Vector2(0, -80), new Vector2(960, 60));
+        status.alignment = TextAnchor.MiddleCenter;
+        status.gameObject.AddComponent<TickInterval>().interval = 0.4f;
+        var statusNode = status.gameObject.AddComponent<BootStatusNode>();
+        statusNode.statusText = status;
+
+        var bar = ProgressBar(canvas, "Progress", new Vector2(0, -160), new Vector2(720, 32));
+        bar.gameObject.AddComponent<BootProgressNode>().progressor = bar;
+
+        var retry = PrimaryButton(canvas, "Retry", BootRetryNode.RetryLabel, new Vector2(0, -300), 480);
+        retry.gameObject.SetActive(false);
+        var retryNode = canvas.gameObject.AddComponent<BootRetryNode>();
+        retryNode.retryButton = retry;
+        retryNode.statusText = status;
     }
 }

@@ -44,13 +44,22 @@ public sealed class InProcessBackend
             return null;
         }
         var url = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
-        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, url + "/");
-        DeploymentSettings.Set(SettingKeys.PictureStoreUrl, url);
-        DeploymentSettings.Set(SettingKeys.GeoServiceUrl, url);
-        var starting = Task.Run(() => BackendServer.StartAsync(options));
-        starting.ContinueWith(t => Console.Error.WriteLine("The local services did not start: " + t.Exception!.GetBaseException().Message),
+        var backend = new InProcessBackend(url, Task.Run(() => BackendServer.StartAsync(options)));
+        backend.PointAddresses();
+        backend.starting.ContinueWith(t => Console.Error.WriteLine("The local services did not start: " + t.Exception!.GetBaseException().Message),
             TaskContinuationOptions.OnlyOnFaulted);
-        return new InProcessBackend(url, starting);
+        return backend;
+    }
+
+    /// <summary>
+    /// Points the game's service addresses at the local services. Settings belong to one game, so the app calls
+    /// this again once its host (and with it the game) exists.
+    /// </summary>
+    public void PointAddresses()
+    {
+        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, Url + "/");
+        DeploymentSettings.Set(SettingKeys.PictureStoreUrl, Url);
+        DeploymentSettings.Set(SettingKeys.GeoServiceUrl, Url);
     }
 
     /// <summary>Waits for the start to end, then stops the server.</summary>

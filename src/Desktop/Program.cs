@@ -15,16 +15,18 @@ public static class Program
             return 2;
         }
         BootScene.Register();
+        MainScene.Register();
         var backend = InProcessBackend.StartIfWanted();
-        try { return Run(options with { Scene = BootScene.Name }); }
+        try { return Run(options with { Scene = BootScene.Name }, backend); }
         finally { backend?.Stop(); }
     }
 
-    private static int Run(DesktopOptions options)
+    private static int Run(DesktopOptions options, InProcessBackend? backend)
     {
         try
         {
             using var host = new DesktopHost(options);
+            backend?.PointAddresses();
             host.Run();
             return 0;
         }

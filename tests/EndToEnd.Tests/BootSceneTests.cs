@@ -1,28 +1,103 @@
+using korvo;
 using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
+using Quillo.Testing;
 
 namespace Quillo.EndToEnd.Tests;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class BootSceneTests
 {
-    [Fact]
-    public void The_status_line_moves_through_the_stages_then_stays_ready()
+    private sealed class Boot : IDisposable
     {
-        using var host = FrameStep.Headless();
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        var status = GameObject.Find("Status")!.GetComponent<Text>()!;
+        public readonly HeadlessHost Host;
+        public readonly List<string> Statuses = new();
+        public int GoToMain;
 
-        var seen = new List<string>();
-        for (int frame = 0; frame < 40; frame++)
+        public Boot(string folder, string probe)
         {
-            if (seen.Count == 0 || seen[^1] != status.text) seen.Add(status.text);
-            host.Step();
+            Host = FrameStep.Headless(new HostOptions { DataPath = folder });
+            DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
+            DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
+            Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+            MessageBus.AddListener<EventMessage>("bootStatus", m => Statuses.Add(m.content));
+            MessageBus.AddListener<GameEventMessage>("GoToMain", _ => GoToMain++);
+            BootScene.Register();
+            MainScene.Register();
+            SceneManager.LoadScene(BootScene.Name);
         }
 
-        Assert.Equal(BootStatus.Stages, seen);
-        Assert.Equal("Quillo", GameObject.Find("Title")!.GetComponent<Text>()!.text);
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void The_boot_waits_offline_until_the_connection_returns_then_reaches_the_main_scene()
+    {
+        using var temp = new TempFolder();
+        int status = 503;
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(Volatile.Read(ref status), "Status", "home"));
+        using var boot = new Boot(temp.Path, server.Url + "/");
+
+        Assert.True(boot.Host.RunUntil(() => BootLoader.Ins is { StepCancelled: true }, 100_000));
+        Assert.Equal(BootLoader.WaitingForInternet, GameObject.Find("Status")!.GetComponent<Text>()!.text.TrimEnd('.'));
+        boot.Host.Advance(5);
+        Assert.Equal(0, boot.GoToMain);
+
+        Volatile.Write(ref status, 200);
+        Assert.True(boot.Host.RunUntil(() => boot.GoToMain > 0, 100_000));
+        boot.Host.Step(30);
+
+        Assert.Equal(1, boot.GoToMain);
+        Assert.Equal(MainScene.Name, SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("Show Popup"));
+        Assert.Equal(new[] { "Loading settings", "Loading your data", "Connecting" }, boot.Statuses.Distinct().Where(s => s != BootLoader.WaitingForInternet).Take(3));
+        Assert.True(PopupManager.IsRegistered(MainScene.PopupName));
+        Assert.Null(GameObject.Find("Loading Screen"));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_boots_again_without_doubling_anything()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using (var first = new Boot(temp.Path, server.Url + "/"))
+        {
+            Assert.True(first.Host.RunUntil(() => first.GoToMain > 0, 100_000));
+            first.Host.Quit();
+        }
+
+        using var second = new Boot(temp.Path, server.Url + "/");
+        Assert.True(second.Host.RunUntil(() => second.GoToMain > 0, 100_000));
+        second.Host.Step(60);
+
+        Assert.Equal(1, second.GoToMain);
+        Assert.Single(EngineObject.FindObjectsOfType<BootLoader>());
+        Assert.Single(EngineObject.FindObjectsOfType<InternetConnectionWatcher>());
+        Assert.Equal(4, second.Statuses.Count(s => s.Length > 0));
+        Assert.Single(EngineObject.FindObjectsOfType<WelcomeOnArrival>());
+        Assert.True(PopupManager.QueueSize <= 1);
+    }
+
+    [Fact]
+    public void The_status_line_grows_by_a_dot_each_tick_up_to_three()
+    {
+        using var host = FrameStep.Headless();
+        var go = new GameObject("Status", typeof(RectTransform));
+        var label = go.AddComponent<Text>();
+        go.AddComponent<TickInterval>();
+        var node = go.AddComponent<BootStatusNode>();
+        node.statusText = label;
+        host.Step();
+        EventMessage.SendEvent("bootStatus", "Loading");
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            node.OnTick();
+            seen.Add(label.text);
+        }
+        Assert.Equal(new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading" }, seen);
     }
 
     [Fact]

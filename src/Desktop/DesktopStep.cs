@@ -1,0 +1,20 @@
+using korvo;
+
+namespace Quillo.Desktop;
+
+/// <summary>A boot step of the desktop app: does its work, reports how far the boot has come, completes.</summary>
+public sealed class DesktopStep : BootStep
+{
+    public string label = "Step";
+    [NonSerialized] public Action work = delegate { };
+
+    public override string ToString() => label;
+
+    protected override void OnStep()
+    {
+        work();
+        int total = Math.Max(BootLoader.Ins?.BootSteps.Count ?? StepOrder, StepOrder);
+        onProgressUpdate(total == 0 ? 1f : StepOrder / (float)total, Status);
+        Complete();
+    }
+}
