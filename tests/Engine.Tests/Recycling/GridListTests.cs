@@ -90,6 +90,11 @@ public class GridListTests
             Assert.Equal(16, ListKit.LiveRows(scroll));
         }
         Assert.True(scroll.content.childCount <= 16 + 20, "cells made: " + scroll.content.childCount);
+
+        // past the end: the last lines, the last one holding what is left
+        grid.ScrollTo(99_999);
+        host.Step();
+        Assert.Equal(Enumerable.Range(10_000 - 16, 16), Shown(grid));
         foreach (var h in grid.VisibleItems)
         {
             Assert.Equal(h.ItemIndex / 4, h.Line);

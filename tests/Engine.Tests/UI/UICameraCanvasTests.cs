@@ -157,6 +157,37 @@ public class UICameraCanvasTests
         Assert.Same(cam, hit.eventCamera);
         Assert.Equal(world.X, hit.worldPosition.X, 4);
         Assert.Equal(world.Y, hit.worldPosition.Y, 4);
+        Assert.Equal(0f, hit.worldPosition.Z, 4);
+        Assert.Equal(1f, hit.worldNormal.Z, 4);
+    }
+
+    [Fact]
+    public void A_moved_or_turned_camera_takes_its_canvas_along()
+    {
+        using var host = new HeadlessHost();
+        var cam = UICamera();
+        cam.transform.position = new Vector3(2, 1, -10);
+        var canvas = CameraCanvas(cam);
+        var dot = UIKit.MakeImage("Dot", canvas.transform, new Vector2(192, 0), new Vector2(20, 20));
+        host.Step();
+        // the camera's position is under the screen centre
+        Assert.Equal(new Vector3(2, 1, 0), canvas.transform.position);
+        Assert.Equal(3f, dot.transform.position.X, 4);
+        var quad = host.DrawList.Commands.ToArray().Single(c => c.kind == DrawKind.Quad);
+        Assert.Equal(540 + 192 - 10, quad.p0.X, 2);
+        Assert.Equal(960 - 10, quad.p0.Y, 2);
+
+        // turned a quarter about its view axis: the canvas turns with it and draws upright on screen
+        cam.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        host.Step();
+        Assert.Equal(2f, dot.transform.position.X, 3);
+        Assert.Equal(2f, dot.transform.position.Y, 3);
+        quad = host.DrawList.Commands.ToArray().Single(c => c.kind == DrawKind.Quad);
+        Assert.Equal(540 + 192 - 10, quad.p0.X, 2);
+        Assert.Equal(960 - 10, quad.p0.Y, 2);
+        var at = RectTransformUtility.WorldToScreenPoint(cam, dot.transform.position);
+        Assert.Equal(540 + 192, at.X, 2);
+        Assert.Equal(960f, at.Y, 2);
     }
 
     [Fact]
