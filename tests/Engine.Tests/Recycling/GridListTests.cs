@@ -209,15 +209,16 @@ public class GridListTests
 
     public sealed class Tile : RecyclingCellView, IPointerClickHandler
     {
-        public static readonly List<int> Taps = new();
+        public Action<int> tapped = delegate { };
 
-        public void OnPointerClick(PointerEventData eventData) => Taps.Add(dataIndex);
+        public void OnPointerClick(PointerEventData eventData) => tapped(dataIndex);
     }
 
     private sealed class TileSource : IRecyclingScrollerDelegate
     {
         public Tile template = null!;
         public readonly List<int> sized = new();
+        public readonly List<int> taps = new();
 
         public int GetNumberOfCells(RecyclingScroller s) => 10_000;
 
@@ -227,7 +228,12 @@ public class GridListTests
             return 200f;
         }
 
-        public RecyclingCellView GetCellView(RecyclingScroller s, int i, int cellIndex) => s.GetCellView(template);
+        public RecyclingCellView GetCellView(RecyclingScroller s, int i, int cellIndex)
+        {
+            var tile = (Tile)s.GetCellView(template);
+            tile.tapped = taps.Add;
+            return tile;
+        }
     }
 
     [Fact]
@@ -252,10 +258,9 @@ public class GridListTests
         Assert.Equal(Enumerable.Range(8000, 25), scroller.ActiveCellViews.Select(c => c.dataIndex));
         Assert.Equal(25, ListKit.LiveRows(scroll));
 
-        Tile.Taps.Clear();
         var cell = scroller.GetCellViewAtDataIndex(8013)!;
         host.Tap(cell.gameObject);
-        Assert.Equal(new[] { 8013 }, Tile.Taps);
+        Assert.Equal(new[] { 8013 }, src.taps);
         Assert.Equal(3, scroller.ColumnOf(8013));
         Assert.Equal(1602, scroller.LineOf(8013));
     }
