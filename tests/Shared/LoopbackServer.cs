@@ -39,15 +39,17 @@ public sealed class LoopbackServer : IDisposable
         return Encoding.ASCII.GetBytes(head).Concat(body).ToArray();
     }
 
-    /// <summary>An address on 127.0.0.1 that nobody listens on.</summary>
-    public static string RefusingUrl()
+    // bound but never listening, and kept for the whole run: connections to it are refused, and no other
+    // test's listener can be handed its port (a port freed at once could be, and would then answer)
+    private static readonly Lazy<Socket> refusing = new(static () =>
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return "http://127.0.0.1:" + port;
-    }
+        var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ExclusiveAddressUse = true };
+        s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return s;
+    });
+
+    /// <summary>An address on 127.0.0.1 that nobody listens on.</summary>
+    public static string RefusingUrl() => "http://127.0.0.1:" + ((IPEndPoint)refusing.Value.LocalEndPoint!).Port;
 
     private async Task AcceptLoop()
     {

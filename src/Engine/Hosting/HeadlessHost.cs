@@ -98,6 +98,9 @@ public sealed class HeadlessHost : Host
         return condition();
     }
 
+    /// <summary>Web requests sent whose outcome has not been delivered to the game yet.</summary>
+    public int WebRequestsInFlight => World.Web.InFlight;
+
     public Vector2 ScreenSize => new(Screen.width, Screen.height);
 
     public void Resize(int width, int height)

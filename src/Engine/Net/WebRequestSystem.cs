@@ -27,6 +27,9 @@ internal sealed class WebRequestSystem : IFrameSystem
 
     public void Started(WebRequest r) => inFlight.Add(r);
 
+    /// <summary>Requests sent whose outcome has not been delivered yet (frame thread).</summary>
+    public int InFlight => inFlight.Count;
+
     /// <summary>Any thread: the request has its outcome.</summary>
     public void Finished(WebRequest r)
     {

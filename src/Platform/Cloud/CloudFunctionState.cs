@@ -13,6 +13,9 @@ internal sealed class CloudFunctionState
     public readonly Dictionary<string, Func<string, string>> Replies = new(StringComparer.Ordinal);
     public SyncDateStore? Timers;
 
+    // calls whose answer has not yet been handed to the caller's thread (changed with Interlocked)
+    public int Unanswered;
+
     public CloudFunctionState()
     {
         SyncDateFunctions.Register(this);

@@ -40,8 +40,24 @@ public static class CloudFunctions
     {
         var state = State;
         var now = Clock.UtcNow;
-        return Task.Run(() => Answer(state, name, payload, now));
+        var caller = SynchronizationContext.Current;
+        Interlocked.Increment(ref state.Unanswered);
+        var task = Task.Run(() => Answer(state, name, payload, now));
+        // counted down behind the caller's own continuation, on the caller's thread when it has a context
+        task.ContinueWith(_ =>
+        {
+            if (caller is null) Interlocked.Decrement(ref state.Unanswered);
+            else caller.Post(static s => Interlocked.Decrement(ref ((CloudFunctionState)s!).Unanswered), state);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
     }
+
+    /// <summary>
+    /// Calls made whose answer has not yet reached the caller: still being worked out on a pool thread, or
+    /// queued for the caller's thread. A test on a virtual clock waits for these in real time before it steps.
+    /// </summary>
+    public static int Unanswered =>
+        EngineServices.TryGet<CloudFunctionState>(out var state) ? Volatile.Read(ref state!.Unanswered) : 0;
 
     private static string Answer(CloudFunctionState state, string name, string payload, DateTime now)
     {

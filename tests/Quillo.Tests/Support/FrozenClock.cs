@@ -19,7 +19,7 @@ public static class FrozenClock
         host.Step(4);
         var frame = host.FrameTime;
         host.FrameTime = 0;
-        try { Assert.True(host.RunUntil(() => task.IsCompleted, 2_000_000), "the task did not end"); }
+        try { Assert.True(host.RunUntilAnswered(() => task.IsCompleted, 2_000_000), "the task did not end"); }
         finally { host.FrameTime = frame; }
     }
 }

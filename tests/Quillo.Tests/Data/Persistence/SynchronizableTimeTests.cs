@@ -138,7 +138,7 @@ public sealed class SynchronizableTimeTests
         var before = timer.LocalTime;
         CloudFunctions.Failure = new TimeoutException("offline");
         var update = timer.UpdateTimeByDay(Key, 1);
-        Assert.True(host.RunUntil(() => update.IsCompleted, 2_000_000));
+        Assert.True(host.RunUntilAnswered(() => update.IsCompleted, 2_000_000));
         Assert.True(update.IsFaulted);
         Assert.Equal(before, timer.LocalTime);
     }

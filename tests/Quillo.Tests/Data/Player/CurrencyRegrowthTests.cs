@@ -10,8 +10,8 @@ public sealed class CurrencyRegrowthTests
 {
     private const double Period = 600;
 
-    // server answers come from a pool thread: frames of a millisecond keep a slow answer from moving the
-    // virtual clock by a whole period while the batching delay of the pushes still passes
+    // server answers come from a pool thread and are waited for in real time before each frame; frames of a
+    // millisecond keep the time a tick takes small while the batching delay of the pushes still passes
     private static void ServerTick(PlayerGame game, Currency currency)
     {
         var frame = game.Host.FrameTime;
@@ -163,7 +163,7 @@ public sealed class CurrencyRegrowthTests
         game.Host.Step(4);
         var frame = game.Host.FrameTime;
         game.Host.FrameTime = 0;
-        Assert.True(game.Host.RunUntil(() => !energy.updatingGrowValue, 2_000_000));
+        Assert.True(game.Host.RunUntilAnswered(() => !energy.updatingGrowValue, 2_000_000));
         game.Host.FrameTime = frame;
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Currency Energy could not start its regrowth timer: ", StringComparison.Ordinal));
         Assert.Equal(Period, energy.LastSeconds, 0.5);
@@ -232,7 +232,7 @@ public sealed class CurrencyRegrowthTests
         game.Host.Step(4);
         var frame = game.Host.FrameTime;
         game.Host.FrameTime = 0;
-        Assert.True(game.Host.RunUntil(() => log.Contains("Currency Energy could not read its regrowth timer: "), 2_000_000));
+        Assert.True(game.Host.RunUntilAnswered(() => log.Contains("Currency Energy could not read its regrowth timer: "), 2_000_000));
         game.Host.FrameTime = frame;
         CloudFunctions.Failure = null;
         Assert.Equal(due, energy.growTime.LocalTime);

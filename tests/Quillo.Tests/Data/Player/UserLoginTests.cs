@@ -108,7 +108,7 @@ public sealed class UserLoginTests
         int raised = 0;
         data.onLogin += _ => raised++;
         var login = data.UpdateLogin();
-        Assert.True(game.Host.RunUntil(() => login.IsCompleted, 2_000_000));
+        Assert.True(game.Host.RunUntilAnswered(() => login.IsCompleted, 2_000_000));
         Assert.True(login.IsFaulted);
         Assert.Equal(1, UserData.LoginDay);
         Assert.Equal(0, raised);

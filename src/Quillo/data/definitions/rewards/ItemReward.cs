@@ -24,8 +24,8 @@ public class ItemReward : BaseReward
     [JsonIgnore]
     public GameObject? Template => type == ItemRewardType.Random ? null : _template ??= ItemAsset.Ins?.Find(contentId)?.UITemplate;
 
-    /// <summary>Whether this grant includes the entry: a uniform draw in [0, 1] below <see cref="probability"/>.</summary>
-    public bool RandomAbilityAdd() => Quillo.Engine.Random.Range(0f, 1f) < probability;
+    /// <summary>Whether this grant includes the entry: a uniform draw in [0, 1) below <see cref="probability"/>.</summary>
+    public bool RandomAbilityAdd() => Quillo.Engine.Random.Range(0, int.MaxValue) / (double)int.MaxValue < probability;
 
     protected override Sprite? LookUpIcon() => _icon ??= type == ItemRewardType.Specific
         ? ItemAsset.Ins?.Find(contentId)?.icon
