@@ -12,8 +12,9 @@ public sealed class EffectsGalleryTests
     private static Texture2D Shoot(TempFolder temp)
     {
         EffectsGallery.Register();
+        // seeded: the bursts fly the same way every run, so the sparks never reach the dots' corner by chance
         var shot = temp.File("effects.png");
-        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 20, ScreenshotPath = shot, Scene = EffectsGallery.SceneName, DataPath = temp.Path })))
+        using (var host = new DesktopHost(FrameStep.Desktop(new DesktopOptions { Frames = 20, ScreenshotPath = shot, Scene = EffectsGallery.SceneName, DataPath = temp.Path, Seed = 12345 })))
             host.Run();
         var keep = Environment.GetEnvironmentVariable("QUILLO_EFFECTS_PNG");
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, keep, true);
