@@ -63,6 +63,7 @@ public sealed class InProcessBackend
         DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, Url + "/");
         DeploymentSettings.Set(SettingKeys.PictureStoreUrl, Url);
         DeploymentSettings.Set(SettingKeys.GeoServiceUrl, Url);
+        DeploymentSettings.Set(SettingKeys.LeaderboardUrl, Url);
     }
 
     /// <summary>Waits for the start to end, then stops the server.</summary>

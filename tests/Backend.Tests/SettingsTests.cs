@@ -43,7 +43,7 @@ public sealed class SettingsTests
     [Fact]
     public void KeepsItsDataUnderTheGamesDataFolderUnlessTold()
     {
-        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c" };
+        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c", ["leaderboardFormKey"] = "k" };
         var options = BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath);
         Assert.Equal(BackendSettings.DefaultDataPath(), options.DataPath);
         Assert.Equal("Backend", Path.GetFileName(options.DataPath));

@@ -24,6 +24,12 @@ public sealed record BackendOptions
     /// <summary>The place the geo query reports for local callers.</summary>
     public GeoPlace Geo { get; init; } = new();
 
+    /// <summary>The key the leaderboard's write forms are enciphered with, shared with the game. Never logged.</summary>
+    public required FormKey LeaderboardFormKey { get; init; }
+
+    /// <summary>The clock that decides which week and month a score falls in.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Request logging to the console (running alone); in-process the game keeps its own log.</summary>
     public bool LogToConsole { get; init; }
 }

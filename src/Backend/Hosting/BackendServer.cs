@@ -6,22 +6,26 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quillo.Backend.Geo;
+using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
 
 namespace Quillo.Backend.Hosting;
 
 /// <summary>
-/// The local services on one Kestrel listener: pictures, the connectivity probe and the geo query, each mapped
+/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query and the leaderboards, each mapped
 /// from its own folder. Start it once; <see cref="Url"/> is the address it answers on.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures)
+    private readonly ILeaderboardStore boards;
+
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards)
     {
         this.app = app;
+        this.boards = boards;
         Url = url;
         Pictures = pictures;
     }
@@ -35,6 +39,7 @@ public sealed class BackendServer : IAsyncDisposable
     {
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
         var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
+        var boards = new SqliteLeaderboardStore(Path.Combine(options.DataPath, "leaderboard", "boards.db"));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
@@ -49,14 +54,16 @@ public sealed class BackendServer : IAsyncDisposable
         ProbeEndpoints.Map(app);
         GeoEndpoints.Map(app, options.Geo);
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
+        LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures);
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards);
     }
 
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        boards.Dispose();
     }
 }

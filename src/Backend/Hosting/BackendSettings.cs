@@ -44,6 +44,7 @@ public static class BackendSettings
             DataPath = dataPath ?? (get("backendDataPath", "") is { Length: > 0 } d ? d : DefaultDataPath()),
             AssetsPath = assetsPath,
             PictureKeys = new PictureKeys(Required(get, "pictureKey1"), Required(get, "pictureKey2"), Required(get, "pictureKey3")),
+            LeaderboardFormKey = new FormKey(Required(get, "leaderboardFormKey")),
             PictureSize = ParseSize(get("pictureSize", "512")),
             Geo = new GeoPlace
             {

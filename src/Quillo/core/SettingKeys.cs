@@ -9,6 +9,9 @@ public static class SettingKeys
     /// <summary>Base address of the leaderboard and game service a profile starts with.</summary>
     public const string LeaderboardUrl = "leaderboardUrl";
 
+    /// <summary>The key the leaderboard's write forms are enciphered with (15 characters), shared with the service.</summary>
+    public const string LeaderboardFormKey = "leaderboardFormKey";
+
     /// <summary>The page the connectivity watcher probes.</summary>
     public const string ConnectivityProbeUrl = "connectivityProbeUrl";
 

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Quillo.Backend.Leaderboards;
+
+/// <summary>
+/// The leaderboard service under "/leaderboard/": five reads whose parameters are in the query, thirteen
+/// enciphered form writes. A write for a user id is taken only with that player's token in the
+/// <see cref="TokenHeader"/> header; a player's first write registers the player and the reply carries the
+/// new token in the same header.
+/// </summary>
+public static class LeaderboardEndpoints
+{
+    public const string Prefix = "/leaderboard";
+    public const string TokenHeader = "X-Quillo-Token";
+    public const int MaxRows = 100;
+    public const int MaxIdLength = 128;
+    public const int MaxTextLength = 4096;
+
+    public static void Map(IEndpointRouteBuilder app, ILeaderboardStore store, string formKey, TimeProvider clock)
+    {
+        var key = Encoding.UTF8.GetBytes(formKey);
+        var group = app.MapGroup(Prefix);
+        group.MapGet("/top", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock), 0, q.Rows(), q.User())));
+        group.MapGet("/center", (HttpRequest r) => Read(r, q => store.Around(q.Id(), q.PeriodKey(clock), q.User(), q.Rows())));
+        group.MapGet("/more", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock), q.From(), q.Rows(), q.User())));
+        group.MapGet("/scores", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock, withForm: false), q.From(), q.Rows(), null)));
+        group.MapGet("/range-scores", (HttpRequest r) => Read(r, q => store.Range(q.Id(), q.Score("minScore"), q.Score("maxScore"), q.From(), q.Rows(), clock.GetUtcNow())));
+
+        Write(group, "report-v3", key, store, (f, _) => store.Report(f.Id("id"), f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()));
+        Write(group, "reports-v3", key, store, (f, _) => { foreach (var id in f.Ids()) store.Report(id, f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()); });
+        Write(group, "update", key, store, (f, _) => { var d = f.Data(); store.UpdatePlayer(f.Id("id"), f.User(), d.Name, d.Metadata); });
+        Write(group, "update-datas", key, store, (f, _) => { var d = f.Data(); foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), d.Name, d.Metadata); });
+        Write(group, "update-meta", key, store, (f, _) => store.UpdatePlayer(f.Id("id"), f.User(), null, f.Text("metadata")));
+        Write(group, "update-metas", key, store, (f, _) => { foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), null, f.Text("metadata")); });
+        Write(group, "update-name", key, store, (f, _) => store.UpdatePlayer(f.Id("id"), f.User(), f.Text("userName"), null));
+        Write(group, "update-names", key, store, (f, _) => { foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), f.Text("userName"), null); });
+        group.MapPost("/register", async (HttpRequest r) =>
+        {
+            if (await FormOf(r, key) is not { } values) return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.Unreadable));
+            try
+            {
+                var f = new Fields(values);
+                var appId = store.RegisterGame(f.Id("gameId"), f.Id("appId"));
+                return Reply(StatusCodes.Status200OK, "{\"code\":0,\"appId\":" + JsonSerializer.Serialize(appId) + "}");
+            }
+            catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
+        });
+    }
+
+    private static IResult Read(HttpRequest r, Func<Query, BoardPage> read)
+    {
+        try { return Reply(StatusCodes.Status200OK, LeaderboardReply.Of(read(new Query(r.Query)))); }
+        catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
+    }
+
+    private static void Write(RouteGroupBuilder group, string action, byte[] key, ILeaderboardStore store, Action<Fields, HttpContext> apply)
+    {
+        group.MapPost("/" + action, async (HttpContext http) =>
+        {
+            if (await FormOf(http.Request, key) is not { } values) return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.Unreadable));
+            var fields = new Fields(values);
+            try
+            {
+                if (!Admit(http, store, fields.User())) return Reply(StatusCodes.Status403Forbidden, LeaderboardReply.Code(LeaderboardReply.Refused));
+                apply(fields, http);
+                return Reply(StatusCodes.Status200OK, LeaderboardReply.Code(LeaderboardReply.Ok));
+            }
+            catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
+        });
+    }
+
+    // The first write of a user id registers it; from then on only its token writes for it.
+    private static bool Admit(HttpContext http, ILeaderboardStore store, string userId)
+    {
+        var sent = http.Request.Headers[TokenHeader].ToString();
+        var known = store.TokenOf(userId);
+        if (known is null)
+        {
+            var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(24)).ToLowerInvariant();
+            if (!store.AddPlayer(userId, token)) return false;
+            http.Response.Headers[TokenHeader] = token;
+            return true;
+        }
+        return sent.Length == known.Length && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(sent), Encoding.ASCII.GetBytes(known));
+    }
+
+    private static async Task<IReadOnlyDictionary<string, string>?> FormOf(HttpRequest r, byte[] key)
+    {
+        if (!r.HasFormContentType) return null;
+        var form = await r.ReadFormAsync();
+        return WriteForm.Read(form["data"].ToString(), form["enc"].ToString(), key);
+    }
+
+    private static IResult Reply(int status, string json) => Results.Text(json, "application/json; charset=utf-8", Encoding.UTF8, status);
+
+    private sealed class Query(IQueryCollection q)
+    {
+        public string Id() => Checked(q["id"].ToString(), MaxIdLength);
+
+        public string User() => Checked(q["userId"].ToString(), MaxIdLength);
+
+        public int Rows() => Number("maxRow", 1, MaxRows);
+
+        public int From() => Number("fromRow", 0, int.MaxValue);
+
+        public ulong Score(string name) =>
+            ulong.TryParse(q[name].ToString(), NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException(name);
+
+        public string PeriodKey(TimeProvider clock, bool withForm = true)
+        {
+            var period = (BoardPeriod)Number("timeSpan", 1, 3);
+            int form = withForm ? Number("timeForm", 0, 1) : 0;
+            return PeriodKeys.Of(period, form, clock.GetUtcNow());
+        }
+
+        private int Number(string name, int min, int max) =>
+            int.TryParse(q[name].ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+                ? v : throw new FormatException(name);
+    }
+
+    private sealed class Fields(IReadOnlyDictionary<string, string> values)
+    {
+        public string Id(string name) => Checked(values.GetValueOrDefault(name, ""), MaxIdLength);
+
+        public string User() => Id("userId");
+
+        public string? Text(string name) => values.TryGetValue(name, out var v) ? Checked(v, MaxTextLength, allowEmpty: true) : null;
+
+        public bool Flag(string name) => values.GetValueOrDefault(name, "false") switch
+        {
+            "true" => true,
+            "false" => false,
+            _ => throw new FormatException(name),
+        };
+
+        public ulong Score() =>
+            ulong.TryParse(values.GetValueOrDefault("score", ""), NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException("score");
+
+        public IReadOnlyList<string> Ids()
+        {
+            try
+            {
+                var ids = JsonSerializer.Deserialize<string[]>(values.GetValueOrDefault("ids", "")) ?? throw new FormatException("ids");
+                if (ids.Length is 0 or > 16) throw new FormatException("ids");
+                return ids.Select(i => Checked(i, MaxIdLength)).ToArray();
+            }
+            catch (JsonException) { throw new FormatException("ids"); }
+        }
+
+        /// <summary>The name and metadata of the "data" record; its user id must be the writer's.</summary>
+        public (string? Name, string? Metadata) Data()
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(values.GetValueOrDefault("data", ""));
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object) throw new FormatException("data");
+                if (!root.TryGetProperty("userId", out var u) || u.ValueKind != JsonValueKind.String || u.GetString() != User()) throw new FormatException("data");
+                string? Member(string n) => root.TryGetProperty(n, out var m) && m.ValueKind == JsonValueKind.String ? Checked(m.GetString()!, MaxTextLength, allowEmpty: true) : null;
+                return (Member("userName"), Member("metadata"));
+            }
+            catch (JsonException) { throw new FormatException("data"); }
+        }
+    }
+
+    private static string Checked(string text, int maxLength, bool allowEmpty = false) =>
+        (text.Length > 0 || allowEmpty) && text.Length <= maxLength ? text : throw new FormatException("text");
+}

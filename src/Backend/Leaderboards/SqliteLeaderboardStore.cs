@@ -1,0 +1,186 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quillo.Backend.Leaderboards;
+
+/// <summary>
+/// Boards in one SQLite file. Scores are unsigned 64-bit; they are kept with the sign bit flipped so that the
+/// signed column orders them as unsigned numbers, and every rank is a count over the (board, period, score,
+/// user) index. One connection per call (pooled), so requests on many threads never share one.
+/// </summary>
+public sealed class SqliteLeaderboardStore : ILeaderboardStore
+{
+    private const ulong SignBit = 0x8000000000000000UL;
+    private readonly string connectionString;
+
+    public SqliteLeaderboardStore(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        using var c = Open();
+        Execute(c, """
+            PRAGMA journal_mode=WAL;
+            CREATE TABLE IF NOT EXISTS players (user_id TEXT PRIMARY KEY, token TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS board_players (board TEXT NOT NULL, user_id TEXT NOT NULL, name TEXT NOT NULL DEFAULT '', metadata TEXT NOT NULL DEFAULT '', PRIMARY KEY (board, user_id));
+            CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, period_key TEXT NOT NULL, user_id TEXT NOT NULL, value INTEGER NOT NULL, PRIMARY KEY (board, period_key, user_id));
+            CREATE INDEX IF NOT EXISTS scores_rank ON scores (board, period_key, value DESC, user_id);
+            CREATE TABLE IF NOT EXISTS games (game_id TEXT PRIMARY KEY, app_id TEXT NOT NULL);
+            """);
+    }
+
+    public string? TokenOf(string userId)
+    {
+        using var c = Open();
+        return Scalar(c, "SELECT token FROM players WHERE user_id = $u", ("$u", userId)) as string;
+    }
+
+    public bool AddPlayer(string userId, string token)
+    {
+        using var c = Open();
+        return Execute(c, "INSERT INTO players (user_id, token) VALUES ($u, $t) ON CONFLICT (user_id) DO NOTHING", ("$u", userId), ("$t", token)) == 1;
+    }
+
+    public void Report(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
+    {
+        using var c = Open();
+        using var tx = c.BeginTransaction();
+        EnsureBoardPlayer(c, board, userId);
+        if (!string.IsNullOrEmpty(metadata))
+            Execute(c, "UPDATE board_players SET metadata = $m WHERE board = $b AND user_id = $u", ("$m", metadata), ("$b", board), ("$u", userId));
+        var set = isOverride ? "excluded.value" : "MAX(value, excluded.value)";
+        foreach (var (_, key) in PeriodKeys.Current(now))
+        {
+            Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES ($b, $p, $u, $v) ON CONFLICT (board, period_key, user_id) DO UPDATE SET value = " + set,
+                ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score)));
+        }
+        tx.Commit();
+    }
+
+    public void UpdatePlayer(string board, string userId, string? userName, string? metadata)
+    {
+        using var c = Open();
+        using var tx = c.BeginTransaction();
+        EnsureBoardPlayer(c, board, userId);
+        if (userName is not null)
+            Execute(c, "UPDATE board_players SET name = $n WHERE board = $b AND user_id = $u", ("$n", userName), ("$b", board), ("$u", userId));
+        if (metadata is not null)
+            Execute(c, "UPDATE board_players SET metadata = $m WHERE board = $b AND user_id = $u", ("$m", metadata), ("$b", board), ("$u", userId));
+        tx.Commit();
+    }
+
+    public BoardPage Page(string board, string periodKey, int fromRow, int maxRow, string? userId)
+    {
+        using var c = Open();
+        var rows = Rows(c, board, periodKey, fromRow, maxRow);
+        var player = userId is null ? null : RowOf(c, board, periodKey, userId);
+        return new BoardPage(rows, player, Count(c, board, periodKey));
+    }
+
+    public BoardPage Around(string board, string periodKey, string userId, int maxRow)
+    {
+        using var c = Open();
+        var player = RowOf(c, board, periodKey, userId);
+        int total = Count(c, board, periodKey);
+        if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, total);
+        int from = Math.Max(0, Math.Min(player.Rank - 1 - maxRow / 2, total - maxRow));
+        return new BoardPage(Rows(c, board, periodKey, from, maxRow), player, total);
+    }
+
+    public BoardPage Range(string board, ulong minScore, ulong maxScore, int fromRow, int maxRow, DateTimeOffset now)
+    {
+        var key = PeriodKeys.Of(BoardPeriod.AllTime, 0, now);
+        using var c = Open();
+        long lo = Stored(minScore), hi = Stored(maxScore);
+        int inRange = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND value BETWEEN $lo AND $hi",
+            ("$b", board), ("$p", key), ("$lo", lo), ("$hi", hi)));
+        // rows above the range come first on the board, so the range's first rank follows them
+        int above = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND value > $hi",
+            ("$b", board), ("$p", key), ("$hi", hi)));
+        var rows = Read(c, above + fromRow, """
+            SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
+            LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
+            WHERE s.board = $b AND s.period_key = $p AND s.value BETWEEN $lo AND $hi
+            ORDER BY s.value DESC, s.user_id LIMIT $n OFFSET $f
+            """, ("$b", board), ("$p", key), ("$lo", lo), ("$hi", hi), ("$n", maxRow), ("$f", fromRow));
+        return new BoardPage(rows, null, inRange);
+    }
+
+    public string RegisterGame(string gameId, string appId)
+    {
+        using var c = Open();
+        Execute(c, "INSERT INTO games (game_id, app_id) VALUES ($g, $a) ON CONFLICT (game_id) DO NOTHING", ("$g", gameId), ("$a", appId));
+        return (string)Scalar(c, "SELECT app_id FROM games WHERE game_id = $g", ("$g", gameId))!;
+    }
+
+    public void Dispose() => SqliteConnection.ClearAllPools();
+
+    private static long Stored(ulong value) => unchecked((long)(value ^ SignBit));
+
+    private static ulong Score(long stored) => unchecked((ulong)stored ^ SignBit);
+
+    private SqliteConnection Open()
+    {
+        var c = new SqliteConnection(connectionString);
+        c.Open();
+        return c;
+    }
+
+    private static void EnsureBoardPlayer(SqliteConnection c, string board, string userId) =>
+        Execute(c, "INSERT INTO board_players (board, user_id) VALUES ($b, $u) ON CONFLICT (board, user_id) DO NOTHING", ("$b", board), ("$u", userId));
+
+    private static int Count(SqliteConnection c, string board, string periodKey) =>
+        Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p", ("$b", board), ("$p", periodKey)));
+
+    private static List<BoardRow> Rows(SqliteConnection c, string board, string periodKey, int fromRow, int maxRow) =>
+        Read(c, fromRow, """
+            SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
+            LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
+            WHERE s.board = $b AND s.period_key = $p
+            ORDER BY s.value DESC, s.user_id LIMIT $n OFFSET $f
+            """, ("$b", board), ("$p", periodKey), ("$n", maxRow), ("$f", fromRow));
+
+    private static BoardRow? RowOf(SqliteConnection c, string board, string periodKey, string userId)
+    {
+        using var cmd = Command(c, """
+            SELECT s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
+            LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
+            WHERE s.board = $b AND s.period_key = $p AND s.user_id = $u
+            """, ("$b", board), ("$p", periodKey), ("$u", userId));
+        using var r = cmd.ExecuteReader();
+        if (!r.Read()) return null;
+        long stored = r.GetInt64(0);
+        string name = r.GetString(1), metadata = r.GetString(2);
+        r.Close();
+        int above = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND (value > $v OR (value = $v AND user_id < $u))",
+            ("$b", board), ("$p", periodKey), ("$v", stored), ("$u", userId)));
+        return new BoardRow(userId, name, Score(stored), above + 1, metadata);
+    }
+
+    private static List<BoardRow> Read(SqliteConnection c, int firstIndex, string sql, params (string, object)[] args)
+    {
+        using var cmd = Command(c, sql, args);
+        using var r = cmd.ExecuteReader();
+        var rows = new List<BoardRow>();
+        while (r.Read()) rows.Add(new BoardRow(r.GetString(0), r.GetString(2), Score(r.GetInt64(1)), firstIndex + rows.Count + 1, r.GetString(3)));
+        return rows;
+    }
+
+    private static SqliteCommand Command(SqliteConnection c, string sql, params (string Name, object Value)[] args)
+    {
+        var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
+        return cmd;
+    }
+
+    private static int Execute(SqliteConnection c, string sql, params (string, object)[] args)
+    {
+        using var cmd = Command(c, sql, args);
+        return cmd.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection c, string sql, params (string, object)[] args)
+    {
+        using var cmd = Command(c, sql, args);
+        return cmd.ExecuteScalar();
+    }
+}
