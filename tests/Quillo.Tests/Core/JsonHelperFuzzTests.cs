@@ -124,7 +124,7 @@ public sealed class JsonHelperFuzzTests
                 for (int i = random.Next(5); i > 0; i--) list.Add(RandomValue(random, depth + 1));
                 return list;
             default:
-                var map = new OrderedDictionary<string, object?>();
+                var map = new JsonMap();
                 for (int i = random.Next(5); i > 0; i--) map[RandomString(random)] = RandomValue(random, depth + 1);
                 return map;
         }

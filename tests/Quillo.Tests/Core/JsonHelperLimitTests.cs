@@ -40,6 +40,18 @@ public sealed class JsonHelperLimitTests
     }
 
     [Fact]
+    public void ContainersSideBySideDoNotAddUp()
+    {
+        int wide = JsonHelper.MaxDepth * 3;
+        var json = "[" + Repeat("[[]],{\"a\":{}},", wide) + "1]";
+        var tree = Assert.IsType<List<object?>>(JsonHelper.Deserialize(json));
+        Assert.Equal(2 * wide + 1, tree.Count);
+        Assert.Equal(json, JsonHelper.Serialize(tree));
+        var siblings = Arr(Enumerable.Range(0, wide).Select(_ => (object?)Arr(Arr())).ToArray());
+        Assert.Equal("[" + string.Join(",", Enumerable.Repeat("[[]]", wide)) + "]", JsonHelper.Serialize(siblings));
+    }
+
+    [Fact]
     public void AValueDeeperThanTheLimitIsNotWritten()
     {
         Assert.Throws<ArgumentException>(() => JsonHelper.Serialize(Nested(JsonHelper.MaxDepth + 1)));
@@ -66,6 +78,7 @@ public sealed class JsonHelperLimitTests
         {
             var error = Assert.Throws<ArgumentException>(() => JsonHelper.Serialize(value));
             Assert.Contains("holds itself", error.Message);
+            Assert.Equal("obj", error.ParamName);
         }
     }
 }

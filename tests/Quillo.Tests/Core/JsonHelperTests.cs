@@ -15,6 +15,8 @@ public sealed class JsonHelperTests
     [Theory]
     [InlineData("{\"a\" 1}")]
     [InlineData("{\"a\":1")]
+    [InlineData("{\"a\"-1,\"b\":2}")]
+    [InlineData("{\"a\"x,\"b\":2}")]
     [InlineData("[1, 2")]
     [InlineData("[tru]")]
     [InlineData("[:")]
@@ -54,7 +56,7 @@ public sealed class JsonHelperTests
     [Fact]
     public void RepeatedKeysKeepTheLastValueAndObjectsKeepTheirOrder()
     {
-        var map = (OrderedDictionary<string, object?>)JsonHelper.Deserialize("{\"z\":0,\"a\":1,\"m\":null,\"a\":2}")!;
+        var map = (JsonMap)JsonHelper.Deserialize("{\"z\":0,\"a\":1,\"m\":null,\"a\":2}")!;
         Assert.Equal(new[] { "z", "a", "m" }, map.Keys);
         Assert.Equal(2L, map["a"]);
         Assert.Null(map["m"]);
@@ -107,7 +109,7 @@ public sealed class JsonHelperTests
     [Fact]
     public void WordsAndFlags()
     {
-        Assert.Null(((OrderedDictionary<string, object?>)JsonHelper.Deserialize("{\"a\":tru}")!)["a"]);
+        Assert.Null(((JsonMap)JsonHelper.Deserialize("{\"a\":tru}")!)["a"]);
         Assert.Equal(true, JsonHelper.Deserialize(" true"));
         Assert.Equal(false, JsonHelper.Deserialize("false"));
         Assert.Null(JsonHelper.Deserialize("tru"));
@@ -149,6 +151,32 @@ public sealed class JsonHelperTests
     {
         var error = Assert.Throws<FormatException>(() => JsonHelper.Deserialize(json));
         Assert.Contains("\\u", error.Message);
+    }
+
+    [Fact]
+    public void TheFormatErrorNamesTheEscapeAndWhereItIs() =>
+        Assert.Equal("Bad \\u escape \"\\u12G4\" in JSON text at character 4.",
+            Assert.Throws<FormatException>(() => JsonHelper.Deserialize("[\"ab\\u12G4\"]")).Message);
+
+    // Texts and numbers that repeat share one copy; distinct ones that land on the same shared slot stay distinct.
+    [Fact]
+    public void ManyDistinctAndRepeatedValuesReadExactly()
+    {
+        var expected = new List<object?>();
+        for (int i = 0; i < 3000; i++)
+        {
+            expected.Add(5000L + i * 7);
+            expected.Add(-5000L - i);
+            expected.Add(i + 0.25);
+            expected.Add("t" + i);
+            expected.Add("repeated");
+            expected.Add(1.5e20);
+        }
+        var json = JsonHelper.Serialize(expected);
+        AssertSame(expected, JsonHelper.Deserialize(json));
+        var escaped = new List<object?>();
+        for (int i = 0; i < 1000; i++) escaped.Add("\n" + i);
+        AssertSame(escaped, JsonHelper.Deserialize(JsonHelper.Serialize(escaped)));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using korvo;
+
 namespace Quillo.Tests.Support;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Quillo.Tests.Support;
 /// </summary>
 public static class JsonTree
 {
-    public static OrderedDictionary<string, object?> Obj(params (string key, object? value)[] members)
+    public static JsonMap Obj(params (string key, object? value)[] members)
     {
-        var map = new OrderedDictionary<string, object?>();
+        var map = new JsonMap();
         foreach (var (key, value) in members) map.Add(key, value);
         return map;
     }
@@ -46,8 +48,8 @@ public static class JsonTree
                 Assert.True(actual is double, $"{path}: expected a double, got {Describe(actual)}");
                 Assert.Equal(BitConverter.DoubleToInt64Bits(d), BitConverter.DoubleToInt64Bits((double)actual!));
                 break;
-            case OrderedDictionary<string, object?> map:
-                var other = Assert.IsType<OrderedDictionary<string, object?>>(actual);
+            case JsonMap map:
+                var other = Assert.IsType<JsonMap>(actual);
                 Assert.Equal<string>(map.Keys, other.Keys);
                 foreach (var (key, value) in map) AssertSame(value, other[key], wholeDoublesAsIntegers, path + "." + key);
                 break;

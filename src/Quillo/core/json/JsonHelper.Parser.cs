@@ -65,11 +65,11 @@ public static partial class JsonHelper
         }
 
         // A failed reading leaves the stacks as they are: the parser is not used again.
-        private OrderedDictionary<string, object?>? ParseObject()
+        private JsonMap? ParseObject()
         {
             Enter();
             int keyStart = keys.Count, valueStart = values.Count;
-            OrderedDictionary<string, object?>? table = null;
+            JsonMap? table = null;
             while (true)
             {
                 var token = NextToken();
@@ -87,14 +87,12 @@ public static partial class JsonHelper
             return table;
         }
 
-        private OrderedDictionary<string, object?> MakeObject(int keyStart, int valueStart)
+        private JsonMap MakeObject(int keyStart, int valueStart)
         {
             int count = keys.Count - keyStart;
-            var table = new OrderedDictionary<string, object?>(count);
-            var k = CollectionsMarshal.AsSpan(keys).Slice(keyStart, count);
-            var v = CollectionsMarshal.AsSpan(values).Slice(valueStart, count);
-            for (int i = 0; i < count; i++) table[k[i]] = v[i];
-            return table;
+            return JsonMap.FromMembers(
+                CollectionsMarshal.AsSpan(keys).Slice(keyStart, count),
+                CollectionsMarshal.AsSpan(values).Slice(valueStart, count));
         }
 
         private List<object?>? ParseArray()

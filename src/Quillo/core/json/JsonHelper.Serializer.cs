@@ -30,6 +30,7 @@ public static partial class JsonHelper
                 case bool b: builder.Append(b ? "true" : "false"); break;
                 case long l: AppendFormatted(l, default); break;
                 case double d: SerializeReal(d); break;
+                case JsonMap map: SerializeMap(map, depth); break;
                 case OrderedDictionary<string, object?> map: SerializeMap(map, depth); break;
                 case List<object?> items: SerializeList(items, depth); break;
                 case IDictionary dict: SerializeObject(dict, depth); break;
@@ -53,6 +54,22 @@ public static partial class JsonHelper
                 SerializeString(key);
                 builder.Append(pretty ? ": " : ":");
                 SerializeValue(value, depth + 1);
+            }
+            Close('}', depth);
+        }
+
+        private void SerializeMap(JsonMap map, int depth)
+        {
+            CheckDepth(depth);
+            if (map.Count == 0) { builder.Append("{}"); return; }
+            builder.Append('{');
+            bool first = true;
+            for (int i = 0; i < map.Count; i++)
+            {
+                NextItem(ref first, depth);
+                SerializeString(map.GetKeyAt(i));
+                builder.Append(pretty ? ": " : ":");
+                SerializeValue(map.GetValueAt(i), depth + 1);
             }
             Close('}', depth);
         }

@@ -1,7 +1,7 @@
 namespace korvo;
 
 /// <summary>
-/// Reads JSON text into generic values (objects as ordered string-keyed maps, arrays as lists, numbers as 64-bit
+/// Reads JSON text into generic values (objects as ordered string-keyed maps, <see cref="JsonMap"/>, arrays as lists, numbers as 64-bit
 /// integers or doubles, texts, flags, none) and writes such trees and plain objects back, compact or indented.
 /// The reader is lenient: malformed structure gives none at that level. Any thread; calls share nothing.
 /// </summary>

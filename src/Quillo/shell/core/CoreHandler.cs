@@ -1,10 +1,113 @@
+using System.Globalization;
+
 namespace korvo;
 
-/// <summary>Ties the player's data to the game's services once a boot has loaded them.</summary>
-public partial class CoreHandler
+/// <summary>
+/// Drives what happens as time passes or the player acts: the day login and its timer, a half-second tick, the
+/// upkeep of progress tracks and layers when their stats change, and the fan-out of game actions. Main thread.
+/// </summary>
+[RequireComponent(typeof(TickInterval))]
+public partial class CoreHandler : SingletonMono<CoreHandler>
 {
     private static readonly PerGame<float> scaleFactor = new(1f);
 
     /// <summary>The factor the boot scaled the screen by; native layouts divide by it to get device pixels.</summary>
     public static float ScaleFactor { get => scaleFactor.Value; set => scaleFactor.Value = value; }
+
+    public const float kGapLoginTime = 0.5f;
+
+    [NonSerialized] public List<Shop> refreshableShops = new();
+    [NonSerialized] public List<Currency> growableCurrencies = new();
+    [NonSerialized] private readonly List<(BaseUserData data, string scope, Action<BaseUserData> handler)> scoped = new();
+    [NonSerialized] private UserCurrency? wiredCurrency;
+    [NonSerialized] private UserData? wiredUser;
+
+    protected override void Awake()
+    {
+        var tick = GetComponent<TickInterval>() ?? gameObject.AddComponent<TickInterval>();
+        tick.interval = 0.5f;
+        tick.onTick.RemoveAllListeners();
+        tick.onTick.AddListener(OnUpdate);
+    }
+
+    /// <summary>Wires the handler to the player data; a second call replaces the first wiring, never doubles it.</summary>
+    public void Init()
+    {
+        Unwire();
+        if (UserCurrency.Ins is { } currency)
+        {
+            currency.OnCurrencyUsed += OnCurrencyUsed;
+            wiredCurrency = currency;
+        }
+        if (UserData.Ins is not { } user) return;
+        user.onLogin += UpdateLogin;
+        wiredUser = user;
+        foreach (var group in LayerAsset.Ins?.Groups ?? new List<LayerGroup>())
+        {
+            int stat = group.statId;
+            Watch(user, stat, () => OnLayerStatUpdated(stat));
+        }
+        foreach (var track in StatProgressAsset.Ins?.groups ?? new List<StatProgressGroupDetail>()) WatchTrack(user, track);
+        QuestProgressDrawer.Init();
+    }
+
+    private void WatchTrack(UserData user, StatProgressGroupDetail track)
+    {
+        switch (track.type)
+        {
+            case StatProgressType.Passive:
+                Watch(user, track.progressId, () => UpdatePassiveProgress(track));
+                if (track.premiumStatId != -1) Watch(user, track.premiumStatId, () => UpdatePremiumPassiveProgress(track));
+                break;
+            case StatProgressType.Active:
+                Watch(user, track.statId, () => UpdateActiveProgress(track));
+                if (track.premiumStatId != -1) Watch(user, track.premiumStatId, () => UpdatePremiumActiveProgress(track));
+                break;
+        }
+    }
+
+    private void Watch(UserData user, int statId, Action handler)
+    {
+        var scope = statId.ToString(CultureInfo.InvariantCulture);
+        Action<BaseUserData> h = _ => handler();
+        scoped.Add((user, scope, h));
+        user.Subscribe(scope, h, true);
+    }
+
+    private void Unwire()
+    {
+        if (wiredCurrency is not null) wiredCurrency.OnCurrencyUsed -= OnCurrencyUsed;
+        if (wiredUser is not null) wiredUser.onLogin -= UpdateLogin;
+        foreach (var (data, scope, handler) in scoped) data.Unsubscribe(scope, handler);
+        scoped.Clear();
+        wiredCurrency = null;
+        wiredUser = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        Unwire();
+        base.OnDestroy();
+    }
+
+    /// <summary>The half-second tick: timed shop rotations and regrowing currencies.</summary>
+    public void OnUpdate()
+    {
+        foreach (var shop in refreshableShops.ToList())
+            if (shop.CanRefresh) shop.DoRefreshAsync(false).Forget("Shop refresh");
+        foreach (var currency in growableCurrencies.ToList()) currency.UpdateGrow().Forget("Currency regrowth");
+    }
+
+    /// <summary>Reports a spend as "Use Currency": the size of the applied change as a 64-bit value, saturated.</summary>
+    public void OnCurrencyUsed(Currency currency, UnitApplyType applyType) =>
+        DoAction(ActionDefinition.UseCurrencyAction(currency.Id), SpendValue(currency));
+
+    /// <summary>The size of the currency's last applied change, whole units toward zero, saturated to 64 bits.</summary>
+    public static long SpendValue(Currency currency)
+    {
+        double size = Math.Abs(currency.Modifier);
+        return size >= long.MaxValue ? long.MaxValue : (long)size;
+    }
+
+    public static void OnLayerStatUpdated(int statId) => LayerHelper.UpdateActiveLayer(statId);
 }

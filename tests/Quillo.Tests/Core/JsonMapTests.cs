@@ -1,0 +1,105 @@
+using System.Collections;
+using korvo;
+
+namespace Quillo.Tests.Core;
+
+public sealed class JsonMapTests
+{
+    // Small maps are searched in order, larger ones through an index: both sides of that line behave alike.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(200)]
+    public void MembersKeepTheirOrderAndAreFoundByExactName(int size)
+    {
+        var map = new JsonMap();
+        for (int i = 0; i < size; i++) map.Add("k" + i, i);
+        map["k1"] = "one";
+        map["new"] = null;
+
+        Assert.Equal(size + 1, map.Count);
+        Assert.Equal(Enumerable.Range(0, size).Select(i => "k" + i).Append("new"), map.Keys);
+        Assert.Equal("one", map["k1"]);
+        Assert.Equal(size - 1, map["k" + (size - 1)]);
+        Assert.True(map.TryGetValue("new", out var none) && none is null);
+        Assert.False(map.ContainsKey("K1"));
+        Assert.False(map.TryGetValue("k1 ", out _));
+        Assert.Throws<KeyNotFoundException>(() => map["missing"]);
+        Assert.Throws<ArgumentException>(() => map.Add("k0", 0));
+
+        Assert.True(map.Remove("k0"));
+        Assert.False(map.Remove("k0"));
+        Assert.False(map.ContainsKey("k0"));
+        Assert.Equal("one", map["k1"]);
+        Assert.Equal("k1", map.GetKeyAt(0));
+        Assert.Equal("new", map.GetKeyAt(map.Count - 1));
+        map["k0"] = 5;
+        Assert.Equal(("k0", 5), (map.GetKeyAt(map.Count - 1), map.GetValueAt(map.Count - 1)));
+        Assert.Equal(map.Count, map.Select(p => p.Key).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    public void RepeatedNamesReadKeepTheFirstPlaceAndTheLastValue(int size)
+    {
+        var body = string.Join(",", Enumerable.Range(0, size).Select(i => $"\"k{i}\":{i}"));
+        var map = (JsonMap)JsonHelper.Deserialize("{" + body + ",\"k0\":\"last\",\"k2\":null}")!;
+
+        Assert.Equal(size, map.Count);
+        Assert.Equal("k0", map.GetKeyAt(0));
+        Assert.Equal("last", map["k0"]);
+        Assert.Null(map["k2"]);
+        Assert.Equal(1L, map["k1"]);
+        map.Add("extra", true);
+        Assert.Equal(true, map["extra"]);
+    }
+
+    [Fact]
+    public void ChangingTheMapWhileWalkingItIsAnError()
+    {
+        var map = new JsonMap { ["a"] = 1, ["b"] = 2 };
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var pair in map) map.Add(pair.Key + "x", 0);
+        });
+        map.Clear();
+        Assert.Empty(map);
+        Assert.False(map.ContainsKey("a"));
+    }
+
+    [Fact]
+    public void TheNonGenericViewIsTheSameMap()
+    {
+        IDictionary map = new JsonMap(2);
+        map["a"] = 1;
+        map.Add("b", null);
+        Assert.True(map.Contains("a"));
+        Assert.False(map.Contains(7));
+        Assert.Null(map["missing"]);
+        Assert.Throws<ArgumentException>(() => map.Add(3, 1));
+        Assert.Equal(new object[] { "a", "b" }, map.Keys.Cast<object>());
+        var entries = new List<DictionaryEntry>();
+        var e = map.GetEnumerator();
+        while (e.MoveNext()) entries.Add(e.Entry);
+        Assert.Equal(new[] { new DictionaryEntry("a", 1), new DictionaryEntry("b", null) }, entries);
+        map.Remove("a");
+        Assert.Single(map.Keys);
+    }
+
+    [Fact]
+    public void GenericCollectionMembers()
+    {
+        ICollection<KeyValuePair<string, object?>> map = new JsonMap { ["a"] = 1L, ["b"] = "x" };
+        Assert.Contains(new KeyValuePair<string, object?>("a", 1L), map);
+        Assert.False(map.Remove(new KeyValuePair<string, object?>("a", 2L)));
+        var copy = new KeyValuePair<string, object?>[3];
+        map.CopyTo(copy, 1);
+        Assert.Equal(new KeyValuePair<string, object?>("b", "x"), copy[2]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => map.CopyTo(copy, 2));
+        Assert.True(map.Remove(new KeyValuePair<string, object?>("a", 1L)));
+        Assert.Equal(new object?[] { "x" }, ((JsonMap)map).Values);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ((JsonMap)map).GetKeyAt(1));
+    }
+}
