@@ -23,6 +23,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
             CREATE TABLE IF NOT EXISTS board_players (board TEXT NOT NULL, user_id TEXT NOT NULL, name TEXT NOT NULL DEFAULT '', metadata TEXT NOT NULL DEFAULT '', PRIMARY KEY (board, user_id));
             CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, period_key TEXT NOT NULL, user_id TEXT NOT NULL, value INTEGER NOT NULL, PRIMARY KEY (board, period_key, user_id));
             CREATE INDEX IF NOT EXISTS scores_rank ON scores (board, period_key, value DESC, user_id);
+            CREATE TABLE IF NOT EXISTS board_counts (board TEXT NOT NULL, period_key TEXT NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key));
             CREATE TABLE IF NOT EXISTS games (game_id TEXT PRIMARY KEY, app_id TEXT NOT NULL);
             """);
     }
@@ -46,12 +47,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         EnsureBoardPlayer(c, board, userId);
         if (!string.IsNullOrEmpty(metadata))
             Execute(c, "UPDATE board_players SET metadata = $m WHERE board = $b AND user_id = $u", ("$m", metadata), ("$b", board), ("$u", userId));
-        var set = isOverride ? "excluded.value" : "MAX(value, excluded.value)";
-        foreach (var (_, key) in PeriodKeys.Current(now))
-        {
-            Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES ($b, $p, $u, $v) ON CONFLICT (board, period_key, user_id) DO UPDATE SET value = " + set,
-                ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score)));
-        }
+        foreach (var (_, key) in PeriodKeys.Current(now)) Put(c, board, key, userId, score, isOverride);
         tx.Commit();
     }
 
@@ -93,7 +89,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         int inRange = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND value BETWEEN $lo AND $hi",
             ("$b", board), ("$p", key), ("$lo", lo), ("$hi", hi)));
         // rows above the range come first on the board, so the range's first rank follows them
-        int above = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND value > $hi",
+        int above = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value > $hi",
             ("$b", board), ("$p", key), ("$hi", hi)));
         var rows = Read(c, above + fromRow, """
             SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
@@ -102,6 +98,20 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
             ORDER BY s.value DESC, s.user_id LIMIT $n OFFSET $f
             """, ("$b", board), ("$p", key), ("$lo", lo), ("$hi", hi), ("$n", maxRow), ("$f", fromRow));
         return new BoardPage(rows, null, inRange);
+    }
+
+    /// <summary>Writes many players' scores in one transaction (tools and measurements; the service posts one at a time).</summary>
+    public void ReportMany(string board, IEnumerable<(string UserId, ulong Score)> scores, DateTimeOffset now)
+    {
+        using var c = Open();
+        using var tx = c.BeginTransaction();
+        var keys = PeriodKeys.Current(now).Select(p => p.Key).ToArray();
+        foreach (var (userId, score) in scores)
+        {
+            EnsureBoardPlayer(c, board, userId);
+            foreach (var key in keys) Put(c, board, key, userId, score, isOverride: false);
+        }
+        tx.Commit();
     }
 
     public string RegisterGame(string gameId, string appId)
@@ -124,18 +134,33 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         return c;
     }
 
+    // A new row also counts one more player on that period's board, so the row count is never a scan.
+    private static void Put(SqliteConnection c, string board, string key, string userId, ulong score, bool isOverride)
+    {
+        if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES ($b, $p, $u, $v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
+                ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score))) == 1)
+        {
+            Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES ($b, $p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = players + 1",
+                ("$b", board), ("$p", key));
+            return;
+        }
+        Execute(c, "UPDATE scores SET value = " + (isOverride ? "$v" : "MAX(value, $v)") + " WHERE board = $b AND period_key = $p AND user_id = $u",
+            ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score)));
+    }
+
     private static void EnsureBoardPlayer(SqliteConnection c, string board, string userId) =>
         Execute(c, "INSERT INTO board_players (board, user_id) VALUES ($b, $u) ON CONFLICT (board, user_id) DO NOTHING", ("$b", board), ("$u", userId));
 
     private static int Count(SqliteConnection c, string board, string periodKey) =>
-        Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p", ("$b", board), ("$p", periodKey)));
+        Convert.ToInt32(Scalar(c, "SELECT IFNULL((SELECT players FROM board_counts WHERE board = $b AND period_key = $p), 0)", ("$b", board), ("$p", periodKey)));
 
     private static List<BoardRow> Rows(SqliteConnection c, string board, string periodKey, int fromRow, int maxRow) =>
         Read(c, fromRow, """
-            SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
-            LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
-            WHERE s.board = $b AND s.period_key = $p
-            ORDER BY s.value DESC, s.user_id LIMIT $n OFFSET $f
+            SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM
+              (SELECT user_id, value FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p
+               ORDER BY value DESC, user_id LIMIT $n OFFSET $f) s
+            LEFT JOIN board_players bp ON bp.board = $b AND bp.user_id = s.user_id
+            ORDER BY s.value DESC, s.user_id
             """, ("$b", board), ("$p", periodKey), ("$n", maxRow), ("$f", fromRow));
 
     private static BoardRow? RowOf(SqliteConnection c, string board, string periodKey, string userId)
@@ -150,7 +175,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         long stored = r.GetInt64(0);
         string name = r.GetString(1), metadata = r.GetString(2);
         r.Close();
-        int above = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND (value > $v OR (value = $v AND user_id < $u))",
+        // two index ranges; one condition with OR would not use the index
+        int above = Convert.ToInt32(Scalar(c, "SELECT (SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value > $v) + (SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value = $v AND user_id < $u)",
             ("$b", board), ("$p", periodKey), ("$v", stored), ("$u", userId)));
         return new BoardRow(userId, name, Score(stored), above + 1, metadata);
     }
