@@ -27,6 +27,9 @@ public sealed class InProcessBackend
     /// <summary>The running server, once it has started; none before or when it failed.</summary>
     public BackendServer? Server => starting.IsCompletedSuccessfully ? starting.Result : null;
 
+    /// <summary>Ends once the server has started, or with the error that stopped it.</summary>
+    public Task Started => starting;
+
     /// <summary>Starts the services and points the addresses at them; none when the settings keep them elsewhere.</summary>
     public static InProcessBackend? StartIfWanted()
     {

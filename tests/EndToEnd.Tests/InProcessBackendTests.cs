@@ -21,8 +21,9 @@ public sealed class InProcessBackendTests
             Assert.NotNull(backend);
             Assert.All(Addresses, key => Assert.StartsWith(backend!.Url, DeploymentSettings.Get(key)));
             using var http = new HttpClient();
-            // the server may still be starting: the first frame never waits for it
-            await WaitUntilUp(http, DeploymentSettings.Get(SettingKeys.ConnectivityProbeUrl));
+            // the server may still be starting: the first frame never waits for it, the test does
+            await backend!.Started;
+            (await http.GetAsync(DeploymentSettings.Get(SettingKeys.ConnectivityProbeUrl))).EnsureSuccessStatusCode();
             var geo = await http.GetStringAsync(DeploymentSettings.Get(SettingKeys.GeoServiceUrl) + "/json");
             Assert.Contains("\"status\":\"success\"", geo);
             var name = string.Join("_", new[] { ("3", SettingKeys.PictureKey1), ("4", SettingKeys.PictureKey2), ("1", SettingKeys.PictureKey3) }
@@ -50,14 +51,5 @@ public sealed class InProcessBackendTests
             Assert.Equal(before, Addresses.Select(k => DeploymentSettings.Get(k)));
         }
         finally { Environment.SetEnvironmentVariable("QUILLO_BACKEND_IN_PROCESS", null); }
-    }
-
-    private static async Task WaitUntilUp(HttpClient http, string url)
-    {
-        for (int i = 0; ; i++)
-        {
-            try { (await http.GetAsync(url)).EnsureSuccessStatusCode(); return; }
-            catch (HttpRequestException) when (i < 100) { await Task.Delay(50); }
-        }
     }
 }
