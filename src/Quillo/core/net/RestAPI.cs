@@ -48,13 +48,30 @@ public static class RestAPI
 
     public static Task<T?> POST<T>(string requestUrl, params object?[] data) => POST<T>(requestUrl, WebRequestBuilder.BuilForm(data));
 
-    private static async Task<string> Send(WebRequest request, string method, string requestUrl, bool raiseOnAnyFailure)
+    /// <summary>A typed GET whose request the caller may adjust first (headers, a time-out of its own).</summary>
+    public static async Task<T?> GET<T>(string requestUrl, Action<WebRequest> prepare, params object?[] queries)
+    {
+        using var request = WebRequestBuilder.Get(requestUrl, queries);
+        return Deserialize<T>(await Send(request, "GET", requestUrl, raiseOnAnyFailure: false, prepare));
+    }
+
+    /// <summary>A text POST whose request the caller adjusts first and whose finished request it sees (reply headers).</summary>
+    public static async Task<string> POST(string requestUrl, WebForm form, Action<WebRequest> prepare, Action<WebRequest>? replied)
+    {
+        using var request = WebRequestBuilder.Post(requestUrl, form);
+        return await Send(request, "POST", requestUrl, raiseOnAnyFailure: false, prepare, replied);
+    }
+
+    private static async Task<string> Send(WebRequest request, string method, string requestUrl, bool raiseOnAnyFailure,
+        Action<WebRequest>? prepare = null, Action<WebRequest>? replied = null)
     {
         bool log = WebRequestBuilder.LogRestApi;
         if (log) LogRequest(method, request.url);
         request.timeout = timeOut;
         request.certificateHandler = new RestCertificateHandler();
+        prepare?.Invoke(request);
         await request.SendWebRequest();
+        replied?.Invoke(request);
         bool failed = request.result != WebResult.Success;
         if (request.result == WebResult.ProtocolError || (failed && raiseOnAnyFailure))
             throw new Exception("HTTP ERROR " + request.error + " " + requestUrl);

@@ -1,0 +1,7 @@
+namespace korvo;
+
+internal sealed class LeaderboardRestAPIState
+{
+    public string? url;
+    public string? xxteakey;
+}

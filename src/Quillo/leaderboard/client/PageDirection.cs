@@ -1,0 +1,7 @@
+namespace korvo;
+
+public enum PageDirection
+{
+    Forward = 1,
+    Backward = 2,
+}
