@@ -113,7 +113,9 @@ public class ListBinderTests
         var special = new GameObject("Special").AddComponent<NameRow>();
         special.kind = "special";
         var binder = new KindedList { replaceTemplate = true, special = special };
-        binder.SetList(container, new List<string> { "a", "!b" });
+        var updated = new List<string>();
+        binder.SetList(container, new List<string> { "a", "!b" }, row => updated.Add(row.shown));
+        Assert.Equal(new[] { "a", "!b" }, updated);
         host.Step();
         Assert.False(before[0].IsAlive);
         Assert.False(before[1].IsAlive);
@@ -174,5 +176,12 @@ public class ListBinderTests
         Assert.Equal(new[] { "0:n0@Row0", "1:n1@Row1", "2:n2@Row0" }, seen);
         Assert.Equal(4, container.childCount);
         Assert.False(container.GetChild(2).gameObject.activeSelf);
+
+        // the remembered copies are reused: hidden by a short list, shown again by a long one
+        binder.SetList(container.gameObject, Names(1), (_, _, _) => { });
+        Assert.Single(container.GetComponentsInChildren<NameRow>(includeInactive: false));
+        binder.SetList(container.gameObject, Names(3), (_, _, _) => { });
+        Assert.Equal(3, container.GetComponentsInChildren<NameRow>(includeInactive: false).Length);
+        Assert.Equal(4, container.childCount);
     }
 }

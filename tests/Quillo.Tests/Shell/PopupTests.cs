@@ -41,6 +41,8 @@ public class PopupTests
         Assert.Equal(showsAtOnce, made.IsVisible);
         first.Hide();
         host.Step(30);
+        // a QUEUE_EMPTY popup enters the queue only once nothing is queued
+        Assert.Equal(method == "QUEUE", made.IsInQueue);
         second.Hide();
         host.Step(30);
         Assert.True(made.IsVisible);
@@ -91,6 +93,37 @@ public class PopupTests
         var queued = BasePopup.ShowWithParams<MessagePopup>("Info", "Queued");
         Assert.True(queued.Popup.IsInQueue);
         Assert.Equal("Body", queued.bodyText!.text);
+    }
+
+    public sealed class HookedPopup : MessagePopup
+    {
+        public List<string> seen = new();
+
+        public override void OnShow() => seen.Add("show");
+        public override void OnShowDone() => seen.Add("shown");
+        public override void OnWillHide() => seen.Add("hiding");
+        public override void OnHide() { seen.Add("hidden"); base.OnHide(); }
+    }
+
+    [Fact]
+    public void The_screen_hooks_follow_the_show_and_hide_animations()
+    {
+        using var host = Game();
+        PopupManager.RegisterPopup("Hooked", () =>
+        {
+            var go = new GameObject("Hooked", typeof(RectTransform));
+            go.AddComponent<UIPopup>();
+            go.AddComponent<HookedPopup>();
+            return go;
+        });
+        var screen = BasePopup.Show<HookedPopup>("Hooked", PopupShowMethod.NO_QUEUE);
+        Assert.Equal(new[] { "show" }, screen.seen);
+        host.Step(30);
+        Assert.Equal(new[] { "show", "shown" }, screen.seen);
+        screen.Hide();
+        Assert.Equal(new[] { "show", "shown", "hiding" }, screen.seen);
+        host.Step(30);
+        Assert.Equal(new[] { "show", "shown", "hiding", "hidden" }, screen.seen);
     }
 
     [Fact]

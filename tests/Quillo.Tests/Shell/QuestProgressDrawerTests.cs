@@ -64,9 +64,13 @@ public class QuestProgressDrawerTests
         {
             Assert.Same(expected, QuestProgressDrawer.currentQuest);
             Assert.Equal(expected.Detail!.displayName, drawer.titleText!.Term);
+            Assert.Equal(expected.Detail!.description, drawer.descriptionText!.Term);
             Assert.True(host.RunUntil(() => drawer.Drawer.Visibility == VisibilityState.Hidden, 600));
             if (expected == quests[^1]) break;
             Assert.True(QuestProgressDrawer.openInNextFrame);
+            // the reopening waits for its frame even when asked now
+            QuestProgressDrawer.Open();
+            Assert.Equal(VisibilityState.Hidden, drawer.Drawer.Visibility);
             host.Step();
             Assert.Equal(VisibilityState.Showing, drawer.Drawer.Visibility);
             Assert.False(QuestProgressDrawer.openInNextFrame);
@@ -74,6 +78,17 @@ public class QuestProgressDrawerTests
         Assert.Equal(3, opens);
         Assert.Empty(QuestProgressDrawer.pendingQuests);
         Assert.False(QuestProgressDrawer.openInNextFrame);
+    }
+
+    [Fact]
+    public void Opened_by_name_with_nothing_pending_the_drawer_shows_nothing_and_raises_nothing()
+    {
+        using var host = new HeadlessHost();
+        var drawer = Drawer();
+        BaseDrawer.Open(QuestProgressDrawer.drawerName);
+        host.Step(30);
+        Assert.True(drawer.Drawer.IsOpened);
+        Assert.Null(QuestProgressDrawer.currentQuest);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public class TooltipTests
         Assert.Equal(local + new Vector2(-40, 30), box.anchoredPosition);
         Assert.Equal("Egg:hatches soon", tip.shownWith);
         Assert.Same(tip, BaseTooltip.Ins);
+        Assert.True(tip.Showing);
         Assert.Equal(new Vector3(900, 500, 0), tip.TargetPosition);
     }
 
@@ -98,8 +99,13 @@ public class TooltipTests
         Assert.True(first.Popup.IsVisible);
         Assert.False(second.IsAlive);
         Assert.Same(third, BaseTooltip.Ins);
+        Assert.False(third.Showing);
+        int hidden = 0;
+        third.onHide += () => hidden++;
         third.Hide();
+        Assert.True(third.Hiding);
         host.Step(30);
         Assert.Null(BaseTooltip.Ins);
+        Assert.Equal(1, hidden);
     }
 }
