@@ -9,6 +9,7 @@ using Quillo.Backend.Geo;
 using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
+using Quillo.Backend.Promotion;
 
 namespace Quillo.Backend.Hosting;
 
@@ -54,6 +55,7 @@ public sealed class BackendServer : IAsyncDisposable
         ProbeEndpoints.Map(app);
         GeoEndpoints.Map(app, options.Geo);
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
+        GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
