@@ -33,7 +33,7 @@ public sealed class ShellGalleryTests
         var pic = Shoot(temp, ShellGallery.PopupScene);
         var top = At(pic, 0, 900);
         Picture.AssertNear(Mix(Color.Hex("#1E1B4B"), Color.black, 0.55f), top, 6, "the backdrop dims the top of the background");
-        Picture.AssertNear(Mix(top, Color.white, 0.92f), At(pic, -300, 100), 6, "the panel is white at 92 %");
+        Picture.AssertNear(new Color32(255, 255, 255, 255), At(pic, -300, 100), 6, "the floating panel is opaque white");
         Picture.AssertNear(Color.Hex("#F59E0B"), At(pic, -200, -240), 6, "the amber OK button");
         Picture.AssertNear(Color.Hex("#E5E7EB"), At(pic, 368 - 30, 288 + 30), 10, "the close mark's disc at the top right");
         Picture.AssertNear(Color.Hex("#1F2937"), At(pic, 368, 288), 40, "the close mark's cross");

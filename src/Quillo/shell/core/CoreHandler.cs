@@ -4,7 +4,7 @@ namespace korvo;
 
 /// <summary>
 /// Drives what happens as time passes or the player acts: the day login and its timer, a half-second tick, the
-/// upkeep of progress tracks and layers when their stats change, and the fan-out of game actions. Main thread.
+/// upkeep of progress tracks, layers and unlocks when their stats change, and the fan-out of game actions. Main thread.
 /// </summary>
 [RequireComponent(typeof(TickInterval))]
 public partial class CoreHandler : SingletonMono<CoreHandler>
@@ -47,6 +47,7 @@ public partial class CoreHandler : SingletonMono<CoreHandler>
             int stat = group.statId;
             Watch(user, stat, () => OnLayerStatUpdated(stat));
         }
+        foreach (int stat in UnlockContentAsset.Ins?.StatIds ?? new List<int>()) Watch(user, stat, () => UpdateUnlockCondition(stat));
         foreach (var track in StatProgressAsset.Ins?.groups ?? new List<StatProgressGroupDetail>()) WatchTrack(user, track);
         QuestProgressDrawer.Init();
     }

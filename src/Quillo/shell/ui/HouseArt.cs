@@ -8,6 +8,8 @@ public static class HouseArt
 {
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Panel = new(1f, 1f, 1f, 0.92f);
+    /// <summary>Panels that float over other controls (popups, drawers) are opaque, so nothing behind reads through.</summary>
+    public static readonly Color FloatingPanel = new(1f, 1f, 1f, 1f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.25f);
     public static readonly Color Ink = Color.Hex("#1F2937");
     public static readonly Color InkSecondary = new(Ink.r, Ink.g, Ink.b, 0.7f);

@@ -91,7 +91,7 @@ public static class HouseTemplates
         ui.animation = ContainerAnimation.SlideTop;
         ui.showDuration = 0.3f;
         ui.hideDuration = 0.25f;
-        var face = Panel(root, DrawerSize);
+        var face = Panel(root, DrawerSize, floating: true);
         return (root, face);
     }
 
@@ -102,7 +102,7 @@ public static class HouseTemplates
         var backdrop = Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>();
         backdrop.color = HouseArt.Backdrop;
         var panel = Child(root.transform, "Panel", Vector2.Zero, PopupSize);
-        Panel(panel, PopupSize);
+        Panel(panel, PopupSize, floating: true);
         var popup = root.AddComponent<UIPopup>();
         popup.Container = panel;
         popup.animation = ContainerAnimation.ScaleFade;

@@ -36,12 +36,12 @@ internal static class HouseWidgets
     }
 
     /// <summary>A rounded panel with its soft shadow 12 units below: the shadow and the face are siblings so the face covers the shadow.</summary>
-    public static Image Panel(Transform parent, Vector2 size)
+    public static Image Panel(Transform parent, Vector2 size, bool floating = false)
     {
         var shadow = Child(parent, "Shadow", new Vector2(0, -HouseArt.ShadowDrop), size + new Vector2(24, 24));
         HouseArt.RoundedImage(shadow.gameObject, HouseArt.Shadow, HouseArt.PanelRadius, 12).raycastTarget = false;
         var face = Child(parent, "Face", Vector2.Zero, size);
-        return HouseArt.RoundedImage(face.gameObject, HouseArt.Panel, HouseArt.PanelRadius);
+        return HouseArt.RoundedImage(face.gameObject, floating ? HouseArt.FloatingPanel : HouseArt.Panel, HouseArt.PanelRadius);
     }
 
     /// <summary>The amber primary button: white bold label, height 120, radius 28, darkening 8 % while pressed.</summary>
