@@ -4,6 +4,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using Quillo.Testing;
+using Quillo.Tests.Support;
 
 namespace Quillo.EndToEnd.Tests;
 
@@ -40,13 +41,13 @@ public sealed class BootSceneTests
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(Volatile.Read(ref status), "Status", "home"));
         using var boot = new Boot(temp.Path, server.Url + "/");
 
-        Assert.True(boot.Host.RunUntil(() => BootLoader.Ins is { StepCancelled: true }, 100_000));
+        Assert.True(boot.Host.RunUntilAnswered(() => BootLoader.Ins is { StepCancelled: true }, 100_000));
         Assert.Equal(BootLoader.WaitingForInternet, GameObject.Find("Status")!.GetComponent<Text>()!.text.TrimEnd('.'));
         boot.Host.Advance(5);
         Assert.Equal(0, boot.GoToMain);
 
         Volatile.Write(ref status, 200);
-        Assert.True(boot.Host.RunUntil(() => boot.GoToMain > 0, 100_000));
+        Assert.True(boot.Host.RunUntilAnswered(() => boot.GoToMain > 0, 100_000));
         boot.Host.Step(30);
 
         Assert.Equal(1, boot.GoToMain);
@@ -64,12 +65,12 @@ public sealed class BootSceneTests
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
         using (var first = new Boot(temp.Path, server.Url + "/"))
         {
-            Assert.True(first.Host.RunUntil(() => first.GoToMain > 0, 100_000));
+            Assert.True(first.Host.RunUntilAnswered(() => first.GoToMain > 0, 100_000));
             first.Host.Quit();
         }
 
         using var second = new Boot(temp.Path, server.Url + "/");
-        Assert.True(second.Host.RunUntil(() => second.GoToMain > 0, 100_000));
+        Assert.True(second.Host.RunUntilAnswered(() => second.GoToMain > 0, 100_000));
         second.Host.Step(60);
 
         Assert.Equal(1, second.GoToMain);

@@ -1,6 +1,7 @@
 using Quillo.Engine;
 using korvo;
 using Quillo.Testing;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Shell.Boot;
 
@@ -72,7 +73,7 @@ public sealed class BootRecoveryTests
         online.onStepEvent.AddListener(() => tracked.Add(Time.frameCount));
 
         game.Boot(frames: 5);
-        Assert.True(game.Host.RunUntil(() => game.Loader.StepCancelled, 100_000));
+        Assert.True(game.Host.RunUntilAnswered(() => game.Loader.StepCancelled, 100_000));
         game.Host.Advance(5);
         Assert.Equal(new[] { "local" }, game.RunNames);
         Assert.Contains(BootLoader.WaitingForInternet, game.Statuses);
@@ -81,7 +82,7 @@ public sealed class BootRecoveryTests
         int haveAt = -1;
         InternetConnectionWatcher.OnHaveConnection += () => haveAt = Time.frameCount;
         Volatile.Write(ref status, 200);
-        Assert.True(game.Host.RunUntil(() => game.GoToMain > 0, 100_000));
+        Assert.True(game.Host.RunUntilAnswered(() => game.GoToMain > 0, 100_000));
 
         Assert.Equal(new[] { "local", "online" }, game.RunNames);
         Assert.True(tracked.Single() > haveAt);

@@ -108,7 +108,7 @@ public sealed class CoreHandlerTests
         game.Host.SetPaused(true);
         Clock.SetVirtual(Clock.UtcNow.AddDays(1));
         game.Host.SetPaused(false);
-        Assert.True(game.Host.RunUntil(() => logins.Count > 0, 100_000));
+        Assert.True(game.Host.RunUntilAnswered(() => logins.Count > 0, 100_000));
         Assert.Equal(new[] { true }, logins);
     }
 
