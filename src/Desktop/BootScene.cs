@@ -3,6 +3,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
+using static korvo.HouseWidgets;
 using static Quillo.Desktop.ShellWidgets;
 
 namespace Quillo.Desktop;

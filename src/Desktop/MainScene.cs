@@ -2,6 +2,7 @@ using System.Numerics;
 using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using static korvo.HouseWidgets;
 using static Quillo.Desktop.ShellWidgets;
 
 namespace Quillo.Desktop;

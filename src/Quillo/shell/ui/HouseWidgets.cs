@@ -4,7 +4,7 @@ using Quillo.Engine.UI;
 namespace korvo;
 
 /// <summary>Small builders of house-style pieces for the templates made in code.</summary>
-internal static class HouseWidgets
+public static class HouseWidgets
 {
     public static RectTransform Child(Transform parent, string name, Vector2 position, Vector2 size)
     {
