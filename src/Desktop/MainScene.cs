@@ -8,7 +8,7 @@ using static Quillo.Desktop.ShellWidgets;
 namespace Quillo.Desktop;
 
 /// <summary>The scene the boot ends in: the player's currencies and buttons that open a popup, a drawer and a toast.</summary>
-public static class MainScene
+public static partial class MainScene
 {
     public const string Name = "Main";
     public const string PopupName = "Message";
