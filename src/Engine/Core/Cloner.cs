@@ -156,12 +156,19 @@ internal static class Cloner
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;
             foreach (var f in AllFields(type))
-                f.SetValue(copy, TryCopy(f.GetValue(value), f.FieldType, map, out var c) ? c : null);
+            {
+                var original = f.GetValue(value);
+                f.SetValue(copy, TryCopy(original, f.FieldType, map, out var c) ? c : Fresh(original));
+            }
             result = copy;
             return true;
         }
         return true; // an asset or other shared object
     }
+
+    // a record is made without its constructor, so state that starts afresh is made here (a button's click event)
+    private static object? Fresh(object? original) =>
+        original is IFreshOnCopy ? Activator.CreateInstance(original.GetType()) : null;
 
     private static IEnumerable<FieldInfo> AllFields(Type type)
     {

@@ -134,6 +134,24 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void A_copied_buttons_click_event_starts_empty_and_is_its_own()
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("button", typeof(Quillo.Engine.UI.RectTransform));
+        var button = template.AddComponent<Quillo.Engine.UIPackage.UIButton>();
+        int clicks = 0;
+        button.OnClick.Event.AddListener(() => clicks++);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Quillo.Engine.UIPackage.UIButton>()!;
+        int copyClicks = 0;
+        copy.OnClick.Event.AddListener(() => copyClicks++);
+        copy.InvokeClickCallbacks();
+
+        Assert.Equal((0, 1), (clicks, copyClicks));
+        Assert.NotSame(button.OnClick, copy.OnClick);
+    }
+
+    [Fact]
     public void The_template_is_left_as_it_was()
     {
         using var host = new HeadlessHost();
