@@ -117,4 +117,47 @@ public sealed class CurrencyCollectTests
         scene.CurrencyHandler!.enabled = false;
         Assert.False(scene.Counter.CollectHandlerListening);
     }
+
+    [Fact]
+    public void A_granted_reward_flies_its_coins_into_the_counter_which_counts_up_to_the_new_balance()
+    {
+        using var scene = new CollectScene();
+        scene.Handler();
+        var bundle = new RewardDetail("Gift") { currencies = { new CurrencyReward { contentId = PlayerGame.Coin, amount = new korvo.Range(40, 40) } } };
+
+        RewardConsumer.ConsumeReward(bundle, 1);
+        var arrived = new List<string>();
+        scene.CurrencyHandler!.OnProcess += (_, _) => arrived.Add("process");
+        var icons = scene.Config!.GetComponentsInChildren<Quillo.Engine.UI.Image>(includeInactive: false);
+        Assert.Equal(10, icons.Length);
+        Assert.Equal("100", scene.Value.text);
+        Assert.True(scene.Host.RunUntil(() => scene.Events.Contains("end"), 600));
+
+        // an icon is put away where it arrived
+        Assert.All(icons, i => Assert.True(Vector3Distance(i.transform.position, scene.Target.position) < 0.01f));
+        Assert.All(icons, i => Assert.False(i.gameObject.activeSelf));
+        Assert.Equal("140", scene.Value.text);
+        Assert.Empty(arrived);
+        Assert.Equal(140, Coin.Value);
+    }
+
+    private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+
+    [Fact]
+    public void A_regrowing_currency_shows_its_countdown_only_below_its_regrowth_cap()
+    {
+        using var scene = new CollectScene(PlayerGame.Energy);
+        var countdown = new GameObject("Next Energy", typeof(Quillo.Engine.UI.RectTransform)).AddComponent<UICountDownTime>();
+        scene.Counter.growCountdown = countdown;
+        var energy = CollectScene.Currency(PlayerGame.Energy);
+
+        scene.Counter.UpdateUI();
+        Assert.False(countdown.gameObject.activeSelf);
+
+        energy.AddValue(-3, false, UnitApplyType.Single);
+        Assert.True(countdown.gameObject.activeSelf);
+        Assert.Equal("7", scene.Value.text);
+        energy.AddValue(3, false, UnitApplyType.Single);
+        Assert.False(countdown.gameObject.activeSelf);
+    }
 }
