@@ -7,7 +7,7 @@ internal static class BattleWait
     /// <summary>Never ends when <paramref name="owner"/> dies first.</summary>
     public static Task Seconds(float seconds, bool realtime, EngineObject owner)
     {
-        var done = new TaskCompletionSource();
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Tweens.DelayedCall(seconds, () => done.TrySetResult(), realtime, owner);
         return done.Task;
     }
