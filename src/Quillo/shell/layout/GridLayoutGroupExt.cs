@@ -36,7 +36,7 @@ public class GridLayoutGroupExt : GridLayoutGroup
         var cell = cellSize;
         var gap = spacing;
         var start = Vector2.Zero;
-        int currentLine = -1;
+        int currentLine = -1, lineCount = cellsPerLine;
         for (int i = 0; i < n; i++)
         {
             int line = i / cellsPerLine, inLine = i % cellsPerLine;
@@ -44,15 +44,16 @@ public class GridLayoutGroupExt : GridLayoutGroup
             {
                 currentLine = line;
                 bool last = line == (n - 1) / cellsPerLine;
-                int count = last && n % cellsPerLine != 0 ? n % cellsPerLine : cellsPerLine;
+                lineCount = last && n % cellsPerLine != 0 ? n % cellsPerLine : Math.Min(cellsPerLine, n);
                 start = horizontalStart
-                    ? new Vector2(GetStartOffset(0, Extent(count, cell.X, gap.X)), GetStartOffset(1, Extent(actualY, cell.Y, gap.Y)))
-                    : new Vector2(GetStartOffset(0, Extent(actualX, cell.X, gap.X)), GetStartOffset(1, Extent(count, cell.Y, gap.Y)));
+                    ? new Vector2(GetStartOffset(0, Extent(lineCount, cell.X, gap.X)), GetStartOffset(1, Extent(actualY, cell.Y, gap.Y)))
+                    : new Vector2(GetStartOffset(0, Extent(actualX, cell.X, gap.X)), GetStartOffset(1, Extent(lineCount, cell.Y, gap.Y)));
             }
             int x = horizontalStart ? inLine : line;
             int y = horizontalStart ? line : inLine;
-            if (cornerX == 1) x = actualX - 1 - x;
-            if (cornerY == 1) y = actualY - 1 - y;
+            // along the start axis a short line mirrors within its own cells, else it would leave the grid
+            if (cornerX == 1) x = (horizontalStart ? lineCount : actualX) - 1 - x;
+            if (cornerY == 1) y = (horizontalStart ? actualY : lineCount) - 1 - y;
             SetChildAlongAxis(list[i], 0, start.X + (cell.X + gap.X) * x, cell.X);
             SetChildAlongAxis(list[i], 1, start.Y + (cell.Y + gap.Y) * y, cell.Y);
         }
