@@ -28,7 +28,9 @@ public static class Program
             using var host = new DesktopHost(options);
             backend?.PointAddresses();
             host.Run();
-            return 0;
+            if (host.PlayFailure is not { } failure) return 0;
+            Console.Error.WriteLine(failure);
+            return 4;
         }
         catch (DisplayUnavailableException e)
         {
