@@ -45,6 +45,8 @@ public class UIUserProgressorRecycler : RecyclingListView<UserProgressorParams, 
         base.Start();
         UpdateProgresses();
         ResetItems(progresses.Count);
+        // the visible cells' own sizes first, so the focus lands where those cells end up
+        base.LateUpdate();
         FocusCurrent(0f);
     }
 
