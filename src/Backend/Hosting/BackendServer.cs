@@ -41,7 +41,9 @@ public sealed class BackendServer : IAsyncDisposable
     {
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
         var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
-        var boards = new SqliteLeaderboardStore(Path.Combine(options.DataPath, "leaderboard", "boards.db"));
+        ILeaderboardStore boards = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresLeaderboardStore((options.LeaderboardDatabase ?? throw new ArgumentException("The setting leaderboardDatabase is missing.")).Value)
+            : new SqliteLeaderboardStore(Path.Combine(options.DataPath, "leaderboard", "boards.db"));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
