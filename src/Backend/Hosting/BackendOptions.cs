@@ -33,6 +33,12 @@ public sealed record BackendOptions
     /// <summary>The key the leaderboard's write forms are enciphered with, shared with the game. Never logged.</summary>
     public required FormKey LeaderboardFormKey { get; init; }
 
+    /// <summary>Where the boards are kept; SQLite in the data folder unless the deployment names a database.</summary>
+    public LeaderboardStoreKind LeaderboardStore { get; init; } = LeaderboardStoreKind.Sqlite;
+
+    /// <summary>The PostgreSQL connection string, needed when the boards are kept there. Never logged.</summary>
+    public DatabaseConnection? LeaderboardDatabase { get; init; }
+
     /// <summary>The clock that decides which week and month a score falls in.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -10,11 +10,12 @@ using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
 using Quillo.Backend.Promotion;
+using Quillo.Backend.RemoteValues;
 
 namespace Quillo.Backend.Hosting;
 
 /// <summary>
-/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query and the leaderboards, each mapped
+/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values and the leaderboards, each mapped
 /// from its own folder. Start it once; <see cref="Url"/> is the address it answers on.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
@@ -40,7 +41,9 @@ public sealed class BackendServer : IAsyncDisposable
     {
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
         var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
-        var boards = new SqliteLeaderboardStore(Path.Combine(options.DataPath, "leaderboard", "boards.db"));
+        ILeaderboardStore boards = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresLeaderboardStore((options.LeaderboardDatabase ?? throw new ArgumentException("The setting leaderboardDatabase is missing.")).Value)
+            : new SqliteLeaderboardStore(Path.Combine(options.DataPath, "leaderboard", "boards.db"));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
@@ -54,6 +57,7 @@ public sealed class BackendServer : IAsyncDisposable
         var app = builder.Build();
         ProbeEndpoints.Map(app);
         GeoEndpoints.Map(app, options.Geo);
+        RemoteValuesEndpoints.Map(app, options.DataPath);
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
