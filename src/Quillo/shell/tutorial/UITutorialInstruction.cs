@@ -93,15 +93,24 @@ public class UITutorialInstruction : Behaviour
         StopAllCoroutines();
     }
 
+    // one character each writingSpeed seconds of scaled time, counted from the start, so frames that do not
+    // fall on a character's time neither slow the line down nor lose characters
     private System.Collections.IEnumerator Typing()
     {
-        var typed = new System.Text.StringBuilder(instruction.Length);
+        float start = Time.time;
+        int written = 0;
         SetText("");
-        foreach (char c in instruction)
+        while (true)
         {
-            typed.Append(c);
-            SetText(typed.ToString());
-            yield return new WaitForSeconds(writingSpeed);
+            float elapsed = Time.time - start + 1e-4f;
+            int due = Math.Min(instruction.Length, 1 + (int)(elapsed / writingSpeed));
+            if (due > written)
+            {
+                written = due;
+                SetText(instruction[..written]);
+            }
+            if (written == instruction.Length && elapsed >= instruction.Length * writingSpeed) break;
+            yield return null;
         }
         OnWritingEnded();
         if (showContinueText) continueText?.SetActive(true);
