@@ -153,9 +153,12 @@ public sealed partial class TutorialManager : SingletonMono<TutorialManager>
         instruction = null;
     }
 
-    // once the line is written while a button is framed, only that button moves the step on
+    // once the line is written while a button is framed, only that button moves the step on, so the panel
+    // neither takes taps nor asks for one
     private void OnInstructionWritingSkipped()
     {
-        if (focusedButton is not null) instruction?.EnableClick(false);
+        if (focusedButton is null || instruction is null) return;
+        instruction.EnableClick(false);
+        instruction.ShowContinueText(false);
     }
 }

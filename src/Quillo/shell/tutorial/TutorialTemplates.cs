@@ -200,6 +200,10 @@ public static class TutorialTemplates
         var face = Panel(root, InstructionSize, floating: true);
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        // a panel whose taps are off still reads as the same panel
+        var colors = ColorBlock.defaultColorBlock;
+        colors.disabledColor = Color.white;
+        button.colors = colors;
         var panel = root.gameObject.AddComponent<UITutorialInstruction>();
         panel.overlay = overlay.gameObject;
         panel.instructionText = Label(root, "Line", "", 40, HouseArt.Ink, new Vector2(0, 24), new Vector2(880, 140));
