@@ -1,15 +1,19 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Quillo.Backend.Hosting;
 using Quillo.Backend.Leaderboards;
 
 namespace Quillo.Backend.Tests;
 
-public sealed class LeaderboardServiceTests : IAsyncLifetime
+/// <summary>The service over each store; a subclass names the store.</summary>
+public abstract class LeaderboardServiceTests : IAsyncLifetime
 {
     private TestBackend backend = null!;
 
-    public async Task InitializeAsync() => backend = await TestBackend.StartAsync();
+    protected abstract BackendOptions WithStore(BackendOptions options);
+
+    public async Task InitializeAsync() => backend = await TestBackend.StartAsync(WithStore);
 
     public async Task DisposeAsync() => await backend.DisposeAsync();
 

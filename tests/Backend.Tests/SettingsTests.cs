@@ -58,4 +58,30 @@ public sealed class SettingsTests
     [Fact]
     public void ThePictureKeysAreNeverShownInText() =>
         Assert.DoesNotContain("Qv7", new PictureKeys("Qv7#pL2m", "r9!Kx4Tz", "W3&nB8qe").ToString());
+
+    [Theory]
+    [InlineData(null, null, LeaderboardStoreKind.Sqlite)]
+    [InlineData("sqlite", null, LeaderboardStoreKind.Sqlite)]
+    [InlineData("postgres", "Host=db;Password=s3cret", LeaderboardStoreKind.Postgres)]
+    public void TheLeaderboardStoreIsChosenBySetting(string? store, string? database, LeaderboardStoreKind expected)
+    {
+        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c", ["leaderboardFormKey"] = "k" };
+        if (store is not null) values["leaderboardStore"] = store;
+        if (database is not null) values["leaderboardDatabase"] = database;
+        var options = BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath);
+        Assert.Equal(expected, options.LeaderboardStore);
+        Assert.Equal(database, options.LeaderboardDatabase?.Value);
+        Assert.DoesNotContain("s3cret", options.ToString());
+    }
+
+    [Theory]
+    [InlineData("postgres", null, "leaderboardDatabase")]
+    [InlineData("mysql", "x", "mysql")]
+    public void ABadLeaderboardStoreSettingIsRefused(string store, string? database, string named)
+    {
+        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c", ["leaderboardFormKey"] = "k", ["leaderboardStore"] = store };
+        if (database is not null) values["leaderboardDatabase"] = database;
+        var e = Assert.Throws<ArgumentException>(() => BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, f), TestBackend.AssetsPath));
+        Assert.Contains(named, e.Message);
+    }
 }

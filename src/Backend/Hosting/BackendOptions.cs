@@ -9,6 +9,12 @@ public sealed record BackendOptions
     /// <summary>The port; 0 takes any free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// A socket the caller already bound (to port 0, say), listened on instead of <see cref="Address"/> and
+    /// <see cref="Port"/>: the port is known before the start and nobody can take it meanwhile. The server owns it.
+    /// </summary>
+    public System.Net.Sockets.Socket? ListenSocket { get; init; }
+
     /// <summary>The folder of generated pictures (and whatever later services keep).</summary>
     public required string DataPath { get; init; }
 
@@ -26,6 +32,12 @@ public sealed record BackendOptions
 
     /// <summary>The key the leaderboard's write forms are enciphered with, shared with the game. Never logged.</summary>
     public required FormKey LeaderboardFormKey { get; init; }
+
+    /// <summary>Where the boards are kept; SQLite in the data folder unless the deployment names a database.</summary>
+    public LeaderboardStoreKind LeaderboardStore { get; init; } = LeaderboardStoreKind.Sqlite;
+
+    /// <summary>The PostgreSQL connection string, needed when the boards are kept there. Never logged.</summary>
+    public DatabaseConnection? LeaderboardDatabase { get; init; }
 
     /// <summary>The clock that decides which week and month a score falls in.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

@@ -37,6 +37,7 @@ public static class BackendSettings
     /// <summary>Builds the options from a settings lookup (the game's own, when hosted in-process).</summary>
     public static BackendOptions FromValues(Func<string, string, string> get, string assetsPath, string? port = null, string? dataPath = null)
     {
+        var storeKind = ParseStore(get("leaderboardStore", "sqlite"));
         return new BackendOptions
         {
             Address = get("backendAddress", "127.0.0.1"),
@@ -46,6 +47,8 @@ public static class BackendSettings
             PictureKeys = new PictureKeys(Required(get, "pictureKey1"), Required(get, "pictureKey2"), Required(get, "pictureKey3")),
             LeaderboardFormKey = new FormKey(Required(get, "leaderboardFormKey")),
             PictureSize = ParseSize(get("pictureSize", "512")),
+            LeaderboardStore = storeKind,
+            LeaderboardDatabase = storeKind == LeaderboardStoreKind.Postgres ? new DatabaseConnection(Required(get, "leaderboardDatabase")) : null,
             Geo = new GeoPlace
             {
                 Country = get("geoCountry", new GeoPlace().Country),
@@ -111,6 +114,13 @@ public static class BackendSettings
     private static int ParsePort(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535
             ? p : throw new ArgumentException("Not a port: " + text);
+
+    private static LeaderboardStoreKind ParseStore(string text) => text switch
+    {
+        "sqlite" => LeaderboardStoreKind.Sqlite,
+        "postgres" => LeaderboardStoreKind.Postgres,
+        _ => throw new ArgumentException("Not a leaderboard store (sqlite or postgres): " + text),
+    };
 
     private static int ParseSize(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s is >= 16 and <= 2048
