@@ -39,6 +39,7 @@ public static partial class MainScene
         StarRoad(canvas, new Vector2(0, -640));
         HouseTemplates.CreateDrawer(canvas, DrawerName);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
+        Tutorial(canvas);
     }
 
     private static void Currencies(Transform canvas)
