@@ -14,7 +14,7 @@ public static partial class MainScene
     public const string DemoRewardName = "Demo Reward";
     public const string ClaimRewardTerm = "TXT_CLAIM_REWARD";
     public const int DemoCoins = 40, DemoCash = 5;
-    private static readonly Vector2 DemoRewardAt = new(0, -400);
+    private static readonly Vector2 DemoRewardAt = new(0, 300);
 
     private static void Rewards(Transform canvas)
     {
