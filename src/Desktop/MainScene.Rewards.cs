@@ -68,7 +68,9 @@ public static partial class MainScene
     {
         var origin = Child(canvas, "Collect " + counter.Currency?.Name, DemoRewardAt, new Vector2(1, 1));
         var config = origin.gameObject.AddComponent<AnimExploseConfig>();
-        config.radius = 220;
+        config.radius = 160;
+        config.exploseDuration = new korvo.Range(0.3f, 0.5f);
+        config.flyDuration = new korvo.Range(0.35f, 0.6f);
         config.target = counter.icon!.transform;
         config.bumpTarget = true;
         config.bumpDuration = 0.1f;
