@@ -53,7 +53,7 @@ public sealed class BackendServer : IAsyncDisposable
             builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
             builder.Logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
         }
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Address), options.Port));
+        Listen(builder.WebHost, options);
         var app = builder.Build();
         ProbeEndpoints.Map(app);
         GeoEndpoints.Map(app, options.Geo);
@@ -64,6 +64,17 @@ public sealed class BackendServer : IAsyncDisposable
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new BackendServer(app, address.TrimEnd('/'), pictures, boards);
+    }
+
+    private static void Listen(IWebHostBuilder host, BackendOptions options)
+    {
+        if (options.ListenSocket is { LocalEndPoint: IPEndPoint bound } socket)
+        {
+            host.UseSockets(o => o.CreateBoundListenSocket = _ => socket);
+            host.ConfigureKestrel(k => k.Listen(bound));
+            return;
+        }
+        host.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Address), options.Port));
     }
 
     public async ValueTask DisposeAsync()
