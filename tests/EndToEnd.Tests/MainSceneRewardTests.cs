@@ -49,6 +49,11 @@ public sealed class MainSceneRewardTests
         Assert.True(counted.Count > 3, "the coin counter jumped: " + string.Join(",", coins));
         Assert.Equal(140, UserCurrency.Get("Coin")!.Value);
 
+        // the first start's tour covers the scene until it is skipped
+        Assert.True(host.RunUntil(() => GameObject.Find("Skip") is { activeInHierarchy: true }, 600));
+        host.Tap("Skip");
+        Assert.True(host.RunUntil(() => GameObject.Find("Skip") is not { activeInHierarchy: true }, 600));
+        host.Step(30);
         host.Tap(MainScene.DemoRewardName);
         Assert.True(host.RunUntil(() => Value("Coin").text == "180" && Value("Cash").text == "10", 600));
     }
