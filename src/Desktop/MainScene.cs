@@ -37,6 +37,7 @@ public static partial class MainScene
         var toast = PrimaryButton(canvas, "Show Toast", "Show toast", new Vector2(0, -240), 560);
         toast.onClick.AddListener(() => BaseToast.ShowWithParams(ToastName, "Progress saved"));
         HouseTemplates.CreateDrawer(canvas, DrawerName);
+        Pages(canvas);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
     }
 
