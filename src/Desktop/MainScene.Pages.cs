@@ -9,8 +9,9 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// The swipeable pages at the bottom of the main scene with their tab bar and its amber cursor. Each page is
-/// built by a method of its own, so other sections can move onto a page. "Find Bluebell" on the home page plays
-/// the authored navigation that opens the collection and scrolls to Bluebell.
+/// built by a method of its own, so other sections can move onto a page: the home page holds the star road.
+/// "Find Bluebell" on the breed page plays the authored navigation that opens the collection and scrolls to
+/// Bluebell.
 /// </summary>
 public static partial class MainScene
 {
@@ -78,13 +79,22 @@ public static partial class MainScene
         return page.gameObject.AddComponent<UITabContent>();
     }
 
+    /// <summary>The star road, scaled down to the page's height.</summary>
     private static void HomePage(RectTransform page)
     {
-        Label(page, "Heading", "Bluebell hatched last night", 48, HouseArt.Ink, new Vector2(0, 120), new Vector2(900, 72), bold: true);
-        Label(page, "Hint", "Swipe or tap a tab to change page.", 32, HouseArt.InkSecondary, new Vector2(0, 40), new Vector2(900, 56));
+        var road = StarRoad(page, Vector2.Zero);
+        var section = road.transform.parent!;
+        float scale = (PageSize.Y - 8) / 560f;
+        section.localScale = new Vector3(scale, scale, 1f);
+    }
+
+    private static void BreedPage(RectTransform page)
+    {
+        Label(page, "Heading", "Bluebell is ready to breed", 48, HouseArt.Ink, new Vector2(0, 120), new Vector2(900, 72), bold: true);
+        Label(page, "Hint", "Pick a father and a mother to see what hatches.", 32, HouseArt.InkSecondary, new Vector2(0, 40), new Vector2(900, 56));
         var find = PrimaryButton(page, FindButtonName, "Find Bluebell", new Vector2(0, -100), 560);
         var uiButton = find.gameObject.AddComponent<UIButton>();
-        uiButton.ButtonCategory = "Home";
+        uiButton.ButtonCategory = "Breed";
         uiButton.ButtonName = FindButtonName;
         var trigger = find.gameObject.AddComponent<UINavigationTrigger>();
         trigger.navigationId = FindBluebellNavigation;
@@ -140,11 +150,5 @@ public static partial class MainScene
         var focus = row.gameObject.AddComponent<NavigationScrollFocusItem>();
         focus.Reset();
         focus.targetEvent.AddAuthoredListener(_ => outline.gameObject.SetActive(true));
-    }
-
-    private static void BreedPage(RectTransform page)
-    {
-        Label(page, "Heading", "Breed a pair", 48, HouseArt.Ink, new Vector2(0, 80), new Vector2(900, 72), bold: true);
-        Label(page, "Hint", "Pick a father and a mother to see what hatches.", 32, HouseArt.InkSecondary, new Vector2(0, 0), new Vector2(900, 56));
     }
 }

@@ -83,13 +83,15 @@ public sealed class MainScenePagesTests
         var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
         Assert.Equal("Home Page", pages.CurrTabItem!.Name);
         Assert.Null(GameObject.Find("Collection List"));
+        host.Tap("Breed");
+        host.Advance(0.6);
 
         host.Tap(MainScene.FindButtonName);
         host.Advance(1.5);
         var list = GameObject.Find("Collection List")!;
 
         Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
-        Assert.False(GameObject.Find("Home Page") is { activeInHierarchy: true });
+        Assert.False(GameObject.Find("Breed Page") is { activeInHierarchy: true });
         var (viewLow, viewHigh) = Corners(list);
         var (low, high) = Corners(GameObject.Find("Bluebell")!);
         Assert.True(low.Y >= viewLow.Y - 0.5f && high.Y <= viewHigh.Y + 0.5f, $"Bluebell from {low} to {high} outside the list from {viewLow} to {viewHigh}");
@@ -105,8 +107,16 @@ public sealed class MainScenePagesTests
         using var temp = new TempFolder();
         using var host = StartMain(temp.Path);
         var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
-        var from = host.AimAt(GameObject.Find("Home Page")!);
-        host.Drag(from, from + new Vector2(-400, 0), 6);
+        // a sideways drag on the star road scrolls the road, not the pages
+        var road = host.AimAt(GameObject.Find("Road")!);
+        host.Drag(road, road + new Vector2(-300, 0), 6);
+        host.Advance(0.8);
+        Assert.Equal("Home Page", pages.CurrTabItem!.Name);
+
+        host.Tap("Breed");
+        host.Advance(0.8);
+        var from = host.AimAt(GameObject.Find("Breed Page")!) + new Vector2(0, 160);
+        host.Drag(from, from + new Vector2(400, 0), 6);
         host.Advance(0.8);
         Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
 
@@ -117,9 +127,9 @@ public sealed class MainScenePagesTests
         Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
         Assert.True(rows.anchoredPosition.Y > 100, "rows at " + rows.anchoredPosition);
 
-        host.Tap("Breed");
+        host.Tap("Home");
         host.Advance(0.8);
-        Assert.Equal("Breed Page", pages.CurrTabItem!.Name);
-        Assert.Equal(new[] { false, false, true }, pages.TabItems.Select(t => t.tabContent!.gameObject.activeSelf));
+        Assert.Equal("Home Page", pages.CurrTabItem!.Name);
+        Assert.Equal(new[] { true, false, false }, pages.TabItems.Select(t => t.tabContent!.gameObject.activeSelf));
     }
 }
