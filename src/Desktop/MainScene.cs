@@ -36,8 +36,8 @@ public static partial class MainScene
         var toast = PrimaryButton(canvas, "Show Toast", "Show toast", new Vector2(0, -240), 560);
         toast.onClick.AddListener(() => BaseToast.ShowWithParams(ToastName, "Progress saved"));
         Rewards(canvas);
-        StarRoad(canvas, new Vector2(0, -640));
         HouseTemplates.CreateDrawer(canvas, DrawerName);
+        Pages(canvas);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
         Tutorial(canvas);
     }
