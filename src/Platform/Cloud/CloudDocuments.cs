@@ -18,6 +18,13 @@ public static class CloudDocuments
         set => State.Failure = value;
     }
 
+    /// <summary>When set, reads are taken but never answered, as with a database that stopped responding.</summary>
+    public static bool Stalled
+    {
+        get => State.Stalled;
+        set => State.Stalled = value;
+    }
+
     /// <summary>Reads made so far.</summary>
     public static int Reads => State.Reads;
 
@@ -26,6 +33,11 @@ public static class CloudDocuments
     {
         var s = State;
         var path = PathOf(s, collection, id);
+        if (s.Stalled)
+        {
+            lock (s.Gate) s.Reads++;
+            return new TaskCompletionSource<string?>().Task;
+        }
         return Task.Run(() =>
         {
             lock (s.Gate)

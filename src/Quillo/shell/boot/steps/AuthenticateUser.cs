@@ -54,6 +54,11 @@ public class AuthenticateUser : BootStep
             SignInCheck();
             return;
         }
+        if (FirebaseManager.InitializeFailed)
+        {
+            GoOnOffline("the cloud services did not start");
+            return;
+        }
         waitingForCloud = true;
         FirebaseManager.onInitialized += SignInCheck;
         FirebaseManager.onInitializeFailed += OnCloudStartFailed;

@@ -74,12 +74,19 @@ public class SystemBoot : BootStep
     {
         try
         {
-            if (CultureInfo.CurrentCulture.Name == "th-TH") CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+            if (CultureInfo.CurrentCulture.Name == "th-TH") UseCulture(CultureInfo.GetCultureInfo("en-US"));
         }
         catch (Exception e)
         {
             Debug.LogError(e.Message);
         }
+    }
+
+    // the game's code runs under it from now on, in later frames and across awaits too
+    private static void UseCulture(CultureInfo culture)
+    {
+        CultureInfo.CurrentCulture = culture;
+        Application.culture = culture;
     }
 
     /// <summary>Numbers are parsed and printed with "." whatever the device language.</summary>
@@ -90,7 +97,7 @@ public class SystemBoot : BootStep
             var culture = (CultureInfo)CultureInfo.CurrentCulture.Clone();
             culture.NumberFormat.NumberDecimalSeparator = ".";
             culture.NumberFormat.CurrencyDecimalSeparator = ".";
-            CultureInfo.CurrentCulture = culture;
+            UseCulture(culture);
         }
         catch (Exception)
         {
