@@ -41,6 +41,7 @@ public class SyncRemoteData : BootStep
         UserOnlineReward.Ins?.CreateRemoteUpdater();
         UserArena.Ins?.CreateRemoteUpdater();
         UserStore.Ins?.CreateRemoteUpdater();
+        UserTutorial.Ins?.CreateRemoteUpdater();
     }
 
     /// <summary>Reads the player's cloud document once, then completes; a miss or a read that takes too long goes on offline.</summary>
