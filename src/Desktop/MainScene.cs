@@ -40,5 +40,6 @@ public static partial class MainScene
         Pages(canvas);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
         Tutorial(canvas);
+        Offline(canvas);
     }
 }

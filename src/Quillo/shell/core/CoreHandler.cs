@@ -51,6 +51,7 @@ public partial class CoreHandler : SingletonMono<CoreHandler>
         foreach (var track in StatProgressAsset.Ins?.groups ?? new List<StatProgressGroupDetail>()) WatchTrack(user, track);
         QuestProgressDrawer.Init();
         CollectingManager.Ins?.Init();
+        GameSocial.CheckInvitedByInviteLink();
     }
 
     private void WatchTrack(UserData user, StatProgressGroupDetail track)
