@@ -23,9 +23,10 @@ public class CollectStatHandler : CollectHandler
 
     protected override void OnEnable()
     {
-        base.OnEnable();
+        // the counter's stat first, so the subscription below plays what already waits for that stat
         int stat = StatId;
         statId = stat;
+        base.OnEnable();
         if (stat == -1 || UserData.Ins is not { } user) return;
         currentValue = lastValue = UserData.Stat(stat).AsInt();
         watched = stat;

@@ -148,6 +148,24 @@ public sealed class CollectHandlerTests
     }
 
     [Fact]
+    public void A_stat_handler_enabled_later_plays_what_already_waits_for_its_counters_stat()
+    {
+        using var scene = new CollectScene();
+        var label = HouseWidgets.Label(scene.Canvas, "Level", "", 40, Color.white, Vector2.Zero, new Vector2(200, 80));
+        var stat = label.gameObject.AddComponent<UIUserStat>();
+        stat.stat = PlayerGame.Create;
+        CollectingManager.Ins!.AddRequest(new CollectStat(PlayerGame.Create, 3), false);
+        var handler = Handler<CollectStatHandler>(scene, "Stat", out var config);
+        handler.uiUserStat = stat;
+
+        Enable(handler);
+
+        Assert.Equal(new[] { "start" }, scene.Events);
+        Assert.Equal(3, config.MaxUnit);
+        Assert.Null(CollectingManager.Ins.FindStat(PlayerGame.Create, false));
+    }
+
+    [Fact]
     public void Explode_points_spread_over_the_ring_between_seventy_and_a_hundred_units()
     {
         using var scene = new CollectScene();
