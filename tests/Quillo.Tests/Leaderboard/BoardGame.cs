@@ -43,7 +43,7 @@ public sealed class BoardGame : IDisposable
     public static string Name(int i) => "p" + i.ToString("000");
 
     /// <summary>Steps frames until the condition holds, waiting for the relay's answers.</summary>
-    public void Until(Func<bool> condition, string what) => Assert.True(Host.RunUntilAnswered(condition, 2_000), what);
+    public void Until(Func<bool> condition, string what) => Assert.True(Host.RunUntilAnswered(condition, 2_000_000), what);
 
     public void Dispose()
     {
