@@ -1,8 +1,16 @@
 using BenchmarkDotNet.Running;
+using Quillo.Benchmarks.Startup;
 
 namespace Quillo.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // start-up is measured across processes, which BenchmarkDotNet's in-process jobs cannot do
+        if (args.Length > 0 && args[0] == StartupBenchmark.Command) return StartupBenchmark.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == BareWindow.Command) return BareWindow.Run();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using korvo;
@@ -9,18 +8,27 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// Runs the local services inside the desktop app unless the deployment settings say "backendInProcess":
-/// "false". A free loopback port is taken at once and the game's service addresses are pointed at it before
-/// the first frame; the server itself starts on the thread pool, so the window never waits for it.
+/// "false". A loopback socket is bound to port 0 and listening at once, so its port is known and held from the
+/// start and a request sent before the server runs waits in its queue instead of failing; the game's service
+/// addresses point at it. The server itself starts on the thread pool when <see cref="Start"/> is called, so the
+/// window never waits for it.
 /// </summary>
 public sealed class InProcessBackend
 {
-    private readonly Task<BackendServer> starting;
+    private readonly BackendOptions options;
+    private readonly Socket socket;
+    private readonly CancellationTokenSource cancel = new();
+    private readonly TaskCompletionSource<BackendServer> started = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int launched;
 
-    private InProcessBackend(string url, Task<BackendServer> starting)
+    private InProcessBackend(string url, BackendOptions options, Socket socket)
     {
         Url = url;
-        this.starting = starting;
+        this.options = options;
+        this.socket = socket;
     }
+
+    private Task<BackendServer> starting => started.Task;
 
     public string Url { get; }
 
@@ -30,58 +38,101 @@ public sealed class InProcessBackend
     /// <summary>Ends once the server has started, or with the error that stopped it.</summary>
     public Task Started => starting;
 
-    /// <summary>Starts the services and points the addresses at them; none when the settings keep them elsewhere.</summary>
+    /// <summary>Binds the services' socket and points the current game's addresses at it, then starts them.</summary>
     public static InProcessBackend? StartIfWanted()
+    {
+        var backend = PrepareIfWanted();
+        backend?.Start();
+        return backend;
+    }
+
+    /// <summary>
+    /// Binds the services' socket and points the current game's addresses at it, without starting the server;
+    /// none when the settings keep the services elsewhere. Call it once the game's host exists: the addresses
+    /// are settings of that game.
+    /// </summary>
+    public static InProcessBackend? PrepareIfWanted()
     {
         if (!string.Equals(DeploymentSettings.Get(SettingKeys.BackendInProcess, "true"), "true", StringComparison.OrdinalIgnoreCase)) return null;
         BackendOptions options;
-        int port = FreePort();
-        try
-        {
-            options = BackendSettings.FromValues(DeploymentSettings.Get, Resources.Root, port.ToString(CultureInfo.InvariantCulture))
-                with { Address = IPAddress.Loopback.ToString() };
-        }
+        try { options = BackendSettings.FromValues(DeploymentSettings.Get, Resources.Root, "0"); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine("The local services are off: " + e.Message);
             return null;
         }
-        var url = "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
-        var backend = new InProcessBackend(url, Task.Run(() => BackendServer.StartAsync(options)));
+        var socket = BindLoopback();
+        var url = "http://127.0.0.1:" + ((IPEndPoint)socket.LocalEndPoint!).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var backend = new InProcessBackend(url, options with { Address = IPAddress.Loopback.ToString(), ListenSocket = socket }, socket);
         backend.PointAddresses();
-        backend.starting.ContinueWith(t => Console.Error.WriteLine("The local services did not start: " + t.Exception!.GetBaseException().Message),
-            TaskContinuationOptions.OnlyOnFaulted);
         return backend;
     }
 
+    /// <summary>Starts the server on the thread pool; a second call does nothing.</summary>
+    public void Start()
+    {
+        if (Interlocked.Exchange(ref launched, 1) == 1) return;
+        Task.Run(async () =>
+        {
+            try { started.TrySetResult(await BackendServer.StartAsync(options, cancel: cancel.Token)); }
+            catch (Exception e)
+            {
+                socket.Dispose();
+                if (e is not OperationCanceledException) Console.Error.WriteLine("The local services did not start: " + e.GetBaseException().Message);
+                started.TrySetException(e);
+            }
+        });
+    }
+
     /// <summary>
-    /// Points the game's service addresses at the local services. Settings belong to one game, so the app calls
-    /// this again once its host (and with it the game) exists.
+    /// A socket on 127.0.0.1 bound to a port the system picks and listening, so nobody else can take the port
+    /// and connections queue until the server accepts them.
     /// </summary>
-    public void PointAddresses()
+    public static Socket BindLoopback()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen(512);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private void PointAddresses()
     {
         DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, Url + "/");
         DeploymentSettings.Set(SettingKeys.PictureStoreUrl, Url);
         DeploymentSettings.Set(SettingKeys.GeoServiceUrl, Url);
         DeploymentSettings.Set(SettingKeys.LeaderboardUrl, Url);
+        DeploymentSettings.Set(SettingKeys.RemoteConfigUrl, Url);
     }
 
-    /// <summary>Waits for the start to end, then stops the server.</summary>
+    /// <summary>
+    /// Stops the server. One still starting is told to give up and left to end on its own: closing the window
+    /// never waits for it.
+    /// </summary>
     public void Stop()
     {
-        try
+        if (Interlocked.Exchange(ref launched, 1) == 0)
         {
-            if (!starting.Wait(TimeSpan.FromSeconds(10))) return;
-            starting.Result.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+            socket.Dispose();
+            started.TrySetCanceled();
+            return;
         }
+        if (!starting.IsCompleted)
+        {
+            cancel.Cancel();
+            starting.ContinueWith(t => { if (t.IsCompletedSuccessfully) _ = t.Result.DisposeAsync(); }, TaskScheduler.Default);
+            return;
+        }
+        if (!starting.IsCompletedSuccessfully) return;
+        try { starting.Result.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5)); }
         catch (AggregateException) { }
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        try { return ((IPEndPoint)listener.LocalEndpoint).Port; }
-        finally { listener.Stop(); }
     }
 }

@@ -1,3 +1,4 @@
+using Quillo.Engine;
 using Quillo.Engine.Raylib;
 
 namespace Quillo.Desktop;
@@ -14,19 +15,23 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        AssetWarmup.Start(Resources.Root);
         BootScene.Register();
         MainScene.Register();
-        var backend = InProcessBackend.StartIfWanted();
-        try { return Run(options with { Scene = BootScene.Name }, backend); }
-        finally { backend?.Stop(); }
+        return Run(options with { Scene = BootScene.Name });
     }
 
-    private static int Run(DesktopOptions options, InProcessBackend? backend)
+    private static int Run(DesktopOptions options)
     {
+        InProcessBackend? backend = null;
         try
         {
             using var host = new DesktopHost(options);
-            backend?.PointAddresses();
+            // the addresses are settings of this game, so they are set once its host exists; the server starts
+            // after the first frame, which it must not hold back
+            backend = InProcessBackend.PrepareIfWanted();
+            var started = backend;
+            FirstFrameReport.AfterFirstFrame(() => started?.Start());
             host.Run();
             return 0;
         }
@@ -40,5 +45,6 @@ public static class Program
             Console.Error.WriteLine("Quillo stopped: " + e);
             return 1;
         }
+        finally { backend?.Stop(); }
     }
 }

@@ -83,8 +83,15 @@ public sealed class DesktopHost : Host
     private void Open()
     {
         OpenLogs();
-        DesktopWindow.Open(options);
-        fonts = FontSet.Load();
+        // the glyphs are rasterised while the window opens; only their upload waits for it
+        var prepared = FontSet.Prepare();
+        try { DesktopWindow.Open(options); }
+        catch
+        {
+            DiscardWhenDone(prepared);
+            throw;
+        }
+        fonts = FontSet.Load(prepared);
         renderer.Fonts = fonts;
         UIState.Current.Measurer = new RaylibTextMeasurer(fonts);
         Screen.SetSize(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
@@ -93,6 +100,14 @@ public sealed class DesktopHost : Host
         audioBackend = new RaylibAudioBackend(Audio);
         AudioSettings.Backend = audioBackend;
     }
+
+    private static void DiscardWhenDone(Task<(PreparedFont? Regular, PreparedFont? Bold)> prepared) =>
+        prepared.ContinueWith(t =>
+        {
+            if (!t.IsCompletedSuccessfully) return;
+            t.Result.Regular?.Discard();
+            t.Result.Bold?.Discard();
+        }, TaskScheduler.Default);
 
     private void OpenLogs()
     {

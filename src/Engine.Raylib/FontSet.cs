@@ -19,33 +19,44 @@ internal sealed class FontSet : IDisposable
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>Loads the fonts; needs the window's GL context.</summary>
-    public static FontSet Load()
+    /// <summary>
+    /// Finds and rasterises the two faces on the thread pool, so the work overlaps the opening of the window.
+    /// </summary>
+    public static Task<(PreparedFont? Regular, PreparedFont? Bold)> Prepare() => Task.Run(() =>
     {
-        var regular = LoadFile(SystemFont.Find("sans"));
+        var bold = Task.Run(() => PreparedFont.Rasterise(SystemFont.Find("sans:bold"), AtlasSize, Codepoints.All));
+        var regular = PreparedFont.Rasterise(SystemFont.Find("sans"), AtlasSize, Codepoints.All);
+        return (regular, bold.Result);
+    });
+
+    /// <summary>Loads the fonts prepared by <see cref="Prepare"/>; needs the window's GL context.</summary>
+    public static FontSet Load(Task<(PreparedFont? Regular, PreparedFont? Bold)> prepared)
+    {
+        var (regularCpu, boldCpu) = prepared.GetAwaiter().GetResult();
+        var regular = Upload(regularCpu);
         if (regular is null)
         {
+            boldCpu?.Discard();
             Debug.LogWarning("No TrueType sans font found; drawing text with raylib's built-in font");
             var builtIn = new FontFace(RL.Raylib.GetFontDefault(), owned: false, "raylib default");
             return new FontSet(builtIn, builtIn);
         }
-        var bold = LoadFile(SystemFont.Find("sans:bold")) ?? regular;
+        var bold = Upload(boldCpu) ?? regular;
         Debug.Log("Text font: " + regular.Source);
         return new FontSet(regular, bold);
     }
 
-    private static FontFace? LoadFile(string? path)
+    private static FontFace? Upload(PreparedFont? prepared)
     {
-        if (path is null) return null;
-        var font = RL.Raylib.LoadFontEx(path, AtlasSize, Codepoints.All, Codepoints.All.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.BaseSize != AtlasSize)
+        if (prepared is null) return null;
+        var font = prepared.Upload();
+        if (font.Texture.Id == 0)
         {
-            if (font.Texture.Id != 0 && font.BaseSize == AtlasSize) RL.Raylib.UnloadFont(font);
+            RL.Raylib.UnloadFont(font);
             return null;
         }
-        RL.Raylib.GenTextureMipmaps(ref font.Texture);
         RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Trilinear);
-        return new FontFace(font, owned: true, path);
+        return new FontFace(font, owned: true, prepared.Path);
     }
 
     public void Dispose()

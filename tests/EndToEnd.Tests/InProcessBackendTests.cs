@@ -41,6 +41,63 @@ public sealed class InProcessBackendTests
     }
 
     [Fact]
+    public async Task The_port_is_held_from_the_start_and_a_request_sent_before_the_server_runs_is_answered()
+    {
+        using var temp = new TempFolder();
+        Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
+        var backend = InProcessBackend.PrepareIfWanted();
+        try
+        {
+            Assert.NotNull(backend);
+            int port = new Uri(backend!.Url).Port;
+            Assert.NotEqual(0, port);
+            // nobody can take the port between the addresses being set and the server starting
+            var other = new System.Net.Sockets.TcpListener(IPAddress.Loopback, port);
+            Assert.Throws<System.Net.Sockets.SocketException>(() => other.Start());
+            using var http = new HttpClient();
+            var early = http.GetAsync(DeploymentSettings.Get(SettingKeys.ConnectivityProbeUrl));
+            Assert.False(backend.Started.IsCompleted);
+
+            backend.Start();
+            await backend.Started;
+
+            Assert.Equal(backend.Url, backend.Server!.Url);
+            (await early).EnsureSuccessStatusCode();
+        }
+        finally
+        {
+            backend?.Stop();
+            foreach (var key in Addresses) DeploymentSettings.Set(key, null);
+            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
+        }
+    }
+
+    [Fact]
+    public async Task Stopping_a_backend_that_never_started_frees_its_port_at_once()
+    {
+        using var temp = new TempFolder();
+        Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
+        var backend = InProcessBackend.PrepareIfWanted()!;
+        try
+        {
+            int port = new Uri(backend.Url).Port;
+            backend.Stop();
+
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => backend.Started);
+            var again = new System.Net.Sockets.TcpListener(IPAddress.Loopback, port);
+            again.Start();
+            again.Stop();
+            backend.Start();
+            Assert.True(backend.Started.IsCanceled);
+        }
+        finally
+        {
+            foreach (var key in Addresses) DeploymentSettings.Set(key, null);
+            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
+        }
+    }
+
+    [Fact]
     public void A_deployment_that_keeps_the_services_elsewhere_leaves_the_addresses_alone()
     {
         Environment.SetEnvironmentVariable("QUILLO_BACKEND_IN_PROCESS", "false");

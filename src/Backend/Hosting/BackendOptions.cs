@@ -9,6 +9,12 @@ public sealed record BackendOptions
     /// <summary>The port; 0 takes any free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// A socket the caller already bound (to port 0, say), listened on instead of <see cref="Address"/> and
+    /// <see cref="Port"/>: the port is known before the start and nobody can take it meanwhile. The server owns it.
+    /// </summary>
+    public System.Net.Sockets.Socket? ListenSocket { get; init; }
+
     /// <summary>The folder of generated pictures (and whatever later services keep).</summary>
     public required string DataPath { get; init; }
 

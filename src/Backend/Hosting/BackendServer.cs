@@ -10,11 +10,12 @@ using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
 using Quillo.Backend.Promotion;
+using Quillo.Backend.RemoteValues;
 
 namespace Quillo.Backend.Hosting;
 
 /// <summary>
-/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query and the leaderboards, each mapped
+/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values and the leaderboards, each mapped
 /// from its own folder. Start it once; <see cref="Url"/> is the address it answers on.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
@@ -52,16 +53,28 @@ public sealed class BackendServer : IAsyncDisposable
             builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
             builder.Logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
         }
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Address), options.Port));
+        Listen(builder.WebHost, options);
         var app = builder.Build();
         ProbeEndpoints.Map(app);
         GeoEndpoints.Map(app, options.Geo);
+        RemoteValuesEndpoints.Map(app, options.DataPath);
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new BackendServer(app, address.TrimEnd('/'), pictures, boards);
+    }
+
+    private static void Listen(IWebHostBuilder host, BackendOptions options)
+    {
+        if (options.ListenSocket is { LocalEndPoint: IPEndPoint bound } socket)
+        {
+            host.UseSockets(o => o.CreateBoundListenSocket = _ => socket);
+            host.ConfigureKestrel(k => k.Listen(bound));
+            return;
+        }
+        host.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Address), options.Port));
     }
 
     public async ValueTask DisposeAsync()

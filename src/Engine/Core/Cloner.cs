@@ -153,10 +153,15 @@ internal static class Cloner
         if (value is IDictionary || (type.IsGenericType && type.Namespace == "System.Collections.Generic")) return false;
         if (type.IsDefined(typeof(SerializableAttribute), false) && !(type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false))
         {
-            var copy = RuntimeHelpers.GetUninitializedObject(type);
+            // made by its constructor when it has one, so what is not copied (listener lists) starts as that made it
+            var ctor = type.GetConstructor(Type.EmptyTypes);
+            var copy = ctor is not null ? ctor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;
             foreach (var f in AllFields(type))
-                f.SetValue(copy, TryCopy(f.GetValue(value), f.FieldType, map, out var c) ? c : null);
+            {
+                if (TryCopy(f.GetValue(value), f.FieldType, map, out var c)) f.SetValue(copy, c);
+                else if (ctor is null) f.SetValue(copy, null);
+            }
             result = copy;
             return true;
         }

@@ -25,6 +25,9 @@ public static class SettingKeys
 
     public const string PictureKey3 = "pictureKey3";
 
+    /// <summary>Base address of the remote-configuration service ("/remote-config" follows it).</summary>
+    public const string RemoteConfigUrl = "remoteConfigUrl";
+
     /// <summary>Base address of the geo-location query ("/json" follows it).</summary>
     public const string GeoServiceUrl = "geoServiceUrl";
 

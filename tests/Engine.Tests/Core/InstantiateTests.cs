@@ -134,6 +134,26 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void A_copied_button_action_gets_listeners_of_its_own_and_keeps_its_authored_events()
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("Claim", typeof(Quillo.Engine.UI.RectTransform));
+        template.AddComponent<Quillo.Engine.UI.Button>();
+        var button = template.AddComponent<Quillo.Engine.UIPackage.UIButton>();
+        button.OnClick.GameEvents.Add("Claimed");
+        int templateClicks = 0, copyClicks = 0;
+        button.OnClick.Event.AddListener(() => templateClicks++);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Quillo.Engine.UIPackage.UIButton>()!;
+        copy.OnClick.Event.AddListener(() => copyClicks++);
+        copy.ExecuteClick();
+
+        Assert.Equal((0, 1), (templateClicks, copyClicks));
+        Assert.Equal(new[] { "Claimed" }, copy.OnClick.GameEvents);
+        Assert.NotSame(button.OnClick, copy.OnClick);
+    }
+
+    [Fact]
     public void The_template_is_left_as_it_was()
     {
         using var host = new HeadlessHost();

@@ -101,7 +101,7 @@ public sealed class InStorePackageTests
         Assert.Same(UserStore.Ins!.FindGroup(2401), record.Group);
         Assert.Equal((2401, 4.99f), (record.GroupId, record.EffectiveValue));
         var stat = Assert.Single(record.RewardDetail!.stats);
-        Assert.Equal((902, 1), (stat.contentId, stat.value));
+        Assert.Equal((UserProperty.kVip, 1), (stat.contentId, stat.value));
     }
 
     [Fact]

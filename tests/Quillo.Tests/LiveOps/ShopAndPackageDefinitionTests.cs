@@ -112,7 +112,7 @@ public sealed class ShopAndPackageDefinitionTests
         Assert.Equal("Vip - com.quillo.vip", vip.ToString());
         Assert.Equal((ProductType.NonConsumable, 1), (vip.type, vip.quantity));
         var stat = Assert.Single(vip.rewards[0].stats);
-        Assert.Equal((902, 1, ApplyType.Override), (stat.contentId, stat.value, stat.applyType));
+        Assert.Equal((UserProperty.kVip, 1, ApplyType.Override), (stat.contentId, stat.value, stat.applyType));
         Assert.Equal("Vip", UserPropertyAsset.Ins!.FindStat(stat.contentId)!.name);
         Assert.Equal(2401, asset.GetGroupId(vip));
         Assert.Equal(2, asset.Find(2414)!.rewards.Count);

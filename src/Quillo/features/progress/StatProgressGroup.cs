@@ -20,11 +20,15 @@ public class StatProgressGroup
 
     public bool CanClaimReward(ProgressDetail milestone, bool premium) => Claimables(premium).Contains(milestone.id);
 
-    /// <summary>Moves the milestone from claimable to claimed; false when it is not claimable or already claimed.</summary>
+    /// <summary>
+    /// Moves the milestone from claimable to claimed and grants its reward (the premium one on the premium track);
+    /// false when it is not claimable or already claimed.
+    /// </summary>
     public bool ClaimReward(ProgressDetail milestone, bool premium)
     {
         if (Claimeds(premium).Contains(milestone.id) || !Claimables(premium).Remove(milestone.id)) return false;
         Claimeds(premium).Add(milestone.id);
+        RewardConsumer.ConsumeReward(premium ? milestone.premiumReward : milestone.reward, 1);
         return true;
     }
 

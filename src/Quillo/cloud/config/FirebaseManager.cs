@@ -1,0 +1,106 @@
+using Quillo.Platform.Attribution;
+using Quillo.Platform.Cloud;
+
+namespace korvo;
+
+/// <summary>
+/// Starts the cloud services. The dependency check answers on another thread; its outcome reaches the main
+/// thread through the dispatcher, where <see cref="Initialized"/> is set and the events are raised.
+/// </summary>
+public static class FirebaseManager
+{
+    public const string kGenericTopic = "generic";
+
+    private sealed class Links
+    {
+        public volatile ReceivedDynamicLink? Last;
+        public Action<bool> FetchedHandlers = delegate { };
+    }
+
+    private static readonly PerGame<bool> initialized = new(false);
+    private static readonly PerGame<Action> initializedHandlers = new(() => delegate { });
+    private static readonly PerGame<Action> failedHandlers = new(() => delegate { });
+    private static readonly PerGame<Links> links = new(static () => new Links());
+
+    public static bool Initialized
+    {
+        get => initialized.Value;
+        private set => initialized.Value = value;
+    }
+
+    /// <summary>The last deep link that opened the app in this process; none until one arrives.</summary>
+    public static ReceivedDynamicLink? ReceivedDynamicLink => links.Value.Last;
+
+    /// <summary>Run on the main thread once the cloud services have started.</summary>
+    public static Action onInitialized
+    {
+        get => initializedHandlers.Value;
+        set => initializedHandlers.Value = value;
+    }
+
+    /// <summary>Run on the main thread when the dependency check failed.</summary>
+    public static Action onInitializeFailed
+    {
+        get => failedHandlers.Value;
+        set => failedHandlers.Value = value;
+    }
+
+    /// <summary>Raised after a fetch of the remote configuration with whether it activated new values; add and remove from any thread.</summary>
+    public static event Action<bool> OnRemoteConfigFetchedCompleted
+    {
+        add => Swap(h => (Action<bool>)Delegate.Combine(h, value));
+        remove => Swap(h => (Action<bool>?)Delegate.Remove(h, value) ?? delegate { });
+    }
+
+    public static void NotifyRemoteConfigFetchedCompleted(bool fetched) => Volatile.Read(ref links.Value.FetchedHandlers)(fetched);
+
+    /// <summary>Not awaited by the boot.</summary>
+    public static void Init() => FireAndForget.Run(InitAsync, "FirebaseManager.Init");
+
+    private static void Swap(Func<Action<bool>, Action<bool>> change)
+    {
+        ref var handlers = ref links.Value.FetchedHandlers;
+        Action<bool> seen, next;
+        do
+        {
+            seen = Volatile.Read(ref handlers);
+            next = change(seen);
+        }
+        while (!ReferenceEquals(Interlocked.CompareExchange(ref handlers, next, seen), seen));
+    }
+
+    private static async Task InitAsync()
+    {
+        DynamicLinks.DynamicLinkReceived += OnDynamicLink;
+        var dispatcher = MainThreadDispatcher.Ins;
+        var status = await CloudServices.CheckAndFixDependenciesAsync().ConfigureAwait(false);
+        dispatcher?.EnqueueImpl(() => OnInitialized(status));
+    }
+
+    private static void OnInitialized(DependencyStatus status)
+    {
+        Initialized = status == DependencyStatus.Available;
+        if (!Initialized)
+        {
+            Debug.LogError("Could not resolve all Firebase dependencies: " + status);
+            onInitializeFailed();
+            return;
+        }
+        onInitialized();
+        CloudMessaging.TokenReceived += OnTokenReceived;
+        CloudMessaging.SubscribeAsync(kGenericTopic).Forget("FirebaseManager.Subscribe");
+        CloudMessaging.RequestPermissionAsync().Forget("FirebaseManager.RequestPermission");
+        if (Debug.logEnabled) LogInstallationToken();
+    }
+
+    // the token itself is never logged; a failed or cancelled request logs nothing
+    private static void LogInstallationToken() =>
+        Installations.GetTokenAsync(forceRefresh: true).ContinueWith(static t =>
+        {
+            if (t.IsCompletedSuccessfully) Debug.Log("Firebase installation token received");
+        }, TaskScheduler.Default);
+
+    private static void OnTokenReceived(object? sender, TokenReceivedEventArgs e) => AppsFlyer.updateServerUninstallToken(e.Token);
+
+    private static void OnDynamicLink(object? sender, ReceivedDynamicLinkEventArgs e) => links.Value.Last = e.ReceivedDynamicLink;
+}

@@ -1,0 +1,78 @@
+using korvo;
+
+/// <summary>
+/// The game's own progress, kept on the device only: the collection, parent unlocks and free refreshes, the
+/// local battle opponents, the weekly board timer, the tips shown and the analytics counters. Every game change
+/// to it is saved at once. Main thread only.
+/// </summary>
+public class UserSaveData : BaseUserData
+{
+    /// <summary>Record ids of the two timers, distinct so that server-kept timers never share a record.</summary>
+    public const int kCreatureFreeTimeId = 1, kLeaderboardTimeId = 2;
+
+    public List<string>? creatureIdSavedLs;
+    public List<CreatureCollectionData>? creatureDataSaveds;
+    public List<CreatureData>? creatureUnlockList;
+    public List<CreatureData>? creatureFreeList;
+    public List<CreatureData>? creatureFreeAvailableList;
+    public SynchronizableTime? creatureFreeTime;
+    public int currentCreatureRefreshIndex = -1;
+    public List<CreatureCollectionData>? enemyLocalDataSaveds;
+    public SynchronizableTime? leaderboardTime;
+    public List<TutorialTip>? TutorialTipsPlayed;
+    public bool lastConsentResult;
+    public bool isConsentSelect;
+    public int playCount;
+    public DateTime currentUserRetentDateTime = DateTime.MinValue;
+    public int currentUserRetentDay;
+    public int currentUserDayPlayed;
+    public float userIAPPayingCount;
+    public List<float>? iapPayingSendedLs;
+    public int userLevelProperties;
+    public int rewardAdsViewD1Count;
+    public int rewardAdsCompleteD1Count;
+    public int interAdsD1Count;
+
+    public static UserSaveData? Ins => LocalData.Get<UserSaveData>();
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        InitGameData();
+    }
+
+    public override void OnLoad()
+    {
+        base.OnLoad();
+        InitGameData();
+    }
+
+    /// <summary>Creates whatever an older file (or a new player) lacks; everything already there stays.</summary>
+    public void InitGameData()
+    {
+        InitCreatureData();
+        leaderboardTime ??= NewTimer(kLeaderboardTimeId);
+        if (leaderboardTime.id == 0) leaderboardTime.id = kLeaderboardTimeId;
+        TutorialTipsPlayed ??= new List<TutorialTip>();
+    }
+
+    public void InitCreatureData()
+    {
+        creatureFreeList ??= FreeFathers();
+        creatureUnlockList ??= new List<CreatureData>();
+        creatureFreeAvailableList ??= new List<CreatureData>();
+        creatureFreeTime ??= NewTimer(kCreatureFreeTimeId);
+        if (creatureFreeTime.id == 0) creatureFreeTime.id = kCreatureFreeTimeId;
+        creatureDataSaveds ??= new List<CreatureCollectionData>();
+        Save();
+    }
+
+    // due at once, like a timer read from a new save
+    private static SynchronizableTime NewTimer(int id) => new() { id = id };
+
+    private static List<CreatureData> FreeFathers()
+    {
+        var fathers = GameConfig.Ins?.creatureConfigs.FirstOrDefault()?.elementLs;
+        return fathers?.Where(f => f.freeUnlock).Select(f => f.Clone()).ToList() ?? new List<CreatureData>();
+    }
+}
