@@ -33,7 +33,9 @@ public static class Program
             var started = backend;
             FirstFrameReport.AfterFirstFrame(() => started?.Start());
             host.Run();
-            return 0;
+            if (host.PlayFailure is not { } failure) return 0;
+            Console.Error.WriteLine(failure);
+            return 4;
         }
         catch (DisplayUnavailableException e)
         {

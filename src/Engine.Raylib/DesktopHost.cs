@@ -18,6 +18,7 @@ public sealed class DesktopHost : Host
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input;
+    private readonly ScriptedInput? play;
     private readonly Stopwatch clock = new();
     private FontSet? fonts;
     private FileLogSink? fileLog;
@@ -33,11 +34,15 @@ public sealed class DesktopHost : Host
         : this(o, display, new RaylibRenderer(), new RaylibInput()) { }
 
     private DesktopHost(DesktopOptions o, DisplayLease display, RaylibRenderer r, RaylibInput i)
-        : base(Prepare(o, display), i, r)
+        : this(o, display, r, i, o.Play is null ? null : new ScriptedInput(i, o.Play, RL.Raylib.GetRenderHeight)) { }
+
+    private DesktopHost(DesktopOptions o, DisplayLease display, RaylibRenderer r, RaylibInput i, ScriptedInput? p)
+        : base(Prepare(o, display), (IInputSource?)p ?? i, r)
     {
         options = o;
         renderer = r;
         input = i;
+        play = p;
         try { Open(); }
         catch
         {
@@ -51,6 +56,9 @@ public sealed class DesktopHost : Host
     public DesktopAudio Audio { get; private set; } = null!;
 
     private RaylibAudioBackend? audioBackend;
+
+    /// <summary>Why the play script gave up (an object it waited for never appeared), or null.</summary>
+    public string? PlayFailure => play?.Failure;
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -137,14 +145,19 @@ public sealed class DesktopHost : Host
             RunFrame(options.FrameStep ?? now - last);
             last = now;
             FramesRun++;
+            if (play?.PendingShot is { } asked)
+            {
+                play.PendingShot = null;
+                SaveScreenshot(asked);
+            }
         }
-        try { SaveScreenshot(); }
+        try { SaveScreenshot(options.ScreenshotPath); }
         finally { Quit(); }
     }
 
     private bool ShouldStop()
     {
-        if (QuitRequested) return true;
+        if (QuitRequested || play?.QuitAsked == true) return true;
         if (options.Frames is { } n && FramesRun >= n) return true;
         if (!RL.Raylib.WindowShouldClose()) return false;
         Debug.Log("Window closed");
@@ -178,9 +191,9 @@ public sealed class DesktopHost : Host
         RL.Raylib.SetTargetFPS(wanted);
     }
 
-    private void SaveScreenshot()
+    private void SaveScreenshot(string? path)
     {
-        if (options.ScreenshotPath is not { Length: > 0 } path) return;
+        if (path is not { Length: > 0 }) return;
         var shot = renderer.Capture(DrawList);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);

@@ -5,7 +5,7 @@ namespace Quillo.Engine.Raylib;
 /// <summary>How the desktop window and its game start: size, a frame limit, a last-frame screenshot, a first scene.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "Usage: Quillo.Desktop [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "Usage: Quillo.Desktop [--frames N] [--screenshot FILE.png] [--play SCRIPT]";
 
     /// <summary>Window size in pixels (portrait by default).</summary>
     public int Width { get; init; } = 540;
@@ -19,6 +19,9 @@ public sealed record DesktopOptions
 
     /// <summary>Where the last frame is saved as a PNG when the game ends.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Clicks, waits and screenshots played as the window's input (see <see cref="PlayScript"/>).</summary>
+    public PlayScript? Play { get; init; }
 
     /// <summary>A registered scene loaded before the first frame.</summary>
     public string? Scene { get; init; }
@@ -36,11 +39,12 @@ public sealed record DesktopOptions
     /// </summary>
     public double? FrameStep { get; init; }
 
-    /// <summary>Reads "--frames N" and "--screenshot FILE"; throws <see cref="ArgumentException"/> on anything else.</summary>
+    /// <summary>Reads "--frames N", "--screenshot FILE" and "--play SCRIPT"; throws <see cref="ArgumentException"/> on anything else.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         int? frames = null;
         string? screenshot = null;
+        PlayScript? play = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -51,11 +55,14 @@ public sealed record DesktopOptions
                 case "--screenshot":
                     screenshot = Value(args, ref i);
                     break;
+                case "--play":
+                    play = PlayScript.Load(Value(args, ref i));
+                    break;
                 default:
                     throw new ArgumentException($"Unknown argument: {args[i]}");
             }
         }
-        return new DesktopOptions { Frames = frames, ScreenshotPath = screenshot };
+        return new DesktopOptions { Frames = frames, ScreenshotPath = screenshot, Play = play };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
