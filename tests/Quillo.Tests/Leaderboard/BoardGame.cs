@@ -12,12 +12,15 @@ public sealed class BoardGame : IDisposable
     public readonly BackendRelay Backend;
     public readonly PlayerDataGame Game;
     public readonly Transform Canvas;
+    private readonly MainThreadScope scope;
 
     // the game belongs to the thread that made it, so it is made where the test runs
     public BoardGame()
     {
         Backend = Task.Run(BackendRelay.StartAsync).GetAwaiter().GetResult();
         Game = new PlayerDataGame();
+        // widget code called by the test resumes in the game's frames, as it does in the game
+        scope = new MainThreadScope(Game.Host);
         GlobalConfig.Ins!.gameId = "g1";
         LeaderboardRestAPI.url = Backend.Url + "/leaderboard/";
         var canvas = new GameObject("Canvas", typeof(RectTransform));
@@ -47,6 +50,7 @@ public sealed class BoardGame : IDisposable
 
     public void Dispose()
     {
+        scope.Dispose();
         Game.Dispose();
         Backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }

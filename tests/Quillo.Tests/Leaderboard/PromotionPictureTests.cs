@@ -9,12 +9,15 @@ namespace Quillo.Tests.Leaderboard;
 public sealed class PromotionPictureTests : IDisposable
 {
     private readonly PlayerDataGame game = new();
+    private readonly MainThreadScope scope;
     private readonly LoopbackServer server;
     private readonly ConcurrentQueue<string> downloads = new();
     private volatile bool failing;
 
     public PromotionPictureTests()
     {
+        // awaits in code the test calls resume in the game's frames, as they do in the game
+        scope = new MainThreadScope(game.Host);
         var picture = new Texture2D(4, 2);
         for (int x = 0; x < 4; x++) picture.SetPixel(x, 1, new Color(1f, 0.5f, 0f, 1f));
         var png = picture.EncodeToPNG();
@@ -28,6 +31,9 @@ public sealed class PromotionPictureTests : IDisposable
 
     public void Dispose()
     {
+        // the pictures the fetch started caching are written before the save folder goes
+        game.Host.RunUntilAnswered(() => IGPResourceManager.textureCachings.Count == 0, 2_000_000);
+        scope.Dispose();
         server.Dispose();
         game.Dispose();
     }

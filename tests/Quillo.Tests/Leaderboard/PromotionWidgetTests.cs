@@ -11,6 +11,7 @@ namespace Quillo.Tests.Leaderboard;
 public sealed class PromotionWidgetTests : IDisposable
 {
     private readonly PlayerDataGame game = new();
+    private readonly MainThreadScope scope;
     private readonly ManualResetEventSlim answer = new(true);
     private readonly LoopbackServer server;
     private readonly Transform canvas;
@@ -18,6 +19,8 @@ public sealed class PromotionWidgetTests : IDisposable
 
     public PromotionWidgetTests()
     {
+        // awaits in code the test calls resume in the game's frames, as they do in the game
+        scope = new MainThreadScope(game.Host);
         var png = new Texture2D(2, 2).EncodeToPNG();
         server = new LoopbackServer(request =>
         {
@@ -37,6 +40,9 @@ public sealed class PromotionWidgetTests : IDisposable
     public void Dispose()
     {
         answer.Set();
+        // the pictures the fetch started caching are written before the save folder goes
+        game.Host.RunUntilAnswered(() => IGPResourceManager.textureCachings.Count == 0, 2_000_000);
+        scope.Dispose();
         server.Dispose();
         game.Dispose();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
@@ -93,5 +94,64 @@ public static class LeaderboardWidgets
         centre.maxRow = maxRow;
         rt.gameObject.SetActive(true);
         return centre;
+    }
+
+    /// <summary>
+    /// The rank-up: a list of at most <paramref name="maxVisibleRow"/> rows whose top stays at
+    /// <paramref name="position"/> while its height follows the page, and the player's overlay row resting on its
+    /// bottom slot, with a swell as it starts moving and a punch as it lands.
+    /// </summary>
+    public static RankUpAnimController RankUp(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4)
+    {
+        var rt = Child(parent, "Rank Up", position, new Vector2(width, maxVisibleRow * (RowHeight + RowGap)));
+        rt.gameObject.SetActive(false);
+        var controller = rt.gameObject.AddComponent<RankUpAnimController>();
+        var listRect = Child(rt, "Rank Up List", Vector2.Zero, new Vector2(width, maxVisibleRow * (RowHeight + RowGap) - RowGap));
+        listRect.anchorMin = listRect.anchorMax = new Vector2(0.5f, 1f);
+        listRect.pivot = new Vector2(0.5f, 1f);
+        var scroll = listRect.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var viewport = Stretched(listRect, "Viewport");
+        viewport.gameObject.AddComponent<RectMask2D>();
+        scroll.viewport = viewport;
+        scroll.content = Stretched(viewport, "Content");
+        var list = listRect.gameObject.AddComponent<UILeaderboardRankUpRecycler>();
+        var template = Row<UILeaderboardRecord>(listRect, "Row", width);
+        template.gameObject.SetActive(false);
+        list.Parameters.ItemPrefab = (RectTransform)template.transform;
+        list.Parameters.DefaultItemSize = RowHeight;
+        list.Parameters.ContentSpacing = RowGap;
+        list.leaderboardId = leaderboardId;
+        list.timeSpan = timeSpan;
+
+        var overlay = Row<UILeaderboardRecord>(listRect, "My Rank", width, OwnRowColor);
+        var overlayRect = overlay.RectTransform;
+        overlayRect.anchorMin = overlayRect.anchorMax = new Vector2(0.5f, 0f);
+        overlayRect.pivot = new Vector2(0.5f, 0f);
+        var swell = overlay.gameObject.AddComponent<TweenAnimation>();
+        swell.animationType = TweenAnimationType.Scale;
+        swell.endValueV3 = new Vector3(1.06f, 1.06f, 1f);
+        swell.duration = 0.2f;
+        swell.loops = 2;
+        swell.loopType = LoopType.Yoyo;
+        swell.autoPlay = false;
+        swell.isIndependentUpdate = true;
+        swell.id = controller.animationStartKey;
+        var land = overlay.gameObject.AddComponent<TweenAnimation>();
+        land.animationType = TweenAnimationType.PunchScale;
+        land.endValueV3 = new Vector3(0.12f, 0.12f, 0f);
+        land.duration = 0.4f;
+        land.autoPlay = false;
+        land.isIndependentUpdate = true;
+        land.id = controller.animationEndKey;
+
+        controller.leaderboardId = leaderboardId;
+        controller.timeSpan = timeSpan;
+        controller.rankUpRecycler = list;
+        controller.myScore = overlay;
+        controller.myScoreAnimation = swell;
+        controller.maxVisibleRow = maxVisibleRow;
+        rt.gameObject.SetActive(true);
+        return controller;
     }
 }
