@@ -10,6 +10,9 @@ public static class Random
 
     public static void InitState(int seed) => World.Current.Random = new System.Random(seed);
 
+    /// <summary>Draws from <paramref name="source"/> from now on (a recorded or scripted sequence).</summary>
+    public static void InitState(System.Random source) => World.Current.Random = source ?? throw new ArgumentNullException(nameof(source));
+
     /// <summary>An integer in [min, max); min itself when max is not above min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);
