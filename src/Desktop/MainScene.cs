@@ -38,6 +38,7 @@ public static partial class MainScene
         toast.onClick.AddListener(() => BaseToast.ShowWithParams(ToastName, "Progress saved"));
         HouseTemplates.CreateDrawer(canvas, DrawerName);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
+        Leaderboards(canvas);
         Tutorial(canvas);
     }
 

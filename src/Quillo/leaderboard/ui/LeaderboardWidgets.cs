@@ -15,11 +15,14 @@ public static class LeaderboardWidgets
     public const float RowGap = 16f;
     public static readonly Color OwnRowColor = Color.Hex("#FDE68A");
 
+    /// <summary>A row's face: a light grey that reads on the white panels.</summary>
+    public static readonly Color RowColor = Color.Hex("#EEF0F4");
+
     /// <summary>A row widget of <paramref name="width"/> with its fade group, centred in its parent.</summary>
     public static T Row<T>(Transform parent, string name, float width, Color? face = null) where T : UILeaderboardRecord, new()
     {
         var rt = Child(parent, name, Vector2.Zero, new Vector2(width, RowHeight));
-        HouseArt.RoundedImage(rt.gameObject, face ?? HouseArt.Panel, 24).raycastTarget = false;
+        HouseArt.RoundedImage(rt.gameObject, face ?? RowColor, 24).raycastTarget = false;
         rt.gameObject.AddComponent<CanvasGroup>();
         var row = rt.gameObject.AddComponent<T>();
         row.rankText = Label(rt, "Rank", "", 40, HouseArt.Ink, new Vector2(-width / 2 + 72, 0), new Vector2(112, 96), bold: true);
