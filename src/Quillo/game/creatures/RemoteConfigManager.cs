@@ -27,8 +27,8 @@ public class RemoteConfigManager : SingletonMono<RemoteConfigManager>
 
     public void InitRemoteData()
     {
-        creatureFreeRefreshTime = RemoteConfig.GetInt("creature_free_refresh_time", kDefaultCreatureFreeRefreshTime);
-        creatureAdsUnlockFlow = RemoteConfig.GetInt("creature_ads_unlock_flow", kDefaultCreatureAdsUnlockFlow);
-        levelShowRating = RemoteConfig.GetInt("level_show_rating", kDefaultLevelShowRating);
+        creatureFreeRefreshTime = RemoteConfig.GetInt(RemoteDefine.kCreatureFreeRefreshTime, kDefaultCreatureFreeRefreshTime);
+        creatureAdsUnlockFlow = RemoteConfig.GetInt(RemoteDefine.kCreatureAdsUnlockFlow, kDefaultCreatureAdsUnlockFlow);
+        levelShowRating = RemoteConfig.GetInt(RemoteDefine.kLevelShowRating, kDefaultLevelShowRating);
     }
 }

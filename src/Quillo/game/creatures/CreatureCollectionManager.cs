@@ -1,0 +1,118 @@
+using korvo;
+using Quillo.Engine;
+
+/// <summary>
+/// The player's creature collection and the creatures' picture files on the device. The saved records live in
+/// <see cref="UserSaveData"/>; every change goes through here, changes the saved list and the loaded copies
+/// together and saves at once. Process-wide; main thread.
+/// </summary>
+public partial class CreatureCollectionManager : Behaviour
+{
+    public const string kFolderName = "CreatureSavedImages";
+    public const string kFileExtension = ".txt";
+
+    private sealed class Shared
+    {
+        public readonly List<CreatureCollectionData> Loaded = new();
+        public readonly Dictionary<string, byte[]> Bytes = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Refetching = new(StringComparer.Ordinal);
+        public bool Generating;
+    }
+
+    private static readonly PerGame<Shared> shared = new(static () => new Shared());
+
+    /// <summary>The loaded collection: a copy of every saved record with its picture, as the screens show it.</summary>
+    public static List<CreatureCollectionData> creatureSaved => shared.Value.Loaded;
+
+    /// <summary>The PNG bytes of every picture file read or written in this process, by picture key.</summary>
+    public static Dictionary<string, byte[]> creatureSavedBytes => shared.Value.Bytes;
+
+    public static string pathTexture => Application.persistentDataPath + "/" + kFolderName;
+
+    public static void CheckFileSaveFolder() => Directory.CreateDirectory(pathTexture);
+
+    /// <summary>Reads the picture file of every saved record that has one.</summary>
+    public static void UpdateCreattureSavedBytes(Action? onDone)
+    {
+        foreach (var data in Save?.creatureDataSaveds ?? new List<CreatureCollectionData>())
+        {
+            var key = data.SpriteID;
+            if (ReadFile(key) is { } bytes) creatureSavedBytes[key] = bytes;
+        }
+        onDone?.Invoke();
+    }
+
+    /// <summary>Writes the picture file unless it exists; the bytes held in memory are refreshed either way.</summary>
+    public static void SaveTexture(string textureId, byte[] bytes, Action? onDone = null)
+    {
+        if (PicturePath(textureId) is { } path && !File.Exists(path))
+        {
+            try { WriteAtomically(path, bytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("T-- Cannot write the picture of " + textureId + ": " + e.Message);
+            }
+        }
+        creatureSavedBytes[textureId] = bytes;
+        onDone?.Invoke();
+    }
+
+    /// <summary>The picture in the key's file, none when there is no file or it holds no picture.</summary>
+    public static Sprite? GetSpriteFromLocalSaved(string spriteId) => ReadFile(spriteId) is { } bytes ? Decode(bytes) : null;
+
+    public static byte[]? ReadFileSaveImage(string creatureId) => creatureSavedBytes.GetValueOrDefault(creatureId);
+
+    public static bool CheckFileSaveImageExists(string creatureId) => PicturePath(creatureId) is { } path && File.Exists(path);
+
+    public static void RemoveFileSaveImage(string creatureId)
+    {
+        creatureSavedBytes.Remove(creatureId);
+        if (PicturePath(creatureId) is { } path && File.Exists(path)) File.Delete(path);
+    }
+
+    /// <summary>The picture of the first loaded record with this key, unless it is still waiting for its own.</summary>
+    public static Sprite? FindLoadedPicture(string spriteId)
+    {
+        foreach (var c in creatureSaved)
+        {
+            if (c.SpriteID == spriteId && c.avatar is { } picture && !CreaturePlaceholder.Is(picture)) return picture;
+        }
+        return null;
+    }
+
+    private static UserSaveData? Save => UserSaveData.Ins;
+
+    /// <summary>A texture of the bytes as a picture covering it whole, pivot at the centre; none when they are not a picture.</summary>
+    internal static Sprite? Decode(byte[] bytes)
+    {
+        var texture = new Texture2D(2, 2);
+        return texture.LoadImage(bytes) ? texture.CreateSprite() : null;
+    }
+
+    // a key names a file only when it is a plain name: saved keys come from a file that could be edited
+    private static string? PicturePath(string key)
+    {
+        if (key.Length == 0 || key.Length > 128 || !key.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')) return null;
+        return pathTexture + "/" + key + kFileExtension;
+    }
+
+    private static byte[]? ReadFile(string key)
+    {
+        if (PicturePath(key) is not { } path || !File.Exists(path)) return null;
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("T-- Cannot read the picture of " + key + ": " + e.Message);
+            return null;
+        }
+    }
+
+    // written once and kept for good, so a half-written file must never be left under the real name
+    private static void WriteAtomically(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temporary = path + ".tmp";
+        File.WriteAllBytes(temporary, bytes);
+        File.Move(temporary, path, overwrite: false);
+    }
+}
