@@ -18,7 +18,7 @@ public static partial class MainScene
     /// </summary>
     private static void Leaderboards(Transform canvas)
     {
-        var open = PrimaryButton(canvas, "Leaderboard", "Leaderboard", new Vector2(0, -400), 560);
+        var open = PrimaryButton(canvas, "Leaderboard", "Leaderboard", new Vector2(0, 280), 560);
         var (boardRoot, board) = Overlay(canvas, "Leaderboard Panel", BoardPanel, "Leaderboard");
         var top = LeaderboardWidgets.TopList(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, 30), new Vector2(880, 900));
         var mine = LeaderboardWidgets.MyRow(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, -500), 880);
