@@ -41,6 +41,7 @@ public static partial class MainScene
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
         Leaderboards(canvas);
         Tutorial(canvas);
+        Offline(canvas);
     }
 
     private static void Currencies(Transform canvas)
