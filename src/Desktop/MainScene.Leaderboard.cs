@@ -40,15 +40,18 @@ public static partial class MainScene
         PromotionWidgets.Selection(games, new Vector2(0, -40));
         gamesRoot.SetActive(false);
         var more = PrimaryButton(board, "More Games", "More games", new Vector2(226, -660), 428);
-        more.onClick.AddListener(() => gamesRoot.SetActive(true));
+        more.onClick.AddListener(() =>
+        {
+            // the promotion starts when the player first asks for it; the list comes once the cloud services run
+            if (!IGP.Fetching && IGP.GameSelectionInfos is null) IGP.Init();
+            gamesRoot.SetActive(true);
+        });
         boardRoot.SetActive(false);
         open.onClick.AddListener(() =>
         {
             EnsurePlayerId();
             boardRoot.SetActive(true);
         });
-        // the list is fetched once the cloud services have started
-        if (!IGP.Fetching && IGP.GameSelectionInfos is null) IGP.Init();
     }
 
     // Boards are keyed by the player's id, which only the sign-in gives; until it does, the player gets a
