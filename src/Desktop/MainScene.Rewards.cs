@@ -14,7 +14,8 @@ public static partial class MainScene
     public const string DemoRewardName = "Demo Reward";
     public const string ClaimRewardTerm = "TXT_CLAIM_REWARD";
     public const int DemoCoins = 40, DemoCash = 5;
-    private static readonly Vector2 DemoRewardAt = new(0, 300);
+    // across the title from the settings button
+    private static readonly Vector2 DemoRewardAt = new(-436, 520);
 
     private static void Rewards(Transform canvas)
     {
@@ -28,10 +29,24 @@ public static partial class MainScene
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childForceExpandWidth = false;
         var counters = currencies.Select(c => Counter(row, c)).ToList();
-        var button = PrimaryButton(canvas, DemoRewardName, "Claim reward", DemoRewardAt, 560);
-        button.transform.Find(DemoRewardName + "Label")!.gameObject.AddComponent<Localize>().SetTerm(ClaimRewardTerm);
-        button.onClick.AddListener(GrantDemoReward);
+        DemoRewardButton(canvas, currencies.FirstOrDefault(c => c.Definition?.type == CurrencyType.Soft)?.Icon);
         foreach (var counter in counters) Collector(canvas, counter);
+    }
+
+    /// <summary>A round button with the coin on it and a short caption below.</summary>
+    private static void DemoRewardButton(Transform canvas, Sprite? coin)
+    {
+        var rt = Child(canvas, DemoRewardName, DemoRewardAt, new Vector2(112, 112));
+        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var icon = Child(rt, "Coin", Vector2.Zero, new Vector2(80, 80)).gameObject.AddComponent<Image>();
+        icon.sprite = coin;
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var caption = Label(rt, "Caption", "Claim reward", 28, Color.white, new Vector2(16, -80), new Vector2(208, 40), bold: true);
+        caption.gameObject.AddComponent<Localize>().SetTerm(ClaimRewardTerm);
+        button.onClick.AddListener(GrantDemoReward);
     }
 
     private static void AuthorIcon(Currency currency)
@@ -68,7 +83,7 @@ public static partial class MainScene
     {
         var origin = Child(canvas, "Collect " + counter.Currency?.Name, DemoRewardAt, new Vector2(1, 1));
         var config = origin.gameObject.AddComponent<AnimExploseConfig>();
-        config.radius = 160;
+        config.radius = 110;
         config.exploseDuration = new korvo.Range(0.3f, 0.5f);
         config.flyDuration = new korvo.Range(0.35f, 0.6f);
         config.target = counter.icon!.transform;
