@@ -153,6 +153,12 @@ public sealed class MainScenePagesTests
         host.Advance(0.8);
         Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
         Assert.True(rows.anchoredPosition.Y > 100, "rows at " + rows.anchoredPosition);
+        // sideways on the list, the drag goes up to the pages
+        float scrolled = rows.anchoredPosition.Y;
+        host.Drag(at, at + new Vector2(-400, 10), 6);
+        host.Advance(0.8);
+        Assert.Equal("Breed Page", pages.CurrTabItem!.Name);
+        Assert.Equal(scrolled, rows.anchoredPosition.Y, 0);
 
         host.Tap("Home");
         host.Advance(0.8);
