@@ -29,6 +29,12 @@ public class UIRewardAdsButton : Behaviour
         Refresh();
     }
 
+    // readiness has no event of its own when an ad goes missing
+    protected override void Update()
+    {
+        if (button is not null) button.Interactable = !waiting && Ads.IsRewardedReady();
+    }
+
     protected override void OnDestroy()
     {
         if (!following) return;

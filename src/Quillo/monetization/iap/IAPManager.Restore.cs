@@ -38,9 +38,12 @@ public sealed partial class IAPManager
         foreach (var id in Owned)
         {
             if (IAPPackageAsset.Ins?.Find(id) is not { } definition) continue;
-            var package = UserStore.Ins?.Find(definition.id) ?? new InStorePackage(definition);
-            RewardConsumer.ConsumeIAPPackage(package, 1);
             count++;
+            // a package this player data already holds was granted once; only a fresh install gets it again
+            if (UserStore.Ins?.Find(definition.id) is { purchaseCount: > 0 }) continue;
+            var package = new InStorePackage(definition);
+            package.UpdateBuy();
+            RewardConsumer.ConsumeIAPPackage(package, 1);
         }
         Debug.Log("Store: restored " + count);
         Each(l => l.OnRestorePurchaseSuccess(count));
@@ -52,6 +55,7 @@ public sealed partial class IAPManager
         if (owned.Contains(productId)) return;
         owned.Add(productId);
         PlayerPrefs.SetString(OwnedKey, string.Join("\n", owned));
+        PlayerPrefs.Save();
     }
 
     private static List<string> Split(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
