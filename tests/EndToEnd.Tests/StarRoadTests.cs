@@ -19,6 +19,8 @@ public sealed class StarRoadTests
         DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
         DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
         Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        // a player who has seen the first start's tutorial, so nothing but the welcome stands over the road
+        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         int arrived = 0;
         MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
         BootScene.Register();
