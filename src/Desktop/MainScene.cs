@@ -36,8 +36,8 @@ public static partial class MainScene
         drawer.onClick.AddListener(() => BaseDrawer.OpenWithParams(DrawerName, "A new day: your daily reward is ready."));
         var toast = PrimaryButton(canvas, "Show Toast", "Show toast", new Vector2(0, -240), 560);
         toast.onClick.AddListener(() => BaseToast.ShowWithParams(ToastName, "Progress saved"));
-        StarRoad(canvas, new Vector2(0, -640));
         HouseTemplates.CreateDrawer(canvas, DrawerName);
+        Pages(canvas);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
         Tutorial(canvas);
     }

@@ -1,0 +1,135 @@
+using System.Numerics;
+using korvo;
+using Quillo.Desktop;
+using Quillo.Engine;
+using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
+
+namespace Quillo.EndToEnd.Tests;
+
+/// <summary>The main scene's settings popup, pages and navigation, played headless as a player would.</summary>
+public sealed class MainScenePagesTests
+{
+    private static HeadlessHost StartMain(string folder)
+    {
+        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
+        var config = GlobalConfig.Ins!;
+        config.SelectedProfile = config.FindSelectedProfile();
+        MainScene.Register();
+        MainScene.RegisterTemplates();
+        SceneManager.LoadScene(MainScene.Name);
+        host.Advance(0.5);
+        return host;
+    }
+
+    private static (Vector3 low, Vector3 high) Corners(GameObject go)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)go.transform).GetWorldCorners(corners);
+        return (corners[0], corners[2]);
+    }
+
+    private static UIBaseToggle Row(string name) => GameObject.Find(name)!.GetComponent<UIBaseToggle>()!;
+
+    private static void OpenSettings(HeadlessHost host)
+    {
+        host.Tap(MainScene.SettingsButtonName);
+        host.Advance(0.5);
+    }
+
+    [Fact]
+    public void Toggles_changed_in_the_settings_popup_drive_the_mixer_and_are_remembered_after_a_restart()
+    {
+        using var temp = new TempFolder();
+        using (var host = StartMain(temp.Path))
+        {
+            OpenSettings(host);
+            Assert.True(UserData.MusicOn && UserData.SfxOn && UserData.HapticOn);
+            Assert.Equal("On", GameObject.Find("Music")!.transform.Find("State")!.GetComponent<Text>()!.text);
+            host.Tap("Music");
+            host.Tap("Vibration");
+            host.Advance(0.6);
+            Assert.False(UserData.MusicOn);
+            Assert.False(UserData.HapticOn);
+            Assert.True(UserData.SfxOn);
+            Assert.Equal(MixerFader.MutedDb, MixerFader.GetVolume(MixerFader.MusicParam));
+            Assert.Equal(MixerFader.UnmutedDb, MixerFader.GetVolume(MixerFader.SfxParam));
+            Assert.Equal("Off", GameObject.Find("Music")!.transform.Find("State")!.GetComponent<Text>()!.text);
+            host.Tap("Close");
+            host.Advance(0.5);
+            Assert.Null(GameObject.Find("Music"));
+            host.Quit();
+        }
+
+        using (var host = StartMain(temp.Path))
+        {
+            Assert.False(UserData.MusicOn);
+            Assert.False(UserData.HapticOn);
+            OpenSettings(host);
+            Assert.Equal((true, false, false), (Row("Sound").switcher!.On, Row("Music").switcher!.On, Row("Vibration").switcher!.On));
+            Assert.Equal("Off", GameObject.Find("Vibration")!.transform.Find("State")!.GetComponent<Text>()!.text);
+            host.Tap("Music");
+            host.Advance(0.6);
+            Assert.True(UserData.MusicOn);
+            Assert.Equal(MixerFader.UnmutedDb, MixerFader.GetVolume(MixerFader.MusicParam));
+        }
+    }
+
+    [Fact]
+    public void The_find_button_opens_the_collection_tab_and_scrolls_bluebell_into_view()
+    {
+        using var temp = new TempFolder();
+        using var host = StartMain(temp.Path);
+        var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
+        Assert.Equal("Home Page", pages.CurrTabItem!.Name);
+        Assert.Null(GameObject.Find("Collection List"));
+        host.Tap("Breed");
+        host.Advance(0.6);
+
+        host.Tap(MainScene.FindButtonName);
+        host.Advance(1.5);
+        var list = GameObject.Find("Collection List")!;
+
+        Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
+        Assert.False(GameObject.Find("Breed Page") is { activeInHierarchy: true });
+        var (viewLow, viewHigh) = Corners(list);
+        var (low, high) = Corners(GameObject.Find("Bluebell")!);
+        Assert.True(low.Y >= viewLow.Y - 0.5f && high.Y <= viewHigh.Y + 0.5f, $"Bluebell from {low} to {high} outside the list from {viewLow} to {viewHigh}");
+        Assert.True(GameObject.Find("Bluebell")!.transform.Find("Outline")!.gameObject.activeSelf);
+        Assert.False(GameObject.Find("Pebble")!.transform.Find("Outline")!.gameObject.activeSelf);
+        var cursor = GameObject.Find("Cursor")!.transform;
+        Assert.Equal(GameObject.Find("Collection")!.transform.position, cursor.position);
+    }
+
+    [Fact]
+    public void A_swipe_changes_page_and_a_vertical_drag_on_the_list_scrolls_it_instead()
+    {
+        using var temp = new TempFolder();
+        using var host = StartMain(temp.Path);
+        var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
+        // a sideways drag on the star road scrolls the road, not the pages
+        var road = host.AimAt(GameObject.Find("Road")!);
+        host.Drag(road, road + new Vector2(-300, 0), 6);
+        host.Advance(0.8);
+        Assert.Equal("Home Page", pages.CurrTabItem!.Name);
+
+        host.Tap("Breed");
+        host.Advance(0.8);
+        var from = host.AimAt(GameObject.Find("Breed Page")!) + new Vector2(0, 160);
+        host.Drag(from, from + new Vector2(400, 0), 6);
+        host.Advance(0.8);
+        Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
+
+        var rows = (RectTransform)GameObject.Find("Rows")!.transform;
+        var at = host.AimAt(GameObject.Find("Collection List")!);
+        host.Drag(at, at + new Vector2(20, 200), 6);
+        host.Advance(0.8);
+        Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
+        Assert.True(rows.anchoredPosition.Y > 100, "rows at " + rows.anchoredPosition);
+
+        host.Tap("Home");
+        host.Advance(0.8);
+        Assert.Equal("Home Page", pages.CurrTabItem!.Name);
+        Assert.Equal(new[] { true, false, false }, pages.TabItems.Select(t => t.tabContent!.gameObject.activeSelf));
+    }
+}
