@@ -135,7 +135,8 @@ public static partial class ListExt
         int i = list.FindIndex(t => predicate(t));
         if (i < 0) return default!;
         var found = list[i];
-        list.Remove(found);
+        // by position: an equal element earlier in the list is not the one that matched
+        list.RemoveAt(i);
         return found;
     }
 

@@ -87,6 +87,19 @@ public sealed class ListExtTests
         Assert.Equal(new[] { 0, 0 }, list);
     }
 
+    private sealed record Tag(string Name);
+
+    [Fact]
+    public void RemoveTakesOutTheMatchedElementNotAnEqualOneBeforeIt()
+    {
+        Tag first = new("a"), second = new("a"), other = new("b");
+        var list = new List<Tag> { first, other, second };
+        Assert.Same(second, list.Remove(t => ReferenceEquals(t, second)));
+        Assert.Equal(2, list.Count);
+        Assert.Same(first, list[0]);
+        Assert.Same(other, list[1]);
+    }
+
     [Fact]
     public void RemoveAllAndIndexOf()
     {
