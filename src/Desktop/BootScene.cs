@@ -36,20 +36,35 @@ public static class BootScene
         var sceneLoader = go.AddComponent<SceneLoader>();
         sceneLoader.sceneName = MainScene.Name;
         loader.sceneLoader = sceneLoader;
-        Step(go, "Settings", "Loading settings", once: true, () =>
-        {
-            _ = GlobalConfig.Ins;
-            _ = InternetConnectionWatcher.Ins;
-        });
-        Step(go, "Player data", "Loading your data", once: true, () =>
-        {
-            _ = UserData.Ins;
-            _ = UserCurrency.Ins;
-        });
+        // the framework's steps in the order their needs fix: an id before the cloud read, the cloud read before
+        // the login of the day; then the game's own
+        Framework<SystemBoot>(go, "System Boot", "Starting");
+        Framework<AuthenticateUser>(go, "Authenticate User", "Signing in");
+        Framework<SyncRemoteData>(go, "Sync Remote Data", "Syncing your data");
+        Framework<UpdateUserLogin>(go, "Update User Login", "Logging in");
+        Framework<UpdatePostLogin>(go, "Update Post Login", "Getting ready");
         Step(go, "Connection", "Connecting", once: false, delegate { }).checkInternet = true;
-        Step(go, "Screens", "Getting ready", once: false, MainScene.RegisterTemplates);
+        Step(go, "Screens", "Loading screens", once: false, MainScene.RegisterTemplates);
         // the steps are in place before the boot starts
         loader.bootOnStart = true;
+    }
+
+    private static T Framework<T>(GameObject loader, string label, string status) where T : BootStep, new()
+    {
+        var go = new GameObject(label);
+        go.transform.SetParent(loader.transform, false);
+        var step = go.AddComponent<T>();
+        step.status = status;
+        step.onStepCompleted.AddListener(() => ReportProgress(step));
+        return step;
+    }
+
+    /// <summary>The bar grows by one step's share as each step completes.</summary>
+    private static void ReportProgress(BootStep step)
+    {
+        if (BootLoader.Ins is not { } loader) return;
+        int total = Math.Max(loader.BootSteps.Count, step.StepOrder);
+        ProgressMessage.SendEvent(loader.progressEvent, total == 0 ? 1f : step.StepOrder / (float)total, step.Status);
     }
 
     private static DesktopStep Step(GameObject loader, string label, string status, bool once, Action work)
@@ -82,6 +97,7 @@ public static class BootScene
 
         var retry = PrimaryButton(canvas, "Retry", BootRetryNode.RetryLabel, new Vector2(0, -300), 480);
         retry.gameObject.SetActive(false);
+        OfflineMark.Create(canvas);
         var retryNode = canvas.gameObject.AddComponent<BootRetryNode>();
         retryNode.retryButton = retry;
         retryNode.statusText = status;

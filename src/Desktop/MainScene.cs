@@ -40,6 +40,7 @@ public static partial class MainScene
         Pages(canvas);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
         Tutorial(canvas);
+        Offline(canvas);
     }
 
     private static void Currencies(Transform canvas)

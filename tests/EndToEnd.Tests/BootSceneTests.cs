@@ -33,6 +33,9 @@ public sealed class BootSceneTests
         public void Dispose() => Host.Dispose();
     }
 
+    private static readonly string[] FirstBootStatuses =
+        { "Starting", "Signing in", "Syncing your data", "Logging in", "Getting ready", "Connecting", "Loading screens" };
+
     [Fact]
     public void The_boot_waits_offline_until_the_connection_returns_then_reaches_the_main_scene()
     {
@@ -53,7 +56,7 @@ public sealed class BootSceneTests
         Assert.Equal(1, boot.GoToMain);
         Assert.Equal(MainScene.Name, SceneManager.GetActiveScene().name);
         Assert.NotNull(GameObject.Find("Show Popup"));
-        Assert.Equal(new[] { "Loading settings", "Loading your data", "Connecting" }, boot.Statuses.Distinct().Where(s => s != BootLoader.WaitingForInternet).Take(3));
+        Assert.Equal(FirstBootStatuses, boot.Statuses.Distinct().Where(s => s != BootLoader.WaitingForInternet));
         Assert.True(PopupManager.IsRegistered(MainScene.PopupName));
         Assert.Null(GameObject.Find("Loading Screen"));
     }
@@ -63,9 +66,12 @@ public sealed class BootSceneTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        string id, profileId;
         using (var first = new Boot(temp.Path, server.Url + "/"))
         {
             Assert.True(first.Host.RunUntilAnswered(() => first.GoToMain > 0, 100_000));
+            id = UserData.UserId!;
+            profileId = UserData.ProfileId;
             first.Host.Quit();
         }
 
@@ -73,10 +79,18 @@ public sealed class BootSceneTests
         Assert.True(second.Host.RunUntilAnswered(() => second.GoToMain > 0, 100_000));
         second.Host.Step(60);
 
+        // a fresh player got offline ids on the first start and keeps them
+        Assert.Matches("^[A-Za-z]{12}$", id);
+        Assert.Equal(id, UserData.UserId);
+        Assert.Equal(profileId, UserData.ProfileId);
         Assert.Equal(1, second.GoToMain);
         Assert.Single(EngineObject.FindObjectsOfType<BootLoader>());
         Assert.Single(EngineObject.FindObjectsOfType<InternetConnectionWatcher>());
-        Assert.Equal(4, second.Statuses.Count(s => s.Length > 0));
+        Assert.Single(EngineObject.FindObjectsOfType<CoreHandler>());
+        Assert.Equal(FirstBootStatuses, second.Statuses.Where(s => s.Length > 0));
+        Assert.NotNull(CoreHandler.Ins!.nextDayLoginDT);
+        Assert.True(korvo.ads.Ads.Initialized);
+        Assert.False(CloudSync.Offline);
         Assert.Single(EngineObject.FindObjectsOfType<WelcomeOnArrival>());
         Assert.True(PopupManager.QueueSize <= 1);
     }

@@ -40,6 +40,8 @@ public sealed class StarRoadTests
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
         using var host = BootToMain(temp.Path, server.Url + "/");
+        // the first start's tutorial would hold the screen; the road is what this test is about
+        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");
         host.Advance(0.5);
         var road = EngineObject.FindObjectsOfType<UIUserProgressorScroller>().Single();

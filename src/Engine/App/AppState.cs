@@ -11,6 +11,7 @@ internal sealed class AppState
     public int targetFrameRate = 60;
     public bool isFocused = true;
     public bool isPaused;
+    public System.Globalization.CultureInfo? culture;
     public NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
     public Action? quitRequest;
     public Func<string, bool>? openUrl;

@@ -31,6 +31,12 @@ public static class Application
     public static bool isPlaying => !World.Current.Quitting;
     public static bool isFocused => S.isFocused;
 
+    /// <summary>
+    /// The culture the game's code runs under: set, the host makes it the current culture for every frame and
+    /// signal of this game (and puts the thread's own back after), so it holds across awaits and between frames.
+    /// </summary>
+    public static System.Globalization.CultureInfo? culture { get => S.culture; set => S.culture = value; }
+
     public static int targetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
 
     /// <summary>What the device reports about the network (tests can set it).</summary>

@@ -71,6 +71,7 @@ public abstract class Host : IDisposable
         World.Install(world);
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
+        var threadCulture = EnterCulture();
         world.InFrame = true;
         var errors = world.Log.Errors;
         errors.FrameThread = Environment.CurrentManagedThreadId;
@@ -97,6 +98,7 @@ public abstract class Host : IDisposable
         {
             errors.Depth--;
             world.InFrame = false;
+            System.Globalization.CultureInfo.CurrentCulture = threadCulture;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
         if (quitRequested) Quit();
@@ -207,11 +209,20 @@ public abstract class Host : IDisposable
         catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
     }
 
+    // the game's culture for its code; the thread's own is given back afterwards
+    private System.Globalization.CultureInfo EnterCulture()
+    {
+        var own = System.Globalization.CultureInfo.CurrentCulture;
+        if (world.App.culture is { } game) System.Globalization.CultureInfo.CurrentCulture = game;
+        return own;
+    }
+
     // Every behaviour hears the signal before any Destroy asked for by a hook takes effect.
     private void RunOutsideFrame(Action action)
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
+        var threadCulture = EnterCulture();
         bool held = world.HoldDestroys;
         world.HoldDestroys = true;
         var errors = world.Log.Errors;
@@ -223,6 +234,7 @@ public abstract class Host : IDisposable
             errors.Depth--;
             world.HoldDestroys = held;
             if (!held && !world.InFrame) world.FlushDestroys();
+            System.Globalization.CultureInfo.CurrentCulture = threadCulture;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }

@@ -18,6 +18,7 @@ public static class FirebaseManager
     }
 
     private static readonly PerGame<bool> initialized = new(false);
+    private static readonly PerGame<bool> initializeFailed = new(false);
     private static readonly PerGame<Action> initializedHandlers = new(() => delegate { });
     private static readonly PerGame<Action> failedHandlers = new(() => delegate { });
     private static readonly PerGame<Links> links = new(static () => new Links());
@@ -26,6 +27,13 @@ public static class FirebaseManager
     {
         get => initialized.Value;
         private set => initialized.Value = value;
+    }
+
+    /// <summary>True once the start-up failed; nothing starts the services again in this game.</summary>
+    public static bool InitializeFailed
+    {
+        get => initializeFailed.Value;
+        private set => initializeFailed.Value = value;
     }
 
     /// <summary>The last deep link that opened the app in this process; none until one arrives.</summary>
@@ -83,6 +91,7 @@ public static class FirebaseManager
         if (!Initialized)
         {
             Debug.LogError("Could not resolve all Firebase dependencies: " + status);
+            InitializeFailed = true;
             onInitializeFailed();
             return;
         }

@@ -42,6 +42,17 @@ public partial class CoreHandler
             Debug.LogFormat("Login {0} - {1}", UserData.ProfileId, UserData.UserId);
     }
 
+    /// <summary>
+    /// The login of the day on the device's dates, when <see cref="DoLogin"/> failed: the boot goes on and the
+    /// next-day timer is armed as after any login.
+    /// </summary>
+    public void DoLocalLogin()
+    {
+        if (UserData.Ins is not { } user) return;
+        user.UpdateLoginOnLocalDay();
+        PrepareForNextDayLogin();
+    }
+
     /// <summary>A login nobody awaits (the timer, a resume): a failure is logged and tried again later, backing off.</summary>
     private async Task LoginInBackground()
     {

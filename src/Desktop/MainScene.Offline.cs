@@ -1,0 +1,9 @@
+using Quillo.Engine;
+
+namespace Quillo.Desktop;
+
+public static partial class MainScene
+{
+    /// <summary>The "offline" mark, shown while the game plays without its cloud document.</summary>
+    private static void Offline(Transform canvas) => OfflineMark.Create(canvas);
+}

@@ -1,0 +1,11 @@
+namespace korvo.remotedata;
+
+/// <summary>Reads and creates cloud documents of any document type.</summary>
+public abstract class BaseRemoteDataFactory
+{
+    /// <summary>Writes a new blank document under <paramref name="key"/> / <paramref name="userId"/>.</summary>
+    public abstract Task<T> Create<T>(string key, string userId) where T : class, new();
+
+    /// <summary>The stored document, or none when nothing is stored there; fails when it cannot be read.</summary>
+    public abstract Task<T?> Get<T>(string key, string userId) where T : class, new();
+}

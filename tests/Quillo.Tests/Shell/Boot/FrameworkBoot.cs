@@ -1,0 +1,82 @@
+using korvo;
+using korvo.tracking;
+using Quillo.Engine;
+using Quillo.Engine.UIPackage;
+
+namespace Quillo.Tests.Shell.Boot;
+
+/// <summary>
+/// A headless game over a save folder with the framework's five steps under a loader, in their order, and a
+/// record of what the boot asked for. The waits that guard against a silent cloud are long unless a test says.
+/// </summary>
+public sealed class FrameworkBoot : IDisposable
+{
+    public const int SignInOff = 1;
+    public const int SignInOn = 2;
+    public const int NoProfile = 999;
+
+    public readonly HeadlessHost Host;
+    public readonly GameObject LoaderObject;
+    public readonly BootLoader Loader;
+    public readonly AuthenticateUser Auth;
+    public readonly List<string> Offline = new();
+    public int GoToMain;
+    public int SignInAsked;
+
+    public FrameworkBoot(string folder, int profileId, Action? arrange = null)
+    {
+        Host = new HeadlessHost(new HostOptions { DataPath = folder });
+        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
+        DeploymentSettings.Set(BootSettings.CloudTimeoutKey, "1000000");
+        GlobalConfig.Ins!.selectedProfileId = profileId;
+        SceneManager.Register("FrameworkMain", _ => { });
+        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => GoToMain++);
+        MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
+        arrange?.Invoke();
+        LoaderObject = new GameObject("Boot Loader");
+        EngineObject.DontDestroyOnLoad(LoaderObject);
+        LoaderObject.SetActive(false);
+        Loader = LoaderObject.AddComponent<BootLoader>();
+        Loader.bootDelay = 0f;
+        var sceneLoader = LoaderObject.AddComponent<SceneLoader>();
+        sceneLoader.sceneName = "FrameworkMain";
+        Loader.sceneLoader = sceneLoader;
+        Add<SystemBoot>();
+        Auth = Add<AuthenticateUser>();
+        Auth.requireAuthEvent.AddListener(() => SignInAsked++);
+        Add<SyncRemoteData>();
+        Add<UpdateUserLogin>();
+        Add<UpdatePostLogin>();
+    }
+
+    private T Add<T>() where T : BootStep, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.transform.SetParent(LoaderObject.transform, false);
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>Starts the boot and runs frames until it completes (or the frames run out).</summary>
+    public bool Boot(int frames = 3_000)
+    {
+        Loader.bootOnStart = true;
+        LoaderObject.SetActive(true);
+        return RunUntil(() => GoToMain > 0, frames);
+    }
+
+    /// <summary>Steps frames, waiting briefly in real time before each for answers from pool threads.</summary>
+    public bool RunUntil(Func<bool> condition, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            if (Host.Context.Pending == 0) SpinWait.SpinUntil(() => Host.Context.Pending > 0, 2);
+            Host.Step();
+        }
+        return condition();
+    }
+
+    public IEnumerable<string> Events(string name) => TrackingManager.Record.Events.Where(e => e.Name == name).Select(e => e.Name);
+
+    public void Dispose() => Host.Dispose();
+}
