@@ -173,6 +173,25 @@ public sealed class ListenerTests
         Assert.Equal((1, 0), (listener.targetEvent.AuthoredCount, listener.targetEvent.RuntimeCount));
     }
 
+    private sealed class Counted : NavigationListener
+    {
+        public int handled;
+
+        public override void OnNavigationEvent() => handled++;
+    }
+
+    [Fact]
+    public void A_plain_listener_runs_its_hook_after_each_handled_event_even_with_no_callback()
+    {
+        using var host = new HeadlessHost();
+        var e = new GameEvent("Hook");
+        GameDefinitionAsset.Ins!.events.Add(e);
+        var listener = Listener<Counted>(new GameObject("Hook", typeof(RectTransform)), l => l.navigationPathId = e.id);
+        GameEventMessage.SendEvent("Hook");
+        GameEventMessage.SendEvent("Other");
+        Assert.Equal(1, listener.handled);
+    }
+
     [Fact]
     public void A_plain_listener_without_an_event_listens_but_never_acts()
     {
