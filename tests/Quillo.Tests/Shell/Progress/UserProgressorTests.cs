@@ -112,6 +112,32 @@ public sealed class UserProgressorTests
         Assert.Equal((250f, 450f, 250f), (buffer.MinValue, buffer.MaxValue, buffer.TargetValue));
     }
 
+    [Theory]
+    // accumulating: the first milestone above the points; otherwise the first above the level; past the last, none
+    [InlineData(true, 2, 150, 1403)]
+    [InlineData(true, 2, 250, 1404)]
+    [InlineData(false, 2, 0, 1403)]
+    [InlineData(false, 4, 0, 1405)]
+    [InlineData(true, 5, 700, 0)]
+    public void The_next_milestones_reward_is_shown(bool accumulatable, int level, int points, int next)
+    {
+        using var game = new PlayerDataGame();
+        var track = StatProgressAsset.Ins!.FindGroup(Level)!;
+        track.accumulatable = accumulatable;
+        UserData.SetStat(Level, level);
+        UserData.SetStat(Points, points);
+        var root = TrackKit.Rect("Next", TrackKit.Canvas(), new Vector2(400, 100));
+        root.gameObject.SetActive(false);
+        var w = root.gameObject.AddComponent<UIUserProgressor>();
+        w.stat = Level;
+        w.progressor = root.gameObject.AddComponent<UIProgressor>();
+        w.rewards = TrackKit.Rect("Rewards", root, new Vector2(400, 100)).gameObject.AddComponent<UIRewardDetail>();
+        TrackKit.Rect("Reward", w.rewards.transform, new Vector2(100, 100)).gameObject.AddComponent<UIReward>();
+        root.gameObject.SetActive(true);
+        game.Host.Step();
+        Assert.Same(next == 0 ? null : track.Find(next)!.reward, w.rewards.RewardDetail);
+    }
+
     [Fact]
     public void Without_auto_update_it_shows_the_player_once_and_ignores_later_changes()
     {
