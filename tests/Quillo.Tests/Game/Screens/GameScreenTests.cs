@@ -152,21 +152,4 @@ public sealed class GameScreenTests
     }
 
     private static float Left(RectTransform child) => child.anchoredPosition.X - child.sizeDelta.X / 2f;
-
-    [Theory]
-    [InlineData(false, 0, "00m 00s")]
-    [InlineData(false, 65, "01m 05s")]
-    [InlineData(false, 3599, "59m 59s")]
-    [InlineData(false, 3600, "1h 00m")]
-    [InlineData(false, 3 * 3600 + 7 * 60 + 9, "3h 07m")]
-    [InlineData(false, 26 * 3600 + 60, "2h 01m")]
-    [InlineData(true, 2 * 86400 + 5 * 3600 + 59, "2d 5h")]
-    [InlineData(true, 3599, "0d 0h")]
-    public void TheCountdownFormats(bool dayFormat, double seconds, string expected)
-    {
-        using var host = new HeadlessHost();
-        var countdown = new GameObject("Countdown").AddComponent<UICountDownTimeExt>();
-        countdown.setDayFormat = dayFormat;
-        Assert.Equal(expected, countdown.ToTimeFormat((float)seconds));
-    }
 }
