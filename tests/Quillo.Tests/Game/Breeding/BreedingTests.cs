@@ -28,9 +28,19 @@ public sealed class BreedingTests
         void Seen(CreatureCollectionData c) => revealed = c;
         handler.onChildRevealed += Seen;
         start();
+        Fetched(game, handler);
         Assert.True(game.Host.RunUntilAnswered(() => revealed is not null, 5000));
         handler.onChildRevealed -= Seen;
         return revealed!;
+    }
+
+    // the game clock stands still while the picture store answers, so a loaded machine cannot time the wait out
+    private static void Fetched(PlayerDataGame game, SelectParentHandler handler)
+    {
+        var frame = game.Host.FrameTime;
+        game.Host.FrameTime = 0;
+        try { Assert.True(game.Host.RunUntilAnswered(() => handler.getDataStatus != GetCreatureDataStatus.WAITTING, 2_000_000)); }
+        finally { game.Host.FrameTime = frame; }
     }
 
     private static List<CreatureCollectionData> Saved => UserSaveData.Ins!.creatureDataSaveds!;
@@ -116,6 +126,7 @@ public sealed class BreedingTests
         handler.onRequestScreen += screens.Add;
 
         handler.StartMerge();
+        Fetched(game, handler);
         Assert.True(game.Host.RunUntilAnswered(() => popup is not null, 5000));
         Assert.Equal(("MERGE FAILED!", "Something went wrong.\nPlease try again!"), (popup!.Value.Title, popup.Value.Text));
         Assert.Empty(Saved);
@@ -141,6 +152,8 @@ public sealed class BreedingTests
         handler.onShowFailure += (_, _, hide) => { failed = true; hide(); };
 
         handler.MergeAgain();
+        Fetched(game, handler);
+        Assert.Equal(GetCreatureDataStatus.FAILURE, handler.getDataStatus);
         Assert.True(game.Host.RunUntilAnswered(() => failed, 5000));
         Assert.Equal(1, Assert.Single(Saved).level);
         Assert.Equal(0, handler.CurrentCreatureLevel);
