@@ -72,12 +72,11 @@ public static partial class MainScene
         return track;
     }
 
-    /// <summary>Stars come in; the track's milestones reached so far become claimable and the road fills to the new count.</summary>
+    /// <summary>Stars come in: the road redraws its cells, fills to the new count and moves to the milestone reached.</summary>
     private static void EarnStars(UIUserProgressorScroller track)
     {
+        // the core handler follows the stat and makes the milestones reached claimable
         UserData.AddStat(StarsStat, StarsPerTap);
-        // the core handler does the same upkeep whenever it follows the stat; doing it twice unlocks nothing twice
-        if (track.groupDetail is { } detail) CoreHandler.Ins?.UpdateActiveProgress(detail);
         track.currentValue = UserData.Stat(StarsStat).AsInt();
         foreach (var cell in track.visibleViews) cell.UpdateUI();
         track.OnScroll(Vector2.Zero);

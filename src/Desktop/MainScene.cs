@@ -39,6 +39,7 @@ public static partial class MainScene
         HouseTemplates.CreateDrawer(canvas, DrawerName);
         Pages(canvas);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
+        Leaderboards(canvas);
         Tutorial(canvas);
         Offline(canvas);
     }

@@ -4,10 +4,13 @@ using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
+using Quillo.Testing;
+using Quillo.Tests.Support;
 
 namespace Quillo.EndToEnd.Tests;
 
 /// <summary>The main scene's settings popup, pages and navigation, played headless as a player would.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class MainScenePagesTests
 {
     private static HeadlessHost StartMain(string folder)
@@ -19,6 +22,24 @@ public sealed class MainScenePagesTests
         MainScene.RegisterTemplates();
         SceneManager.LoadScene(MainScene.Name);
         host.Advance(0.5);
+        return host;
+    }
+
+    private static HeadlessHost BootToMain(string folder, string probe)
+    {
+        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
+        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
+        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
+        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        // a player who has seen the first start's tour, so only the welcome stands over the screen
+        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
+        int arrived = 0;
+        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
+        BootScene.Register();
+        MainScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
+        host.Step(30);
         return host;
     }
 
@@ -61,10 +82,16 @@ public sealed class MainScenePagesTests
             host.Quit();
         }
 
-        using (var host = StartMain(temp.Path))
+        // the next start boots for real: the post-login step mutes the music the player switched off
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using (var host = BootToMain(temp.Path, server.Url + "/"))
         {
             Assert.False(UserData.MusicOn);
             Assert.False(UserData.HapticOn);
+            Assert.Equal(MixerFader.MutedDb, MixerFader.GetVolume(MixerFader.MusicParam));
+            Assert.Equal(MixerFader.UnmutedDb, MixerFader.GetVolume(MixerFader.SfxParam));
+            host.Tap("OK");
+            host.Advance(0.5);
             OpenSettings(host);
             Assert.Equal((true, false, false), (Row("Sound").switcher!.On, Row("Music").switcher!.On, Row("Vibration").switcher!.On));
             Assert.Equal("Off", GameObject.Find("Vibration")!.transform.Find("State")!.GetComponent<Text>()!.text);
@@ -126,6 +153,12 @@ public sealed class MainScenePagesTests
         host.Advance(0.8);
         Assert.Equal("Collection Page", pages.CurrTabItem!.Name);
         Assert.True(rows.anchoredPosition.Y > 100, "rows at " + rows.anchoredPosition);
+        // sideways on the list, the drag goes up to the pages
+        float scrolled = rows.anchoredPosition.Y;
+        host.Drag(at, at + new Vector2(-400, 10), 6);
+        host.Advance(0.8);
+        Assert.Equal("Breed Page", pages.CurrTabItem!.Name);
+        Assert.Equal(scrolled, rows.anchoredPosition.Y, 0);
 
         host.Tap("Home");
         host.Advance(0.8);

@@ -50,6 +50,8 @@ public sealed class StarRoadTests
         var cursor = road.cursor!;
         float emptyFill = road.fillBar!.fillAmount;
         Assert.False(Cell(Spark).reward!.claimButton!.Interactable);
+        // the login wired the core handler, which made the road's first milestone claimable at once
+        Assert.True(Cell(1501).reward!.claimButton!.Interactable);
 
         host.Tap(MainScene.EarnStarsName);
         host.Tap(MainScene.EarnStarsName);

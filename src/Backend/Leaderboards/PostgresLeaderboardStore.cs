@@ -5,8 +5,8 @@ namespace Quillo.Backend.Leaderboards;
 /// <summary>
 /// Boards in a PostgreSQL database, for when the players outgrow one machine. The same tables and ordering as
 /// the SQLite store: scores kept with the sign bit flipped in a bigint so they order as unsigned numbers, text
-/// compared byte by byte ("C" collation) whatever the database's locale, ranks counted over the
-/// (board, period, score, user) index. Connections come from one pooled data source; statements are prepared
+/// compared byte by byte ("C" collation) whatever the database's locale, ranks the players counted per
+/// score bucket above the player's plus a count over the (board, period, score, user) index inside one bucket. Connections come from one pooled data source; statements are prepared
 /// on first use per connection.
 /// </summary>
 public sealed class PostgresLeaderboardStore : ILeaderboardStore
@@ -23,6 +23,7 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
         using var c = source.OpenConnection();
         using var tx = c.BeginTransaction();
         Execute(c, "SELECT pg_advisory_xact_lock(@k)", ("k", SchemaLock));
+        bool bucketsKept = Scalar(c, "SELECT to_regclass('score_buckets') IS NOT NULL") is true;
         Execute(c, """
             CREATE TABLE IF NOT EXISTS players (user_id text COLLATE "C" PRIMARY KEY, token text NOT NULL);
             CREATE TABLE IF NOT EXISTS board_players (board text COLLATE "C" NOT NULL, user_id text COLLATE "C" NOT NULL, name text NOT NULL DEFAULT '', metadata text NOT NULL DEFAULT '', PRIMARY KEY (board, user_id));
@@ -30,8 +31,25 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
             CREATE INDEX IF NOT EXISTS scores_rank ON scores (board, period_key, value DESC, user_id);
             CREATE TABLE IF NOT EXISTS board_counts (board text COLLATE "C" NOT NULL, period_key text COLLATE "C" NOT NULL, players integer NOT NULL, PRIMARY KEY (board, period_key));
             CREATE TABLE IF NOT EXISTS games (game_id text COLLATE "C" PRIMARY KEY, app_id text NOT NULL);
+            CREATE TABLE IF NOT EXISTS score_buckets (board text COLLATE "C" NOT NULL, period_key text COLLATE "C" NOT NULL, bucket integer NOT NULL, players bigint NOT NULL, PRIMARY KEY (board, period_key, bucket));
             """);
+        if (!bucketsKept) CountBuckets(c);
         tx.Commit();
+    }
+
+    // Boards written before the buckets were kept get them counted once from their scores.
+    private static void CountBuckets(NpgsqlConnection c)
+    {
+        var counts = new Dictionary<(string, string, int), long>();
+        using (var cmd = Command(c, "SELECT board, period_key, value FROM scores"))
+        using (var r = cmd.ExecuteReader())
+            while (r.Read())
+            {
+                var key = (r.GetString(0), r.GetString(1), ScoreBuckets.Of(Score(r.GetInt64(2))));
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        foreach (var ((board, period, bucket), players) in counts)
+            Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES (@b, @p, @k, @n)", ("b", board), ("p", period), ("k", bucket), ("n", players));
     }
 
     public string? TokenOf(string userId)
@@ -84,8 +102,27 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
         int total = Count(c, board, periodKey);
         if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, total);
         int from = Math.Max(0, Math.Min(player.Rank - 1 - maxRow / 2, total - maxRow));
-        return new BoardPage(Rows(c, board, periodKey, from, maxRow), player, total);
+        // the rows next to the player's, read from its place in the index instead of counted from the top
+        int above = player.Rank - 1 - from, below = Math.Max(0, maxRow - 1 - above);
+        long v = Stored(player.Value);
+        var up = Read(c, 0, Neighbours + "s.value = @v AND s.user_id < @u ORDER BY s.user_id DESC LIMIT @n", ("b", board), ("p", periodKey), ("v", v), ("u", userId), ("n", above));
+        if (up.Count < above)
+            up.AddRange(Read(c, 0, Neighbours + "s.value > @v ORDER BY s.value ASC, s.user_id DESC LIMIT @n", ("b", board), ("p", periodKey), ("v", v), ("n", above - up.Count)));
+        var down = Read(c, 0, Neighbours + "s.value = @v AND s.user_id > @u ORDER BY s.user_id ASC LIMIT @n", ("b", board), ("p", periodKey), ("v", v), ("u", userId), ("n", below));
+        if (down.Count < below)
+            down.AddRange(Read(c, 0, Neighbours + "s.value < @v ORDER BY s.value DESC, s.user_id ASC LIMIT @n", ("b", board), ("p", periodKey), ("v", v), ("n", below - down.Count)));
+        var rows = new List<BoardRow>(maxRow);
+        for (int i = up.Count - 1; i >= 0; i--) rows.Add(up[i] with { Rank = player.Rank - 1 - i });
+        rows.Add(player);
+        for (int i = 0; i < down.Count; i++) rows.Add(down[i] with { Rank = player.Rank + 1 + i });
+        return new BoardPage(rows, player, total);
     }
+
+    private const string Neighbours = """
+        SELECT s.user_id, s.value, coalesce(bp.name, ''), coalesce(bp.metadata, '') FROM scores s
+        LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
+        WHERE s.board = @b AND s.period_key = @p AND 
+        """;
 
     public BoardPage Range(string board, ulong minScore, ulong maxScore, int fromRow, int maxRow, DateTimeOffset now)
     {
@@ -95,8 +132,7 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
         int inRange = Convert.ToInt32(Scalar(c, "SELECT count(*) FROM scores WHERE board = @b AND period_key = @p AND value BETWEEN @lo AND @hi",
             ("b", board), ("p", key), ("lo", lo), ("hi", hi)));
         // rows above the range come first on the board, so the range's first rank follows them
-        int above = Convert.ToInt32(Scalar(c, "SELECT count(*) FROM scores WHERE board = @b AND period_key = @p AND value > @hi",
-            ("b", board), ("p", key), ("hi", hi)));
+        int above = (int)CountAbove(c, board, key, maxScore);
         var rows = Read(c, above + fromRow, """
             SELECT s.user_id, s.value, coalesce(bp.name, ''), coalesce(bp.metadata, '') FROM scores s
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
@@ -135,7 +171,8 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
 
     private static ulong Score(long stored) => unchecked((ulong)stored ^ SignBit);
 
-    // A new row also counts one more player on that period's board, so the row count is never a scan.
+    // A new row also counts one more player on that period's board and in its score bucket, so neither the row
+    // count nor a rank is a scan of the board. The row is locked while its bucket moves.
     private static void Put(NpgsqlConnection c, string board, string key, string userId, ulong score, bool isOverride)
     {
         if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES (@b, @p, @u, @v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
@@ -143,10 +180,33 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
         {
             Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES (@b, @p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = board_counts.players + 1",
                 ("b", board), ("p", key));
+            Bucket(c, board, key, ScoreBuckets.Of(score), 1);
             return;
         }
-        Execute(c, "UPDATE scores SET value = " + (isOverride ? "@v" : "greatest(value, @v)") + " WHERE board = @b AND period_key = @p AND user_id = @u",
-            ("b", board), ("p", key), ("u", userId), ("v", Stored(score)));
+        var old = (long)Scalar(c, "SELECT value FROM scores WHERE board = @b AND period_key = @p AND user_id = @u FOR UPDATE", ("b", board), ("p", key), ("u", userId))!;
+        ulong was = Score(old), next = isOverride ? score : Math.Max(was, score);
+        if (next == was) return;
+        Execute(c, "UPDATE scores SET value = @v WHERE board = @b AND period_key = @p AND user_id = @u",
+            ("b", board), ("p", key), ("u", userId), ("v", Stored(next)));
+        int from = ScoreBuckets.Of(was), to = ScoreBuckets.Of(next);
+        if (from == to) return;
+        Bucket(c, board, key, from, -1);
+        Bucket(c, board, key, to, 1);
+    }
+
+    private static void Bucket(NpgsqlConnection c, string board, string key, int bucket, long change) =>
+        Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES (@b, @p, @k, @d) ON CONFLICT (board, period_key, bucket) DO UPDATE SET players = score_buckets.players + @d",
+            ("b", board), ("p", key), ("k", bucket), ("d", change));
+
+    // The players of every bucket above the score's, then the rows above it inside its own bucket.
+    private static long CountAbove(NpgsqlConnection c, string board, string key, ulong score)
+    {
+        int bucket = ScoreBuckets.Of(score);
+        long high = Stored(ScoreBuckets.Bounds(bucket).High);
+        return Convert.ToInt64(Scalar(c, """
+            SELECT coalesce((SELECT sum(players) FROM score_buckets WHERE board = @b AND period_key = @p AND bucket > @k), 0)
+              + (SELECT count(*) FROM scores WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
+            """, ("b", board), ("p", key), ("k", bucket), ("v", Stored(score)), ("h", high)));
     }
 
     private static void EnsureBoardPlayer(NpgsqlConnection c, string board, string userId) =>
@@ -166,17 +226,23 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore
 
     private static BoardRow? RowOf(NpgsqlConnection c, string board, string periodKey, string userId)
     {
-        using var cmd = Command(c, """
-            SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, ''),
-              (SELECT count(*) FROM scores a WHERE a.board = s.board AND a.period_key = s.period_key AND a.value > s.value)
-              + (SELECT count(*) FROM scores a WHERE a.board = s.board AND a.period_key = s.period_key AND a.value = s.value AND a.user_id < s.user_id)
-            FROM scores s
+        long stored;
+        string name, metadata;
+        using (var cmd = Command(c, """
+            SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, '') FROM scores s
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND s.user_id = @u
-            """, ("b", board), ("p", periodKey), ("u", userId));
-        using var r = cmd.ExecuteReader();
-        if (!r.Read()) return null;
-        return new BoardRow(userId, r.GetString(1), Score(r.GetInt64(0)), (int)r.GetInt64(3) + 1, r.GetString(2));
+            """, ("b", board), ("p", periodKey), ("u", userId)))
+        using (var r = cmd.ExecuteReader())
+        {
+            if (!r.Read()) return null;
+            (stored, name, metadata) = (r.GetInt64(0), r.GetString(1), r.GetString(2));
+        }
+        // ties are ranked by user id, counted in the index range of the one score
+        long above = CountAbove(c, board, periodKey, Score(stored)) + Convert.ToInt64(Scalar(c,
+            "SELECT count(*) FROM scores WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u",
+            ("b", board), ("p", periodKey), ("v", stored), ("u", userId)));
+        return new BoardRow(userId, name, Score(stored), (int)above + 1, metadata);
     }
 
     private static List<BoardRow> Read(NpgsqlConnection c, int firstIndex, string sql, params (string, object)[] args)

@@ -4,8 +4,8 @@ namespace Quillo.Backend.Leaderboards;
 
 /// <summary>
 /// Boards in one SQLite file. Scores are unsigned 64-bit; they are kept with the sign bit flipped so that the
-/// signed column orders them as unsigned numbers, and every rank is a count over the (board, period, score,
-/// user) index. One connection per call (pooled), so requests on many threads never share one.
+/// signed column orders them as unsigned numbers, and every rank is the players counted per score bucket above
+/// the player's plus a count over the (board, period, score, user) index inside one bucket. One connection per call (pooled), so requests on many threads never share one.
 /// </summary>
 public sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
@@ -26,6 +26,25 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
             CREATE TABLE IF NOT EXISTS board_counts (board TEXT NOT NULL, period_key TEXT NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key));
             CREATE TABLE IF NOT EXISTS games (game_id TEXT PRIMARY KEY, app_id TEXT NOT NULL);
             """);
+        if (Scalar(c, "SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'score_buckets'") is null) CreateBuckets(c);
+    }
+
+    // Boards written before the buckets were kept get them counted once from their scores.
+    private static void CreateBuckets(SqliteConnection c)
+    {
+        using var tx = c.BeginTransaction();
+        Execute(c, "CREATE TABLE score_buckets (board TEXT NOT NULL, period_key TEXT NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key, bucket))");
+        var counts = new Dictionary<(string, string, int), long>();
+        using (var cmd = Command(c, "SELECT board, period_key, value FROM scores"))
+        using (var r = cmd.ExecuteReader())
+            while (r.Read())
+            {
+                var key = (r.GetString(0), r.GetString(1), ScoreBuckets.Of(Score(r.GetInt64(2))));
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        foreach (var ((board, period, bucket), players) in counts)
+            Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES ($b, $p, $k, $n)", ("$b", board), ("$p", period), ("$k", bucket), ("$n", players));
+        tx.Commit();
     }
 
     public string? TokenOf(string userId)
@@ -78,8 +97,27 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         int total = Count(c, board, periodKey);
         if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, total);
         int from = Math.Max(0, Math.Min(player.Rank - 1 - maxRow / 2, total - maxRow));
-        return new BoardPage(Rows(c, board, periodKey, from, maxRow), player, total);
+        // the rows next to the player's, read from its place in the index instead of counted from the top
+        int above = player.Rank - 1 - from, below = Math.Max(0, maxRow - 1 - above);
+        long v = Stored(player.Value);
+        var up = Read(c, 0, Neighbours + "s.value = $v AND s.user_id < $u ORDER BY s.user_id DESC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$u", userId), ("$n", above));
+        if (up.Count < above)
+            up.AddRange(Read(c, 0, Neighbours + "s.value > $v ORDER BY s.value ASC, s.user_id DESC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$n", above - up.Count)));
+        var down = Read(c, 0, Neighbours + "s.value = $v AND s.user_id > $u ORDER BY s.user_id ASC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$u", userId), ("$n", below));
+        if (down.Count < below)
+            down.AddRange(Read(c, 0, Neighbours + "s.value < $v ORDER BY s.value DESC, s.user_id ASC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$n", below - down.Count)));
+        var rows = new List<BoardRow>(maxRow);
+        for (int i = up.Count - 1; i >= 0; i--) rows.Add(up[i] with { Rank = player.Rank - 1 - i });
+        rows.Add(player);
+        for (int i = 0; i < down.Count; i++) rows.Add(down[i] with { Rank = player.Rank + 1 + i });
+        return new BoardPage(rows, player, total);
     }
+
+    private const string Neighbours = """
+        SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s INDEXED BY scores_rank
+        LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
+        WHERE s.board = $b AND s.period_key = $p AND 
+        """;
 
     public BoardPage Range(string board, ulong minScore, ulong maxScore, int fromRow, int maxRow, DateTimeOffset now)
     {
@@ -89,8 +127,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         int inRange = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND value BETWEEN $lo AND $hi",
             ("$b", board), ("$p", key), ("$lo", lo), ("$hi", hi)));
         // rows above the range come first on the board, so the range's first rank follows them
-        int above = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value > $hi",
-            ("$b", board), ("$p", key), ("$hi", hi)));
+        int above = (int)CountAbove(c, board, key, maxScore);
         var rows = Read(c, above + fromRow, """
             SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
@@ -134,18 +171,41 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         return c;
     }
 
-    // A new row also counts one more player on that period's board, so the row count is never a scan.
+    // A new row also counts one more player on that period's board and in its score bucket, so neither the row
+    // count nor a rank is a scan of the board.
     private static void Put(SqliteConnection c, string board, string key, string userId, ulong score, bool isOverride)
     {
-        if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES ($b, $p, $u, $v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
-                ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score))) == 1)
+        if (Scalar(c, "SELECT value FROM scores WHERE board = $b AND period_key = $p AND user_id = $u", ("$b", board), ("$p", key), ("$u", userId)) is not long old)
         {
+            Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES ($b, $p, $u, $v)", ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score)));
             Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES ($b, $p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = players + 1",
                 ("$b", board), ("$p", key));
+            Bucket(c, board, key, ScoreBuckets.Of(score), 1);
             return;
         }
-        Execute(c, "UPDATE scores SET value = " + (isOverride ? "$v" : "MAX(value, $v)") + " WHERE board = $b AND period_key = $p AND user_id = $u",
-            ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score)));
+        ulong was = Score(old), next = isOverride ? score : Math.Max(was, score);
+        if (next == was) return;
+        Execute(c, "UPDATE scores SET value = $v WHERE board = $b AND period_key = $p AND user_id = $u",
+            ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(next)));
+        int from = ScoreBuckets.Of(was), to = ScoreBuckets.Of(next);
+        if (from == to) return;
+        Bucket(c, board, key, from, -1);
+        Bucket(c, board, key, to, 1);
+    }
+
+    private static void Bucket(SqliteConnection c, string board, string key, int bucket, int change) =>
+        Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES ($b, $p, $k, $d) ON CONFLICT (board, period_key, bucket) DO UPDATE SET players = players + $d",
+            ("$b", board), ("$p", key), ("$k", bucket), ("$d", change));
+
+    // The players of every bucket above the score's, then the rows above it inside its own bucket.
+    private static long CountAbove(SqliteConnection c, string board, string key, ulong score)
+    {
+        int bucket = ScoreBuckets.Of(score);
+        long high = Stored(ScoreBuckets.Bounds(bucket).High);
+        return Convert.ToInt64(Scalar(c, """
+            SELECT IFNULL((SELECT SUM(players) FROM score_buckets WHERE board = $b AND period_key = $p AND bucket > $k), 0)
+              + (SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value > $v AND value <= $h)
+            """, ("$b", board), ("$p", key), ("$k", bucket), ("$v", Stored(score)), ("$h", high)));
     }
 
     private static void EnsureBoardPlayer(SqliteConnection c, string board, string userId) =>
@@ -175,10 +235,11 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         long stored = r.GetInt64(0);
         string name = r.GetString(1), metadata = r.GetString(2);
         r.Close();
-        // two index ranges; one condition with OR would not use the index
-        int above = Convert.ToInt32(Scalar(c, "SELECT (SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value > $v) + (SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value = $v AND user_id < $u)",
+        // ties are ranked by user id, counted in the index range of the one score
+        long above = CountAbove(c, board, periodKey, Score(stored)) + Convert.ToInt64(Scalar(c,
+            "SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value = $v AND user_id < $u",
             ("$b", board), ("$p", periodKey), ("$v", stored), ("$u", userId)));
-        return new BoardRow(userId, name, Score(stored), above + 1, metadata);
+        return new BoardRow(userId, name, Score(stored), (int)above + 1, metadata);
     }
 
     private static List<BoardRow> Read(SqliteConnection c, int firstIndex, string sql, params (string, object)[] args)

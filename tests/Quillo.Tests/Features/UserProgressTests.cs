@@ -29,11 +29,11 @@ public sealed class UserProgressTests
         Assert.False(group.CanClaimReward(Milestone(1401), true));
         Assert.Equal(1, notified);
 
-        progress.dirty = false;
+        progress.dirty = true;
         progress.ClaimReward(Track, Milestone(1401), false);
         progress.ClaimReward(Track, Milestone(1401), false);
         Assert.Equal(new[] { false }, claimed);
-        Assert.True(progress.dirty);
+        Assert.False(progress.dirty);
         Assert.Equal(new[] { 1401 }, group.claimeds);
         Assert.Empty(group.claimables);
         progress.UnlockProgress(Track, Milestone(1401));
@@ -60,5 +60,23 @@ public sealed class UserProgressTests
         var group = UserProgress.Ins!.FindGroup(Track)!;
         Assert.True(group.premiumUnlocked);
         Assert.True(group.CanClaimReward(Milestone(1402), true));
+    }
+
+    [Fact]
+    public void A_claim_is_saved_with_its_reward_so_a_game_that_ends_without_quitting_cannot_pay_it_again()
+    {
+        using var game = new PlayerDataGame();
+        var milestone = Milestone(1402);
+        UserProgress.Ins!.UnlockProgress(Track, milestone);
+        UserProgress.Ins!.Save();
+        double coins = UserCurrency.Get(102)!.Value;
+        UserProgress.Ins!.ClaimReward(Track, milestone, false);
+
+        game.Restart();
+        Assert.Equal(coins + 50, UserCurrency.Get(102)!.Value);
+        var group = UserProgress.Ins!.FindGroup(Track)!;
+        Assert.Equal(new[] { 1402 }, group.claimeds);
+        UserProgress.Ins!.ClaimReward(Track, Milestone(1402), false);
+        Assert.Equal(coins + 50, UserCurrency.Get(102)!.Value);
     }
 }

@@ -97,7 +97,7 @@ public sealed class CreatureCollectionDataTests
         owned.collectionIndex = 4;
         Assert.False(owned.CanAscension);
 
-        UserSaveData.Ins!.creatureDataSaveds!.Add(owned.CloneCollecion());
+        CreatureCollectionManager.creatureSaved.Add(owned.CloneCollecion());
         Assert.True(owned.CanAscension);
 
         var sameIndexOtherLevel = owned.CloneCollecion();

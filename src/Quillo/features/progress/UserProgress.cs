@@ -29,7 +29,8 @@ public class UserProgress : RemotableUserData<FirestoreUserData>
     {
         var group = FindGroup(groupId);
         if (group is null || milestone is null || !group.ClaimReward(milestone, premium)) return;
-        MarkDirty(groupId);
+        // the reward is saved as it is granted; the claim is saved with it, so a restart cannot pay it twice
+        SaveAndNotify(groupId.ToString(CultureInfo.InvariantCulture));
         onClaimed(group, premium);
     }
 

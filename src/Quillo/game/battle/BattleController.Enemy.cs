@@ -13,10 +13,10 @@ public partial class BattleController
     public List<CreatureCollectionData> currentEnemyDatas = new();
     public List<UICreatureBattleCard> enemyDeskLs = new();
 
-    /// <summary>The picture store (a creature's picture by its key); without it no picture arrives and every card takes the local fallback.</summary>
+    /// <summary>Where a creature's picture comes from, by its key; the creature service's picture store unless set.</summary>
     public Func<string, Task<Sprite?>>? creatureSprites;
 
-    /// <summary>Drops one picture from the in-memory picture cache, by key.</summary>
+    /// <summary>Drops one picture from the in-memory picture cache, by key; the creature service's cache unless set.</summary>
     public Action<string>? dropCreatureSprite;
 
     /// <summary>A team drawn around the player's loaded team and the run's difficulty, 1 s after the draw.</summary>
@@ -103,10 +103,11 @@ public partial class BattleController
 
     private async Task<Sprite?> FetchSprite(string key)
     {
-        if (creatureSprites is null) return null;
+        var source = creatureSprites ?? ServiceSprites();
+        if (source is null) return null;
         try
         {
-            return await creatureSprites(key);
+            return await source(key);
         }
         catch (Exception e)
         {
@@ -118,9 +119,15 @@ public partial class BattleController
     /// <summary>The opponent's pictures leave the memory cache whenever its team is replaced or the screen is reset.</summary>
     public void DropEnemyPictures()
     {
-        if (dropCreatureSprite is null) return;
-        foreach (var record in currentEnemyDatas) dropCreatureSprite(record.SpriteID);
+        if (currentEnemyDatas.Count == 0) return;
+        var drop = dropCreatureSprite ?? ServiceDrop();
+        if (drop is null) return;
+        foreach (var record in currentEnemyDatas) drop(record.SpriteID);
     }
+
+    private static Func<string, Task<Sprite?>>? ServiceSprites() => CreatureDataController.Ins is { } service ? service.GetCreatureSprite : null;
+
+    private static Action<string>? ServiceDrop() => CreatureDataController.Ins is { } service ? service.RemoveSpriteFromLocalSaved : null;
 
     private static IReadOnlyList<CreatureData> Table(int index)
     {

@@ -69,9 +69,7 @@ public class CreatureCollectionData : CreatureData
 
     private bool IsInCollection()
     {
-        var saved = UserSaveData.Ins?.creatureDataSaveds;
-        if (saved is null) return false;
         var key = SpriteID;
-        return saved.Exists(c => c.collectionIndex == collectionIndex && c.SpriteID == key);
+        return CreatureCollectionManager.creatureSaved.Exists(c => c.collectionIndex == collectionIndex && c.SpriteID == key);
     }
 }

@@ -74,6 +74,7 @@ public static partial class IGP
         {
             Debug.LogError(e.Message);
         }
+        PrecacheResources().Forget("IGP pictures");
         s.Fetching = false;
         s.OnFetchDone();
     }

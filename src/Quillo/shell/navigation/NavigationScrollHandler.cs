@@ -17,8 +17,9 @@ public class NavigationScrollHandler : Behaviour
         scrollRect ??= GetComponent<ScrollRect>();
         contentContainer ??= scrollRect?.content;
         if (contentContainer is null) return;
+        // a component added in the editor gets its own reset too: the focus event of the entry's name
         foreach (var child in contentContainer.ToArray())
-            if (child.gameObject.GetComponent<NavigationScrollFocusItem>() is null) child.gameObject.AddComponent<NavigationScrollFocusItem>();
+            if (child.gameObject.GetComponent<NavigationScrollFocusItem>() is null) child.gameObject.AddComponent<NavigationScrollFocusItem>().Reset();
     }
 
     protected override void Start()

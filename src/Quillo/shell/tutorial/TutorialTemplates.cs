@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Engine.Localization;
 using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
@@ -52,6 +53,13 @@ public static class TutorialTemplates
         runner.lockTouchMask.SetActive(false);
         root.gameObject.SetActive(true);
         return runner;
+    }
+
+    // the label follows the language while it is shown
+    private static Text Term(Text label, string term)
+    {
+        label.gameObject.AddComponent<Localize>().Term = term;
+        return label;
     }
 
     private static Image Lock(Transform parent, string name)
@@ -148,7 +156,7 @@ public static class TutorialTemplates
         var image = HouseArt.RoundedImage(rt.gameObject, HouseArt.FloatingPanel, 48);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        Label(rt, "SkipLabel", SkipTerm.ToLocalized(), 32, HouseArt.Indigo, Vector2.Zero, new Vector2(208, 80), bold: true);
+        Term(Label(rt, "SkipLabel", "", 32, HouseArt.Indigo, Vector2.Zero, new Vector2(208, 80), bold: true), SkipTerm);
         var ui = rt.gameObject.AddComponent<UIButton>();
         ui.ButtonCategory = "Tutorial";
         ui.ButtonName = "Skip";
@@ -167,7 +175,8 @@ public static class TutorialTemplates
         dialog.header = Label(panel, "Header", "", 56, HouseArt.Ink, new Vector2(0, 200), new Vector2(760, 96), bold: true);
         dialog.content = Label(panel, "Content", "", 40, HouseArt.Ink, new Vector2(0, 20), new Vector2(760, 240));
         dialog.content.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var next = PrimaryButton(panel, "Next", NextTerm.ToLocalized(), new Vector2(0, -216), 480);
+        var next = PrimaryButton(panel, "Next", "", new Vector2(0, -216), 480);
+        Term(next.transform.Find("NextLabel")!.GetComponent<Text>()!, NextTerm);
         next.gameObject.AddComponent<TutorialDialogClose>();
         dialog.animator = DialogAnimator(root);
         return root;
@@ -208,7 +217,7 @@ public static class TutorialTemplates
         panel.overlay = overlay.gameObject;
         panel.instructionText = Label(root, "Line", "", 40, HouseArt.Ink, new Vector2(0, 24), new Vector2(880, 140));
         panel.instructionText.horizontalOverflow = HorizontalWrapMode.Wrap;
-        panel.continueText = Label(root, "Continue", ContinueTerm.ToLocalized(), 28, HouseArt.InkSecondary, new Vector2(0, -80), new Vector2(880, 48)).gameObject;
+        panel.continueText = Term(Label(root, "Continue", "", 28, HouseArt.InkSecondary, new Vector2(0, -80), new Vector2(880, 48)), ContinueTerm).gameObject;
         panel.continueText.SetActive(false);
         return root.gameObject;
     }

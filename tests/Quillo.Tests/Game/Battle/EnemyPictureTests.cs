@@ -151,6 +151,24 @@ public sealed class EnemyPictureTests
     }
 
     [Fact]
+    public void WithoutASourceOfItsOwnTheBattleAsksTheCreatureServiceAndDropsFromItsCache()
+    {
+        using var game = new PlayerDataGame();
+        using var main = new MainThreadScope(game.Host);
+        var cached = Picture("cached");
+        CreatureDataController.creatureAvatarTemporarySaved["3_4_2"] = cached;
+        var controller = BattleController.Ins!;
+        var record = Record("3_4", 2, Rarity.Rare);
+        game.Host.Await(controller.TryGetEnemySprite(record));
+        Assert.Same(cached, record.avatar);
+
+        controller.currentEnemyDatas.Add(record);
+        controller.ResetRun();
+        Assert.False(CreatureDataController.creatureAvatarTemporarySaved.ContainsKey("3_4_2"));
+        Assert.Empty(controller.currentEnemyDatas);
+    }
+
+    [Fact]
     public void WhenNoChildFitsTheTeamComesFromTheSavedOpponents()
     {
         using var game = new PlayerDataGame();

@@ -105,6 +105,23 @@ public sealed class FixContentSizeFitterTests
     }
 
     [Fact]
+    public void Changing_a_fit_mode_lays_the_rect_out_again()
+    {
+        using var host = new HeadlessHost();
+        var canvas = ShellKit.Canvas();
+        FixContentSizeFitter? fitter = null;
+        var (rt, _) = Fitted<FixContentSizeFitter>(canvas.transform, "Fit", f => fitter = f);
+        host.Step(3);
+        Assert.Equal(new Vector2(10, 10), rt.rect.size);
+        fitter!.horizontalFit = FixContentSizeFitter.FitMode.PreferredSize;
+        host.Step();
+        Assert.Equal(120, rt.rect.width);
+        fitter.verticalFit = FixContentSizeFitter.FitMode.MinSize;
+        host.Step();
+        Assert.Equal(30, rt.rect.height);
+    }
+
+    [Fact]
     public void Disabling_releases_the_driven_axes()
     {
         using var host = new HeadlessHost();

@@ -74,9 +74,20 @@ public sealed class GridLayoutGroupExtTests
     public void A_flexible_grid_counts_the_cells_that_fit_and_a_full_last_row_is_aligned_like_the_others()
     {
         using var host = new HeadlessHost();
-        var (_, cells) = Grid(6, TextAnchor.UpperCenter, constraint: GridLayoutGroup.Constraint.Flexible);
+        var (_, cells) = Grid(6, TextAnchor.MiddleCenter, constraint: GridLayoutGroup.Constraint.Flexible);
         host.Step();
-        // (400 - 30 + 10 + 0.001) / 110 fits 3 columns: two full rows
+        // (400 - 30 + 10 + 0.001) / 110 fits 3 columns: two full rows, centred in the height
         Assert.Equal(new float[] { 45, 155, 265, 45, 155, 265 }, cells.Select(c => Corner(c).X).ToArray());
+        Assert.Equal(new float[] { 90, 90, 90, 200, 200, 200 }, cells.Select(c => Corner(c).Y).ToArray());
+    }
+
+    [Fact]
+    public void Five_cells_in_three_columns_centre_their_two_cell_row()
+    {
+        using var host = new HeadlessHost();
+        var (_, cells) = Grid(5, TextAnchor.MiddleCenter);
+        host.Step();
+        Assert.Equal(new float[] { 45, 155, 265, 100, 210 }, cells.Select(c => Corner(c).X).ToArray());
+        Assert.Equal(new float[] { 90, 90, 90, 200, 200 }, cells.Select(c => Corner(c).Y).ToArray());
     }
 }

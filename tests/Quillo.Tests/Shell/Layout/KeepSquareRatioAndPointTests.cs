@@ -55,6 +55,19 @@ public sealed class KeepSquareRatioAndPointTests
             seen.Add(p.X);
         }
         Assert.True(seen.Count > 1);
+        a.noiseX = false;
+        a.noiseY = a.noiseZ = true;
+        a.noiseRadius = 0.5f;
+        var ys = new List<float>();
+        for (int i = 0; i < 50; i++)
+        {
+            var p = a.GetPosition();
+            Assert.Equal(1, p.X);
+            Assert.InRange(p.Y, 1.5f, 2.5f);
+            Assert.InRange(p.Z, 2.5f, 3.5f);
+            ys.Add(p.Y);
+        }
+        Assert.True(ys.Min() < 2 && ys.Max() > 2);
         var b = new GameObject("B").AddComponent<korvo.Point>();
         b.transform.position = new Vector3(4, 6, 3);
         Assert.Equal(5f, a.Distance(b));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using korvo;
+using korvo.tracking;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
@@ -71,25 +72,26 @@ public sealed class ListenerTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void A_full_click_listener_raises_the_click_notification_and_sound_and_a_callbacks_only_one_does_not(bool full, int notified)
+    public void A_full_click_listener_is_tracked_as_a_click_with_its_game_events_and_a_callbacks_only_one_is_not(bool full, int clicksTracked)
     {
         using var host = new HeadlessHost();
+        TrackingManager.Init();
+        UIButton.OnButtonAction += UpdatePostLogin.OnButtonAction;
         var canvas = ShellKit.Canvas();
         var button = ShellKit.Button("Shop", canvas.transform, Vector2.Zero, new Vector2(100, 100), category: "Home");
         button.OnClick.GameEvents.Add("ShopPressed");
         int clicks = 0, pressed = 0;
-        var actions = new List<string>();
         button.OnClick.Event.AddListener(() => clicks++);
         MessageBus.AddListener<GameEventMessage>("ShopPressed", _ => pressed++);
-        void OnAction(UIButton b, ButtonActionType t) => actions.Add(b.ButtonCategory + "/" + b.ButtonName);
-        UIButton.OnButtonAction += OnAction;
         if (full) Listener<NavigationButtonListener>(button.gameObject);
         else Listener<NavigationButton>(button.gameObject);
         GameEventMessage.SendEvent("Shop");
         Assert.Equal(1, clicks);
-        Assert.Equal(notified, pressed);
-        Assert.Equal(Enumerable.Repeat("Home/Shop", notified), actions);
-        UIButton.OnButtonAction -= OnAction;
+        Assert.Equal(clicksTracked, pressed);
+        var tracked = TrackingManager.Record.Events.Where(e => e.Name == "btn_click").ToList();
+        Assert.Equal(clicksTracked, tracked.Count);
+        if (full) Assert.Equal(new object[] { "Home", "Shop" }, new[] { tracked[0]["category"], tracked[0]["name"] });
+        UIButton.OnButtonAction -= UpdatePostLogin.OnButtonAction;
     }
 
     [Fact]
@@ -171,6 +173,25 @@ public sealed class ListenerTests
         GameEventMessage.SendEvent("Spot");
         Assert.Equal(new[] { "authored", "runtime", "authored" }, heard);
         Assert.Equal((1, 0), (listener.targetEvent.AuthoredCount, listener.targetEvent.RuntimeCount));
+    }
+
+    private sealed class Counted : NavigationListener
+    {
+        public int handled;
+
+        public override void OnNavigationEvent() => handled++;
+    }
+
+    [Fact]
+    public void A_plain_listener_runs_its_hook_after_each_handled_event_even_with_no_callback()
+    {
+        using var host = new HeadlessHost();
+        var e = new GameEvent("Hook");
+        GameDefinitionAsset.Ins!.events.Add(e);
+        var listener = Listener<Counted>(new GameObject("Hook", typeof(RectTransform)), l => l.navigationPathId = e.id);
+        GameEventMessage.SendEvent("Hook");
+        GameEventMessage.SendEvent("Other");
+        Assert.Equal(1, listener.handled);
     }
 
     [Fact]

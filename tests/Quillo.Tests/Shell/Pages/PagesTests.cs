@@ -206,4 +206,46 @@ public sealed class PagesTests
         host.Advance(0.6);
         Assert.Equal((1, 0f), (f.Bar.CurrTabIndex, f.X(1)));
     }
+
+    [Fact]
+    public void A_snap_back_runs_on_unscaled_time_and_taps_wait_for_it()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.05 };
+        var f = new PagesFixture<UIPages>(3, 1);
+        host.Step();
+        f.Events.Clear();
+        Time.timeScale = 0.25f;
+        var over = PagesFixture<UIPages>.Over;
+        host.Drag(over, over + new Vector2(-120, 0), 3);
+        Assert.True(f.Bar.IsSliding);
+        host.Tap("Tab0");
+        Assert.Equal(1, f.Bar.CurrTabIndex);
+        host.Advance(0.4);
+        Assert.False(f.Bar.IsSliding);
+        Assert.Equal((0f, 900f), (f.X(1), f.X(2)));
+        Assert.Equal(new[] { false, true, false }, f.Shown);
+        Assert.Empty(f.Events);
+        host.Tap("Tab0");
+        Assert.Equal(0, f.Bar.CurrTabIndex);
+    }
+
+    [Fact]
+    public void Collecting_the_tabs_again_puts_the_current_page_back_in_place_and_searches_the_parent_again()
+    {
+        using var host = new HeadlessHost();
+        var f = new PagesFixture<UIPages>(3, 1);
+        host.Step();
+        var first = f.Bar.ForwardDrag!;
+        Assert.True(first.Horizontal);
+        Assert.False(first.Vertical);
+        f.Panels[1].rectTransform.anchoredPosition = new Vector2(300, 40);
+        f.Panels[1].Show(false);
+        f.Bar.UpdateListTab();
+        Assert.NotSame(first, f.Bar.ForwardDrag);
+        Assert.Equal(Vector2.Zero, f.Panels[1].rectTransform.anchoredPosition);
+        Assert.True(f.Panels[1].gameObject.activeSelf);
+        Assert.Equal(3, f.Bar.VisiblePage);
+        host.Step(40);
+        Assert.Equal(f.Items[1].rectTransform.position, f.Cursor.position);
+    }
 }

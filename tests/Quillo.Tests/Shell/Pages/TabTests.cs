@@ -47,6 +47,40 @@ public sealed class TabTests
         Assert.StartsWith("TabItem is null", e.Message);
     }
 
+    private sealed class CountingTab : UITabItem
+    {
+        public readonly List<bool> Changes = new();
+
+        protected override void OnSelectionChanged(bool value) => Changes.Add(value);
+    }
+
+    [Fact]
+    public void Selecting_a_tab_item_locks_its_button_and_drives_its_switcher_and_progress_bar_every_time()
+    {
+        using var host = new HeadlessHost();
+        var canvas = ShellKit.Canvas();
+        var button = ShellKit.Button("Tab", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        var marks = ShellKit.Rect("Marks", button.transform, Vector2.Zero, new Vector2(10, 10));
+        var switcher = marks.gameObject.AddComponent<UISwitcher>();
+        var bar = marks.gameObject.AddComponent<Quillo.Engine.UIPackage.UIProgressor>();
+        var item = button.gameObject.AddComponent<CountingTab>();
+        item.Reset();
+        Assert.Same(button, item.button);
+        Assert.Same(switcher, item.switcher);
+        Assert.Same(bar, item.progressor);
+        Assert.Equal("", item.Name);
+        item.Selected = true;
+        Assert.Equal((false, true, 1f), (button.Interactable, switcher.On, bar.TargetValue));
+        item.Selected = true;
+        item.Selected = false;
+        Assert.Equal((true, false, 0f), (button.Interactable, switcher.On, bar.TargetValue));
+        Assert.Equal(new[] { true, true, false }, item.Changes);
+        var clicked = new List<UITabItem>();
+        item.onClick = clicked.Add;
+        item.InvokeClick();
+        Assert.Equal(new UITabItem[] { item }, clicked);
+    }
+
     [Fact]
     public void The_cursor_glides_linearly_onto_the_selected_button_in_scaled_time_then_follows_it()
     {
@@ -102,5 +136,25 @@ public sealed class TabTests
         host.Tap("Tab0");
         host.Advance(0.6);
         Assert.Equal(selections + 1, f.Events.Count(e => e.StartsWith("selected")));
+    }
+
+    [Fact]
+    public void A_default_index_out_of_range_starts_with_no_tab_and_a_tab_without_a_panel_starts_deselected()
+    {
+        using var host = new HeadlessHost();
+        var f = new PagesFixture<UITab>(2, 5);
+        host.Step();
+        Assert.Null(f.Bar.CurrTabItem);
+        Assert.Equal(new[] { false, false }, f.Shown);
+        f.Bar.FocusTab(0);
+        Assert.Equal(0, f.Bar.CurrTabIndex);
+
+        var bare = ShellKit.Button("Bare", f.Items[0].transform.parent!, new Vector2(0, -300), new Vector2(50, 50)).gameObject.AddComponent<UITabItem>();
+        bare.Selected = true;
+        f.Bar.UpdateListTab();
+        Assert.Equal(3, f.Bar.TabItems.Count);
+        Assert.False(bare.Selected);
+        Assert.Equal("", bare.Name);
+        Assert.Null(f.Bar.TabItem("Nowhere"));
     }
 }

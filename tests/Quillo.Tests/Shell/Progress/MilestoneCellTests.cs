@@ -40,6 +40,46 @@ public sealed class MilestoneCellTests
     }
 
     [Theory]
+    // an Active milestone is passed at its requirement; a buffered stat, when the track has one, is the one read
+    [InlineData(99, -1, 0, false)]
+    [InlineData(100, -1, 0, true)]
+    [InlineData(150, 905, 99, false)]
+    [InlineData(0, 905, 100, true)]
+    public void An_active_milestone_is_passed_once_the_tracks_stat_reaches_its_requirement(int value, int buffered, int bufferedValue, bool passed)
+    {
+        using var game = new PlayerDataGame();
+        var track = TrackKit.Install();
+        track.bufferedStatId = buffered;
+        UserData.SetStat(TrackKit.Stat, value);
+        if (buffered != -1) UserData.SetStat(buffered, bufferedValue);
+        var cell = PremiumCell();
+        cell.SetData(UserProgress.Ins!.FindGroup(TrackKit.Stat), track.progresses[1]);
+        Assert.Equal(passed, cell.reward!.Unlocked);
+    }
+
+    [Fact]
+    public void A_cell_restarts_its_show_animations_from_their_start()
+    {
+        using var game = new PlayerDataGame();
+        var cell = PremiumCell();
+        var spin = cell.gameObject.AddComponent<Quillo.Engine.Tweening.TweenAnimation>();
+        spin.autoPlay = false;
+        spin.animationType = Quillo.Engine.Tweening.TweenAnimationType.Scale;
+        spin.endValueV3 = new Vector3(2, 2, 2);
+        spin.duration = 1f;
+        cell.showAnimations = new[] { spin };
+        game.Host.Step();
+        Assert.Null(spin.tween);
+        cell.PlayShowAnimation();
+        game.Host.Advance(0.5);
+        float half = cell.transform.localScale.X;
+        Assert.InRange(half, 1.1f, 1.9f);
+        cell.PlayShowAnimation();
+        game.Host.Step();
+        Assert.True(cell.transform.localScale.X < half);
+    }
+
+    [Theory]
     // paid, passed, premium claimable -> locked, claimable, claimed, button
     [InlineData(false, true, false, true, false, false, false)]
     [InlineData(false, true, true, true, true, false, true)]

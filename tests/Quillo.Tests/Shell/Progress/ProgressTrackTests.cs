@@ -163,6 +163,83 @@ public sealed class ProgressTrackTests
         Assert.False(t.focus.gameObject.activeSelf);
     }
 
+    [Theory]
+    // at offset 0 the view shows milestones 0..8: from 0 - 50 (half the first step) to 900 + 100 + 50
+    [InlineData(Kind.Scroller, -50, false, 0f)]
+    [InlineData(Kind.Scroller, -51, true, 0f)]
+    [InlineData(Kind.Scroller, 1050, false, 1f)]
+    [InlineData(Kind.Scroller, 1051, true, 1f)]
+    [InlineData(Kind.Recycler, -50, false, 0f)]
+    [InlineData(Kind.Recycler, -51, true, 0f)]
+    [InlineData(Kind.Recycler, 1050, false, 1f)]
+    [InlineData(Kind.Recycler, 1051, true, 1f)]
+    public void The_visible_range_reaches_half_a_step_beyond_its_end_cells(Kind kind, int value, bool outside, float fill)
+    {
+        using var game = new PlayerDataGame();
+        var t = Make(game.Host, kind, 0);
+        UserData.SetStat(TrackKit.Stat, value);
+        switch (t.list)
+        {
+            case UIUserProgressorScroller s:
+                s.currentValue = value;
+                s.OnScroll(System.Numerics.Vector2.Zero);
+                break;
+            case UIUserProgressorRecycler:
+                // the view-holder track reads the player's value again on every scroll
+                ScrollToOffset(t, 1f);
+                game.Host.Step(2);
+                ScrollToOffset(t, 0f);
+                game.Host.Step(2);
+                break;
+        }
+        Assert.Equal(0f, t.Offset(), 1);
+        Assert.Equal(outside, t.focus.gameObject.activeSelf);
+        Assert.Equal(!outside, t.cursor.gameObject.activeSelf);
+        if (outside) Assert.Equal(fill, t.fill.fillAmount);
+        else Assert.Equal(fill, t.fill.fillAmount, 1);
+    }
+
+    [Theory]
+    [InlineData(Kind.Scroller)]
+    [InlineData(Kind.Recycler)]
+    public void Enabled_again_the_track_reads_the_player_redraws_its_cells_and_focuses_the_new_milestone(Kind kind)
+    {
+        using var game = new PlayerDataGame();
+        var t = Make(game.Host, kind, 150);
+        var milestone = StatProgressAsset.Ins!.FindGroup(TrackKit.Stat)!.progresses[4];
+        t.list.gameObject.SetActive(false);
+        UserData.SetStat(TrackKit.Stat, 500);
+        UserProgress.Ins!.UnlockProgress(TrackKit.Stat, milestone);
+        t.list.gameObject.SetActive(true);
+        game.Host.Step(3);
+        // milestone 4 (500) spans 500..600: its centre sits at the viewport's centre, where the fill ends
+        Assert.Equal(550f - 500f, t.Offset(), 1);
+        Assert.Equal(0.5f, t.fill.fillAmount, 3);
+        var cell = EngineObject.FindObjectsOfType<CountingCell>().Single(c => c.gameObject.activeInHierarchy && c.Detail == milestone);
+        Assert.True(cell.reward!.claimButton!.Interactable);
+    }
+
+    [Fact]
+    public void A_reused_holder_shows_only_the_cell_of_its_milestones_template()
+    {
+        using var game = new PlayerDataGame();
+        var t = Make(game.Host, Kind.Recycler, 0);
+        foreach (var offset in new[] { 600f, 1100f, 0f, 250f })
+        {
+            ScrollToOffset(t, offset);
+            game.Host.Step(3);
+            var r = (UIUserProgressorRecycler)t.list;
+            foreach (var holder in r.VisibleItems)
+            {
+                var shown = holder.Container!.Cast<Transform>().Where(c => c.gameObject.activeSelf).ToList();
+                Assert.Single(shown);
+                Assert.Same(holder.UIProgressNode!.transform, shown[0]);
+                Assert.Equal(holder.ProgressDetail, holder.UIProgressNode.Detail);
+                Assert.Equal(TrackKit.SizeOf(holder.ItemIndex), holder.root.rect.height);
+            }
+        }
+    }
+
     [Fact]
     public void A_value_beyond_the_last_visible_step_by_more_than_half_of_it_fills_the_bar()
     {

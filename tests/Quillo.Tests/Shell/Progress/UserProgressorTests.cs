@@ -102,9 +102,11 @@ public sealed class UserProgressorTests
     // points -> the cursor's x: at the line of the next linked milestone, or at the far end past the last
     [InlineData(10, -100f)]
     [InlineData(30, 0f)]
-    [InlineData(60, 100f)]
+    [InlineData(50, 100f)]
     [InlineData(80, 200f)]
-    public void Tick_lines_mark_the_linked_milestones_of_the_level_and_the_cursor_the_next_one(int points, float cursorX)
+    [InlineData(30, 0f, true)]
+    [InlineData(80, 20f, true)]
+    public void Tick_lines_mark_the_linked_milestones_of_the_level_and_the_cursor_the_next_one(int points, float cursorAt, bool vertical = false)
     {
         using var game = new PlayerDataGame();
         var level = new StatProgressGroupDetail { id = Level, statId = Level, progressId = Points, type = StatProgressType.Passive, accumulatable = true, linkedProgress = true };
@@ -127,7 +129,8 @@ public sealed class UserProgressorTests
         w.progressor = root.gameObject.AddComponent<UIProgressor>();
         w.targetImage = root.gameObject.AddComponent<ProgressTargetImage>();
         w.targetImage.image = root.gameObject.AddComponent<Image>();
-        w.lineContainer = TrackKit.Rect("Lines", root, new Vector2(400, 40));
+        if (vertical) w.targetImage.image.fillMethod = Image.FillMethod.Vertical;
+        w.lineContainer = TrackKit.Rect("Lines", root, vertical ? new Vector2(40, 40) : new Vector2(400, 40));
         TrackKit.Rect("Line", w.lineContainer, new Vector2(4, 40));
         w.cursor = TrackKit.Rect("Cursor", root, new Vector2(20, 20));
         root.gameObject.SetActive(true);
@@ -136,8 +139,10 @@ public sealed class UserProgressorTests
         var lines = w.lineContainer.Cast<Transform>().ToList();
         Assert.Equal(4, lines.Count);
         Assert.False(lines[0].gameObject.activeSelf);
-        Assert.Equal(new[] { -100f, 0f, 100f }, lines.Skip(1).Select(l => l.localPosition.X));
+        float[] along = vertical ? new[] { -10f, 0f, 10f } : new[] { -100f, 0f, 100f };
+        Assert.Equal(along, lines.Skip(1).Select(l => vertical ? l.localPosition.Y : l.localPosition.X));
+        Assert.All(lines.Skip(1), l => Assert.Equal(0f, vertical ? l.localPosition.X : l.localPosition.Y));
         Assert.All(lines.Skip(1), l => Assert.True(l.gameObject.activeSelf));
-        Assert.Equal(cursorX, w.cursor.localPosition.X);
+        Assert.Equal(cursorAt, vertical ? w.cursor.localPosition.Y : w.cursor.localPosition.X);
     }
 }

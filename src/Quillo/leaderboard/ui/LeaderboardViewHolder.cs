@@ -1,0 +1,36 @@
+using Quillo.Engine;
+using Quillo.Engine.Recycling;
+using Quillo.Engine.UI;
+
+namespace korvo;
+
+/// <summary>The row view of the leaderboard lists: the row widget on its root and, for rows drawn empty, a fade group.</summary>
+public class LeaderboardViewHolder : ItemViewsHolder
+{
+    public UILeaderboardRecord UI { get; private set; } = null!;
+
+    public CanvasGroup? FadeGroup { get; private set; }
+
+    public override void CollectViews()
+    {
+        base.CollectViews();
+        UI = root.GetComponent<UILeaderboardRecord>() ?? throw new InvalidOperationException(root.name + " has no leaderboard row widget");
+        FadeGroup = root.GetComponent<CanvasGroup>();
+    }
+
+    public virtual void SetData(LeaderboardScore score)
+    {
+        if (FadeGroup is not null) FadeGroup.alpha = 1f;
+        UI.SetData(score);
+    }
+
+    public void SetEmpty()
+    {
+        if (FadeGroup is null)
+        {
+            Debug.LogError("The leaderboard row " + root.name + " has no fade group; add one to rows that may be drawn empty");
+            return;
+        }
+        FadeGroup.alpha = 0f;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Quillo.Engine.Tweening;
+using Quillo.Engine.UI;
+using static korvo.HouseWidgets;
+
+namespace korvo;
+
+/// <summary>
+/// The leaderboard widgets in the house style, made in code: a row template (rank, name, score on a rounded
+/// panel), the top list, the rows around the player, the own row and the rank-up list with its overlay row.
+/// </summary>
+public static class LeaderboardWidgets
+{
+    public const float RowHeight = 112f;
+    public const float RowGap = 16f;
+    public static readonly Color OwnRowColor = Color.Hex("#FDE68A");
+
+    /// <summary>A row's face: a light grey that reads on the white panels.</summary>
+    public static readonly Color RowColor = Color.Hex("#EEF0F4");
+
+    /// <summary>A row widget of <paramref name="width"/> with its fade group, centred in its parent.</summary>
+    public static T Row<T>(Transform parent, string name, float width, Color? face = null) where T : UILeaderboardRecord, new()
+    {
+        var rt = Child(parent, name, Vector2.Zero, new Vector2(width, RowHeight));
+        HouseArt.RoundedImage(rt.gameObject, face ?? RowColor, 24).raycastTarget = false;
+        rt.gameObject.AddComponent<CanvasGroup>();
+        var row = rt.gameObject.AddComponent<T>();
+        row.rankText = Label(rt, "Rank", "", 40, HouseArt.Ink, new Vector2(-width / 2 + 72, 0), new Vector2(112, 96), bold: true);
+        row.nameText = Label(rt, "Name", "", 40, HouseArt.Ink, new Vector2(-24, 0), new Vector2(width - 480, 96));
+        row.nameText.alignment = TextAnchor.MiddleLeft;
+        // names come from players: never markup
+        row.nameText.supportRichText = false;
+        row.scoreText = Label(rt, "Score", "", 40, HouseArt.Ink, new Vector2(width / 2 - 136, 0), new Vector2(240, 96), bold: true);
+        row.scoreText.alignment = TextAnchor.MiddleRight;
+        return row;
+    }
+
+    /// <summary>A scrolling list of <paramref name="size"/> at <paramref name="position"/> with a row template of its width.</summary>
+    public static T List<T>(Transform parent, string name, Vector2 position, Vector2 size) where T : Quillo.Engine.Recycling.RecyclingListView<TopLeaderboardParams, LeaderboardViewHolder>, new()
+    {
+        var rt = Child(parent, name, position, size);
+        var scroll = rt.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var viewport = Stretched(rt, "Viewport");
+        viewport.gameObject.AddComponent<RectMask2D>();
+        scroll.viewport = viewport;
+        var content = Stretched(viewport, "Content");
+        scroll.content = content;
+        // the list component is added while its object is inactive, so its parameters are in place before it starts
+        rt.gameObject.SetActive(false);
+        var list = rt.gameObject.AddComponent<T>();
+        var template = Row<UILeaderboardRecord>(rt, "Row", size.X);
+        list.Parameters.ItemPrefab = (RectTransform)template.transform;
+        list.Parameters.DefaultItemSize = RowHeight;
+        list.Parameters.ContentSpacing = RowGap;
+        template.gameObject.SetActive(false);
+        return list;
+    }
+
+    /// <summary>The top rows of a board and period.</summary>
+    public static UITopLeaderboardRecycler TopList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, Vector2 size)
+    {
+        var list = List<UITopLeaderboardRecycler>(parent, "Top Leaderboard", position, size);
+        list.leaderboardId = leaderboardId;
+        list.timeSpan = timeSpan;
+        list.gameObject.SetActive(true);
+        return list;
+    }
+
+    /// <summary>The player's own row, tinted so it stands out.</summary>
+    public static UIMyLeaderboardRecord MyRow(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width)
+    {
+        var holder = Child(parent, "My Row Slot", position, new Vector2(width, RowHeight));
+        holder.gameObject.SetActive(false);
+        var row = Row<UIMyLeaderboardRecord>(holder, "My Row", width, OwnRowColor);
+        row.leaderboardId = leaderboardId;
+        row.timeSpan = timeSpan;
+        holder.gameObject.SetActive(true);
+        return row;
+    }
+
+    /// <summary>The rows around the player, stacked top down.</summary>
+    public static UICenterLeaderboard CenterList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxRow = 5)
+    {
+        var rt = Child(parent, "Center Leaderboard", position, new Vector2(width, maxRow * (RowHeight + RowGap)));
+        rt.gameObject.SetActive(false);
+        var layout = rt.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = RowGap;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childForceExpandHeight = false;
+        var centre = rt.gameObject.AddComponent<UICenterLeaderboard>();
+        centre.container = rt;
+        centre.template = Row<UILeaderboardRecord>(parent, "Center Row", width);
+        centre.template.gameObject.SetActive(false);
+        centre.leaderboardId = leaderboardId;
+        centre.timeSpan = timeSpan;
+        centre.maxRow = maxRow;
+        rt.gameObject.SetActive(true);
+        return centre;
+    }
+
+    /// <summary>
+    /// The rank-up: a list of at most <paramref name="maxVisibleRow"/> rows whose top stays at
+    /// <paramref name="position"/> while its height follows the page, and the player's overlay row resting on its
+    /// bottom slot, with a swell as it starts moving and a punch as it lands.
+    /// </summary>
+    public static RankUpAnimController RankUp(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4)
+    {
+        var rt = Child(parent, "Rank Up", position, new Vector2(width, maxVisibleRow * (RowHeight + RowGap)));
+        rt.gameObject.SetActive(false);
+        var controller = rt.gameObject.AddComponent<RankUpAnimController>();
+        var listRect = Child(rt, "Rank Up List", Vector2.Zero, new Vector2(width, maxVisibleRow * (RowHeight + RowGap) - RowGap));
+        listRect.anchorMin = listRect.anchorMax = new Vector2(0.5f, 1f);
+        listRect.pivot = new Vector2(0.5f, 1f);
+        var scroll = listRect.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var viewport = Stretched(listRect, "Viewport");
+        viewport.gameObject.AddComponent<RectMask2D>();
+        scroll.viewport = viewport;
+        scroll.content = Stretched(viewport, "Content");
+        var list = listRect.gameObject.AddComponent<UILeaderboardRankUpRecycler>();
+        var template = Row<UILeaderboardRecord>(listRect, "Row", width);
+        template.gameObject.SetActive(false);
+        list.Parameters.ItemPrefab = (RectTransform)template.transform;
+        list.Parameters.DefaultItemSize = RowHeight;
+        list.Parameters.ContentSpacing = RowGap;
+        list.leaderboardId = leaderboardId;
+        list.timeSpan = timeSpan;
+
+        var overlay = Row<UILeaderboardRecord>(listRect, "My Rank", width, OwnRowColor);
+        var overlayRect = overlay.RectTransform;
+        overlayRect.anchorMin = overlayRect.anchorMax = new Vector2(0.5f, 0f);
+        overlayRect.pivot = new Vector2(0.5f, 0f);
+        var swell = overlay.gameObject.AddComponent<TweenAnimation>();
+        swell.animationType = TweenAnimationType.Scale;
+        swell.endValueV3 = new Vector3(1.06f, 1.06f, 1f);
+        swell.duration = 0.2f;
+        swell.loops = 2;
+        swell.loopType = LoopType.Yoyo;
+        swell.autoPlay = false;
+        swell.isIndependentUpdate = true;
+        swell.id = controller.animationStartKey;
+        var land = overlay.gameObject.AddComponent<TweenAnimation>();
+        land.animationType = TweenAnimationType.PunchScale;
+        land.endValueV3 = new Vector3(0.12f, 0.12f, 0f);
+        land.duration = 0.4f;
+        land.autoPlay = false;
+        land.isIndependentUpdate = true;
+        land.id = controller.animationEndKey;
+
+        controller.leaderboardId = leaderboardId;
+        controller.timeSpan = timeSpan;
+        controller.rankUpRecycler = list;
+        controller.myScore = overlay;
+        controller.myScoreAnimation = swell;
+        controller.maxVisibleRow = maxVisibleRow;
+        rt.gameObject.SetActive(true);
+        return controller;
+    }
+}
