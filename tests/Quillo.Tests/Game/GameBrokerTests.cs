@@ -94,6 +94,17 @@ public sealed class GameBrokerTests
     }
 
     [Fact]
+    public void AnUnsubscribedObserverHearsNoMore()
+    {
+        using var host = new HeadlessHost();
+        var listener = new Listener();
+        GameBroker.Subscribe(listener, new List<string> { "A", "B" });
+        GameBroker.Unsubscribe(listener);
+        GameBroker.Notify("A", "B");
+        Assert.Empty(listener.Heard);
+    }
+
+    [Fact]
     public void UnsubscribingAfterTheBusIsGoneDoesNothing()
     {
         using var host = new HeadlessHost();

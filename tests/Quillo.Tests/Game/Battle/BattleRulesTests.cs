@@ -188,4 +188,104 @@ public sealed class BattleRulesTests
         }
         Assert.Equal(new[] { (true, 1), (true, 2) }, results);
     }
+
+    [Fact]
+    public void ABattleEndsOnce()
+    {
+        using var host = new HeadlessHost();
+        var controller = BattleArena.Controller(1, 1);
+        int ended = 0;
+        controller.onBattleEnded += (_, _) => ended++;
+        controller.enemyBattleTeam!.UpdateSlotInBattle(controller.enemyBattleTeam.InSlot(0)!);
+        Assert.True(controller.CheckBattleResult());
+        Assert.True(controller.CheckBattleResult());
+        Assert.Equal(1, ended);
+        Assert.Equal(1, controller.winStreak);
+    }
+
+    [Fact]
+    public void OnThePlayersTurnTheOpponentDoesNotMove()
+    {
+        using var host = new HeadlessHost();
+        var controller = BattleArena.Controller(3, 3);
+        int picks = 0;
+        controller.onEnemySelected += (_, _) => picks++;
+        controller.CheckEnemyTurn();
+        host.Advance(3);
+        Assert.Equal(0, picks);
+        Assert.True(controller.isPlayerTurn);
+    }
+
+    [Fact]
+    public void TheOpponentHasNoMoveWithoutASelectableCardOnEitherSide()
+    {
+        using var host = new HeadlessHost();
+        var controller = BattleArena.Controller(3, 3);
+        Assert.NotNull(controller.PickEnemyMove());
+        foreach (var c in controller.playerBattleTeam!.SelectableCards()) c.canSelected = false;
+        Assert.Null(controller.PickEnemyMove());
+        controller = BattleArena.Controller(3, 3);
+        foreach (var c in controller.enemyBattleTeam!.SelectableCards()) c.canSelected = false;
+        Assert.Null(controller.PickEnemyMove());
+    }
+
+    [Fact]
+    public void ALoadShowsTheFightingLineHidesUnusedReserveSlotsAndRestoresFullPower()
+    {
+        using var host = new HeadlessHost();
+        var team = BattleArena.Team(0, 8);
+        var cards = BattleArena.Cards(2, 400);
+        foreach (var c in cards) c.gameObject.SetActive(false);
+        team.LoadCards(cards, true, false);
+        Assert.Equal(new[] { true, true, true, false, false, false, false, false }, team.battleSlotLs.Select(s => s.gameObject.activeSelf));
+        Assert.All(cards, c => Assert.True(c.gameObject.activeSelf));
+        Assert.Equal(800, team.TotalPower);
+        Assert.Equal(800, team.currentTotalPower);
+
+        cards[0].ReceiveDamage(150);
+        var powers = new List<int>();
+        team.onPowerLoaded += powers.Add;
+        team.LoadCards(cards, true, true);
+        Assert.All(cards, c => Assert.Equal(400, c.power));
+        Assert.Equal(new[] { 800 }, powers);
+        Assert.All(cards, c => Assert.Equal(0, c.turnIndex));
+        Assert.All(cards, c => Assert.Same(c.battleSlot!.transform, c.transform.parent));
+    }
+
+    [Fact]
+    public void TheReserveCardComesInShownAndTheDeadOneLeavesItsSlot()
+    {
+        using var host = new HeadlessHost();
+        var team = BattleArena.Team(0, 8);
+        team.LoadCards(BattleArena.Cards(4), true, false);
+        var reserve = team.InSlot(3)!;
+        reserve.gameObject.SetActive(false);
+        var dead = team.InSlot(0)!;
+        var replaced = new List<(UICreatureBattleCard, UICreatureBattleCard?)>();
+        team.onSlotReplaced += (d, r) => replaced.Add((d, r));
+        team.UpdateSlotInBattle(dead);
+        Assert.True(reserve.gameObject.activeSelf);
+        Assert.Null(dead.battleSlot);
+        Assert.Same(team.battleSlotLs[0], reserve.battleSlot);
+        Assert.Equal(new[] { (dead, (UICreatureBattleCard?)reserve) }, replaced);
+    }
+
+    [Fact]
+    public void ADeadCardIsHeardByTheTeamThatHoldsItWhileItIsEnabled()
+    {
+        using var host = new HeadlessHost();
+        var controller = BattleArena.Controller(4, 3);
+        var mine = controller.playerBattleTeam!;
+        var target = mine.InSlot(1)!;
+        target.power = 1;
+        controller.Exchange(controller.enemyBattleTeam!.InSlot(0)!, target);
+        Assert.Equal(3, mine.totalCardAmount);
+        Assert.Equal(3, controller.enemyBattleTeam!.totalCardAmount);
+
+        mine.enabled = false;
+        var next = mine.InSlot(0)!;
+        next.power = 1;
+        controller.Exchange(controller.enemyBattleTeam.InSlot(1)!, next);
+        Assert.Equal(3, mine.totalCardAmount);
+    }
 }

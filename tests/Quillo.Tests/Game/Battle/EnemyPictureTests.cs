@@ -87,6 +87,67 @@ public sealed class EnemyPictureTests
     }
 
     [Fact]
+    public void ThePictureTimerRunsOnRealTime()
+    {
+        using var game = new PlayerDataGame();
+        using var main = new MainThreadScope(game.Host);
+        UserSaveData.Ins!.enemyLocalDataSaveds = new List<CreatureCollectionData> { Record("9_9", 2, Rarity.Rare, "Local", PowerType.paper) };
+        var (controller, _) = Controller();
+        var record = Record("3_4", 2, Rarity.Rare);
+        Time.timeScale = 0f;
+        controller.TryGetEnemySprite(record).Forget("test");
+        game.Host.Advance(2.1);
+        Assert.Equal("Local", record.name);
+    }
+
+    [Fact]
+    public void ASavedOpponentWithoutAPictureLendsItsNameAndAFathersPicture()
+    {
+        using var game = new PlayerDataGame();
+        using var main = new MainThreadScope(game.Host);
+        UserSaveData.Ins!.enemyLocalDataSaveds = new List<CreatureCollectionData> { Record("9_9", 2, Rarity.Rare, "Local", PowerType.paper) };
+        var (controller, store) = Controller();
+        var record = Record("3_4", 2, Rarity.Rare);
+        controller.TryGetFromLocal(record);
+        game.Host.Step();
+        store.Asked["9_9_2"].SetResult(null);
+        game.Host.Step(2);
+        Assert.Equal("Local", record.name);
+        Assert.Contains(GameConfig.Ins!.creatureConfigs[0].elementLs, f => f.avatar is not null && ReferenceEquals(f.avatar, record.avatar));
+    }
+
+    [Fact]
+    public void DrawingTakesASecondAndANewTeamDropsThePicturesOfTheLast()
+    {
+        using var game = new PlayerDataGame();
+        using var main = new MainThreadScope(game.Host);
+        Quillo.Engine.Random.InitState(5);
+        var (controller, store) = Controller();
+        var dropped = new List<string>();
+        controller.dropCreatureSprite = dropped.Add;
+        BattleArena.Controller(3, 0);
+        controller.enemyDeskLs = BattleArena.Cards(8);
+        controller.currentEnemyDatas = new List<CreatureCollectionData> { Record("1_1", 1, Rarity.Common), Record("2_2", 3, Rarity.Epic) };
+
+        var drawing = controller.RandomEnemy();
+        game.Host.Advance(0.9);
+        Assert.False(drawing.IsCompleted);
+        game.Host.Advance(0.2);
+        Assert.True(drawing.IsCompleted);
+
+        var loading = controller.GetEnemyDatas();
+        Assert.Equal(new[] { "1_1_1", "2_2_3" }, dropped);
+        Assert.Empty(controller.currentEnemyDatas);
+        for (int i = 0; i < 200 && !loading.IsCompleted; i++)
+        {
+            foreach (var pending in store.Asked.Values) pending.TrySetResult(Picture("p"));
+            game.Host.Step();
+        }
+        Assert.True(loading.IsCompleted);
+        Assert.NotEmpty(controller.currentEnemyDatas);
+    }
+
+    [Fact]
     public void AFetchWithoutAPictureTurnsToTheFallbackAtOnce()
     {
         using var game = new PlayerDataGame();

@@ -44,6 +44,71 @@ public sealed class EnemyTeamGeneratorTests
     }
 
     [Theory]
+    [InlineData(1200, 0, "T-- Find Power from 1000 to 1400")]
+    [InlineData(1200, 2, "T-- Find Power from 1200 to 2000")]
+    [InlineData(0, 5, "T-- Find Power from 300 to 1700")]
+    public void TheBudgetRangeWidensWithTheDifficulty(int power, int difficult, string line)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        EnemyTeamGenerator.Generate(power, 3, difficult, new List<CreatureData>());
+        Assert.Equal(line, log.Messages(LogLevel.Info).First());
+    }
+
+    [Fact]
+    public void TheDrawTakesTheTopOfTheRange()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Quillo.Engine.Random.InitState(new ScriptedRandom(1400, 0, 0, 0, 0, 0, 0, 0));
+        EnemyTeamGenerator.Generate(1200, 3, 0, new List<CreatureData>());
+        Assert.Contains("T-- Power searching random: 1400", log.Messages(LogLevel.Info));
+    }
+
+    // pass 0 with one entry: target = min(total, share + offset); a margin m = (target - entry power) / 100 of 4 or
+    // less gives level max(m, 1), more draws 3, 4 or 5; a level that would leave under 300 drops by 2 (2 drops to 1)
+    [Theory]
+    [InlineData(3, 1000, 1000, 2, 2, 3)]
+    [InlineData(3, 1000, 1000, 2, 1, 4)]
+    [InlineData(3, 1000, 1000, 2, 0, 3)]
+    [InlineData(3, 2000, 2000, 2, 1, 4)]
+    [InlineData(4, 800, 600, 1, -1, 1)]
+    [InlineData(4, 900, 600, 1, -1, 2)]
+    [InlineData(3, 1500, 600, 2, -1, 4)]
+    [InlineData(3, 900, 600, 2, -1, 2)]
+    public void LevelsFollowTheMarginAndDropWhenTooLittleWouldBeLeft(int rarity, int total, int average, int offset, int levelDraw, int level)
+    {
+        using var host = new HeadlessHost();
+        var script = new ScriptedRandom(levelDraw >= 0 ? new[] { offset, 0, levelDraw } : new[] { offset, 0 });
+        Quillo.Engine.Random.InitState(script);
+        var card = EnemyTeamGenerator.Pass(0, ref total, average, new List<CreatureData> { Entry("1_4", rarity) }, new List<CreatureData>())!;
+        Assert.Equal(level, card.level);
+        Assert.Equal(0, script.Left);
+    }
+
+    [Fact]
+    public void TheEighthPassTakesOnlyAnEntryOfSixHundredAndCapsItsTarget()
+    {
+        using var host = new HeadlessHost();
+        Quillo.Engine.Random.InitState(new ScriptedRandom(0, 0));
+        int total = 9000;
+        var card = EnemyTeamGenerator.Pass(7, ref total, 812, new List<CreatureData> { Entry("5_6", 5), Entry("5_5", 6) }, new List<CreatureData>())!;
+        Assert.Equal(("5_5_5", 10, 6500), (card.SpriteID, card.ascensionLevel, card.Power));
+        Assert.Equal(2500, total);
+    }
+
+    [Fact]
+    public void TheEighthPassAtItsShareDrawsItsOffsetLikeTheOthers()
+    {
+        using var host = new HeadlessHost();
+        var script = new ScriptedRandom(1, 0);
+        Quillo.Engine.Random.InitState(script);
+        int total = 500;
+        var card = EnemyTeamGenerator.Pass(7, ref total, 500, new List<CreatureData> { Entry("2_5", 5) }, new List<CreatureData>())!;
+        Assert.Equal((500, 0), (card.Power, script.Left));
+    }
+
+    [Theory]
     [InlineData(1200, 3, 400)]
     [InlineData(2700, 10, 337)]
     [InlineData(6500, 1, 6500)]
