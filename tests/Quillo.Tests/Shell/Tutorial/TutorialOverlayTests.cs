@@ -71,6 +71,32 @@ public sealed class TutorialOverlayTests
     }
 
     [Fact]
+    public void A_new_line_while_typing_stops_the_old_one_and_hides_the_hint_until_it_is_written()
+    {
+        using var g = new TutorialGame();
+        var panel = Panel(g);
+        panel.Show("AB", false);
+        g.Host.Advance(0.3);
+        Assert.True(panel.continueText!.activeSelf);
+        panel.Show("0123456789", false);
+        g.Host.Step();
+        Assert.False(panel.continueText.activeSelf);
+        int ended = 0;
+        panel.OnWritingEnded += () => ended++;
+        panel.DisplayInstruction("xyz");
+        g.Host.Advance(0.6);
+        Assert.Equal(1, ended);
+        Assert.Equal("xyz", panel.instructionText!.text);
+        Assert.True(panel.continueText.activeSelf);
+        panel.Show("0123456789", false);
+        g.Host.Advance(0.1);
+        panel.DisplayImmediately();
+        Assert.True(panel.continueText.activeSelf);
+        g.Host.Advance(1);
+        Assert.Equal("0123456789", panel.instructionText.text);
+    }
+
+    [Fact]
     public void A_zero_writing_speed_shows_the_line_at_once()
     {
         using var g = new TutorialGame();
@@ -109,6 +135,7 @@ public sealed class TutorialOverlayTests
 
     [Theory]
     [InlineData(true, true)]
+    [InlineData(false, true)]
     [InlineData(false, false)]
     public void The_overlay_follows_the_step_and_a_missing_one_is_reported(bool showOverlay, bool withOverlay)
     {
@@ -251,6 +278,26 @@ public sealed class TutorialOverlayTests
         focus.lockTouchMask.raycastTarget = false;
         focus.FocusToPosition(Vector2.Zero, new Vector2(300, 200));
         Assert.False(focus.lockTouchMask.raycastTarget);
+        // an offset is added only when the step asks for it
+        focus.AnchorPosOffset = new Vector2(5, 5);
+        focus.FocusToPosition(new Vector2(10, 20), new Vector2(300, 200));
+        Assert.Equal(new Vector2(10, 20), rect.anchoredPosition);
+    }
+
+    [Fact]
+    public void A_new_frame_while_shrinking_takes_over_and_keeps_touches_caught_until_it_ends()
+    {
+        using var g = new TutorialGame();
+        var focus = g.Runner.focus!;
+        focus.SetStepConfig(new TutorialStep("s"));
+        focus.FocusToTarget((RectTransform)g.Screen.Find("A")!);
+        g.Host.Advance(0.3);
+        focus.FocusToPosition(Vector2.Zero, new Vector2(100, 100));
+        g.Host.Advance(0.3);
+        Assert.True(focus.lockTouchMask!.raycastTarget);
+        g.Host.Advance(0.3);
+        Assert.False(focus.lockTouchMask.raycastTarget);
+        Assert.Equal(new Vector2(100, 100), ((RectTransform)focus.transform).sizeDelta);
     }
 
     [Fact]
@@ -299,18 +346,38 @@ public sealed class TutorialOverlayTests
         using var g = new TutorialGame();
         var hand = g.Runner.hand!;
         var rect = (RectTransform)hand.transform;
-        hand.anchorOffset = Vector2.Zero;
+        hand.anchorOffset = new Vector2(10, 20);
         hand.PlayDrag(new Vector2(0, 0), new Vector2(400, 0), 1f);
-        Assert.Equal(Vector2.Zero, rect.anchoredPosition);
+        Assert.Equal(new Vector2(10, 20), rect.anchoredPosition);
         Assert.True(hand.animator!.GetBool("Drag"));
+        g.Host.Step();
         hand.OnDragStart();
         hand.OnDragStart();
         Assert.True(hand.Dragging);
         g.Host.Advance(0.5);
-        Assert.InRange(rect.anchoredPosition.X, 150, 250);
-        g.Host.Advance(0.6);
+        Assert.InRange(rect.anchoredPosition.X, 160, 260);
+        Assert.Equal(20, rect.anchoredPosition.Y, 3);
+        g.Host.Advance(0.52);
         Assert.False(hand.Dragging);
-        Assert.Equal(Vector2.Zero, rect.anchoredPosition);
+        Assert.Equal(new Vector2(10, 20), rect.anchoredPosition);
+        g.Host.Step();
+        Assert.Equal("Release", hand.animator.currentStateName);
+    }
+
+    [Fact]
+    public void A_tap_shown_during_a_drag_pass_stops_the_pass_where_it_points()
+    {
+        using var g = new TutorialGame();
+        var hand = g.Runner.hand!;
+        var rect = (RectTransform)hand.transform;
+        hand.anchorOffset = Vector2.Zero;
+        hand.PlayDrag(Vector2.Zero, new Vector2(400, 0), 1f);
+        hand.OnDragStart();
+        g.Host.Advance(0.3);
+        hand.Show(new Vector2(-100, -100));
+        Assert.False(hand.Dragging);
+        g.Host.Advance(1);
+        Assert.Equal(new Vector2(-100, -100), rect.anchoredPosition);
     }
 
     [Fact]
@@ -368,6 +435,22 @@ public sealed class TutorialOverlayTests
         Assert.True(dialog.gameObject.activeSelf);
         g.Host.Advance(0.5);
         Assert.Equal(2, hidden);
+    }
+
+    [Fact]
+    public void Hiding_a_dialog_that_is_not_shown_reports_at_once_and_leaves_its_next_showing_alone()
+    {
+        using var g = new TutorialGame();
+        var dialog = EngineObject.Instantiate(Resources.LoadTemplate(TutorialTemplates.DialogKey)!.GetComponent<UITutorialDialog>()!, g.Screen);
+        dialog.gameObject.SetActive(false);
+        int hidden = 0;
+        dialog.OnHide += () => hidden++;
+        dialog.Hide();
+        Assert.Equal(1, hidden);
+        dialog.Show("H", "C");
+        g.Host.Advance(1);
+        Assert.True(dialog.gameObject.activeSelf);
+        Assert.Equal(1, hidden);
     }
 
     [Fact]
@@ -476,6 +559,17 @@ public sealed class TutorialOverlayTests
         g.Runner.PlayHandDrag(new Vector2(540, 960), new Vector2(740, 960), 1f);
         Assert.False(g.Instruction.GetComponent<Button>()!.interactable);
         Assert.Equal(g.Runner.hand.anchorOffset, ((RectTransform)g.Runner.hand.transform).anchoredPosition);
+    }
+
+    [Fact]
+    public void A_mark_is_registered_exactly_while_it_is_enabled()
+    {
+        using var g = new TutorialGame();
+        var mark = g.Mark("B", 3);
+        mark.enabled = false;
+        Assert.DoesNotContain(mark, g.Runner.StepFocuses);
+        mark.enabled = true;
+        Assert.Single(g.Runner.StepFocuses, mark);
     }
 
     [Fact]

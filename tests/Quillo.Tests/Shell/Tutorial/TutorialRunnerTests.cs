@@ -1,5 +1,6 @@
 using korvo;
 using Quillo.Engine;
+using Quillo.Engine.UI;
 using static Quillo.Tests.Shell.Tutorial.TutorialGame;
 
 namespace Quillo.Tests.Shell.Tutorial;
@@ -72,10 +73,13 @@ public sealed class TutorialRunnerTests
         g.Runner.StartTutorial(Tut);
         g.Settle();
 
+        using var log = new LogCapture();
         g.Runner.StartTutorial(Tut);
+        Assert.Empty(log.Entries);
         g.Host.ExpectErrors("Tutorial T500 is running. Can not start tutorial T600");
         g.Runner.StartTutorial(Other);
         g.Settle();
+        Assert.Equal(new[] { "Tutorial T500 is running. Can not start tutorial T600" }, log.Messages(LogLevel.Error));
 
         Assert.Equal(new[] { "start 500", "enter 1" }, g.Log);
         Assert.True(g.Runner.IsPlayingStep(Tut, 1));
@@ -369,6 +373,61 @@ public sealed class TutorialRunnerTests
     }
 
     [Fact]
+    public void An_end_on_a_framed_step_hides_the_mask_and_the_hand_and_the_button_no_longer_counts()
+    {
+        using var g = new TutorialGame();
+        g.AddTutorial(adjust: t => t.allowSkip = true);
+        g.AddButtonStep(1, "A");
+        g.Runner.StartTutorial(Tut);
+        g.Settle();
+        Assert.True(g.Runner.focus!.gameObject.activeSelf && g.Runner.hand!.gameObject.activeSelf);
+        g.Host.Tap("Skip");
+        g.Host.Step();
+        Assert.False(g.Runner.focus.gameObject.activeSelf || g.Runner.hand.gameObject.activeSelf);
+        Assert.Null(g.Runner.FocusedButton);
+        Assert.Equal(0, g.Screen.Find("A")!.GetComponent<Quillo.Engine.UIPackage.UIButton>()!.OnClick.Event.ListenerCount);
+    }
+
+    [Fact]
+    public void A_button_framed_by_an_earlier_step_no_longer_counts_and_framing_twice_counts_a_tap_once()
+    {
+        using var g = new TutorialGame();
+        g.AddTutorial();
+        g.AddButtonStep(1, "A");
+        g.AddStep(2, adjust: s => { s.instruction = "Two"; s.rewind = 2; });
+        g.AddStep(3, adjust: s => s.instruction = "Three");
+        g.Runner.StartTutorial(Tut);
+        g.Settle();
+        g.Host.Tap("A");
+        g.Host.Step();
+        g.Settle();
+        Assert.True(g.Runner.IsPlayingStep(Tut, 2));
+        g.Host.Tap("A");
+        g.Host.Step();
+        Assert.Equal(2, g.Runner.Rewind);
+
+        var b = (RectTransform)g.Screen.Find("B")!;
+        g.Runner.FocusToTarget(b);
+        g.Runner.FocusToTarget(b);
+        g.Host.Advance(0.6);
+        g.Host.Tap("B");
+        g.Host.Step();
+        Assert.Equal(1, g.Runner.Rewind);
+        Assert.True(g.Runner.IsPlayingStep(Tut, 2));
+    }
+
+    [Fact]
+    public void A_framed_mark_takes_the_steps_padding_and_zoom()
+    {
+        using var g = new TutorialGame();
+        g.AddTutorial();
+        g.AddButtonStep(1, "A", adjust: s => { s.skipZoomIn = true; s.overridePadding = true; s.zoomPadding = new System.Numerics.Vector2(40, 60); });
+        g.Runner.StartTutorial(Tut);
+        g.Host.Step(2);
+        Assert.Equal(new System.Numerics.Vector2(520, 180), ((RectTransform)g.Runner.focus!.transform).sizeDelta);
+    }
+
+    [Fact]
     public void The_skip_button_is_hidden_for_tutorials_that_do_not_allow_it()
     {
         using var g = new TutorialGame();
@@ -411,6 +470,15 @@ public sealed class TutorialRunnerTests
         g.Host.Step();
         Assert.Equal(new[] { "start 500", "enter 1", "exit 1", "enter 2", "end 500" }, g.Log);
         Assert.Single(g.Actions);
+
+        // nor do they end a later tutorial
+        g.AddTutorial(Other);
+        g.AddStep(9, Other, s => s.instruction = "Forced");
+        g.Runner.StartTutorial(Other);
+        g.Settle();
+        g.Host.Tap("C");
+        g.Host.Step();
+        Assert.True(g.Runner.IsPlaying(Other));
     }
 
     [Fact]
@@ -427,8 +495,10 @@ public sealed class TutorialRunnerTests
 
         g.Runner.StartTutorial(Tut);
         g.Settle();
-        g.Runner.DropTutorial(Tut);
+        using var log = new LogCapture();
         g.Host.ExpectErrors("Can not drop Tutorial while tutorial have been playing!");
+        g.Runner.DropTutorial(Tut);
+        Assert.Equal(new[] { "Can not drop Tutorial while tutorial have been playing!" }, log.Messages(LogLevel.Error));
         Assert.False(UserTutorial.Ins!.IsTutorialPlayed(Tut));
         Assert.True(g.Runner.IsPlaying(Tut));
     }

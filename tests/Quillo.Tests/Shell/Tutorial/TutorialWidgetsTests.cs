@@ -90,8 +90,11 @@ public sealed class TutorialWidgetsTests
         g.AddStep(2, adjust: s => s.instruction = "No panel either");
         g.Host.ExpectErrors("Tutorial T500 isn't set default dialog");
         g.Host.ExpectErrors("Tutorial T500 isn't set default instruction");
+        using var log = new LogCapture();
         g.Runner.StartTutorial(Tut);
         g.Settle();
+        Assert.Equal(new[] { "Tutorial T500 isn't set default dialog", "Tutorial T500 isn't set default instruction" }, log.Messages(LogLevel.Error));
+        Assert.Equal(new[] { "Tutorial step S1 has no dialog to show" }, log.Messages(LogLevel.Warning));
         Assert.True(g.Runner.IsPlayingStep(Tut, 2));
         Assert.Null(g.Runner.Instruction);
         g.Runner.CloseStep();
@@ -131,6 +134,8 @@ public sealed class TutorialWidgetsTests
         Assert.Equal(showHand, g.Runner.hand!.gameObject.activeSelf);
         Assert.True(g.Runner.focus!.gameObject.activeSelf);
         g.Host.Advance(3);
+        // with a framed button the written line neither takes taps nor asks for one
+        Assert.Equal(!withButton, g.Instruction.continueText!.activeSelf);
         g.Host.Tap(g.Instruction.gameObject);
         g.Host.Step();
         Assert.Equal(holds, g.Runner.IsPlayingStep(Tut, 1));

@@ -40,7 +40,9 @@ public sealed class UserTutorialTests
         using var game = new PlayerGame();
         var group = UserTutorial.Ins!;
         Assert.Equal(-1, group.GetCurrentStep(5));
+        group.dirty = false;
         group.SetCurrentStep(5, 51);
+        Assert.True(group.dirty);
         group.SetCurrentStep(5, 52);
         group.OnTutorialEnd(5);
         group.OnTutorialEnd(6);
@@ -123,6 +125,10 @@ public sealed class UserTutorialTests
         Assert.Equal(new[] { 1, 2 }, UserTutorial.Ins!.tutorialPlayeds);
         Assert.Equal(new[] { 9 }, doc.TutorialPlayeds);
         Assert.Empty(doc.TakeRequests());
+        var created = new FirestoreUserData();
+        UserTutorial.Ins!.OnRemoteDataCreated(created);
+        Assert.Null(created.TutorialPlayeds);
+        Assert.Empty(created.TakeRequests());
     }
 
     [Fact]
