@@ -9,7 +9,7 @@ namespace korvo;
 /// <summary>The promotion widgets in the house style, made in code: two game cards side by side, each with picture, icon, name, stars and buttons.</summary>
 public static class PromotionWidgets
 {
-    public static readonly Vector2 CardSize = new(456, 560);
+    public static readonly Vector2 CardSize = new(456, 580);
     public static readonly Color StarEmpty = Color.Hex("#E5E7EB");
 
     private sealed class Cache
@@ -38,11 +38,11 @@ public static class PromotionWidgets
         info.nameText = Label(rt, "Name", "", 40, HouseArt.Ink, new Vector2(56, -48), new Vector2(CardSize.X - 176, 56), bold: true);
         info.nameText.alignment = TextAnchor.MiddleLeft;
         info.nameText.supportRichText = false;
-        info.storeText = Label(rt, "Store", "", 28, HouseArt.InkSecondary, new Vector2(56, -96), new Vector2(CardSize.X - 176, 40));
+        info.storeText = Label(rt, "Store", "", 28, HouseArt.InkSecondary, new Vector2(56, -92), new Vector2(CardSize.X - 176, 40));
         info.storeText.alignment = TextAnchor.MiddleLeft;
-        info.rankPoint = Stars(rt, new Vector2(0, -152));
-        info.openButton = Package(PrimaryButton(rt, "Open", "Play", new Vector2(-CardSize.X / 4 + 8, -224), CardSize.X / 2 - 40), "Open");
-        info.policyButton = Package(SecondaryButton(rt, "Policy", "Privacy", new Vector2(CardSize.X / 4 - 8, -224), CardSize.X / 2 - 40), "Policy");
+        info.rankPoint = Stars(rt, new Vector2(0, -136));
+        info.openButton = Package(PrimaryButton(rt, "Open", "Play", new Vector2(-CardSize.X / 4 + 8, -222), CardSize.X / 2 - 40), "Open");
+        info.policyButton = Package(SecondaryButton(rt, "Policy", "Privacy", new Vector2(CardSize.X / 4 - 8, -222), CardSize.X / 2 - 40), "Policy");
         return info;
     }
 
