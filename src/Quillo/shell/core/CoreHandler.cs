@@ -50,6 +50,7 @@ public partial class CoreHandler : SingletonMono<CoreHandler>
         foreach (int stat in UnlockContentAsset.Ins?.StatIds ?? new List<int>()) Watch(user, stat, () => UpdateUnlockCondition(stat));
         foreach (var track in StatProgressAsset.Ins?.groups ?? new List<StatProgressGroupDetail>()) WatchTrack(user, track);
         QuestProgressDrawer.Init();
+        CollectingManager.Ins?.Init();
         GameSocial.CheckInvitedByInviteLink();
     }
 

@@ -23,9 +23,11 @@ public static class Tooltip
     public static Action<Transform, CurrencyDefinition>? requestCurrencyTooltip { get => requests.Value.Currency; set => requests.Value.Currency = value; }
     public static Action<Transform, StatDetail>? requestStatTooltip { get => requests.Value.Stat; set => requests.Value.Stat = value; }
 
-    /// <summary>Asks for the tooltip of <paramref name="reward"/>'s content, aimed at <paramref name="target"/> (the widget's info button).</summary>
-    public static void ShowReward(RewardObject reward, Transform target)
+    /// <summary>Asks for the tooltip of the widget's reward, aimed at its info button (the widget itself when it has none).</summary>
+    public static void ShowReward(UIReward widget)
     {
+        if (widget.Reward is not { } reward) return;
+        var target = widget.infoButton is { IsAlive: true } info ? info.transform : widget.transform;
         int id = reward.OriginReward?.contentId ?? -1;
         switch (reward.type)
         {

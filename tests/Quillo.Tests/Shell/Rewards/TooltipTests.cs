@@ -33,7 +33,9 @@ public sealed class TooltipTests
             _ => new RewardObject(new StatReward { contentId = id }),
         };
 
-        Tooltip.ShowReward(reward, Target());
+        var widget = new GameObject("Reward").AddComponent<UIReward>();
+        widget.SetData(reward);
+        Tooltip.ShowReward(widget);
 
         Assert.Equal(asked.Length == 0 ? Array.Empty<string>() : new[] { asked }, requests);
     }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using korvo;
+using Quillo.Engine;
+
+namespace Quillo.Desktop;
+
+/// <summary>
+/// The currency icons, drawn in code: a gold coin with a star and a cyan gem, each with a dark outline and a soft
+/// highlight from the top left. 4 × 4 samples a texel keep the edges smooth.
+/// </summary>
+public static class CurrencyArt
+{
+    public const int Size = 96;
+
+    private static readonly Color CoinRim = Color.Hex("#B45309");
+    private static readonly Color CoinDark = Color.Hex("#F59E0B");
+    private static readonly Color CoinLight = Color.Hex("#FDE68A");
+    private static readonly Color CoinLine = Color.Hex("#D97706");
+    private static readonly Color GemRim = Color.Hex("#0C4A6E");
+    private static readonly Color GemCrown = Color.Hex("#67E8F9");
+    private static readonly Color GemLight = Color.Hex("#38BDF8");
+    private static readonly Color GemDark = Color.Hex("#0369A1");
+
+    private static readonly Vector2[] Star = StarPoints(0.36f, 0.15f);
+    private static readonly Vector2[] Gem =
+    {
+        new(-0.5f, 0.6f), new(0.5f, 0.6f), new(0.88f, 0.18f), new(0f, -0.86f), new(-0.88f, 0.18f),
+    };
+
+    public static Sprite Coin() => Sprite.Create(Paint("CoinIcon", CoinAt), new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f));
+
+    public static Sprite Cash() => Sprite.Create(Paint("CashIcon", GemAt), new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f));
+
+    /// <summary>The coin for the soft currency, the gem for any other.</summary>
+    public static Sprite For(CurrencyDefinition currency) => currency.type == CurrencyType.Soft ? Coin() : Cash();
+
+    private static Texture2D Paint(string name, Func<Vector2, Color> shade)
+    {
+        const int n = 4;
+        var tex = new Texture2D(Size, Size) { name = name };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < n; sy++)
+                    for (int sx = 0; sx < n; sx++)
+                    {
+                        var p = new Vector2((x + (sx + 0.5f) / n) / Size * 2f - 1f, (y + (sy + 0.5f) / n) / Size * 2f - 1f);
+                        var c = shade(p);
+                        r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
+                    }
+                tex.SetPixel(x, y, a <= 0 ? new Color(0, 0, 0, 0) : new Color(r / a, g / a, b / a, a / (n * n)));
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    private static Color CoinAt(Vector2 p)
+    {
+        float r = p.Length();
+        if (r > 0.94f) return Clear;
+        if (r > 0.82f) return CoinRim;
+        float light = Math.Clamp(0.5f + (p.Y - p.X) * 0.45f, 0f, 1f);
+        var face = Color.Lerp(CoinDark, CoinLight, light);
+        if (MathF.Abs(r - 0.66f) < 0.035f || Inside(Star, p)) face = CoinLine;
+        return Highlight(face, p, new Vector2(-0.32f, 0.4f), new Vector2(0.34f, 0.16f));
+    }
+
+    private static Color GemAt(Vector2 p)
+    {
+        if (!Inside(Gem, p)) return Clear;
+        if (EdgeDistance(Gem, p) < 0.07f) return GemRim;
+        Color body = p.Y > 0.18f ? GemCrown : Color.Lerp(GemDark, GemLight, Math.Clamp((p.Y + 0.86f) / 1.04f - p.X * 0.3f, 0f, 1f));
+        // facet lines from the girdle to the point and across the crown
+        bool facet = Segment(p, new Vector2(-0.3f, 0.18f), new Vector2(0f, -0.86f)) < 0.025f ||
+                     Segment(p, new Vector2(0.3f, 0.18f), new Vector2(0f, -0.86f)) < 0.025f ||
+                     Segment(p, new Vector2(-0.88f, 0.18f), new Vector2(0.88f, 0.18f)) < 0.025f ||
+                     Segment(p, new Vector2(-0.3f, 0.18f), new Vector2(-0.15f, 0.6f)) < 0.025f ||
+                     Segment(p, new Vector2(0.3f, 0.18f), new Vector2(0.15f, 0.6f)) < 0.025f;
+        if (facet) body = Color.Lerp(body, Color.white, 0.45f);
+        return Highlight(body, p, new Vector2(-0.4f, 0.36f), new Vector2(0.2f, 0.1f));
+    }
+
+    private static readonly Color Clear = new(0, 0, 0, 0);
+
+    private static Color Highlight(Color c, Vector2 p, Vector2 centre, Vector2 radii)
+    {
+        var d = (p - centre) / radii;
+        float k = Math.Clamp(1f - d.LengthSquared(), 0f, 1f) * 0.55f;
+        return Color.Lerp(c, Color.white, k);
+    }
+
+    private static Vector2[] StarPoints(float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            points[i] = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+        }
+        return points;
+    }
+
+    private static bool Inside(Vector2[] poly, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+        {
+            var a = poly[i];
+            var b = poly[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    private static float EdgeDistance(Vector2[] poly, Vector2 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++) best = MathF.Min(best, Segment(p, poly[j], poly[i]));
+        return best;
+    }
+
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}

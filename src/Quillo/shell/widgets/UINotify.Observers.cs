@@ -1,0 +1,53 @@
+namespace korvo;
+
+public partial class UINotify
+{
+    public class AchievementGroupObserver(UINotify notify) : IObserver
+    {
+        public readonly UINotify notify = notify;
+
+        public void OnNotify(IObservable data, string[] scopes) =>
+            notify.Show(UserAchievement.Ins?.HaveAchievementReward((int)notify.achievementGroupId) == true);
+    }
+
+    public class QuestGroupObserver(UINotify notify) : IObserver
+    {
+        public readonly UINotify notify = notify;
+
+        public void OnNotify(IObservable data, string[] scopes)
+        {
+            var quests = UserQuest.Ins;
+            int id = (int)notify.questGroupId;
+            notify.Show(quests is not null && (quests.HaveReward(id) || quests.HavePointReward(id)));
+        }
+    }
+
+    public class QuestObserver(UINotify notify) : IObserver
+    {
+        public readonly UINotify notify = notify;
+
+        public void OnNotify(IObservable data, string[] scopes) =>
+            notify.Show(UserQuest.Ins?.Find((int)notify.questId) is { CanClaim: true, claimed: false });
+    }
+
+    public class BattlePassObserver(UINotify notify) : IObserver
+    {
+        public readonly UINotify notify = notify;
+
+        public void OnNotify(IObservable data, string[] scopes) => notify.Show(UserArena.Ins?.HaveRewardCanClaim == true);
+    }
+
+    public class IAPGroupObserver(UINotify notify) : IObserver
+    {
+        public readonly UINotify notify = notify;
+
+        public void OnNotify(IObservable data, string[] scopes) => notify.Show(UserStore.Ins?.HaveFreePackage((int)notify.iapGroupId) == true);
+    }
+
+    public class ShopObserver(UINotify notify) : IObserver
+    {
+        public readonly UINotify notify = notify;
+
+        public void OnNotify(IObservable data, string[] scopes) => notify.Show(UserShop.Ins?.Find((int)notify.shopId)?.HaveFreeItem == true);
+    }
+}

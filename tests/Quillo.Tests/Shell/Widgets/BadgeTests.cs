@@ -1,0 +1,118 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Shell.Widgets;
+
+public sealed class BadgeTests
+{
+    private const int CoinShop = 1311, Daily = 1501, Login = 1511, Offers = 2401, CoinPack = 2411, LoginAction = 2004625552;
+
+    private static GameObject Badge(PlayerDataGame game, NotifyType type, int id, bool authored = true)
+    {
+        var go = new GameObject("Badge " + type);
+        var badge = go.AddComponent<UINotify>();
+        badge.notify = type;
+        badge.questGroupId = id;
+        badge.questId = id;
+        badge.shopId = id;
+        badge.iapGroupId = id;
+        badge.achievementGroupId = id;
+        go.SetActive(authored);
+        game.Host.Step(1);
+        return go;
+    }
+
+    /// <summary>Makes the named claim possible (true) or takes it away (false), notifying as the groups do.</summary>
+    private static void Claim(string what, bool on)
+    {
+        switch (what)
+        {
+            case "free shop item":
+                var items = UserShop.Ins!.Find(CoinShop)!.items;
+                foreach (var item in items) (item.quantity, item.price) = (1, 5L);
+                if (on) items[^1].price = 0;
+                UserShop.Ins.DirtyAndNotify(CoinShop.ToString());
+                break;
+            case "claimable quest":
+                if (on) UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
+                else
+                {
+                    UserQuest.Ins!.Find(Login)!.claimed = true;
+                    UserQuest.Ins.DirtyAndNotify(Login.ToString());
+                }
+                break;
+            case "claimable quest of the group":
+                if (on) UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
+                else UserQuest.Ins!.Find(Login)!.claimed = true;
+                UserQuest.Ins!.DirtyAndNotify(Daily.ToString());
+                break;
+            case "pass level":
+                var arena = UserArena.Ins!;
+                if (on) arena.claimableLevels.Add(1);
+                else arena.claimableLevels.Clear();
+                arena.DirtyAndNotify();
+                break;
+            case "free package":
+                IAPPackageAsset.Ins!.Packages.Find(p => p.id == CoinPack)!.free = on;
+                UserStore.Ins!.DirtyAndNotify(Offers.ToString());
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(NotifyType.Shop, CoinShop, "free shop item")]
+    [InlineData(NotifyType.Quest, Login, "claimable quest")]
+    [InlineData(NotifyType.QuestGroup, Daily, "claimable quest of the group")]
+    [InlineData(NotifyType.BattlePass, 0, "pass level")]
+    [InlineData(NotifyType.IAP, Offers, "free package")]
+    public void A_badge_starts_hidden_shows_while_something_can_be_claimed_and_hides_after(NotifyType type, int id, string what)
+    {
+        using var game = new PlayerDataGame();
+        UserShop.Ins!.UpdateLogin();
+        UserStore.Ins!.UpdateLogin();
+        if (what == "free shop item") Claim(what, false);
+
+        var badge = Badge(game, type, id);
+        Assert.False(badge.activeSelf);
+
+        Claim(what, true);
+        Assert.True(badge.activeSelf);
+        Claim(what, false);
+        Assert.False(badge.activeSelf);
+    }
+
+    [Fact]
+    public void A_badge_of_a_shop_that_does_not_exist_is_hidden()
+    {
+        using var game = new PlayerDataGame();
+        Assert.False(Badge(game, NotifyType.Shop, 9999).activeSelf);
+    }
+
+    [Fact]
+    public void A_destroyed_badge_stops_listening()
+    {
+        using var game = new PlayerDataGame();
+        UserShop.Ins!.UpdateLogin();
+        var badge = Badge(game, NotifyType.Shop, CoinShop);
+        int before = UserShop.Ins.provider.ObserversByScope(CoinShop.ToString()).Count;
+
+        EngineObject.Destroy(badge);
+        game.Host.Step(1);
+
+        Assert.Equal(before - 1, UserShop.Ins.provider.ObserversByScope(CoinShop.ToString()).Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_achievement_badge_keeps_the_state_it_was_authored_with(bool shown)
+    {
+        using var game = new PlayerDataGame();
+        var badge = Badge(game, NotifyType.Achievement, 1601);
+        badge.SetActive(shown);
+        UserAchievement.Ins!.DirtyAndNotify("1601");
+        game.Host.Step(1);
+        Assert.Equal(shown, badge.activeSelf);
+    }
+}
