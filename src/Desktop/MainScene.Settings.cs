@@ -26,7 +26,10 @@ public static partial class MainScene
         gear.sprite = Sprite.FromTexture(SettingsArt.Gear());
         gear.color = HouseArt.Indigo;
         gear.raycastTarget = false;
-        button.onClick.AddListener(() => BasePopup.Show(SettingsPopupName, PopupShowMethod.NO_QUEUE));
+        var uiButton = rt.gameObject.AddComponent<UIButton>();
+        uiButton.ButtonCategory = "Main";
+        uiButton.ButtonName = "Settings";
+        uiButton.OnClick.Event.AddListener(() => BasePopup.Show(SettingsPopupName, PopupShowMethod.NO_QUEUE));
     }
 
     private static GameObject BuildSettingsPopup()
