@@ -156,10 +156,14 @@ public sealed class PagesTests
         Assert.Equal(1, f.Bar.CurrTabIndex);
         Assert.Contains("begin", f.Outer.Heard);
         Assert.Equal(new[] { false, true, false, false, false }, f.Shown);
-        // a tap beyond the reachable pages does not slide either
+        // a tap beyond the reachable pages does not slide either, nor does it bring the page in
         host.Tap("Tab4");
         host.Advance(0.6);
+        host.Tap("Tab2");
+        host.Advance(0.6);
         Assert.Equal(1, f.Bar.CurrTabIndex);
+        Assert.Equal(new[] { false, true, false, false, false }, f.Shown);
+        Assert.False(f.Bar.IsSliding);
 
         f.Bar.VisiblePage = 9;
         Assert.Equal(5, f.Bar.VisiblePage);
