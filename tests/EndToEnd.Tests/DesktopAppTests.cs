@@ -6,15 +6,15 @@ namespace Quillo.EndToEnd.Tests;
 public sealed class DesktopAppTests
 {
     [Fact]
-    public async Task A_few_frames_end_cleanly_with_the_title_over_the_loading_screen()
+    public async Task A_few_frames_end_cleanly_with_the_loading_title_over_the_background()
     {
         Display.Require();
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
 
-        // the loading screen: a few frames, well inside the boot's half-second delay even on a loaded machine,
-        // whose slow frames would otherwise reach the main screen and its welcome popup
-        var run = await DesktopApp.RunAsync(temp.File("data"), null, "--frames", "6", "--screenshot", shot);
+        // the boot runs one step a frame, so three frames are always still on the loading screen; at thirty a fast
+        // machine was already on the main scene with its welcome popup over the title
+        var run = await DesktopApp.RunAsync(temp.File("data"), null, "--frames", "3", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var pic = Picture.Load(shot);
