@@ -71,6 +71,20 @@ public sealed class UserSaveDataTests
     }
 
     [Fact]
+    public void EveryLoadWritesTheFileOnce()
+    {
+        using var game = new PlayerDataGame();
+        UserSaveData.Ins!.playCount = 3;
+        UserSaveData.Ins.Save();
+        var path = game.PathOf(LocalData.EncodeString(nameof(UserSaveData)));
+        File.SetLastWriteTimeUtc(path, new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        game.Restart();
+        Assert.Equal(3, UserSaveData.Ins!.playCount);
+        Assert.True(File.GetLastWriteTimeUtc(path) > new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+    }
+
+    [Fact]
     public void ReArmingTheFreeRefreshSavesAtOnce()
     {
         using var game = new PlayerDataGame();
