@@ -73,20 +73,20 @@ public sealed class PostgresCluster
         // throw-away data: no need to survive a crash, so no waiting on the disk
         var settings = "-p " + cluster.port + " -k " + folder + " -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=200";
         cluster.Pg("pg_ctl", "-D", cluster.DataFolder, "-o", settings, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60", "start");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Stop();
+        cluster.StopWhenGone(Environment.ProcessId);
         return cluster;
     }
 
-    // The test host may be ended soon after its exit event, so the stop and the removal run in a session of
-    // their own that outlives it.
-    private void Stop()
+    // A watchdog in a session of its own stops the server and removes its folder once the test process is gone,
+    // however it ends: the test host may be killed without running its exit handlers.
+    private void StopWhenGone(int testProcess)
     {
-        var stop = Environment.UserName == "root" ? "runuser -u " + RunAs + " -- \"$1\"" : "\"$1\"";
-        var start = new ProcessStartInfo("setsid") { UseShellExecute = false };
-        foreach (var a in new[] { "sh", "-c", stop + " -D \"$2\" -m immediate -w stop >/dev/null 2>&1; rm -rf \"$3\"", "sh", Path.Combine(bin, "pg_ctl"), DataFolder, folder })
+        var stop = Environment.UserName == "root" ? "runuser -u " + RunAs + " -- \"$2\"" : "\"$2\"";
+        var script = "while kill -0 \"$1\" 2>/dev/null; do sleep 1; done; " + stop + " -D \"$3\" -m immediate -w stop >/dev/null 2>&1; rm -rf \"$4\"";
+        var start = new ProcessStartInfo("setsid") { UseShellExecute = false, RedirectStandardInput = true };
+        foreach (var a in new[] { "sh", "-c", script, "sh", testProcess.ToString(System.Globalization.CultureInfo.InvariantCulture), Path.Combine(bin, "pg_ctl"), DataFolder, folder })
             start.ArgumentList.Add(a);
-        try { Process.Start(start)?.Dispose(); }
-        catch (System.ComponentModel.Win32Exception) { }
+        Process.Start(start)?.Dispose();
     }
 
     // The server may still be closing its files for a moment after the stop returns.
