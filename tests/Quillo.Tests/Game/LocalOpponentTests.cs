@@ -106,6 +106,21 @@ public sealed class LocalOpponentTests
     }
 
     [Fact]
+    public void PicturesAlreadyOnTheDeviceMakeTheStartersAtOnceAndEachIsLoadedOnce()
+    {
+        using var game = new PlayerDataGame();
+        CreatureCollectionManager.CheckFileSaveFolder();
+        var png = new Texture2D(4, 4).EncodeToPNG();
+        foreach (var child in GameConfig.Ins!.creatureConfigs[2].elementLs.Where(c => c.power == 300))
+            File.WriteAllBytes(CreatureCollectionManager.pathTexture + "/" + child.id + "_1.txt", png);
+        StartService(LocalServices.DownUrl());
+
+        Assert.Equal(10, Opponents.Count);
+        Assert.Equal(UserSaveData.Ins!.creatureDataSaveds!.Select(c => c.collectionIndex), CreatureCollectionManager.creatureSaved.Select(c => c.collectionIndex));
+        AssertANewPlayersCreatures();
+    }
+
+    [Fact]
     public void APlayerWhoOwnsThreeCreaturesMeetsOpponentsThatStepUpEveryThree()
     {
         using var services = LocalServices.Start();

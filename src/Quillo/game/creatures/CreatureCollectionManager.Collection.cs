@@ -20,8 +20,10 @@ public partial class CreatureCollectionManager
             oldKeys.Clear();
             save.Save();
         }
+        // taken first: a starter the generation adds before its first wait is loaded by the generation itself
+        var saved = save.creatureDataSaveds!.ToArray();
         FireAndForget.Run(InitLocalData, "CreatureCollectionManager.InitLocalData");
-        foreach (var data in save.creatureDataSaveds!.ToArray()) GetAndSetCreatureCollection(data);
+        foreach (var data in saved) GetAndSetCreatureCollection(data);
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T---- Update collection completed :{0}", creatureSaved.Count));
         onComplete?.Invoke();
     }
@@ -118,7 +120,7 @@ public partial class CreatureCollectionManager
     private static void FetchAgain(string key)
     {
         var state = shared.Value;
-        if (!state.Refetching.Add(key) || CreatureDataController.Ins is not { } service) return;
+        if (Service is not { } service || !state.Refetching.Add(key)) return;
         // a file that is there but holds no picture would block the new one for good
         if (CheckFileSaveImageExists(key) && GetSpriteFromLocalSaved(key) is null) RemoveFileSaveImage(key);
         FireAndForget.Run(async () =>

@@ -91,7 +91,7 @@ public partial class CreatureCollectionManager
     private static async Task<bool> Keep(UserSaveData save, List<CreatureCollectionData> opponents, CreatureCollectionData data)
     {
         var key = data.SpriteID;
-        var picture = CreatureDataController.Ins is { } service ? await service.GetCreatureSprite(key) : null;
+        var picture = Service is { } service ? await service.GetCreatureSprite(key) : null;
         if (picture is null)
         {
             Debug.LogWarning("T-- Local opponents wait for the picture of " + key + " until the next start");

@@ -82,6 +82,9 @@ public partial class CreatureCollectionManager : Behaviour
 
     private static UserSaveData? Save => UserSaveData.Ins;
 
+    // the live creature service only: making one here would load the collection a second time
+    private static CreatureDataController? Service => FindObjectOfType<CreatureDataController>();
+
     /// <summary>A texture of the bytes as a picture covering it whole, pivot at the centre; none when they are not a picture.</summary>
     internal static Sprite? Decode(byte[] bytes)
     {
