@@ -60,6 +60,13 @@ public sealed class TrackingManager : SingletonMono<TrackingManager>
     public static void OnLevelEnd(int level, string levelMode, int attempt, int score, bool success) =>
         Send("level_end", "level", level, "level_mode", levelMode, "attempt", attempt, "score", score, "success", success);
 
+    /// <summary>Sets a user property of the analytics service; kept even before the hub starts, as the service does.</summary>
+    public static void SetUserProperty(string name, string value)
+    {
+        Record.UserProperties[name] = value;
+        Debug.Log("Tracking: user property " + name + "=" + value);
+    }
+
     /// <summary>Hands the signed-in account to the vendors.</summary>
     public static void OnUserLogin(string userId)
     {

@@ -16,6 +16,9 @@ public sealed class TrackingRecord
 
     public string? LoginUserId { get; internal set; }
 
+    /// <summary>The user properties last set, by name.</summary>
+    public Dictionary<string, string> UserProperties { get; } = new();
+
     /// <summary>The held events, oldest first.</summary>
     public IReadOnlyList<TrackingEvent> Events
     {

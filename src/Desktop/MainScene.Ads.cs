@@ -1,0 +1,48 @@
+using System.Numerics;
+using korvo;
+using korvo.ads;
+using Quillo.Engine;
+using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
+using static korvo.HouseWidgets;
+
+namespace Quillo.Desktop;
+
+/// <summary>
+/// The game's sound front and its ad and store glue, and a round "Watch ad" button that plays a rewarded test ad
+/// and pays coins once it was watched to its end.
+/// </summary>
+public static partial class MainScene
+{
+    public const string WatchAdName = "Watch Ad";
+    public const string WatchAdPlacement = "video_main_reward";
+    public const int AdRewardCoins = 25;
+    // below the demo reward, on the same side
+    private static readonly Vector2 WatchAdAt = new(-436, 300);
+
+    private static void AdsAndSound(Transform canvas)
+    {
+        _ = MixerController.Ins;
+        canvas.gameObject.AddComponent<PurchaseHandler>();
+        var rt = Child(canvas, WatchAdName, WatchAdAt, new Vector2(112, 112));
+        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Label(rt, "Mark", "AD", 40, Color.white, Vector2.Zero, new Vector2(112, 60), bold: true);
+        Label(rt, "Caption", "Watch ad", 28, Color.white, new Vector2(0, -80), new Vector2(208, 40), bold: true);
+        var package = rt.gameObject.AddComponent<UIButton>();
+        package.ButtonCategory = "Main";
+        package.ButtonName = WatchAdName;
+        var watch = rt.gameObject.AddComponent<UIRewardAdsButton>();
+        watch.button = package;
+        watch.action = WatchAdPlacement;
+        watch.onAdsRewarded.AddListener(() => RewardConsumer.ConsumeReward(AdReward(), 1));
+    }
+
+    public static RewardDetail AdReward()
+    {
+        var reward = new RewardDetail("Ad Reward");
+        reward.currencies.Add(Amount("Coin", AdRewardCoins));
+        return reward;
+    }
+}
