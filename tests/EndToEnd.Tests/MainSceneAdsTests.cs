@@ -1,0 +1,58 @@
+using korvo;
+using korvo.ads;
+using Quillo.Desktop;
+using Quillo.Engine;
+using Quillo.Engine.UIPackage;
+using Quillo.Testing;
+using Quillo.Tests.Support;
+
+namespace Quillo.EndToEnd.Tests;
+
+[Collection(ProcessEnvironmentCollection.Name)]
+public sealed class MainSceneAdsTests
+{
+    private const int Coin = 102;
+
+    [Fact]
+    public void A_rewarded_test_ad_watched_to_its_end_from_the_main_scene_pays_its_coins()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = FrameStep.Headless(new HostOptions { DataPath = temp.Path });
+        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, server.Url + "/");
+        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
+        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
+        int arrived = 0;
+        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
+        BootScene.Register();
+        MainScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
+        host.Step(30);
+        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
+        host.Tap("OK");
+        host.Advance(0.5);
+        double coins = UserCurrency.Get(Coin)!.Value;
+
+        // closed early: no reward
+        host.Tap(MainScene.WatchAdName);
+        host.Step();
+        var ad = Ads.Network.Showing!;
+        Assert.Equal(MainScene.WatchAdPlacement, ad.placement);
+        host.Advance(1);
+        host.Tap(ad.closeButton!.gameObject);
+        host.Advance(0.5);
+        Assert.Equal(coins, UserCurrency.Get(Coin)!.Value);
+
+        host.Tap(MainScene.WatchAdName);
+        host.Step();
+        ad = Ads.Network.Showing!;
+        host.Advance(Ads.Config.rewardedSeconds + 0.5);
+        Assert.True(ad.Earned);
+        host.Tap(ad.closeButton!.gameObject);
+        host.Advance(1);
+        Assert.Null(Ads.Network.Showing);
+        Assert.Equal(coins + MainScene.AdRewardCoins, UserCurrency.Get(Coin)!.Value);
+    }
+}
