@@ -9,7 +9,7 @@ using static korvo.HouseWidgets;
 namespace Quillo.Desktop;
 
 /// <summary>
-/// The game's sound front and its ad and store glue, and a round "Watch ad" button that plays a rewarded test ad
+/// The store glue of the game and a round "Watch ad" button that plays a rewarded test ad
 /// and pays coins once it was watched to its end.
 /// </summary>
 public static partial class MainScene
@@ -20,9 +20,8 @@ public static partial class MainScene
     // below the demo reward, on the same side
     private static readonly Vector2 WatchAdAt = new(-436, 300);
 
-    private static void AdsAndSound(Transform canvas)
+    private static void AdsAndStore(Transform canvas)
     {
-        _ = MixerController.Ins;
         canvas.gameObject.AddComponent<PurchaseHandler>();
         var rt = Child(canvas, WatchAdName, WatchAdAt, new Vector2(112, 112));
         var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);

@@ -42,6 +42,6 @@ public static partial class MainScene
         Leaderboards(canvas);
         Tutorial(canvas);
         Offline(canvas);
-        AdsAndSound(canvas);
+        AdsAndStore(canvas);
     }
 }
