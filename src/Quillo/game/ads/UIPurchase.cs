@@ -1,0 +1,34 @@
+using korvo;
+
+/// <summary>Answers a purchase's end with its result popup and the purchase's analytics.</summary>
+public sealed class UIPurchase : Behaviour
+{
+    public const string ThanksTitle = "Thank you!", ThanksMessage = "Item was successfully purchased.";
+    public const string FailedTitle = "purchase failed!", FailedMessage = "Something went wrong with your purchase.\nPlease try again!";
+
+    protected override void OnEnable()
+    {
+        GameBroker.Subscribe(PurchaseHandler.PurchaseCompleted, OnCompleted, notifyInstant: false);
+        GameBroker.Subscribe(PurchaseHandler.PurchaseFailed, OnFailed, notifyInstant: false);
+    }
+
+    protected override void OnDisable()
+    {
+        GameBroker.Unsubscribe(PurchaseHandler.PurchaseCompleted, OnCompleted);
+        GameBroker.Unsubscribe(PurchaseHandler.PurchaseFailed, OnFailed);
+    }
+
+    private void OnCompleted(GameManager manager)
+    {
+        // no package for the product: no paying property
+        if (IAPPackageAsset.Ins?.Find(PurchaseHandler.iapIdIsBuying) is { } package && GameTrackingManager.Ins is { } tracking)
+        {
+            tracking.SendIAPProductID(PurchaseHandler.iapIdIsBuying);
+            tracking.SenUserPropertiesIAPPaying(package.effectiveValue);
+        }
+        PurchasePopup.Show(ThanksTitle, ThanksMessage, true);
+        CreatureDataController.onBuyCreatureComplete?.Invoke();
+    }
+
+    private void OnFailed(GameManager manager) => PurchasePopup.Show(FailedTitle, FailedMessage, false);
+}

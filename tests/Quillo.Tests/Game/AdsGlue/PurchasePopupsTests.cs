@@ -1,0 +1,94 @@
+using korvo;
+using korvo.ads;
+using Quillo.Engine;
+using Quillo.Engine.UIPackage;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Game.AdsGlue;
+
+public sealed class PurchasePopupsTests
+{
+    private static PlayerDataGame Start()
+    {
+        var game = new PlayerDataGame();
+        Ads.Init();
+        IAPManager.Ins!.Init();
+        AdsPopupTemplates.Register();
+        new GameObject("Game").AddComponent<GameManager>();
+        var glue = new GameObject("Glue");
+        glue.AddComponent<PurchaseHandler>();
+        glue.AddComponent<UIPurchase>();
+        glue.AddComponent<UIRestorePurchase>();
+        return game;
+    }
+
+    private static PurchasePopup? Result() => EngineObject.FindObjectsOfType<PurchasePopup>().SingleOrDefault(p => p.Popup.IsVisible);
+
+    [Fact]
+    public void Buying_vip_from_the_no_ads_popup_closes_it_hides_the_remove_ads_button_and_thanks_the_player()
+    {
+        using var game = Start();
+        using var log = new LogCapture();
+        GameTrackingManager.Ins!.enabled = true;
+        var button = new GameObject("Remove", typeof(Quillo.Engine.UI.RectTransform));
+        button.AddComponent<Quillo.Engine.UI.Button>();
+        var remove = button.AddComponent<UIRemoveAdsButton>();
+        game.Host.Step();
+        Assert.True(button.activeSelf);
+        remove.Show();
+        game.Host.Advance(0.5);
+        var noAds = EngineObject.FindObjectsOfType<NoAdsPopup>().Single();
+        Assert.True(noAds.Popup.IsVisible && noAds.purchaseNode!.activeSelf);
+        noAds.purchaseNode.GetComponentInChildren<Quillo.Engine.UI.Button>()!.onClick.Invoke();
+        game.Host.Step();
+        var confirm = IAPManager.Ins!.Pending;
+        Assert.True(confirm is not null, string.Join(" | ", log.Entries.Select(e => e.Message).Where(m => !m.StartsWith("Tracking"))));
+        confirm.Buy();
+        game.Host.Advance(0.5);
+        Assert.Equal(1, VipStatus.Value);
+        Assert.False(button.activeSelf);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<NoAdsPopup>(), p => p.Popup.IsVisible);
+        Assert.Equal((UIPurchase.ThanksTitle, UIPurchase.ThanksMessage), (Result()!.titleText!.text, Result()!.messText!.text));
+        Assert.Equal("com.quillo.vip", PurchaseHandler.iapIdIsBuying);
+        Assert.Equal(4.99f, UserSaveData.Ins!.userIAPPayingCount, 3);
+        bool? told = null;
+        PurchaseHandler.onPurchaseComplete = ok => told = ok;
+        Result()!.Hide();
+        game.Host.Advance(0.5);
+        Assert.True(told);
+        // back to a player who is not VIP (developer tools): the button returns
+        UserProperty.Vip = 0;
+        Assert.True(button.activeSelf);
+    }
+
+    [Fact]
+    public void A_failed_purchase_shows_the_failure_and_tells_the_breeding_flow_on_hide()
+    {
+        using var game = Start();
+        IAPManager.Ins!.BuyProduct("com.quillo.lucky");
+        IAPManager.Ins.Pending!.Fail();
+        game.Host.Advance(0.5);
+        Assert.Equal((UIPurchase.FailedTitle, UIPurchase.FailedMessage), (Result()!.titleText!.text, Result()!.messText!.text));
+        bool? told = null;
+        PurchaseHandler.onPurchaseComplete = ok => told = ok;
+        Result()!.Hide();
+        game.Host.Advance(0.5);
+        Assert.False(told);
+    }
+
+    [Theory]
+    [InlineData(false, UIRestorePurchase.SuccessTitle)]
+    [InlineData(true, UIRestorePurchase.FailedTitle)]
+    public void A_restore_reaches_its_popup_and_a_vip_player_loses_the_banner(bool fail, string title)
+    {
+        using var game = Start();
+        Application.platform = RuntimePlatform.IPhonePlayer;
+        Ads.ShowBanner();
+        UserProperty.Vip = 1;
+        IAPManager.Ins!.failRestores = fail;
+        IAPManager.Ins.RestorePurchases();
+        game.Host.Advance(IAPManager.Ins.restoreSeconds + 0.5);
+        Assert.Equal(title, Result()!.titleText!.text);
+        Assert.Equal(fail, Ads.BannerShown);
+    }
+}
