@@ -67,9 +67,14 @@ public sealed class StarRoadTests
         Assert.True(spark.reward!.claimButton!.Interactable);
 
         double coins = UserCurrency.Get(Coin)!.Value;
+        var counter = EngineObject.FindObjectsOfType<UICurrency>().Single(c => c.currencyId == Coin).valueText!;
+        string before = counter.text;
         host.Tap(spark.reward.claimButton.gameObject);
-        host.Advance(2);
+        host.Advance(3);
         Assert.Equal(coins + 50, UserCurrency.Get(Coin)!.Value);
+        // the coins fly into the counter, which counts up to the new balance
+        Assert.NotEqual(before, counter.text);
+        Assert.Equal(UserCurrency.Get(Coin)!.ValueString(), counter.text);
         Assert.Equal(new[] { Spark }, UserProgress.Ins!.FindGroup(MainScene.StarsStat)!.claimeds);
         Assert.True(Cell(Spark).reward!.claimedNode!.activeSelf);
         Assert.False(Cell(Spark).reward!.claimButton!.Interactable);

@@ -8,6 +8,7 @@ namespace korvo;
 /// </summary>
 public class UIBaseRewardNode : Behaviour
 {
+    public UIRewardDetail? reward;
     public GameObject? claimNode;
     public GameObject? lockedNode;
     public GameObject? claimedNode;
@@ -23,10 +24,10 @@ public class UIBaseRewardNode : Behaviour
 
     public virtual void OnClaimClicked() => onClaimClicked?.Invoke();
 
-    /// <summary>The bundle the node offers.</summary>
-    public RewardDetail? Reward { get; private set; }
-
-    public void SetReward(RewardDetail bundle) => Reward = bundle;
+    public void SetReward(RewardDetail bundle)
+    {
+        if (reward is { IsAlive: true } shown) shown.SetData(bundle);
+    }
 
     public bool Unlocked
     {

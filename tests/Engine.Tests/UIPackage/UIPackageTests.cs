@@ -199,4 +199,19 @@ public class UIPackageTests
         Assert.NotEqual(Enumerable.Range(0, 50), list);
         Assert.Equal(Enumerable.Range(0, 50), list.Order());
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Shuffle_moves_every_element(int count)
+    {
+        using var host = new HeadlessHost();
+        for (int run = 0; run < 50; run++)
+        {
+            var list = Enumerable.Range(0, count).ToList();
+            ListUtility.Shuffle(list);
+            Assert.All(Enumerable.Range(0, count), i => Assert.NotEqual(i, list[i]));
+        }
+    }
 }

@@ -22,6 +22,7 @@ public class UIUserProgressor : Behaviour, IObserver
     public RectTransform? lineContainer;
     public RectTransform? cursor;
     public ProgressTargetImage? targetImage;
+    public UIRewardDetail? rewards;
     public UIProgressor? bufferProgressor;
     [NonSerialized] public StatProgressGroupDetail? progressGroup;
     [NonSerialized] public int lastValue;
@@ -106,13 +107,11 @@ public class UIUserProgressor : Behaviour, IObserver
     /// <summary>A track that does not accumulate leaves the bar to whoever drives it.</summary>
     public void UpdateNormalProgress() { }
 
-    /// <summary>The milestone whose reward the widget offers next, or none.</summary>
-    public ProgressDetail? NextReward { get; private set; }
-
+    /// <summary>Shows the next milestone's reward; past the last one the reward shown stays.</summary>
     public void UpdateReward()
     {
-        if (progressGroup is not { } track) return;
-        if (NextMilestone(track) is { } next) NextReward = next;
+        if (rewards is not { IsAlive: true } shown || progressGroup is not { } track) return;
+        if (NextMilestone(track) is { } next) shown.SetData(next.reward);
     }
 
     private ProgressDetail? NextMilestone(StatProgressGroupDetail track)

@@ -20,7 +20,19 @@ public class UIReward : BaseUIData<RewardObject>
 
     public RewardObject? Reward { get; private set; }
 
-    protected override void Awake() => infoButton?.OnClick.Event.AddListener(OnInfoClick);
+    [NonSerialized] private UIButton? boundInfo;
+
+    protected override void Awake() => BindInfo();
+
+    // a widget built in code gets its button after it was made
+    protected override void Start() => BindInfo();
+
+    private void BindInfo()
+    {
+        if (infoButton is null || ReferenceEquals(infoButton, boundInfo)) return;
+        infoButton.OnClick.Event.AddListener(OnInfoClick);
+        boundInfo = infoButton;
+    }
 
     public void OnInfoClick() => Tooltip.ShowReward(this);
 

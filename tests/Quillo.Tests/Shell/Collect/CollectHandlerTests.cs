@@ -166,6 +166,102 @@ public sealed class CollectHandlerTests
     }
 
     [Fact]
+    public void Icons_added_while_a_batch_flies_join_it_and_the_batch_ends_once_after_the_last()
+    {
+        using var scene = new CollectScene();
+        var handler = Handler<CollectChestKeyHandler>(scene, "Keys", out var config);
+        Enable(handler);
+        var manager = CollectingManager.Ins!;
+
+        manager.AddRequest(new CollectRequest(CollectType.ChestKey, 10, null), true);
+        Assert.True(scene.Host.RunUntil(() => scene.Events.Count(e => e.Contains(':')) >= 3, 600));
+        Assert.DoesNotContain("end", scene.Events);
+        manager.AddRequest(new CollectRequest(CollectType.ChestKey, 5, null), true);
+        Assert.True(scene.Host.RunUntil(() => scene.Events.Contains("end"), 600));
+        scene.Host.Step(120);
+
+        Assert.Equal(15, scene.Events.Count(e => e.Contains(':')));
+        Assert.Single(scene.Events, "end");
+        Assert.Equal("end", scene.Events[^1]);
+        Assert.Equal("15:1", scene.Events[^2]);
+    }
+
+    [Fact]
+    public void A_disabled_handler_plays_nothing_even_when_the_popup_queue_empties()
+    {
+        using var scene = new CollectScene();
+        var handler = Handler<CollectChestKeyHandler>(scene, "Keys", out _);
+        Enable(handler);
+        var popup = scene.Block();
+        handler.enabled = false;
+
+        CollectingManager.Ins!.AddRequest(new CollectRequest(CollectType.ChestKey, 4, null), true);
+        popup.Hide(instant: true);
+        scene.Host.Step(5);
+
+        Assert.Empty(scene.Events);
+        Assert.NotNull(CollectingManager.Ins.Find(CollectType.ChestKey, false));
+        handler.enabled = true;
+        Assert.Equal(new[] { "start" }, scene.Events);
+    }
+
+    [Fact]
+    public void A_disabled_stat_handler_stops_watching_its_stat()
+    {
+        using var scene = new CollectScene();
+        var handler = Handler<CollectStatHandler>(scene, "Stat", out _);
+        handler.statId = PlayerGame.Create;
+        Enable(handler);
+        handler.enabled = false;
+
+        UserData.SetStat(PlayerGame.Create, 50);
+        scene.Host.Step(3);
+
+        Assert.Null(CollectingManager.Ins!.FindStat(PlayerGame.Create, false));
+        Assert.Empty(scene.Events);
+    }
+
+    [Fact]
+    public void Burst_icons_land_on_their_ring_points_at_the_forms_scale_before_they_fly()
+    {
+        using var scene = new CollectScene();
+        var handler = Handler<CollectChestKeyHandler>(scene, "Keys", out var config);
+        var burst = (AnimExploseConfig)config;
+        burst.exploseDuration = new korvo.Range(0.2f, 0.2f);
+        burst.flyDuration = new korvo.Range(100f, 100f);
+        Enable(handler);
+        scene.Host.Step(1);
+        var origin = burst.transform.position;
+
+        CollectingManager.Ins!.AddRequest(new CollectRequest(CollectType.ChestKey, 6, null), true);
+        var icons = burst.GetComponentsInChildren<Image>(includeInactive: false);
+        scene.Host.Advance(0.3);
+
+        Assert.Equal(6, icons.Length);
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var expected = origin + burst.Points[i];
+            Assert.True(Vector3.Distance(expected, icons[i].transform.position) < 0.05f, "icon " + i + " is not on its point");
+            Assert.InRange(icons[i].transform.localScale.X, 0.5f, 0.7f);
+        }
+    }
+
+    [Fact]
+    public void Without_cached_points_every_request_bursts_in_a_new_shape()
+    {
+        using var scene = new CollectScene();
+        var handler = Handler<CollectChestKeyHandler>(scene, "Keys", out var config);
+        Enable(handler);
+
+        CollectingManager.Ins!.AddRequest(new CollectRequest(CollectType.ChestKey, 3, null), true);
+        var first = config.Points.ToList();
+        CollectingManager.Ins.AddRequest(new CollectRequest(CollectType.ChestKey, 3, null), true);
+
+        Assert.Equal(10, config.Points.Count);
+        Assert.NotEqual(first, config.Points);
+    }
+
+    [Fact]
     public void Explode_points_spread_over_the_ring_between_seventy_and_a_hundred_units()
     {
         using var scene = new CollectScene();
@@ -224,6 +320,13 @@ public sealed class CollectHandlerTests
         scene.Host.Advance(1);
 
         Assert.True(largest > 1.55f, "the target never pulsed");
+        config.bumpTarget = false;
+        CollectingManager.Ins.AddRequest(new CollectRequest(CollectType.ChestKey, 3, null), true);
+        scene.Host.RunUntil(() =>
+        {
+            Assert.Equal(new Vector3(1.5f), scene.Target.localScale);
+            return scene.Events.Count(e => e == "end") == 2;
+        });
         Assert.True(largest <= 1.7f + 1e-4f, "a pulse started from a grown scale: " + largest);
         Assert.Equal(new Vector3(1.5f), scene.Target.localScale);
     }

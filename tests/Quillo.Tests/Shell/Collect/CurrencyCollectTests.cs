@@ -24,6 +24,7 @@ public sealed class CurrencyCollectTests
         Assert.Equal(60, pending!.amount);
         Assert.Empty(scene.Events);
 
+        UserCurrency.Ins!.dirty = false;
         popup.Hide(instant: true);
         scene.Host.Step(1);
         Assert.Equal(10, scene.Flying);
@@ -43,6 +44,7 @@ public sealed class CurrencyCollectTests
         Assert.Equal(values.OrderBy(v => v), values);
         Assert.True(values.Count > 2, "the counter went straight to its balance");
         Assert.False(Coin.NewValueChanged);
+        Assert.True(UserCurrency.Ins.dirty);
     }
 
     [Theory]

@@ -36,6 +36,7 @@ public sealed class MilestoneCellTests
         Assert.Equal(passed, cell.reward!.Unlocked);
         Assert.Equal((!passed, false, passed, false), Shown(cell.reward));
         Assert.Equal("Level 50", cell.nameText!.text);
+        Assert.Same(milestone.reward, cell.reward.reward!.RewardDetail);
         Assert.Equal("5000", cell.requireValueText!.text);
     }
 

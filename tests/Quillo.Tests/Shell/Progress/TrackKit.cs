@@ -72,6 +72,8 @@ internal static class TrackKit
         cell.nameText = Stretch("Name", root).gameObject.AddComponent<Text>();
         cell.requireValueText = Stretch("Require", root).gameObject.AddComponent<Text>();
         cell.reward = RewardNode(root, "Reward");
+        cell.reward.reward = Rect("Reward Bundle", cell.reward.transform, new Vector2(200, 80)).gameObject.AddComponent<UIRewardDetail>();
+        Rect("Reward Entry", cell.reward.reward.transform, new Vector2(80, 80)).gameObject.AddComponent<UIReward>();
         return cell;
     }
 

@@ -88,6 +88,57 @@ public sealed class UserProgressorTests
     }
 
     [Fact]
+    public void A_buffered_track_drives_the_second_bar_over_the_same_step_and_the_first_over_the_points()
+    {
+        using var game = new PlayerDataGame();
+        const int pending = 905;
+        StatProgressAsset.Ins!.FindGroup(Level)!.bufferedProgressId = pending;
+        UserData.SetStat(pending, 200);
+        var w = Widget(points: 150);
+        var buffer = w.gameObject.AddComponent<UIProgressor>();
+        w.bufferProgressor = buffer;
+        game.Host.Advance(0.5);
+        Assert.True(w.useBuffer);
+        Assert.Equal((100f, 250f, 200f), (buffer.MinValue, buffer.MaxValue, buffer.TargetValue));
+        Assert.Equal(150f, w.progressor!.TargetValue);
+
+        // the widget follows the level and the points; the pending value is read with them
+        UserData.SetStat(pending, 230);
+        Assert.Equal(200f, buffer.TargetValue);
+        UserData.SetStat(Points, 160);
+        Assert.Equal((160f, 230f), (w.progressor.TargetValue, buffer.TargetValue));
+        UserData.SetStat(Level, 3);
+        game.Host.Advance(0.35);
+        Assert.Equal((250f, 450f, 250f), (buffer.MinValue, buffer.MaxValue, buffer.TargetValue));
+    }
+
+    [Theory]
+    // accumulating: the first milestone above the points; otherwise the first above the level; past the last, none
+    [InlineData(true, 2, 150, 1403)]
+    [InlineData(true, 2, 250, 1404)]
+    [InlineData(false, 2, 0, 1403)]
+    [InlineData(false, 4, 0, 1405)]
+    [InlineData(true, 5, 700, 0)]
+    public void The_next_milestones_reward_is_shown(bool accumulatable, int level, int points, int next)
+    {
+        using var game = new PlayerDataGame();
+        var track = StatProgressAsset.Ins!.FindGroup(Level)!;
+        track.accumulatable = accumulatable;
+        UserData.SetStat(Level, level);
+        UserData.SetStat(Points, points);
+        var root = TrackKit.Rect("Next", TrackKit.Canvas(), new Vector2(400, 100));
+        root.gameObject.SetActive(false);
+        var w = root.gameObject.AddComponent<UIUserProgressor>();
+        w.stat = Level;
+        w.progressor = root.gameObject.AddComponent<UIProgressor>();
+        w.rewards = TrackKit.Rect("Rewards", root, new Vector2(400, 100)).gameObject.AddComponent<UIRewardDetail>();
+        TrackKit.Rect("Reward", w.rewards.transform, new Vector2(100, 100)).gameObject.AddComponent<UIReward>();
+        root.gameObject.SetActive(true);
+        game.Host.Step();
+        Assert.Same(next == 0 ? null : track.Find(next)!.reward, w.rewards.RewardDetail);
+    }
+
+    [Fact]
     public void Without_auto_update_it_shows_the_player_once_and_ignores_later_changes()
     {
         using var game = new PlayerDataGame();

@@ -166,15 +166,15 @@ public sealed class RewardWidgetTests
         var info = HouseWidgets.Child(root.transform, "Info", Vector2.Zero, new Vector2(40, 40)).gameObject;
         info.AddComponent<Image>();
         info.AddComponent<Button>();
-        root.SetActive(false);
         var widget = root.AddComponent<UIReward>();
         widget.infoButton = info.AddComponent<UIButton>();
-        root.SetActive(true);
+        game.Host.Step(1);
         var asked = new List<(Transform, int)>();
         Tooltip.requestCurrencyTooltip = (t, c) => asked.Add((t, c.id));
         widget.SetData(Reward("coins 5"));
 
         widget.infoButton.ExecuteClick();
+        game.Host.Step(1);
 
         Assert.Equal(new[] { (info.transform, PlayerGame.Coin) }, asked);
     }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.Tweening;
+using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
+using static korvo.HouseWidgets;
+
+/// <summary>The templates of the game's popups, built in code in the house look and registered by name.</summary>
+public static partial class GamePopupTemplates
+{
+    /// <summary>Registers every game popup this class builds; a name already registered is replaced.</summary>
+    public static void RegisterAll()
+    {
+        PopupManager.RegisterPopup(LoadingPopup.PopupName, BuildLoading);
+        PopupManager.RegisterPopup(RatingPopup.PopupName, BuildRating);
+    }
+
+    /// <summary>The root of a popup: a backdrop over the screen and a floating panel of <paramref name="size"/>.</summary>
+    public static (GameObject Root, RectTransform Panel) Shell(string name, Vector2 size)
+    {
+        var root = new GameObject(name, typeof(RectTransform));
+        ((RectTransform)root.transform).Stretch();
+        var backdrop = Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>();
+        backdrop.color = HouseArt.Backdrop;
+        var panel = Child(root.transform, "Panel", Vector2.Zero, size);
+        Panel(panel, size, floating: true);
+        panel.gameObject.AddComponent<CanvasGroup>();
+        var popup = root.AddComponent<UIPopup>();
+        popup.Container = panel;
+        popup.animation = ContainerAnimation.ScaleFade;
+        popup.showDuration = 0.25f;
+        popup.showEase = Ease.OutBack;
+        popup.hideDuration = 0.2f;
+        popup.hideEase = Ease.InBack;
+        return (root, panel);
+    }
+
+    private static GameObject BuildLoading()
+    {
+        var size = new Vector2(720, 300);
+        var (root, panel) = Shell(LoadingPopup.PopupName, size);
+        Label(panel, "Title", "Loading", 56, HouseArt.Ink, new Vector2(0, 60), new Vector2(600, 96), bold: true);
+        var track = Child(panel, "Bar", new Vector2(0, -50), new Vector2(560, 40));
+        HouseArt.RoundedImage(track.gameObject, HouseArt.Track, 20).raycastTarget = false;
+        var fill = Stretched(track, "Fill").gameObject.AddComponent<Image>();
+        fill.color = HouseArt.Accent;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        var bar = track.gameObject.AddComponent<UIProgressor>();
+        bar.animationEase = Ease.Linear;
+        var target = fill.gameObject.AddComponent<ProgressTargetImage>();
+        target.image = fill;
+        bar.targets.Add(target);
+        var screen = root.AddComponent<LoadingPopup>();
+        screen.progressor = bar;
+        return root;
+    }
+
+    private static GameObject BuildRating()
+    {
+        var size = HouseTemplates.PopupSize;
+        var (root, panel) = Shell(RatingPopup.PopupName, size);
+        Label(panel, "Title", "Enjoying the game?", 56, HouseArt.Ink, new Vector2(0, 220), new Vector2(760, 96), bold: true);
+        Label(panel, "Body", "Tap a star to rate us.", 36, HouseArt.InkSecondary, new Vector2(0, 120), new Vector2(760, 64));
+        var back = CloseButton(panel, size);
+        back.name = "Back";
+        var rate = PrimaryButton(panel, "Rate", "Rate", new Vector2(0, -220), 480);
+        var widget = panel.gameObject.AddComponent<UIRating>();
+        widget.stars = Enumerable.Range(1, 5).Select(n => RatingStar(panel, n)).ToArray();
+        var uiButton = rate.gameObject.AddComponent<UIButton>();
+        uiButton.ButtonCategory = "Rating";
+        uiButton.ButtonName = "Rate";
+        widget.ratingButton = uiButton;
+        var screen = root.AddComponent<RatingPopup>();
+        screen.UIRating = widget;
+        screen.backButton = back;
+        return root;
+    }
+
+    private static UIRatingStar RatingStar(Transform panel, int star)
+    {
+        var rt = Child(panel, "Star " + star, new Vector2(-280 + 140 * (star - 1), -20), new Vector2(112, 112));
+        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Track, 56);
+        rt.gameObject.AddComponent<Button>().targetGraphic = face;
+        var uiButton = rt.gameObject.AddComponent<UIButton>();
+        uiButton.ButtonCategory = "Rating";
+        uiButton.ButtonName = "Star " + star;
+        var lit = Child(rt, "Lit", Vector2.Zero, new Vector2(96, 96));
+        HouseArt.RoundedImage(lit.gameObject, HouseArt.Accent, 48).raycastTarget = false;
+        var widget = rt.gameObject.AddComponent<UIRatingStar>();
+        widget.star = star;
+        widget.starNode = lit.gameObject;
+        return widget;
+    }
+}
