@@ -93,6 +93,8 @@ public static class BootScene
         statusNode.statusText = status;
 
         var bar = ProgressBar(canvas, "Progress", new Vector2(0, -160), new Vector2(720, 32));
+        // the steps follow each other a frame apart: a short glide keeps the bar up with them
+        bar.animationDuration = 0.1f;
         bar.gameObject.AddComponent<BootProgressNode>().progressor = bar;
 
         var retry = PrimaryButton(canvas, "Retry", BootRetryNode.RetryLabel, new Vector2(0, -300), 480);

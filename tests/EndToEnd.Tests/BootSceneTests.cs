@@ -15,6 +15,7 @@ public sealed class BootSceneTests
     {
         public readonly HeadlessHost Host;
         public readonly List<string> Statuses = new();
+        public readonly List<float> Progress = new();
         public int GoToMain;
 
         public Boot(string folder, string probe)
@@ -24,6 +25,7 @@ public sealed class BootSceneTests
             DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
             Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
             MessageBus.AddListener<EventMessage>("bootStatus", m => Statuses.Add(m.content));
+            MessageBus.AddListener<ProgressMessage>("progressUpdate", m => Progress.Add(m.progress));
             MessageBus.AddListener<GameEventMessage>("GoToMain", _ => GoToMain++);
             BootScene.Register();
             MainScene.Register();
@@ -57,6 +59,10 @@ public sealed class BootSceneTests
         Assert.Equal(MainScene.Name, SceneManager.GetActiveScene().name);
         Assert.NotNull(GameObject.Find("Show Popup"));
         Assert.Equal(FirstBootStatuses, boot.Statuses.Distinct().Where(s => s != BootLoader.WaitingForInternet));
+        // the bar grows with every step and is full at the end
+        Assert.Equal(FirstBootStatuses.Length, boot.Progress.Count);
+        Assert.Equal(boot.Progress.OrderBy(p => p), boot.Progress);
+        Assert.Equal(1f, boot.Progress[^1]);
         Assert.True(PopupManager.IsRegistered(MainScene.PopupName));
         Assert.Null(GameObject.Find("Loading Screen"));
     }

@@ -60,6 +60,8 @@ public class AuthenticateUser : BootStep
             return;
         }
         waitingForCloud = true;
+        // a step run again (the loading screen's Retry) waits once
+        StopWaitingForCloud();
         FirebaseManager.onInitialized += SignInCheck;
         FirebaseManager.onInitializeFailed += OnCloudStartFailed;
         cloudTimeout = Tweens.DelayedCall(BootSettings.CloudTimeout, OnCloudTimeout, ignoreTimeScale: true, owner: this);
@@ -89,10 +91,7 @@ public class AuthenticateUser : BootStep
     private void SignInCheck()
     {
         waitingForCloud = false;
-        cloudTimeout?.Kill();
-        cloudTimeout = null;
-        FirebaseManager.onInitialized = (FirebaseManager.onInitialized - SignInCheck) ?? delegate { };
-        FirebaseManager.onInitializeFailed = (FirebaseManager.onInitializeFailed - OnCloudStartFailed) ?? delegate { };
+        StopWaitingForCloud();
         Authenticate.authenticateSuccess -= OnAuthenticateSuccess;
         Authenticate.authenticateSuccess += OnAuthenticateSuccess;
         if (Authenticate.CurrentUser is not { } user)
@@ -107,6 +106,14 @@ public class AuthenticateUser : BootStep
         }
         Authenticate.Logout();
         OnAuthenticateFailed();
+    }
+
+    private void StopWaitingForCloud()
+    {
+        cloudTimeout?.Kill();
+        cloudTimeout = null;
+        FirebaseManager.onInitialized = (FirebaseManager.onInitialized - SignInCheck) ?? delegate { };
+        FirebaseManager.onInitializeFailed = (FirebaseManager.onInitializeFailed - OnCloudStartFailed) ?? delegate { };
     }
 
     // an account whose providers cannot be read counts as an unverified e-mail account

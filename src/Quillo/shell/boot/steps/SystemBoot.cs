@@ -38,7 +38,10 @@ public class SystemBoot : BootStep
     private void RequestConsent()
     {
         waiting = true;
+        // a step run again (the loading screen's Retry) asks again, but listens once
+        ConsentInfoUpdator.OnUpdateCompleted -= OnUpdateConsentCompleted;
         ConsentInfoUpdator.OnUpdateCompleted += OnUpdateConsentCompleted;
+        timeout?.Kill();
         timeout = Tweens.DelayedCall(BootSettings.ConsentTimeout, OnConsentTimeout, ignoreTimeScale: true, owner: this);
         ConsentInfoUpdator.Ins?.UpdateConsentInfo();
     }

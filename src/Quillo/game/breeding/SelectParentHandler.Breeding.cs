@@ -1,0 +1,252 @@
+using System.Globalization;
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.Tweening;
+
+public partial class SelectParentHandler
+{
+    public const int kHighestLevel = 5;
+    public const string kFailureTitle = "MERGE FAILED!";
+    public const string kFailureText = "Something went wrong.\nPlease try again!";
+    public const float kWaitStep = 0.5f;
+    public const int kWaitChecks = 20;
+
+    [NonSerialized] public CreatureCollectionData? creatureChildConfig;
+    [NonSerialized] public GetCreatureDataStatus getDataStatus;
+    [NonSerialized] public GetCreatureDataStatus setDataStatus;
+    [NonSerialized] public Sprite? spriteGetData;
+    [NonSerialized] private readonly List<DelayedCall> timeline = new();
+
+    /// <summary>Raised when another level of the child is shown.</summary>
+    public event Action<CreatureCollectionData> onUpdateChildData = delegate { };
+
+    /// <summary>
+    /// Raised with the failure popup's title and text and what its hiding runs; with nobody to show it the
+    /// return to the father screen runs at once.
+    /// </summary>
+    public event Action<string, string, Action>? onShowFailure;
+
+    /// <summary>Raised once the child is saved and revealed; the merge screen shows its buttons then.</summary>
+    public event Action<CreatureCollectionData> onChildRevealed = delegate { };
+
+    /// <summary>The child's picture key: both parents' ids as decimal integers and the level.</summary>
+    public static string ChildKey(string fatherId, string motherId, int level) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}",
+        int.Parse(fatherId, NumberStyles.Integer, CultureInfo.InvariantCulture), int.Parse(motherId, NumberStyles.Integer, CultureInfo.InvariantCulture), level);
+
+    /// <summary>A merge again or a collection level-up is possible from this level.</summary>
+    public static bool CanLevelUp(int level) => level >= 1 && level < kHighestLevel;
+
+    /// <summary>Builds the next-level child and fetches its picture; the two statuses tell the timelines how it went.</summary>
+    public async Task GetAndSetChildData()
+    {
+        getDataStatus = setDataStatus = GetCreatureDataStatus.WAITTING;
+        if (fatherSelected is null || motherSelected is null) return;
+        currentCreatureLevel++;
+        var key = ChildKey(fatherSelected.id, motherSelected.id, currentCreatureLevel);
+        creatureChildConfig = CreatureDataController.CreateCollectionData(key);
+        if (CreatureDataController.Ins is not { } service) return;
+        Sprite? picture;
+        try { picture = await service.GetCreatureSprite(key); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // the waiting routine times out on a status still waiting
+            Debug.LogWarning("T-- Fetching the child " + key + " failed: " + e.Message);
+            return;
+        }
+        service.RemoveSpriteFromLocalSaved("");
+        if (picture is not null)
+        {
+            spriteGetData = picture;
+            creatureChildConfig.avatar = picture;
+            getDataStatus = GetCreatureDataStatus.SUCCESS;
+        }
+        else
+        {
+            getDataStatus = GetCreatureDataStatus.FAILURE;
+            currentCreatureLevel--;
+        }
+    }
+
+    /// <summary>The first breeding of the chosen pair: fetch, then the merge timeline (child at 5.7 s, save at 11.05 s).</summary>
+    public void StartMerge()
+    {
+        GetAndSetChildData().Forget("SelectParentHandler.GetAndSetChildData");
+        DoMergeAnimation();
+    }
+
+    /// <summary>The merge timeline on game time; it waits for the picture at 6.3 s when it is not there yet.</summary>
+    public void DoMergeAnimation()
+    {
+        KillTimeline();
+        At(5.7f, () =>
+        {
+            if (getDataStatus == GetCreatureDataStatus.SUCCESS) setDataStatus = GetCreatureDataStatus.SUCCESS;
+            At(0.6f, () =>
+            {
+                if (setDataStatus == GetCreatureDataStatus.SUCCESS) At(4.75f, SaveAndReveal);
+                else WaitDataRoutine(() => At(4.75f, SaveAndReveal), true);
+            });
+        });
+    }
+
+    /// <summary>The level-up timeline on game time; it waits for the picture at 3.5 s and saves at 10.75 s.</summary>
+    public void DoUpgradeAnimation()
+    {
+        KillTimeline();
+        At(3.5f, () =>
+        {
+            void Rest() => At(3.75f, () =>
+            {
+                setDataStatus = GetCreatureDataStatus.SUCCESS;
+                At(3.5f, SaveAndReveal);
+            });
+            if (getDataStatus == GetCreatureDataStatus.SUCCESS) Rest();
+            else WaitDataRoutine(Rest, false);
+        });
+    }
+
+    /// <summary>Waits 0.5 s, then checks the picture up to 20 times 0.5 s apart; fails at the wake-up after the last.</summary>
+    public void WaitDataRoutine(Action resume, bool haveAnim)
+    {
+        ArgumentNullException.ThrowIfNull(resume);
+        int checks = 0;
+        void Check()
+        {
+            if (checks++ == kWaitChecks || getDataStatus == GetCreatureDataStatus.FAILURE)
+            {
+                ShowFailurePopup();
+                return;
+            }
+            if (getDataStatus == GetCreatureDataStatus.WAITTING)
+            {
+                At(kWaitStep, Check);
+                return;
+            }
+            if (haveAnim) setDataStatus = GetCreatureDataStatus.SUCCESS;
+            resume();
+        }
+        At(kWaitStep, Check);
+    }
+
+    /// <summary>Another level-up of the child on the stage.</summary>
+    public void MergeAgain()
+    {
+        if (fatherSelected is null || motherSelected is null || !CanLevelUp(currentCreatureLevel)) return;
+        GetAndSetChildData().Forget("SelectParentHandler.GetAndSetChildData");
+        DoUpgradeAnimation();
+    }
+
+    /// <summary>Prepares the stage for a level-up of an owned creature and starts it.</summary>
+    public void SetupForUpgradeFromCollection(CreatureCollectionData record, int upgradeLocationIndex)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Debug.Log("T--Setup for update " + record.SpriteID);
+        ResetData();
+        mergeLocationIndex = upgradeLocationIndex;
+        fatherSelected = CreatureDataController.Table(CreatureDataController.fatherDataIndex)?.Find(c => c.id == record.fatherId);
+        motherSelected = CreatureDataController.Table(CreatureDataController.motherDataIndex)?.Find(c => c.id == record.motherId);
+        fatherNameSelected = fatherSelected?.name ?? "";
+        motherNameSelected = motherSelected?.name ?? "";
+        currentCreatureLevel = record.level;
+        preCollectionIndexSaved = record.collectionIndex;
+        creatureChildConfig = record;
+        MergeAgain();
+    }
+
+    /// <summary>Writes the child's picture file and its record (replacing the record of an earlier level), then runs <paramref name="onSaveDone"/>.</summary>
+    public void SaveNewCollection(Action? onSaveDone)
+    {
+        if (creatureChildConfig is null) return;
+        var key = creatureChildConfig.SpriteID;
+        var picture = spriteGetData;
+        int replace = preCollectionIndexSaved;
+        CreatureCollectionManager.SaveTexture(key, picture?.texture.PngBytes() ?? Array.Empty<byte>(), () =>
+        {
+            int ascension = 0;
+            if (replace != -1)
+            {
+                var old = UserSaveData.Ins?.creatureDataSaveds?.Find(c => c.collectionIndex == replace);
+                ascension = old?.ascensionLevel ?? 0;
+                CreatureCollectionManager.RemoveCreatureCollection(replace);
+            }
+            var record = CreatureDataController.CreateCollectionData(key);
+            record.avatar = picture;
+            record.ascensionLevel = ascension;
+            CreatureCollectionManager.SaveCreatureCollection(record, replace, saved =>
+            {
+                preCollectionIndexSaved = saved.collectionIndex;
+                creatureChildConfig = saved;
+            });
+            CreatureCollectionManager.GetAndSetCreatureCollection(record);
+            onSaveDone?.Invoke();
+        });
+    }
+
+    /// <summary>Shows another level of the child picked in the level selector.</summary>
+    public void SelectChild(CreatureCollectionData record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        onUpdateChildData(record);
+    }
+
+    /// <summary>The failure popup; its hiding brings the empty father screen back.</summary>
+    public void ShowFailurePopup()
+    {
+        KillTimeline();
+        if (onShowFailure is { } show) show(kFailureTitle, kFailureText, AfterFailure);
+        else AfterFailure();
+    }
+
+    private void AfterFailure()
+    {
+        CreatureDataController.CheckCreatureList();
+        ResetData();
+        Tweens.DelayedCall(0.2f, () => onRequestScreen(GameGroupState.SelectFather), ignoreTimeScale: true, owner: this);
+    }
+
+    /// <summary>
+    /// The create score: a named player's child adds its rarity (not its power); an unnamed player is prompted
+    /// once elsewhere and scores nothing here. Returns whether the score grew.
+    /// </summary>
+    public static bool SubmitLeaderboardScore(CreatureCollectionData childData)
+    {
+        ArgumentNullException.ThrowIfNull(childData);
+        if ((int)UserProperty.IsFirstChangeName != 1) return false;
+        UserProperty.LeaderboardScore = (int)UserProperty.LeaderboardScore + (int)childData.rarity;
+        UserProperty.Save();
+        return true;
+    }
+
+    private void SaveAndReveal() => SaveNewCollection(() =>
+    {
+        if (creatureChildConfig is not { } child) return;
+        SubmitLeaderboardScore(child);
+        onChildRevealed(child);
+    });
+
+    private void ResetChild()
+    {
+        KillTimeline();
+        creatureChildConfig = null;
+        spriteGetData = null;
+        getDataStatus = setDataStatus = GetCreatureDataStatus.WAITTING;
+    }
+
+    // the timelines run on game time, so a full-screen ad stops them
+    private void At(float seconds, Action step)
+    {
+        DelayedCall? call = null;
+        call = Tweens.DelayedCall(seconds, () =>
+        {
+            timeline.Remove(call!);
+            step();
+        }, ignoreTimeScale: false, owner: this);
+        timeline.Add(call);
+    }
+
+    private void KillTimeline()
+    {
+        foreach (var call in timeline) call.Kill();
+        timeline.Clear();
+    }
+}

@@ -1,0 +1,176 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.Tweening;
+
+/// <summary>
+/// The controller of the father, mother and merge screens: which parent is looked at and chosen, the action
+/// buttons it offers, the unlocks, and the child bred from the chosen pair. The screens bind to it. Main thread.
+/// </summary>
+public partial class SelectParentHandler : Behaviour
+{
+    [SerializeField] public GameObject? unlockAdsButton;
+    [SerializeField] public GameObject? unlockIAPButton;
+    [SerializeField] public GameObject? nextButton;
+    [SerializeField] public GameObject? unlockTimeGroup;
+    [SerializeField] public float buttonShowduration = 0.3f;
+    [SerializeField] public float buttonDelayduration = 0.3f;
+    [SerializeField] public float buttonHideduration = 0.2f;
+    [SerializeField] public float animduration = 0.3f;
+    [SerializeField] public float creatureAnimDuration = 0.7f;
+
+    [NonSerialized] public int mergeLocationIndex;
+    [NonSerialized] public CreatureData? fatherSelected;
+    [NonSerialized] public CreatureData? motherSelected;
+    [NonSerialized] public string fatherNameSelected = "";
+    [NonSerialized] public string motherNameSelected = "";
+    [NonSerialized] public int currentCreatureLevel;
+    [NonSerialized] public int preCollectionIndexSaved = -1;
+    [NonSerialized] public CreatureData? creatureSelecting;
+    [NonSerialized] private GameGroupState state = GameGroupState.Home;
+    [NonSerialized] private ParentActions shownActions;
+    [NonSerialized] private DelayedCall? pendingButtons;
+
+    /// <summary>Raised with the screen to switch to (over 0.5 s, notifying) when the selection moves on.</summary>
+    public event Action<GameGroupState> onRequestScreen = delegate { };
+
+    /// <summary>Raised when the mother is confirmed: the level ends there.</summary>
+    public event Action onLevelEnd = delegate { };
+
+    /// <summary>Raised with the parent just unlocked, for its grid item and the pulse of its picture.</summary>
+    public event Action<CreatureData> onParentUnlocked = delegate { };
+
+    public CreatureData? FatherSelected => fatherSelected;
+    public CreatureData? MotherSelected => motherSelected;
+    public CreatureData? CreatureSelecting => creatureSelecting;
+    public int CurrentCreatureLevel => currentCreatureLevel;
+    public GameGroupState State => state;
+
+    /// <summary>The action buttons on show (or about to show once their delay ends).</summary>
+    public ParentActions ShownActions => shownActions;
+
+    /// <summary>The store package handed to the purchase button, for a purchasable parent being looked at.</summary>
+    [NonSerialized] public InStorePackage? unlockPackage;
+
+    protected override void Awake() => ResetData();
+
+    /// <summary>The screen changed; the stage follows it.</summary>
+    public void OnChangeGroup(GameGroupState newState) => state = newState;
+
+    public bool IsSelected(CreatureData creature) =>
+        ParentRules.IsSameParent(creature, fatherSelected) || ParentRules.IsSameParent(creature, motherSelected);
+
+    public bool IsSelecting(CreatureData creature) => ParentRules.IsSameParent(creature, creatureSelecting);
+
+    /// <summary>A parent item was tapped.</summary>
+    public void SelectCreatureHandler(CreatureData creature)
+    {
+        ArgumentNullException.ThrowIfNull(creature);
+        if (IsSelected(creature)) return;
+        float delay = buttonDelayduration;
+        if (creatureSelecting is { } previous && ParentRules.IsSameKind(previous, ParentRules.IsUnlock(previous), ParentRules.IsFreeAvalable(previous),
+                creature, ParentRules.IsUnlock(creature), ParentRules.IsFreeAvalable(creature)))
+            delay = 0f;
+        else ResetButtonUI();
+        creatureSelecting = creature;
+        pendingButtons?.Kill();
+        pendingButtons = null;
+        if (delay <= 0f) ShowButtonsFor(creature);
+        else pendingButtons = Tweens.DelayedCall(delay, () => { if (creatureSelecting is { } c) ShowButtonsFor(c); }, ignoreTimeScale: true, owner: this);
+    }
+
+    private void ShowButtonsFor(CreatureData creature)
+    {
+        pendingButtons = null;
+        var actions = ParentRules.ActionsFor(creature, ParentRules.IsUnlock(creature), ParentRules.IsFreeAvalable(creature));
+        if ((actions & ParentActions.Purchase) != 0)
+        {
+            unlockPackage = ParentRules.PackageOf(creature);
+            CreatureDataController.onBuyCreatureComplete = () => ParentRules.Unlock(creature);
+        }
+        Show(actions);
+    }
+
+    /// <summary>The purchase glue reports the end of a purchase made while a purchasable parent was looked at.</summary>
+    public void OnPurchaseComplete(bool success)
+    {
+        if (success) OnUnlockCreature();
+    }
+
+    /// <summary>The unlock ad was watched to its reward.</summary>
+    public void OnUnlockWithAds() => OnUnlockCreature();
+
+    /// <summary>Unlocks the parent being looked at for good and offers next.</summary>
+    public void OnUnlockCreature()
+    {
+        ResetButtonUI();
+        if (creatureSelecting is not { } creature) return;
+        ParentRules.Unlock(creature);
+        onParentUnlocked(creature);
+        pendingButtons = Tweens.DelayedCall(0.1f, () => Show(ParentActions.Next), ignoreTimeScale: true, owner: this);
+    }
+
+    /// <summary>The next button: confirms the parent being looked at when it may be used.</summary>
+    public void NextHandler()
+    {
+        if (creatureSelecting is { } creature && (ParentRules.IsUnlock(creature) || ParentRules.IsFreeAvalable(creature)))
+        {
+            if (state == GameGroupState.SelectMother)
+            {
+                onLevelEnd();
+                motherSelected = creature;
+                motherNameSelected = creature.name;
+                onRequestScreen(GameGroupState.Merge);
+            }
+            else if (state == GameGroupState.SelectFather)
+            {
+                fatherSelected = creature;
+                fatherNameSelected = creature.name;
+                creatureSelecting = null;
+                onRequestScreen(GameGroupState.SelectMother);
+            }
+        }
+        ResetButtonUI();
+    }
+
+    /// <summary>Hides the four action buttons.</summary>
+    public void ResetButtonUI() => Hide(buttonHideduration);
+
+    /// <summary>The empty stage.</summary>
+    public void ResetData()
+    {
+        mergeLocationIndex = 0;
+        CreatureDataController.onBuyCreatureComplete = null;
+        unlockPackage = null;
+        pendingButtons?.Kill();
+        pendingButtons = null;
+        Hide(0f);
+        fatherSelected = motherSelected = creatureSelecting = null;
+        fatherNameSelected = motherNameSelected = "";
+        currentCreatureLevel = 0;
+        preCollectionIndexSaved = -1;
+        ResetChild();
+    }
+
+    public void ResetGameData() => ResetData();
+
+    private void Show(ParentActions actions)
+    {
+        shownActions = actions;
+        SetButton(nextButton, (actions & ParentActions.Next) != 0, buttonShowduration);
+        SetButton(unlockIAPButton, (actions & ParentActions.Purchase) != 0, buttonShowduration);
+        SetButton(unlockAdsButton, (actions & ParentActions.Ads) != 0, buttonShowduration);
+        SetButton(unlockTimeGroup, (actions & ParentActions.Countdown) != 0, buttonShowduration);
+    }
+
+    private void Hide(float duration)
+    {
+        shownActions = ParentActions.None;
+        foreach (var button in new[] { unlockTimeGroup, unlockAdsButton, unlockIAPButton, nextButton })
+            if (button is not null && button.activeSelf) TweenHelper.SetActive(button, false, duration);
+    }
+
+    private static void SetButton(GameObject? button, bool show, float duration)
+    {
+        if (show && button is not null) TweenHelper.SetActive(button, true, duration);
+    }
+}
