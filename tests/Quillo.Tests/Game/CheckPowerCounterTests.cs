@@ -63,4 +63,20 @@ public sealed class CheckPowerCounterTests
         Assert.Equal("d", CreatureTableIndex.ByRarity<string>(null, Rarity.Rare, "d"));
         Assert.Equal("g", CreatureTableIndex.ByRarity(new[] { "a", "b", "g" }, Rarity.Epic, "d"));
     }
+
+    [Theory]
+    [InlineData(7, "{\"avatarId\":7}")]
+    [InlineData(0, "{\"avatarId\":0}")]
+    public void ARowsMetadataIsTheAvatarIdAlone(int avatarId, string text)
+    {
+        Assert.Equal(text, korvo.SerializeHelper.Serialize(new PlayerMetadata { avatarId = avatarId }));
+        Assert.Equal(avatarId, korvo.SerializeHelper.Deserialize<PlayerMetadata>(text)!.avatarId);
+    }
+
+    [Fact]
+    public void AGeoReplyIsReadByFieldName()
+    {
+        var country = korvo.SerializeHelper.Deserialize<Country>("{\"status\":\"success\",\"country\":\"Norway\",\"countryCode\":\"NO\",\"city\":\"Bergen\",\"timezone\":\"Europe/Oslo\",\"extra\":1}")!;
+        Assert.Equal(("success", "Norway", "NO", "Bergen", "Europe/Oslo", ""), (country.status, country.country, country.countryCode, country.city, country.timezone, country.zip));
+    }
 }
