@@ -110,6 +110,7 @@ public sealed class InProcessBackend
         DeploymentSettings.Set(SettingKeys.PictureStoreUrl, Url);
         DeploymentSettings.Set(SettingKeys.GeoServiceUrl, Url);
         DeploymentSettings.Set(SettingKeys.LeaderboardUrl, Url);
+        DeploymentSettings.Set(SettingKeys.TrackingServer, Url);
         DeploymentSettings.Set(SettingKeys.RemoteConfigUrl, Url);
     }
 

@@ -11,11 +11,12 @@ using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
 using Quillo.Backend.Promotion;
 using Quillo.Backend.RemoteValues;
+using Quillo.Backend.Tracking;
 
 namespace Quillo.Backend.Hosting;
 
 /// <summary>
-/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values and the leaderboards, each mapped
+/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values, the leaderboards and the tracking posts, each mapped
 /// from its own folder. Start it once; <see cref="Url"/> is the address it answers on.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
@@ -24,10 +25,11 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards)
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking)
     {
         this.app = app;
         this.boards = boards;
+        Tracking = tracking;
         Url = url;
         Pictures = pictures;
     }
@@ -37,6 +39,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public PictureCache Pictures { get; }
 
+    /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
+    public ITrackingStore Tracking { get; }
+
     public static async Task<BackendServer> StartAsync(BackendOptions options, IPictureArtist? artist = null, CancellationToken cancel = default)
     {
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
@@ -44,6 +49,9 @@ public sealed class BackendServer : IAsyncDisposable
         ILeaderboardStore boards = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresLeaderboardStore((options.LeaderboardDatabase ?? throw new ArgumentException("The setting leaderboardDatabase is missing.")).Value)
             : new SqliteLeaderboardStore(Path.Combine(options.DataPath, "leaderboard", "boards.db"));
+        ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
+            : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
@@ -61,9 +69,10 @@ public sealed class BackendServer : IAsyncDisposable
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
+        TrackingEndpoints.Map(app, tracking, options.Clock);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards);
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking);
     }
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
@@ -82,5 +91,6 @@ public sealed class BackendServer : IAsyncDisposable
         await app.StopAsync();
         await app.DisposeAsync();
         boards.Dispose();
+        Tracking.Dispose();
     }
 }

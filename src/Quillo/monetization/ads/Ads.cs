@@ -1,34 +1,98 @@
 namespace korvo.ads;
 
 /// <summary>
-/// The entry point of advertising. The networks and formats come with the ads subsystem; so far it keeps the
-/// player's consent and knows whether it was started. Main thread.
+/// The entry point of advertising: the player's consent, the facade-wide and per-format display switches, the
+/// outcome events, and the requests for banners, interstitials and rewarded ads, served by the network of the
+/// current game (<see cref="Network"/>). Main thread.
 /// </summary>
-public static class Ads
+public static partial class Ads
 {
+    /// <summary>An ad outcome: the advertisement network and the placement it was asked for.</summary>
+    public delegate void AdsEvent(string network, string placement);
+
     private sealed class State
     {
         public bool Consent;
         public bool Initialized;
+        public bool Displayable = true;
+        public readonly Dictionary<AdsType, bool> Formats = new();
+        public string Placement = "";
+        public float? LastInterstitialEnd;
+        public readonly TestAdNetwork Network = new();
+        public Action? DisplayableChanged;
+        public Action<AdsType>? FormatChanged;
+        public AdsEvent? RewardedClicked, RewardedLoaded, RewardedShowed, RewardedCompleted, InterClicked, InterLoaded, InterShowed;
     }
 
     private static readonly PerGame<State> state = new(static () => new State());
 
+    private static State S => state.Value;
+
     /// <summary>The advertising consent answer, stored before the ads start.</summary>
     public static bool GDPRConsent
     {
-        get => state.Value.Consent;
-        set => state.Value.Consent = value;
+        get => S.Consent;
+        set => S.Consent = value;
     }
 
-    public static bool Initialized => state.Value.Initialized;
+    public static bool Initialized => S.Initialized;
 
-    /// <summary>Starts the ads once per game; later calls do nothing.</summary>
+    /// <summary>The network that serves this game's ads: the on-screen test ads.</summary>
+    public static TestAdNetwork Network => S.Network;
+
+    /// <summary>The placement of the latest request, the label of the ad events that follow it.</summary>
+    public static string Placement => S.Placement;
+
+    /// <summary>The ad settings; built-in defaults when the settings asset is missing.</summary>
+    public static AdsConfig Config => ThirdPartyConfig.Ins?.adsConfig ?? DefaultConfig;
+
+    private static readonly AdsConfig DefaultConfig = new();
+
+    public static bool AdsEnabled => Config.enableAds;
+
+    /// <summary>Starts the ads once per game (the network loads its first ads); later calls do nothing.</summary>
     public static void Init()
     {
-        var s = state.Value;
+        var s = S;
         if (s.Initialized) return;
         s.Initialized = true;
         Debug.Log(s.Consent ? "Ads: started with personalised ads" : "Ads: started with non-personalised ads");
+        s.Network.Start();
+    }
+
+    /// <summary>Raised after the facade-wide switch changed.</summary>
+    public static event Action? OnDisplayableChanged
+    {
+        add => S.DisplayableChanged += value;
+        remove => S.DisplayableChanged -= value;
+    }
+
+    /// <summary>Raised after one format's switch changed.</summary>
+    public static event Action<AdsType>? OnFormatDisplayableChanged
+    {
+        add => S.FormatChanged += value;
+        remove => S.FormatChanged -= value;
+    }
+
+    /// <summary>Ads on in the settings and the facade-wide switch on.</summary>
+    public static bool IsDisplayable() => AdsEnabled && S.Displayable;
+
+    /// <summary>Ads displayable as a whole and the format's own switch on.</summary>
+    public static bool IsDisplayable(AdsType type) => IsDisplayable() && S.Formats.GetValueOrDefault(type, true);
+
+    /// <summary>With ads off in the settings nothing changes.</summary>
+    public static void SetDisplayable(bool displayable)
+    {
+        if (!AdsEnabled) return;
+        S.Displayable = displayable;
+        S.DisplayableChanged?.Invoke();
+    }
+
+    /// <summary>With ads off in the settings nothing changes.</summary>
+    public static void SetDisplayable(AdsType type, bool displayable)
+    {
+        if (!AdsEnabled) return;
+        S.Formats[type] = displayable;
+        S.FormatChanged?.Invoke(type);
     }
 }

@@ -47,6 +47,19 @@ public sealed class TrackingManager : SingletonMono<TrackingManager>
 
     public static void OnTutorialSkipped(string trackingId) => Send("tutorial_skip", "tutorial_id", trackingId);
 
+    /// <summary>An ad was asked for and none was loaded.</summary>
+    public static void OnAdsNoFill(string format, string placement) => Send("ads_no_fill", "format", format, "placement", placement);
+
+    /// <summary>A level starts; the score is left out when there is none.</summary>
+    public static void OnLevelStart(int level, string levelMode, int attempt, int? score = null)
+    {
+        if (score is { } value) Send("level_start", "level", level, "level_mode", levelMode, "attempt", attempt, "score", value);
+        else Send("level_start", "level", level, "level_mode", levelMode, "attempt", attempt);
+    }
+
+    public static void OnLevelEnd(int level, string levelMode, int attempt, int score, bool success) =>
+        Send("level_end", "level", level, "level_mode", levelMode, "attempt", attempt, "score", score, "success", success);
+
     /// <summary>Hands the signed-in account to the vendors.</summary>
     public static void OnUserLogin(string userId)
     {

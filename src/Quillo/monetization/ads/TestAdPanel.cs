@@ -1,0 +1,76 @@
+using Quillo.Engine.UI;
+
+namespace korvo.ads;
+
+/// <summary>
+/// A full-screen test ad: a countdown in unscaled time, after which an interstitial may be closed and a rewarded
+/// ad has earned its reward. A rewarded ad closed before its end reports no reward. Main thread.
+/// </summary>
+public sealed class TestAdPanel : Behaviour
+{
+    public AdsType type;
+    public string placement = "";
+    public Text? countdown;
+    public Button? closeButton;
+    public Button? learnMore;
+
+    [NonSerialized] private float remaining;
+    [NonSerialized] private bool earned;
+    [NonSerialized] private bool finished;
+    [NonSerialized] private Action<bool>? done;
+
+    public float Remaining => remaining;
+
+    /// <summary>A rewarded ad watched to its end.</summary>
+    public bool Earned => earned;
+
+    internal void Begin(float seconds, Action<bool> onDone)
+    {
+        remaining = Math.Max(0f, seconds);
+        done = onDone;
+        closeButton?.onClick.AddListener(Close);
+        learnMore?.onClick.AddListener(() => Ads.RaiseClicked(type, TestAdNetwork.Name));
+        if (remaining <= 0f) Reach();
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (finished || remaining <= 0f) return;
+        remaining -= Time.unscaledDeltaTime;
+        if (remaining <= 0f)
+        {
+            remaining = 0f;
+            Reach();
+        }
+        Refresh();
+    }
+
+    /// <summary>Ends the ad: an interstitial reports shown, a rewarded ad whether it earned its reward.</summary>
+    public void Close()
+    {
+        if (finished) return;
+        finished = true;
+        Destroy(gameObject);
+        done?.Invoke(type != AdsType.REWARDED || earned);
+    }
+
+    private void Reach()
+    {
+        if (type == AdsType.REWARDED)
+        {
+            earned = true;
+            Ads.RaiseCompleted(type, TestAdNetwork.Name);
+        }
+        else closeButton?.gameObject.SetActive(true);
+    }
+
+    private void Refresh()
+    {
+        if (countdown is null) return;
+        int seconds = (int)Math.Ceiling(remaining);
+        countdown.text = type == AdsType.REWARDED
+            ? remaining > 0f ? "Reward in " + seconds + " s" : "Reward earned"
+            : remaining > 0f ? "Close in " + seconds + " s" : "";
+    }
+}

@@ -1,0 +1,212 @@
+using korvo;
+using korvo.ads;
+using korvo.tracking;
+using Quillo.Engine;
+using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
+
+namespace Quillo.Tests.Monetization;
+
+public sealed class AdsTests
+{
+    private static HeadlessHost Start(bool init = true)
+    {
+        var host = new HeadlessHost { FrameTime = 0.1 };
+        TrackingManager.Init();
+        if (init) Ads.Init();
+        return host;
+    }
+
+    private static TestAdPanel Showing => Ads.Network.Showing!;
+
+    [Theory]
+    [InlineData("shown")]
+    [InlineData("ads off in the settings")]
+    [InlineData("not started")]
+    [InlineData("facade switch off")]
+    [InlineData("format switch off")]
+    [InlineData("no fill")]
+    [InlineData("in the cool-down")]
+    public void An_interstitial_shows_only_when_every_condition_of_the_facade_holds(string setting)
+    {
+        using var host = Start(init: setting != "not started");
+        switch (setting)
+        {
+            case "ads off in the settings":
+                Ads.Config.enableAds = false;
+                break;
+            case "facade switch off":
+                Ads.SetDisplayable(false);
+                break;
+            case "format switch off":
+                Ads.SetDisplayable(AdsType.INTERSTITIAL, false);
+                break;
+            case "no fill":
+                Ads.Network.SetFill(AdsType.INTERSTITIAL, false);
+                break;
+            case "in the cool-down":
+                Ads.ShowInterstitial("first", null);
+                host.Advance(Ads.Config.interstitialSeconds + 0.2);
+                Showing.Close();
+                host.Advance(Ads.Config.interstitialCooldown - 1);
+                break;
+        }
+        var results = new List<bool>();
+        Ads.ShowInterstitial("create_click", results.Add);
+        Assert.Equal("create_click", Ads.Placement);
+        if (setting != "shown")
+        {
+            Assert.Equal(new[] { false }, results);
+            Assert.Null(Ads.Network.Showing);
+            // a network that never started has nothing loaded either
+            Assert.Equal(setting is "no fill" or "not started", TrackingManager.Record.Events.Any(e => e.Name == "ads_no_fill" && (string)e["placement"]! == "create_click"));
+            return;
+        }
+        Assert.Empty(results);
+        Assert.Equal(AdsType.INTERSTITIAL, Showing.type);
+        Assert.False(Showing.closeButton!.gameObject.activeSelf);
+        host.Advance(Ads.Config.interstitialSeconds + 0.2);
+        Assert.True(Showing.closeButton.gameObject.activeSelf);
+        Assert.Empty(results);
+        host.Tap(Showing.closeButton.gameObject);
+        host.Step();
+        Assert.Equal(new[] { true }, results);
+        Assert.Null(Ads.Network.Showing);
+    }
+
+    [Fact]
+    public void The_cool_down_passes_and_the_next_interstitial_shows()
+    {
+        using var host = Start();
+        Ads.ShowInterstitial("a", null);
+        Showing.Close();
+        host.Advance(Ads.Config.interstitialCooldown + 0.5);
+        bool? shown = null;
+        Ads.ShowInterstitial("b", r => shown = r);
+        Assert.NotNull(Ads.Network.Showing);
+        Assert.Equal("Placement: b", Showing.transform.GetComponentsInChildren<Text>().Single(t => t.name == "Placement").text);
+        Showing.Close();
+        Assert.True(shown);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_watched_to_its_end_earns_its_reward_and_raises_the_facade_events_in_order()
+    {
+        using var host = Start();
+        var heard = new List<string>();
+        Ads.OnRewardedAdShowed += (n, p) => heard.Add("showed " + n + " " + p);
+        Ads.OnRewardedAdCompleted += (n, p) => heard.Add("completed " + p);
+        Ads.OnRewardedAdClicked += (n, p) => heard.Add("clicked " + p);
+        Ads.OnRewardedAdLoaded += (n, p) => heard.Add("loaded " + p);
+        bool? rewarded = null;
+        Ads.ShowRewardAds("video_unlock_ingame", r => rewarded = r);
+        Assert.Equal(AdsType.REWARDED, Showing.type);
+        Assert.True(Showing.closeButton!.gameObject.activeSelf);
+        Assert.False(Ads.IsRewardedReady());
+        host.Tap(Showing.learnMore!.gameObject);
+        host.Advance(2);
+        Assert.Equal("Reward in 3 s", Showing.countdown!.text);
+        host.Advance(3.2);
+        Assert.Equal("Reward earned", Showing.countdown.text);
+        Assert.Null(rewarded);
+        host.Tap(Showing.closeButton.gameObject);
+        host.Step();
+        Assert.True(rewarded);
+        Assert.Equal(new[] { "showed TestAds video_unlock_ingame", "clicked video_unlock_ingame", "completed video_unlock_ingame", "loaded video_unlock_ingame" }, heard);
+        Assert.True(Ads.IsRewardedReady());
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_before_its_end_earns_nothing()
+    {
+        using var host = Start();
+        int completed = 0;
+        Ads.OnRewardedAdCompleted += (_, _) => completed++;
+        bool? rewarded = null;
+        Ads.ShowRewardAds("ascension_click", r => rewarded = r);
+        host.Advance(Ads.Config.rewardedSeconds - 1);
+        Showing.Close();
+        Assert.False(rewarded);
+        Assert.Equal(0, completed);
+    }
+
+    [Fact]
+    public void The_reward_button_hides_without_rewarded_ads_locks_while_its_ad_runs_and_reports_the_reward()
+    {
+        using var host = Start();
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var go = HouseWidgets.PrimaryButton(canvas.transform, "Watch", "Watch", System.Numerics.Vector2.Zero, 400).gameObject;
+        go.SetActive(false);
+        var package = go.AddComponent<UIButton>();
+        var widget = go.AddComponent<UIRewardAdsButton>();
+        widget.action = "video_merge_again_end_game";
+        var outcomes = new List<string>();
+        widget.showAdsCompleted.AddListener(r => outcomes.Add("completed " + r));
+        widget.onAdsRewarded.AddListener(() => outcomes.Add("rewarded"));
+        widget.onAdsCanceled.AddListener(() => outcomes.Add("canceled"));
+        go.SetActive(true);
+        Assert.Same(package, widget.button);
+        Assert.True(package.Interactable);
+
+        Ads.SetDisplayable(AdsType.REWARDED, false);
+        Assert.False(go.activeSelf);
+        Ads.SetDisplayable(AdsType.REWARDED, true);
+        Assert.True(go.activeSelf);
+
+        host.Tap(go);
+        host.Step();
+        Assert.False(package.Interactable);
+        Assert.Equal("video_merge_again_end_game", Ads.Placement);
+        host.Advance(Ads.Config.rewardedSeconds + 0.2);
+        host.Tap(Showing.closeButton!.gameObject);
+        host.Step();
+        Assert.Equal(new[] { "completed True", "rewarded" }, outcomes);
+        Assert.True(package.Interactable);
+
+        outcomes.Clear();
+        Ads.Network.SetFill(AdsType.REWARDED, false);
+        host.Step();
+        Assert.False(package.Interactable);
+        widget.OnClick();
+        Assert.Equal(new[] { "completed False", "canceled" }, outcomes);
+    }
+
+    [Fact]
+    public void The_banner_strip_shows_only_while_its_format_is_displayable()
+    {
+        using var host = Start();
+        Ads.SetDisplayable(AdsType.BANNER, false);
+        Ads.ShowBanner();
+        Assert.False(Ads.BannerShown);
+        Ads.SetDisplayable(AdsType.BANNER, true);
+        Ads.ShowBanner();
+        Assert.True(Ads.BannerShown);
+        var strip = (RectTransform)Ads.Network.Banner!.transform;
+        Assert.Equal(Ads.Config.bannerHeight, strip.sizeDelta.Y);
+        Assert.Contains(strip.GetComponentsInChildren<Text>(), t => t.text.StartsWith(TestAdArt.Mark));
+        Ads.HideBanner();
+        Assert.False(Ads.BannerShown);
+        Ads.ShowBanner();
+        Assert.True(Ads.BannerShown);
+        Assert.Single(EngineObject.FindObjectsOfType<Image>(true), i => i.name == "Test Banner");
+    }
+
+    [Fact]
+    public void With_ads_off_in_the_settings_the_switches_do_not_move()
+    {
+        using var host = Start();
+        int notified = 0;
+        Ads.OnDisplayableChanged += () => notified++;
+        Ads.Config.enableAds = false;
+        Ads.SetDisplayable(false);
+        Ads.Config.enableAds = true;
+        Assert.True(Ads.IsDisplayable());
+        Assert.Equal(0, notified);
+        Ads.SetDisplayable(AdsType.NATIVE, false);
+        Ads.SetDisplayable(true);
+        Assert.Equal(1, notified);
+        Assert.False(Ads.IsDisplayable(AdsType.NATIVE));
+    }
+}
