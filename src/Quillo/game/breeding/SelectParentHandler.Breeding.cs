@@ -67,11 +67,16 @@ public partial class SelectParentHandler
         }
     }
 
-    /// <summary>The first breeding of the chosen pair: fetch, then the merge timeline (child at 5.7 s, save at 11.05 s).</summary>
+    /// <summary>
+    /// The merge staging of the chosen pair: the fetch starts, and once the parents have moved into place
+    /// (<see cref="creatureAnimDuration"/>) the merge timeline (child at 5.7 s, save at 11.05 s).
+    /// </summary>
     public void StartMerge()
     {
+        if (fatherSelected is null || motherSelected is null) return;
+        KillTimeline();
         GetAndSetChildData().Forget("SelectParentHandler.GetAndSetChildData");
-        DoMergeAnimation();
+        At(creatureAnimDuration, DoMergeAnimation);
     }
 
     /// <summary>The merge timeline on game time; it waits for the picture at 6.3 s when it is not there yet.</summary>

@@ -54,7 +54,11 @@ public partial class SelectParentHandler : Behaviour
     protected override void Awake() => ResetData();
 
     /// <summary>The screen changed; the stage follows it.</summary>
-    public void OnChangeGroup(GameGroupState newState) => state = newState;
+    public void OnChangeGroup(GameGroupState newState)
+    {
+        state = newState;
+        if (newState == GameGroupState.Merge) StartMerge();
+    }
 
     public bool IsSelected(CreatureData creature) =>
         ParentRules.IsSameParent(creature, fatherSelected) || ParentRules.IsSameParent(creature, motherSelected);

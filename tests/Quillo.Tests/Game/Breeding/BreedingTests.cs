@@ -72,6 +72,33 @@ public sealed class BreedingTests
     }
 
     [Fact]
+    public void ANewPlayerPicksFreeParentsAndTheMergeScreenBreedsTheirChild()
+    {
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        var handler = Stage(services.Url);
+        handler.OnChangeGroup(GameGroupState.SelectFather);
+        handler.onRequestScreen += handler.OnChangeGroup;
+        CreatureDataController.CheckCreatureList();
+        var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
+        var father = CreatureDataController.creatureFatherRefreshList.First(ParentRules.IsFreeAvalable);
+        var mother = CreatureDataController.creatureMotherRefreshList.First(m => ParentRules.IsFreeAvalable(m) && children.Exists(c => c.id == father.id + "_" + m.id));
+
+        handler.SelectCreatureHandler(father);
+        game.Host.Advance(1);
+        Assert.True(handler.ShownActions.HasFlag(ParentActions.Next));
+        handler.NextHandler();
+        Assert.Equal(GameGroupState.SelectMother, handler.State);
+        handler.SelectCreatureHandler(mother);
+        game.Host.Advance(1);
+        var child = Run(game, handler, handler.NextHandler);
+
+        Assert.Equal(GameGroupState.Merge, handler.State);
+        Assert.Equal(father.id + "_" + mother.id + "_1", child.SpriteID);
+        Assert.Equal(child.SpriteID, Assert.Single(Saved).SpriteID);
+    }
+
+    [Fact]
     public void MergeAgainLevelsTheSameRecordUpToFiveAndNoFurther()
     {
         using var services = LocalServices.Start();
