@@ -17,8 +17,8 @@ public static partial class MainScene
     public const string WatchAdName = "Watch Ad";
     public const string WatchAdPlacement = "video_main_reward";
     public const int AdRewardCoins = 25;
-    // below the demo reward, on the same side
-    private static readonly Vector2 WatchAdAt = new(-436, 300);
+    // across from the collection button, below the settings
+    private static readonly Vector2 WatchAdAt = new(436, 280);
 
     private static void AdsAndStore(Transform canvas)
     {
