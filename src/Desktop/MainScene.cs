@@ -27,7 +27,7 @@ public static partial class MainScene
 
     private static void Build(Scene scene)
     {
-        var canvas = Canvas("Main Canvas").transform;
+        var canvas = GameScreens(Canvas("Main Canvas").transform);
         Label(canvas, "Title", BootScene.Title, 72, Color.white, new Vector2(0, 520), new Vector2(960, 108), bold: true);
         var popup = PrimaryButton(canvas, "Show Popup", "Show popup", new Vector2(0, 80), 560);
         popup.onClick.AddListener(() => BasePopup.ShowWithParams(PopupName, "Welcome", WelcomeText));

@@ -1,0 +1,98 @@
+using System.Numerics;
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.UI;
+using static korvo.HouseWidgets;
+
+public static partial class GamePopupTemplates
+{
+    public const string UpgradeButtonName = "Level Up";
+
+    private static readonly Vector2 DetailSize = new(880, 1280);
+
+    private static GameObject BuildCardDetail()
+    {
+        var (root, panel) = Shell(CardDetailPopup.PopupName, DetailSize);
+        var close = CloseButton(panel, DetailSize);
+        var view = Child(panel, "Creature", new Vector2(0, 40), new Vector2(800, 1100));
+        var frame = Child(view, "Picture Frame", new Vector2(0, 240), new Vector2(560, 560));
+        HouseArt.RoundedImage(frame.gameObject, HouseArt.Track, 48).raycastTarget = false;
+        var avatar = Child(frame, "Avatar", Vector2.Zero, new Vector2(520, 520)).gameObject.AddComponent<Image>();
+        avatar.raycastTarget = false;
+        var creature = view.gameObject.AddComponent<UICreature>();
+        creature.avatar = avatar;
+        creature.uiRatity = Banner(view);
+        creature.uiCardPower = PowerBadge(view, new Vector2(220, 470));
+        creature.uiCreatureLevel = LevelPips(view);
+        creature.upgradeButton = PrimaryButton(view, UpgradeButtonName, "Level up", new Vector2(0, -480), 480);
+        var screen = root.AddComponent<CardDetailPopup>();
+        screen.uiCreature = creature;
+        screen.listCloseButton.Add(close);
+        return root;
+    }
+
+    private static UICreatureRarity Banner(RectTransform view)
+    {
+        var banner = Child(view, "Banner", new Vector2(0, -130), new Vector2(760, 200));
+        var group = banner.gameObject.AddComponent<CanvasGroup>();
+        var rarity = banner.gameObject.AddComponent<UICreatureRarity>();
+        rarity.container = group;
+        rarity.rarityText = Label(banner, "Rarity", "", 36, HouseArt.Accent, new Vector2(0, 72), new Vector2(600, 56), bold: true);
+        rarity.childText = Label(banner, "Name", "", 52, HouseArt.Ink, new Vector2(0, -40), new Vector2(760, 168), bold: true);
+        // the parents' line is sized by our own markup
+        rarity.childText.supportRichText = true;
+        var stars = Child(view, "Stars", new Vector2(0, -270), new Vector2(760, 64));
+        var row = stars.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 16;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        rarity.starGroup = stars.gameObject;
+        rarity.normalStar = HouseArt.Rounded(28);
+        rarity.ascensionStar = HouseArt.Rounded(28);
+        for (int i = 0; i < 10; i++)
+        {
+            var starRect = Child(stars, "Star " + i, Vector2.Zero, new Vector2(56, 56));
+            var size = starRect.gameObject.AddComponent<LayoutElement>();
+            size.preferredWidth = size.preferredHeight = 56;
+            var star = starRect.gameObject.AddComponent<Image>();
+            star.color = HouseArt.Accent;
+            star.raycastTarget = false;
+            rarity.starImageLs.Add(star);
+        }
+        return rarity;
+    }
+
+    /// <summary>The round badge with the creature's power.</summary>
+    public static UICardPower PowerBadge(Transform parent, Vector2 position, float size = 120)
+    {
+        var rt = Child(parent, "Power", position, new Vector2(size * 1.6f, size * 0.7f));
+        HouseArt.RoundedImage(rt.gameObject, HouseArt.Indigo, (int)(size * 0.35f)).raycastTarget = false;
+        var badge = rt.gameObject.AddComponent<UICardPower>();
+        badge.valueText = Label(rt, "Value", "0", (int)(size * 0.4f), Color.white, Vector2.Zero, new Vector2(size * 1.5f, size * 0.6f), bold: true);
+        return badge;
+    }
+
+    private static UICreatureLevelGroup LevelPips(RectTransform view)
+    {
+        var row = Child(view, "Levels", new Vector2(0, -370), new Vector2(600, 80));
+        Label(row, "Caption", "Level", 32, HouseArt.InkSecondary, new Vector2(-360, 0), new Vector2(140, 56));
+        // behind the pips, so the marker rings the level on show
+        var marker = Child(row, "Marker", Vector2.Zero, new Vector2(88, 88));
+        HouseArt.RoundedImage(marker.gameObject, HouseArt.Indigo, 44).raycastTarget = false;
+        for (int i = 0; i < 5; i++)
+        {
+            var pip = Child(row, "Level " + (i + 1), new Vector2(-200 + 100 * i, 0), new Vector2(72, 72));
+            var icon = HouseArt.RoundedImage(pip.gameObject, HouseArt.Track, 36);
+            pip.gameObject.AddComponent<Button>().targetGraphic = icon;
+            var element = pip.gameObject.AddComponent<UICreatureLevelElement>();
+            element.iconImage = icon;
+            element.activeColor = HouseArt.Accent;
+            element.deactiveColor = HouseArt.Track;
+            Label(pip, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 32, HouseArt.Ink, Vector2.Zero, new Vector2(64, 64), bold: true);
+        }
+        var group = row.gameObject.AddComponent<UICreatureLevelGroup>();
+        group.selectRectt = marker;
+        return group;
+    }
+}

@@ -1,0 +1,82 @@
+using korvo;
+using Quillo.Desktop;
+using Quillo.Engine;
+using Quillo.Engine.UIPackage;
+using Quillo.Testing;
+using Quillo.Tests.Support;
+
+namespace Quillo.EndToEnd.Tests;
+
+[Collection(ProcessEnvironmentCollection.Name)]
+public sealed class GameHomeTests
+{
+    private static HeadlessHost BootToHome(string folder, string probe)
+    {
+        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
+        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
+        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
+        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
+        int arrived = 0;
+        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
+        BootScene.Register();
+        MainScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
+        host.Step(30);
+        host.Tap("OK");
+        host.Advance(0.5);
+        return host;
+    }
+
+    [Fact]
+    public void The_app_boots_to_the_home_screen_where_the_settings_change_a_switch_and_a_card_opens_its_detail()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = BootToHome(temp.Path, server.Url + "/");
+        var screens = UIGameGroupController.Ins!;
+        Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+        Assert.True(screens.CurrentGameGroup!.gameObject.activeInHierarchy);
+
+        bool music = UserData.MusicOn;
+        host.Tap(MainScene.SettingsButtonName);
+        host.Advance(0.5);
+        host.Tap("Music");
+        host.Advance(0.5);
+        Assert.Equal(!music, UserData.MusicOn);
+        host.Tap("Close");
+        host.Advance(0.5);
+
+        host.Tap(MainScene.CollectionButtonName);
+        // the collection fades in under the loading cover, which fills for its three seconds
+        host.Step();
+        Assert.NotNull(LoadingPopup.Ins);
+        Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+        host.Advance(1);
+        Assert.NotNull(LoadingPopup.Ins);
+        Assert.Equal(GameGroupState.Collection, screens.GameGroupState);
+        host.Advance(4);
+        Assert.Null(LoadingPopup.Ins);
+        Assert.Equal(GameGroupState.Collection, screens.GameGroupState);
+        var cards = EngineObject.FindObjectsOfType<UICreatureCard>();
+        Assert.Equal(MainScene.SampleCardCount, cards.Count());
+
+        var second = cards.Single(c => c.index == 1);
+        host.Tap(second.gameObject);
+        host.Advance(0.5);
+        var detail = EngineObject.FindObjectsOfType<CardDetailPopup>().Single();
+        Assert.Same(second.Data, detail.uiCreature!.Data);
+        Assert.Equal(GameDefine.kCollectionUpgradeLocation, detail.uiCreature.viewLocationIndex);
+        Assert.Contains(second.Data!.name, detail.uiCreature.uiRatity!.childText!.text);
+        host.Tap("Close");
+        host.Advance(0.5);
+        Assert.Empty(EngineObject.FindObjectsOfType<CardDetailPopup>());
+
+        // every screen but home has its own home button
+        var back = EngineObject.FindObjectsOfType<Quillo.Engine.UI.Button>().Single(b => b.name == MainScene.HomeButtonName && b.gameObject.activeInHierarchy);
+        host.Tap(back.gameObject);
+        host.Advance(1);
+        Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+    }
+}
