@@ -76,15 +76,17 @@ public sealed class LocalOpponentTests
         AssertANewPlayersCreatures();
     }
 
-    [Fact]
-    public void AStartCutOffAfterTwoPicturesGoesOnWithoutGivingAStarterTwice()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AStartCutOffAfterSomePicturesGoesOnWithoutGivingAStarterTwice(int pictures)
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillo-saves-" + Guid.NewGuid().ToString("N"));
         using var services = LocalServices.Start();
         int served = 0;
         using var store = new LoopbackServer(request =>
         {
-            if (Interlocked.Increment(ref served) > 2) return LoopbackServer.Reply(503, "Unavailable", "");
+            if (Interlocked.Increment(ref served) > pictures) return LoopbackServer.Reply(503, "Unavailable", "");
             var path = request.Split(' ')[1];
             using var http = new HttpClient();
             var png = http.GetByteArrayAsync(services.Url + path).GetAwaiter().GetResult();
@@ -96,8 +98,8 @@ public sealed class LocalOpponentTests
             game.Host.ExpectErrors("from server failed");
             StartService(store.Url);
             Assert.True(Settle(game.Host, () => log.Contains("T-- Local opponents wait for the picture of")));
-            Assert.Equal(2, Opponents.Count);
-            Assert.Equal(2, UserSaveData.Ins!.creatureDataSaveds!.Count);
+            Assert.Equal(pictures, Opponents.Count);
+            Assert.Equal(pictures, UserSaveData.Ins!.creatureDataSaveds!.Count);
         }
         game.Restart();
         StartService(services.Url);

@@ -79,6 +79,7 @@ public sealed class RefreshSetTests
             Check();
             Check();
             seen.Add(UserSaveData.Ins!.currentCreatureRefreshIndex);
+            Assert.Equal((48, 10), (CreatureDataController.creatureFatherRefreshList.Count, CreatureDataController.creatureMotherRefreshList.Count));
             Assert.Equal(FreeIdsOf(BuiltInRefreshSets.Sets[seen[^1]]), FreeIds(UserSaveData.Ins!));
             Clock.Advance(TimeSpan.FromHours(3) + TimeSpan.FromSeconds(1));
         }
