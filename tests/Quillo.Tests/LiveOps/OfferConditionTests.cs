@@ -16,7 +16,7 @@ public sealed class OfferConditionTests
         { Scope.UserStat, Rate, CompareFunc.Equal, 2, true },
         { Scope.UserStat, Vip, CompareFunc.Equal, 3, true },
         { Scope.UserStat, 999, CompareFunc.Equal, 0, true },
-        { Scope.UserCurrency, Coin, CompareFunc.Equal, 100, true },
+        { Scope.UserCurrency, CoinId, CompareFunc.Equal, 100, true },
         { Scope.UserCurrency, Gem, CompareFunc.LessThan, 5, true },
         { Scope.UserCurrency, Gem, CompareFunc.GreaterOrEqual, 5, false },
         { Scope.UserCurrency, 999, CompareFunc.None, 0, false },

@@ -92,6 +92,7 @@ public class UICreatureRarity : Behaviour
             star.sprite = StarFor(creature, i);
             if (i < effectLs.Count) effectLs[i].SetActive(true);
             star.gameObject.SetActive(true);
+            SoundManager.Ins?.PlayOneShot(SoundDefine.kStarAppear);
             star.transform.localScale = new Vector3(1.4f, 1.4f, 0f);
             star.transform.localEulerAngles = new Vector3(0, 0, 90);
             var c = star.color;

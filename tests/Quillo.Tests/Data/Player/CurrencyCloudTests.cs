@@ -22,10 +22,10 @@ public sealed class CurrencyCloudTests
         int events = 0;
         group.OnCurrencyAdded += (_, _) => events++;
         group.OnCurrencyUsed += (_, _) => events++;
-        var doc = Attach(new FirestoreUserData { Currencies = new() { [Gem] = 8, [Token] = 50, [Coin] = 1e12, [999] = 4 } }, existed: true);
+        var doc = Attach(new FirestoreUserData { Currencies = new() { [Gem] = 8, [Token] = 50, [CoinId] = 1e12, [999] = 4 } }, existed: true);
         Assert.Equal(8, UserCurrency.Get(Gem)!.Value);
         Assert.Equal(3, UserCurrency.Get(Token)!.Value);
-        Assert.Equal(99999999, UserCurrency.Get(Coin)!.Value);
+        Assert.Equal(99999999, UserCurrency.Get(CoinId)!.Value);
         Assert.Equal(new[] { "Gem", "Coin" }, log.Heard);
         Assert.Equal(0, events);
         Assert.Empty(doc.TakeRequests());
@@ -40,7 +40,7 @@ public sealed class CurrencyCloudTests
         var sent = doc.TakeRequests().ToDictionary(p => p.Key, p => p.Value);
         Assert.Equal(new[] { "Currencies.101", "Currencies.102", "Currencies.103", "Currencies.104", "Currencies.105" }, sent.Keys);
         Assert.Equal(9.0, sent["Currencies.103"]);
-        Assert.Equal(100.0, doc.Currencies![Coin]);
+        Assert.Equal(100.0, doc.Currencies![CoinId]);
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public sealed class CurrencyCloudTests
         var doc = Attach(new FirestoreUserData { Currencies = new() }, existed: true);
         UserCurrency.Get(Token)!.AddValue(2, false, UnitApplyType.Single);
         UserCurrency.Get(Gem)!.AddValue(-1, false, UnitApplyType.Single);
-        UserCurrency.Get(Cash)!.AddValue(-1, false, UnitApplyType.Single);
-        UserCurrency.Get(Coin)!.SetValue(1);
+        UserCurrency.Get(CashId)!.AddValue(-1, false, UnitApplyType.Single);
+        UserCurrency.Get(CoinId)!.SetValue(1);
         var sent = doc.TakeRequests().ToDictionary(p => p.Key, p => p.Value);
         Assert.Equal(new[] { "Currencies.105", "Currencies.103" }, sent.Keys);
         Assert.Equal(5.0, sent["Currencies.105"]);

@@ -18,9 +18,9 @@ public sealed class CurrencySaveFailureTests
         group.OnCurrencyAdded += (_, _) => added++;
         using var log = new LogCapture();
 
-        UserCurrency.Get(Coin)!.AddValue(25, forceSave: true, UnitApplyType.Single);
+        UserCurrency.Get(CoinId)!.AddValue(25, forceSave: true, UnitApplyType.Single);
 
-        Assert.Equal(125, UserCurrency.Get(Coin)!.Value);
+        Assert.Equal(125, UserCurrency.Get(CoinId)!.Value);
         Assert.Equal(1, added);
         Assert.True(group.dirty);
         Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("UserCurrency"));
@@ -29,6 +29,6 @@ public sealed class CurrencySaveFailureTests
         game.Host.Advance(21);
         Assert.False(group.dirty);
         game.Restart();
-        Assert.Equal(125, UserCurrency.Get(Coin)!.Value);
+        Assert.Equal(125, UserCurrency.Get(CoinId)!.Value);
     }
 }

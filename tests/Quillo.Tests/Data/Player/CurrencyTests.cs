@@ -25,7 +25,7 @@ public sealed class CurrencyTests
     {
         using var game = new PlayerGame();
         var group = UserCurrency.Ins!;
-        Assert.Equal(new[] { Cash, Coin, Gem, Energy, Token }, group.Currencies.Select(c => c.Id));
+        Assert.Equal(new[] { CashId, CoinId, Gem, Energy, Token }, group.Currencies.Select(c => c.Id));
         Assert.Equal(100, UserCurrency.Get("Coin")!.Value);
         Assert.Equal(5, UserCurrency.Get(Gem)!.LastValue);
         Assert.Same(UserCurrency.Get("Gem"), UserCurrency.Get(Gem));
@@ -111,7 +111,7 @@ public sealed class CurrencyTests
     public void TheBalanceIsShownAsPlainText(double value, string text)
     {
         using var game = new PlayerGame();
-        var cash = UserCurrency.Get(Cash)!;
+        var cash = UserCurrency.Get(CashId)!;
         cash.SetValue(value);
         Assert.Equal(text, cash.ValueString());
     }
@@ -120,7 +120,7 @@ public sealed class CurrencyTests
     public void AForcedSaveWritesAtOnceAndBalancesComeBackAfterARestart()
     {
         using var game = new PlayerGame();
-        UserCurrency.Get(Coin)!.AddValue(-40, true, UnitApplyType.Single);
+        UserCurrency.Get(CoinId)!.AddValue(-40, true, UnitApplyType.Single);
         Assert.False(UserCurrency.Ins!.dirty);
         UserCurrency.Get(Gem)!.AddValue(3, false, UnitApplyType.Single);
         game.Restart();
@@ -139,7 +139,7 @@ public sealed class CurrencyTests
         Action<BaseUserData> handler = _ => calls++;
         gem.Subscribe(handler);
         Assert.Equal(1, calls);
-        UserCurrency.Get(Coin)!.AddValue(1, false, UnitApplyType.Single);
+        UserCurrency.Get(CoinId)!.AddValue(1, false, UnitApplyType.Single);
         gem.AddValue(1, false, UnitApplyType.Single);
         Assert.Equal(2, calls);
         gem.Unsubscribe(handler);

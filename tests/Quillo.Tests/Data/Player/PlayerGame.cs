@@ -10,7 +10,7 @@ namespace Quillo.Tests.Data.Player;
 public sealed class PlayerGame : IDisposable
 {
     public const int Create = 42, Rate = 43, Secret = 44, Local = 45, Vip = 902, Level = 903;
-    public const int Cash = 101, Coin = 102, Gem = 103, Energy = 104, Token = 105;
+    public const int CashId = 101, CoinId = 102, Gem = 103, Energy = 104, Token = 105;
     public const int UserIdAttr = 911, NameAttr = 912, LanguageAttr = 913, Avatar = 914, Frame = 915, Motto = 916;
 
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "quillo-player-" + Guid.NewGuid().ToString("N"));
@@ -66,8 +66,8 @@ public sealed class PlayerGame : IDisposable
     private static void Author(List<CurrencyDefinition> c)
     {
         c.Clear();
-        c.Add(new CurrencyDefinition("Cash") { id = Cash });
-        c.Add(new CurrencyDefinition("Coin") { id = Coin, initialValue = 100 });
+        c.Add(new CurrencyDefinition("Cash") { id = CashId });
+        c.Add(new CurrencyDefinition("Coin") { id = CoinId, initialValue = 100 });
         c.Add(new CurrencyDefinition("Gem") { id = Gem, initialValue = 5, maxValue = 10 });
         c.Add(new CurrencyDefinition("Energy") { id = Energy, initialValue = 10, maxValue = 99, growOverTime = true, growMaxValue = 10, growPeriod = 600 });
         c.Add(new CurrencyDefinition("Token") { id = Token, initialValue = 3, sync = false });

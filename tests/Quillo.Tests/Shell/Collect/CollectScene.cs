@@ -26,7 +26,7 @@ public sealed class CollectScene : IDisposable
 
     public HeadlessHost Host => Game.Host;
 
-    public CollectScene(int currency = PlayerGame.Coin)
+    public CollectScene(int currency = PlayerGame.CoinId)
     {
         CollectingManager.Ins!.Init();
         HouseTemplates.RegisterPopup(PopupName, "Wait", "A popup in the way");

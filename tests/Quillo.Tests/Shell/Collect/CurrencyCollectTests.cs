@@ -6,7 +6,7 @@ namespace Quillo.Tests.Shell.Collect;
 
 public sealed class CurrencyCollectTests
 {
-    private static Currency Coin => CollectScene.Currency(PlayerGame.Coin);
+    private static Currency Coin => CollectScene.Currency(PlayerGame.CoinId);
 
     [Fact]
     public void Two_gains_while_a_popup_is_queued_fly_ten_icons_once_it_hides_and_the_counter_counts_up_to_the_balance()
@@ -20,7 +20,7 @@ public sealed class CurrencyCollectTests
         scene.Host.Step(30);
 
         Assert.Equal("100", scene.Value.text);
-        var pending = CollectingManager.Ins!.FindCurrency(PlayerGame.Coin, false);
+        var pending = CollectingManager.Ins!.FindCurrency(PlayerGame.CoinId, false);
         Assert.Equal(60, pending!.amount);
         Assert.Empty(scene.Events);
 
@@ -29,7 +29,7 @@ public sealed class CurrencyCollectTests
         scene.Host.Step(1);
         Assert.Equal(10, scene.Flying);
         Assert.Equal("130", scene.Value.text);
-        Assert.Null(CollectingManager.Ins.FindCurrency(PlayerGame.Coin, false));
+        Assert.Null(CollectingManager.Ins.FindCurrency(PlayerGame.CoinId, false));
 
         var shown = new List<string>();
         Assert.True(scene.Host.RunUntil(() =>
@@ -60,14 +60,14 @@ public sealed class CurrencyCollectTests
         if (handler) scene.Handler();
         var manager = CollectingManager.Ins!;
         manager.AllowCollect = allow;
-        if (ignored) manager.AddIgnoredCurrency(PlayerGame.Coin);
+        if (ignored) manager.AddIgnoredCurrency(PlayerGame.CoinId);
         scene.Block();
 
         Coin.AddValue(change, false, UnitApplyType.Single);
 
         Assert.True(shown == scene.Value.text, why + ": " + scene.Value.text);
         bool request = !ignored && change > 0;
-        Assert.Equal(request, manager.FindCurrency(PlayerGame.Coin, false) is not null);
+        Assert.Equal(request, manager.FindCurrency(PlayerGame.CoinId, false) is not null);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class CurrencyCollectTests
         CollectingManager.PopAllowPopup();
         Coin.AddValue(3, false, UnitApplyType.Single);
         Assert.Equal(3, scene.Flying);
-        Assert.NotNull(CollectingManager.Ins!.FindCurrency(PlayerGame.Coin, false));
+        Assert.NotNull(CollectingManager.Ins!.FindCurrency(PlayerGame.CoinId, false));
         Assert.Equal("List is empty!", Assert.ThrowsAny<ArgumentException>(CollectingManager.PopAllowPopup).Message);
     }
 
@@ -125,7 +125,7 @@ public sealed class CurrencyCollectTests
     {
         using var scene = new CollectScene();
         scene.Handler();
-        var bundle = new RewardDetail("Gift") { currencies = { new CurrencyReward { contentId = PlayerGame.Coin, amount = new korvo.Range(40, 40) } } };
+        var bundle = new RewardDetail("Gift") { currencies = { new CurrencyReward { contentId = PlayerGame.CoinId, amount = new korvo.Range(40, 40) } } };
 
         RewardConsumer.ConsumeReward(bundle, 1);
         var arrived = new List<string>();

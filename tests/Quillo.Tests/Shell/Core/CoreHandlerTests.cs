@@ -26,7 +26,7 @@ public sealed class CoreHandlerTests
         handler.Init();
         handler.Init();
 
-        UserCurrency.Get(Coin)!.AddValue(-5, false, UnitApplyType.Single);
+        UserCurrency.Get(CoinId)!.AddValue(-5, false, UnitApplyType.Single);
 
         Assert.Single(actions);
     }
@@ -42,11 +42,11 @@ public sealed class CoreHandlerTests
         using var game = new PlayerGame();
         CoreHandler.Ins!.Init();
         var actions = WatchActions();
-        var coin = UserCurrency.Get(Coin)!;
+        var coin = UserCurrency.Get(CoinId)!;
         coin.Definition!.maxValue = double.MaxValue;
         coin.SetValue(balance);
         coin.AddValue(-spend, false, UnitApplyType.Single);
-        Assert.Equal(new[] { (ActionDefinition.kUseCurrency, Coin) }, actions);
+        Assert.Equal(new[] { (ActionDefinition.kUseCurrency, CoinId) }, actions);
         Assert.Equal(reported, CoreHandler.SpendValue(coin));
     }
 

@@ -43,7 +43,7 @@ public sealed class RewardConsumerTests
         int consumed = 0, packages = 0;
         RewardConsumer.onRewardConsumed += _ => consumed++;
         RewardConsumer.onIAPPackageConsumed += (_, _) => packages++;
-        double cash = Balance(Cash), coin = Balance(Coin);
+        double cash = Balance(CashId), coin = Balance(CoinId);
         ConsumedRewards? result;
         string[] expected;
         switch (kind)
@@ -51,12 +51,12 @@ public sealed class RewardConsumerTests
             case "bundle":
                 result = RewardConsumer.ConsumeReward(new RewardDetail
                 {
-                    currencies = { CurrencyOf(Coin, 10) },
+                    currencies = { CurrencyOf(CoinId, 10) },
                     items = { ItemOf(SmallBooster, 2) },
                     stats = { new StatReward { contentId = Vip, value = 5, applyType = ApplyType.Override } },
                 }, 3);
                 expected = new[] { "currency 102 30", "item 3001 6", "stat 902 15" };
-                Assert.Equal(coin + 30, Balance(Coin));
+                Assert.Equal(coin + 30, Balance(CoinId));
                 Assert.Equal(15, (int)UserData.Stat(Vip));
                 Assert.Equal((1, 0, 0), (consumed, packages, actions.Count));
                 break;
@@ -64,7 +64,7 @@ public sealed class RewardConsumerTests
                 result = RewardConsumer.ConsumeReward(new RewardDetail { chests = { new ChestReward { contentId = GoldChest } } }, 1);
                 expected = new[] { "currency 101 5", "item 3001 2" };
                 Assert.Equal((0, 1), (consumed, actions.Count));
-                Assert.Equal(cash + 5, Balance(Cash));
+                Assert.Equal(cash + 5, Balance(CashId));
                 break;
             case "keyed chest":
                 result = RewardConsumer.ConsumeReward(new RewardDetail { chests = { new ChestReward { contentId = WoodChest, useKey = true, amount = new Range(2, 2) } } }, 2);
@@ -77,7 +77,7 @@ public sealed class RewardConsumerTests
                 result = RewardConsumer.ConsumeReward(new RewardDetail
                 {
                     chests = { new ChestReward { contentId = GoldChest } },
-                    currencies = { CurrencyOf(Coin, 7) },
+                    currencies = { CurrencyOf(CoinId, 7) },
                 }, 1);
                 expected = new[] { "currency 101 5", "item 3001 2", "currency 102 7" };
                 Assert.Equal((1, 0), (consumed, actions.Count));
@@ -85,7 +85,7 @@ public sealed class RewardConsumerTests
             case "IAP package":
                 result = RewardConsumer.ConsumeIAPPackage(CoinPack(), 2);
                 expected = new[] { "currency 102 2000" };
-                Assert.Equal(coin + 2000, Balance(Coin));
+                Assert.Equal(coin + 2000, Balance(CoinId));
                 Assert.Equal((0, 1), (consumed, packages));
                 break;
             default:
@@ -112,12 +112,12 @@ public sealed class RewardConsumerTests
     public void No_bundle_is_granted_for_a_multiply_of_zero_or_less_and_the_last_result_stays(int multiply)
     {
         using var game = new PlayerGame();
-        var first = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(Coin, 4) } }, 1)!;
-        double coin = Balance(Coin);
+        var first = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, 4) } }, 1)!;
+        double coin = Balance(CoinId);
 
-        Assert.Null(RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(Coin, 4) } }, multiply));
+        Assert.Null(RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, 4) } }, multiply));
         Assert.Single(first.list);
-        Assert.Equal(coin, Balance(Coin));
+        Assert.Equal(coin, Balance(CoinId));
     }
 
     [Theory]
@@ -127,14 +127,14 @@ public sealed class RewardConsumerTests
     {
         using var game = new PlayerGame();
         var package = CoinPack();
-        double before = Balance(Coin);
+        double before = Balance(CoinId);
         int raised = 0;
         RewardConsumer.onIAPPackageConsumed += (_, _) => raised++;
 
         var result = RewardConsumer.ConsumeIAPPackage(package, multiply);
 
         Assert.Empty(result.list);
-        Assert.Equal(before, Balance(Coin));
+        Assert.Equal(before, Balance(CoinId));
         Assert.Equal(0, raised);
     }
 
@@ -142,8 +142,8 @@ public sealed class RewardConsumerTests
     public void Two_grants_share_one_result_and_the_second_empties_the_first()
     {
         using var game = new PlayerGame();
-        var first = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(Coin, 1), CurrencyOf(Cash, 1) } }, 1);
-        var second = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(Coin, 1) } }, 1);
+        var first = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, 1), CurrencyOf(CashId, 1) } }, 1);
+        var second = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, 1) } }, 1);
         Assert.Same(first, second);
         Assert.Single(second!.list);
     }
@@ -176,15 +176,15 @@ public sealed class RewardConsumerTests
     {
         using var game = new PlayerGame();
         game.Host.ExpectErrors("Can not apply");
-        double coin = Balance(Coin);
+        double coin = Balance(CoinId);
         var result = RewardConsumer.ConsumeReward(new RewardDetail
         {
-            currencies = { CurrencyOf(9999, 3), CurrencyOf(Coin, 3) },
+            currencies = { CurrencyOf(9999, 3), CurrencyOf(CoinId, 3) },
             items = { ItemOf(9998, 1) },
             stats = { new StatReward { contentId = 9997, value = 1 } },
         }, 1)!;
         Assert.Equal(new[] { "currency 102 3" }, result.list.Select(Describe));
-        Assert.Equal(coin + 3, Balance(Coin));
+        Assert.Equal(coin + 3, Balance(CoinId));
     }
 
     [Fact]
@@ -223,9 +223,9 @@ public sealed class RewardConsumerTests
     {
         using var game = new PlayerGame();
         var copy = new ConsumedRewards();
-        copy.list.AddRange(RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(Coin, 6) } }, 1)!.list);
-        double coin = Balance(Coin);
+        copy.list.AddRange(RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, 6) } }, 1)!.list);
+        double coin = Balance(CoinId);
         RewardConsumer.ConsumeReward(copy);
-        Assert.Equal(coin + 6, Balance(Coin));
+        Assert.Equal(coin + 6, Balance(CoinId));
     }
 }

@@ -41,7 +41,7 @@ public sealed class RewardWidgetTests
         var amount = new korvo.Range(bounds[0], bounds[^1]);
         return parts[0] switch
         {
-            "coins" => new RewardObject(new CurrencyReward { contentId = PlayerGame.Coin, amount = amount, useRange = range }),
+            "coins" => new RewardObject(new CurrencyReward { contentId = PlayerGame.CoinId, amount = amount, useRange = range }),
             "item" => new RewardObject(new ItemReward { contentId = 3001, amount = amount }),
             _ => new RewardObject(new StatReward { contentId = PlayerGame.Level, value = (int)bounds[0], displayName = "Level" }),
         };
@@ -83,7 +83,7 @@ public sealed class RewardWidgetTests
         using var game = new PlayerGame();
         var widget = Widget(prefixX: true);
 
-        widget.SetData(new CurrencyReward { contentId = PlayerGame.Coin, amount = new korvo.Range(40, 40) });
+        widget.SetData(new CurrencyReward { contentId = PlayerGame.CoinId, amount = new korvo.Range(40, 40) });
 
         Assert.Equal(("40", "Coin"), (widget.amountText!.text, widget.nameText!.text));
     }
@@ -124,7 +124,7 @@ public sealed class RewardWidgetTests
         Assert.False(widget.icon!.gameObject.activeSelf);
 
         var coin = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
-        GameDefinitionAsset.Ins!.FindCurrency(PlayerGame.Coin)!.bigIcon = coin;
+        GameDefinitionAsset.Ins!.FindCurrency(PlayerGame.CoinId)!.bigIcon = coin;
         widget.SetData(Reward("coins 5"));
         Assert.False(widget.templateContainer.activeSelf);
         Assert.True(widget.icon.gameObject.activeSelf);
@@ -176,7 +176,7 @@ public sealed class RewardWidgetTests
         widget.infoButton.ExecuteClick();
         game.Host.Step(1);
 
-        Assert.Equal(new[] { (info.transform, PlayerGame.Coin) }, asked);
+        Assert.Equal(new[] { (info.transform, PlayerGame.CoinId) }, asked);
     }
 
     [Fact]
@@ -189,7 +189,7 @@ public sealed class RewardWidgetTests
         first.transform.SetParent(row.transform, false);
         var bundle = new RewardDetail("Bundle")
         {
-            currencies = { new CurrencyReward { contentId = PlayerGame.Coin, amount = new korvo.Range(5, 5) } },
+            currencies = { new CurrencyReward { contentId = PlayerGame.CoinId, amount = new korvo.Range(5, 5) } },
             chests = { new ChestReward { contentId = 802, amount = new korvo.Range(1, 1) } },
             stats = { new StatReward { contentId = PlayerGame.Level, value = 2, displayName = "Level" } },
         };
@@ -223,7 +223,7 @@ public sealed class RewardWidgetTests
         widget.amountText = HouseWidgets.Label(cell.transform, "Amount", "", 32, Color.white, Vector2.Zero, new Vector2(200, 40));
         widget.templateContainer = HouseWidgets.Child(cell.transform, "Template", Vector2.Zero, new Vector2(96, 96)).gameObject;
         var card = new GameObject("Card", typeof(RectTransform));
-        var coin = UserCurrency.Get(PlayerGame.Coin)!;
+        var coin = UserCurrency.Get(PlayerGame.CoinId)!;
         var granted = new ConsumedRewards();
         granted.list.Add(new CurrencyConsumedReward(coin, 1_234_567));
         granted.list.Add(new CurrencyConsumedReward(coin, 12) { Template = card });
