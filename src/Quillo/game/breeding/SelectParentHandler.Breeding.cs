@@ -26,6 +26,9 @@ public partial class SelectParentHandler
     /// </summary>
     public event Action<string, string, Action>? onShowFailure;
 
+    /// <summary>Raised with the child when an unnamed player is asked for a first name (the profile popup).</summary>
+    public static event Action<CreatureCollectionData>? onAskFirstName;
+
     /// <summary>Raised once the child is saved and revealed; the merge screen shows its buttons then.</summary>
     public event Action<CreatureCollectionData> onChildRevealed = delegate { };
 
@@ -210,13 +213,23 @@ public partial class SelectParentHandler
     }
 
     /// <summary>
-    /// The create score: a named player's child adds its rarity (not its power); an unnamed player is prompted
-    /// once elsewhere and scores nothing here. Returns whether the score grew.
+    /// The create score: a named player's child adds its rarity (not its power). An unnamed player scores
+    /// nothing; the first time, the name prompt is marked shown and the profile popup asked for. Returns whether
+    /// the score grew.
     /// </summary>
     public static bool SubmitLeaderboardScore(CreatureCollectionData childData)
     {
         ArgumentNullException.ThrowIfNull(childData);
-        if ((int)UserProperty.IsFirstChangeName != 1) return false;
+        if ((int)UserProperty.IsFirstChangeName != 1)
+        {
+            if ((int)UserProperty.IsFirstShowCreateLeaderboard == 0)
+            {
+                UserProperty.IsFirstShowCreateLeaderboard = 1;
+                UserProperty.Save();
+                onAskFirstName?.Invoke(childData);
+            }
+            return false;
+        }
         UserProperty.LeaderboardScore = (int)UserProperty.LeaderboardScore + (int)childData.rarity;
         UserProperty.Save();
         return true;

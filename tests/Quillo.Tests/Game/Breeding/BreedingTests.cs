@@ -202,4 +202,24 @@ public sealed class BreedingTests
         game.Host.Advance(11 - arrival);
         Assert.Equal((!fails, fails), (resumed, failed));
     }
+
+    [Theory]
+    [InlineData(1, 0, 3, 0, false)]
+    [InlineData(1, 1, 3, 1, false)]
+    [InlineData(0, 0, 0, 1, true)]
+    [InlineData(0, 1, 0, 1, false)]
+    public void TheCreateScoreTakesRarityFromANamedPlayerOnly(int named, int prompted, int score, int promptedAfter, bool asked)
+    {
+        using var game = new PlayerDataGame();
+        UserProperty.IsFirstChangeName = named;
+        UserProperty.IsFirstShowCreateLeaderboard = prompted;
+        var child = CreatureDataController.CreateCollectionData(Child.Clone(), 1);
+        child.rarity = Rarity.Common;
+        bool wasAsked = false;
+        void Ask(CreatureCollectionData _) => wasAsked = true;
+        SelectParentHandler.onAskFirstName += Ask;
+        try { SelectParentHandler.SubmitLeaderboardScore(child); }
+        finally { SelectParentHandler.onAskFirstName -= Ask; }
+        Assert.Equal((score, promptedAfter, asked), ((int)UserProperty.LeaderboardScore, (int)UserProperty.IsFirstShowCreateLeaderboard, wasAsked));
+    }
 }
