@@ -12,18 +12,7 @@ public sealed class GameHomeTests
 {
     private static HeadlessHost BootToHome(string folder, string probe)
     {
-        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
-        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
-        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
-        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
-        int arrived = 0;
-        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
-        BootScene.Register();
-        MainScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
-        host.Step(30);
+        var host = DesktopBoot.ToMain(folder, probe);
         host.Tap("OK");
         host.Advance(0.5);
         return host;

@@ -18,18 +18,7 @@ public sealed class MainSceneAdsTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = FrameStep.Headless(new HostOptions { DataPath = temp.Path });
-        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, server.Url + "/");
-        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
-        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
-        int arrived = 0;
-        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
-        BootScene.Register();
-        MainScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
-        host.Step(30);
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");
         host.Advance(0.5);

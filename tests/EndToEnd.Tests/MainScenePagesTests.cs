@@ -25,24 +25,6 @@ public sealed class MainScenePagesTests
         return host;
     }
 
-    private static HeadlessHost BootToMain(string folder, string probe)
-    {
-        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
-        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
-        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
-        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        // a player who has seen the first start's tour, so only the welcome stands over the screen
-        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
-        int arrived = 0;
-        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
-        BootScene.Register();
-        MainScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
-        host.Step(30);
-        return host;
-    }
-
     private static (Vector3 low, Vector3 high) Corners(GameObject go)
     {
         var corners = new Vector3[4];
@@ -84,7 +66,7 @@ public sealed class MainScenePagesTests
 
         // the next start boots for real: the post-login step mutes the music the player switched off
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using (var host = BootToMain(temp.Path, server.Url + "/"))
+        using (var host = DesktopBoot.ToMain(temp.Path, server.Url + "/"))
         {
             Assert.False(UserData.MusicOn);
             Assert.False(UserData.HapticOn);

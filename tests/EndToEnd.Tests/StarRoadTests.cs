@@ -13,24 +13,6 @@ public sealed class StarRoadTests
 {
     private const int Coin = 102, Spark = 1502;
 
-    private static HeadlessHost BootToMain(string folder, string probe)
-    {
-        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
-        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
-        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
-        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        // a player who has seen the first start's tutorial, so nothing but the welcome stands over the road
-        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
-        int arrived = 0;
-        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
-        BootScene.Register();
-        MainScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
-        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
-        host.Step(30);
-        return host;
-    }
-
     private static StarRoadCell Cell(int milestone) =>
         EngineObject.FindObjectsOfType<StarRoadCell>().Single(c => c.active && c.Detail?.id == milestone);
 
@@ -39,7 +21,7 @@ public sealed class StarRoadTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = BootToMain(temp.Path, server.Url + "/");
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
         // the first start's tutorial would hold the screen; the road is what this test is about
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");

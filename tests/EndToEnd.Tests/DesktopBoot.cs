@@ -1,0 +1,30 @@
+using korvo;
+using Quillo.Desktop;
+using Quillo.Engine;
+using Quillo.Engine.UIPackage;
+using Quillo.Tests.Support;
+
+namespace Quillo.EndToEnd.Tests;
+
+/// <summary>The desktop app's own boot, headless: a returning player who has seen the first start's tour.</summary>
+internal static class DesktopBoot
+{
+    /// <summary>Boots to the main scene over <paramref name="folder"/>, the probe answering at <paramref name="probe"/>;
+    /// only the welcome popup stands over the screen then.</summary>
+    public static HeadlessHost ToMain(string folder, string probe)
+    {
+        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
+        DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
+        DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
+        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
+        int arrived = 0;
+        MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
+        BootScene.Register();
+        MainScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+        Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
+        host.Step(30);
+        return host;
+    }
+}
