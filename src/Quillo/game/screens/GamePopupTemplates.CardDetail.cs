@@ -24,6 +24,7 @@ public static partial class GamePopupTemplates
         creature.uiRatity = Banner(view);
         creature.uiCardPower = PowerBadge(view, new Vector2(220, 470));
         creature.uiCreatureLevel = LevelPips(view);
+        creature.creatureInfoButton = InfoButton(view, new Vector2(-330, 470));
         creature.upgradeButton = PrimaryButton(view, UpgradeButtonName, "Level up", new Vector2(0, -480), 480);
         var screen = root.AddComponent<CardDetailPopup>();
         screen.uiCreature = creature;

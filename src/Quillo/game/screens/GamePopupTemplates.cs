@@ -15,6 +15,7 @@ public static partial class GamePopupTemplates
         PopupManager.RegisterPopup(LoadingPopup.PopupName, BuildLoading);
         PopupManager.RegisterPopup(RatingPopup.PopupName, BuildRating);
         PopupManager.RegisterPopup(CardDetailPopup.PopupName, BuildCardDetail);
+        PopupManager.RegisterPopup(CreatureInfoPopup.PopupName, BuildCreatureInfo);
     }
 
     /// <summary>The root of a popup: a backdrop over the screen and a floating panel of <paramref name="size"/>.</summary>
