@@ -25,6 +25,7 @@ public static partial class MainScene
     {
         GamePopupTemplates.RegisterAll();
         GameController();
+        TipTemplates.CreateController();
         var root = Stretched(canvas, ScreensName);
         var controller = root.gameObject.AddComponent<UIGameGroupController>();
         controller.container = root;

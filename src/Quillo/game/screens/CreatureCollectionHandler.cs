@@ -50,6 +50,6 @@ public class CreatureCollectionHandler : Behaviour
         if (creatureCollectionRecycler?.GetItemViewsHolderIfVisible(0) is not { UI: { } first }) yield break;
         if (TutorialController.Ins is not { } tips) yield break;
         tips.StartTutorialTip(TutorialTip.ViewCardDetail);
-        if (tips.IsTutorialTipPlaying()) tips.ShowHand(first.transform);
+        if (tips.IsTutorialTipPlaying()) tips.ShowHand(first.containRectt ?? first.transform);
     }
 }
