@@ -83,7 +83,7 @@ public static partial class MainScene
         icon.sprite = Sprite.FromTexture(SettingsArt.Gear());
         icon.color = HouseArt.Indigo;
         icon.raycastTarget = false;
-        gear.onClick.AddListener(() => BasePopup.Show(SettingsPopupName, PopupShowMethod.NO_QUEUE));
+        gear.gameObject.AddComponent<UISettingButton>();
         group.settingButton = gear;
     }
 
