@@ -1,4 +1,5 @@
 using Quillo.Engine;
+using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 
 /// <summary>
@@ -14,6 +15,11 @@ public class UICreatureLevelGroup : Behaviour
     [NonSerialized] public CreatureCollectionData? currentLevelSelected;
     [NonSerialized] public int levelAvailableFrom = 1;
     [NonSerialized] public int collectionIndex;
+
+    /// <summary>The breeding screen's child panel: it shrinks away while another level is put on show.</summary>
+    [SerializeField] public RectTransform? childPanel;
+
+    public const float kPanelSeconds = 0.1f;
 
     /// <summary>Raised when a pip picks another level; the breeding flow shows that creature.</summary>
     public event Action<CreatureCollectionData> OnLevelPicked = delegate { };
@@ -77,7 +83,18 @@ public class UICreatureLevelGroup : Behaviour
         if (currentLevelSelected is { } shown && shown.level == creature.level && shown.id == creature.id) return;
         currentLevelSelected = creature;
         MoveMarker(creature.level);
-        OnLevelPicked(creature);
+        SetButtonInteractable(false);
+        if (childPanel is { } panel) panel.ScaleTo(0f, kPanelSeconds).OnComplete(() => ShowPicked(creature));
+        else ShowPicked(creature);
+    }
+
+    // the player's own record of that level when there is one, else the level as the table gives it
+    private void ShowPicked(CreatureCollectionData creature)
+    {
+        EngineObject.FindObjectOfType<CreatureDataController>()?.RemoveSpriteFromLocalSaved("");
+        OnLevelPicked(CreatureCollectionManager.FindCreatureCollection(creature) ?? creature);
+        SetButtonInteractable(true);
+        childPanel?.ScaleTo(1f, kPanelSeconds);
     }
 
     private void SetCurrent(CreatureCollectionData creature)
