@@ -20,6 +20,8 @@ public class UICreatureLevelGroup : Behaviour
     [SerializeField] public RectTransform? childPanel;
 
     public const float kPanelSeconds = 0.1f;
+    public const float kTipDelay = 0.2f;
+    public const float kTipHandAngle = 240f;
 
     /// <summary>Raised when a pip picks another level; the breeding flow shows that creature.</summary>
     public event Action<CreatureCollectionData> OnLevelPicked = delegate { };
@@ -92,7 +94,11 @@ public class UICreatureLevelGroup : Behaviour
     private void ShowPicked(CreatureCollectionData creature)
     {
         EngineObject.FindObjectOfType<CreatureDataController>()?.RemoveSpriteFromLocalSaved("");
-        OnLevelPicked(CreatureCollectionManager.FindCreatureCollection(creature) ?? creature);
+        var owned = CreatureCollectionManager.FindCreatureCollection(creature);
+        OnLevelPicked(owned ?? creature);
+        if (owned is null) TutorialController.Live?.EndTutorialTip(TutorialTip.None);
+        else if (!TutorialTipHelper.IsPlayed(TutorialTip.ClickAscensionButton))
+            Tweens.DelayedCall(kTipDelay, StartAscensionTip, ignoreTimeScale: true, owner: this);
         SetButtonInteractable(true);
         childPanel?.ScaleTo(1f, kPanelSeconds);
     }
@@ -112,5 +118,12 @@ public class UICreatureLevelGroup : Behaviour
         if (selectRectt is null || Element(level) is not { } e) return;
         var target = e.rectt ?? (RectTransform)e.transform;
         selectRectt.position = target.position;
+    }
+
+    private static void StartAscensionTip()
+    {
+        if (TutorialController.Live is not { } tips) return;
+        tips.StartTutorialTip(TutorialTip.ClickAscensionButton);
+        tips.SetUIHandRotate(kTipHandAngle);
     }
 }
