@@ -17,13 +17,15 @@ public sealed class GamePopupsTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
+        using var services = LocalServices.Start();
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/", services.Url);
         host.Tap("OK");
         host.Advance(0.5);
+        Assert.True(host.RunUntilAnswered(() => CreatureCollectionManager.creatureSaved.Count > 0, 100_000));
         host.Tap(MainScene.CollectionButtonName);
         host.Advance(4);
-        var card = EngineObject.FindObjectsOfType<UICreatureCard>().Single(c => c.index == 0);
-        host.Tap(card.gameObject);
+        var grid = EngineObject.FindObjectsOfType<UICreatureCollectionRecycler>().Single();
+        host.Tap(grid.GetItemViewsHolderIfVisible(0)!.UI!.gameObject);
         host.Advance(0.5);
         int plays = UserSaveData.Ins!.playCount;
 
