@@ -30,11 +30,17 @@ public static partial class MainScene
         foreach (var state in Enum.GetValues<GameGroupState>())
         {
             var screen = Stretched(root, state + " Screen");
+            if (state == GameGroupState.Merge)
+            {
+                MergeScreen(screen);
+                continue;
+            }
             screen.gameObject.AddComponent<UIGameGroup>().gameGroupState = state;
             if (state == GameGroupState.Home) home = screen;
             else if (state == GameGroupState.Collection) CollectionScreen(screen);
             else OtherScreen(screen, state);
         }
+        Breeding(root);
         CollectionButton(home!);
         controller.ChangeGroup(GameGroupState.Home, 0f, true);
         return home!;

@@ -51,12 +51,29 @@ public partial class SelectParentHandler : Behaviour
     /// <summary>The store package handed to the purchase button, for a purchasable parent being looked at.</summary>
     [NonSerialized] public InStorePackage? unlockPackage;
 
-    protected override void Awake() => ResetData();
+    protected override void Awake()
+    {
+        AwakeStage();
+        ResetData();
+    }
+
+    protected override void OnEnable()
+    {
+        if (UIGameGroupController.Ins is { } screens) screens.OnChangeGroup += OnGroupChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (UIGameGroupController.Ins is { } screens) screens.OnChangeGroup -= OnGroupChanged;
+    }
+
+    private void OnGroupChanged(UIGameGroup group) => OnChangeGroup(group.gameGroupState);
 
     /// <summary>The screen changed; the stage follows it.</summary>
     public void OnChangeGroup(GameGroupState newState)
     {
         state = newState;
+        selectContainer?.gameObject.SetActive(newState is GameGroupState.SelectFather or GameGroupState.SelectMother or GameGroupState.Merge);
         if (newState == GameGroupState.Merge) StartMerge();
     }
 

@@ -60,6 +60,7 @@ public class UICreature : Behaviour
 
     public void OnUpgradeClick()
     {
+        if (data is not null) GameManager.Ins?.SelectParentHandler?.SetupForUpgradeFromCollection(data, viewLocationIndex);
         UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Merge, 0.5f, false);
         onStartUpgrade?.Invoke();
     }
