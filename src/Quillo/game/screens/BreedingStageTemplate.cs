@@ -225,7 +225,8 @@ public static class BreedingStageTemplate
         ps.shape.radiusThickness = 0.1f;
         System(ps.transform, "Merge Glow", Vector2.Zero, glow =>
         {
-            glow.duration = 5f;
+            // the glow lasts until the child bursts out at the flash
+            glow.duration = 7.6f;
             glow.rateOverTime = 6f;
             glow.startLifetime = 1.2f;
             glow.startSpeed = 0f;
@@ -241,9 +242,9 @@ public static class BreedingStageTemplate
     private static ParticleSystem Burst(Transform frame) => System(frame, "Child Burst", Vector2.Zero, ps =>
     {
         ps.startLifetime = 1.3f;
-        ps.startSpeed = 620f;
+        ps.startSpeed = 700f;
         ps.variance = 0.6f;
-        ps.startSize = 22f;
+        ps.startSize = 34f;
         ps.endSizeScale = 0.2f;
         ps.maxParticles = 260;
         ps.bursts.Add(new ParticleBurst(0f, 220));
