@@ -15,11 +15,6 @@ public static partial class MainScene
 
     private static void Breeding(Transform screens)
     {
-        var stage = BreedingStageTemplate.BuildStage(screens);
-        stage.onShowFailure += (title, text, hide) =>
-        {
-            var popup = BasePopup.ShowWithParamsAndMethod<BasePopup>(PopupName, PopupShowMethod.NO_QUEUE, title, text);
-            popup.onHide += hide;
-        };
+        BreedingStageTemplate.BuildStage(screens);
     }
 }

@@ -78,8 +78,8 @@ public static class BreedingStageTemplate
         group.againGroup = slot.gameObject;
         group.againButton = AdButton(slot, "Level up");
         group.createMoreButton = PrimaryButton(screen, CreateMoreName, "Create more", new Vector2(-236, -550), 440);
-        group.battleButton = SecondaryButton(screen, BattleName, "Battle", new Vector2(236, -550), 440);
-        group.ascensionButton = SecondaryButton(screen, AscensionName, "Ascend", new Vector2(0, -710), 440);
+        group.battleButton = GamePopupTemplates.SecondaryButton(screen, BattleName, "Battle", new Vector2(236, -550), 440);
+        group.ascensionButton = GamePopupTemplates.SecondaryButton(screen, AscensionName, "Ascend", new Vector2(0, -710), 440);
         go.SetActive(wasActive);
         return group;
     }
@@ -163,19 +163,6 @@ public static class BreedingStageTemplate
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         Label(rt, "Mark", mark, 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true);
-        return button;
-    }
-
-    private static Button SecondaryButton(Transform parent, string name, string label, Vector2 position, float width)
-    {
-        var rt = Child(parent, name, position, new Vector2(width, 120));
-        var face = HouseArt.RoundedImage(rt.gameObject, Color.white, HouseArt.ButtonRadius);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        var colors = ColorBlock.defaultColorBlock;
-        colors.pressedColor = new Color(0.92f, 0.92f, 0.92f, 1f);
-        button.colors = colors;
-        Label(rt, name + "Label", label, 40, HouseArt.Indigo, Vector2.Zero, new Vector2(width - 32, 100), bold: true);
         return button;
     }
 
