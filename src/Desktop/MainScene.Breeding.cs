@@ -1,6 +1,5 @@
 using korvo;
 using Quillo.Engine;
-using Quillo.Engine.UIPackage;
 
 namespace Quillo.Desktop;
 
@@ -9,8 +8,7 @@ public static partial class MainScene
 {
     private static void MergeScreen(Transform screen)
     {
-        var group = BreedingStageTemplate.BuildMergeScreen(screen);
-        group.onInfoAsked += description => BasePopup.ShowWithParams(PopupName, "About", description);
+        BreedingStageTemplate.BuildMergeScreen(screen);
     }
 
     private static void Breeding(Transform screens)

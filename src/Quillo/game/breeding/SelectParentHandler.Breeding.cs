@@ -332,11 +332,21 @@ public partial class SelectParentHandler
                 UserProperty.Save();
                 onAskFirstName?.Invoke(childData);
             }
+            else Tweens.DelayedCall(0.5f, StartAscensionTip, ignoreTimeScale: true);
             return false;
         }
         UserProperty.LeaderboardScore = (int)UserProperty.LeaderboardScore + (int)childData.rarity;
         UserProperty.Save();
+        StartAscensionTip();
         return true;
+    }
+
+    /// <summary>The tip that points the player at the ascension button once a child is revealed.</summary>
+    public static void StartAscensionTip()
+    {
+        if (TutorialController.Live is not { } tips) return;
+        tips.StartTutorialTip(TutorialTip.ClickAscensionButton);
+        tips.SetUIHandRotate(240);
     }
 
     private void ResetChild()
