@@ -34,6 +34,15 @@ public sealed class GameHomeTests
         host.Tap("Music");
         host.Advance(0.5);
         Assert.Equal(!music, UserData.MusicOn);
+        Assert.Equal(music ? -80f : 5f, MixerFader.GetVolume(MixerFader.MusicParam));
+        host.Tap("Close");
+        host.Advance(0.5);
+        // the game's own popup, reopened, keeps the choice
+        host.Tap(MainScene.SettingsButtonName);
+        host.Advance(0.5);
+        var settings = EngineObject.FindObjectsOfType<SettingPopup>().Single();
+        Assert.Equal(!music, settings.musicToggle!.isOn);
+        Assert.Equal(music ? "Off" : "On", settings.musicToggle.statusText!.text);
         host.Tap("Close");
         host.Advance(0.5);
 

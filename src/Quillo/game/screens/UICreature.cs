@@ -1,3 +1,4 @@
+using korvo.ads;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
@@ -12,7 +13,7 @@ public class UICreature : Behaviour
     [SerializeField] public UICreatureRarity? uiRatity;
     [SerializeField] public UICardPower? uiCardPower;
     [SerializeField] public UICreatureLevelGroup? uiCreatureLevel;
-    [SerializeField] public Button? upgradeButton;
+    [SerializeField] public UIRewardAdsButton? upgradeButton;
     [SerializeField] public Button? ascensionButton;
     [SerializeField] public Button? creatureInfoButton;
     [NonSerialized] public int viewLocationIndex;
@@ -34,7 +35,7 @@ public class UICreature : Behaviour
     {
         avatar ??= FirstChildImage();
         rectTransform ??= transform as RectTransform;
-        upgradeButton?.onClick.AddListener(OnUpgradeClick);
+        upgradeButton?.onAdsRewarded.AddListener(OnUpgradeClick);
         ascensionButton?.onClick.AddListener(OnAscensionClick);
         creatureInfoButton?.onClick.AddListener(OnCreatureInfoClick);
     }
@@ -58,8 +59,11 @@ public class UICreature : Behaviour
         if (CreatureCollectionManager.FindCreatureCollection(data.collectionIndex) is { } owned) SetData(owned);
     }
 
+    /// <summary>After the upgrade ad: the stage breeds this creature's parents again, one level up.</summary>
     public void OnUpgradeClick()
     {
+        if (data is null) return;
+        GameManager.Ins?.SelectParentHandler?.SetupForUpgradeFromCollection(data, viewLocationIndex);
         UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Merge, 0.5f, false);
         onStartUpgrade?.Invoke();
     }
