@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
+using Quillo.Engine.Audio;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
@@ -151,10 +152,37 @@ public static partial class MainScene
         group.blocksRaycasts = false;
         group.interactable = false;
         Label(cover, "Title", BootScene.Title, BootScene.TitleSize, Color.white, new Vector2(0, 160), new Vector2(960, 108), bold: true).raycastTarget = false;
+        var view = cover.gameObject.AddComponent<UIView>();
+        view.ViewName = nameof(SplashView);
+        view.animation = ContainerAnimation.None;
+        cover.gameObject.AddComponent<SplashView>();
         var fade = control.AddComponent<FadeLoadingControl>();
         fade.container = cover.gameObject;
         fade.bgCanvasGroup = group;
         control.SetActive(true);
+    }
+
+    /// <summary>The game's sounds for the rest of the process; the home music is what the splash starts.</summary>
+    private static void GameSound()
+    {
+        if (SoundManager.Ins is not null) return;
+        var go = new GameObject(nameof(SoundManager));
+        EngineObject.DontDestroyOnLoad(go);
+        var music = new GameObject("Music");
+        music.transform.SetParent(go.transform, false);
+        var player = music.AddComponent<SoundChannelPlayer>();
+        player.soundData = new SoundData { DatabaseName = "Music", SoundName = "home" };
+        go.AddComponent<SoundManager>().bgSound = player;
+    }
+
+    /// <summary>The screens are the game's main view; it reports itself when the scene opens.</summary>
+    private static void MainViewOn(Transform screens)
+    {
+        var view = screens.gameObject.AddComponent<UIView>();
+        view.ViewName = nameof(MainView);
+        view.animation = ContainerAnimation.None;
+        screens.gameObject.AddComponent<MainView>();
+        view.Show(instant: true);
     }
 
     private static void Bar(Transform parent, Vector2 at, Vector2 size, Color color, float angle)

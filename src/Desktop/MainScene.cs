@@ -44,6 +44,8 @@ public static partial class MainScene
         Offline(canvas);
         AdsAndStore(canvas, showcase);
         GamePopups(canvas);
+        GameSound();
+        MainViewOn(canvas.Find(ScreensName)!);
         BootFade(canvas);
         showcase.gameObject.SetActive(false);
         HideScreens(canvas);

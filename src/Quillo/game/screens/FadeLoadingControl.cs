@@ -5,7 +5,7 @@ using Quillo.Engine.UIPackage;
 
 /// <summary>
 /// The cover between the boot and the home screen: when the boot says "GoToMain" it fades in, the home screen
-/// comes up under it, and it fades out. Main thread.
+/// comes up under it, and it fades out. A framework view on the cover shows with it. Main thread.
 /// </summary>
 public class FadeLoadingControl : Behaviour
 {
@@ -45,6 +45,8 @@ public class FadeLoadingControl : Behaviour
         fade?.Kill();
         home?.Kill();
         container?.SetActive(true);
+        // a view on the cover (the splash) shows with it
+        container?.GetComponent<UIView>()?.Show(instant: true);
         if (bgCanvasGroup is null)
         {
             FadedIn();
