@@ -273,3 +273,31 @@ public sealed class TrackingEventTests
         Assert.All(config.customEvents, r => Assert.All(r.vendorIds, id => Assert.Contains(id, ids)));
     }
 }
+
+public sealed class TrackingQuitTests
+{
+    [Fact]
+    public void The_quit_gives_the_close_post_a_bounded_wait_and_reports_when_it_did_not_finish()
+    {
+        using var server = new LoopbackServer(request => request.Contains("/tracking/closeApp/", StringComparison.Ordinal)
+            ? null
+            : LoopbackServer.Reply(200, "OK", "{\"userID\":\"u1\"}", "application/json"));
+        var host = new HeadlessHost();
+        using (new MainThreadScope(host))
+        {
+            GlobalConfig.Ins!.trackingServer = server.Url;
+            ThirdPartyConfig.Ins!.trackingConfig = new TrackingConfig { vendors = { new VendorConfig("Korvo") { className = "KorvoVendor" } } };
+            TrackingManager.Init();
+            var korvo = Assert.Single(TrackingManager.Ins!.defaults.OfType<KorvoVendor>());
+            Assert.True(host.RunUntilAnswered(() => korvo.AppOpen!.IsCompleted, 100_000));
+            Assert.True(TrackingManager.WaitForQuitPosts(TimeSpan.FromSeconds(1)));
+            host.Quit();
+            Assert.NotNull(korvo.CloseRequest);
+            // the server holds the answer: the wait ends at its bound, the post itself has gone out
+            Assert.False(TrackingManager.WaitForQuitPosts(TimeSpan.FromMilliseconds(200)));
+            Assert.True(SpinWait.SpinUntil(() => server.Requests.Any(r => r.Contains("/tracking/closeApp/", StringComparison.Ordinal)), 10_000));
+        }
+        host.Dispose();
+    }
+}
+
