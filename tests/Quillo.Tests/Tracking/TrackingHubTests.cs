@@ -269,6 +269,11 @@ public sealed class TrackingEventTests
         var korvo = Assert.Single(config.vendors, v => v.className == "KorvoVendor");
         Assert.True(korvo.enabled && korvo.asDefault);
         Assert.All(config.vendors, v => Assert.IsAssignableFrom<TrackingVendor>(TrackingVendorRegistry.Create(TrackingVendorRegistry.Prefix + v.className)));
+        // the attribution's dev key is a deployment setting, not a value of the asset
+        Assert.NotEmpty(config.appFlyerKey);
+        Assert.Equal(DeploymentSettings.Get(SettingKeys.AppsFlyerDevKey), config.appFlyerKey);
+        DeploymentSettings.Set(SettingKeys.AppsFlyerDevKey, "other-key");
+        Assert.Equal("other-key", new TrackingConfig().appFlyerKey);
         var ids = config.vendors.Select(v => v.id).ToHashSet();
         Assert.All(config.customEvents, r => Assert.All(r.vendorIds, id => Assert.Contains(id, ids)));
     }
