@@ -25,6 +25,7 @@ public static partial class GamePopupTemplates
         creature.uiRatity = Banner(view);
         creature.uiCardPower = PowerBadge(view, new Vector2(220, 470));
         creature.uiCreatureLevel = LevelPips(view);
+        creature.creatureInfoButton = InfoButton(view, new Vector2(-330, 470));
         creature.upgradeButton = UpgradeButton(view);
         var screen = root.AddComponent<CardDetailPopup>();
         screen.uiCreature = creature;

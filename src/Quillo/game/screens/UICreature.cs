@@ -22,9 +22,7 @@ public class UICreature : Behaviour
     /// <summary>Raised once the upgrade has been started and the screen has gone to the merge.</summary>
     public Action? onStartUpgrade;
 
-    /// <summary>Raised when the description or the ascension is asked for; the screens that own them answer.</summary>
-    public event Action<CreatureCollectionData> OnInfoAsked = delegate { };
-
+    /// <summary>Raised when the ascension is asked for; the screen that owns it answers.</summary>
     public event Action<CreatureCollectionData> OnAscensionAsked = delegate { };
 
     public CreatureCollectionData? Data => data;
@@ -70,7 +68,7 @@ public class UICreature : Behaviour
 
     public void OnCreatureInfoClick()
     {
-        if (data is not null) OnInfoAsked(data);
+        if (data is not null) CreatureInfoPopup.Show(data.description);
     }
 
     public void OnAscensionClick()
