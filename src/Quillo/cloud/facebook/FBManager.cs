@@ -28,8 +28,6 @@ public sealed class FBManager : SingletonMono<FBManager>
         remove => state.Value.Handlers -= value;
     }
 
-    public bool Activated => Initialized;
-
     /// <summary>Starts the SDK once per game; not awaited by the boot.</summary>
     public void Init()
     {
