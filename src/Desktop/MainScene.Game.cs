@@ -33,6 +33,11 @@ public static partial class MainScene
         foreach (var state in Enum.GetValues<GameGroupState>())
         {
             var screen = Stretched(root, state + " Screen");
+            if (state == GameGroupState.Merge)
+            {
+                MergeScreen(screen);
+                continue;
+            }
             if (state == GameGroupState.Collection)
             {
                 CollectionScreen(screen);
@@ -42,6 +47,7 @@ public static partial class MainScene
             if (state == GameGroupState.Home) home = screen;
             else OtherScreen(screen, state);
         }
+        Breeding(root);
         CollectionButton(home!);
         controller.ChangeGroup(GameGroupState.Home, 0f, true);
         return home!;
