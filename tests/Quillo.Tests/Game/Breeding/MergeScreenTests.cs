@@ -65,7 +65,8 @@ public sealed class MergeScreenTests
         CreatureCollectionData? revealed = null;
         void Seen(CreatureCollectionData c) => revealed = c;
         scene.Handler.onChildRevealed += Seen;
-        start();
+        // as a tap would: what the step awaits resumes in a frame
+        using (new MainThreadScope(scene.Game.Host)) start();
         Fetched(scene);
         Assert.True(scene.Game.Host.RunUntilAnswered(() => revealed is not null, 5000));
         scene.Handler.onChildRevealed -= Seen;
@@ -244,5 +245,61 @@ public sealed class MergeScreenTests
         Assert.True(game.Host.RunUntilAnswered(() => scene.Screens.GameGroupState == GameGroupState.Home, 600));
         Assert.Equal(0, scene.Handler.CurrentCreatureLevel);
         Assert.Equal(2, UserSaveData.Ins!.creatureDataSaveds!.Count);
+    }
+
+    [Fact]
+    public void MergeAgainFromAnotherLevelWithoutTheCurrentPictureTellsThePlayerAndBringsTheButtonsBack()
+    {
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        var scene = Build(game, services.Url);
+        FirstBreeding(scene);
+        var second = Reveal(scene, scene.Merge.OnMergeAgainClick);
+        game.Host.Tap("Child Level 1");
+        // the level on show is the only picture left: the current one is nowhere to be had
+        services.Stop();
+        game.Host.ExpectErrors();
+        CreatureCollectionManager.creatureSaved.Clear();
+        CreatureDataController.creatureAvatarTemporarySaved.Clear();
+        CreatureCollectionManager.RemoveFileSaveImage(second.SpriteID);
+
+        var child = scene.Handler.uiCreatureChild!.transform;
+        using (new MainThreadScope(game.Host)) scene.Merge.OnMergeAgainClick();
+        game.Host.Advance(0.2);
+        Assert.Equal(Vector3.Zero, child.localScale);
+        Assert.True(game.Host.RunUntilAnswered(() => child.localScale.X > 0.99f, 100_000));
+        game.Host.Advance(0.5);
+        var popup = Assert.Single(EngineObject.FindObjectsOfType<NotificationPopup>());
+        Assert.Equal((SelectParentHandler.kFailureTitle, SelectParentHandler.kFailureText), (popup.title, popup.desc));
+        game.Host.Tap("OK");
+        game.Host.Advance(0.5);
+        Assert.Equal(GameGroupState.Merge, scene.Screens.GameGroupState);
+        Assert.Equal(2, scene.Handler.CurrentCreatureLevel);
+        Assert.Equal(1, scene.Handler.uiCreatureChild!.Data!.level);
+        Assert.Equal(Vector3.One, scene.Handler.uiCreatureChild.transform.localScale);
+        Assert.True(scene.Offered(BreedingStageTemplate.AgainName));
+        Assert.True(scene.Offered(BreedingStageTemplate.HomeName));
+        Assert.Equal(2, Assert.Single(UserSaveData.Ins!.creatureDataSaveds!).level);
+    }
+
+    [Fact]
+    public void AnAscensionOfTheOwnedChildShowsOnTheStageAndAnUnsavedChildStaysAsItIs()
+    {
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        var scene = Build(game, services.Url);
+        FirstBreeding(scene);
+        var child = scene.Handler.uiCreatureChild!;
+        var owned = CreatureCollectionManager.FindCreatureCollection(child.Data!.collectionIndex)!;
+        owned.ascensionLevel = 1;
+
+        GameBroker.Notify(GameDefine.kOnUpdateAfterAscension);
+        Assert.Same(owned, child.Data);
+        Assert.Same(owned, scene.Handler.uiCreatureLevel!.currentLevelInit);
+
+        var shown = child.Data;
+        CreatureCollectionManager.creatureSaved.Clear();
+        GameBroker.Notify(GameDefine.kOnUpdateAfterAscension);
+        Assert.Same(shown, child.Data);
     }
 }
