@@ -37,6 +37,11 @@ public sealed class MergeScreenTests
         var canvasGo = new GameObject("Canvas", typeof(RectTransform));
         canvasGo.AddComponent<CanvasScaler>();
         var canvas = canvasGo.AddComponent<Canvas>().transform;
+        var back = HouseWidgets.Stretched(canvas, "Background");
+        back.gameObject.SetActive(false);
+        back.gameObject.AddComponent<Image>().material = new Material(MaterialLook.BackgroundTint());
+        back.gameObject.AddComponent<UIBG>();
+        back.gameObject.SetActive(true);
         var root = HouseWidgets.Stretched(canvas, "Screens");
         var screens = root.gameObject.AddComponent<UIGameGroupController>();
         screens.container = root;
@@ -117,6 +122,7 @@ public sealed class MergeScreenTests
         host.Advance(1.0);
         Assert.Equal(Vector3.Zero, father.localScale);
         Assert.Equal(Vector3.Zero, mother.localScale);
+        Assert.Equal(GameConfig.Ins!.bgMergeColor, UIBG.Ins!.CurrentColor);
 
         // the child opens out of the merge look at 5.7 s and stands alone after the flash at 8.35 s
         var child = h.uiCreatureChild!;
@@ -126,6 +132,9 @@ public sealed class MergeScreenTests
         host.Advance(2.4);
         Assert.Null(child.avatar.material);
         Assert.True(h.childExploreParticle!.isPlaying);
+        host.Advance(2);
+        // the background takes the child's own colour
+        Assert.Equal(MergeStage.AverageColorFromTexture(h.spriteGetData!.texture, Color.white), UIBG.Ins.CurrentColor);
 
         Assert.True(host.RunUntilAnswered(() => h.preCollectionIndexSaved == 0, 1000));
         host.Advance(8);
