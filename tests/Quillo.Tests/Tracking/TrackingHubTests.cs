@@ -279,6 +279,27 @@ public sealed class TrackingEventTests
     }
 }
 
+public sealed class ShippedTrackingSettingsTests
+{
+    private static string[] Types(IEnumerable<TrackingVendor> vendors) => vendors.Select(v => v.GetType().Name).ToArray();
+
+    [Fact]
+    public void The_shipped_settings_make_every_vendor_and_route_the_key_events_to_the_services_that_read_them()
+    {
+        using var host = new HeadlessHost();
+        TrackingManager.Init();
+        var hub = TrackingManager.Ins!;
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "FBTrackingVendor", "GATrackingVendor" }, Types(hub.vendors));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor" }, Types(hub.defaults));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "FBTrackingVendor" }, Types(hub.customVendors["in_app_purchase"]));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "FBTrackingVendor" }, Types(hub.customVendors["tutorial_complete"]));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "GATrackingVendor" }, Types(hub.customVendors["rewarded"]));
+        Assert.Equal(new[] { "FirebaseTrackingVendor" }, Types(hub.customVendors["ad_impression"]));
+        // every route names vendors that exist
+        Assert.All(hub.customVendors, r => Assert.NotEmpty(r.Value));
+    }
+}
+
 public sealed class TrackingQuitTests
 {
     [Fact]
