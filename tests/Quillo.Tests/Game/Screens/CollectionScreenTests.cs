@@ -252,7 +252,9 @@ public sealed class CollectionScreenTests
         s.Host.Advance(0.6);
         Assert.Equal(GameGroupState.Home, s.Controller.GameGroupState);
         Assert.False(s.Collection.gameObject.activeSelf);
-        s.Host.Advance(3);
+        Assert.NotNull(LoadingPopup.Ins);
+        // the cover fills for its remote second, then goes
+        s.Host.Advance(0.7);
         Assert.Null(LoadingPopup.Ins);
     }
 
