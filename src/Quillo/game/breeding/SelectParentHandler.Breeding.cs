@@ -2,6 +2,7 @@ using System.Globalization;
 using korvo;
 using Quillo.Engine;
 using Quillo.Engine.Tweening;
+using Quillo.Engine.UIPackage;
 
 public partial class SelectParentHandler
 {
@@ -21,8 +22,8 @@ public partial class SelectParentHandler
     public event Action<CreatureCollectionData> onUpdateChildData = delegate { };
 
     /// <summary>
-    /// Raised with the failure popup's title and text and what its hiding runs; with nobody to show it the
-    /// return to the father screen runs at once.
+    /// Raised, in place of the game's notification popup, with the failure's title and text and what must run
+    /// once the player has read it.
     /// </summary>
     public event Action<string, string, Action>? onShowFailure;
 
@@ -47,6 +48,7 @@ public partial class SelectParentHandler
         currentCreatureLevel++;
         var key = ChildKey(fatherSelected.id, motherSelected.id, currentCreatureLevel);
         creatureChildConfig = CreatureDataController.CreateCollectionData(key);
+        uiCreatureChild?.SetData(creatureChildConfig);
         if (CreatureDataController.Ins is not { } service) return;
         Sprite? picture;
         try { picture = await service.GetCreatureSprite(key); }
@@ -79,35 +81,63 @@ public partial class SelectParentHandler
         if (fatherSelected is null || motherSelected is null) return;
         KillTimeline();
         GetAndSetChildData().Forget("SelectParentHandler.GetAndSetChildData");
-        At(creatureAnimDuration, DoMergeAnimation);
+        StageParents();
     }
 
     /// <summary>The merge timeline on game time; it waits for the picture at 6.3 s when it is not there yet.</summary>
     public void DoMergeAnimation()
     {
         KillTimeline();
+        At(0.7f, FlyParents);
         At(5.7f, () =>
         {
             if (getDataStatus == GetCreatureDataStatus.SUCCESS) setDataStatus = GetCreatureDataStatus.SUCCESS;
+            ShowChildInMerge();
             At(0.6f, () =>
             {
-                if (setDataStatus == GetCreatureDataStatus.SUCCESS) At(4.75f, SaveAndReveal);
-                else WaitDataRoutine(() => At(4.75f, SaveAndReveal), true);
+                if (setDataStatus == GetCreatureDataStatus.SUCCESS) MergeAfterPicture();
+                else WaitDataRoutine(MergeAfterPicture, true);
             });
         });
+    }
+
+    // from 6.3 s on, with the picture on the child: the flash at 8.35 s, the settle at 10.35 s, the save at 11.05 s
+    private void MergeAfterPicture()
+    {
+        OpenMergeLook();
+        At(2f, () => uiCreatureChild?.transform.ScaleTo(1.1f, 0.05f));
+        At(2.05f, FinishMergeLook);
+        At(4.05f, SettleChild);
+        At(4.75f, () => SaveNewCollection(() => Reveal(merge: true)));
     }
 
     /// <summary>The level-up timeline on game time; it waits for the picture at 3.5 s and saves at 10.75 s.</summary>
     public void DoUpgradeAnimation()
     {
         KillTimeline();
+        PrepareUpgradeLook();
+        At(0.5f, () =>
+        {
+            PlayAll(cupStep1);
+            SoundManager.Ins?.PlayOneShot(SoundDefine.kStarAppear, 0.4f);
+        });
+        At(2f, HeatUpgradeLook);
         At(3.5f, () =>
         {
-            void Rest() => At(3.75f, () =>
+            void Rest()
             {
-                setDataStatus = GetCreatureDataStatus.SUCCESS;
-                At(3.5f, SaveAndReveal);
-            });
+                PlayAll(cupStep3);
+                At(3.75f, () =>
+                {
+                    RevealUpgradePicture();
+                    At(0.5f, CoolUpgradeLook);
+                    At(3.5f, () =>
+                    {
+                        DropChildMaterial();
+                        SaveNewCollection(() => Reveal(merge: false));
+                    });
+                });
+            }
             if (getDataStatus == GetCreatureDataStatus.SUCCESS) Rest();
             else WaitDataRoutine(Rest, false);
         });
@@ -130,18 +160,72 @@ public partial class SelectParentHandler
                 At(kWaitStep, Check);
                 return;
             }
-            if (haveAnim) setDataStatus = GetCreatureDataStatus.SUCCESS;
-            resume();
+            if (haveAnim) PutPictureOn(resume);
+            else resume();
         }
         At(kWaitStep, Check);
     }
 
-    /// <summary>Another level-up of the child on the stage.</summary>
+    // the late picture pops onto the child before the timeline goes on
+    private void PutPictureOn(Action resume)
+    {
+        if (uiCreatureChild is not { } child)
+        {
+            setDataStatus = GetCreatureDataStatus.SUCCESS;
+            resume();
+            return;
+        }
+        child.transform.ScaleTo(1.1f, 0.05f).OnComplete(() =>
+        {
+            if (child.avatar is { } picture) picture.sprite = spriteGetData;
+            setDataStatus = GetCreatureDataStatus.SUCCESS;
+            child.transform.ScaleTo(1f, 0.5f).OnComplete(resume);
+        });
+    }
+
+    /// <summary>Another level-up of the child on the stage, also while the player views another of its levels.</summary>
     public void MergeAgain()
     {
         if (fatherSelected is null || motherSelected is null || !CanLevelUp(currentCreatureLevel)) return;
+        KillTimeline();
+        FadeBackground(GameConfig.Ins?.bgMergeColor ?? Color.white);
+        UIGameGroupController.Ins?.CurrentGameGroup?.OnHideWhenCalled();
+        HideChildBadges();
+        var key = ChildKey(fatherSelected.id, motherSelected.id, currentCreatureLevel);
+        if (uiCreatureChild is not { } child || child.SpriteId == key)
+        {
+            GetAndSetChildData().Forget("SelectParentHandler.GetAndSetChildData");
+            ChildIntoFullInfo(DoUpgradeAnimation);
+        }
+        else BackToCurrentLevel(child, key).Forget("SelectParentHandler.MergeAgain");
+    }
+
+    // the player looks at a lower level: the current one comes back before it levels up
+    private async Task BackToCurrentLevel(UICreature child, string key)
+    {
+        child.transform.ScaleTo(0f, 0.1f);
+        Sprite? picture = null;
+        if (CreatureDataController.Ins is { } service)
+        {
+            try { picture = await service.GetCreatureSprite(key); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Debug.LogWarning("T-- Fetching the child " + key + " failed: " + e.Message); }
+            service.RemoveSpriteFromLocalSaved("");
+        }
+        if (!EngineObject.Alive(child)) return;
+        if (picture is null)
+        {
+            // nothing changes: the level on show comes back with the buttons
+            child.transform.ScaleTo(1f, 0.1f);
+            if (uiCreatureLevel is { } levels) TweenHelper.SetActive(levels.transform, true, animduration);
+            if (child.uiCardPower is { } power) TweenHelper.SetActive(power.transform, true, animduration);
+            if (child.Data is { } shown) creatureRarity?.ShowRarity(shown);
+            UIGameGroupController.Ins?.CurrentGameGroup?.OnShowWhenCalled();
+            Notify(() => { });
+            return;
+        }
+        if (child.avatar is { } image) image.sprite = picture;
         GetAndSetChildData().Forget("SelectParentHandler.GetAndSetChildData");
-        DoUpgradeAnimation();
+        child.transform.ScaleTo(1f, 0.1f).OnComplete(() => ChildIntoFullInfo(DoUpgradeAnimation));
     }
 
     /// <summary>Prepares the stage for a level-up of an owned creature and starts it.</summary>
@@ -158,6 +242,13 @@ public partial class SelectParentHandler
         currentCreatureLevel = record.level;
         preCollectionIndexSaved = record.collectionIndex;
         creatureChildConfig = record;
+        selectContainer?.gameObject.SetActive(true);
+        if (uiCreatureLevel is { } levels)
+        {
+            levels.levelAvailableFrom = currentCreatureLevel;
+            levels.SetCreatureLevel(record);
+        }
+        uiCreatureChild?.SetData(record);
         MergeAgain();
     }
 
@@ -182,8 +273,10 @@ public partial class SelectParentHandler
             record.ascensionLevel = ascension;
             CreatureCollectionManager.SaveCreatureCollection(record, replace, saved =>
             {
+                uiCreatureLevel?.SetCreatureLevel(saved);
                 preCollectionIndexSaved = saved.collectionIndex;
                 creatureChildConfig = saved;
+                uiCreatureChild?.SetData(saved);
             });
             CreatureCollectionManager.GetAndSetCreatureCollection(record);
             onSaveDone?.Invoke();
@@ -194,6 +287,9 @@ public partial class SelectParentHandler
     public void SelectChild(CreatureCollectionData record)
     {
         ArgumentNullException.ThrowIfNull(record);
+        uiCreatureChild?.SetData(record);
+        creatureRarity?.ShowRarity(record);
+        uiCreatureChild?.uiCardPower?.SetPowerUI(record.Power, record.powerType);
         onUpdateChildData(record);
     }
 
@@ -201,8 +297,16 @@ public partial class SelectParentHandler
     public void ShowFailurePopup()
     {
         KillTimeline();
-        if (onShowFailure is { } show) show(kFailureTitle, kFailureText, AfterFailure);
-        else AfterFailure();
+        Notify(AfterFailure);
+    }
+
+    // the game's notification unless a screen shows the failure its own way; without either, the return runs at once
+    private void Notify(Action afterHide)
+    {
+        if (onShowFailure is { } show) show(kFailureTitle, kFailureText, afterHide);
+        else if (PopupManager.IsRegistered(NotificationPopup.PopupName))
+            NotificationPopup.Show(NotificationType.Ok, kFailureTitle, kFailureText).onHide += afterHide;
+        else afterHide();
     }
 
     private void AfterFailure()
@@ -228,23 +332,27 @@ public partial class SelectParentHandler
                 UserProperty.Save();
                 onAskFirstName?.Invoke(childData);
             }
+            else Tweens.DelayedCall(0.5f, StartAscensionTip, ignoreTimeScale: true);
             return false;
         }
         UserProperty.LeaderboardScore = (int)UserProperty.LeaderboardScore + (int)childData.rarity;
         UserProperty.Save();
+        StartAscensionTip();
         return true;
     }
 
-    private void SaveAndReveal() => SaveNewCollection(() =>
+    /// <summary>The tip that points the player at the ascension button once a child is revealed.</summary>
+    public static void StartAscensionTip()
     {
-        if (creatureChildConfig is not { } child) return;
-        SubmitLeaderboardScore(child);
-        onChildRevealed(child);
-    });
+        if (TutorialController.Live is not { } tips) return;
+        tips.StartTutorialTip(TutorialTip.ClickAscensionButton);
+        tips.SetUIHandRotate(240);
+    }
 
     private void ResetChild()
     {
         KillTimeline();
+        ResetStage();
         creatureChildConfig = null;
         spriteGetData = null;
         getDataStatus = setDataStatus = GetCreatureDataStatus.WAITTING;

@@ -29,6 +29,7 @@ public partial class SelectParentHandler : Behaviour
     [NonSerialized] private GameGroupState state = GameGroupState.Home;
     [NonSerialized] private ParentActions shownActions;
     [NonSerialized] private DelayedCall? pendingButtons;
+    [NonSerialized] private UIGameGroupController? followed;
 
     /// <summary>Raised with the screen to switch to (over 0.5 s, notifying) when the selection moves on.</summary>
     public event Action<GameGroupState> onRequestScreen = delegate { };
@@ -51,12 +52,32 @@ public partial class SelectParentHandler : Behaviour
     /// <summary>The store package handed to the purchase button, for a purchasable parent being looked at.</summary>
     [NonSerialized] public InStorePackage? unlockPackage;
 
-    protected override void Awake() => ResetData();
+    protected override void Awake()
+    {
+        AwakeStage();
+        ResetData();
+    }
+
+    // the scene's screens, found rather than made: a stage without screens follows nothing
+    protected override void OnEnable()
+    {
+        followed = FindObjectOfType<UIGameGroupController>();
+        if (followed is not null) followed.OnChangeGroup += OnGroupChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (followed is not null) followed.OnChangeGroup -= OnGroupChanged;
+        followed = null;
+    }
+
+    private void OnGroupChanged(UIGameGroup group) => OnChangeGroup(group.gameGroupState);
 
     /// <summary>The screen changed; the stage follows it.</summary>
     public void OnChangeGroup(GameGroupState newState)
     {
         state = newState;
+        selectContainer?.gameObject.SetActive(newState is GameGroupState.SelectFather or GameGroupState.SelectMother or GameGroupState.Merge);
         if (newState == GameGroupState.Merge) StartMerge();
     }
 
