@@ -16,6 +16,7 @@ public sealed class CollectionScreenTests
         public readonly UIGameGroupController Controller;
         public readonly UICollectionGroup Collection;
         public readonly TutorialController Tips;
+        public readonly UIBG Background;
 
         public Screens()
         {
@@ -25,6 +26,10 @@ public sealed class CollectionScreenTests
             var canvas = new GameObject("Canvas", typeof(RectTransform));
             canvas.AddComponent<CanvasScaler>();
             canvas.AddComponent<Canvas>();
+            var bg = new GameObject("Background", typeof(RectTransform));
+            bg.transform.SetParent(canvas.transform, false);
+            bg.AddComponent<Image>().material = new Material(MaterialLook.BackgroundTint(UIBG.mKeyBgColor, UIBG.mKeyHexa));
+            Background = bg.AddComponent<UIBG>();
             var root = new GameObject("Screens", typeof(RectTransform));
             root.transform.SetParent(canvas.transform, false);
             ((RectTransform)root.transform).Stretch();
@@ -313,6 +318,36 @@ public sealed class CollectionScreenTests
         // the cover fills for its remote second, then goes
         s.Host.Advance(0.7);
         Assert.Null(LoadingPopup.Ins);
+    }
+
+    [Fact]
+    public void TheBackgroundTakesTheCollectionColourOnShowAndACardsOwnColourWhenChosen()
+    {
+        using var s = new Screens();
+        var picture = new Texture2D(4, 4);
+        picture.SetPixels(Enumerable.Repeat(new Color(0.5f, 0.5f, 0.5f, 1f), 16).ToArray());
+        picture.Apply();
+        var creature = Loaded(0, 500);
+        creature.avatar = picture.CreateSprite();
+        var target = GameConfig.Ins!.bgCollectionColor;
+        s.Open();
+        s.Host.Advance(0.5);
+        Assert.NotEqual(target, s.Background.CurrentColor);
+        s.Host.Advance(1.5);
+        Assert.Equal(target, s.Background.CurrentColor);
+
+        var handler = s.Collection.GetComponent<CreatureCollectionHandler>()!;
+        handler.SelectCreatureHandler(s.Grid.GetItemViewsHolderIfVisible(0)!.UI!);
+        s.Host.Advance(2.1);
+        Assert.Equal((0.5f, 0.5f, 0.5f), (s.Background.CurrentColor.r, s.Background.CurrentColor.g, s.Background.CurrentColor.b), new RgbComparer());
+    }
+
+    private sealed class RgbComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) x, (float, float, float) y) =>
+            Math.Abs(x.Item1 - y.Item1) < 0.01f && Math.Abs(x.Item2 - y.Item2) < 0.01f && Math.Abs(x.Item3 - y.Item3) < 0.01f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
     }
 
     [Fact]
