@@ -35,13 +35,16 @@ public static partial class MainScene
                 MergeScreen(screen);
                 continue;
             }
+            if (SelectionScreen(screen, state)) continue;
             screen.gameObject.AddComponent<UIGameGroup>().gameGroupState = state;
             if (state == GameGroupState.Home) home = screen;
             else if (state == GameGroupState.Collection) CollectionScreen(screen);
             else OtherScreen(screen, state);
         }
         Breeding(root);
+        Selection(root);
         CollectionButton(home!);
+        CreateButton(home!);
         controller.ChangeGroup(GameGroupState.Home, 0f, true);
         return home!;
     }
