@@ -16,9 +16,9 @@ public partial class SelectParentHandler
     [SerializeField] public GameObject? fatherNextButtonGroup;
     [SerializeField] public GameObject? motherNextButtonGroup;
     [SerializeField] public RectTransform? unlockEffectGroup;
-    [SerializeField] public Material? fatherTextMaterial;
-    [SerializeField] public Material? motherTextMaterial;
-    [SerializeField] public Material? defaultTextMaterial;
+    [SerializeField] public FontMaterial? fatherTextMaterial;
+    [SerializeField] public FontMaterial? motherTextMaterial;
+    [SerializeField] public FontMaterial? defaultTextMaterial;
 
     [NonSerialized] public UIParentCreature? uiCreatureSelecting;
     [NonSerialized] private bool adsBound, nextBound;
@@ -259,14 +259,11 @@ public partial class SelectParentHandler
         else picture.SizeTo(new Vector2(side, side), duration);
     }
 
-    // a caption style is a colour here; markup stays on for the prompts and off for names
-    private static void Caption(Text caption, string text, Material? style, bool markup = true)
+    // markup stays on for the prompts and off for names
+    private static void Caption(Text caption, string text, FontMaterial? style, bool markup = true)
     {
         caption.supportRichText = markup;
         caption.text = text;
-        if (style is null) return;
-        var c = style.color;
-        c.a = caption.color.a;
-        caption.color = c;
+        if (style is not null) caption.fontMaterial = style;
     }
 }

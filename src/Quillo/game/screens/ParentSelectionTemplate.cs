@@ -68,12 +68,12 @@ public static class ParentSelectionTemplate
         ArgumentNullException.ThrowIfNull(handler);
         var container = handler.selectContainer ?? (RectTransform)handler.transform;
         handler.parentNameText ??= Caption(container);
-        handler.defaultTextMaterial ??= Style(HouseArt.Ink);
-        handler.fatherTextMaterial ??= Style(FatherFrame);
-        handler.motherTextMaterial ??= Style(Color.Hex("#DB2777"));
+        handler.defaultTextMaterial ??= Style("Prompt", Color.white);
+        handler.fatherTextMaterial ??= Style("Father Name", Color.Hex("#2563EB"));
+        handler.motherTextMaterial ??= Style("Mother Name", Color.Hex("#DB2777"));
         handler.fatherNextButtonGroup = StepMark(container, "Father Step", "Step 1 of 2 · the father gives the body");
         handler.motherNextButtonGroup = StepMark(container, "Mother Step", "Step 2 of 2 · the mother gives the markings");
-        var slot = Child(container, "Parent Actions", new Vector2(0, -150), new Vector2(1000, 120));
+        var slot = ActionSlot(container);
         handler.nextButton = PrimaryButton(slot, NextName, "Next", new Vector2(-236, 0), 440);
         handler.unlockIAPButton = BuyButton(slot);
         handler.unlockTimeGroup = Countdown(slot);
@@ -82,6 +82,20 @@ public static class ParentSelectionTemplate
         handler.creatureParentRecycler = Grid(container);
         handler.BindSelection();
         handler.ResetData();
+    }
+
+    // the buttons on show sit side by side in the middle
+    private static RectTransform ActionSlot(Transform container)
+    {
+        var slot = Child(container, "Parent Actions", new Vector2(0, -150), new Vector2(1000, 120));
+        var row = slot.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 32;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        return slot;
     }
 
     private static TGroup Screen<TGroup>(Transform screen, string title, string backName, Action back) where TGroup : UIGameGroup, new()
@@ -107,7 +121,7 @@ public static class ParentSelectionTemplate
         return button;
     }
 
-    private static Material Style(Color color) => new(MaterialLook.Tint()) { color = color };
+    private static FontMaterial Style(string name, Color color) => new(name) { faceColor = color, shadowOffset = new Vector2(0, -2), shadowColor = new Color(0f, 0f, 0f, 0.18f) };
 
     // the caption sits on a light pill that fades with it, so the grey prompts read on the dark background
     private static Text Caption(Transform container)
@@ -115,7 +129,7 @@ public static class ParentSelectionTemplate
         var pill = Child(container, "Caption Pill", new Vector2(0, -10), new Vector2(640, 88));
         var backing = HouseArt.RoundedImage(pill.gameObject, HouseArt.Panel, 44);
         backing.raycastTarget = false;
-        var caption = Label(pill, "Parent Name", "", 48, HouseArt.Ink, Vector2.Zero, new Vector2(600, 80), bold: true);
+        var caption = Label(pill, "Parent Name", "", 48, Color.white, Vector2.Zero, new Vector2(600, 80), bold: true);
         var follow = pill.gameObject.AddComponent<AlphaFollower>();
         follow.source = caption;
         follow.graphic = backing;
@@ -235,6 +249,8 @@ public static class ParentSelectionTemplate
         go.SetActive(false);
         var item = go.AddComponent<UIParentCreature>();
         var view = Stretched(rt, "View");
+        view.offsetMin = new Vector2(14, 14);
+        view.offsetMax = new Vector2(-14, -14);
         item.viewContain = view;
         item.activeEffectGroup = Glow(view);
         item.selectImage = Box(view, "Highlight", HouseArt.Accent, 12, 40);
@@ -243,7 +259,7 @@ public static class ParentSelectionTemplate
         var face = Box(view, "Face", HouseArt.FloatingPanel, -6, 28);
         face.gameObject.SetActive(true);
         face.raycastTarget = true;
-        var avatar = Child(view, "Avatar", new Vector2(0, 8), new Vector2(196, 196)).gameObject.AddComponent<Image>();
+        var avatar = Child(view, "Avatar", new Vector2(0, 8), new Vector2(180, 180)).gameObject.AddComponent<Image>();
         avatar.preserveAspect = true;
         avatar.raycastTarget = false;
         item.avatarImage = avatar;
@@ -332,7 +348,7 @@ public static class ParentSelectionTemplate
     // the item's ad badge only tells; the stage's unlock button plays the ad
     private static UIRewardAdsButton AdBadge(Transform view)
     {
-        var rt = Child(view, "Ad Badge", new Vector2(72, 104), new Vector2(88, 56));
+        var rt = Child(view, "Ad Badge", new Vector2(62, 90), new Vector2(88, 56));
         AdMark(rt, Vector2.Zero, new Vector2(88, 56), 28);
         rt.gameObject.SetActive(false);
         return rt.gameObject.AddComponent<UIRewardAdsButton>();
@@ -340,7 +356,7 @@ public static class ParentSelectionTemplate
 
     private static UIIAPPackageExt PriceBadge(Transform view)
     {
-        var rt = Child(view, "Price Badge", new Vector2(0, -104), new Vector2(176, 56));
+        var rt = Child(view, "Price Badge", new Vector2(0, -90), new Vector2(176, 56));
         HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 28).raycastTarget = false;
         var price = Label(rt, "Price", "", 30, Color.white, Vector2.Zero, new Vector2(168, 52), bold: true);
         rt.gameObject.SetActive(false);
@@ -351,7 +367,7 @@ public static class ParentSelectionTemplate
 
     private static GameObject Pill(Transform view, string name, string text, Color fill, Color ink)
     {
-        var rt = Child(view, name, new Vector2(0, -104), new Vector2(176, 56));
+        var rt = Child(view, name, new Vector2(0, -90), new Vector2(176, 56));
         HouseArt.RoundedImage(rt.gameObject, fill, 28).raycastTarget = false;
         Label(rt, "Text", text, 28, ink, Vector2.Zero, new Vector2(168, 52), bold: true);
         rt.gameObject.SetActive(false);
@@ -361,7 +377,7 @@ public static class ParentSelectionTemplate
     // the time left until the free parents change
     private static GameObject CountdownBadge(Transform view)
     {
-        var rt = Child(view, "Countdown Badge", new Vector2(0, -104), new Vector2(196, 56));
+        var rt = Child(view, "Countdown Badge", new Vector2(0, -90), new Vector2(196, 56));
         HouseArt.RoundedImage(rt.gameObject, Disabled, 28).raycastTarget = false;
         var go = rt.gameObject;
         go.SetActive(false);
