@@ -7,6 +7,11 @@ Write("click", Tone(0.06, t => 1800 - 9000 * t, Decay(60)));
 Write("coin", Concat(Tone(0.07, _ => 1318.5, Decay(25)), Tone(0.18, _ => 1975.5, Decay(14))));
 Write("popup", Tone(0.16, t => 420 + 2400 * t, Decay(18)));
 Write("hit", Noise(0.12, Decay(30)));
+// the merge: a hum that swells and climbs while the parents spiral in, then a bright chord as the child bursts out
+Write("merge-hum", Mix(Tone(6.5, t => 110 + 30 * t + 6 * Math.Sin(t * 9), Swell(6.5)), Tone(6.5, t => 220 + 60 * t, t => 0.35 * Swell(6.5)(t) * (0.6 + 0.4 * Math.Sin(t * 22)))));
+Write("merge-done", Mix(Tone(0.9, _ => 523.25, Decay(4)), Tone(0.9, _ => 659.25, Decay(4.5)), Tone(0.9, _ => 783.99, Decay(5)), Tone(0.9, _ => 1046.5, Decay(6))));
+Write("sparkle", Concat(Tone(0.05, _ => 1567.98, Decay(30)), Tone(0.05, _ => 2093.0, Decay(30)), Tone(0.16, _ => 2637.0, Decay(18))));
+Write("level-up", Concat(Tone(0.12, _ => 523.25, Decay(10)), Tone(0.12, _ => 659.25, Decay(10)), Tone(0.12, _ => 783.99, Decay(10)), Tone(0.5, _ => 1046.5, Decay(5))));
 Write("music-home", Melody(new[] { 523.25, 659.25, 783.99, 659.25, 587.33, 698.46, 880.0, 698.46 }, 0.25));
 Write("music-battle", Melody(new[] { 220.0, 220.0, 261.63, 220.0, 196.0, 196.0, 246.94, 196.0 }, 0.2));
 
@@ -48,3 +53,14 @@ static float[] Melody(double[] notes, double beat) =>
     Concat(notes.Select(n => Tone(beat, _ => n, t => Math.Min(1, t * 200) * Math.Exp(-3 * t))).ToArray());
 
 static float[] Concat(params float[][] parts) => parts.SelectMany(p => p).ToArray();
+
+// several voices at once, scaled so their sum stays in range
+static float[] Mix(params float[][] voices)
+{
+    var a = new float[voices.Max(v => v.Length)];
+    foreach (var v in voices) for (int i = 0; i < v.Length; i++) a[i] += v[i] / voices.Length;
+    return a;
+}
+
+// rises over most of the length and falls away at its end
+static Func<double, double> Swell(double seconds) => t => Math.Min(1, t / (seconds * 0.8)) * Math.Min(1, (seconds - t) * 4);

@@ -1,6 +1,5 @@
 using korvo;
 using Quillo.Engine;
-using Quillo.Engine.UIPackage;
 
 namespace Quillo.Desktop;
 
@@ -9,17 +8,11 @@ public static partial class MainScene
 {
     private static void MergeScreen(Transform screen)
     {
-        var group = BreedingStageTemplate.BuildMergeScreen(screen);
-        group.onInfoAsked += description => BasePopup.ShowWithParams(PopupName, "About", description);
+        BreedingStageTemplate.BuildMergeScreen(screen);
     }
 
     private static void Breeding(Transform screens)
     {
-        var stage = BreedingStageTemplate.BuildStage(screens);
-        stage.onShowFailure += (title, text, hide) =>
-        {
-            var popup = BasePopup.ShowWithParamsAndMethod<BasePopup>(PopupName, PopupShowMethod.NO_QUEUE, title, text);
-            popup.onHide += hide;
-        };
+        BreedingStageTemplate.BuildStage(screens);
     }
 }

@@ -8,21 +8,24 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// The game's seven screens over the main canvas, switched by the game's screen controller. The shell's sections
-/// live on the home screen; the collection screen shows the player's cards, or sample cards for a new player, and a
-/// tapped card opens its detail.
+/// live on the home screen; the collection screen shows the player's cards, highest power first, and a tapped card
+/// opens its detail.
 /// </summary>
 public static partial class MainScene
 {
     public const string ScreensName = "Screens";
     public const string CollectionButtonName = "Collection Button";
     public const string HomeButtonName = "Home Button";
-    public const string CardGridName = "Cards";
-    public const int SampleCardCount = 7;
+    public const string CardGridName = CollectionScreenTemplate.GridName;
+    public const string CollectionSettingsButtonName = "Collection Settings Button";
+    public const string GameControllerName = "GameControllerGroup";
 
     /// <summary>Builds the screens and gives back the home screen, on which the shell sections are built.</summary>
     private static Transform GameScreens(Transform canvas)
     {
         GamePopupTemplates.RegisterAll();
+        GameController();
+        TipTemplates.CreateController();
         var root = Stretched(canvas, ScreensName);
         var controller = root.gameObject.AddComponent<UIGameGroupController>();
         controller.container = root;
@@ -36,9 +39,13 @@ public static partial class MainScene
                 continue;
             }
             if (SelectionScreen(screen, state)) continue;
+            if (state == GameGroupState.Collection)
+            {
+                CollectionScreen(screen);
+                continue;
+            }
             screen.gameObject.AddComponent<UIGameGroup>().gameGroupState = state;
             if (state == GameGroupState.Home) home = screen;
-            else if (state == GameGroupState.Collection) CollectionScreen(screen);
             else OtherScreen(screen, state);
         }
         Breeding(root);
@@ -79,27 +86,20 @@ public static partial class MainScene
 
     private static void CollectionScreen(Transform screen)
     {
-        Label(screen, "Title", "Collection", 72, Color.white, new Vector2(0, 780), new Vector2(760, 108), bold: true);
-        HomeButton(screen);
-        var grid = Child(screen, CardGridName, new Vector2(0, -40), new Vector2(960, 1400));
-        var layout = grid.gameObject.AddComponent<LastRowGridLayout>();
-        layout.cellSize = new Vector2(296, 420);
-        layout.spacing = new Vector2(36, 36);
-        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        layout.constraintCount = 3;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        var cards = CollectionCards();
-        for (int i = 0; i < cards.Count; i++) CreatureCardView.Create(grid, cards[i], i);
+        var group = CollectionScreenTemplate.Build(screen);
+        var gear = CollectionScreenTemplate.RoundButton(screen, CollectionSettingsButtonName, new Vector2(436, 780));
+        var icon = Child(gear.transform, "Gear", Vector2.Zero, new Vector2(72, 72)).gameObject.AddComponent<Image>();
+        icon.sprite = Sprite.FromTexture(SettingsArt.Gear());
+        icon.color = HouseArt.Indigo;
+        icon.raycastTarget = false;
+        gear.gameObject.AddComponent<UISettingButton>();
+        group.settingButton = gear;
     }
 
-    /// <summary>The player's creatures; a player who owns none sees sample cards from the children table.</summary>
-    private static List<CreatureCollectionData> CollectionCards()
+    /// <summary>The game's creature service, which loads the player's collection and pictures when made.</summary>
+    private static void GameController()
     {
-        var owned = CreatureCollectionManager.creatureSaved;
-        if (owned.Count > 0) return owned.ToList();
-        var children = GameConfig.Ins?.creatureConfigs.ElementAtOrDefault(2)?.elementLs ?? new List<CreatureData>();
-        return children.Take(SampleCardCount)
-            .Select((entry, i) => CreatureCollectionData.FromChild(entry, i % 5 + 1))
-            .ToList();
+        if (EngineObject.FindObjectOfType<CreatureDataController>() is not null) return;
+        new GameObject(GameControllerName).AddComponent<CreatureDataController>();
     }
 }

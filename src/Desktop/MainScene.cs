@@ -43,5 +43,6 @@ public static partial class MainScene
         Tutorial(canvas);
         Offline(canvas);
         AdsAndStore(canvas);
+        GamePopups(canvas);
     }
 }

@@ -33,6 +33,8 @@ public static class Program
             var started = backend;
             FirstFrameReport.AfterFirstFrame(() => started?.Start());
             host.Run();
+            // the tracking server's app-close post gets its second before the in-process server goes away
+            if (!korvo.tracking.TrackingManager.WaitForQuitPosts(TimeSpan.FromSeconds(1))) Console.WriteLine("Tracking: the app-close post did not finish within 1 s");
             if (host.PlayFailure is not { } failure) return 0;
             Console.Error.WriteLine(failure);
             return 4;

@@ -10,11 +10,13 @@ namespace Quillo.EndToEnd.Tests;
 internal static class DesktopBoot
 {
     /// <summary>Boots to the main scene over <paramref name="folder"/>, the probe answering at <paramref name="probe"/>;
-    /// only the welcome popup stands over the screen then.</summary>
-    public static HeadlessHost ToMain(string folder, string probe)
+    /// only the welcome popup stands over the screen then. Creature pictures come from <paramref name="pictureStore"/>;
+    /// without one the store is down (see <see cref="FrameStep.Headless"/>).</summary>
+    public static HeadlessHost ToMain(string folder, string probe, string? pictureStore = null)
     {
         var host = FrameStep.Headless(new HostOptions { DataPath = folder });
         DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
+        if (pictureStore is not null) DeploymentSettings.Set(SettingKeys.PictureStoreUrl, pictureStore);
         DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
         Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);

@@ -29,8 +29,20 @@ internal static class FrameStep
         return value;
     }
 
-    /// <summary>A headless game stepping at the configured frame time.</summary>
-    public static HeadlessHost Headless(HostOptions? options = null) => new(options) { FrameTime = Seconds };
+    /// <summary>
+    /// A headless game stepping at the configured frame time. The picture store runs inside the desktop app only,
+    /// so a headless game has it down unless a test points it at one: the game goes on without pictures, and the
+    /// failed fetches it logs are expected.
+    /// </summary>
+    public static HeadlessHost Headless(HostOptions? options = null)
+    {
+        var host = new HeadlessHost(options) { FrameTime = Seconds };
+        host.ExpectErrors(PictureStoreDown);
+        return host;
+    }
+
+    /// <summary>What the game logs when a creature picture cannot be fetched.</summary>
+    public const string PictureStoreDown = "from server failed";
 
     /// <summary>The options with the configured frame time on the virtual clock of the desktop host.</summary>
     public static DesktopOptions Desktop(DesktopOptions options) => options with { FrameStep = Seconds };

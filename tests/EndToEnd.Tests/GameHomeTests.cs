@@ -10,9 +10,9 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class GameHomeTests
 {
-    private static HeadlessHost BootToHome(string folder, string probe)
+    private static HeadlessHost BootToHome(string folder, string probe, string pictureStore)
     {
-        var host = DesktopBoot.ToMain(folder, probe);
+        var host = DesktopBoot.ToMain(folder, probe, pictureStore);
         host.Tap("OK");
         host.Advance(0.5);
         return host;
@@ -23,7 +23,8 @@ public sealed class GameHomeTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = BootToHome(temp.Path, server.Url + "/");
+        using var services = LocalServices.Start();
+        using var host = BootToHome(temp.Path, server.Url + "/", services.Url);
         var screens = UIGameGroupController.Ins!;
         Assert.Equal(GameGroupState.Home, screens.GameGroupState);
         Assert.True(screens.CurrentGameGroup!.gameObject.activeInHierarchy);
@@ -34,9 +35,20 @@ public sealed class GameHomeTests
         host.Tap("Music");
         host.Advance(0.5);
         Assert.Equal(!music, UserData.MusicOn);
+        Assert.Equal(music ? -80f : 5f, MixerFader.GetVolume(MixerFader.MusicParam));
+        host.Tap("Close");
+        host.Advance(0.5);
+        // the game's own popup, reopened, keeps the choice
+        host.Tap(MainScene.SettingsButtonName);
+        host.Advance(0.5);
+        var settings = EngineObject.FindObjectsOfType<SettingPopup>().Single();
+        Assert.Equal(!music, settings.musicToggle!.isOn);
+        Assert.Equal(music ? "Off" : "On", settings.musicToggle.statusText!.text);
         host.Tap("Close");
         host.Advance(0.5);
 
+        // a new player's three starter creatures arrive from the picture store one by one
+        Assert.True(host.RunUntilAnswered(() => CreatureCollectionManager.creatureSaved.Count == 3, 100_000));
         host.Tap(MainScene.CollectionButtonName);
         // the collection fades in under the loading cover, which fills for its three seconds
         host.Step();
@@ -48,10 +60,9 @@ public sealed class GameHomeTests
         host.Advance(4);
         Assert.Null(LoadingPopup.Ins);
         Assert.Equal(GameGroupState.Collection, screens.GameGroupState);
-        var cards = EngineObject.FindObjectsOfType<UICreatureCard>();
-        Assert.Equal(MainScene.SampleCardCount, cards.Count());
-
-        var second = cards.Single(c => c.index == 1);
+        var grid = EngineObject.FindObjectsOfType<UICreatureCollectionRecycler>().Single();
+        Assert.Equal(3, grid.VisibleItemsCount);
+        var second = grid.GetItemViewsHolderIfVisible(1)!.UI!;
         host.Tap(second.gameObject);
         host.Advance(0.5);
         var detail = EngineObject.FindObjectsOfType<CardDetailPopup>().Single();

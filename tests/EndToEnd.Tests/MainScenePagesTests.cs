@@ -32,7 +32,10 @@ public sealed class MainScenePagesTests
         return (corners[0], corners[2]);
     }
 
-    private static UIBaseToggle Row(string name) => GameObject.Find(name)!.GetComponent<UIBaseToggle>()!;
+    private static UISettingToggle Row(string name) => GameObject.Find(name)!.GetComponent<UISettingToggle>()!;
+
+    // the game's mixer levels: on and off
+    private const float On = 5f, Off = -80f;
 
     private static void OpenSettings(HeadlessHost host)
     {
@@ -48,16 +51,16 @@ public sealed class MainScenePagesTests
         {
             OpenSettings(host);
             Assert.True(UserData.MusicOn && UserData.SfxOn && UserData.HapticOn);
-            Assert.Equal("On", GameObject.Find("Music")!.transform.Find("State")!.GetComponent<Text>()!.text);
+            Assert.Equal("On", Row("Music").statusText!.text);
             host.Tap("Music");
             host.Tap("Vibration");
             host.Advance(0.6);
             Assert.False(UserData.MusicOn);
             Assert.False(UserData.HapticOn);
             Assert.True(UserData.SfxOn);
-            Assert.Equal(MixerFader.MutedDb, MixerFader.GetVolume(MixerFader.MusicParam));
-            Assert.Equal(MixerFader.UnmutedDb, MixerFader.GetVolume(MixerFader.SfxParam));
-            Assert.Equal("Off", GameObject.Find("Music")!.transform.Find("State")!.GetComponent<Text>()!.text);
+            Assert.Equal(Off, MixerFader.GetVolume(MixerFader.MusicParam));
+            Assert.Equal(On, MixerFader.GetVolume(MixerFader.SfxParam));
+            Assert.Equal("Off", Row("Music").statusText!.text);
             host.Tap("Close");
             host.Advance(0.5);
             Assert.Null(GameObject.Find("Music"));
@@ -70,17 +73,17 @@ public sealed class MainScenePagesTests
         {
             Assert.False(UserData.MusicOn);
             Assert.False(UserData.HapticOn);
-            Assert.Equal(MixerFader.MutedDb, MixerFader.GetVolume(MixerFader.MusicParam));
-            Assert.Equal(MixerFader.UnmutedDb, MixerFader.GetVolume(MixerFader.SfxParam));
+            Assert.Equal(Off, MixerFader.GetVolume(MixerFader.MusicParam));
+            Assert.Equal(On, MixerFader.GetVolume(MixerFader.SfxParam));
             host.Tap("OK");
             host.Advance(0.5);
             OpenSettings(host);
-            Assert.Equal((true, false, false), (Row("Sound").switcher!.On, Row("Music").switcher!.On, Row("Vibration").switcher!.On));
-            Assert.Equal("Off", GameObject.Find("Vibration")!.transform.Find("State")!.GetComponent<Text>()!.text);
+            Assert.Equal((true, false, false), (Row("Sound").isOn, Row("Music").isOn, Row("Vibration").isOn));
+            Assert.Equal("Off", Row("Vibration").statusText!.text);
             host.Tap("Music");
             host.Advance(0.6);
             Assert.True(UserData.MusicOn);
-            Assert.Equal(MixerFader.UnmutedDb, MixerFader.GetVolume(MixerFader.MusicParam));
+            Assert.Equal(On, MixerFader.GetVolume(MixerFader.MusicParam));
         }
     }
 

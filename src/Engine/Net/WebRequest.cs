@@ -97,6 +97,16 @@ public sealed class WebRequest : IDisposable
         return tcs.Task;
     }
 
+    /// <summary>
+    /// Blocks up to <paramref name="max"/> until the transfer is over (answered, failed or given up), without
+    /// delivering it: for a quitting app that no longer runs frames. True when it is over.
+    /// </summary>
+    public bool WaitForTransfer(TimeSpan max)
+    {
+        try { return Transfer.Wait(max); }
+        catch (AggregateException) { return true; }
+    }
+
     /// <summary>Ends a running request as a connection error ("Request aborted") in the next frame.</summary>
     public void Abort() => Settle(WebOutcome.Failed(WebResult.ConnectionError, "Request aborted"), cancelTransfer: true);
 

@@ -59,7 +59,7 @@ public sealed class AdsTests
             Assert.Equal(new[] { false }, results);
             Assert.Null(Ads.Network.Showing);
             // a network that never started has nothing loaded either
-            Assert.Equal(setting is "no fill" or "not started", TrackingManager.Record.Events.Any(e => e.Name == "ads_no_fill" && (string)e["placement"]! == "create_click"));
+            Assert.Equal(setting is "no fill" or "not started", TrackingManager.Record.Events.Any(e => e.Name == "interstitial_no_fill"));
             return;
         }
         Assert.Empty(results);

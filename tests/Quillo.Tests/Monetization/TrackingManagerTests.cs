@@ -31,6 +31,7 @@ public sealed class TrackingManagerTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
+        korvo.ThirdPartyConfig.Ins!.trackingConfig.debugLog = true;
         TrackingManager.Init();
         TrackingManager.OnBootStep(3);
         TrackingManager.OnBootCompleted();
@@ -54,7 +55,7 @@ public sealed class TrackingManagerTests
         Assert.Equal(new[] { "value", "virtual_currency_name", "item_name" }, events[3].contents.Select(p => p.Key));
         Assert.Equal(-10L, events[3]["value"]);
         Assert.Equal(2, events[10]["step"]);
-        Assert.True(log.Contains("Tracking: btn_click {category=home, name=play}"));
+        Assert.True(log.Contains("ONEVENT <btn_click> (category,home)|(name,play)|"));
     }
 
     [Fact]

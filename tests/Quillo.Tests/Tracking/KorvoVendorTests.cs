@@ -123,9 +123,7 @@ public sealed class KorvoVendorTests
         using (new MainThreadScope(host))
         {
             var vendor = Start(host, services.Url);
-            var contents = new List<KeyValuePair<string, object>>();
-            for (int i = 0; i < parameters.Length; i += 2) contents.Add(new(parameters[i], parameters[i + 1]));
-            vendor.OnEvent(new TrackingEvent(name, contents));
+            vendor.OnEvent(TrackingEvent.Create(name, parameters.Cast<object?>().ToArray()));
             Settle(host);
             var e = services.Server.Tracking.EventsOf(vendor.userId, 1)[0];
             Assert.Equal((posted, "g1"), (e.Name, e.GameId));
@@ -148,7 +146,7 @@ public sealed class KorvoVendorTests
         using (var log = new LogCapture())
         {
             var vendor = Start(host, services.Url);
-            vendor.OnEvent(new TrackingEvent("btn_click", new List<KeyValuePair<string, object>> { new("userID", "other"), new("name", "play") }));
+            vendor.OnEvent(TrackingEvent.Create("btn_click", "userID", "other", "name", "play"));
             Settle(host);
             var e = Assert.Single(services.Server.Tracking.EventsOf("other", 10));
             Assert.Equal(("btn_click", "play"), (e.Name, Fields(e)["name"]));
@@ -181,7 +179,7 @@ public sealed class KorvoVendorTests
             Assert.Equal("acc-77", vendor.defaultParams["userID"]);
             Assert.Equal(id, vendor.userId);
 
-            vendor.OnEvent(new TrackingEvent("boot_completed", new List<KeyValuePair<string, object>>()));
+            vendor.OnEvent(TrackingEvent.Create("boot_completed"));
             Settle(host);
             Assert.Equal("boot_completed", Assert.Single(services.Server.Tracking.EventsOf("acc-77", 10)).Name);
         }
@@ -244,7 +242,7 @@ public sealed class KorvoVendorTests
         {
             host.ExpectErrors("Tracking post");
             var vendor = Start(host, "");
-            vendor.OnEvent(new TrackingEvent("boot_completed", new List<KeyValuePair<string, object>>()));
+            vendor.OnEvent(TrackingEvent.Create("boot_completed"));
             Assert.Equal(0, host.WebRequestsInFlight);
             Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Tracking post boot_completed failed", StringComparison.Ordinal));
         }

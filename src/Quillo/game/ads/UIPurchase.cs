@@ -1,6 +1,6 @@
 using korvo;
 
-/// <summary>Answers a purchase's end with its result popup and the purchase's analytics.</summary>
+/// <summary>Covers a running purchase with the waiting popup, then answers its end with the result popup and the purchase's analytics.</summary>
 public sealed class UIPurchase : Behaviour
 {
     public const string ThanksTitle = "Thank you!", ThanksMessage = "Item was successfully purchased.";
@@ -8,18 +8,23 @@ public sealed class UIPurchase : Behaviour
 
     protected override void OnEnable()
     {
+        GameBroker.Subscribe(PurchaseHandler.PurchaseBegin, OnBegin, notifyInstant: false);
         GameBroker.Subscribe(PurchaseHandler.PurchaseCompleted, OnCompleted, notifyInstant: false);
         GameBroker.Subscribe(PurchaseHandler.PurchaseFailed, OnFailed, notifyInstant: false);
     }
 
     protected override void OnDisable()
     {
+        GameBroker.Unsubscribe(PurchaseHandler.PurchaseBegin, OnBegin);
         GameBroker.Unsubscribe(PurchaseHandler.PurchaseCompleted, OnCompleted);
         GameBroker.Unsubscribe(PurchaseHandler.PurchaseFailed, OnFailed);
     }
 
+    private void OnBegin(GameManager manager) => WaitingPopup.Show();
+
     private void OnCompleted(GameManager manager)
     {
+        WaitingPopup.Dismiss();
         // no package for the product: no paying property
         if (IAPPackageAsset.Ins?.Find(PurchaseHandler.iapIdIsBuying) is { } package && GameTrackingManager.Ins is { } tracking)
         {
@@ -30,5 +35,9 @@ public sealed class UIPurchase : Behaviour
         CreatureDataController.onBuyCreatureComplete?.Invoke();
     }
 
-    private void OnFailed(GameManager manager) => PurchasePopup.Show(FailedTitle, FailedMessage, false);
+    private void OnFailed(GameManager manager)
+    {
+        WaitingPopup.Dismiss();
+        PurchasePopup.Show(FailedTitle, FailedMessage, false);
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using korvo;
 using Quillo.Engine;
 using Quillo.Engine.Tweening;
+using Quillo.Engine.UIPackage;
 
 public partial class SelectParentHandler
 {
@@ -21,8 +22,8 @@ public partial class SelectParentHandler
     public event Action<CreatureCollectionData> onUpdateChildData = delegate { };
 
     /// <summary>
-    /// Raised with the failure popup's title and text and what its hiding runs; with nobody to show it the
-    /// return to the father screen runs at once.
+    /// Raised, in place of the game's notification popup, with the failure's title and text and what must run
+    /// once the player has read it.
     /// </summary>
     public event Action<string, string, Action>? onShowFailure;
 
@@ -219,7 +220,7 @@ public partial class SelectParentHandler
             if (child.uiCardPower is { } power) TweenHelper.SetActive(power.transform, true, animduration);
             if (child.Data is { } shown) creatureRarity?.ShowRarity(shown);
             UIGameGroupController.Ins?.CurrentGameGroup?.OnShowWhenCalled();
-            onShowFailure?.Invoke(kFailureTitle, kFailureText, () => { });
+            Notify(() => { });
             return;
         }
         if (child.avatar is { } image) image.sprite = picture;
@@ -296,8 +297,16 @@ public partial class SelectParentHandler
     public void ShowFailurePopup()
     {
         KillTimeline();
-        if (onShowFailure is { } show) show(kFailureTitle, kFailureText, AfterFailure);
-        else AfterFailure();
+        Notify(AfterFailure);
+    }
+
+    // the game's notification unless a screen shows the failure its own way; without either, the return runs at once
+    private void Notify(Action afterHide)
+    {
+        if (onShowFailure is { } show) show(kFailureTitle, kFailureText, afterHide);
+        else if (PopupManager.IsRegistered(NotificationPopup.PopupName))
+            NotificationPopup.Show(NotificationType.Ok, kFailureTitle, kFailureText).onHide += afterHide;
+        else afterHide();
     }
 
     private void AfterFailure()
@@ -323,11 +332,21 @@ public partial class SelectParentHandler
                 UserProperty.Save();
                 onAskFirstName?.Invoke(childData);
             }
+            else Tweens.DelayedCall(0.5f, StartAscensionTip, ignoreTimeScale: true);
             return false;
         }
         UserProperty.LeaderboardScore = (int)UserProperty.LeaderboardScore + (int)childData.rarity;
         UserProperty.Save();
+        StartAscensionTip();
         return true;
+    }
+
+    /// <summary>The tip that points the player at the ascension button once a child is revealed.</summary>
+    public static void StartAscensionTip()
+    {
+        if (TutorialController.Live is not { } tips) return;
+        tips.StartTutorialTip(TutorialTip.ClickAscensionButton);
+        tips.SetUIHandRotate(240);
     }
 
     private void ResetChild()

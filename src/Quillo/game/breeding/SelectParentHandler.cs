@@ -31,6 +31,7 @@ public partial class SelectParentHandler : Behaviour
     [NonSerialized] private GameGroupState state = GameGroupState.Home;
     [NonSerialized] private ParentActions shownActions;
     [NonSerialized] private DelayedCall? pendingButtons;
+    [NonSerialized] private UIGameGroupController? followed;
 
     /// <summary>Raised with the screen to switch to (over 0.5 s, notifying) when the selection moves on.</summary>
     public event Action<GameGroupState> onRequestScreen = delegate { };
@@ -60,14 +61,17 @@ public partial class SelectParentHandler : Behaviour
         ResetData();
     }
 
+    // the scene's screens, found rather than made: a stage without screens follows nothing
     protected override void OnEnable()
     {
-        if (UIGameGroupController.Ins is { } screens) screens.OnChangeGroup += OnGroupChanged;
+        followed = FindObjectOfType<UIGameGroupController>();
+        if (followed is not null) followed.OnChangeGroup += OnGroupChanged;
     }
 
     protected override void OnDisable()
     {
-        if (UIGameGroupController.Ins is { } screens) screens.OnChangeGroup -= OnGroupChanged;
+        if (followed is not null) followed.OnChangeGroup -= OnGroupChanged;
+        followed = null;
     }
 
     private void OnGroupChanged(UIGameGroup group) => OnChangeGroup(group.gameGroupState);

@@ -78,8 +78,8 @@ public static class BreedingStageTemplate
         group.againGroup = slot.gameObject;
         group.againButton = AdButton(slot, "Level up");
         group.createMoreButton = PrimaryButton(screen, CreateMoreName, "Create more", new Vector2(-236, -550), 440);
-        group.battleButton = SecondaryButton(screen, BattleName, "Battle", new Vector2(236, -550), 440);
-        group.ascensionButton = SecondaryButton(screen, AscensionName, "Ascend", new Vector2(0, -710), 440);
+        group.battleButton = GamePopupTemplates.SecondaryButton(screen, BattleName, "Battle", new Vector2(236, -550), 440);
+        group.ascensionButton = GamePopupTemplates.SecondaryButton(screen, AscensionName, "Ascend", new Vector2(0, -710), 440);
         go.SetActive(wasActive);
         return group;
     }
@@ -166,19 +166,6 @@ public static class BreedingStageTemplate
         return button;
     }
 
-    private static Button SecondaryButton(Transform parent, string name, string label, Vector2 position, float width)
-    {
-        var rt = Child(parent, name, position, new Vector2(width, 120));
-        var face = HouseArt.RoundedImage(rt.gameObject, Color.white, HouseArt.ButtonRadius);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        var colors = ColorBlock.defaultColorBlock;
-        colors.pressedColor = new Color(0.92f, 0.92f, 0.92f, 1f);
-        button.colors = colors;
-        Label(rt, name + "Label", label, 40, HouseArt.Indigo, Vector2.Zero, new Vector2(width - 32, 100), bold: true);
-        return button;
-    }
-
     private static UIRewardAdsButton AdButton(Transform slot, string label)
     {
         var button = PrimaryButton(slot, AgainName + " Ad", label, Vector2.Zero, 680);
@@ -225,7 +212,8 @@ public static class BreedingStageTemplate
         ps.shape.radiusThickness = 0.1f;
         System(ps.transform, "Merge Glow", Vector2.Zero, glow =>
         {
-            glow.duration = 5f;
+            // the glow lasts until the child bursts out at the flash
+            glow.duration = 7.6f;
             glow.rateOverTime = 6f;
             glow.startLifetime = 1.2f;
             glow.startSpeed = 0f;
@@ -241,9 +229,9 @@ public static class BreedingStageTemplate
     private static ParticleSystem Burst(Transform frame) => System(frame, "Child Burst", Vector2.Zero, ps =>
     {
         ps.startLifetime = 1.3f;
-        ps.startSpeed = 620f;
+        ps.startSpeed = 700f;
         ps.variance = 0.6f;
-        ps.startSize = 22f;
+        ps.startSize = 34f;
         ps.endSizeScale = 0.2f;
         ps.maxParticles = 260;
         ps.bursts.Add(new ParticleBurst(0f, 220));

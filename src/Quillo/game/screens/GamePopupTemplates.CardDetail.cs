@@ -7,6 +7,7 @@ using static korvo.HouseWidgets;
 public static partial class GamePopupTemplates
 {
     public const string UpgradeButtonName = "Level Up";
+    public const string CreateMoreButtonName = "Create More";
 
     private static readonly Vector2 DetailSize = new(880, 1280);
 
@@ -24,11 +25,30 @@ public static partial class GamePopupTemplates
         creature.uiRatity = Banner(view);
         creature.uiCardPower = PowerBadge(view, new Vector2(220, 470));
         creature.uiCreatureLevel = LevelPips(view);
-        creature.upgradeButton = PrimaryButton(view, UpgradeButtonName, "Level up", new Vector2(0, -480), 480);
+        creature.creatureInfoButton = InfoButton(view, new Vector2(-330, 470));
+        creature.upgradeButton = UpgradeButton(view);
         var screen = root.AddComponent<CardDetailPopup>();
         screen.uiCreature = creature;
+        screen.creatureMoreButton = SecondaryButton(view, CreateMoreButtonName, "Create more", new Vector2(-196, -480), 360);
         screen.listCloseButton.Add(close);
         return root;
+    }
+
+    /// <summary>"Level up" behind a rewarded ad: the small "AD" mark says so.</summary>
+    private static korvo.ads.UIRewardAdsButton UpgradeButton(RectTransform view)
+    {
+        var button = PrimaryButton(view, UpgradeButtonName, "Level up", new Vector2(196, -480), 360);
+        var mark = Child(button.transform, "Ad Mark", new Vector2(-130, 0), new Vector2(72, 48));
+        HouseArt.RoundedImage(mark.gameObject, Color.white, 16).raycastTarget = false;
+        Label(mark, "Text", "AD", 28, HouseArt.Accent, Vector2.Zero, new Vector2(72, 48), bold: true);
+        ((RectTransform)button.transform.Find(UpgradeButtonName + "Label")!).anchoredPosition = new Vector2(36, 0);
+        var uiButton = button.gameObject.AddComponent<Quillo.Engine.UIPackage.UIButton>();
+        uiButton.ButtonCategory = "CardDetail";
+        uiButton.ButtonName = UpgradeButtonName;
+        var ad = button.gameObject.AddComponent<korvo.ads.UIRewardAdsButton>();
+        ad.button = uiButton;
+        ad.action = TrackingDefine.kMergeAgain;
+        return ad;
     }
 
     private static UICreatureRarity Banner(RectTransform view)

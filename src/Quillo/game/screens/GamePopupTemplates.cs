@@ -15,6 +15,11 @@ public static partial class GamePopupTemplates
         PopupManager.RegisterPopup(LoadingPopup.PopupName, BuildLoading);
         PopupManager.RegisterPopup(RatingPopup.PopupName, BuildRating);
         PopupManager.RegisterPopup(CardDetailPopup.PopupName, BuildCardDetail);
+        PopupManager.RegisterPopup(CreatureInfoPopup.PopupName, BuildCreatureInfo);
+        PopupManager.RegisterPopup(InternetPopup.PopupName, BuildInternet);
+        PopupManager.RegisterPopup(NotificationPopup.PopupName, BuildNotification);
+        PopupManager.RegisterPopup(WaitingPopup.PopupName, BuildWaiting);
+        PopupManager.RegisterPopup(SettingPopup.PopupName, BuildSettings);
     }
 
     /// <summary>The root of a popup: a backdrop over the screen and a floating panel of <paramref name="size"/>.</summary>

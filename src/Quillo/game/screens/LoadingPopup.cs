@@ -33,9 +33,9 @@ public class LoadingPopup : BasePopupExt
             onHide?.Invoke();
             return null;
         }
-        var popup = Show<LoadingPopup>(PopupName, PopupShowMethod.NO_QUEUE);
+        // the duration is in place before the show starts the bar
+        var popup = ShowWithParamsAndMethod<LoadingPopup>(PopupName, PopupShowMethod.NO_QUEUE, (float)duration);
         Ins ??= popup;
-        popup.loadingDuration = duration;
         popup.onShowDone = onShowDone;
         if (onHide is not null) popup.onHide = onHide;
         return popup;
@@ -45,6 +45,12 @@ public class LoadingPopup : BasePopupExt
     {
         Ins?.Hide();
         Ins = null;
+    }
+
+    public override void SetParams(params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] is float seconds) loadingDuration = seconds;
     }
 
     public override void OnShow()

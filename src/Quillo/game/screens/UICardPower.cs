@@ -1,10 +1,15 @@
 using System.Globalization;
+using Quillo.Engine;
 using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 
 /// <summary>The power badge of a card: the type icon and the power in decimal.</summary>
 public class UICardPower : Behaviour
 {
+    private const int kPowerTextsKept = 4096;
+
+    private static readonly PerGame<Dictionary<int, string>> powerTexts = new(static () => new Dictionary<int, string>());
+
     [SerializeField] public Image? icon;
     [SerializeField] public Text? valueText;
     [SerializeField] public Sprite? powerIconDefault;
@@ -34,7 +39,17 @@ public class UICardPower : Behaviour
 
     public void UpdatePowerUI(int power)
     {
-        if (valueText is not null) valueText.text = power.ToString(CultureInfo.InvariantCulture);
+        if (valueText is not null) valueText.text = TextOf(power);
+    }
+
+    /// <summary>The power in decimal, formatted once per value and game: grids rebind cards on every scroll.</summary>
+    public static string TextOf(int power)
+    {
+        var texts = powerTexts.Value;
+        if (texts.TryGetValue(power, out var text)) return text;
+        text = power.ToString(CultureInfo.InvariantCulture);
+        if (texts.Count < kPowerTextsKept) texts[power] = text;
+        return text;
     }
 
     public Tween? UpdatePowerUI(int to, float duration) => valueText is null ? null : TweenHelper.DoTextInt(valueText, to, duration);

@@ -1,3 +1,4 @@
+using korvo.ads;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
@@ -12,7 +13,7 @@ public class UICreature : Behaviour
     [SerializeField] public UICreatureRarity? uiRatity;
     [SerializeField] public UICardPower? uiCardPower;
     [SerializeField] public UICreatureLevelGroup? uiCreatureLevel;
-    [SerializeField] public Button? upgradeButton;
+    [SerializeField] public UIRewardAdsButton? upgradeButton;
     [SerializeField] public Button? ascensionButton;
     [SerializeField] public Button? creatureInfoButton;
     [NonSerialized] public int viewLocationIndex;
@@ -21,9 +22,7 @@ public class UICreature : Behaviour
     /// <summary>Raised once the upgrade has been started and the screen has gone to the merge.</summary>
     public Action? onStartUpgrade;
 
-    /// <summary>Raised when the description or the ascension is asked for; the screens that own them answer.</summary>
-    public event Action<CreatureCollectionData> OnInfoAsked = delegate { };
-
+    /// <summary>Raised when the ascension is asked for; the screen that owns it answers.</summary>
     public event Action<CreatureCollectionData> OnAscensionAsked = delegate { };
 
     public CreatureCollectionData? Data => data;
@@ -34,7 +33,7 @@ public class UICreature : Behaviour
     {
         avatar ??= FirstChildImage();
         rectTransform ??= transform as RectTransform;
-        upgradeButton?.onClick.AddListener(OnUpgradeClick);
+        upgradeButton?.onAdsRewarded.AddListener(OnUpgradeClick);
         ascensionButton?.onClick.AddListener(OnAscensionClick);
         creatureInfoButton?.onClick.AddListener(OnCreatureInfoClick);
     }
@@ -58,16 +57,18 @@ public class UICreature : Behaviour
         if (CreatureCollectionManager.FindCreatureCollection(data.collectionIndex) is { } owned) SetData(owned);
     }
 
+    /// <summary>After the upgrade ad: the stage breeds this creature's parents again, one level up.</summary>
     public void OnUpgradeClick()
     {
-        if (data is not null) GameManager.Ins?.SelectParentHandler?.SetupForUpgradeFromCollection(data, viewLocationIndex);
+        if (data is null) return;
+        GameManager.Ins?.SelectParentHandler?.SetupForUpgradeFromCollection(data, viewLocationIndex);
         UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Merge, 0.5f, false);
         onStartUpgrade?.Invoke();
     }
 
     public void OnCreatureInfoClick()
     {
-        if (data is not null) OnInfoAsked(data);
+        if (data is not null) CreatureInfoPopup.Show(data.description);
     }
 
     public void OnAscensionClick()

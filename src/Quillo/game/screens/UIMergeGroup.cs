@@ -32,8 +32,6 @@ public class UIMergeGroup : UIGameGroup
     /// <summary>Raised with the child when the player asks for its ascension; the ascension screen answers.</summary>
     public event Action<CreatureCollectionData>? onAscensionAsked;
 
-    /// <summary>Raised with the child's description when the player asks for it; the description popup answers.</summary>
-    public event Action<string>? onInfoAsked;
 
     private static SelectParentHandler? Handler => GameManager.Ins?.SelectParentHandler;
 
@@ -72,6 +70,7 @@ public class UIMergeGroup : UIGameGroup
     public override void OnHide()
     {
         base.OnHide();
+        TutorialController.Live?.EndTutorialTip(TutorialTip.None);
         if (listening is not null) listening.onUpdateChildData -= OnUpdateUI;
         listening = null;
         GameBroker.Unsubscribe(GameDefine.kOnUpdateAfterAscension, OnUpdateAferAscension);
@@ -166,6 +165,7 @@ public class UIMergeGroup : UIGameGroup
 
     public void OnMergeAgainClick()
     {
+        TutorialController.Live?.EndTutorialTip(TutorialTip.None);
         GameManager.Ins?.MergeAgain();
         InitUIData();
     }
@@ -205,7 +205,7 @@ public class UIMergeGroup : UIGameGroup
 
     public void OnInfoButtonClick()
     {
-        if (Handler?.creatureChildConfig is { } child) onInfoAsked?.Invoke(child.description);
+        if (Handler?.creatureChildConfig is { } child) CreatureInfoPopup.Show(child.description);
     }
 
     public void OnAscensionClick()

@@ -20,7 +20,7 @@ public static partial class Ads
         }
         if (!s.Network.IsLoaded(AdsType.INTERSTITIAL))
         {
-            TrackingManager.OnAdsNoFill("interstitial", placement);
+            TrackingManager.OnInterstitialNoFill();
             callback?.Invoke(false);
             return;
         }
@@ -46,7 +46,7 @@ public static partial class Ads
         }
         if (!s.Network.IsLoaded(AdsType.REWARDED))
         {
-            TrackingManager.OnAdsNoFill("rewarded", placement);
+            TrackingManager.OnRewardAdsNoFill();
             callback?.Invoke(false);
             return;
         }

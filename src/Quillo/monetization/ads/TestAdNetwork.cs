@@ -8,6 +8,9 @@ namespace korvo.ads;
 public sealed class TestAdNetwork
 {
     public const string Name = "TestAds";
+
+    /// <summary>The test ad unit of a format, the placement its ad events carry.</summary>
+    public static string UnitOf(AdsType type) => "test-" + type.ToString().ToLowerInvariant();
     public const int SortingOrder = 300;
 
     private readonly HashSet<AdsType> noFill = new();

@@ -51,6 +51,7 @@ public sealed class TestAdPanel : Behaviour
     {
         if (finished) return;
         finished = true;
+        if (type == AdsType.REWARDED && !earned) Ads.RaiseCanceled(type, TestAdNetwork.Name);
         Destroy(gameObject);
         done?.Invoke(type != AdsType.REWARDED || earned);
     }

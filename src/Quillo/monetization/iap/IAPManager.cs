@@ -1,3 +1,4 @@
+using korvo.tracking;
 using Quillo.Platform.Purchasing;
 
 namespace korvo;
@@ -57,15 +58,19 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>
             return;
         }
         pending = TestStoreArt.Confirm(definition, product, Answer);
+        TrackingManager.OnIAPPurchaseStart(productId);
     }
 
     /// <summary>Grants the package of <paramref name="product"/>, records it, then tells the listeners.</summary>
     private void Complete(IAPPackage definition, Product product)
     {
+        var transaction = "test-" + Guid.NewGuid().ToString("N");
+        // reported before the grant, so a grant that fails is still counted as bought
+        TrackingManager.OnIAPPurchased(TestStorePrice(definition), TestStoreCurrency, 1, product.definition.id, transaction);
         var package = UserStore.Ins?.Find(definition.id) ?? new InStorePackage(definition);
         package.UpdateBuy();
         RewardConsumer.ConsumeIAPPackage(package, 1);
-        product.receipt = "test-" + Guid.NewGuid().ToString("N");
+        product.receipt = transaction;
         if (definition.type != ProductType.Consumable) Own(product.definition.id);
         Debug.Log("Store: purchased " + product.definition.id);
         var args = new PurchaseEventArgs(product);
@@ -75,6 +80,7 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>
     private void Fail(Product product, PurchaseFailureReason reason)
     {
         Debug.Log("Store: purchase of " + product.definition.id + " failed: " + reason);
+        TrackingManager.OnIAPPurchaseFailed(product.definition.id);
         Each(l => l.OnPurchaseFailed(product, reason));
     }
 
@@ -98,6 +104,11 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>
             catch (Exception e) { Debug.LogException(e, "Store listener"); }
         }
     }
+
+    /// <summary>The test store sells in dollars.</summary>
+    internal const string TestStoreCurrency = "USD";
+
+    private static decimal TestStorePrice(IAPPackage package) => package.free ? 0m : Math.Round((decimal)package.effectiveValue, 2);
 
     private static string PriceOf(IAPPackage? package) =>
         package is null ? "" : package.free ? "Free" : "$" + package.effectiveValue.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);

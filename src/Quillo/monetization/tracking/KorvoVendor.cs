@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillo.Engine.Net;
 
 namespace korvo.tracking;
 
@@ -53,6 +54,9 @@ public class KorvoVendor : TrackingVendor
 
     /// <summary>The app-close post in flight, so the quit can give it its second.</summary>
     public Task? ClosePost { get; private set; }
+
+    /// <summary>The request of the app-close post, whose sending the desktop's quit path may wait for.</summary>
+    public WebRequest? CloseRequest { get; private set; }
 
     public override void Init()
     {
@@ -141,7 +145,7 @@ public class KorvoVendor : TrackingVendor
         PlayerPrefs.SetInt(PlayInDateCountKey, playInDateCount + 1);
         PlayerPrefs.Save();
         int avgSession = (int)Math.Round(session / (playInDateCount + 1), MidpointRounding.ToEven);
-        ClosePost = Post("closeApp/", CreateParams(new List<KeyValuePair<string, object>> { new("avgSession", avgSession) }), ClosePostTimeOut);
+        ClosePost = Post("closeApp/", CreateParams(new List<KeyValuePair<string, object>> { new("avgSession", avgSession) }), ClosePostTimeOut, r => CloseRequest = r);
     }
 
     /// <summary>The event's parameters, then every default it lacks; on a clash the event's value is sent.</summary>
@@ -164,17 +168,17 @@ public class KorvoVendor : TrackingVendor
         {
             // "nofill" as one word is what the server reads
             var status = e.Name.Contains("no_fill", StringComparison.Ordinal) ? "nofill" : "show";
-            return new TrackingEvent("adEvent", new List<KeyValuePair<string, object>> { new("adType", adType), new("adStatus", status) });
+            return TrackingEvent.Create("adEvent", "adType", adType, "adStatus", status);
         }
         if (iapStatuses.TryGetValue(e.Name, out var iapStatus))
-            return new TrackingEvent("iapEvent", new List<KeyValuePair<string, object>> { new("iapStatus", iapStatus), new("productID", e["productId"] ?? "") });
+            return TrackingEvent.Create("iapEvent", "iapStatus", iapStatus, "productID", e["productId"] ?? "");
         return e;
     }
 
     public string GetRequestUrl(string eventName) => url + eventName;
 
     // Started and left to finish: a failed or refused post is neither retried nor reported.
-    private Task? Post(string action, OrderedDictionary<string, object> fields, int timeOut)
+    private Task? Post(string action, OrderedDictionary<string, object> fields, int timeOut, Action<WebRequest>? sending = null)
     {
         var address = GetRequestUrl(action);
         if (!IsWebAddress(address))
@@ -183,7 +187,14 @@ public class KorvoVendor : TrackingVendor
             return null;
         }
         Task<string> sent;
-        try { sent = RestAPI.POST(address, WebRequestBuilder.BuilForm(fields), r => r.timeout = timeOut, null); }
+        try
+        {
+            sent = RestAPI.POST(address, WebRequestBuilder.BuilForm(fields), r =>
+            {
+                r.timeout = timeOut;
+                sending?.Invoke(r);
+            }, null);
+        }
         catch (Exception ex)
         {
             Debug.LogError("Tracking post " + action + " failed: " + ex.Message);

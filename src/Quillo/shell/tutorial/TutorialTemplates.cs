@@ -103,7 +103,8 @@ public static class TutorialTemplates
         rt.gameObject.AddComponent<Image>().color = TutorialArt.Shade;
     }
 
-    private static UITutorialHand Hand(Transform parent)
+    /// <summary>The pointing glove with its tap and drag animations, hidden.</summary>
+    public static UITutorialHand Hand(Transform parent)
     {
         var rt = Child(parent, "Hand", Vector2.Zero, new Vector2(TutorialArt.HandWidth, TutorialArt.HandHeight));
         rt.pivot = TutorialArt.Fingertip;

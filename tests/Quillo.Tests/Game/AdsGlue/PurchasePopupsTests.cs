@@ -14,6 +14,7 @@ public sealed class PurchasePopupsTests
         Ads.Init();
         IAPManager.Ins!.Init();
         AdsPopupTemplates.Register();
+        GamePopupTemplates.RegisterAll();
         new GameObject("Game").AddComponent<GameManager>();
         var glue = new GameObject("Glue");
         glue.AddComponent<PurchaseHandler>();
@@ -21,6 +22,8 @@ public sealed class PurchasePopupsTests
         glue.AddComponent<UIRestorePurchase>();
         return game;
     }
+
+    private static bool Waiting() => WaitingPopup.ins is { } cover && cover.Popup.IsVisible;
 
     private static PurchasePopup? Result() => EngineObject.FindObjectsOfType<PurchasePopup>().SingleOrDefault(p => p.Popup.IsVisible);
 
@@ -43,8 +46,12 @@ public sealed class PurchasePopupsTests
         game.Host.Step();
         var confirm = IAPManager.Ins!.Pending;
         Assert.True(confirm is not null, string.Join(" | ", log.Entries.Select(e => e.Message).Where(m => !m.StartsWith("Tracking"))));
+        // the store's own panel sits over the waiting cover
+        Assert.True(Waiting());
         confirm.Buy();
         game.Host.Advance(0.5);
+        Assert.False(Waiting());
+        Assert.Empty(EngineObject.FindObjectsOfType<WaitingPopup>());
         Assert.Equal(1, VipStatus.Value);
         Assert.False(button.activeSelf);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<NoAdsPopup>(), p => p.Popup.IsVisible);
@@ -66,8 +73,11 @@ public sealed class PurchasePopupsTests
     {
         using var game = Start();
         IAPManager.Ins!.BuyProduct("com.quillo.lucky");
+        game.Host.Step(10);
+        Assert.True(Waiting());
         IAPManager.Ins.Pending!.Fail();
         game.Host.Advance(0.5);
+        Assert.False(Waiting());
         Assert.Equal((UIPurchase.FailedTitle, UIPurchase.FailedMessage), (Result()!.titleText!.text, Result()!.messText!.text));
         bool? told = null;
         PurchaseHandler.onPurchaseComplete = ok => told = ok;
@@ -87,7 +97,10 @@ public sealed class PurchasePopupsTests
         UserProperty.Vip = 1;
         IAPManager.Ins!.failRestores = fail;
         IAPManager.Ins.RestorePurchases();
+        game.Host.Step(10);
+        Assert.True(Waiting());
         game.Host.Advance(IAPManager.Ins.restoreSeconds + 0.5);
+        Assert.False(Waiting());
         Assert.Equal(title, Result()!.titleText!.text);
         Assert.Equal(fail, Ads.BannerShown);
     }

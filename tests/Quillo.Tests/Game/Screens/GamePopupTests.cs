@@ -45,7 +45,8 @@ public sealed class GamePopupTests
         Assert.InRange(popup.progressor!.Progress, 0.05f, 0.5f);
         game.Host.Advance(1.2);
         Assert.Equal(new[] { "shown" }, seen);
-        game.Host.Advance(1.8);
+        // full after two seconds, hidden a moment later: the remote value, not the default three
+        game.Host.Advance(0.8);
         Assert.Equal(new[] { "shown", "hidden" }, seen);
         Assert.Null(LoadingPopup.Ins);
     }

@@ -111,7 +111,8 @@ public sealed class GameTrackingManagerTests
         var levels = TrackingManager.Record.Events.Where(e => e.Name is "level_start" or "level_end").ToList();
         Assert.Equal(10, levels.Count);
         Assert.Equal(new object[] { 1, "Normal", 0 }, levels[0].contents.Select(p => p.Value));
-        Assert.Equal(new object[] { 5, "Normal", 1, 0, true }, levels[^1].contents.Select(p => p.Value));
+        Assert.Equal(new[] { "level", "level_mode", "attempt_num", "play_time", "level_score", "success" }, levels[^1].contents.Select(p => p.Key));
+        Assert.Equal(new object[] { 5, "Normal", 1, 0, 0, true }, levels[^1].contents.Select(p => p.Value));
         Assert.True(log.Contains("Send Complete Level Tracking: Complete Level 5"));
         Assert.False(log.Contains("Complete Level 4"));
         Assert.Equal(5, UserSaveData.Ins!.playCount);

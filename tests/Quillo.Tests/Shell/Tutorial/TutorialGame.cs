@@ -48,6 +48,8 @@ public sealed class TutorialGame : IDisposable
         var host = new HeadlessHost(new HostOptions { DataPath = Folder });
         var config = GlobalConfig.Ins!;
         config.SelectedProfile = config.FindSelectedProfile();
+        // the hub only records here: no tracking server answers these games, and its warnings would mix with theirs
+        ThirdPartyConfig.Ins!.trackingConfig.vendors.Clear();
         TrackingManager.Init();
         TutorialTemplates.RegisterTemplates();
         var runner = TutorialTemplates.CreateRunner();

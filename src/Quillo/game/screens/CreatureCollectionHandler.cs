@@ -1,0 +1,55 @@
+using System.Collections;
+using Quillo.Engine;
+
+/// <summary>
+/// The collection screen's component: rebuilds the grid after an ascension and offers the first-card tip once the
+/// grid's first card is in view. Main thread.
+/// </summary>
+public class CreatureCollectionHandler : Behaviour
+{
+    public const float kTipDelay = 0.5f;
+    public const float kTintDuration = 2f;
+
+    /// <summary>The tint used for a picture with no opaque pixel, which has no mean colour.</summary>
+    public static readonly Color kNoColour = Color.white;
+
+    [SerializeField] public UICreatureCollectionRecycler? creatureCollectionRecycler;
+    [SerializeField] public Sprite? defaultAvatarSprite;
+
+    protected override void OnEnable()
+    {
+        GameBroker.Subscribe(GameDefine.kOnUpdateAfterAscension, OnAscension, false);
+        if (!TutorialTipHelper.IsPlayed(TutorialTip.ViewCardDetail)) StartCoroutine(OfferFirstCardTip());
+    }
+
+    protected override void OnDisable()
+    {
+        GameBroker.Unsubscribe(GameDefine.kOnUpdateAfterAscension, OnAscension);
+        TutorialController.Live?.EndTutorialTip(TutorialTip.None);
+    }
+
+    /// <summary>Tints the shared background with the colour of the card's picture.</summary>
+    public void SelectCreatureHandler(UICreatureCollection card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (card.Data?.avatar?.texture is not { } texture) return;
+        Tint(AverageColorFromTexture(texture), kTintDuration);
+    }
+
+    /// <summary>The alpha-weighted mean colour pushed away from its grey; white for a wholly transparent picture.</summary>
+    public static Color AverageColorFromTexture(Texture2D texture) => MergeStage.AverageColorFromTexture(texture, kNoColour);
+
+    /// <summary>The shared background's colour change; none while the scene has no background.</summary>
+    internal static void Tint(Color colour, float duration) { }
+
+    private void OnAscension(GameManager _) => creatureCollectionRecycler?.InitItems();
+
+    private IEnumerator OfferFirstCardTip()
+    {
+        yield return new WaitForSecondsRealtime(kTipDelay);
+        if (creatureCollectionRecycler?.GetItemViewsHolderIfVisible(0) is not { UI: { } first }) yield break;
+        if (TutorialController.Ins is not { } tips) yield break;
+        tips.StartTutorialTip(TutorialTip.ViewCardDetail);
+        if (tips.IsTutorialTipPlaying()) tips.ShowHand(first.containRectt ?? first.transform);
+    }
+}

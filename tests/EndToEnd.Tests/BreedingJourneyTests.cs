@@ -1,0 +1,162 @@
+using System.Net;
+using System.Net.Sockets;
+using korvo;
+using korvo.ads;
+using Quillo.Desktop;
+using Quillo.Engine;
+using Quillo.Engine.UI;
+using Quillo.Testing;
+using Quillo.Tests.Support;
+
+namespace Quillo.EndToEnd.Tests;
+
+/// <summary>A new player breeds on the desktop app's own scene, headless, against the services the app runs itself.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
+public sealed class BreedingJourneyTests
+{
+    private sealed class Journey : IDisposable
+    {
+        private readonly TempFolder temp = new();
+        private readonly LoopbackServer probe = new(_ => LoopbackServer.Reply(200, "OK", "home"));
+        private readonly InProcessBackend backend;
+
+        public Journey()
+        {
+            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
+            Host = DesktopBoot.ToMain(temp.Path, probe.Url + "/");
+            Host.Tap("OK");
+            Host.Advance(0.5);
+            backend = InProcessBackend.StartIfWanted()!;
+            Host.Await(backend.Started);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public SelectParentHandler Stage => GameManager.Ins!.SelectParentHandler!;
+
+        public UIGameGroupController Screens => UIGameGroupController.Ins!;
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            backend.Stop();
+            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
+            probe.Dispose();
+            temp.Dispose();
+        }
+
+        /// <summary>Picks the first free father and a free mother he has a child with, as the selection screens do.</summary>
+        public void ChooseAFreePair()
+        {
+            CreatureDataController.CheckCreatureList();
+            Screens.ChangeGroup(GameGroupState.SelectFather, 0.5f, true);
+            Host.Advance(1);
+            var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
+            var father = CreatureDataController.creatureFatherRefreshList.First(f => ParentRules.IsFreeAvalable(f)
+                && CreatureDataController.creatureMotherRefreshList.Exists(m => ParentRules.IsFreeAvalable(m) && children.Exists(c => c.id == f.id + "_" + m.id)));
+            var mother = CreatureDataController.creatureMotherRefreshList.First(m => ParentRules.IsFreeAvalable(m) && children.Exists(c => c.id == father.id + "_" + m.id));
+            Stage.SelectCreatureHandler(father);
+            Host.Advance(1);
+            Stage.NextHandler();
+            Host.Advance(1);
+            Assert.Equal(GameGroupState.SelectMother, Screens.GameGroupState);
+            Stage.SelectCreatureHandler(mother);
+            Host.Advance(1);
+            Stage.NextHandler();
+        }
+
+        /// <summary>Plays on until the screen offers the named button.</summary>
+        public GameObject WaitForButton(string name)
+        {
+            GameObject? Shown() => EngineObject.FindObjectsOfType<Button>().Select(b => b.gameObject)
+                .FirstOrDefault(g => g.name == name && g.activeInHierarchy && g.transform.localScale.X > 0.99f);
+            Assert.True(Host.RunUntilAnswered(() => Shown() is not null, 20_000), "no " + name + " button");
+            return Shown()!;
+        }
+
+        /// <summary>The interstitial a non-VIP player gets at <paramref name="placement"/>, closed once it lets itself be.</summary>
+        public void CloseTheInterstitial(string placement)
+        {
+            var ad = Ads.Network.Showing!;
+            Assert.Equal(placement, ad.placement);
+            Host.Advance(Ads.Config.interstitialSeconds + 0.5);
+            Host.Tap(ad.closeButton!.gameObject);
+            Host.Advance(0.5);
+        }
+
+        public void WatchTheAd(GameObject button)
+        {
+            Host.Tap(button);
+            Host.Step();
+            var ad = Ads.Network.Showing!;
+            Host.Advance(Ads.Config.rewardedSeconds + 0.5);
+            Assert.True(ad.Earned);
+            Host.Tap(ad.closeButton!.gameObject);
+            Host.Advance(0.5);
+        }
+    }
+
+    private static string DownUrl()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return "http://127.0.0.1:" + port;
+    }
+
+    [Fact]
+    public void A_new_player_breeds_a_child_levels_it_to_two_with_merge_again_and_finds_it_in_the_collection()
+    {
+        using var journey = new Journey();
+        var host = journey.Host;
+        journey.ChooseAFreePair();
+        Assert.Equal(GameGroupState.Merge, journey.Screens.GameGroupState);
+
+        var again = journey.WaitForButton(BreedingStageTemplate.AgainName + " Ad");
+        var child = CreatureCollectionManager.FindCreatureCollection(journey.Stage.creatureChildConfig!)!;
+        Assert.Equal((1, SelectParentHandler.ChildKey(journey.Stage.FatherSelected!.id, journey.Stage.MotherSelected!.id, 1)), (child.level, child.SpriteID));
+        Assert.NotNull(CreatureCollectionManager.GetSpriteFromLocalSaved(child.SpriteID));
+
+        journey.WatchTheAd(again);
+        Assert.Equal(2, journey.Stage.CurrentCreatureLevel);
+        journey.WaitForButton(BreedingStageTemplate.HomeName);
+        var levelled = Assert.Single(CreatureCollectionManager.creatureSaved, c => c.collectionIndex == child.collectionIndex);
+        Assert.Equal((2, child.collectionIndex), (levelled.level, levelled.collectionIndex));
+
+        host.Tap(BreedingStageTemplate.HomeName);
+        host.Step();
+        journey.CloseTheInterstitial(UIMergeGroup.HomePlacement);
+        Assert.True(host.RunUntilAnswered(() => journey.Screens.GameGroupState == GameGroupState.Home && LoadingPopup.Ins is null, 2000));
+        host.Tap(MainScene.CollectionButtonName);
+        Assert.True(host.RunUntilAnswered(() => journey.Screens.GameGroupState == GameGroupState.Collection && LoadingPopup.Ins is null, 2000));
+        host.Advance(1);
+        var card = Assert.Single(EngineObject.FindObjectsOfType<UICreatureCard>(), c => c.gameObject.activeInHierarchy && c.Data?.SpriteID == levelled.SpriteID);
+        Assert.Equal(2, card.Data!.level);
+    }
+
+    [Fact]
+    public void With_the_picture_store_stopped_the_merge_fails_and_the_player_goes_on_from_the_father_screen()
+    {
+        using var journey = new Journey();
+        var host = journey.Host;
+        host.ExpectErrors();
+        DeploymentSettings.Set(SettingKeys.PictureStoreUrl, DownUrl());
+        journey.ChooseAFreePair();
+
+        Assert.True(host.RunUntilAnswered(() => EngineObject.FindObjectsOfType<Text>().Any(t => t.text == SelectParentHandler.kFailureTitle && t.gameObject.activeInHierarchy), 20_000));
+        Assert.Contains(EngineObject.FindObjectsOfType<Text>(), t => t.text == SelectParentHandler.kFailureText && t.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(CreatureCollectionManager.creatureSaved, c => c.SpriteID == SelectParentHandler.ChildKey(journey.Stage.FatherSelected!.id, journey.Stage.MotherSelected!.id, 1));
+        host.Tap("OK");
+        host.Advance(1.5);
+        Assert.Equal(GameGroupState.SelectFather, journey.Screens.GameGroupState);
+        Assert.Null(journey.Stage.FatherSelected);
+        Assert.Equal(0, journey.Stage.CurrentCreatureLevel);
+
+        // the game goes on: the player can leave the father screen for home
+        var home = EngineObject.FindObjectsOfType<Button>().First(b => b.name == MainScene.HomeButtonName && b.gameObject.activeInHierarchy);
+        host.Tap(home.gameObject);
+        host.Advance(1);
+        Assert.Equal(GameGroupState.Home, journey.Screens.GameGroupState);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Net.Http;
+using System.Text.Json;
+using korvo;
+using korvo.tracking;
+using Quillo.Engine;
+using Quillo.Tests.Game;
+using Quillo.Tests.Game.Battle;
+using Quillo.Tests.Shell.Boot;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Tracking;
+
+/// <summary>A fresh player's boot, a breed and a battle, as the tracking server stores them.</summary>
+public sealed class TrackingJourneyTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillo-journey-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+
+    private static CreatureData Child => GameConfig.Ins!.creatureConfigs[2].elementLs[0];
+
+    /// <summary>The events the operator read lists for a tracking user id, oldest first.</summary>
+    private static List<(string Name, JsonElement Fields)> Stored(string server, string userId)
+    {
+        using var http = new HttpClient();
+        var json = Task.Run(() => http.GetStringAsync(server + "/tracking/operator/events?userID=" + Uri.EscapeDataString(userId) + "&limit=500")).GetAwaiter().GetResult();
+        using var doc = JsonDocument.Parse(json);
+        return doc.RootElement.EnumerateArray().Select(e => (e.GetProperty("name").GetString()!, e.GetProperty("fields").Clone())).Reverse().ToList();
+    }
+
+    [Fact]
+    public void Boot_breed_and_battle_reach_the_tracking_server_and_the_quit_posts_the_session()
+    {
+        using var services = LocalServices.Start();
+        var boot = new FrameworkBoot(folder, FrameworkBoot.SignInOff, () => GlobalConfig.Ins!.trackingServer = services.Url);
+        using var main = new MainThreadScope(boot.Host);
+        Assert.True(boot.Boot());
+        var korvo = Assert.Single(TrackingManager.Ins!.vendors.OfType<KorvoVendor>());
+        Assert.True(boot.RunUntil(() => korvo.AppOpen!.IsCompleted, 5_000));
+        Assert.NotEqual("0", korvo.userId);
+
+        // a breeding run, as the home screen's create and the mother screen's next report it around the merge
+        CreaturePictureTests.Service(services.Url);
+        var tracking = GameTrackingManager.Ins!;
+        tracking.SendStartLevel();
+        var handler = new GameObject("stage").AddComponent<SelectParentHandler>();
+        handler.OnChangeGroup(GameGroupState.Merge);
+        handler.fatherSelected = GameConfig.Ins!.creatureConfigs[0].elementLs.Find(f => f.id == Child.fatherId);
+        handler.motherSelected = GameConfig.Ins!.creatureConfigs[1].elementLs.Find(m => m.id == Child.motherId);
+        tracking.SendEndLevel();
+        CreatureCollectionData? child = null;
+        handler.onChildRevealed += c => child = c;
+        handler.StartMerge();
+        Assert.True(boot.RunUntil(() => child is not null, 20_000));
+
+        // a battle won on the first strike
+        int beforeBattle = TrackingManager.Record.Events.Count;
+        var controller = BattleController.Ins!;
+        controller.playerBattleTeam = BattleArena.Team(BattleController.playerTurnIndex, 8);
+        controller.enemyBattleTeam = BattleArena.Team(BattleController.enemyTurnIndex, 8);
+        controller.playerBattleTeam.LoadCards(new List<UICreatureBattleCard> { BattleArena.Card("strong", 900) }, true, false);
+        controller.enemyBattleTeam.LoadCards(new List<UICreatureBattleCard> { BattleArena.Card("weak", 100) }, false, false);
+        controller.StartBattle();
+        bool? won = null;
+        controller.onBattleEnded += (victory, _) => won = victory;
+        controller.Attack(controller.playerBattleTeam.InSlot(0)!, controller.enemyBattleTeam.InSlot(0)!);
+        Assert.True(won);
+        int afterBattle = TrackingManager.Record.Events.Count;
+
+        Assert.True(boot.RunUntil(() => boot.Host.WebRequestsInFlight == 0, 5_000));
+        boot.Host.Quit();
+        Assert.True(TrackingManager.WaitForQuitPosts(TimeSpan.FromSeconds(5)));
+
+        // what was posted before the server's answer to the app open went out under the first-start id "0"
+        var events = Stored(services.Url, "0").Concat(Stored(services.Url, korvo.userId)).ToList();
+        var names = events.Select(e => e.Name).ToList();
+        Assert.Equal("openApp", Assert.Single(Stored(services.Url, korvo.userId), e => e.Name == "openApp").Name);
+        Assert.Equal("closeApp", names[^1]);
+        // posts run side by side, so the server may store them in another order than they were made;
+        // the hub starts inside the first step, whose own report is therefore lost
+        Assert.Equal(new[] { "2", "3", "4", "5" }, events.Where(e => e.Name == "boot_step").Select(e => e.Fields.GetProperty("step").GetString()).Order());
+        Assert.Single(names, "boot_completed");
+        var levels = names.Where(n => n.StartsWith("level_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "level_complete", "level_end", "level_start" }, levels.Order());
+        var end = events.First(e => e.Name == "level_end").Fields;
+        Assert.Equal(("1", "Normal", "true"), (end.GetProperty("level").GetString(), end.GetProperty("level_mode").GetString(), end.GetProperty("success").GetString()));
+        // the ads started by the boot load their first ads; a battle reports nothing of its own
+        Assert.Equal(new[] { "boot_completed", "boot_step", "boot_step", "boot_step", "boot_step", "closeApp", "interstitial_load", "level_complete",
+            "level_end", "level_start", "openApp", "rewarded_load" }, names.Order(StringComparer.Ordinal));
+        Assert.Equal(beforeBattle, afterBattle);
+        boot.Dispose();
+    }
+}
