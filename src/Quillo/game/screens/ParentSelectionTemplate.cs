@@ -19,7 +19,7 @@ public static class ParentSelectionTemplate
     public const string UnlockAdName = "Unlock By Ad";
     public const string BuyName = "Buy Parent";
     public const string CountdownName = "Free Countdown";
-    public const string FatherBackName = "Father Home";
+    public const string FatherBackName = "Home Button";
     public const string MotherBackName = "Mother Back";
     public const string AdPlacement = "video_unlock_creature";
     public const int Columns = 4;
