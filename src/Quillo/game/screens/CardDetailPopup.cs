@@ -40,6 +40,19 @@ public class CardDetailPopup : BasePopupExt
         if (uiCreature is not null) uiCreature.onStartUpgrade += Hide;
     }
 
+    /// <summary>The ascension tip, when the panel has the ascension button it points at.</summary>
+    public override void OnShowDone()
+    {
+        base.OnShowDone();
+        if (uiCreature?.ascensionButton is not null) TutorialController.Live?.StartTutorialTip(TutorialTip.ClickAscensionButton);
+    }
+
+    public override void OnWillHide()
+    {
+        base.OnWillHide();
+        TutorialController.Live?.EndTutorialTip(TutorialTip.None);
+    }
+
     public override void OnHide()
     {
         base.OnHide();

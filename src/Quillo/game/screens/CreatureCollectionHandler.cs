@@ -40,7 +40,7 @@ public class CreatureCollectionHandler : Behaviour
     public static Color AverageColorFromTexture(Texture2D texture) => MergeStage.AverageColorFromTexture(texture, kNoColour);
 
     /// <summary>The shared background's colour change; none while the scene has no background.</summary>
-    internal static void Tint(Color colour, float duration) { }
+    internal static void Tint(Color colour, float duration) => UIBG.Ins?.SetColor(colour, duration);
 
     private void OnAscension(GameManager _) => creatureCollectionRecycler?.InitItems();
 

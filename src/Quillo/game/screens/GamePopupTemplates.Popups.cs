@@ -73,7 +73,8 @@ public static partial class GamePopupTemplates
     {
         float r = MathF.Sqrt(x * x + y * y);
         float ring = Math.Abs(r - 0.38f) - 0.08f;
-        return x > 0 && y > 0 ? Math.Max(ring, 0.02f - Math.Min(x, y)) : ring;
+        // the top right quarter is left open
+        return Math.Max(ring, Math.Min(x, y));
     });
 
     /// <summary>Three bars of a signal, crossed out.</summary>

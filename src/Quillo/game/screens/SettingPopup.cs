@@ -31,5 +31,12 @@ public class SettingPopup : BasePopupExt
         soundToggle?.SetToggleData(UserProperty.SfxOn);
         musicToggle?.SetToggleData(UserProperty.MusicOn);
         vibrationToggle?.SetToggleData(UserProperty.HapticOn);
+        TutorialController.Live?.PauseTutorial();
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        TutorialController.Live?.RemuseTutorial();
     }
 }

@@ -1,4 +1,5 @@
 using Quillo.Engine;
+using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 
 /// <summary>
@@ -14,6 +15,13 @@ public class UICreatureLevelGroup : Behaviour
     [NonSerialized] public CreatureCollectionData? currentLevelSelected;
     [NonSerialized] public int levelAvailableFrom = 1;
     [NonSerialized] public int collectionIndex;
+
+    /// <summary>The breeding screen's child panel: it shrinks away while another level is put on show.</summary>
+    [SerializeField] public RectTransform? childPanel;
+
+    public const float kPanelSeconds = 0.1f;
+    public const float kTipDelay = 0.2f;
+    public const float kTipHandAngle = 240f;
 
     /// <summary>Raised when a pip picks another level; the breeding flow shows that creature.</summary>
     public event Action<CreatureCollectionData> OnLevelPicked = delegate { };
@@ -77,7 +85,22 @@ public class UICreatureLevelGroup : Behaviour
         if (currentLevelSelected is { } shown && shown.level == creature.level && shown.id == creature.id) return;
         currentLevelSelected = creature;
         MoveMarker(creature.level);
-        OnLevelPicked(creature);
+        SetButtonInteractable(false);
+        if (childPanel is { } panel) panel.ScaleTo(0f, kPanelSeconds).OnComplete(() => ShowPicked(creature));
+        else ShowPicked(creature);
+    }
+
+    // the player's own record of that level when there is one, else the level as the table gives it
+    private void ShowPicked(CreatureCollectionData creature)
+    {
+        EngineObject.FindObjectOfType<CreatureDataController>()?.RemoveSpriteFromLocalSaved("");
+        var owned = CreatureCollectionManager.FindCreatureCollection(creature);
+        OnLevelPicked(owned ?? creature);
+        if (owned is null) TutorialController.Live?.EndTutorialTip(TutorialTip.None);
+        else if (!TutorialTipHelper.IsPlayed(TutorialTip.ClickAscensionButton))
+            Tweens.DelayedCall(kTipDelay, StartAscensionTip, ignoreTimeScale: true, owner: this);
+        SetButtonInteractable(true);
+        childPanel?.ScaleTo(1f, kPanelSeconds);
     }
 
     private void SetCurrent(CreatureCollectionData creature)
@@ -95,5 +118,12 @@ public class UICreatureLevelGroup : Behaviour
         if (selectRectt is null || Element(level) is not { } e) return;
         var target = e.rectt ?? (RectTransform)e.transform;
         selectRectt.position = target.position;
+    }
+
+    private static void StartAscensionTip()
+    {
+        if (TutorialController.Live is not { } tips) return;
+        tips.StartTutorialTip(TutorialTip.ClickAscensionButton);
+        tips.SetUIHandRotate(kTipHandAngle);
     }
 }

@@ -182,4 +182,40 @@ public sealed class CreatureCardTests
         Assert.Same(two, g.currentLevelSelected);
         Assert.Equal(100f, g.selectRectt!.position.X, 3);
     }
+
+    [Fact]
+    public void APickedLevelShrinksTheChildPanelWithThePipsOffThenShowsThePlayersOwnRecordAndGrowsBack()
+    {
+        using var host = new HeadlessHost();
+        var g = Pips();
+        g.childPanel = (RectTransform)new GameObject("Child", typeof(RectTransform)).transform;
+        var picked = new List<CreatureCollectionData>();
+        g.OnLevelPicked += picked.Add;
+        var three = Creature(5, 0, level: 3);
+        g.SetCreatureLevel(three);
+        g.SetButtonInteractable(true);
+        var two = Creature(4, 0, level: 2);
+        two.collectionIndex = 4;
+        g.uiLevelElementLs[1].levelData = two;
+        var owned = two.CloneCollecion();
+        owned.ascensionLevel = 1;
+        CreatureCollectionManager.creatureSaved.Add(owned);
+
+        g.uiLevelElementLs[1].button!.onClick.Invoke();
+        Assert.All(Clickable(g), Assert.False);
+        Assert.Empty(picked);
+        host.Advance(UICreatureLevelGroup.kPanelSeconds + 0.02);
+        Assert.Equal(new[] { owned }, picked);
+        Assert.Equal(new[] { true, true, true, false, false }, Clickable(g));
+        Assert.True(g.childPanel.localScale.X < 0.99f);
+        host.Advance(UICreatureLevelGroup.kPanelSeconds + 0.02);
+        Assert.Equal(1f, g.childPanel.localScale.X, 3);
+
+        // a level the player does not own is shown as it is
+        var one = Creature(3, 0, level: 1);
+        g.uiLevelElementLs[0].levelData = one;
+        g.uiLevelElementLs[0].button!.onClick.Invoke();
+        host.Advance(UICreatureLevelGroup.kPanelSeconds * 3);
+        Assert.Equal(new[] { owned, one }, picked);
+    }
 }
