@@ -179,7 +179,7 @@ public partial class SelectParentHandler
     }
 
     /// <summary>The screen background, when there is one, takes <paramref name="color"/> over 2 s.</summary>
-    public void FadeScreenColor(Color color) => ScreenBackground.SetColor(color, kBackgroundFade);
+    public void FadeScreenColor(Color color) => UIBG.Ins?.SetColor(color, kBackgroundFade);
 
     /// <summary>
     /// Home's create: the interstitial when the extra rule allows it, the loading cover, and once it is up the

@@ -138,7 +138,7 @@ public class UIParentCreature : Behaviour
         if (lockGroup is { activeSelf: true } lockMark) Later(() => lockMark.SetActive(false));
         if (freeAvailableGroup is { activeSelf: true } free) Later(() => free.SetActive(false));
         unlockEffectGroup?.SetActive(true);
-        ScreenBackground.UnlockPulse(2f);
+        UIBG.Ins?.UnlockP(2f);
         Later(() =>
         {
             UpdateUI();

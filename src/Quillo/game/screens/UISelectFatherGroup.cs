@@ -7,7 +7,7 @@ public class UISelectFatherGroup : UIGameGroup
         gameGroupState = GameGroupState.SelectFather;
     }
 
-    public override void OnShow() => ScreenBackground.SetColor(GameConfig.Ins?.bgFatherColor ?? Quillo.Engine.Color.white, SelectParentHandler.kBackgroundFade);
+    public override void OnShow() => UIBG.Ins?.SetColor(GameConfig.Ins?.bgFatherColor ?? Quillo.Engine.Color.white, SelectParentHandler.kBackgroundFade);
 
     public override void OnShowWhenCalled() { }
 

@@ -7,7 +7,7 @@ public class UISelectMotherGroup : UIGameGroup
         gameGroupState = GameGroupState.SelectMother;
     }
 
-    public override void OnShow() => ScreenBackground.SetColor(GameConfig.Ins?.bgMotherColor ?? Quillo.Engine.Color.white, SelectParentHandler.kBackgroundFade);
+    public override void OnShow() => UIBG.Ins?.SetColor(GameConfig.Ins?.bgMotherColor ?? Quillo.Engine.Color.white, SelectParentHandler.kBackgroundFade);
 
     public override void OnShowWhenCalled() { }
 
