@@ -71,8 +71,6 @@ public static class ParentSelectionTemplate
         handler.defaultTextMaterial ??= Style("Prompt", Color.white);
         handler.fatherTextMaterial ??= Style("Father Name", Color.Hex("#2563EB"));
         handler.motherTextMaterial ??= Style("Mother Name", Color.Hex("#DB2777"));
-        handler.fatherNextButtonGroup = StepMark(container, "Father Step", "Step 1 of 2 · the father gives the body");
-        handler.motherNextButtonGroup = StepMark(container, "Mother Step", "Step 2 of 2 · the mother gives the markings");
         var slot = ActionSlot(container);
         handler.nextButton = PrimaryButton(slot, NextName, "Next", new Vector2(-236, 0), 440);
         handler.unlockIAPButton = BuyButton(slot);
@@ -80,6 +78,10 @@ public static class ParentSelectionTemplate
         handler.unlockAdsButton = AdButton(slot);
         handler.unlockEffectGroup = UnlockFlash(container);
         handler.creatureParentRecycler = Grid(container);
+        // on the grid, so they leave with it when the merge begins
+        var grid = handler.creatureParentRecycler.transform;
+        handler.fatherNextButtonGroup = StepMark(grid, "Father Step", "Step 1 of 2 · the father gives the body");
+        handler.motherNextButtonGroup = StepMark(grid, "Mother Step", "Step 2 of 2 · the mother gives the markings");
         handler.BindSelection();
         handler.ResetData();
     }
@@ -139,9 +141,12 @@ public static class ParentSelectionTemplate
 
     private static GameObject StepMark(Transform container, string name, string text)
     {
-        var label = Label(container, name, text, 28, new Color(1f, 1f, 1f, 0.7f), new Vector2(0, -250), new Vector2(900, 44));
-        label.gameObject.SetActive(false);
-        return label.gameObject;
+        // a dark pill keeps the line legible over the light colours of the parents
+        var pill = Child(container, name, new Vector2(0, GridSize.Y / 2 + 40), new Vector2(720, 52));
+        HouseArt.RoundedImage(pill.gameObject, new Color(0f, 0f, 0f, 0.3f), 26).raycastTarget = false;
+        Label(pill, "Text", text, 28, new Color(1f, 1f, 1f, 0.9f), Vector2.Zero, new Vector2(700, 44));
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
     }
 
     private static UIIAPPackageExt BuyButton(Transform slot)
