@@ -40,6 +40,7 @@ public static partial class MainScene
                 MergeScreen(screen);
                 continue;
             }
+            if (SelectionScreen(screen, state)) continue;
             if (state == GameGroupState.Collection)
             {
                 CollectionScreen(screen);
@@ -60,6 +61,7 @@ public static partial class MainScene
             OtherScreen(screen, state);
         }
         Breeding(root);
+        Selection(root);
         return home!;
     }
 

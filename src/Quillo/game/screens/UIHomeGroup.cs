@@ -53,15 +53,8 @@ public class UIHomeGroup : UIGameGroup
             TweenHelper.DOScaleAndRotate(b.transform, 1f, Vector3.Zero, appearDur);
     }
 
-    public void OnCreateClick()
-    {
-        CheckAds.ShowInerstitialAdsMore(CreatePlacement, null);
-        LoadingPopup.Show(() => CreatureDataController.CheckCreatureList(() =>
-        {
-            UIGameGroupController.Ins?.ChangeGroup(GameGroupState.SelectFather, kTransition, true);
-            GameTrackingManager.Ins?.SendStartLevel();
-        }), null);
-    }
+    /// <summary>The breeding flow's own entry: interstitial, loading cover, list check, father screen, level start.</summary>
+    public void OnCreateClick() => SelectParentHandler.CreateFromHome();
 
     public void OnBattleClick()
     {
