@@ -39,6 +39,7 @@ public static partial class MainScene
                 MergeScreen(screen);
                 continue;
             }
+            if (SelectionScreen(screen, state)) continue;
             if (state == GameGroupState.Collection)
             {
                 CollectionScreen(screen);
@@ -49,7 +50,9 @@ public static partial class MainScene
             else OtherScreen(screen, state);
         }
         Breeding(root);
+        Selection(root);
         CollectionButton(home!);
+        CreateButton(home!);
         controller.ChangeGroup(GameGroupState.Home, 0f, true);
         return home!;
     }
