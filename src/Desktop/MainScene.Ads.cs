@@ -22,7 +22,8 @@ public static partial class MainScene
 
     private static void AdsAndStore(Transform canvas)
     {
-        canvas.gameObject.AddComponent<PurchaseHandler>();
+        // on the canvas itself: the home screen is switched off while the player breeds, and a purchase must still be heard
+        (canvas.GetComponentInParent<Canvas>()?.gameObject ?? canvas.gameObject).AddComponent<PurchaseHandler>();
         var rt = Child(canvas, WatchAdName, WatchAdAt, new Vector2(112, 112));
         var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
         var button = rt.gameObject.AddComponent<Button>();

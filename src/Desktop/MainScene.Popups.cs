@@ -1,5 +1,6 @@
 using korvo;
 using Quillo.Engine;
+using Quillo.Engine.UI;
 
 namespace Quillo.Desktop;
 
@@ -19,7 +20,9 @@ public static partial class MainScene
             internet.AddComponent<InternetHandler>();
         }
         AdsPopupTemplates.Register();
-        canvas.gameObject.AddComponent<UIPurchase>();
-        canvas.gameObject.AddComponent<UIRestorePurchase>();
+        // the results answer whichever screen is on show
+        var main = canvas.GetComponentInParent<Canvas>()?.gameObject ?? canvas.gameObject;
+        main.AddComponent<UIPurchase>();
+        main.AddComponent<UIRestorePurchase>();
     }
 }
