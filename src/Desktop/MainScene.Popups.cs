@@ -1,6 +1,5 @@
 using korvo;
 using Quillo.Engine;
-using Quillo.Engine.UI;
 
 namespace Quillo.Desktop;
 
@@ -20,9 +19,7 @@ public static partial class MainScene
             internet.AddComponent<InternetHandler>();
         }
         AdsPopupTemplates.Register();
-        // the results answer whichever screen is on show
-        var main = canvas.GetComponentInParent<Canvas>()?.gameObject ?? canvas.gameObject;
-        main.AddComponent<UIPurchase>();
-        main.AddComponent<UIRestorePurchase>();
+        canvas.gameObject.AddComponent<UIPurchase>();
+        canvas.gameObject.AddComponent<UIRestorePurchase>();
     }
 }
