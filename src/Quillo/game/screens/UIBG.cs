@@ -12,8 +12,14 @@ public class UIBG : Behaviour
     public const string mKeyBgColor = "_bgColor";
     public const string mKeyHexa = "_mHexa";
 
-    /// <summary>The live background; none while the scene has none.</summary>
-    public static UIBG? Ins { get; private set; }
+    private static readonly PerGame<UIBG?> live = new((UIBG?)null);
+
+    /// <summary>The live background of the current game; none while its scene has none.</summary>
+    public static UIBG? Ins
+    {
+        get => live.Value;
+        private set => live.Value = value;
+    }
 
     [SerializeField] public Image? listBg;
     [SerializeField] public Image? collectionListBg;
