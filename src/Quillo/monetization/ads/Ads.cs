@@ -95,4 +95,7 @@ public static partial class Ads
         S.Formats[type] = displayable;
         S.FormatChanged?.Invoke(type);
     }
+
+    /// <summary>Tells the subscribers of a format that it changed: its switch, or an ad of it loaded.</summary>
+    public static void Notify(AdsType type) => S.FormatChanged?.Invoke(type);
 }
