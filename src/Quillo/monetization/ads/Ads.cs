@@ -58,6 +58,7 @@ public static partial class Ads
         s.Initialized = true;
         Debug.Log(s.Consent ? "Ads: started with personalised ads" : "Ads: started with non-personalised ads");
         s.Network.Start();
+        Build();
     }
 
     /// <summary>Raised after the facade-wide switch changed.</summary>
