@@ -3,6 +3,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Tests.Support;
+using Quillo.Testing;
 
 namespace Quillo.Tests.Game.Breeding;
 
@@ -265,16 +266,34 @@ public sealed class MergeScreenTests
         FirstBreeding(scene);
         var second = Reveal(scene, scene.Merge.OnMergeAgainClick);
         game.Host.Tap("Child Level 1");
-        // the level on show is the only picture left: the current one is nowhere to be had
-        services.Stop();
+        // the level on show is the only picture left: the current one is nowhere to be had, and the store
+        // answers only when the test lets it, so the wait is seen whatever the machine's load
+        var answer = new ManualResetEventSlim();
+        using var store = new LoopbackServer(_ =>
+        {
+            answer.Wait(TimeSpan.FromMinutes(1));
+            return LoopbackServer.Reply(503, "Service Unavailable", "");
+        });
+        DeploymentSettings.Set(SettingKeys.PictureStoreUrl, store.Url);
         game.Host.ExpectErrors();
         CreatureCollectionManager.creatureSaved.Clear();
         CreatureDataController.creatureAvatarTemporarySaved.Clear();
         CreatureCollectionManager.RemoveFileSaveImage(second.SpriteID);
 
-        using (new MainThreadScope(game.Host)) scene.Merge.OnMergeAgainClick();
+        var child = scene.Handler.uiCreatureChild!.transform;
+        try
+        {
+            using (new MainThreadScope(game.Host)) scene.Merge.OnMergeAgainClick();
+            // the level on show goes away while the current picture is asked for
+            game.Host.Advance(0.2);
+            Assert.Equal(Vector3.Zero, child.localScale);
+            Assert.Empty(EngineObject.FindObjectsOfType<NotificationPopup>());
+            Assert.Empty(scene.OfferedButtons());
+        }
+        finally { answer.Set(); }
         Assert.True(game.Host.RunUntilAnswered(() => EngineObject.FindObjectsOfType<NotificationPopup>().Any(), 100_000));
         game.Host.Advance(0.5);
+        Assert.Equal(Vector3.One, child.localScale);
         var popup = Assert.Single(EngineObject.FindObjectsOfType<NotificationPopup>());
         Assert.Equal((SelectParentHandler.kFailureTitle, SelectParentHandler.kFailureText), (popup.title, popup.desc));
         game.Host.Tap("OK");
