@@ -104,7 +104,8 @@ public sealed class MergeScreenTests
         var scene = Build(game, services.Url);
         var h = scene.Handler;
         ChoosePair(h);
-        scene.Screens.ChangeGroup(GameGroupState.Merge, 0.5f, true);
+        // as a tap would: the picture fetch resumes in a frame, not on a pool thread racing the frames
+        using (new MainThreadScope(game.Host)) scene.Screens.ChangeGroup(GameGroupState.Merge, 0.5f, true);
         Assert.True(h.selectContainer!.gameObject.activeSelf);
         Fetched(scene);
         var host = game.Host;
