@@ -13,6 +13,7 @@ public static partial class Ads
     {
         var s = S;
         s.Placement = placement;
+        CustomAction = placement;
         if (!IsDisplayable(AdsType.INTERSTITIAL) || InCooldown())
         {
             callback?.Invoke(false);
@@ -39,6 +40,7 @@ public static partial class Ads
     {
         var s = S;
         s.Placement = placement;
+        CustomAction = placement;
         if (!IsDisplayable(AdsType.REWARDED))
         {
             callback?.Invoke(false);
@@ -52,6 +54,24 @@ public static partial class Ads
         }
         s.Network.Show(AdsType.REWARDED, placement, rewarded => callback?.Invoke(rewarded));
     }
+
+    public static void ShowInterstitial() => ShowInterstitial("default", null);
+
+    public static void ShowInterstitial(Action<bool>? callback) => ShowInterstitial("default", callback);
+
+    public static void ShowRewardAds(Action<bool>? callback) => ShowRewardAds("default", callback);
+
+    public static void ShowRewardInter(Action<bool>? callback) => ShowRewardInter("default", callback);
+
+    /// <summary>A rewarded interstitial through its controller; false at once when none can show.</summary>
+    public static void ShowRewardInter(string action, Action<bool>? callback)
+    {
+        CustomAction = action;
+        ShowAds(AdsType.RWD_INTER, callback);
+    }
+
+    /// <summary>The banner controller's height on screen; 0 without one.</summary>
+    public static float BannerSize() => GetAdsController(AdsType.BANNER)?.DisplaySize.Y ?? 0f;
 
     /// <summary>Rewarded ads displayable and one loaded.</summary>
     public static bool IsRewardedReady() => IsDisplayable(AdsType.REWARDED) && S.Network.IsLoaded(AdsType.REWARDED);

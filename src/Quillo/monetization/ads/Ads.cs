@@ -10,6 +10,9 @@ public static partial class Ads
     /// <summary>An ad outcome: the advertisement network and the placement it was asked for.</summary>
     public delegate void AdsEvent(string network, string placement);
 
+    /// <summary>An ad failure: the network, the placement, and the network's code and text.</summary>
+    public delegate void AdsEventError(string network, string placement, int code, string message);
+
     private sealed class State
     {
         public bool Consent;
@@ -22,6 +25,8 @@ public static partial class Ads
         public Action? DisplayableChanged;
         public Action<AdsType>? FormatChanged;
         public AdsEvent? RewardedClicked, RewardedLoaded, RewardedShowed, RewardedCompleted, InterClicked, InterLoaded, InterShowed;
+        public AdsEvent? RewardedShowFailed, RewardedCanceled;
+        public AdsEventError? RewardedLoadFailed, InterLoadFailed;
     }
 
     private static readonly PerGame<State> state = new(static () => new State());
