@@ -393,6 +393,41 @@ public sealed class AdsFacadeTests
         Assert.Equal(0f, Ads.BannerSize());
     }
 
+    [Fact]
+    public void Subscribers_hear_their_own_scope_and_an_instant_notify_tells_every_one_of_it()
+    {
+        using var host = Start();
+        Ads.Init();
+        var heard = new List<string>();
+        Action early = () => heard.Add("early");
+        Action late = () => heard.Add("late");
+        Action global = () => heard.Add("global");
+        Ads.Subscribe(AdsType.REWARDED, early, false);
+        Ads.Subscribe(AdsType.REWARDED, early, false);
+        Ads.Subscribe(global, false);
+        Assert.Empty(heard);
+
+        Ads.Subscribe(AdsType.REWARDED, late, true);
+        Assert.Equal(new[] { "early", "late" }, heard);
+
+        heard.Clear();
+        Ads.SetDisplayable(AdsType.REWARDED, false);
+        Assert.Equal(new[] { "early", "late" }, heard);
+        Assert.False(Ads.GetAdsController(AdsType.REWARDED)!.Displayable);
+
+        heard.Clear();
+        Ads.GetAdsController(AdsType.REWARDED)!.displayers[0].onAdsLoaded();
+        Ads.SetDisplayable(false);
+        Assert.Equal(new[] { "early", "late", "global" }, heard);
+
+        heard.Clear();
+        Ads.Unsubscribe(AdsType.REWARDED, early);
+        Ads.Unsubscribe(global);
+        Ads.SetDisplayable(true);
+        Ads.Notify(AdsType.REWARDED);
+        Assert.Equal(new[] { "late" }, heard);
+    }
+
     private static void OnWorker(Action work)
     {
         var worker = new Thread(() => work());

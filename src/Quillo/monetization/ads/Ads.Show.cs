@@ -14,7 +14,15 @@ public static partial class Ads
         var s = S;
         s.Placement = placement;
         CustomAction = placement;
-        if (!IsDisplayable(AdsType.INTERSTITIAL) || InCooldown())
+        // a forced request skips the cool-down; refused before it gets that far, the flag stays for the next one
+        if (!IsDisplayable(AdsType.INTERSTITIAL))
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        bool forced = ForceShowInterstitial;
+        ForceShowInterstitial = false;
+        if (!forced && InCooldown())
         {
             callback?.Invoke(false);
             return;

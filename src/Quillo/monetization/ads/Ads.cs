@@ -23,6 +23,7 @@ public static partial class Ads
         public float? LastInterstitialEnd;
         public readonly TestAdNetwork Network = new();
         public Action? DisplayableChanged;
+        public readonly Dictionary<string, List<Action>> Scopes = new();
         public Action<AdsType>? FormatChanged;
         public AdsEvent? RewardedClicked, RewardedLoaded, RewardedShowed, RewardedCompleted, InterClicked, InterLoaded, InterShowed;
         public AdsEvent? RewardedShowFailed, RewardedCanceled;
@@ -92,6 +93,7 @@ public static partial class Ads
         if (!AdsEnabled) return;
         S.Displayable = displayable;
         S.DisplayableChanged?.Invoke();
+        NotifyScope("");
     }
 
     /// <summary>With ads off in the settings nothing changes.</summary>
@@ -99,9 +101,40 @@ public static partial class Ads
     {
         if (!AdsEnabled) return;
         S.Formats[type] = displayable;
-        S.FormatChanged?.Invoke(type);
+        if (GetAdsController(type) is { } controller) controller.Displayable = displayable;
+        Notify(type);
     }
 
     /// <summary>Tells the subscribers of a format that it changed: its switch, or an ad of it loaded.</summary>
-    public static void Notify(AdsType type) => S.FormatChanged?.Invoke(type);
+    public static void Notify(AdsType type)
+    {
+        S.FormatChanged?.Invoke(type);
+        NotifyScope(type.ToString());
+    }
+
+    /// <summary>Hears of changes of the facade-wide switch; with <paramref name="notifyInstant"/> every such subscriber is told now.</summary>
+    public static void Subscribe(Action handler, bool notifyInstant) => Subscribe("", handler, notifyInstant);
+
+    /// <summary>Hears of the format's switch and of each ad of it that loads.</summary>
+    public static void Subscribe(AdsType type, Action handler, bool notifyInstant) => Subscribe(type.ToString(), handler, notifyInstant);
+
+    public static void Unsubscribe(Action handler) => Scope("").Remove(handler);
+
+    public static void Unsubscribe(AdsType type, Action handler) => Scope(type.ToString()).Remove(handler);
+
+    private static void Subscribe(string scope, Action handler, bool notifyInstant)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        var list = Scope(scope);
+        if (!list.Contains(handler)) list.Add(handler);
+        if (notifyInstant) NotifyScope(scope);
+    }
+
+    private static List<Action> Scope(string scope) => S.Scopes.GetOrCreate(scope, static () => new List<Action>());
+
+    // over a copy: a handler may subscribe or unsubscribe
+    private static void NotifyScope(string scope)
+    {
+        foreach (var handler in Scope(scope).ToArray()) handler();
+    }
 }
