@@ -22,6 +22,24 @@ public static class BackgroundArt
         return tex;
     }
 
+    /// <summary>
+    /// A grey ramp, white at the bottom and darker at the top, for a background that each screen tints with its
+    /// own colour: the tint then shows at the bottom and deepens upwards like the house gradient.
+    /// </summary>
+    public static Texture2D TintRamp(int height = 256)
+    {
+        var tex = new Texture2D(4, height) { name = "BackgroundTintRamp" };
+        var top = new Color(0.62f, 0.62f, 0.62f, 1f);
+        for (int y = 0; y < height; y++)
+        {
+            float t = height == 1 ? 0f : y / (float)(height - 1);
+            var c = Lerp(Color.white, top, t);
+            for (int x = 0; x < tex.width; x++) tex.SetPixel(x, y, c);
+        }
+        tex.Apply();
+        return tex;
+    }
+
     private static Color Lerp(Color a, Color b, float t) =>
         new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1f);
 }

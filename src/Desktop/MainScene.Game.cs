@@ -23,6 +23,7 @@ public static partial class MainScene
     /// <summary>Builds the screens and gives back the home screen, on which the shell sections are built.</summary>
     private static Transform GameScreens(Transform canvas)
     {
+        Background(canvas);
         GamePopupTemplates.RegisterAll();
         GameController();
         TipTemplates.CreateController();
@@ -38,6 +39,7 @@ public static partial class MainScene
                 MergeScreen(screen);
                 continue;
             }
+            if (SelectionScreen(screen, state)) continue;
             if (state == GameGroupState.Collection)
             {
                 CollectionScreen(screen);
@@ -48,9 +50,22 @@ public static partial class MainScene
             else OtherScreen(screen, state);
         }
         Breeding(root);
+        Selection(root);
         CollectionButton(home!);
+        CreateButton(home!);
         controller.ChangeGroup(GameGroupState.Home, 0f, true);
         return home!;
+    }
+
+    /// <summary>The canvas's background becomes the game's tinted one, behind every screen, in the home colour at first.</summary>
+    private static void Background(Transform canvas)
+    {
+        var image = canvas.Find("Background")!.GetComponent<Image>()!;
+        image.sprite = Sprite.FromTexture(BackgroundArt.TintRamp());
+        var material = new Material(MaterialLook.BackgroundTint(UIBG.mKeyBgColor, UIBG.mKeyHexa));
+        material.SetColor(UIBG.mKeyBgColor, GameConfig.Ins?.bgHomeColor ?? BackgroundArt.Bottom);
+        image.material = material;
+        image.gameObject.AddComponent<UIBG>();
     }
 
     private static void CollectionButton(Transform home)

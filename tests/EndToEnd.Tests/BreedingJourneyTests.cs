@@ -62,7 +62,11 @@ public sealed class BreedingJourneyTests
             Assert.Equal(GameGroupState.SelectMother, Screens.GameGroupState);
             Stage.SelectCreatureHandler(mother);
             Host.Advance(1);
-            Stage.NextHandler();
+            // as the next button's tap would: the child's fetch resumes in a frame
+            var previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(Host.Context);
+            try { Stage.NextHandler(); }
+            finally { SynchronizationContext.SetSynchronizationContext(previous); }
         }
 
         /// <summary>Plays on until the screen offers the named button.</summary>

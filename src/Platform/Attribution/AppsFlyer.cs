@@ -1,14 +1,14 @@
 using Quillo.Engine;
+using Quillo.Platform.Tracking;
 
 namespace Quillo.Platform.Attribution;
 
-/// <summary>Stand-in of the attribution SDK: the push token for uninstall measurement and the events sent. Any thread.</summary>
+/// <summary>The attribution SDK's class-wide calls: the push token for uninstall measurement and plain events. Any thread.</summary>
 public static class AppsFlyer
 {
     private sealed class State
     {
         public volatile string? UninstallToken;
-        public readonly List<string> Events = new();
     }
 
     /// <summary>The push token last handed over, none before.</summary>
@@ -16,19 +16,9 @@ public static class AppsFlyer
 
     public static void updateServerUninstallToken(string token) => EngineServices.Get<State>().UninstallToken = token;
 
-    /// <summary>The names of the events sent, oldest first.</summary>
-    public static IReadOnlyList<string> Events
-    {
-        get
-        {
-            var s = EngineServices.Get<State>();
-            lock (s.Events) return s.Events.ToArray();
-        }
-    }
+    /// <summary>The names of the events the stand-in SDK holds, oldest first.</summary>
+    public static IReadOnlyList<string> Events =>
+        TrackingSdks.Attribution is StandInAttributionSdk sdk ? sdk.Log.Calls.Where(c => c.Method == "sendEvent").Select(c => c.Name).ToArray() : Array.Empty<string>();
 
-    public static void sendEvent(string eventName, Dictionary<string, string> eventValues)
-    {
-        var s = EngineServices.Get<State>();
-        lock (s.Events) s.Events.Add(eventName);
-    }
+    public static void sendEvent(string eventName, Dictionary<string, string> eventValues) => TrackingSdks.Attribution.SendEvent(eventName, eventValues);
 }

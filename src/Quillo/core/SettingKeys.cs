@@ -6,6 +6,9 @@ public static class SettingKeys
     /// <summary>Base address of the in-house tracking server.</summary>
     public const string TrackingServer = "trackingServer";
 
+    /// <summary>The attribution service's dev key, the analytics settings' default.</summary>
+    public const string AppsFlyerDevKey = "appsFlyerDevKey";
+
     /// <summary>Base address of the leaderboard and game service a profile starts with.</summary>
     public const string LeaderboardUrl = "leaderboardUrl";
 

@@ -33,4 +33,29 @@ public sealed class CloudStartTests
         DynamicLinks.Receive(later);
         Assert.True(host.RunUntil(() => FirebaseManager.ReceivedDynamicLink!.Url == later, 2_000_000));
     }
+
+    [Fact]
+    public void The_start_up_signal_is_raised_once_however_often_the_start_is_asked()
+    {
+        using var host = new HeadlessHost();
+        int ready = 0;
+        Action once = () => ready++;
+        Action removed = () => ready += 100;
+        FirebaseManager.onInitialized = null;
+        FirebaseManager.onInitialized += removed;
+        FirebaseManager.onInitialized -= removed;
+        FirebaseManager.onInitialized += once;
+        FirebaseManager.Init();
+        FirebaseManager.Init();
+        Assert.True(host.RunUntil(() => FirebaseManager.Initialized, 2_000_000));
+        host.Step(5);
+        FirebaseManager.Init();
+        host.Step(5);
+        Assert.Equal(1, ready);
+        // with every listener gone the signal still has something to call
+        FirebaseManager.onInitialized -= once;
+        FirebaseManager.onInitialized();
+        FirebaseManager.onInitializeFailed = null;
+        FirebaseManager.onInitializeFailed();
+    }
 }

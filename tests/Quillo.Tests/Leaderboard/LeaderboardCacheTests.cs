@@ -8,18 +8,22 @@ public sealed class LeaderboardCacheTests : IDisposable
 {
     private readonly BackendRelay backend;
     private readonly PlayerDataGame game;
+    private readonly MainThreadScope scope;
 
     // the game belongs to the thread that made it, so it is made where the test runs
     public LeaderboardCacheTests()
     {
         backend = Task.Run(BackendRelay.StartAsync).GetAwaiter().GetResult();
         game = new PlayerDataGame();
+        // the loads the test starts resume in the game's frames, not on a thread of the test runner
+        scope = new MainThreadScope(game.Host);
         GlobalConfig.Ins!.gameId = "g1";
         LeaderboardRestAPI.url = backend.Url + "/leaderboard/";
     }
 
     public void Dispose()
     {
+        scope.Dispose();
         game.Dispose();
         backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
@@ -175,6 +179,7 @@ public sealed class LeaderboardCacheTests : IDisposable
         Post("cheat", 1);
         Quillo.Engine.PlayerPrefs.SetString(LeaderboardRestAPI.TokenKey("victim"), Quillo.Engine.PlayerPrefs.GetString(LeaderboardRestAPI.TokenKey("cheat")));
         UserData.UserId = "victim";
+        game.Host.ExpectErrors("403 Forbidden");
         game.Host.Await(Board.SubmitScoreAsync("create", 1_000_000, null, true));
         Quillo.Engine.PlayerPrefs.SetString(LeaderboardRestAPI.TokenKey("victim"), victimToken);
         Assert.Equal(50UL, game.Host.Result(Board.LoadMyScore("create", LeaderboardTimespan.AllTime))!.Value);

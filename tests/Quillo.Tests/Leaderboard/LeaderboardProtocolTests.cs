@@ -5,14 +5,20 @@ using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Leaderboard;
 
-public sealed class LeaderboardProtocolTests
+public sealed class LeaderboardProtocolTests : IDisposable
 {
     private const string Key = "kT7&wQ3#pX9!mZ2";
 
-    private static (LoopbackServer Server, HeadlessHost Host) Start(Func<string, byte[]?> answer, string gameId = "g1")
+    private MainThreadScope? scope;
+
+    public void Dispose() => scope?.Dispose();
+
+    private (LoopbackServer Server, HeadlessHost Host) Start(Func<string, byte[]?> answer, string gameId = "g1")
     {
         var server = new LoopbackServer(answer);
         var host = new HeadlessHost();
+        // the reads resume in the game's frames, as they do in the game, not on a thread of the test runner
+        scope = new MainThreadScope(host);
         GlobalConfig.Ins!.gameId = gameId;
         LeaderboardRestAPI.url = server.Url + "/leaderboard/";
         return (server, host);
@@ -137,6 +143,23 @@ public sealed class LeaderboardProtocolTests
         }
     }
 
+    // a request's time-out counts virtual time, so frames stepped faster than real time while a loaded
+    // machine works out the answer would time out an answer that is merely late
+    [Fact]
+    public void WhileAReadIsAnsweredTheStepsDoNotRunAheadOfRealTime()
+    {
+        var (server, host) = Start(request => { Thread.Sleep(400); return Ok(request); });
+        using (server) using (host)
+        {
+            double virtualStart = Time.realtimeSinceStartupAsDouble;
+            var real = System.Diagnostics.Stopwatch.StartNew();
+            var reply = host.Result(LeaderboardRestAPI.LoadTopScores("u", "create", 2, 0, 25));
+            double virtualTime = Time.realtimeSinceStartupAsDouble - virtualStart;
+            Assert.Equal(0, reply.code);
+            Assert.InRange(virtualTime, 0, real.Elapsed.TotalSeconds + 2 * host.FrameTime);
+        }
+    }
+
     [Fact]
     public void AReplyWithoutCodeButWithScoresIsASuccessWithDefaults()
     {
@@ -166,6 +189,7 @@ public sealed class LeaderboardProtocolTests
         using (server) using (host)
         using (var log = new LogCapture())
         {
+            host.ExpectErrors();
             var write = Writes().Single(w => (string)w[1]! == action)[0] as Func<Task>;
             host.Await(write!());
             Assert.Equal(logs, log.Entries.Any(e => e.Level == LogLevel.Error));

@@ -8,7 +8,6 @@ public static class HostExt
     // far beyond any pool thread's answer, even on a loaded machine; only a lost answer waits this long
     private static readonly TimeSpan AnswerWait = TimeSpan.FromMinutes(1);
 
-    private static readonly TimeSpan RequestWait = TimeSpan.FromMilliseconds(1);
 
     /// <summary>Steps frames until the task has ended; real sockets answer within a bounded number of frames.</summary>
     public static void Await(this HeadlessHost host, Task task, int maxFrames = 2_000_000) =>
@@ -24,8 +23,9 @@ public static class HostExt
     /// <summary>
     /// Steps until the condition holds, like <see cref="HeadlessHost.RunUntil"/>, but before each frame waits in
     /// real time for answers worked out off the frame thread: the cloud stand-in's pool thread, so the virtual
-    /// time that passes does not depend on how loaded the machine is, and briefly for a web request, so a
-    /// starved thread pool does not use up the frames allowed.
+    /// time that passes does not depend on how loaded the machine is, and a web request, so the virtual clock
+    /// never runs ahead of the real one while an answer is on its way (a request's time-out counts virtual time:
+    /// on a loaded machine, frames stepped faster than real time timed out answers that were merely slow).
     /// </summary>
     public static bool RunUntilAnswered(this HeadlessHost host, Func<bool> condition, int maxFrames = 600)
     {
@@ -40,7 +40,7 @@ public static class HostExt
 
     /// <summary>
     /// Waits (in real time) until no cloud call is still being answered off the frame thread; while a web request
-    /// is out, a millisecond at most, since a test may hold its answer back on purpose.
+    /// is out, at most one frame's time, since a test may hold its answer back on purpose.
     /// </summary>
     public static void WaitForAnswers(this HeadlessHost host)
     {
@@ -50,6 +50,6 @@ public static class HostExt
         while (CloudFunctions.Unanswered > 0 && host.Context.Pending == 0 && DateTime.UtcNow < deadline)
             spin.SpinOnce(sleep1Threshold: 20);
         if (host.WebRequestsInFlight > 0 && host.Context.Pending == 0)
-            SpinWait.SpinUntil(() => host.Context.Pending > 0, RequestWait);
+            SpinWait.SpinUntil(() => host.Context.Pending > 0, TimeSpan.FromSeconds(host.FrameTime));
     }
 }

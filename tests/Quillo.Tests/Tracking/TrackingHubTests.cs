@@ -269,7 +269,61 @@ public sealed class TrackingEventTests
         var korvo = Assert.Single(config.vendors, v => v.className == "KorvoVendor");
         Assert.True(korvo.enabled && korvo.asDefault);
         Assert.All(config.vendors, v => Assert.IsAssignableFrom<TrackingVendor>(TrackingVendorRegistry.Create(TrackingVendorRegistry.Prefix + v.className)));
+        // the attribution's dev key is a deployment setting, not a value of the asset
+        Assert.NotEmpty(config.appFlyerKey);
+        Assert.Equal(DeploymentSettings.Get(SettingKeys.AppsFlyerDevKey), config.appFlyerKey);
+        DeploymentSettings.Set(SettingKeys.AppsFlyerDevKey, "other-key");
+        Assert.Equal("other-key", new TrackingConfig().appFlyerKey);
         var ids = config.vendors.Select(v => v.id).ToHashSet();
         Assert.All(config.customEvents, r => Assert.All(r.vendorIds, id => Assert.Contains(id, ids)));
     }
 }
+
+public sealed class ShippedTrackingSettingsTests
+{
+    private static string[] Types(IEnumerable<TrackingVendor> vendors) => vendors.Select(v => v.GetType().Name).ToArray();
+
+    [Fact]
+    public void The_shipped_settings_make_every_vendor_and_route_the_key_events_to_the_services_that_read_them()
+    {
+        using var host = new HeadlessHost();
+        TrackingManager.Init();
+        var hub = TrackingManager.Ins!;
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "FBTrackingVendor", "GATrackingVendor" }, Types(hub.vendors));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor" }, Types(hub.defaults));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "FBTrackingVendor" }, Types(hub.customVendors["in_app_purchase"]));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "FBTrackingVendor" }, Types(hub.customVendors["tutorial_complete"]));
+        Assert.Equal(new[] { "KorvoVendor", "FirebaseTrackingVendor", "AppFlyerTrackingVendor", "GATrackingVendor" }, Types(hub.customVendors["rewarded"]));
+        Assert.Equal(new[] { "FirebaseTrackingVendor" }, Types(hub.customVendors["ad_impression"]));
+        // every route names vendors that exist
+        Assert.All(hub.customVendors, r => Assert.NotEmpty(r.Value));
+    }
+}
+
+public sealed class TrackingQuitTests
+{
+    [Fact]
+    public void The_quit_gives_the_close_post_a_bounded_wait_and_reports_when_it_did_not_finish()
+    {
+        using var server = new LoopbackServer(request => request.Contains("/tracking/closeApp/", StringComparison.Ordinal)
+            ? null
+            : LoopbackServer.Reply(200, "OK", "{\"userID\":\"u1\"}", "application/json"));
+        var host = new HeadlessHost();
+        using (new MainThreadScope(host))
+        {
+            GlobalConfig.Ins!.trackingServer = server.Url;
+            ThirdPartyConfig.Ins!.trackingConfig = new TrackingConfig { vendors = { new VendorConfig("Korvo") { className = "KorvoVendor" } } };
+            TrackingManager.Init();
+            var korvo = Assert.Single(TrackingManager.Ins!.defaults.OfType<KorvoVendor>());
+            Assert.True(host.RunUntilAnswered(() => korvo.AppOpen!.IsCompleted, 100_000));
+            Assert.True(TrackingManager.WaitForQuitPosts(TimeSpan.FromSeconds(1)));
+            host.Quit();
+            Assert.NotNull(korvo.CloseRequest);
+            // the server holds the answer: the wait ends at its bound, the post itself has gone out
+            Assert.False(TrackingManager.WaitForQuitPosts(TimeSpan.FromMilliseconds(200)));
+            Assert.True(SpinWait.SpinUntil(() => server.Requests.Any(r => r.Contains("/tracking/closeApp/", StringComparison.Ordinal)), 10_000));
+        }
+        host.Dispose();
+    }
+}
+

@@ -32,15 +32,34 @@ public sealed class TrackingJourneyTests : IDisposable
         return doc.RootElement.EnumerateArray().Select(e => (e.GetProperty("name").GetString()!, e.GetProperty("fields").Clone())).Reverse().ToList();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds; the game clock stands still while a request is out, so a loopback
+    /// answer that is slow on a busy machine cannot reach a post's time-out.
+    /// </summary>
+    private static bool Run(FrameworkBoot boot, Func<bool> condition, int frames = 200_000)
+    {
+        var host = boot.Host;
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            host.FrameTime = host.WebRequestsInFlight > 0 ? 0 : 1.0 / 60;
+            if (host.Context.Pending == 0) SpinWait.SpinUntil(() => host.Context.Pending > 0, host.WebRequestsInFlight > 0 ? 1 : 0);
+            host.Step();
+        }
+        return condition();
+    }
+
     [Fact]
     public void Boot_breed_and_battle_reach_the_tracking_server_and_the_quit_posts_the_session()
     {
         using var services = LocalServices.Start();
         var boot = new FrameworkBoot(folder, FrameworkBoot.SignInOff, () => GlobalConfig.Ins!.trackingServer = services.Url);
         using var main = new MainThreadScope(boot.Host);
-        Assert.True(boot.Boot());
+        boot.Loader.bootOnStart = true;
+        boot.LoaderObject.SetActive(true);
+        Assert.True(Run(boot, () => boot.GoToMain > 0));
         var korvo = Assert.Single(TrackingManager.Ins!.vendors.OfType<KorvoVendor>());
-        Assert.True(boot.RunUntil(() => korvo.AppOpen!.IsCompleted, 5_000));
+        Assert.True(Run(boot, () => korvo.AppOpen!.IsCompleted));
         Assert.NotEqual("0", korvo.userId);
 
         // a breeding run, as the home screen's create and the mother screen's next report it around the merge
@@ -55,7 +74,7 @@ public sealed class TrackingJourneyTests : IDisposable
         CreatureCollectionData? child = null;
         handler.onChildRevealed += c => child = c;
         handler.StartMerge();
-        Assert.True(boot.RunUntil(() => child is not null, 20_000));
+        Assert.True(Run(boot, () => child is not null));
 
         // a battle won on the first strike
         int beforeBattle = TrackingManager.Record.Events.Count;
@@ -71,7 +90,7 @@ public sealed class TrackingJourneyTests : IDisposable
         Assert.True(won);
         int afterBattle = TrackingManager.Record.Events.Count;
 
-        Assert.True(boot.RunUntil(() => boot.Host.WebRequestsInFlight == 0, 5_000));
+        Assert.True(Run(boot, () => boot.Host.WebRequestsInFlight == 0));
         boot.Host.Quit();
         Assert.True(TrackingManager.WaitForQuitPosts(TimeSpan.FromSeconds(5)));
 

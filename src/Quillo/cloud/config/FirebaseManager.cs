@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Quillo.Platform.Attribution;
 using Quillo.Platform.Cloud;
 
@@ -19,6 +20,7 @@ public static class FirebaseManager
 
     private static readonly PerGame<bool> initialized = new(false);
     private static readonly PerGame<bool> initializeFailed = new(false);
+    private static readonly PerGame<bool> started = new(false);
     private static readonly PerGame<Action> initializedHandlers = new(() => delegate { });
     private static readonly PerGame<Action> failedHandlers = new(() => delegate { });
     private static readonly PerGame<Links> links = new(static () => new Links());
@@ -40,17 +42,20 @@ public static class FirebaseManager
     public static ReceivedDynamicLink? ReceivedDynamicLink => links.Value.Last;
 
     /// <summary>Run on the main thread once the cloud services have started.</summary>
+    [AllowNull]
     public static Action onInitialized
     {
         get => initializedHandlers.Value;
-        set => initializedHandlers.Value = value;
+        // removing the last listener leaves none, and the signal is raised without a test
+        set => initializedHandlers.Value = value ?? delegate { };
     }
 
     /// <summary>Run on the main thread when the dependency check failed.</summary>
+    [AllowNull]
     public static Action onInitializeFailed
     {
         get => failedHandlers.Value;
-        set => failedHandlers.Value = value;
+        set => failedHandlers.Value = value ?? delegate { };
     }
 
     /// <summary>Raised after a fetch of the remote configuration with whether it activated new values; add and remove from any thread.</summary>
@@ -62,8 +67,13 @@ public static class FirebaseManager
 
     public static void NotifyRemoteConfigFetchedCompleted(bool fetched) => Volatile.Read(ref links.Value.FetchedHandlers)(fetched);
 
-    /// <summary>Not awaited by the boot.</summary>
-    public static void Init() => FireAndForget.Run(InitAsync, "FirebaseManager.Init");
+    /// <summary>Not awaited by the boot. Runs once per game, so the start-up signal is raised once.</summary>
+    public static void Init()
+    {
+        if (started.Value) return;
+        started.Value = true;
+        FireAndForget.Run(InitAsync, "FirebaseManager.Init");
+    }
 
     private static void Swap(Func<Action<bool>, Action<bool>> change)
     {

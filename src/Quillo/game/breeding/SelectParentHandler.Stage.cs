@@ -359,7 +359,5 @@ public partial class SelectParentHandler
     }
 
     /// <summary>The screen background, when there is one, fades to <paramref name="color"/> over 2 s.</summary>
-    private static void FadeBackground(Color color)
-    {
-    }
+    private static void FadeBackground(Color color) => UIBG.Ins?.SetColor(color, 2f);
 }

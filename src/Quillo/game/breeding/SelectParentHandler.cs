@@ -1,6 +1,8 @@
 using korvo;
+using korvo.ads;
 using Quillo.Engine;
 using Quillo.Engine.Tweening;
+using Quillo.Engine.UI;
 
 /// <summary>
 /// The controller of the father, mother and merge screens: which parent is looked at and chosen, the action
@@ -8,9 +10,9 @@ using Quillo.Engine.Tweening;
 /// </summary>
 public partial class SelectParentHandler : Behaviour
 {
-    [SerializeField] public GameObject? unlockAdsButton;
-    [SerializeField] public GameObject? unlockIAPButton;
-    [SerializeField] public GameObject? nextButton;
+    [SerializeField] public UIRewardAdsButton? unlockAdsButton;
+    [SerializeField] public UIIAPPackageExt? unlockIAPButton;
+    [SerializeField] public Button? nextButton;
     [SerializeField] public GameObject? unlockTimeGroup;
     [SerializeField] public float buttonShowduration = 0.3f;
     [SerializeField] public float buttonDelayduration = 0.3f;
@@ -55,6 +57,7 @@ public partial class SelectParentHandler : Behaviour
     protected override void Awake()
     {
         AwakeStage();
+        AwakeSelection();
         ResetData();
     }
 
@@ -78,7 +81,7 @@ public partial class SelectParentHandler : Behaviour
     {
         state = newState;
         selectContainer?.gameObject.SetActive(newState is GameGroupState.SelectFather or GameGroupState.SelectMother or GameGroupState.Merge);
-        if (newState == GameGroupState.Merge) StartMerge();
+        UpdateParentUI();
     }
 
     public bool IsSelected(CreatureData creature) =>
@@ -87,9 +90,21 @@ public partial class SelectParentHandler : Behaviour
     public bool IsSelecting(CreatureData creature) => ParentRules.IsSameParent(creature, creatureSelecting);
 
     /// <summary>A parent item was tapped.</summary>
+    public void SelectCreatureHandler(UIParentCreature item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (item.CreatureData is { } creature) Select(creature, item);
+    }
+
+    /// <summary>A parent was tapped where no grid item stands for it.</summary>
     public void SelectCreatureHandler(CreatureData creature)
     {
         ArgumentNullException.ThrowIfNull(creature);
+        Select(creature, null);
+    }
+
+    private void Select(CreatureData creature, UIParentCreature? item)
+    {
         if (IsSelected(creature)) return;
         float delay = buttonDelayduration;
         if (creatureSelecting is { } previous && ParentRules.IsSameKind(previous, ParentRules.IsUnlock(previous), ParentRules.IsFreeAvalable(previous),
@@ -97,10 +112,12 @@ public partial class SelectParentHandler : Behaviour
             delay = 0f;
         else ResetButtonUI();
         creatureSelecting = creature;
+        uiCreatureSelecting = item;
         pendingButtons?.Kill();
         pendingButtons = null;
         if (delay <= 0f) ShowButtonsFor(creature);
         else pendingButtons = Tweens.DelayedCall(delay, () => { if (creatureSelecting is { } c) ShowButtonsFor(c); }, ignoreTimeScale: true, owner: this);
+        ShowLookedAt(creature);
     }
 
     private void ShowButtonsFor(CreatureData creature)
@@ -110,7 +127,10 @@ public partial class SelectParentHandler : Behaviour
         if ((actions & ParentActions.Purchase) != 0)
         {
             unlockPackage = ParentRules.PackageOf(creature);
+            unlockIAPButton?.SetData(unlockPackage);
+            if (ParentRules.IsSameParent(uiCreatureSelecting?.CreatureData, creature)) uiCreatureSelecting!.uiIAPPackage?.SetData(unlockPackage);
             CreatureDataController.onBuyCreatureComplete = () => ParentRules.Unlock(creature);
+            PurchaseHandler.onPurchaseComplete = OnPurchaseComplete;
         }
         Show(actions);
     }
@@ -130,6 +150,7 @@ public partial class SelectParentHandler : Behaviour
         ResetButtonUI();
         if (creatureSelecting is not { } creature) return;
         ParentRules.Unlock(creature);
+        PlayUnlock(creature);
         onParentUnlocked(creature);
         pendingButtons = Tweens.DelayedCall(0.1f, () => Show(ParentActions.Next), ignoreTimeScale: true, owner: this);
     }
@@ -137,13 +158,16 @@ public partial class SelectParentHandler : Behaviour
     /// <summary>The next button: confirms the parent being looked at when it may be used.</summary>
     public void NextHandler()
     {
+        CheckAds.ShowInerstitialAdsMore(TrackingDefine.kNextMergeClick, null);
         if (creatureSelecting is { } creature && (ParentRules.IsUnlock(creature) || ParentRules.IsFreeAvalable(creature)))
         {
             if (state == GameGroupState.SelectMother)
             {
+                GameTrackingManager.Ins?.SendEndLevel();
                 onLevelEnd();
                 motherSelected = creature;
                 motherNameSelected = creature.name;
+                if (creatureParentRecycler is { } list) TweenHelper.SetActive(list.transform, false, animduration);
                 onRequestScreen(GameGroupState.Merge);
             }
             else if (state == GameGroupState.SelectFather)
@@ -151,6 +175,7 @@ public partial class SelectParentHandler : Behaviour
                 fatherSelected = creature;
                 fatherNameSelected = creature.name;
                 creatureSelecting = null;
+                uiCreatureSelecting = null;
                 onRequestScreen(GameGroupState.SelectMother);
             }
         }
@@ -165,11 +190,14 @@ public partial class SelectParentHandler : Behaviour
     {
         mergeLocationIndex = 0;
         CreatureDataController.onBuyCreatureComplete = null;
+        PurchaseHandler.onPurchaseComplete = null;
         unlockPackage = null;
         pendingButtons?.Kill();
         pendingButtons = null;
         Hide(0f);
         fatherSelected = motherSelected = creatureSelecting = null;
+        uiCreatureSelecting = null;
+        ResetSelectionStage();
         fatherNameSelected = motherNameSelected = "";
         currentCreatureLevel = 0;
         preCollectionIndexSaved = -1;
@@ -181,16 +209,16 @@ public partial class SelectParentHandler : Behaviour
     private void Show(ParentActions actions)
     {
         shownActions = actions;
-        SetButton(nextButton, (actions & ParentActions.Next) != 0, buttonShowduration);
-        SetButton(unlockIAPButton, (actions & ParentActions.Purchase) != 0, buttonShowduration);
-        SetButton(unlockAdsButton, (actions & ParentActions.Ads) != 0, buttonShowduration);
+        SetButton(nextButton?.gameObject, (actions & ParentActions.Next) != 0, buttonShowduration);
+        SetButton(unlockIAPButton?.gameObject, (actions & ParentActions.Purchase) != 0, buttonShowduration);
+        SetButton(unlockAdsButton?.gameObject, (actions & ParentActions.Ads) != 0, buttonShowduration);
         SetButton(unlockTimeGroup, (actions & ParentActions.Countdown) != 0, buttonShowduration);
     }
 
     private void Hide(float duration)
     {
         shownActions = ParentActions.None;
-        foreach (var button in new[] { unlockTimeGroup, unlockAdsButton, unlockIAPButton, nextButton })
+        foreach (var button in new[] { unlockTimeGroup, unlockAdsButton?.gameObject, unlockIAPButton?.gameObject, nextButton?.gameObject })
             if (button is not null && button.activeSelf) TweenHelper.SetActive(button, false, duration);
     }
 

@@ -33,14 +33,11 @@ public class CreatureCollectionHandler : Behaviour
     {
         ArgumentNullException.ThrowIfNull(card);
         if (card.Data?.avatar?.texture is not { } texture) return;
-        Tint(AverageColorFromTexture(texture), kTintDuration);
+        UIBG.Ins?.SetColor(AverageColorFromTexture(texture), kTintDuration);
     }
 
     /// <summary>The alpha-weighted mean colour pushed away from its grey; white for a wholly transparent picture.</summary>
     public static Color AverageColorFromTexture(Texture2D texture) => MergeStage.AverageColorFromTexture(texture, kNoColour);
-
-    /// <summary>The shared background's colour change; none while the scene has no background.</summary>
-    internal static void Tint(Color colour, float duration) { }
 
     private void OnAscension(GameManager _) => creatureCollectionRecycler?.InitItems();
 

@@ -28,7 +28,7 @@ public class UICollectionGroup : UIGameGroup
             b.transform.localScale = Vector3.Zero;
             b.transform.localEulerAngles = rotateHideValue;
         }
-        if (GameConfig.Ins is { } config) CreatureCollectionHandler.Tint(config.bgCollectionColor, kBackgroundFade);
+        if (GameConfig.Ins is { } config) UIBG.Ins?.SetColor(config.bgCollectionColor, kBackgroundFade);
     }
 
     public override void OnShowDone()

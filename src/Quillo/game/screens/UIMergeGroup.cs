@@ -64,6 +64,7 @@ public class UIMergeGroup : UIGameGroup
         listening = Handler;
         if (listening is not null) listening.onUpdateChildData += OnUpdateUI;
         GameBroker.Subscribe(GameDefine.kOnUpdateAfterAscension, OnUpdateAferAscension, false);
+        if (GameConfig.Ins is { } config) UIBG.Ins?.SetColor(config.bgMergeColor, 2f);
         InitUIData();
     }
 

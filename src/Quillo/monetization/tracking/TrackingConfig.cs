@@ -5,7 +5,8 @@ namespace korvo.tracking;
 public class TrackingConfig
 {
     public bool debugLog;
-    public string appFlyerKey = "";
+    // a key is a deployment setting, not authored data; the asset leaves it out
+    public string appFlyerKey = DeploymentSettings.Get(SettingKeys.AppsFlyerDevKey);
     public string iosAdjustKey = "";
     public string androidAdjustKey = "";
     public string huaweiAdjustKey = "";

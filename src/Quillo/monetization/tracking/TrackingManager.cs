@@ -31,7 +31,9 @@ public sealed partial class TrackingManager : SingletonMono<TrackingManager>
         public float LevelPlayTime;
         public TrackingManager? Hub;
         public Task? EngineAnalytics;
-        public Action<string, double, string, string>? RevenueMax, RevenueIronSource, RevenueAdmob;
+        public Action<string, double, string, string>? RevenueMax = AppsFlyerTracking.OnAdRevenueMax;
+        public Action<string, double, string, string>? RevenueIronSource = AppsFlyerTracking.OnAdRevenueIronSource;
+        public Action<string, double, string, string>? RevenueAdmob = AppsFlyerTracking.OnAdRevenueAdmob;
     }
 
     private static readonly PerGame<LevelContext> context = new(static () => new LevelContext());

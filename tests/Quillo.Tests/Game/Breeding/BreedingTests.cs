@@ -27,7 +27,8 @@ public sealed class BreedingTests
         CreatureCollectionData? revealed = null;
         void Seen(CreatureCollectionData c) => revealed = c;
         handler.onChildRevealed += Seen;
-        start();
+        // as the game does: what the step awaits resumes in a frame, on the frame thread
+        using (new MainThreadScope(game.Host)) start();
         Fetched(game, handler);
         Assert.True(game.Host.RunUntilAnswered(() => revealed is not null, 5000));
         handler.onChildRevealed -= Seen;

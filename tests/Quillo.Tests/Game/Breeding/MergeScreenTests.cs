@@ -37,6 +37,11 @@ public sealed class MergeScreenTests
         var canvasGo = new GameObject("Canvas", typeof(RectTransform));
         canvasGo.AddComponent<CanvasScaler>();
         var canvas = canvasGo.AddComponent<Canvas>().transform;
+        var back = HouseWidgets.Stretched(canvas, "Background");
+        back.gameObject.SetActive(false);
+        back.gameObject.AddComponent<Image>().material = new Material(MaterialLook.BackgroundTint());
+        back.gameObject.AddComponent<UIBG>();
+        back.gameObject.SetActive(true);
         var root = HouseWidgets.Stretched(canvas, "Screens");
         var screens = root.gameObject.AddComponent<UIGameGroupController>();
         screens.container = root;
@@ -65,7 +70,8 @@ public sealed class MergeScreenTests
         CreatureCollectionData? revealed = null;
         void Seen(CreatureCollectionData c) => revealed = c;
         scene.Handler.onChildRevealed += Seen;
-        start();
+        // as a tap would: what the step awaits resumes in a frame
+        using (new MainThreadScope(scene.Game.Host)) start();
         Fetched(scene);
         Assert.True(scene.Game.Host.RunUntilAnswered(() => revealed is not null, 5000));
         scene.Handler.onChildRevealed -= Seen;
@@ -116,6 +122,7 @@ public sealed class MergeScreenTests
         host.Advance(1.0);
         Assert.Equal(Vector3.Zero, father.localScale);
         Assert.Equal(Vector3.Zero, mother.localScale);
+        Assert.Equal(GameConfig.Ins!.bgMergeColor, UIBG.Ins!.CurrentColor);
 
         // the child opens out of the merge look at 5.7 s and stands alone after the flash at 8.35 s
         var child = h.uiCreatureChild!;
@@ -125,6 +132,9 @@ public sealed class MergeScreenTests
         host.Advance(2.4);
         Assert.Null(child.avatar.material);
         Assert.True(h.childExploreParticle!.isPlaying);
+        host.Advance(2);
+        // the background takes the child's own colour
+        Assert.Equal(MergeStage.AverageColorFromTexture(h.spriteGetData!.texture, Color.white), UIBG.Ins.CurrentColor);
 
         Assert.True(host.RunUntilAnswered(() => h.preCollectionIndexSaved == 0, 1000));
         host.Advance(8);
@@ -244,5 +254,61 @@ public sealed class MergeScreenTests
         Assert.True(game.Host.RunUntilAnswered(() => scene.Screens.GameGroupState == GameGroupState.Home, 600));
         Assert.Equal(0, scene.Handler.CurrentCreatureLevel);
         Assert.Equal(2, UserSaveData.Ins!.creatureDataSaveds!.Count);
+    }
+
+    [Fact]
+    public void MergeAgainFromAnotherLevelWithoutTheCurrentPictureTellsThePlayerAndBringsTheButtonsBack()
+    {
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        var scene = Build(game, services.Url);
+        FirstBreeding(scene);
+        var second = Reveal(scene, scene.Merge.OnMergeAgainClick);
+        game.Host.Tap("Child Level 1");
+        // the level on show is the only picture left: the current one is nowhere to be had
+        services.Stop();
+        game.Host.ExpectErrors();
+        CreatureCollectionManager.creatureSaved.Clear();
+        CreatureDataController.creatureAvatarTemporarySaved.Clear();
+        CreatureCollectionManager.RemoveFileSaveImage(second.SpriteID);
+
+        var child = scene.Handler.uiCreatureChild!.transform;
+        using (new MainThreadScope(game.Host)) scene.Merge.OnMergeAgainClick();
+        game.Host.Advance(0.2);
+        Assert.Equal(Vector3.Zero, child.localScale);
+        Assert.True(game.Host.RunUntilAnswered(() => child.localScale.X > 0.99f, 100_000));
+        game.Host.Advance(0.5);
+        var popup = Assert.Single(EngineObject.FindObjectsOfType<NotificationPopup>());
+        Assert.Equal((SelectParentHandler.kFailureTitle, SelectParentHandler.kFailureText), (popup.title, popup.desc));
+        game.Host.Tap("OK");
+        game.Host.Advance(0.5);
+        Assert.Equal(GameGroupState.Merge, scene.Screens.GameGroupState);
+        Assert.Equal(2, scene.Handler.CurrentCreatureLevel);
+        Assert.Equal(1, scene.Handler.uiCreatureChild!.Data!.level);
+        Assert.Equal(Vector3.One, scene.Handler.uiCreatureChild.transform.localScale);
+        Assert.True(scene.Offered(BreedingStageTemplate.AgainName));
+        Assert.True(scene.Offered(BreedingStageTemplate.HomeName));
+        Assert.Equal(2, Assert.Single(UserSaveData.Ins!.creatureDataSaveds!).level);
+    }
+
+    [Fact]
+    public void AnAscensionOfTheOwnedChildShowsOnTheStageAndAnUnsavedChildStaysAsItIs()
+    {
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        var scene = Build(game, services.Url);
+        FirstBreeding(scene);
+        var child = scene.Handler.uiCreatureChild!;
+        var owned = CreatureCollectionManager.FindCreatureCollection(child.Data!.collectionIndex)!;
+        owned.ascensionLevel = 1;
+
+        GameBroker.Notify(GameDefine.kOnUpdateAfterAscension);
+        Assert.Same(owned, child.Data);
+        Assert.Same(owned, scene.Handler.uiCreatureLevel!.currentLevelInit);
+
+        var shown = child.Data;
+        CreatureCollectionManager.creatureSaved.Clear();
+        GameBroker.Notify(GameDefine.kOnUpdateAfterAscension);
+        Assert.Same(shown, child.Data);
     }
 }

@@ -15,14 +15,21 @@ public sealed class CollectionScreenTests
         public readonly PlayerDataGame Game = new();
         public readonly UIGameGroupController Controller;
         public readonly UICollectionGroup Collection;
+        public readonly TutorialController Tips;
+        public readonly UIBG Background;
 
         public Screens()
         {
             FixedRemoteValues.Install(new Dictionary<string, string> { [RemoteDefine.kLoadingDuration] = "1" });
             GamePopupTemplates.RegisterAll();
+            Tips = TipTemplates.CreateController();
             var canvas = new GameObject("Canvas", typeof(RectTransform));
             canvas.AddComponent<CanvasScaler>();
             canvas.AddComponent<Canvas>();
+            var bg = new GameObject("Background", typeof(RectTransform));
+            bg.transform.SetParent(canvas.transform, false);
+            bg.AddComponent<Image>().material = new Material(MaterialLook.BackgroundTint(UIBG.mKeyBgColor, UIBG.mKeyHexa));
+            Background = bg.AddComponent<UIBG>();
             var root = new GameObject("Screens", typeof(RectTransform));
             root.transform.SetParent(canvas.transform, false);
             ((RectTransform)root.transform).Stretch();
@@ -128,6 +135,9 @@ public sealed class CollectionScreenTests
         s.Host.Step();
         Assert.Same(lowLoaded, s.Shown[0]);
         Assert.Same(lowLoaded, s.Grid.GetItemViewsHolderIfVisible(0)!.UI!.Data);
+        lowLoaded.name = "Renamed";
+        s.Grid.ReloadData();
+        Assert.Equal("Renamed", s.Grid.GetItemViewsHolderIfVisible(0)!.UI!.nameText!.text);
 
         // away from the screen, the grid no longer listens
         s.Controller.ChangeGroup(GameGroupState.Home, 0f, true);
@@ -197,12 +207,19 @@ public sealed class CollectionScreenTests
         s.Open();
         s.Host.Advance(0.2);
         Assert.True(TipOn);
-        Assert.Equal(TutorialTip.ViewCardDetail, TutorialController.Live!.tutorialTipsPlaying);
+        Assert.Equal(TutorialTip.ViewCardDetail, s.Tips.tutorialTipsPlaying);
+        Assert.True(s.Tips.tutorialNode!.activeInHierarchy);
+        Assert.True(s.Tips.hand!.gameObject.activeInHierarchy);
+        s.Host.Advance(2);
+        Assert.Equal("Tap on card to view detail.", s.Tips.uiTutorialInstruction!.instructionText!.text);
 
         s.Collection.OnHomeClick();
         s.Host.Advance(2);
         Assert.False(TipOn);
         Assert.Empty(TipsPlayed);
+        Assert.False(s.Tips.tutorialNode.activeSelf);
+        Assert.False(s.Tips.hand.gameObject.activeSelf);
+        Assert.False(s.Tips.uiTutorialInstruction.gameObject.activeSelf);
 
         s.Open();
         s.Host.Advance(1.5);
@@ -214,11 +231,53 @@ public sealed class CollectionScreenTests
         s.Host.Tap("Close");
         s.Host.Advance(0.5);
 
-        // recorded for good: the next visit offers nothing
+        // recorded for good, in the saved record: the next visit, after a restart too, offers nothing
         s.Controller.ChangeGroup(GameGroupState.Home, 0f, true);
         s.Host.Step(2);
         s.Open();
         s.Host.Advance(1);
+        Assert.False(TipOn);
+        s.Game.Restart();
+        Assert.Equal(new[] { TutorialTip.ViewCardDetail }, TipsPlayed);
+    }
+
+    [Fact]
+    public void ACardIgnoresATapThatReachesItWhileAPopupIsUp()
+    {
+        using var s = new Screens();
+        Loaded(0, 500);
+        s.Open();
+        s.Host.Advance(1.2);
+        var card = s.Grid.GetItemViewsHolderIfVisible(0)!.UI!;
+        var tap = new PointerEventData(EventSystem.current!);
+        LoadingPopup.Show(null, null);
+        s.Host.Advance(0.3);
+        card.OnPointerClick(tap);
+        s.Host.Advance(0.5);
+        Assert.Empty(EngineObject.FindObjectsOfType<CardDetailPopup>());
+        Assert.True(TipOn);
+        s.Host.Advance(1.2);
+        Assert.Empty(PopupManager.VisiblePopups);
+        card.OnPointerClick(tap);
+        s.Host.Advance(0.5);
+        Assert.Single(EngineObject.FindObjectsOfType<CardDetailPopup>());
+        Assert.False(TipOn);
+    }
+
+    [Fact]
+    public void EndingSeveralTipsRecordsEachAndTellsTheWidgetsOfEachAndOfTheTipOnScreen()
+    {
+        using var s = new Screens();
+        var exits = new List<TutorialTip>();
+        s.Tips.OnExitTutorialTip += exits.Add;
+        s.Tips.StartTutorialTip(TutorialTip.SelectCardToAttack);
+        s.Tips.EndTutorialTips(new[] { TutorialTip.SelectCardToAttack, TutorialTip.CardAttack, TutorialTip.None });
+        Assert.Equal(new[] { TutorialTip.SelectCardToAttack, TutorialTip.CardAttack }, TipsPlayed);
+        Assert.Equal(new[] { TutorialTip.SelectCardToAttack, TutorialTip.CardAttack, TutorialTip.SelectCardToAttack }, exits);
+        Assert.False(TipOn);
+
+        // a played tip never starts again; ending one on screen that is played already leaves it
+        s.Tips.StartTutorialTip(TutorialTip.CardAttack);
         Assert.False(TipOn);
     }
 
@@ -247,13 +306,48 @@ public sealed class CollectionScreenTests
         Assert.Equal(Vector3.One, home.localScale);
         Assert.Equal(0f, home.localEulerAngles.Z, 3);
 
+        var changes = new List<UIGameGroup>();
+        s.Controller.OnChangeGroup += changes.Add;
         s.Host.Tap(home.gameObject);
         Assert.NotNull(LoadingPopup.Ins);
+        Assert.Equal(GameGroupState.Home, Assert.Single(changes).Index);
         s.Host.Advance(0.6);
         Assert.Equal(GameGroupState.Home, s.Controller.GameGroupState);
         Assert.False(s.Collection.gameObject.activeSelf);
-        s.Host.Advance(3);
+        Assert.NotNull(LoadingPopup.Ins);
+        // the cover fills for its remote second, then goes
+        s.Host.Advance(0.7);
         Assert.Null(LoadingPopup.Ins);
+    }
+
+    [Fact]
+    public void TheBackgroundTakesTheCollectionColourOnShowAndACardsOwnColourWhenChosen()
+    {
+        using var s = new Screens();
+        var picture = new Texture2D(4, 4);
+        picture.SetPixels(Enumerable.Repeat(new Color(0.5f, 0.5f, 0.5f, 1f), 16).ToArray());
+        picture.Apply();
+        var creature = Loaded(0, 500);
+        creature.avatar = picture.CreateSprite();
+        var target = GameConfig.Ins!.bgCollectionColor;
+        s.Open();
+        s.Host.Advance(0.5);
+        Assert.NotEqual(target, s.Background.CurrentColor);
+        s.Host.Advance(1.5);
+        Assert.Equal(target, s.Background.CurrentColor);
+
+        var handler = s.Collection.GetComponent<CreatureCollectionHandler>()!;
+        handler.SelectCreatureHandler(s.Grid.GetItemViewsHolderIfVisible(0)!.UI!);
+        s.Host.Advance(2.1);
+        Assert.Equal((0.5f, 0.5f, 0.5f), (s.Background.CurrentColor.r, s.Background.CurrentColor.g, s.Background.CurrentColor.b), new RgbComparer());
+    }
+
+    private sealed class RgbComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) x, (float, float, float) y) =>
+            Math.Abs(x.Item1 - y.Item1) < 0.01f && Math.Abs(x.Item2 - y.Item2) < 0.01f && Math.Abs(x.Item3 - y.Item3) < 0.01f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
     }
 
     [Fact]

@@ -12,6 +12,8 @@ public sealed class GameTrackingManagerTests
     private static PlayerDataGame Start()
     {
         var game = new PlayerDataGame();
+        // the hub only records here: its own attribution vendor would mix the hub's events with the game's direct ones
+        ThirdPartyConfig.Ins!.trackingConfig.vendors.Clear();
         TrackingManager.Init();
         return game;
     }

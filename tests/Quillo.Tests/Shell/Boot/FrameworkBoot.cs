@@ -2,6 +2,7 @@ using korvo;
 using korvo.tracking;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Shell.Boot;
 
@@ -22,10 +23,14 @@ public sealed class FrameworkBoot : IDisposable
     public readonly List<string> Offline = new();
     public int GoToMain;
     public int SignInAsked;
+    private readonly MainThreadScope scope;
 
     public FrameworkBoot(string folder, int profileId, Action? arrange = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
+        // what the test calls (a sign-in, a quit) resumes in the game's frames, as it does in the game; on a
+        // thread of the test runner it raced the frames over the player's data
+        scope = new MainThreadScope(Host);
         DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");
         DeploymentSettings.Set(BootSettings.CloudTimeoutKey, "1000000");
         GlobalConfig.Ins!.selectedProfileId = profileId;
@@ -78,5 +83,9 @@ public sealed class FrameworkBoot : IDisposable
 
     public IEnumerable<string> Events(string name) => TrackingManager.Record.Events.Where(e => e.Name == name).Select(e => e.Name);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        scope.Dispose();
+        Host.Dispose();
+    }
 }

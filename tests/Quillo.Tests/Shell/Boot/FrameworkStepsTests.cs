@@ -76,9 +76,11 @@ public sealed class FrameworkStepsTests : IDisposable
             return;
         }
         Assert.Null(CloudAuth.CurrentUser);
-        // the step waits for a sign-in through the screens
+        // the step waits for a sign-in through the screens, whose outcome it takes on the main thread
+        using var log = new LogCapture();
         Authenticate.Login(AuthType.Anonymous);
         Assert.True(boot.RunUntil(() => boot.GoToMain > 0, 1_000), @case);
+        Assert.False(log.Contains("off the main thread"), @case);
         Assert.Equal(CloudAuth.CurrentUser!.UserId, UserData.UserId);
         Assert.False(UserData.Linked);
     }

@@ -1,0 +1,57 @@
+using korvo;
+using Quillo.Desktop;
+using Quillo.Engine;
+using Quillo.Testing;
+using Quillo.Tests.Support;
+
+namespace Quillo.EndToEnd.Tests;
+
+[Collection(ProcessEnvironmentCollection.Name)]
+public sealed class ParentSelectionJourneyTests
+{
+    private static UIParentCreature Item(Func<UIParentCreature, bool> which) =>
+        EngineObject.FindObjectsOfType<UIParentCreature>().Where(i => i.gameObject.activeInHierarchy && i.CreatureData is not null).First(which);
+
+    [Fact]
+    public void From_home_create_leads_through_a_chosen_father_and_mother_to_the_merge_screen()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
+        host.Tap("OK");
+        host.Advance(0.5);
+        // no picture store runs here: the merge that follows cannot fetch its child
+        host.ExpectErrors("from server failed");
+        var screens = UIGameGroupController.Ins!;
+
+        host.Tap(MainScene.CreateButtonName);
+        host.Advance(4);
+        Assert.Equal(GameGroupState.SelectFather, screens.GameGroupState);
+        var handler = GameManager.Ins!.SelectParentHandler!;
+        var grid = handler.creatureParentRecycler!;
+        Assert.True(grid.gameObject.activeInHierarchy);
+        Assert.Equal(CreatureDataController.creatureFatherRefreshList.Select(c => c.id), grid.Items.Select(c => c.id));
+
+        var item = Item(i => i.IsFreeAvalable);
+        var father = item.CreatureData!;
+        host.Tap(item.gameObject);
+        host.Advance(1);
+        Assert.Same(father, handler.CreatureSelecting);
+        Assert.Equal(father.name, handler.parentNameText!.text);
+        host.Tap(ParentSelectionTemplate.NextName);
+        host.Advance(1);
+        Assert.Equal(GameGroupState.SelectMother, screens.GameGroupState);
+        Assert.Same(father, handler.FatherSelected);
+        Assert.Equal(CreatureDataController.creatureMotherRefreshList.Select(c => c.id), grid.Items.Select(c => c.id));
+
+        item = Item(i => i.IsFreeAvalable);
+        var mother = item.CreatureData!;
+        host.Tap(item.gameObject);
+        host.Advance(1);
+        host.Tap(ParentSelectionTemplate.NextName);
+        host.Advance(1);
+        Assert.Equal(GameGroupState.Merge, screens.GameGroupState);
+        Assert.Same(mother, handler.MotherSelected);
+        Assert.False(grid.gameObject.activeInHierarchy);
+    }
+}
