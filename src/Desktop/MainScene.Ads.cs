@@ -17,13 +17,14 @@ public static partial class MainScene
     public const string WatchAdName = "Watch Ad";
     public const string WatchAdPlacement = "video_main_reward";
     public const int AdRewardCoins = 25;
-    // across from the collection button, below the settings
+    // on the showcase, across from the demo reward
     private static readonly Vector2 WatchAdAt = new(436, 280);
 
-    private static void AdsAndStore(Transform canvas)
+    private static void AdsAndStore(Transform canvas, Transform showcase)
     {
         canvas.gameObject.AddComponent<PurchaseHandler>();
-        var rt = Child(canvas, WatchAdName, WatchAdAt, new Vector2(112, 112));
+        canvas.gameObject.AddComponent<CheckAds>();
+        var rt = Child(showcase, WatchAdName, WatchAdAt, new Vector2(112, 112));
         var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;

@@ -25,6 +25,7 @@ public static partial class MainScene
     {
         Background(canvas);
         GamePopupTemplates.RegisterAll();
+        ProfilePopupTemplate.Register();
         GameController();
         TipTemplates.CreateController();
         var root = Stretched(canvas, ScreensName);
@@ -45,16 +46,30 @@ public static partial class MainScene
                 CollectionScreen(screen);
                 continue;
             }
+            if (state == GameGroupState.Home)
+            {
+                home = screen;
+                HomeScreen(screen);
+                continue;
+            }
+            if (state == GameGroupState.Leaderboard)
+            {
+                LeaderboardScreen(screen);
+                continue;
+            }
             screen.gameObject.AddComponent<UIGameGroup>().gameGroupState = state;
-            if (state == GameGroupState.Home) home = screen;
-            else OtherScreen(screen, state);
+            OtherScreen(screen, state);
         }
         Breeding(root);
         Selection(root);
-        CollectionButton(home!);
-        CreateButton(home!);
-        controller.ChangeGroup(GameGroupState.Home, 0f, true);
         return home!;
+    }
+
+    /// <summary>Nothing shows until the boot's fade brings the home screen up.</summary>
+    private static void HideScreens(Transform canvas)
+    {
+        var root = canvas.Find(ScreensName)!;
+        for (int i = 0; i < root.childCount; i++) root.GetChild(i).GetComponent<UIGameGroup>()?.InitUI();
     }
 
     /// <summary>The canvas's background becomes the game's tinted one, behind every screen, in the home colour at first.</summary>
@@ -66,18 +81,6 @@ public static partial class MainScene
         material.SetColor(UIBG.mKeyBgColor, GameConfig.Ins?.bgHomeColor ?? BackgroundArt.Bottom);
         image.material = material;
         image.gameObject.AddComponent<UIBG>();
-    }
-
-    private static void CollectionButton(Transform home)
-    {
-        var rt = Child(home, CollectionButtonName, new Vector2(-436, 280), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
-        rt.gameObject.AddComponent<Button>().targetGraphic = face;
-        var card = Child(rt, "Card", Vector2.Zero, new Vector2(52, 72));
-        HouseArt.RoundedImage(card.gameObject, HouseArt.Indigo, 10).raycastTarget = false;
-        Label(home, "Collection Label", "Cards", 26, Color.white, new Vector2(-436, 196), new Vector2(200, 40), bold: true);
-        rt.GetComponent<Button>()!.onClick.AddListener(() =>
-            LoadingPopup.Show(() => UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Collection, 0.5f, true), null));
     }
 
     private static void HomeButton(Transform screen)

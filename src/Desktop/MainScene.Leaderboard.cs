@@ -10,18 +10,32 @@ public static partial class MainScene
 {
     public const string BoardId = "create";
     public const int DemoPoints = 500;
-    private static readonly Vector2 BoardPanel = new(960, 1560);
+    private static readonly Vector2 BoardPanel = new(960, 1400);
+
+    public const string LeaderboardSettingsButtonName = "Leaderboard Settings Button";
 
     /// <summary>
-    /// Until the game's own screens place them: a button opening the "create" board (its top rows, the player's
-    /// row and the periods), a demo gain that shows the rank-up, and the maker's other games.
+    /// The leaderboard screen: the "create" board (its top rows, the player's row and the periods), a demo gain
+    /// that shows the rank-up, and the maker's other games; home and settings in the top corners.
     /// </summary>
-    private static void Leaderboards(Transform canvas)
+    private static void LeaderboardScreen(Transform screen)
     {
-        var open = PrimaryButton(canvas, "Leaderboard", "Leaderboard", new Vector2(0, 280), 560);
-        var (boardRoot, board) = Overlay(canvas, "Leaderboard Panel", BoardPanel, "Leaderboard");
-        var top = LeaderboardWidgets.TopList(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, 30), new Vector2(880, 900));
-        var mine = LeaderboardWidgets.MyRow(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, -500), 880);
+        bool active = screen.gameObject.activeSelf;
+        screen.gameObject.SetActive(false);
+        Label(screen, "Title", "Leaderboard", 72, Color.white, new Vector2(0, 780), new Vector2(760, 108), bold: true);
+        var home = CollectionScreenTemplate.RoundButton(screen, HomeButtonName, new Vector2(-436, 780));
+        Label(home.transform, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true);
+        var gear = CollectionScreenTemplate.RoundButton(screen, LeaderboardSettingsButtonName, new Vector2(436, 780));
+        var icon = Child(gear.transform, "Gear", Vector2.Zero, new Vector2(72, 72)).gameObject.AddComponent<Image>();
+        icon.sprite = Sprite.FromTexture(SettingsArt.Gear());
+        icon.color = HouseArt.Indigo;
+        icon.raycastTarget = false;
+        gear.gameObject.AddComponent<UISettingButton>();
+
+        var board = Child(screen, "Leaderboard Panel", new Vector2(0, -60), BoardPanel);
+        Panel(board, BoardPanel);
+        var top = LeaderboardWidgets.TopList(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, 20), new Vector2(880, 820));
+        var mine = LeaderboardWidgets.MyRow(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, -460), 880);
         var periods = new[] { ("Week", LeaderboardTimespan.Weekly), ("Month", LeaderboardTimespan.Monthly), ("All time", LeaderboardTimespan.AllTime) };
         for (int i = 0; i < periods.Length; i++)
         {
@@ -30,28 +44,28 @@ public static partial class MainScene
             tab.onClick.AddListener(() => { top.SetTimeSpan(span); mine.SetTimeSpan(span); });
         }
 
-        var (climbRoot, climb) = Overlay(canvas, "Rank Up Panel", new Vector2(960, 880), "You climbed!");
+        var (climbRoot, climb) = Overlay(screen, "Rank Up Panel", new Vector2(960, 880), "You climbed!");
         var rankUp = LeaderboardWidgets.RankUp(climb, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, 8), 880);
         climbRoot.SetActive(false);
-        var gain = PrimaryButton(board, "Score Up", "+" + DemoPoints + " points", new Vector2(-226, -660), 428);
+        var gain = PrimaryButton(board, "Score Up", "+" + DemoPoints + " points", new Vector2(-226, -600), 428);
         gain.onClick.AddListener(() => FireAndForget.Run(() => Gain(climbRoot, rankUp), "demo gain"));
 
-        var (gamesRoot, games) = Overlay(canvas, "More Games Panel", new Vector2(1008, 760), "More games");
+        var (gamesRoot, games) = Overlay(screen, "More Games Panel", new Vector2(1008, 760), "More games");
         PromotionWidgets.Selection(games, new Vector2(0, -40));
         gamesRoot.SetActive(false);
-        var more = PrimaryButton(board, "More Games", "More games", new Vector2(226, -660), 428);
+        var more = PrimaryButton(board, "More Games", "More games", new Vector2(226, -600), 428);
         more.onClick.AddListener(() =>
         {
             // the promotion starts when the player first asks for it; the list comes once the cloud services run
             if (!IGP.Fetching && IGP.GameSelectionInfos is null) IGP.Init();
             gamesRoot.SetActive(true);
         });
-        boardRoot.SetActive(false);
-        open.onClick.AddListener(() =>
-        {
-            EnsurePlayerId();
-            boardRoot.SetActive(true);
-        });
+
+        var group = screen.gameObject.AddComponent<UILeaderboardGroup>();
+        group.homeButton = home;
+        group.settingButton = gear;
+        group.myUIScores.Add(mine.gameObject);
+        screen.gameObject.SetActive(active);
     }
 
     // Boards are keyed by the player's id, which only the sign-in gives; until it does, the player gets a

@@ -30,9 +30,7 @@ public static partial class MainScene
 
     private static void Pages(Transform canvas)
     {
-        // the settings button shares this section's single call in Build
-        SettingsButton(canvas);
-        var root = Child(canvas, PagesName, new Vector2(0, -624), PagesSize);
+        var root = Child(canvas, PagesName, new Vector2(0, -520), PagesSize);
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<RectMask2D>();
         var labels = TabBar(root);

@@ -14,23 +14,25 @@ public static partial class MainScene
     public const string DemoRewardName = "Demo Reward";
     public const string ClaimRewardTerm = "TXT_CLAIM_REWARD";
     public const int DemoCoins = 40, DemoCash = 5;
-    // across the title from the settings button
-    private static readonly Vector2 DemoRewardAt = new(-436, 520);
+    // on the showcase, across from the watch-ad button
+    private static readonly Vector2 DemoRewardAt = new(-436, 280);
 
-    private static void Rewards(Transform canvas)
+    private static void Rewards(Transform home, Transform showcase)
     {
         // the gains become requests from here on, whichever step started the manager
         CollectingManager.Ins?.Init();
         var currencies = (UserCurrency.Ins?.Currencies ?? new List<Currency>()).Take(4).ToList();
         foreach (var currency in currencies) AuthorIcon(currency);
-        var row = Child(canvas, "Currencies", new Vector2(0, 760), new Vector2(1000, 96));
+        // built after the showcase, so the counters stay in view over it
+        var row = Child(home, "Currencies", new Vector2(0, 760), new Vector2(1000, 96));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 16;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childForceExpandWidth = false;
         var counters = currencies.Select(c => Counter(row, c)).ToList();
-        DemoRewardButton(canvas, currencies.FirstOrDefault(c => c.Definition?.type == CurrencyType.Soft)?.Icon);
-        foreach (var counter in counters) Collector(canvas, counter);
+        DemoRewardButton(showcase, currencies.FirstOrDefault(c => c.Definition?.type == CurrencyType.Soft)?.Icon);
+        // on the home, so gains made anywhere on it fly to the counters; they burst where the demo button sits
+        foreach (var counter in counters) Collector(home, counter);
     }
 
     /// <summary>A round button with the coin on it and a short caption below.</summary>

@@ -13,7 +13,7 @@ public static partial class MainScene
     public const string SettingsPopupName = SettingPopup.PopupName;
     public const string SettingsButtonName = "Settings Button";
 
-    private static void SettingsButton(Transform canvas)
+    private static Button SettingsButton(Transform canvas)
     {
         var rt = Child(canvas, SettingsButtonName, new Vector2(436, 520), new Vector2(112, 112));
         var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
@@ -27,5 +27,6 @@ public static partial class MainScene
         uiButton.ButtonCategory = "Main";
         uiButton.ButtonName = "Settings";
         rt.gameObject.AddComponent<UISettingButton>();
+        return button;
     }
 }

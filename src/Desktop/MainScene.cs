@@ -7,7 +7,7 @@ using static Quillo.Desktop.ShellWidgets;
 
 namespace Quillo.Desktop;
 
-/// <summary>The scene the boot ends in: the player's currencies and buttons that open a popup, a drawer and a toast, and a demo reward.</summary>
+/// <summary>The scene the boot ends in: the game's screens over a tinted background, the home screen first.</summary>
 public static partial class MainScene
 {
     public const string Name = "Main";
@@ -27,22 +27,27 @@ public static partial class MainScene
 
     private static void Build(Scene scene)
     {
-        var canvas = GameScreens(Canvas("Main Canvas").transform);
-        Label(canvas, "Title", BootScene.Title, 72, Color.white, new Vector2(0, 520), new Vector2(960, 108), bold: true);
-        var popup = PrimaryButton(canvas, "Show Popup", "Show popup", new Vector2(0, 80), 560);
+        var canvas = Canvas("Main Canvas").transform;
+        var home = GameScreens(canvas);
+        var showcase = Showcase(home);
+        var popup = PrimaryButton(showcase, "Show Popup", "Show popup", new Vector2(0, 300), 560);
         popup.onClick.AddListener(() => BasePopup.ShowWithParams(PopupName, "Welcome", WelcomeText));
-        var drawer = PrimaryButton(canvas, "Open Drawer", "Open drawer", new Vector2(0, -80), 560);
+        var drawer = PrimaryButton(showcase, "Open Drawer", "Open drawer", new Vector2(0, 140), 560);
         drawer.onClick.AddListener(() => BaseDrawer.OpenWithParams(DrawerName, "A new day: your daily reward is ready."));
-        var toast = PrimaryButton(canvas, "Show Toast", "Show toast", new Vector2(0, -240), 560);
+        var toast = PrimaryButton(showcase, "Show Toast", "Show toast", new Vector2(0, -20), 560);
         toast.onClick.AddListener(() => BaseToast.ShowWithParams(ToastName, "Progress saved"));
-        Rewards(canvas);
+        Rewards(home, showcase);
         HouseTemplates.CreateDrawer(canvas, DrawerName);
-        Pages(canvas);
+        Pages(showcase);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
-        Leaderboards(canvas);
-        Tutorial(canvas);
+        Tutorial(canvas, home);
         Offline(canvas);
-        AdsAndStore(canvas);
+        AdsAndStore(canvas, showcase);
         GamePopups(canvas);
+        GameSound();
+        MainViewOn(canvas.Find(ScreensName)!);
+        BootFade(canvas);
+        showcase.gameObject.SetActive(false);
+        HideScreens(canvas);
     }
 }

@@ -57,7 +57,8 @@ public sealed class BootSceneTests
 
         Assert.Equal(1, boot.GoToMain);
         Assert.Equal(MainScene.Name, SceneManager.GetActiveScene().name);
-        Assert.NotNull(GameObject.Find("Show Popup"));
+        DesktopBoot.UntilHome(boot.Host);
+        Assert.NotNull(GameObject.Find(MainScene.CreateButtonName));
         Assert.Equal(FirstBootStatuses, boot.Statuses.Distinct().Where(s => s != BootLoader.WaitingForInternet));
         // the bar grows with every step and is full at the end
         Assert.Equal(FirstBootStatuses.Length, boot.Progress.Count);

@@ -27,6 +27,23 @@ internal static class DesktopBoot
         SceneManager.LoadScene(BootScene.Name);
         Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
         host.Step(30);
+        UntilHome(host);
         return host;
+    }
+
+    /// <summary>Runs until the boot's fade has brought the home screen up and its buttons have spun in.</summary>
+    public static void UntilHome(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => UIGameGroupController.Ins?.CurrentGameGroup is { gameGroupState: GameGroupState.Home } home
+            && home.Group.alpha >= 1f, 600), "the home screen never came up");
+        host.Advance(0.6);
+    }
+
+    /// <summary>Opens the showcase of the shell's widgets from the home screen.</summary>
+    public static void OpenShowcase(HeadlessHost host)
+    {
+        host.Tap(MainScene.ShowcaseButtonName);
+        host.Step(2);
+        Assert.True(GameObject.Find(MainScene.ShowcaseName) is { activeInHierarchy: true }, "the showcase did not open");
     }
 }

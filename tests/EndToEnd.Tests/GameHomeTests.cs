@@ -10,7 +10,7 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class GameHomeTests
 {
-    private static HeadlessHost BootToHome(string folder, string probe, string pictureStore)
+    private static HeadlessHost BootToHome(string folder, string probe, string? pictureStore = null)
     {
         var host = DesktopBoot.ToMain(folder, probe, pictureStore);
         host.Tap("OK");
@@ -78,5 +78,46 @@ public sealed class GameHomeTests
         host.Tap(back.gameObject);
         host.Advance(1);
         Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+    }
+
+    [Fact]
+    public void The_boot_fades_to_the_home_screen_whose_leaderboard_button_asks_a_new_player_for_a_name_first()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = BootToHome(temp.Path, server.Url + "/");
+        var screens = UIGameGroupController.Ins!;
+        // the boot's cover has come and gone, and the home screen is the only screen up
+        var cover = GameObject.Find(FadeLoadingControl.ObjectName)!.GetComponent<FadeLoadingControl>()!;
+        Assert.True(host.RunUntil(() => !cover.container!.activeSelf, 300));
+        Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+        Assert.Single(screens.uiGameGroupLs!, g => g.gameObject.activeSelf);
+        foreach (var name in new[] { MainScene.CreateButtonName, MainScene.BattleButtonName, MainScene.LeaderboardButtonName,
+                     MainScene.CollectionButtonName, MainScene.SettingsButtonName, MainScene.RemoveAdsButtonName })
+            Assert.True(GameObject.Find(name) is { activeInHierarchy: true } b && b.transform.localScale.X > 0.99f, name);
+        Assert.Equal(0, (int)UserProperty.IsFirstChangeName);
+
+        host.Tap(MainScene.LeaderboardButtonName);
+        host.Advance(0.5);
+        Assert.NotNull(ProfilePopup.ins);
+        Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+        host.Tap(ProfilePopupTemplate.NameFieldName);
+        host.Input.Type("Mina");
+        host.Step();
+        host.Tap(ProfilePopupTemplate.ContinueName);
+        host.Advance(1);
+        Assert.Null(ProfilePopup.ins);
+        Assert.Equal("Mina", UserProperty.Name);
+        Assert.Equal(GameGroupState.Leaderboard, screens.GameGroupState);
+
+        // home again, and the named player goes straight to the boards
+        var back = EngineObject.FindObjectsOfType<Quillo.Engine.UI.Button>().Single(b => b.name == MainScene.HomeButtonName && b.gameObject.activeInHierarchy);
+        host.Tap(back.gameObject);
+        host.Advance(1.2);
+        Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+        host.Tap(MainScene.LeaderboardButtonName);
+        host.Advance(1);
+        Assert.Null(ProfilePopup.ins);
+        Assert.Equal(GameGroupState.Leaderboard, screens.GameGroupState);
     }
 }

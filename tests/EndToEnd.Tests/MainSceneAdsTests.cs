@@ -22,6 +22,7 @@ public sealed class MainSceneAdsTests
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");
         host.Advance(0.5);
+        DesktopBoot.OpenShowcase(host);
         double coins = UserCurrency.Get(Coin)!.Value;
 
         // closed early: no reward

@@ -21,7 +21,10 @@ public sealed class MainScenePagesTests
         MainScene.Register();
         MainScene.RegisterTemplates();
         SceneManager.LoadScene(MainScene.Name);
-        host.Advance(0.5);
+        host.Step();
+        // without the boot nothing sends the fade its event: home comes up the way the fade brings it
+        UIGameGroupController.Ins!.ChangeGroup(GameGroupState.Home, 0f, true);
+        host.Advance(0.8);
         return host;
     }
 
@@ -92,6 +95,7 @@ public sealed class MainScenePagesTests
     {
         using var temp = new TempFolder();
         using var host = StartMain(temp.Path);
+        DesktopBoot.OpenShowcase(host);
         var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
         Assert.Equal("Home Page", pages.CurrTabItem!.Name);
         Assert.Null(GameObject.Find("Collection List"));
@@ -118,6 +122,7 @@ public sealed class MainScenePagesTests
     {
         using var temp = new TempFolder();
         using var host = StartMain(temp.Path);
+        DesktopBoot.OpenShowcase(host);
         var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
         // a sideways drag on the star road scrolls the road, not the pages
         var road = host.AimAt(GameObject.Find("Road")!);

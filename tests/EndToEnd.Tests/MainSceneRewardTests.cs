@@ -27,6 +27,7 @@ public sealed class MainSceneRewardTests
         MainScene.Register();
         SceneManager.LoadScene(BootScene.Name);
         Assert.True(host.RunUntilAnswered(() => arrived > 0 && !PopupManager.IsQueueEmpty, 100_000));
+        DesktopBoot.UntilHome(host);
         Assert.Equal(("0", "100"), (Value("Cash").text, Value("Coin").text));
         Assert.NotNull(GameObject.Find("UICurrency - Coin")!.GetComponent<UICurrency>()!.icon!.sprite);
 
@@ -54,6 +55,7 @@ public sealed class MainSceneRewardTests
         host.Tap("Skip");
         Assert.True(host.RunUntil(() => GameObject.Find("Skip") is not { activeInHierarchy: true }, 600));
         host.Step(30);
+        DesktopBoot.OpenShowcase(host);
         host.Tap(MainScene.DemoRewardName);
         Assert.True(host.RunUntil(() => Value("Coin").text == "180" && Value("Cash").text == "10", 600));
     }

@@ -26,6 +26,7 @@ public sealed class StarRoadTests
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");
         host.Advance(0.5);
+        DesktopBoot.OpenShowcase(host);
         var road = EngineObject.FindObjectsOfType<UIUserProgressorScroller>().Single();
         Assert.Equal(MainScene.StarsStat, road.groupDetail!.id);
         Assert.Equal(0, road.currentValue);

@@ -26,7 +26,7 @@ public sealed class TutorialGalleryTests
     private static int Luma(Color32 c) => (c.r * 299 + c.g * 587 + c.b * 114) / 1000;
 
     [Fact]
-    public void The_toast_step_shades_the_screen_frames_the_button_points_the_hand_and_types_its_line()
+    public void The_create_step_shades_the_screen_frames_the_button_points_the_hand_and_types_its_line()
     {
         Display.Require();
         using var temp = new TempFolder();
@@ -38,11 +38,12 @@ public sealed class TutorialGalleryTests
         if (!string.IsNullOrEmpty(keep)) File.Copy(shot, Path.Combine(keep, "tutorial-step.png"), true);
         var pic = Picture.Load(shot);
 
-        // the "Show Toast" button sits at (0, -240), 560 × 120; the frame lies 8 units outside its 20-unit padding
-        Assert.True(Luma(At(pic, -400, 80)) < 60, "the shade dims the popup button outside the framed one");
-        Picture.AssertNear(Color.Hex("#F59E0B"), At(pic, -200, -240), 12, "the framed button shows through the hole");
-        Assert.True(CountNear(pic, Color.Hex("#F59E0B"), -300, -240 + 66, -100, -240 + 82, 40) > 100, "the amber frame above the button");
-        Assert.True(Picture.CountBright(pic, 270, 300, 350, 380, 235) > 200, "the white glove of the hand over the button");
+        // the round create button of 440 units sits at (0, 135) on the home's content, raised for the banner;
+        // the frame lies 8 units outside its 20-unit padding, so its top edge runs about 228 units above the centre
+        Assert.True(Luma(At(pic, -400, -325)) < 110, "the shade dims the battle button outside the framed one");
+        Picture.AssertNear(Color.Hex("#F59E0B"), At(pic, -150, 135), 12, "the framed button shows through the hole");
+        Assert.True(CountNear(pic, Color.Hex("#F59E0B"), -100, 135 + 226, 100, 135 + 240, 40) > 100, "the amber frame above the button");
+        Assert.True(Picture.CountBright(pic, 260, 440, 330, 520, 235) > 200, "the white glove of the hand over the button");
         Picture.AssertNear(Color.white, At(pic, -420, -960 + 88 + 120 - 16), 12, "the instruction panel near the bottom");
     }
 }

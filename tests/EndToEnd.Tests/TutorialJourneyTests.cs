@@ -60,14 +60,14 @@ public sealed class TutorialJourneyTests
             Assert.True(runner.IsPlayingStep(MainScene.SampleTutorialId, MainScene.ToastStepId));
             Assert.True(runner.focus!.gameObject.activeInHierarchy);
             Assert.True(runner.hand!.gameObject.activeInHierarchy);
-            Assert.Equal("Tap the glowing button: it keeps your progress safe.", runner.Instruction!.Line);
+            Assert.Equal("Tap Create: two of your creatures pair up and hatch a new one.", runner.Instruction!.Line);
             first.Host.Advance(4);
             // the line is written and a button is framed: only that button moves on, and the panel asks for no tap
             Assert.False(runner.Instruction.continueText!.activeSelf);
             first.Host.Tap(runner.Instruction.gameObject);
             first.Host.Step();
             Assert.True(runner.IsPlayingStep(MainScene.SampleTutorialId, MainScene.ToastStepId));
-            first.Host.Tap("Show Toast");
+            first.Host.Tap(MainScene.CreateButtonName);
             first.Host.Advance(4);
 
             Assert.False(runner.focus.gameObject.activeInHierarchy);

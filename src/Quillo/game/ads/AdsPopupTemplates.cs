@@ -26,7 +26,29 @@ public static class AdsPopupTemplates
         var popup = root.AddComponent<NoAdsPopup>();
         popup.purchaseNode = purchase.gameObject;
         popup.listCloseButton.Add(CloseButton(panel, size));
+        AdArea(root, popup, panel, size);
         return root;
+    }
+
+    public const string AdAreaName = "Ad Area";
+    public const float AdAreaHeight = 200f;
+    public const float AdAreaDelay = 0.5f;
+
+    /// <summary>
+    /// A test native ad under the panel's content: the panel grows to hold it for players who are not VIP, and it
+    /// hides while a second popup stands over this one.
+    /// </summary>
+    private static void AdArea(GameObject root, BasePopupExt popup, RectTransform panel, Vector2 size)
+    {
+        var area = Child(panel, AdAreaName, new Vector2(0, -size.Y / 2), new Vector2(size.X - 96, AdAreaHeight - 56));
+        HouseArt.RoundedImage(area.gameObject, HouseArt.Indigo, 24).raycastTarget = false;
+        Label(area, "Mark", "TEST AD \u00b7 Native", 32, HouseArt.Accent, Vector2.Zero, new Vector2(size.X - 160, 64), bold: true).raycastTarget = false;
+        popup.adsNode = area.gameObject;
+        popup.containerRectt = panel;
+        popup.noAdsSize = size;
+        popup.adsSize = size + new Vector2(0, AdAreaHeight);
+        popup.delayWhenShowAds = AdAreaDelay;
+        root.AddComponent<HideAdsWhenMutiPopup>().adsNode = area.gameObject;
     }
 
     private static GameObject BuildPurchase()
