@@ -1,22 +1,31 @@
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Leaderboards;
 
-/// <summary>
-/// Boards in one SQLite file. Scores are unsigned 64-bit; they are kept with the sign bit flipped so that the
-/// signed column orders them as unsigned numbers, and every rank is the players counted per score bucket above
-/// the player's plus a count over the (board, period, score, user) index inside one bucket. One connection per call (pooled), so requests on many threads never share one.
-/// </summary>
-public sealed class SqliteLeaderboardStore : ILeaderboardStore
+/// <summary>Boards in one SQLite file.</summary>
+public sealed class SqliteLeaderboardStore(string path) : SqlLeaderboardStore(new SqliteLeaderboardDialect(path));
+
+internal sealed class SqliteLeaderboardDialect : LeaderboardDialect
 {
-    private const ulong SignBit = 0x8000000000000000UL;
     private readonly string connectionString;
 
-    public SqliteLeaderboardStore(string path)
+    public SqliteLeaderboardDialect(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
-        using var c = Open();
+    }
+
+    public override DbConnection Open()
+    {
+        var c = new SqliteConnection(connectionString);
+        c.Open();
+        return c;
+    }
+
+    public override void CreateTables(DbConnection c, Action<DbConnection> countBuckets)
+    {
         Execute(c, """
             PRAGMA journal_mode=WAL;
             CREATE TABLE IF NOT EXISTS players (user_id TEXT PRIMARY KEY, token TEXT NOT NULL);
@@ -26,248 +35,18 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
             CREATE TABLE IF NOT EXISTS board_counts (board TEXT NOT NULL, period_key TEXT NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key));
             CREATE TABLE IF NOT EXISTS games (game_id TEXT PRIMARY KEY, app_id TEXT NOT NULL);
             """);
-        if (Scalar(c, "SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'score_buckets'") is null) CreateBuckets(c);
-    }
-
-    // Boards written before the buckets were kept get them counted once from their scores.
-    private static void CreateBuckets(SqliteConnection c)
-    {
+        if (Scalar(c, "SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'score_buckets'") is not null) return;
         using var tx = c.BeginTransaction();
         Execute(c, "CREATE TABLE score_buckets (board TEXT NOT NULL, period_key TEXT NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key, bucket))");
-        var counts = new Dictionary<(string, string, int), long>();
-        using (var cmd = Command(c, "SELECT board, period_key, value FROM scores"))
-        using (var r = cmd.ExecuteReader())
-            while (r.Read())
-            {
-                var key = (r.GetString(0), r.GetString(1), ScoreBuckets.Of(Score(r.GetInt64(2))));
-                counts[key] = counts.GetValueOrDefault(key) + 1;
-            }
-        foreach (var ((board, period, bucket), players) in counts)
-            Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES ($b, $p, $k, $n)", ("$b", board), ("$p", period), ("$k", bucket), ("$n", players));
+        countBuckets(c);
         tx.Commit();
     }
 
-    public string? TokenOf(string userId)
-    {
-        using var c = Open();
-        return Scalar(c, "SELECT token FROM players WHERE user_id = $u", ("$u", userId)) as string;
-    }
+    // the planner is told to walk the rank index, which it would not always pick for the counts
+    public override string RankIndex => " INDEXED BY scores_rank";
 
-    public bool AddPlayer(string userId, string token)
-    {
-        using var c = Open();
-        return Execute(c, "INSERT INTO players (user_id, token) VALUES ($u, $t) ON CONFLICT (user_id) DO NOTHING", ("$u", userId), ("$t", token)) == 1;
-    }
+    // a write holds the whole file from its start (BEGIN IMMEDIATE): there is no row lock to take
+    public override string ForUpdate => "";
 
-    public void Report(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
-    {
-        using var c = Open();
-        using var tx = c.BeginTransaction();
-        EnsureBoardPlayer(c, board, userId);
-        if (!string.IsNullOrEmpty(metadata))
-            Execute(c, "UPDATE board_players SET metadata = $m WHERE board = $b AND user_id = $u", ("$m", metadata), ("$b", board), ("$u", userId));
-        foreach (var (_, key) in PeriodKeys.Current(now)) Put(c, board, key, userId, score, isOverride);
-        tx.Commit();
-    }
-
-    public void UpdatePlayer(string board, string userId, string? userName, string? metadata)
-    {
-        using var c = Open();
-        using var tx = c.BeginTransaction();
-        EnsureBoardPlayer(c, board, userId);
-        if (userName is not null)
-            Execute(c, "UPDATE board_players SET name = $n WHERE board = $b AND user_id = $u", ("$n", userName), ("$b", board), ("$u", userId));
-        if (metadata is not null)
-            Execute(c, "UPDATE board_players SET metadata = $m WHERE board = $b AND user_id = $u", ("$m", metadata), ("$b", board), ("$u", userId));
-        tx.Commit();
-    }
-
-    public BoardPage Page(string board, string periodKey, int fromRow, int maxRow, string? userId)
-    {
-        using var c = Open();
-        var rows = Rows(c, board, periodKey, fromRow, maxRow);
-        var player = userId is null ? null : RowOf(c, board, periodKey, userId);
-        return new BoardPage(rows, player, Count(c, board, periodKey));
-    }
-
-    public BoardPage Around(string board, string periodKey, string userId, int maxRow)
-    {
-        using var c = Open();
-        var player = RowOf(c, board, periodKey, userId);
-        int total = Count(c, board, periodKey);
-        if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, total);
-        int from = Math.Max(0, Math.Min(player.Rank - 1 - maxRow / 2, total - maxRow));
-        // the rows next to the player's, read from its place in the index instead of counted from the top
-        int above = player.Rank - 1 - from, below = Math.Max(0, maxRow - 1 - above);
-        long v = Stored(player.Value);
-        var up = Read(c, 0, Neighbours + "s.value = $v AND s.user_id < $u ORDER BY s.user_id DESC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$u", userId), ("$n", above));
-        if (up.Count < above)
-            up.AddRange(Read(c, 0, Neighbours + "s.value > $v ORDER BY s.value ASC, s.user_id DESC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$n", above - up.Count)));
-        var down = Read(c, 0, Neighbours + "s.value = $v AND s.user_id > $u ORDER BY s.user_id ASC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$u", userId), ("$n", below));
-        if (down.Count < below)
-            down.AddRange(Read(c, 0, Neighbours + "s.value < $v ORDER BY s.value DESC, s.user_id ASC LIMIT $n", ("$b", board), ("$p", periodKey), ("$v", v), ("$n", below - down.Count)));
-        var rows = new List<BoardRow>(maxRow);
-        for (int i = up.Count - 1; i >= 0; i--) rows.Add(up[i] with { Rank = player.Rank - 1 - i });
-        rows.Add(player);
-        for (int i = 0; i < down.Count; i++) rows.Add(down[i] with { Rank = player.Rank + 1 + i });
-        return new BoardPage(rows, player, total);
-    }
-
-    private const string Neighbours = """
-        SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s INDEXED BY scores_rank
-        LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
-        WHERE s.board = $b AND s.period_key = $p AND 
-        """;
-
-    public BoardPage Range(string board, ulong minScore, ulong maxScore, int fromRow, int maxRow, DateTimeOffset now)
-    {
-        var key = PeriodKeys.Of(BoardPeriod.AllTime, 0, now);
-        using var c = Open();
-        long lo = Stored(minScore), hi = Stored(maxScore);
-        int inRange = Convert.ToInt32(Scalar(c, "SELECT COUNT(*) FROM scores WHERE board = $b AND period_key = $p AND value BETWEEN $lo AND $hi",
-            ("$b", board), ("$p", key), ("$lo", lo), ("$hi", hi)));
-        // rows above the range come first on the board, so the range's first rank follows them
-        int above = (int)CountAbove(c, board, key, maxScore);
-        var rows = Read(c, above + fromRow, """
-            SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
-            LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
-            WHERE s.board = $b AND s.period_key = $p AND s.value BETWEEN $lo AND $hi
-            ORDER BY s.value DESC, s.user_id LIMIT $n OFFSET $f
-            """, ("$b", board), ("$p", key), ("$lo", lo), ("$hi", hi), ("$n", maxRow), ("$f", fromRow));
-        return new BoardPage(rows, null, inRange);
-    }
-
-    /// <summary>Writes many players' scores in one transaction (tools and measurements; the service posts one at a time).</summary>
-    public void ReportMany(string board, IEnumerable<(string UserId, ulong Score)> scores, DateTimeOffset now)
-    {
-        using var c = Open();
-        using var tx = c.BeginTransaction();
-        var keys = PeriodKeys.Current(now).Select(p => p.Key).ToArray();
-        foreach (var (userId, score) in scores)
-        {
-            EnsureBoardPlayer(c, board, userId);
-            foreach (var key in keys) Put(c, board, key, userId, score, isOverride: false);
-        }
-        tx.Commit();
-    }
-
-    public string RegisterGame(string gameId, string appId)
-    {
-        using var c = Open();
-        Execute(c, "INSERT INTO games (game_id, app_id) VALUES ($g, $a) ON CONFLICT (game_id) DO NOTHING", ("$g", gameId), ("$a", appId));
-        return (string)Scalar(c, "SELECT app_id FROM games WHERE game_id = $g", ("$g", gameId))!;
-    }
-
-    public void Dispose() => SqliteConnection.ClearAllPools();
-
-    private static long Stored(ulong value) => unchecked((long)(value ^ SignBit));
-
-    private static ulong Score(long stored) => unchecked((ulong)stored ^ SignBit);
-
-    private SqliteConnection Open()
-    {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
-        return c;
-    }
-
-    // A new row also counts one more player on that period's board and in its score bucket, so neither the row
-    // count nor a rank is a scan of the board.
-    private static void Put(SqliteConnection c, string board, string key, string userId, ulong score, bool isOverride)
-    {
-        if (Scalar(c, "SELECT value FROM scores WHERE board = $b AND period_key = $p AND user_id = $u", ("$b", board), ("$p", key), ("$u", userId)) is not long old)
-        {
-            Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES ($b, $p, $u, $v)", ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(score)));
-            Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES ($b, $p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = players + 1",
-                ("$b", board), ("$p", key));
-            Bucket(c, board, key, ScoreBuckets.Of(score), 1);
-            return;
-        }
-        ulong was = Score(old), next = isOverride ? score : Math.Max(was, score);
-        if (next == was) return;
-        Execute(c, "UPDATE scores SET value = $v WHERE board = $b AND period_key = $p AND user_id = $u",
-            ("$b", board), ("$p", key), ("$u", userId), ("$v", Stored(next)));
-        int from = ScoreBuckets.Of(was), to = ScoreBuckets.Of(next);
-        if (from == to) return;
-        Bucket(c, board, key, from, -1);
-        Bucket(c, board, key, to, 1);
-    }
-
-    private static void Bucket(SqliteConnection c, string board, string key, int bucket, int change) =>
-        Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES ($b, $p, $k, $d) ON CONFLICT (board, period_key, bucket) DO UPDATE SET players = players + $d",
-            ("$b", board), ("$p", key), ("$k", bucket), ("$d", change));
-
-    // The players of every bucket above the score's, then the rows above it inside its own bucket.
-    private static long CountAbove(SqliteConnection c, string board, string key, ulong score)
-    {
-        int bucket = ScoreBuckets.Of(score);
-        long high = Stored(ScoreBuckets.Bounds(bucket).High);
-        return Convert.ToInt64(Scalar(c, """
-            SELECT IFNULL((SELECT SUM(players) FROM score_buckets WHERE board = $b AND period_key = $p AND bucket > $k), 0)
-              + (SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value > $v AND value <= $h)
-            """, ("$b", board), ("$p", key), ("$k", bucket), ("$v", Stored(score)), ("$h", high)));
-    }
-
-    private static void EnsureBoardPlayer(SqliteConnection c, string board, string userId) =>
-        Execute(c, "INSERT INTO board_players (board, user_id) VALUES ($b, $u) ON CONFLICT (board, user_id) DO NOTHING", ("$b", board), ("$u", userId));
-
-    private static int Count(SqliteConnection c, string board, string periodKey) =>
-        Convert.ToInt32(Scalar(c, "SELECT IFNULL((SELECT players FROM board_counts WHERE board = $b AND period_key = $p), 0)", ("$b", board), ("$p", periodKey)));
-
-    private static List<BoardRow> Rows(SqliteConnection c, string board, string periodKey, int fromRow, int maxRow) =>
-        Read(c, fromRow, """
-            SELECT s.user_id, s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM
-              (SELECT user_id, value FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p
-               ORDER BY value DESC, user_id LIMIT $n OFFSET $f) s
-            LEFT JOIN board_players bp ON bp.board = $b AND bp.user_id = s.user_id
-            ORDER BY s.value DESC, s.user_id
-            """, ("$b", board), ("$p", periodKey), ("$n", maxRow), ("$f", fromRow));
-
-    private static BoardRow? RowOf(SqliteConnection c, string board, string periodKey, string userId)
-    {
-        using var cmd = Command(c, """
-            SELECT s.value, IFNULL(bp.name, ''), IFNULL(bp.metadata, '') FROM scores s
-            LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
-            WHERE s.board = $b AND s.period_key = $p AND s.user_id = $u
-            """, ("$b", board), ("$p", periodKey), ("$u", userId));
-        using var r = cmd.ExecuteReader();
-        if (!r.Read()) return null;
-        long stored = r.GetInt64(0);
-        string name = r.GetString(1), metadata = r.GetString(2);
-        r.Close();
-        // ties are ranked by user id, counted in the index range of the one score
-        long above = CountAbove(c, board, periodKey, Score(stored)) + Convert.ToInt64(Scalar(c,
-            "SELECT COUNT(*) FROM scores INDEXED BY scores_rank WHERE board = $b AND period_key = $p AND value = $v AND user_id < $u",
-            ("$b", board), ("$p", periodKey), ("$v", stored), ("$u", userId)));
-        return new BoardRow(userId, name, Score(stored), (int)above + 1, metadata);
-    }
-
-    private static List<BoardRow> Read(SqliteConnection c, int firstIndex, string sql, params (string, object)[] args)
-    {
-        using var cmd = Command(c, sql, args);
-        using var r = cmd.ExecuteReader();
-        var rows = new List<BoardRow>();
-        while (r.Read()) rows.Add(new BoardRow(r.GetString(0), r.GetString(2), Score(r.GetInt64(1)), firstIndex + rows.Count + 1, r.GetString(3)));
-        return rows;
-    }
-
-    private static SqliteCommand Command(SqliteConnection c, string sql, params (string Name, object Value)[] args)
-    {
-        var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
-        return cmd;
-    }
-
-    private static int Execute(SqliteConnection c, string sql, params (string, object)[] args)
-    {
-        using var cmd = Command(c, sql, args);
-        return cmd.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql, params (string, object)[] args)
-    {
-        using var cmd = Command(c, sql, args);
-        return cmd.ExecuteScalar();
-    }
+    public override void Dispose() => SqliteConnection.ClearAllPools();
 }

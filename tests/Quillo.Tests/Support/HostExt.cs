@@ -49,6 +49,15 @@ public static class HostExt
         var spin = new SpinWait();
         while (CloudFunctions.Unanswered > 0 && host.Context.Pending == 0 && DateTime.UtcNow < deadline)
             spin.SpinOnce(sleep1Threshold: 20);
+        host.WaitForWebAnswers();
+    }
+
+    /// <summary>
+    /// While a web request is out, waits up to one frame's time for its answer: a request's time-out counts
+    /// virtual time, which must not run ahead of the real time the answer takes.
+    /// </summary>
+    public static void WaitForWebAnswers(this HeadlessHost host)
+    {
         if (host.WebRequestsInFlight > 0 && host.Context.Pending == 0)
             SpinWait.SpinUntil(() => host.Context.Pending > 0, TimeSpan.FromSeconds(host.FrameTime));
     }

@@ -1,34 +1,24 @@
 using Quillo.Engine;
-using Quillo.Engine.Recycling;
 
 namespace korvo;
 
-/// <summary>
-/// A board's top rows in a recycling list; showing the last row loads the next page until the client holds
-/// every row. Page one reloads on every activation after the first.
-/// </summary>
-public class UITopLeaderboardRecycler : RecyclingListView<TopLeaderboardParams, LeaderboardViewHolder>
+/// <summary>A board's top rows in a recycling list, paged until the client holds every row.</summary>
+public class UITopLeaderboardRecycler : UIPagedLeaderboardRecycler
 {
-    public string leaderboardId = "";
     public LeaderboardTimespan timeSpan = LeaderboardTimespan.Weekly;
     public LeaderboardTimeForm timeForm = LeaderboardTimeForm.Current;
 
-    [NonSerialized] public bool loadingNewScores;
-    [NonSerialized] public ItemStore<LeaderboardScore>? data;
-
-    public event Action OnScoresPreLoad = static () => { };
-    public event Action OnScoresLoaded = static () => { };
     public event Action<LeaderboardViewHolder> OnViewUpdated = static _ => { };
 
-    public void ReloadScores() => FireAndForget.Run(async () =>
+    public override void ReloadScores() => FireAndForget.Run(async () =>
     {
-        OnScoresPreLoad();
+        RaisePreLoad();
         var page = timeForm == LeaderboardTimeForm.Last
             ? await Leaderboard.LoadLastTopScores(leaderboardId, timeSpan)
             : await Leaderboard.LoadTopScores(leaderboardId, timeSpan);
-        OnScoresLoaded();
+        RaiseLoaded();
         if (page is not null && IsAlive) data?.ResetItems(page);
-    }, "top leaderboard");
+    }, Kind);
 
     public void SetTimeSpan(LeaderboardTimespan value)
     {
@@ -46,40 +36,11 @@ public class UITopLeaderboardRecycler : RecyclingListView<TopLeaderboardParams, 
         ? Leaderboard.LoadMoreLastScores(leaderboardId, timeSpan)
         : Leaderboard.LoadMoreScores(leaderboardId, timeSpan);
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (IsInitialized) ReloadScores();
-    }
+    protected override string Kind => "top leaderboard";
 
-    protected override void Start()
-    {
-        data = new ItemStore<LeaderboardScore>(count => ResetItems(count, keepVelocity: true));
-        base.Start();
-        ReloadScores();
-    }
+    protected override bool HasAllRows => Leaderboard.HasAllScores(leaderboardId, timeSpan, timeForm);
 
-    protected override LeaderboardViewHolder CreateViewsHolder(int itemIndex)
-    {
-        var holder = new LeaderboardViewHolder();
-        holder.Init(Parameters.ItemPrefab ?? throw new InvalidOperationException(name + " has no row template"), Content, itemIndex);
-        return holder;
-    }
+    protected override Task<List<LeaderboardScore>> NextPage() => LoadMoreScores();
 
-    protected override void UpdateViewsHolder(LeaderboardViewHolder holder)
-    {
-        if (data is null || holder.ItemIndex >= data.Count) return;
-        holder.SetData(data[holder.ItemIndex]);
-        OnViewUpdated(holder);
-        if (holder.ItemIndex == data.Count - 1 && !Leaderboard.HasAllScores(leaderboardId, timeSpan, timeForm) && !loadingNewScores)
-            FireAndForget.Run(LoadNextPage, "top leaderboard page");
-    }
-
-    private async Task LoadNextPage()
-    {
-        loadingNewScores = true;
-        var page = await LoadMoreScores();
-        loadingNewScores = false;
-        if (page.Count > 0 && IsAlive) data?.InsertItemsAtEnd(page);
-    }
+    protected override void OnRowShown(LeaderboardViewHolder holder) => OnViewUpdated(holder);
 }

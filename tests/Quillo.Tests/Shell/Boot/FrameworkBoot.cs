@@ -69,13 +69,17 @@ public sealed class FrameworkBoot : IDisposable
         return RunUntil(() => GoToMain > 0, frames);
     }
 
-    /// <summary>Steps frames, waiting briefly in real time before each for answers from pool threads.</summary>
+    /// <summary>
+    /// Steps frames, waiting briefly in real time before each for answers from pool threads, and while a web
+    /// request is out for up to a frame's time, so its time-out does not pass faster than its answer can come.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
             if (Host.Context.Pending == 0) SpinWait.SpinUntil(() => Host.Context.Pending > 0, 2);
+            Host.WaitForWebAnswers();
             Host.Step();
         }
         return condition();
