@@ -1,8 +1,5 @@
-using System.Numerics;
 using korvo;
 using Quillo.Engine;
-using Quillo.Engine.UI;
-using static korvo.HouseWidgets;
 
 namespace Quillo.Desktop;
 

@@ -54,4 +54,37 @@ public sealed class ParentSelectionJourneyTests
         Assert.Same(mother, handler.MotherSelected);
         Assert.False(grid.gameObject.activeInHierarchy);
     }
+
+    [Fact]
+    public void A_parent_bought_through_the_store_is_unlocked_for_good_and_offers_next()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
+        host.Tap("OK");
+        host.Advance(0.5);
+        host.Tap(MainScene.CreateButtonName);
+        host.Advance(4);
+        var handler = GameManager.Ins!.SelectParentHandler!;
+
+        var item = Item(i => i.CreatureData!.iapUnlock && !i.IsUnlock);
+        var parent = item.CreatureData!;
+        host.Tap(item.gameObject);
+        host.Advance(1);
+        Assert.Equal(ParentActions.Purchase, handler.ShownActions);
+        host.Tap(ParentSelectionTemplate.BuyName);
+        host.Step(2);
+        Assert.NotNull(IAPManager.Ins!.Pending);
+        host.Tap(IAPManager.Ins!.Pending!.buyButton!.gameObject);
+        host.Advance(1);
+        Assert.True(ParentRules.IsUnlock(parent));
+        var thanks = Assert.Single(EngineObject.FindObjectsOfType<PurchasePopup>());
+        Assert.True(thanks.success);
+
+        thanks.Hide();
+        host.Advance(1);
+        Assert.Equal(ParentActions.Next, handler.ShownActions);
+        Assert.True(item.IsUnlock);
+        Assert.False(item.lockGroup!.activeSelf);
+    }
 }

@@ -89,7 +89,7 @@ public static class ParentSelectionTemplate
     // the buttons on show sit side by side in the middle
     private static RectTransform ActionSlot(Transform container)
     {
-        var slot = Child(container, "Parent Actions", new Vector2(0, -150), new Vector2(1000, 120));
+        var slot = Child(container, "Parent Actions", new Vector2(0, -136), new Vector2(1000, 120));
         var row = slot.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 32;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -142,7 +142,7 @@ public static class ParentSelectionTemplate
     private static GameObject StepMark(Transform container, string name, string text)
     {
         // a dark pill keeps the line legible over the light colours of the parents
-        var pill = Child(container, name, new Vector2(0, GridSize.Y / 2 + 40), new Vector2(720, 52));
+        var pill = Child(container, name, new Vector2(0, GridSize.Y / 2 + 32), new Vector2(720, 48));
         HouseArt.RoundedImage(pill.gameObject, new Color(0f, 0f, 0f, 0.3f), 26).raycastTarget = false;
         Label(pill, "Text", text, 28, new Color(1f, 1f, 1f, 0.9f), Vector2.Zero, new Vector2(700, 44));
         pill.gameObject.SetActive(false);
