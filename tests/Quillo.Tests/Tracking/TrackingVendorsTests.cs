@@ -82,6 +82,9 @@ public sealed class TrackingVendorsTests
                 ("ad_impression", [("ad_platform", "AppLovin"), ("medium", "max"), ("ad_source", "ApplovinExchange"), ("ad_unit_name", "Home"), ("ad_format", "INTER"), ("af_currency", "USD"), ("value", "0.0125")]),
                 ("ad_revenue_sdk", [("ad_format", "interstitial"), ("level", "1"), ("level_mode", "Normal"), ("value", "0.0125"), ("af_currency", "USD")])]),
             (() => TrackingManager.SendEvent("flags", "done", true, "content", "x", "quantity", 2L), [("flags", [("done", "True"), ("af_content", "x"), ("af_quantity", "2")])]),
+            (() => TrackingManager.OnLevelEnd(2, "Normal", 1, 7, false), [
+                ("level_end", [("level", "2"), ("level_mode", "Normal"), ("attempt_num", "1"), ("play_time", "0"), ("level_score", "7"), ("af_success", "False")]),
+                ("level_complete", [("level", "2"), ("level_mode", "Normal"), ("attempt_num", "1"), ("play_time", "0"), ("level_score", "7"), ("af_success", "False")])]),
             (() => TrackingManager.OnUserLogin("player-9"), [("user_login", [])]),
         };
         foreach (var (report, sent) in table)
@@ -326,5 +329,64 @@ public sealed class TrackingVendorsTests
         Assert.Equal("e30", log.Calls[0].Name);
         Assert.Equal("e229", log.Calls[^1].Name);
         Assert.Equal("logEvent e1 step=2 value=0.5 none=none", new SdkCall("logEvent", "e1", Args(("step", 2), ("value", 0.5), ("none", null))).ToString());
+    }
+
+    private sealed class FailingSdks : IAttributionSdk, IAppEventsSdk, IAnalyticsSdk, IGameAnalyticsSdk
+    {
+        private static Exception Down() => new InvalidOperationException("service down");
+
+        public void InitSDK(string devKey, string appId, object callbackObject) => throw Down();
+        public void SetIsDebug(bool debug) => throw Down();
+        public void InitPurchaseConnector(IPurchaseRevenueValidationListener listener, string store, bool sandbox, bool autoLogSubscriptions, bool autoLogInApps) => throw Down();
+        public void BuildPurchaseConnector() => throw Down();
+        public void StartObservingTransactions() => throw Down();
+        public void StartSDK() => throw Down();
+        public void StartAdRevenue(bool debug) => throw Down();
+        public void SendEvent(string eventName, Dictionary<string, string> eventValues) => throw Down();
+        public void LogAdRevenue(string monetizationNetwork, MediationNetwork mediationNetwork, double revenue, string currency, Dictionary<string, string> additionalParameters) => throw Down();
+        public bool IsInitialized => true;
+        public Task InitAsync() => Task.CompletedTask;
+        public void ActivateApp() { }
+        public void LogAppEvent(string logEvent, float? valueToSum, Dictionary<string, object>? parameters) => throw Down();
+        public void SetAnalyticsCollectionEnabled(bool enabled) => throw Down();
+        public void SetUserProperty(string name, string value) => throw Down();
+        public void SetSessionTimeoutDuration(TimeSpan timeout) => throw Down();
+        public void LogEvent(string name) => throw Down();
+        public void LogEvent(string name, string parameterName, long parameterValue) => throw Down();
+        public void LogEvent(string name, params AnalyticsParameter[] parameters) => throw Down();
+        public void Initialize() => throw Down();
+        public void NewProgressionEvent(GAProgressionStatus status, string progression) => throw Down();
+        public void NewAdEvent(GAAdAction action, GAAdType type, string sdkName, string placement) => throw Down();
+        public void SubscribeMaxImpressions() => throw Down();
+    }
+
+    [Fact]
+    public void A_failing_service_is_logged_by_its_vendor_and_never_reaches_the_report()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectErrors();
+        var down = new FailingSdks();
+        (TrackingSdks.Attribution, TrackingSdks.AppEvents, TrackingSdks.Analytics, TrackingSdks.GameAnalytics) = (down, down, down, down);
+        ThirdPartyConfig.Ins!.adsConfig.networks = [new AdsNetworkConfig { id = AdsNetworkID.APPLOVIN, enabled = true }];
+        using var log = new LogCapture();
+        ThirdPartyConfig.Ins.trackingConfig = new TrackingConfig
+        {
+            appFlyerKey = "dev-key",
+            vendors = [Vendor(1, className: "AppFlyerTrackingVendor"), Vendor(2, className: "FBTrackingVendor"), Vendor(3, className: "FirebaseTrackingVendor"), Vendor(4, className: "GATrackingVendor")],
+        };
+        TrackingManager.Init();
+        Assert.Equal(4, TrackingManager.Ins!.vendors.Count);
+        FBManager.Ins!.Init();
+        FirebaseManager.Init();
+        Assert.True(host.RunUntil(() => FBManager.Initialized && FirebaseManager.Initialized, 2_000_000));
+
+        TrackingManager.OnUserLogin("p");
+        TrackingManager.OnRewardAdsShow("AppLovin", "p", "x");
+        TrackingManager.SendEvent(TrackingEvent.Create("gems", 3));
+        TrackingManager.OnAdsImpress("AppLovin", "max", "src", "Home", "INTER", "USD", 0.1);
+        foreach (var vendor in TrackingManager.Ins.vendors) vendor.OnAppQuit();
+        foreach (var what in new[] { "GameAnalytics impression subscription failed", "GameAnalytics call failed", "AppsFlyer event user_login failed", "AppsFlyer event rewarded failed",
+                     "AppsFlyer ad revenue failed", "Facebook app event gems failed", "Firebase analytics start failed", "Firebase analytics event gems failed" })
+            Assert.True(log.Contains(what + ": service down"), what);
     }
 }
