@@ -45,29 +45,28 @@ public sealed class BreedingJourneyTests
             temp.Dispose();
         }
 
-        /// <summary>Picks the first free father and a free mother he has a child with, as the selection screens do.</summary>
+        /// <summary>From home, taps the first free father that has a child with a free mother, then that mother.</summary>
         public void ChooseAFreePair()
         {
-            CreatureDataController.CheckCreatureList();
-            Screens.ChangeGroup(GameGroupState.SelectFather, 0.5f, true);
-            Host.Advance(1);
+            Host.Tap(MainScene.CreateButtonName);
+            Assert.True(Host.RunUntilAnswered(() => Screens.GameGroupState == GameGroupState.SelectFather && LoadingPopup.Ins is null, 2000));
             var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
-            var father = CreatureDataController.creatureFatherRefreshList.First(f => ParentRules.IsFreeAvalable(f)
-                && CreatureDataController.creatureMotherRefreshList.Exists(m => ParentRules.IsFreeAvalable(m) && children.Exists(c => c.id == f.id + "_" + m.id)));
-            var mother = CreatureDataController.creatureMotherRefreshList.First(m => ParentRules.IsFreeAvalable(m) && children.Exists(c => c.id == father.id + "_" + m.id));
-            Stage.SelectCreatureHandler(father);
+            bool HasChild(CreatureData f, CreatureData m) => children.Exists(c => c.id == f.id + "_" + m.id);
+            var mothers = CreatureDataController.creatureMotherRefreshList.Where(ParentRules.IsFreeAvalable).ToList();
+            var father = Item(i => i.IsFreeAvalable && mothers.Exists(m => HasChild(i.CreatureData!, m)));
+            Host.Tap(father.gameObject);
             Host.Advance(1);
-            Stage.NextHandler();
-            Host.Advance(1);
+            Host.Tap(ParentSelectionTemplate.NextName);
+            Host.Advance(1.5);
             Assert.Equal(GameGroupState.SelectMother, Screens.GameGroupState);
-            Stage.SelectCreatureHandler(mother);
+            var mother = Item(i => i.IsFreeAvalable && HasChild(father.CreatureData!, i.CreatureData!));
+            Host.Tap(mother.gameObject);
             Host.Advance(1);
-            // as the next button's tap would: the child's fetch resumes in a frame
-            var previous = SynchronizationContext.Current;
-            SynchronizationContext.SetSynchronizationContext(Host.Context);
-            try { Stage.NextHandler(); }
-            finally { SynchronizationContext.SetSynchronizationContext(previous); }
+            Host.Tap(ParentSelectionTemplate.NextName);
         }
+
+        private static UIParentCreature Item(Func<UIParentCreature, bool> which) =>
+            EngineObject.FindObjectsOfType<UIParentCreature>().Where(i => i.gameObject.activeInHierarchy && i.CreatureData is not null).First(which);
 
         /// <summary>Plays on until the screen offers the named button.</summary>
         public GameObject WaitForButton(string name)

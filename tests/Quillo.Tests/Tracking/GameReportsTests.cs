@@ -30,6 +30,9 @@ public sealed class GameReportsTests
         Ads.Network.Showing!.Close();
         Ads.Network.SetFill(AdsType.REWARDED, false);
         Ads.ShowRewardAds("unlock_mother", null);
+        Ads.ShowBanner();
+        Ads.SetDisplayable(AdsType.BANNER, false);
+        Ads.ShowBanner();
         Assert.Equal(new[]
         {
             "interstitial_load ad_network=TestAds,placement=test-interstitial",
@@ -44,6 +47,7 @@ public sealed class GameReportsTests
             "rewarded_cancel ad_network=TestAds,placement=test-rewarded,action=unlock_mother",
             "rewarded_load ad_network=TestAds,placement=test-rewarded",
             "rewarded_no_fill ",
+            "banner ad_network=TestAds,placement=test-banner",
         }, vendor.Events.Select(Line));
         Assert.All(vendor.Events.Where(e => e.Name != "rewarded_no_fill"), e => Assert.Equal(EventType.Ads, e.Type));
     }

@@ -62,15 +62,23 @@ public sealed class TrackingJourneyTests : IDisposable
         Assert.True(Run(boot, () => korvo.AppOpen!.IsCompleted));
         Assert.NotEqual("0", korvo.userId);
 
-        // a breeding run, as the home screen's create and the mother screen's next report it around the merge
+        // a breeding run: the level start of home's create, then the father and the mother confirmed on their
+        // screens (the mother's next ends the level) and the merge of the pair
         CreaturePictureTests.Service(services.Url);
-        var tracking = GameTrackingManager.Ins!;
-        tracking.SendStartLevel();
+        GameTrackingManager.Ins!.SendStartLevel();
+        var father = GameConfig.Ins!.creatureConfigs[0].elementLs.Find(f => f.id == Child.fatherId)!;
+        var mother = GameConfig.Ins!.creatureConfigs[1].elementLs.Find(m => m.id == Child.motherId)!;
+        UserSaveData.Ins!.creatureUnlockList!.Add(father.Clone());
+        UserSaveData.Ins!.creatureUnlockList!.Add(mother.Clone());
         var handler = new GameObject("stage").AddComponent<SelectParentHandler>();
+        handler.OnChangeGroup(GameGroupState.SelectFather);
+        handler.SelectCreatureHandler(father);
+        handler.NextHandler();
+        handler.OnChangeGroup(GameGroupState.SelectMother);
+        handler.SelectCreatureHandler(mother);
+        handler.NextHandler();
+        Assert.Same(mother, handler.MotherSelected);
         handler.OnChangeGroup(GameGroupState.Merge);
-        handler.fatherSelected = GameConfig.Ins!.creatureConfigs[0].elementLs.Find(f => f.id == Child.fatherId);
-        handler.motherSelected = GameConfig.Ins!.creatureConfigs[1].elementLs.Find(m => m.id == Child.motherId);
-        tracking.SendEndLevel();
         CreatureCollectionData? child = null;
         handler.onChildRevealed += c => child = c;
         handler.StartMerge();

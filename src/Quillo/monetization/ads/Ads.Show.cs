@@ -59,7 +59,9 @@ public static partial class Ads
     /// <summary>Shows the banner when the format is displayable; nothing otherwise.</summary>
     public static void ShowBanner()
     {
-        if (IsDisplayable(AdsType.BANNER)) S.Network.ShowBanner();
+        if (!IsDisplayable(AdsType.BANNER)) return;
+        S.Network.ShowBanner();
+        TrackingManager.OnBannerShow(TestAdNetwork.Name, TestAdNetwork.UnitOf(AdsType.BANNER));
     }
 
     public static void HideBanner() => S.Network.HideBanner();

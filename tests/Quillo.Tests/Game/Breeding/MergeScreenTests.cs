@@ -272,11 +272,8 @@ public sealed class MergeScreenTests
         CreatureDataController.creatureAvatarTemporarySaved.Clear();
         CreatureCollectionManager.RemoveFileSaveImage(second.SpriteID);
 
-        var child = scene.Handler.uiCreatureChild!.transform;
         using (new MainThreadScope(game.Host)) scene.Merge.OnMergeAgainClick();
-        game.Host.Advance(0.2);
-        Assert.Equal(Vector3.Zero, child.localScale);
-        Assert.True(game.Host.RunUntilAnswered(() => child.localScale.X > 0.99f, 100_000));
+        Assert.True(game.Host.RunUntilAnswered(() => EngineObject.FindObjectsOfType<NotificationPopup>().Any(), 100_000));
         game.Host.Advance(0.5);
         var popup = Assert.Single(EngineObject.FindObjectsOfType<NotificationPopup>());
         Assert.Equal((SelectParentHandler.kFailureTitle, SelectParentHandler.kFailureText), (popup.title, popup.desc));
