@@ -97,7 +97,7 @@ public class ProfilePopup : BasePopupExt
         if (first) UserProperty.IsFirstChangeName = 1;
         UserProperty.Save();
         live.Value.Changed?.Invoke();
-        GameBroker.Notify(ReloadLeaderboardScope);
+        PublishName();
         if (!first)
         {
             Hide();
@@ -107,6 +107,23 @@ public class ProfilePopup : BasePopupExt
         onFirstRename = null;
         callback?.Invoke();
         foreach (var popup in PopupManager.VisiblePopups.ToList()) popup.Hide();
+    }
+
+    /// <summary>The game's boards learn the name; the visible ones reload once they have it.</summary>
+    private static void PublishName()
+    {
+        if (string.IsNullOrEmpty(UserData.UserId))
+        {
+            GameBroker.Notify(ReloadLeaderboardScope);
+            return;
+        }
+        Publish().Forget("publish the player's name");
+    }
+
+    private static async Task Publish()
+    {
+        await Leaderboard.UpdateName(new[] { LeaderboardDefine.kCollectionLeaderboardId, LeaderboardDefine.kBattleLeaderboardId });
+        GameBroker.Notify(ReloadLeaderboardScope);
     }
 
     private sealed class Holder
