@@ -21,7 +21,8 @@ public static class CollectionScreenTemplate
     public static readonly Vector2 GridPosition = new(0, -100);
 
     /// <summary>
-    /// The LOOK's rarity colours, None to Chromatic; Chromatic's rainbow is drawn as its frame's gradient.
+    /// The frame colours by rarity, None to Chromatic; Chromatic's frame is a rainbow gradient, so its entry only
+    /// stands in where one colour is asked for.
     /// </summary>
     public static readonly Color[] RarityColours =
     {

@@ -26,8 +26,8 @@ public static class ParentSelectionTemplate
     public const float LineHeight = 264f;
     public const float Gap = 24f;
 
-    public static readonly Vector2 GridPosition = new(0, -590);
-    public static readonly Vector2 GridSize = new(1000, 660);
+    public static readonly Vector2 GridPosition = new(0, -560);
+    public static readonly Vector2 GridSize = new(1000, 600);
 
     private static readonly Color FatherFrame = Color.Hex("#3B82F6");
     private static readonly Color MotherFrame = Color.Hex("#F472B6");
@@ -224,6 +224,7 @@ public static class ParentSelectionTemplate
 
     private static UICreatureParentRecycler Grid(Transform container)
     {
+        // its foot stays clear of the banner strip
         var rt = Child(container, GridName, GridPosition, GridSize);
         var scroll = rt.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
