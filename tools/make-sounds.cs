@@ -1,7 +1,7 @@
 // Writes the game's small procedural sounds as 16-bit mono WAV files: dotnet run tools/make-sounds.cs [assets folder]
 var folder = Path.Combine(args.Length > 0 ? args[0] : "assets", "Sounds");
 Directory.CreateDirectory(folder);
-const int Rate = 22050;
+const int rate = 22050;
 
 Write("click", Tone(0.06, t => 1800 - 9000 * t, Decay(60)));
 Write("coin", Concat(Tone(0.07, _ => 1318.5, Decay(25)), Tone(0.18, _ => 1975.5, Decay(14))));
@@ -20,7 +20,7 @@ void Write(string name, float[] samples)
     using var w = new BinaryWriter(File.Create(Path.Combine(folder, name + ".wav")));
     int bytes = samples.Length * 2;
     w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);
-    w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(Rate); w.Write(Rate * 2);
+    w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2);
     w.Write((short)2); w.Write((short)16);
     w.Write("data"u8); w.Write(bytes);
     foreach (var s in samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767 * 0.6));
@@ -30,12 +30,12 @@ static Func<double, double> Decay(double k) => t => Math.Exp(-k * t);
 
 static float[] Tone(double seconds, Func<double, double> hz, Func<double, double> envelope)
 {
-    var a = new float[(int)(seconds * Rate)];
+    var a = new float[(int)(seconds * rate)];
     double phase = 0;
     for (int i = 0; i < a.Length; i++)
     {
-        double t = (double)i / Rate;
-        phase += 2 * Math.PI * hz(t) / Rate;
+        double t = (double)i / rate;
+        phase += 2 * Math.PI * hz(t) / rate;
         a[i] = (float)(Math.Sin(phase) * envelope(t));
     }
     return a;
@@ -44,8 +44,8 @@ static float[] Tone(double seconds, Func<double, double> hz, Func<double, double
 static float[] Noise(double seconds, Func<double, double> envelope)
 {
     var rng = new Random(7);
-    var a = new float[(int)(seconds * Rate)];
-    for (int i = 0; i < a.Length; i++) a[i] = (float)((rng.NextDouble() * 2 - 1) * envelope((double)i / Rate));
+    var a = new float[(int)(seconds * rate)];
+    for (int i = 0; i < a.Length; i++) a[i] = (float)((rng.NextDouble() * 2 - 1) * envelope((double)i / rate));
     return a;
 }
 

@@ -34,12 +34,12 @@ public sealed class DeploymentSettingsTests
     public void AFileNamedByTheEnvironmentIsReadForTheNextGame()
     {
         var file = Path.GetTempFileName();
-        File.WriteAllText(file, "{ \"trackingServer\": \"http://elsewhere\", \"port\": 9 }");
+        File.WriteAllText(file, "{ \"leaderboardUrl\": \"http://elsewhere\", \"port\": 9 }");
         try
         {
             Environment.SetEnvironmentVariable(DeploymentSettings.FileVariable, file);
             using var host = new HeadlessHost();
-            Assert.Equal("http://elsewhere", DeploymentSettings.Get(SettingKeys.TrackingServer));
+            Assert.Equal("http://elsewhere", DeploymentSettings.Get(SettingKeys.LeaderboardUrl));
             Assert.Equal("9", DeploymentSettings.Get("port"));
         }
         finally
@@ -48,6 +48,7 @@ public sealed class DeploymentSettingsTests
             File.Delete(file);
         }
         using var next = new HeadlessHost();
-        Assert.Equal("http://127.0.0.1:8080", DeploymentSettings.Get(SettingKeys.TrackingServer));
+        Assert.Equal("http://127.0.0.1:8890", DeploymentSettings.Get(SettingKeys.LeaderboardUrl));
+        Assert.Equal("", DeploymentSettings.Get("port"));
     }
 }

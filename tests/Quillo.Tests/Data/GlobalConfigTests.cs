@@ -2,6 +2,7 @@ using korvo;
 using korvo.ads;
 using korvo.tracking;
 using Quillo.Engine;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Data;
 
@@ -76,7 +77,9 @@ public sealed class GlobalConfigTests
         var fresh = new GlobalConfig();
         Assert.Equal((true, -1, 1, 360, "WEB_CLIENTID", "music", "sfx", "ingame-sfx"),
             (fresh.adsEnabled, fresh.screenSleepMode, fresh.stalenessDays, fresh.targetDPI, fresh.googleWebClientId, fresh.musicParam, fresh.sfxParam, fresh.ingameSfxParam));
-        Assert.Equal("http://127.0.0.1:8080", fresh.trackingServer);
+        // the settings' address; this test process points it at a port nobody answers on
+        Assert.Equal(DeploymentSettings.Get(SettingKeys.TrackingServer), fresh.trackingServer);
+        Assert.Equal(NoTrackingServer.Url, fresh.trackingServer);
         var push = new PushNotificationConfig();
         Assert.Equal((8, 7), (push.hourToPush, push.days));
         var third = ThirdPartyConfig.Ins!;

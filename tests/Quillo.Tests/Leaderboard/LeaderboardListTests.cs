@@ -2,6 +2,7 @@ using System.Numerics;
 using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Leaderboard;
 
@@ -48,6 +49,22 @@ public sealed class LeaderboardListTests : IDisposable
         g.Host.Step(5);
         Assert.Equal(1, g.Backend.Count("more"));
         Assert.Equal("30 p029 9710", Shown(list)[^1]);
+    }
+
+    [Fact]
+    public void APlayerDraggingTheTopListToItsEndLoadsTheNextPage()
+    {
+        g.Players(30);
+        var list = LeaderboardWidgets.TopList(g.Canvas, "create", LeaderboardTimespan.Weekly, Vector2.Zero, new Vector2(800, 600));
+        g.Until(() => list.data is { Count: 25 }, "page one");
+        g.Host.Step(3);
+        for (int i = 0; i < 6 && list.data!.Count < 30; i++)
+        {
+            g.Host.Drag("Top Leaderboard", new Vector2(0, 500), 10);
+            g.Host.RunUntilAnswered(() => list.data!.Count == 30, 30);
+        }
+        Assert.Equal(30, list.data!.Count);
+        Assert.Contains(list.VisibleItems, h => h.ItemIndex >= 24);
     }
 
     [Fact]

@@ -11,6 +11,14 @@ public class LeaderboardViewHolder : ItemViewsHolder
 
     public CanvasGroup? FadeGroup { get; private set; }
 
+    /// <summary>A row made from the list's row template, for item <paramref name="itemIndex"/>.</summary>
+    public static LeaderboardViewHolder Make(RecyclingListParams parameters, RectTransform content, int itemIndex, string listName)
+    {
+        var holder = new LeaderboardViewHolder();
+        holder.Init(parameters.ItemPrefab ?? throw new InvalidOperationException(listName + " has no row template"), content, itemIndex);
+        return holder;
+    }
+
     public override void CollectViews()
     {
         base.CollectViews();

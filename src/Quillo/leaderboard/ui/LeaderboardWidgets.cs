@@ -43,6 +43,8 @@ public static class LeaderboardWidgets
         scroll.horizontal = false;
         var viewport = Stretched(rt, "Viewport");
         viewport.gameObject.AddComponent<RectMask2D>();
+        // the rows catch no pointer: a clear face lets a drag anywhere on the list reach the scroll
+        viewport.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
         scroll.viewport = viewport;
         var content = Stretched(viewport, "Content");
         scroll.content = content;

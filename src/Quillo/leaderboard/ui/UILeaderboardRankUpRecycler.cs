@@ -48,12 +48,7 @@ public class UILeaderboardRankUpRecycler : RecyclingListView<RankUpLeaderboardPa
         OnReady();
     }
 
-    protected override LeaderboardViewHolder CreateViewsHolder(int itemIndex)
-    {
-        var holder = new LeaderboardViewHolder();
-        holder.Init(Parameters.ItemPrefab ?? throw new InvalidOperationException(name + " has no row template"), Content, itemIndex);
-        return holder;
-    }
+    protected override LeaderboardViewHolder CreateViewsHolder(int itemIndex) => LeaderboardViewHolder.Make(Parameters, Content, itemIndex, name);
 
     protected override void UpdateViewsHolder(LeaderboardViewHolder holder)
     {

@@ -58,6 +58,7 @@ public static partial class Ads
         s.Initialized = true;
         Debug.Log(s.Consent ? "Ads: started with personalised ads" : "Ads: started with non-personalised ads");
         s.Network.Start();
+        Build();
     }
 
     /// <summary>Raised after the facade-wide switch changed.</summary>
@@ -95,4 +96,7 @@ public static partial class Ads
         S.Formats[type] = displayable;
         S.FormatChanged?.Invoke(type);
     }
+
+    /// <summary>Tells the subscribers of a format that it changed: its switch, or an ad of it loaded.</summary>
+    public static void Notify(AdsType type) => S.FormatChanged?.Invoke(type);
 }
