@@ -350,6 +350,84 @@ public sealed class AdsFacadeTests
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void Public_events_take_handlers_from_many_threads_and_carry_their_arguments()
+    {
+        using var host = Start();
+        var heard = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var workers = Enumerable.Range(0, 8).Select(i => new Thread(() =>
+        {
+            for (int k = 0; k < 50; k++) Ads.OnRewardedAdCanceled += (n, p) => heard.Add(n + p);
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+
+        Ads.NotifyRewardedAdCanceled("net", "unit");
+        Assert.Equal(400, heard.Count);
+
+        var failures = new List<string>();
+        Ads.AdsEventError onFail = (n, p, c, m) => failures.Add($"{n} {p} {c} {m}");
+        Ads.OnInterAdLoadFailed += onFail;
+        Ads.OnRewardedAdLoadFailed += onFail;
+        Ads.NotifyInterAdLoadFailed("a", "i1", 3, "no fill");
+        Ads.NotifyRewardedAdLoadFailed("b", "r1", 2, "timeout");
+        Ads.OnInterAdLoadFailed -= onFail;
+        Ads.NotifyInterAdLoadFailed("a", "i1", 3, "again");
+        Assert.Equal(new[] { "a i1 3 no fill", "b r1 2 timeout" }, failures);
+    }
+
+    [Fact]
+    public void Requests_without_an_action_report_the_default_one()
+    {
+        using var host = Start();
+        Ads.Init();
+        Ads.ShowInterstitial("create_click", null);
+        Assert.Equal("create_click", Ads.CustomAction);
+        var answers = new List<bool>();
+        Ads.ShowInterstitial(answers.Add);
+        Assert.Equal("default", Ads.CustomAction);
+        Ads.ShowRewardInter("x", answers.Add);
+        Assert.Equal("x", Ads.CustomAction);
+        // no rewarded-interstitial controller is set up: refused at once
+        Assert.False(answers.Last());
+        Assert.Equal(0f, Ads.BannerSize());
+    }
+
+    [Fact]
+    public void Subscribers_hear_their_own_scope_and_an_instant_notify_tells_every_one_of_it()
+    {
+        using var host = Start();
+        Ads.Init();
+        var heard = new List<string>();
+        Action early = () => heard.Add("early");
+        Action late = () => heard.Add("late");
+        Action global = () => heard.Add("global");
+        Ads.Subscribe(AdsType.REWARDED, early, false);
+        Ads.Subscribe(AdsType.REWARDED, early, false);
+        Ads.Subscribe(global, false);
+        Assert.Empty(heard);
+
+        Ads.Subscribe(AdsType.REWARDED, late, true);
+        Assert.Equal(new[] { "early", "late" }, heard);
+
+        heard.Clear();
+        Ads.SetDisplayable(AdsType.REWARDED, false);
+        Assert.Equal(new[] { "early", "late" }, heard);
+        Assert.False(Ads.GetAdsController(AdsType.REWARDED)!.Displayable);
+
+        heard.Clear();
+        Ads.GetAdsController(AdsType.REWARDED)!.displayers[0].onAdsLoaded();
+        Ads.SetDisplayable(false);
+        Assert.Equal(new[] { "early", "late", "global" }, heard);
+
+        heard.Clear();
+        Ads.Unsubscribe(AdsType.REWARDED, early);
+        Ads.Unsubscribe(global);
+        Ads.SetDisplayable(true);
+        Ads.Notify(AdsType.REWARDED);
+        Assert.Equal(new[] { "late" }, heard);
+    }
+
     private static void OnWorker(Action work)
     {
         var worker = new Thread(() => work());

@@ -90,6 +90,31 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void A_forced_interstitial_skips_the_cool_down_once_and_a_refused_one_keeps_the_force_for_the_next()
+    {
+        using var host = Start();
+        Ads.ShowInterstitial("a", null);
+        Showing.Close();
+        host.Advance(1);
+
+        Ads.SetDisplayable(AdsType.INTERSTITIAL, false);
+        Ads.ForceShowInterstitial = true;
+        var results = new List<bool>();
+        Ads.ShowInterstitial("b", results.Add);
+        Assert.Equal((true, 1), (Ads.ForceShowInterstitial, results.Count));
+
+        Ads.SetDisplayable(AdsType.INTERSTITIAL, true);
+        Ads.ShowInterstitial("c", results.Add);
+        Assert.NotNull(Ads.Network.Showing);
+        Assert.False(Ads.ForceShowInterstitial);
+        Showing.Close();
+
+        Ads.ShowInterstitial("d", results.Add);
+        Assert.Null(Ads.Network.Showing);
+        Assert.Equal(new[] { false, true, false }, results);
+    }
+
+    [Fact]
     public void A_rewarded_ad_watched_to_its_end_earns_its_reward_and_raises_the_facade_events_in_order()
     {
         using var host = Start();

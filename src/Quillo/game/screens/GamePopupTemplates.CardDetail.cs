@@ -104,7 +104,12 @@ public static partial class GamePopupTemplates
         {
             var pip = Child(row, "Level " + (i + 1), new Vector2(-200 + 100 * i, 0), new Vector2(72, 72));
             var icon = HouseArt.RoundedImage(pip.gameObject, HouseArt.Track, 36);
-            pip.gameObject.AddComponent<Button>().targetGraphic = icon;
+            var tap = pip.gameObject.AddComponent<Button>();
+            tap.targetGraphic = icon;
+            // the detail's pips are never tappable: the disabled tint would darken the lit one
+            var colors = tap.colors;
+            colors.disabledColor = Color.white;
+            tap.colors = colors;
             var element = pip.gameObject.AddComponent<UICreatureLevelElement>();
             element.iconImage = icon;
             element.activeColor = HouseArt.Accent;

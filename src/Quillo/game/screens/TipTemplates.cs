@@ -26,7 +26,10 @@ public static class TipTemplates
         var node = Stretched(canvas.transform, NodeName);
         var controller = canvas.AddComponent<TutorialController>();
         controller.tutorialNode = node.gameObject;
-        controller.uiTutorialInstruction = Instruction(node);
+        // the panel keeps clear of the banner strip of players who are not VIP; the hand follows its targets anywhere
+        var area = Stretched(node, "Tip Area");
+        area.gameObject.AddComponent<ChangeSizeForVip>();
+        controller.uiTutorialInstruction = Instruction(area);
         controller.hand = TutorialTemplates.Hand(node);
         node.gameObject.SetActive(false);
         return controller;

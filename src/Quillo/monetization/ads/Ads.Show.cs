@@ -13,7 +13,16 @@ public static partial class Ads
     {
         var s = S;
         s.Placement = placement;
-        if (!IsDisplayable(AdsType.INTERSTITIAL) || InCooldown())
+        CustomAction = placement;
+        // a forced request skips the cool-down; refused before it gets that far, the flag stays for the next one
+        if (!IsDisplayable(AdsType.INTERSTITIAL))
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        bool forced = ForceShowInterstitial;
+        ForceShowInterstitial = false;
+        if (!forced && InCooldown())
         {
             callback?.Invoke(false);
             return;
@@ -39,6 +48,7 @@ public static partial class Ads
     {
         var s = S;
         s.Placement = placement;
+        CustomAction = placement;
         if (!IsDisplayable(AdsType.REWARDED))
         {
             callback?.Invoke(false);
@@ -52,6 +62,24 @@ public static partial class Ads
         }
         s.Network.Show(AdsType.REWARDED, placement, rewarded => callback?.Invoke(rewarded));
     }
+
+    public static void ShowInterstitial() => ShowInterstitial("default", null);
+
+    public static void ShowInterstitial(Action<bool>? callback) => ShowInterstitial("default", callback);
+
+    public static void ShowRewardAds(Action<bool>? callback) => ShowRewardAds("default", callback);
+
+    public static void ShowRewardInter(Action<bool>? callback) => ShowRewardInter("default", callback);
+
+    /// <summary>A rewarded interstitial through its controller; false at once when none can show.</summary>
+    public static void ShowRewardInter(string action, Action<bool>? callback)
+    {
+        CustomAction = action;
+        ShowAds(AdsType.RWD_INTER, callback);
+    }
+
+    /// <summary>The banner controller's height on screen; 0 without one.</summary>
+    public static float BannerSize() => GetAdsController(AdsType.BANNER)?.DisplaySize.Y ?? 0f;
 
     /// <summary>Rewarded ads displayable and one loaded.</summary>
     public static bool IsRewardedReady() => IsDisplayable(AdsType.REWARDED) && S.Network.IsLoaded(AdsType.REWARDED);

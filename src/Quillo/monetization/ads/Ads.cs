@@ -10,6 +10,9 @@ public static partial class Ads
     /// <summary>An ad outcome: the advertisement network and the placement it was asked for.</summary>
     public delegate void AdsEvent(string network, string placement);
 
+    /// <summary>An ad failure: the network, the placement, and the network's code and text.</summary>
+    public delegate void AdsEventError(string network, string placement, int code, string message);
+
     private sealed class State
     {
         public bool Consent;
@@ -20,8 +23,11 @@ public static partial class Ads
         public float? LastInterstitialEnd;
         public readonly TestAdNetwork Network = new();
         public Action? DisplayableChanged;
+        public readonly Dictionary<string, List<Action>> Scopes = new();
         public Action<AdsType>? FormatChanged;
         public AdsEvent? RewardedClicked, RewardedLoaded, RewardedShowed, RewardedCompleted, InterClicked, InterLoaded, InterShowed;
+        public AdsEvent? RewardedShowFailed, RewardedCanceled;
+        public AdsEventError? RewardedLoadFailed, InterLoadFailed;
     }
 
     private static readonly PerGame<State> state = new(static () => new State());
@@ -87,6 +93,7 @@ public static partial class Ads
         if (!AdsEnabled) return;
         S.Displayable = displayable;
         S.DisplayableChanged?.Invoke();
+        NotifyScope("");
     }
 
     /// <summary>With ads off in the settings nothing changes.</summary>
@@ -94,9 +101,40 @@ public static partial class Ads
     {
         if (!AdsEnabled) return;
         S.Formats[type] = displayable;
-        S.FormatChanged?.Invoke(type);
+        if (GetAdsController(type) is { } controller) controller.Displayable = displayable;
+        Notify(type);
     }
 
     /// <summary>Tells the subscribers of a format that it changed: its switch, or an ad of it loaded.</summary>
-    public static void Notify(AdsType type) => S.FormatChanged?.Invoke(type);
+    public static void Notify(AdsType type)
+    {
+        S.FormatChanged?.Invoke(type);
+        NotifyScope(type.ToString());
+    }
+
+    /// <summary>Hears of changes of the facade-wide switch; with <paramref name="notifyInstant"/> every such subscriber is told now.</summary>
+    public static void Subscribe(Action handler, bool notifyInstant) => Subscribe("", handler, notifyInstant);
+
+    /// <summary>Hears of the format's switch and of each ad of it that loads.</summary>
+    public static void Subscribe(AdsType type, Action handler, bool notifyInstant) => Subscribe(type.ToString(), handler, notifyInstant);
+
+    public static void Unsubscribe(Action handler) => Scope("").Remove(handler);
+
+    public static void Unsubscribe(AdsType type, Action handler) => Scope(type.ToString()).Remove(handler);
+
+    private static void Subscribe(string scope, Action handler, bool notifyInstant)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        var list = Scope(scope);
+        if (!list.Contains(handler)) list.Add(handler);
+        if (notifyInstant) NotifyScope(scope);
+    }
+
+    private static List<Action> Scope(string scope) => S.Scopes.GetOrCreate(scope, static () => new List<Action>());
+
+    // over a copy: a handler may subscribe or unsubscribe
+    private static void NotifyScope(string scope)
+    {
+        foreach (var handler in Scope(scope).ToArray()) handler();
+    }
 }

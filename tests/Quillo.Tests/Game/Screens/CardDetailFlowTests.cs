@@ -58,10 +58,13 @@ public sealed class CardDetailFlowTests
     {
         using var game = Start(plays);
         var screens = new Screens();
+        var stage = new GameObject("Stage").AddComponent<SelectParentHandler>();
+        stage.fatherSelected = GameConfig.Ins!.creatureConfigs[0].elementLs[0];
         var detail = CardDetailPopup.Show(Owned(), GameDefine.kCollectionUpgradeLocation);
         game.Host.Advance(0.5);
 
         detail.creatureMoreButton!.onClick.Invoke();
+        Assert.Null(stage.fatherSelected);
         Assert.Equal(TrackingDefine.kCreateMore, Ads.Network.Showing!.placement);
         Assert.Equal(AdsType.INTERSTITIAL, Ads.Network.Showing.type);
         Assert.NotNull(LoadingPopup.Ins);
@@ -142,5 +145,34 @@ public sealed class CardDetailFlowTests
         game.Host.Step(20);
         Assert.False(detail.uiCreature!.upgradeButton!.gameObject.activeSelf);
         Assert.True(detail.creatureMoreButton!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void WhileShownTheDetailFollowsTheAscensionOfItsCreatureAndStopsOnceHidden()
+    {
+        using var game = Start();
+        new GameObject("Game").AddComponent<GameManager>();
+        var creature = Owned();
+        CreatureCollectionManager.creatureSaved.Add(creature);
+        var detail = CardDetailPopup.Show(creature, GameDefine.kCollectionUpgradeLocation);
+        var power = detail.uiCreature!.uiCardPower!.valueText!;
+        game.Host.Advance(0.5);
+        string before = power.text;
+
+        var ascended = creature.CloneCollecion();
+        ascended.ascensionLevel = 1;
+        CreatureCollectionManager.creatureSaved[0] = ascended;
+        GameBroker.Notify(new List<string> { GameDefine.kOnUpdateAfterAscension });
+        Assert.Same(ascended, detail.uiCreature.Data);
+        Assert.Equal(ascended.Power.ToString(System.Globalization.CultureInfo.InvariantCulture), power.text);
+        Assert.NotEqual(before, power.text);
+
+        detail.Hide();
+        game.Host.Advance(0.5);
+        var again = ascended.CloneCollecion();
+        again.ascensionLevel = 2;
+        CreatureCollectionManager.creatureSaved[0] = again;
+        GameBroker.Notify(new List<string> { GameDefine.kOnUpdateAfterAscension });
+        Assert.Same(ascended, detail.uiCreature.Data);
     }
 }

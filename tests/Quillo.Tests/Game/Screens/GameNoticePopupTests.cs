@@ -142,6 +142,13 @@ public sealed class GameNoticePopupTests
         game.Host.Step(30);
         Assert.False(first.IsAlive);
         WaitingPopup.Dismiss();
+
+        // a cover hidden some other way is not live once it has gone
+        var second = WaitingPopup.Show();
+        second.Hide();
+        game.Host.Step(30);
+        Assert.Null(WaitingPopup.ins);
+        Assert.NotSame(second, WaitingPopup.Show());
     }
 
     private static UIRatingCustom Rating()

@@ -64,6 +64,9 @@ public sealed class GamePopupTests
         Assert.Equal(2, PopupManager.VisiblePopups.Count(p => p.PopupName == LoadingPopup.PopupName));
         LoadingPopup.Dismiss();
         Assert.Null(LoadingPopup.Ins);
+        game.Host.Step(30);
+        Assert.False(first.IsAlive);
+        Assert.True(second!.IsAlive);
     }
 
     [Fact]
