@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Quillo.Backend.Hosting;
 
 namespace Quillo.Tests.Support;
@@ -29,15 +27,11 @@ public sealed class LocalServices : IDisposable
         return new LocalServices(Task.Run(() => BackendServer.StartAsync(options)).GetAwaiter().GetResult(), data);
     }
 
-    /// <summary>An address nothing listens on: every request to it is refused.</summary>
-    public static string DownUrl()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return "http://127.0.0.1:" + port;
-    }
+    /// <summary>
+    /// An address nothing listens on: every request to it is refused. Its port stays bound for the whole run, so
+    /// no server another test starts meanwhile can be handed it and answer.
+    /// </summary>
+    public static string DownUrl() => Quillo.Testing.LoopbackServer.RefusingUrl();
 
     /// <summary>Stops the server and keeps its data folder (a later start on the same folder finds it).</summary>
     public void Stop()

@@ -153,7 +153,8 @@ public sealed class BreedingTests
         var screens = new List<GameGroupState>();
         handler.onRequestScreen += screens.Add;
 
-        handler.StartMerge();
+        // as the game does: the fetch resumes in a frame, not on a pool thread racing the frames
+        using (new MainThreadScope(game.Host)) handler.StartMerge();
         Fetched(game, handler);
         Assert.True(game.Host.RunUntilAnswered(() => popup is not null, 5000));
         Assert.Equal(("MERGE FAILED!", "Something went wrong.\nPlease try again!"), (popup!.Value.Title, popup.Value.Text));
@@ -174,12 +175,13 @@ public sealed class BreedingTests
         var handler = Stage(services.Url);
         ChoosePair(handler);
         Run(game, handler, handler.StartMerge);
-        services.Stop();
+        // the store is gone; a stopped server's port could be handed to another test's server, which would answer
+        DeploymentSettings.Set(SettingKeys.PictureStoreUrl, LocalServices.DownUrl());
         game.Host.ExpectErrors();
         bool failed = false;
         handler.onShowFailure += (_, _, hide) => { failed = true; hide(); };
 
-        handler.MergeAgain();
+        using (new MainThreadScope(game.Host)) handler.MergeAgain();
         Fetched(game, handler);
         Assert.Equal(GetCreatureDataStatus.FAILURE, handler.getDataStatus);
         Assert.True(game.Host.RunUntilAnswered(() => failed, 5000));
