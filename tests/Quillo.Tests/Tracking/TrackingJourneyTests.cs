@@ -78,10 +78,10 @@ public sealed class TrackingJourneyTests : IDisposable
         handler.SelectCreatureHandler(mother);
         handler.NextHandler();
         Assert.Same(mother, handler.MotherSelected);
-        handler.OnChangeGroup(GameGroupState.Merge);
         CreatureCollectionData? child = null;
         handler.onChildRevealed += c => child = c;
-        handler.StartMerge();
+        // the merge screen's own start: one fetch of the level-one child (a second start would race a second fetch)
+        handler.OnChangeGroup(GameGroupState.Merge);
         Assert.True(Run(boot, () => child is not null));
 
         // a battle won on the first strike
