@@ -80,7 +80,9 @@ public sealed class BootRecoveryTests
         Assert.Empty(game.Retries);
 
         int haveAt = -1;
-        InternetConnectionWatcher.OnHaveConnection += () => haveAt = Time.frameCount;
+        // the first return counts: on a loaded machine a probe sent while offline can answer after a newer one
+        // and make the watcher report offline and back again, after the step has run
+        InternetConnectionWatcher.OnHaveConnection += () => { if (haveAt < 0) haveAt = Time.frameCount; };
         Volatile.Write(ref status, 200);
         Assert.True(game.Host.RunUntilAnswered(() => game.GoToMain > 0, 100_000));
 
