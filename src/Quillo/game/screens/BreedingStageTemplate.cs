@@ -109,25 +109,7 @@ public static class BreedingStageTemplate
         rarity.rarityText = Label(banner, "Rarity", "", 36, HouseArt.Accent, new Vector2(0, 100), new Vector2(600, 56), bold: true);
         rarity.childText = Label(banner, "Name", "", 56, Color.white, new Vector2(0, -30), new Vector2(900, 170), bold: true);
         rarity.childText.supportRichText = true;
-        var stars = Child(container, "Rarity Stars", new Vector2(0, -130), new Vector2(900, 64));
-        var row = stars.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 16;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childForceExpandWidth = false;
-        row.childForceExpandHeight = false;
-        rarity.starGroup = stars.gameObject;
-        rarity.normalStar = HouseArt.Rounded(28);
-        rarity.ascensionStar = HouseArt.Rounded(28);
-        for (int i = 0; i < 10; i++)
-        {
-            var starRect = Child(stars, "Star " + i, Vector2.Zero, new Vector2(52, 52));
-            var size = starRect.gameObject.AddComponent<LayoutElement>();
-            size.preferredWidth = size.preferredHeight = 52;
-            var star = starRect.gameObject.AddComponent<Image>();
-            star.color = Gold;
-            star.raycastTarget = false;
-            rarity.starImageLs.Add(star);
-        }
+        RarityStarRow.Build(rarity, container, "Rarity Stars", new Vector2(0, -130), 900, 52, Gold);
         rarity.ResetUI();
         return rarity;
     }

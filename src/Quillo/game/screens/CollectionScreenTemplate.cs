@@ -62,12 +62,7 @@ public static class CollectionScreenTemplate
     private static UICreatureCollectionRecycler Grid(Transform screen)
     {
         var rt = Child(screen, GridName, GridPosition, GridSize);
-        var scroll = rt.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        var viewport = Stretched(rt, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
-        scroll.viewport = viewport;
-        scroll.content = Stretched(viewport, "Content");
+        VerticalScroll(rt);
         // added while inactive, so its parameters are in place before it wakes
         bool was = rt.gameObject.activeSelf;
         rt.gameObject.SetActive(false);

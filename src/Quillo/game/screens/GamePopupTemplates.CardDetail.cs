@@ -61,25 +61,7 @@ public static partial class GamePopupTemplates
         rarity.childText = Label(banner, "Name", "", 52, HouseArt.Ink, new Vector2(0, -40), new Vector2(760, 168), bold: true);
         // the parents' line is sized by our own markup
         rarity.childText.supportRichText = true;
-        var stars = Child(view, "Stars", new Vector2(0, -270), new Vector2(760, 64));
-        var row = stars.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 16;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childForceExpandWidth = false;
-        row.childForceExpandHeight = false;
-        rarity.starGroup = stars.gameObject;
-        rarity.normalStar = HouseArt.Rounded(28);
-        rarity.ascensionStar = HouseArt.Rounded(28);
-        for (int i = 0; i < 10; i++)
-        {
-            var starRect = Child(stars, "Star " + i, Vector2.Zero, new Vector2(56, 56));
-            var size = starRect.gameObject.AddComponent<LayoutElement>();
-            size.preferredWidth = size.preferredHeight = 56;
-            var star = starRect.gameObject.AddComponent<Image>();
-            star.color = HouseArt.Accent;
-            star.raycastTarget = false;
-            rarity.starImageLs.Add(star);
-        }
+        RarityStarRow.Build(rarity, view, "Stars", new Vector2(0, -270), 760, 56, HouseArt.Accent);
         return rarity;
     }
 

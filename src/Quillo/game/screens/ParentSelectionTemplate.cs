@@ -226,12 +226,7 @@ public static class ParentSelectionTemplate
     {
         // its foot stays clear of the banner strip
         var rt = Child(container, GridName, GridPosition, GridSize);
-        var scroll = rt.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        var viewport = Stretched(rt, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
-        scroll.viewport = viewport;
-        scroll.content = Stretched(viewport, "Content");
+        VerticalScroll(rt);
         bool was = rt.gameObject.activeSelf;
         rt.gameObject.SetActive(false);
         var grid = rt.gameObject.AddComponent<UICreatureParentRecycler>();

@@ -39,15 +39,9 @@ public static class LeaderboardWidgets
     public static T List<T>(Transform parent, string name, Vector2 position, Vector2 size) where T : Quillo.Engine.Recycling.RecyclingListView<TopLeaderboardParams, LeaderboardViewHolder>, new()
     {
         var rt = Child(parent, name, position, size);
-        var scroll = rt.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        var viewport = Stretched(rt, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
+        var scroll = VerticalScroll(rt);
         // the rows catch no pointer: a clear face lets a drag anywhere on the list reach the scroll
-        viewport.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
-        scroll.viewport = viewport;
-        var content = Stretched(viewport, "Content");
-        scroll.content = content;
+        scroll.viewport!.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
         // the list component is added while its object is inactive, so its parameters are in place before it starts
         rt.gameObject.SetActive(false);
         var list = rt.gameObject.AddComponent<T>();
@@ -114,12 +108,7 @@ public static class LeaderboardWidgets
         var listRect = Child(rt, "Rank Up List", Vector2.Zero, new Vector2(width, maxVisibleRow * (RowHeight + RowGap) - RowGap));
         listRect.anchorMin = listRect.anchorMax = new Vector2(0.5f, 1f);
         listRect.pivot = new Vector2(0.5f, 1f);
-        var scroll = listRect.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        var viewport = Stretched(listRect, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
-        scroll.viewport = viewport;
-        scroll.content = Stretched(viewport, "Content");
+        VerticalScroll(listRect);
         var list = listRect.gameObject.AddComponent<UILeaderboardRankUpRecycler>();
         var template = Row<UILeaderboardRecord>(listRect, "Row", width);
         template.gameObject.SetActive(false);

@@ -16,6 +16,18 @@ public static class HouseWidgets
         return rt;
     }
 
+    /// <summary>Makes <paramref name="rt"/> a vertical scroll view: a masked "Viewport" holding a stretched "Content".</summary>
+    public static ScrollRect VerticalScroll(RectTransform rt)
+    {
+        var scroll = rt.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var viewport = Stretched(rt, "Viewport");
+        viewport.gameObject.AddComponent<RectMask2D>();
+        scroll.viewport = viewport;
+        scroll.content = Stretched(viewport, "Content");
+        return scroll;
+    }
+
     public static RectTransform Stretched(Transform parent, string name)
     {
         var rt = Child(parent, name, Vector2.Zero, Vector2.Zero);
