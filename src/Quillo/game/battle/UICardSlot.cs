@@ -6,4 +6,7 @@ public partial class UICardSlot : Behaviour
     public UICreatureBattleCard? cardInSlot;
     public int slotIndex;
     public UIBattleTeam? parent;
+
+    /// <summary>False while the slot's ad lock is on; a locked slot takes no card.</summary>
+    public bool isUnlock = true;
 }

@@ -4,13 +4,11 @@ using Quillo.Engine;
 /// A creature in a fight. Its <see cref="power"/> starts at the record's battle power each time it is given
 /// the record and only falls (never below 0) as it takes damage; 0 is death.
 /// </summary>
-public partial class UICreatureBattleCard : Behaviour
+public partial class UICreatureBattleCard : UICreatureCard
 {
     public const float critScaleValue = 2.0f;
     public const float counterScaleValue = 0.5f;
 
-    public CreatureCollectionData? data;
-    public int power;
     public int turnIndex;
     public bool canSelected;
     public int slotInBattleIndex = -1;
@@ -30,12 +28,17 @@ public partial class UICreatureBattleCard : Behaviour
     public bool IsTurn => BattleController.Ins is { } controller && controller.currentTurnIndex == turnIndex;
 
     /// <summary>Full power and the normal status again.</summary>
-    public void SetData(CreatureCollectionData record)
+    public override void SetData(CreatureCollectionData record)
     {
-        ArgumentNullException.ThrowIfNull(record);
-        data = record;
-        power = record.Power;
+        base.SetData(record);
         UpdateCardStatus(false, false);
+    }
+
+    /// <summary>No record, power 0 and out of its slot.</summary>
+    public override void ResetData()
+    {
+        base.ResetData();
+        ResetBattleSlot();
     }
 
     public void UpdateCardStatus(bool isHide, bool isNextCard)
@@ -71,5 +74,10 @@ public partial class UICreatureBattleCard : Behaviour
         transform.SetParent(slot.transform, false);
     }
 
-    public void ResetBattleSlot() => battleSlot = null;
+    /// <summary>Leaves its slot: the slot forgets it, and it the slot.</summary>
+    public void ResetBattleSlot()
+    {
+        if (battleSlot is { } slot && slot.cardInSlot == this) slot.cardInSlot = null;
+        battleSlot = null;
+    }
 }
