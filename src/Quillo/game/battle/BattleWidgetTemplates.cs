@@ -31,11 +31,12 @@ public static class BattleWidgetTemplates
     public static readonly Color Success = Color.Hex("#22C55E");
     public static readonly Color Danger = Color.Hex("#EF4444");
 
-    /// <summary>A battle card of <see cref="CardSize"/>, hidden until it is given a record.</summary>
-    public static UICreatureBattleCard Card(Transform parent, string name)
+    /// <summary>A battle card of <paramref name="size"/> (<see cref="CardSize"/> unless given), drawn to scale.</summary>
+    public static UICreatureBattleCard Card(Transform parent, string name, Vector2? size = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var rt = Child(parent, name, Vector2.Zero, CardSize);
+        var cardSize = size ?? CardSize;
+        var rt = Child(parent, name, Vector2.Zero, cardSize);
         bool was = rt.gameObject.activeSelf;
         rt.gameObject.SetActive(false);
         var outline = Child(rt, OutlineName, Vector2.Zero, Vector2.Zero);
@@ -48,11 +49,14 @@ public static class BattleWidgetTemplates
         var frame = rt.gameObject.AddComponent<Image>();
         frame.type = ImageType.Sliced;
         var inner = Stretched(rt, "Inner");
-        var face = Stretched(inner, "Face");
+        // drawn at the standard size and scaled, so the inner rect keeps scale 1 for the death animation
+        var content = Child(inner, "Content", Vector2.Zero, CardSize);
+        content.localScale = new Vector3(cardSize.Y / CardSize.Y);
+        var face = Stretched(content, "Face");
         face.offsetMin = new Vector2(8, 8);
         face.offsetMax = new Vector2(-8, -8);
         HouseArt.RoundedImage(face.gameObject, HouseArt.FloatingPanel, 24).raycastTarget = false;
-        var back = Child(inner, "Picture Back", new Vector2(0, 32), new Vector2(168, 156));
+        var back = Child(content, "Picture Back", new Vector2(0, 32), new Vector2(168, 156));
         HouseArt.RoundedImage(back.gameObject, HouseArt.Track, 20).raycastTarget = false;
         var avatar = Child(back, "Avatar", Vector2.Zero, new Vector2(156, 150)).gameObject.AddComponent<Image>();
         avatar.preserveAspect = true;
@@ -66,11 +70,11 @@ public static class BattleWidgetTemplates
         frame.sprite = card.cardFrameArr[0];
         card.avatarImage = avatar;
         card.outLineImage = outlineImage;
-        card.nameText = Label(inner, "Name", "", 24, HouseArt.Ink, new Vector2(0, -66), new Vector2(184, 32), bold: true);
-        card.uiCardPower = PowerBadge(inner);
+        card.nameText = Label(content, "Name", "", 24, HouseArt.Ink, new Vector2(0, -66), new Vector2(184, 32), bold: true);
+        card.uiCardPower = PowerBadge(content);
         card.layoutElement = rt.gameObject.AddComponent<LayoutElement>();
         card.hideGroup = HiddenFace(rt);
-        card.nextGroup = NextRibbon(rt);
+        card.nextGroup = NextRibbon(rt, cardSize);
         card.damageGroup = DamageLabel(rt);
         card.nomalTextMaterial = DamageMaterial("Damage Normal", Color.white, HouseArt.Indigo);
         card.critTextMaterial = DamageMaterial("Damage Crit", HouseArt.Accent, Danger);
@@ -133,9 +137,9 @@ public static class BattleWidgetTemplates
         return rt.gameObject;
     }
 
-    private static GameObject NextRibbon(RectTransform card)
+    private static GameObject NextRibbon(RectTransform card, Vector2 size)
     {
-        var rt = Child(card, NextName, new Vector2(0, 118), new Vector2(136, 44));
+        var rt = Child(card, NextName, new Vector2(0, size.Y / 2 - 15), new Vector2(136, 44));
         HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 22).raycastTarget = false;
         Label(rt, "Caption", "NEXT", 28, Color.white, Vector2.Zero, new Vector2(128, 40), bold: true);
         rt.gameObject.SetActive(false);
