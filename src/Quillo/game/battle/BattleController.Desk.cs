@@ -9,9 +9,6 @@ public partial class BattleController
     /// <summary>How near a released card must be to a slot to drop into it, in world units.</summary>
     public const float kDropDistance = 0.5f;
 
-    /// <summary>Reference-frame units in one world unit of the battle screen's canvas.</summary>
-    public const float kCanvasUnitsPerWorldUnit = 100f;
-
     /// <summary>
     /// The desk: one card per creature of the collection, highest power first; the pulsing empty-desk text when
     /// there is none. Cards already in team slots stay there with the records of their positions.
@@ -145,14 +142,12 @@ public partial class BattleController
         if (deckContainer is not null) card.MoveCardTo(deckContainer);
     }
 
-    /// <summary>The distance of two objects in world units of the canvas they are drawn on.</summary>
+    /// <summary>The distance of two objects in the battle's world units (<see cref="BattleSpace"/>).</summary>
     public static float WorldDistance(Transform a, Transform b)
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
-        float scale = a.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
-        var d = new Vector2(a.position.X - b.position.X, a.position.Y - b.position.Y);
-        return d.Length() / (scale <= 0f ? 1f : scale) / kCanvasUnitsPerWorldUnit;
+        return BattleSpace.Distance(a.position, b.position);
     }
 
     /// <summary>A desk card was tapped: its detail opens, with the level-up leading back to this screen.</summary>
@@ -193,7 +188,15 @@ public partial class BattleController
         if (containerCanvasGroup is not null) containerCanvasGroup.blocksRaycasts = flag;
     }
 
+    /// <summary>Each showing of the desk locks its ad slots again.</summary>
     private void LockDeskSlots()
     {
+        foreach (var slot in playerTeamSelect?.battleSlotLs ?? new List<UICardSlot>())
+        {
+            if (slot.uiRewardAds is not null) slot.InitUnlockSlot();
+        }
     }
+
+    /// <summary>The damage preview of the selected card over the opponent's fighting line.</summary>
+    public void ShowCounterCards(bool show) => enemyBattleTeam?.ShowCounterCards(show);
 }

@@ -37,8 +37,6 @@ public static class BattleScreenTemplate
     private const float SlotStep = 196f;
     private static readonly Color Danger = Color.Hex("#EF4444");
     private static readonly Color Success = Color.Hex("#22C55E");
-    private static readonly Color SlotFace = new(1f, 1f, 1f, 0.16f);
-    private static readonly Color ReserveFace = new(1f, 1f, 1f, 0.08f);
 
     /// <summary>Builds the screen under <paramref name="screen"/>; its components wake once they are all wired.</summary>
     public static BattleController Build(Transform screen)
@@ -179,7 +177,7 @@ public static class BattleScreenTemplate
                 : reserve
                     ? new Vector2((i - UIBattleTeam.hideCardIndex - (slots - UIBattleTeam.hideCardIndex - 1) / 2f) * SlotStep, reserveY)
                     : new Vector2((i - 1) * (SlotStep + 40), lineY);
-            Slot(slotRoot, i, at, reserve);
+            Slot(slotRoot, i, at, oneRow && i == slots - 1);
         }
         var pill = Child(rt, "Counter", new Vector2(0, counterY), new Vector2(520, 72));
         HouseArt.RoundedImage(pill.gameObject, HouseArt.Panel, 36).raycastTarget = false;
@@ -188,49 +186,15 @@ public static class BattleScreenTemplate
         return team;
     }
 
-    private static UICardSlot Slot(Transform parent, int index, Vector2 position, bool reserve)
-    {
-        var rt = Child(parent, "Slot " + index, position, CardSize);
-        HouseArt.RoundedImage(rt.gameObject, reserve ? ReserveFace : SlotFace, 28).raycastTarget = false;
-        return rt.gameObject.AddComponent<UICardSlot>();
-    }
+    // the last slot of the desk's team opens with a rewarded ad
+    private static UICardSlot Slot(Transform parent, int index, Vector2 position, bool adLocked) =>
+        BattleWidgetTemplates.Slot(parent, "Slot " + index, position, CardSize, adLocked);
 
-    /// <summary>The battle card: frame by rarity, picture, name and power badge, with its face-down back and its "next" ribbon.</summary>
+    /// <summary>The battle card of the widget templates at this screen's card size.</summary>
     public static UICreatureBattleCard Card(Transform parent, int turnIndex)
     {
-        var rt = Child(parent, CardName, Vector2.Zero, CardSize);
-        var frame = rt.gameObject.AddComponent<Image>();
-        frame.type = ImageType.Sliced;
-        var inner = Stretched(rt, "Inner");
-        var face = Stretched(inner, "Face");
-        face.offsetMin = new Vector2(6, 6);
-        face.offsetMax = new Vector2(-6, -6);
-        HouseArt.RoundedImage(face.gameObject, HouseArt.FloatingPanel, 24).raycastTarget = false;
-        var back = Child(inner, "Picture Back", new Vector2(0, 24), new Vector2(160, 160));
-        HouseArt.RoundedImage(back.gameObject, HouseArt.Track, 24).raycastTarget = false;
-        var avatar = Child(back, "Avatar", Vector2.Zero, new Vector2(150, 150)).gameObject.AddComponent<Image>();
-        avatar.preserveAspect = true;
-        avatar.raycastTarget = false;
-        var card = rt.gameObject.AddComponent<UICreatureBattleCard>();
+        var card = BattleWidgetTemplates.Card(parent, CardName, CardSize);
         card.turnIndex = turnIndex;
-        card.containRectt = inner;
-        card.rectTransform = rt;
-        card.cardImage = frame;
-        card.cardFrameArr = CollectionScreenTemplate.Frames();
-        frame.sprite = card.cardFrameArr[0];
-        card.avatarImage = avatar;
-        card.nameText = Label(inner, "Name", "", 24, HouseArt.Ink, new Vector2(0, -74), new Vector2(170, 34), bold: true);
-        card.uiCardPower = GamePopupTemplates.PowerBadge(inner, new Vector2(0, -106), 48);
-        var hidden = Stretched(inner, "Hidden");
-        HouseArt.RoundedImage(hidden.gameObject, HouseArt.Indigo, 24).raycastTarget = false;
-        Label(hidden, "Mark", "?", 96, new Color(1f, 1f, 1f, 0.5f), Vector2.Zero, new Vector2(160, 160), bold: true);
-        hidden.gameObject.SetActive(false);
-        card.hideGroup = hidden.gameObject;
-        var next = Child(inner, "Next", new Vector2(0, 104), new Vector2(120, 40));
-        HouseArt.RoundedImage(next.gameObject, HouseArt.Accent, 20).raycastTarget = false;
-        Label(next, "Text", "NEXT", 26, Color.white, Vector2.Zero, new Vector2(110, 36), bold: true);
-        next.gameObject.SetActive(false);
-        card.nextGroup = next.gameObject;
         return card;
     }
 }

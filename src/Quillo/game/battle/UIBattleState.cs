@@ -1,15 +1,17 @@
-/// <summary>One panel of the battle screen; its ad area shows only for a player who is not VIP.</summary>
+using Quillo.Engine;
+
+/// <summary>One panel of the battle screen (desk, fight, result); its ad area shows only to players who are not VIP.</summary>
 public class UIBattleState : UIBaseGameState
 {
     [SerializeField] public BattleState battleState;
-    [SerializeField] public Quillo.Engine.GameObject? adsNode;
+    [SerializeField] public GameObject? adsNode;
 
     public BattleState Index => battleState;
 
     public override void OnShowDone()
     {
         base.OnShowDone();
-        adsNode?.SetActive((int)UserProperty.Vip == 0);
+        adsNode?.SetActive(!VipStatus.IsVip);
     }
 
     public override void OnHide()
