@@ -4,7 +4,6 @@ using Quillo.Engine.UIPackage;
 public partial class BattleController
 {
     public const string RankUpPopupName = "RankUp";
-    public const string BattleInfoPopupName = "BattleInfo";
 
     // the battle stat to the board "battle"; onDone runs once the service has answered or failed
     private static void SubmitBattleScore(Action onDone) => LeaderboardHandler.SubmitBattleScore(onDone);
@@ -14,8 +13,5 @@ public partial class BattleController
         if (PopupManager.IsRegistered(RankUpPopupName)) BasePopup.ShowWithParams(RankUpPopupName, LeaderboardType.battle);
     }
 
-    private static void ShowBattleInfo()
-    {
-        if (PopupManager.IsRegistered(BattleInfoPopupName)) BasePopup.Show(BattleInfoPopupName, PopupShowMethod.NO_QUEUE);
-    }
+    private static void ShowBattleInfo() => BattleInfoPopup.Show();
 }

@@ -250,7 +250,9 @@ public partial class BattleController
     {
     }
 
+    // the fight takes the whole team: ad locks of its slots drop
     private void UnlockBattleSlots()
     {
+        foreach (var slot in playerBattleTeam?.battleSlotLs ?? new List<UICardSlot>()) slot.CheckUnlockSlot();
     }
 }

@@ -114,8 +114,8 @@ public sealed class BattleScreen : IDisposable
             && Banner == BattleController.YourTurnText && C.turnGroup!.transform.localScale.X > 0.99f, 20_000), "the player's turn never came");
 
     /// <summary>
-    /// Plays the battle to its result: on each turn of the player the strongest card attacks the opponent's
-    /// weakest; the banner's texts are noted as they change.
+    /// Plays the battle to its result as the player would: on each of the player's turns the strongest card is
+    /// tapped, then the opponent's weakest; the banner's texts are noted as they change.
     /// </summary>
     public void PlayToResult(int maxFrames = 200_000)
     {
@@ -125,9 +125,12 @@ public sealed class BattleScreen : IDisposable
             if (C.turnGroup!.gameObject.activeSelf && C.turnGroup.transform.localScale.X > 0.99f && Banner != last) Banners.Add(last = Banner);
             if (C.isPlayerTurn && InputOn && !C.IsBattleOver && C.CurrentState == BattleState.Fight)
             {
-                var attacker = Mine.SelectableCards().OrderByDescending(c => c.power).FirstOrDefault();
-                var target = Theirs.SelectableCards().OrderBy(c => c.power).FirstOrDefault();
-                if (attacker is not null && target is not null) C.Attack(attacker, target);
+                if (C.cardAttackSelected is null)
+                {
+                    var attacker = Mine.SelectableCards().OrderByDescending(c => c.power).FirstOrDefault();
+                    if (attacker is not null) Host.Tap(attacker.gameObject);
+                }
+                else if (Theirs.SelectableCards().OrderBy(c => c.power).FirstOrDefault() is { } target) Host.Tap(target.gameObject);
             }
             Host.WaitForAnswers();
             Host.Step();
