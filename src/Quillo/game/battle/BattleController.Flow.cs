@@ -121,6 +121,8 @@ public partial class BattleController
                 StartDeskTips();
                 break;
             case BattleState.Fight:
+                // the result hides the team's title; every fight brings it back
+                playerBattleTeam?.titleNameText?.gameObject.SetActive(true);
                 UnlockBattleSlots();
                 break;
             case BattleState.Result:
