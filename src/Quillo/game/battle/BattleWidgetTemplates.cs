@@ -49,9 +49,10 @@ public static class BattleWidgetTemplates
         var frame = rt.gameObject.AddComponent<Image>();
         frame.type = ImageType.Sliced;
         var inner = Stretched(rt, "Inner");
-        // drawn at the standard size and scaled, so the inner rect keeps scale 1 for the death animation
+        // drawn at the standard size and scaled to the card, so the inner rect keeps scale 1 for the death animation
         var content = Child(inner, "Content", Vector2.Zero, CardSize);
         content.localScale = new Vector3(cardSize.Y / CardSize.Y);
+        content.gameObject.AddComponent<UICardContentFit>().designHeight = CardSize.Y;
         var face = Stretched(content, "Face");
         face.offsetMin = new Vector2(8, 8);
         face.offsetMax = new Vector2(-8, -8);

@@ -145,7 +145,7 @@ public sealed class BattleCardWidgetTests
         Assert.True(fight.Controller.isPlayerTurn);
         host.Advance(2.7);
         Assert.False(fight.Controller.isPlayerTurn);
-        // the opponent's move is pending: input waits for it
+        // the opponent's move is pending, so input stays blocked
         Assert.False(fight.Controller.containerCanvasGroup.blocksRaycasts);
         Assert.Same(mine.battleSlot!.transform, mine.transform.parent);
         Assert.Null(fight.Controller.cardAttackSelected);
