@@ -13,7 +13,10 @@ public static class AdsFactory
     }
 
     // the rows the network and controller classes of this build enter; every game starts from them
-    private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new();
+    private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new()
+    {
+        [AdsNetworkID.ADMOB] = static c => new AdmobAds(c),
+    };
     private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new();
 
     private static readonly PerGame<Tables> tables = new(static () => new Tables());

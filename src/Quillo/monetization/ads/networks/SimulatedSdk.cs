@@ -119,11 +119,13 @@ public abstract class SimulatedSdk
     /// <summary>Hands <paramref name="callback"/> to the adapter, on this thread or in order on a worker thread.</summary>
     protected void Answer(Action callback)
     {
-        if (!AnswersOnWorker)
-        {
-            callback();
-            return;
-        }
+        if (AnswersOnWorker) OnWorker(callback);
+        else callback();
+    }
+
+    /// <summary>Runs <paramref name="callback"/> on a worker thread, after every earlier one.</summary>
+    protected void OnWorker(Action callback)
+    {
         lock (chainLock) chain = chain.ContinueWith(_ => RunOnWorker(callback), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
