@@ -129,6 +129,14 @@ public abstract class SimulatedSdk
         lock (chainLock) chain = chain.ContinueWith(_ => RunOnWorker(callback), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
+    /// <summary>Waits, up to <paramref name="timeout"/>, until every answer handed to the worker thread has gone out.</summary>
+    public bool WaitForWorker(TimeSpan timeout)
+    {
+        Task last;
+        lock (chainLock) last = chain;
+        return last.Wait(timeout);
+    }
+
     private void RunOnWorker(Action callback)
     {
         try { callback(); }
