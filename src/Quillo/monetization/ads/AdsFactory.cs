@@ -15,6 +15,7 @@ public static class AdsFactory
     // the rows the network and controller classes of this build enter; every game starts from them
     private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new()
     {
+        [AdsNetworkID.APPLOVIN] = static c => new AppLovinAds(c),
         [AdsNetworkID.ADMOB] = static c => new AdmobAds(c),
     };
     private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new();
