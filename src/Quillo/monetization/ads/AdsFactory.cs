@@ -17,6 +17,8 @@ public static class AdsFactory
     {
         [AdsNetworkID.APPLOVIN] = static c => new AppLovinAds(c),
         [AdsNetworkID.ADMOB] = static c => new AdmobAds(c),
+        [AdsNetworkID.VIDEO_NETWORK] = static c => new VideoNetworkAds(c),
+        [AdsNetworkID.FB_INSTANT] = static c => new FBInstantAds(c),
     };
     private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new();
 
