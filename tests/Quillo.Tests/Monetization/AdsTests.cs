@@ -19,6 +19,9 @@ public sealed class AdsTests
 
     private static TestAdPanel Showing => Ads.Network.Showing!;
 
+    // no interstitial shows during the first cool-down after start-up
+    private static void PastFirstCoolDown(HeadlessHost host) => host.Advance(Ads.InterAdSkipDuration + 1);
+
     [Theory]
     [InlineData("shown")]
     [InlineData("ads off in the settings")]
@@ -26,10 +29,12 @@ public sealed class AdsTests
     [InlineData("facade switch off")]
     [InlineData("format switch off")]
     [InlineData("no fill")]
+    [InlineData("in the first cool-down")]
     [InlineData("in the cool-down")]
     public void An_interstitial_shows_only_when_every_condition_of_the_facade_holds(string setting)
     {
         using var host = Start(init: setting != "not started");
+        if (setting != "in the first cool-down") PastFirstCoolDown(host);
         switch (setting)
         {
             case "ads off in the settings":
@@ -48,7 +53,7 @@ public sealed class AdsTests
                 Ads.ShowInterstitial("first", null);
                 host.Advance(Ads.Config.interstitialSeconds + 0.2);
                 Showing.Close();
-                host.Advance(Ads.Config.interstitialCooldown - 1);
+                host.Advance(30);
                 break;
         }
         var results = new List<bool>();
@@ -58,8 +63,8 @@ public sealed class AdsTests
         {
             Assert.Equal(new[] { false }, results);
             Assert.Null(Ads.Network.Showing);
-            // a network that never started has nothing loaded either
-            Assert.Equal(setting is "no fill" or "not started", TrackingManager.Record.Events.Any(e => e.Name == "interstitial_no_fill"));
+            // only an interstitial that got past the switches and the cool-down finds no fill
+            Assert.Equal(setting is "no fill", TrackingManager.Record.Events.Any(e => e.Name == "interstitial_no_fill"));
             return;
         }
         Assert.Empty(results);
@@ -78,9 +83,10 @@ public sealed class AdsTests
     public void The_cool_down_passes_and_the_next_interstitial_shows()
     {
         using var host = Start();
+        PastFirstCoolDown(host);
         Ads.ShowInterstitial("a", null);
         Showing.Close();
-        host.Advance(Ads.Config.interstitialCooldown + 0.5);
+        host.Advance(Ads.InterAdSkipDuration + 0.5);
         bool? shown = null;
         Ads.ShowInterstitial("b", r => shown = r);
         Assert.NotNull(Ads.Network.Showing);
@@ -93,6 +99,7 @@ public sealed class AdsTests
     public void A_forced_interstitial_skips_the_cool_down_once_and_a_refused_one_keeps_the_force_for_the_next()
     {
         using var host = Start();
+        PastFirstCoolDown(host);
         Ads.ShowInterstitial("a", null);
         Showing.Close();
         host.Advance(1);
@@ -137,7 +144,8 @@ public sealed class AdsTests
         host.Tap(Showing.closeButton.gameObject);
         host.Step();
         Assert.True(rewarded);
-        Assert.Equal(new[] { "showed TestAds video_unlock_ingame", "clicked video_unlock_ingame", "completed video_unlock_ingame", "loaded video_unlock_ingame" }, heard);
+        // the events carry the network's ad unit; the action goes to analytics
+        Assert.Equal(new[] { "showed TestAds test-rewarded", "clicked test-rewarded", "completed test-rewarded", "loaded test-rewarded" }, heard);
         Assert.True(Ads.IsRewardedReady());
     }
 
@@ -209,7 +217,8 @@ public sealed class AdsTests
         Ads.ShowBanner();
         Assert.True(Ads.BannerShown);
         var strip = (RectTransform)Ads.Network.Banner!.transform;
-        Assert.Equal(Ads.Config.bannerHeight, strip.sizeDelta.Y);
+        // 50 density-independent units at 160 dpi on a screen as wide as the canvas
+        Assert.Equal((50f, 50f), (Ads.BannerSize(), strip.sizeDelta.Y));
         Assert.Contains(strip.GetComponentsInChildren<Text>(), t => t.text.StartsWith(TestAdArt.Mark));
         Ads.HideBanner();
         Assert.False(Ads.BannerShown);

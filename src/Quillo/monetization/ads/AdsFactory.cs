@@ -13,8 +13,20 @@ public static class AdsFactory
     }
 
     // the rows the network and controller classes of this build enter; every game starts from them
-    private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new();
-    private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new();
+    private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new()
+    {
+        [AdsNetworkID.TEST_ADS] = static c => new TestAdNetwork(c),
+    };
+
+    private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new()
+    {
+        [AdsType.BANNER] = static () => new BannerController(),
+        [AdsType.INTERSTITIAL] = static () => new InterstitialController(),
+        [AdsType.REWARDED] = static () => new RewardAdsController(),
+        [AdsType.NATIVE] = static () => new NativeAdsController(),
+        [AdsType.RWD_INTER] = static () => new RewardInterController(),
+        [AdsType.APP_OPEN] = static () => new AppOpenAdsController(),
+    };
 
     private static readonly PerGame<Tables> tables = new(static () => new Tables());
 
