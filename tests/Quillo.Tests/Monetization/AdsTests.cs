@@ -243,4 +243,80 @@ public sealed class AdsTests
         Assert.Equal(1, notified);
         Assert.False(Ads.IsDisplayable(AdsType.NATIVE));
     }
+
+    [Theory]
+    [InlineData(160f, 50f)]
+    [InlineData(320f, 100f)]
+    [InlineData(480f, 150f)]
+    public void The_test_banner_is_fifty_density_independent_units_high(float dpi, float pixels)
+    {
+        using var host = Start();
+        Screen.dpi = dpi;
+        Assert.Equal(0f, Ads.BannerSize());
+        Ads.ShowBanner();
+        Assert.Equal(pixels, Ads.BannerSize());
+        // drawn on a canvas as wide as the screen, one unit a pixel
+        Assert.Equal(pixels, ((RectTransform)Ads.Network.Banner!.transform).sizeDelta.Y);
+    }
+
+    [Fact]
+    public void A_format_without_fill_fails_its_load_and_tries_again_every_reload_interval()
+    {
+        using var host = Start();
+        var failures = new List<string>();
+        Ads.OnRewardedAdLoadFailed += (n, p, code, message) => failures.Add($"{n} {p} {code} {message}");
+        Ads.Network.SetFill(AdsType.REWARDED, false);
+        Assert.Equal(new[] { "TestAds test-rewarded 204 No fill" }, failures);
+        Assert.False(Ads.IsAvailable(AdsType.REWARDED));
+
+        host.Advance(Ads.ReloadInterval - 0.5);
+        Assert.Single(failures);
+        host.Advance(1);
+        Assert.Equal(2, failures.Count);
+        host.Advance(Ads.ReloadInterval);
+        Assert.Equal(3, failures.Count);
+        Assert.Equal(3, TrackingManager.Record.Events.Count(e => e.Name == "rewarded_load_fail"));
+
+        Ads.Network.SetFill(AdsType.REWARDED, true);
+        Assert.True(Ads.IsAvailable(AdsType.REWARDED));
+        host.Advance(Ads.ReloadInterval * 3);
+        Assert.Equal(3, failures.Count);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_app_shows_the_app_open_splash_while_app_open_ads_are_displayable()
+    {
+        using var host = Start();
+        host.Step();
+        host.SetPaused(true);
+        host.SetPaused(false);
+        var splash = Ads.Network.Showing!;
+        Assert.Equal(AdsType.APP_OPEN, splash.type);
+        Assert.Contains(splash.GetComponentsInChildren<Text>(), t => t.text == TestAdArt.Mark);
+        host.Advance(Ads.Config.interstitialSeconds + 0.2);
+        Assert.Equal(0f, Time.timeScale);
+        splash.Close();
+        host.Step();
+        Assert.Equal(1f, Time.timeScale);
+
+        Ads.SetDisplayable(AdsType.APP_OPEN, false);
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+    }
+
+    [Fact]
+    public void A_java_call_has_no_android_activity_here_and_says_so()
+    {
+        using var host = Start();
+        var logged = new List<string>();
+        Debug.SetSinks(Debug.CurrentSinks.Append(new ListSink(logged)).ToArray());
+        Ads.CallJavaFunc("showToast", "hello", 3);
+        Assert.Contains(logged, m => m.Contains("CallJavaFunc showToast", StringComparison.Ordinal) && m.Contains("no Android activity", StringComparison.Ordinal));
+    }
+
+    private sealed class ListSink(List<string> into) : ILogSink
+    {
+        public void Write(in LogEntry entry) => into.Add(entry.Message);
+    }
 }
