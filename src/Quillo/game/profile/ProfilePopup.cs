@@ -83,8 +83,14 @@ public class ProfilePopup : BasePopupExt
     public async Task ConfirmHandler()
     {
         var typed = nameInput?.text ?? "";
-        // a name that never met the rules (the field emptied, the editor not yet done) leaves the old one
-        if (NameRules.Check(typed, RenameWords) == NameVerdict.Accepted) UserProperty.Name = typed;
+        if (NameRules.Check(typed, RenameWords) != NameVerdict.Accepted)
+        {
+            // the editor explains and puts the last accepted name back; with none acceptable nothing is confirmed
+            Rename?.ConfirmHandler();
+            typed = nameInput?.text ?? "";
+            if (NameRules.Check(typed, RenameWords) != NameVerdict.Accepted) return;
+        }
+        UserProperty.Name = typed;
         if (avatarHandler?.CurrentAvatarIndex is { } avatarId) UserProperty.UserAvatarId = avatarId;
         UserProperty.Save();
         await LeaderboardHandler.SubmitPlayerData();
@@ -102,7 +108,9 @@ public class ProfilePopup : BasePopupExt
         foreach (var popup in PopupManager.VisiblePopups.ToList()) popup.Hide();
     }
 
-    private string? RenameWords => nameInput?.GetComponent<UIRenameButton>()?.forbiddenNames?.text;
+    private UIRenameButton? Rename => nameInput?.GetComponent<UIRenameButton>();
+
+    private string? RenameWords => Rename?.forbiddenNames?.text;
 
     private sealed class Holder
     {
