@@ -56,6 +56,7 @@ public static partial class MainScene
             if (state == GameGroupState.Leaderboard)
             {
                 LeaderboardScreen(screen);
+                screen.gameObject.AddComponent<GetCountryLeaderboardId>();
                 continue;
             }
             screen.gameObject.AddComponent<UIGameGroup>().gameGroupState = state;
