@@ -59,6 +59,11 @@ public static partial class MainScene
                 screen.gameObject.AddComponent<GetCountryLeaderboardId>();
                 continue;
             }
+            if (state == GameGroupState.Battle)
+            {
+                BattleScreenTemplate.Build(screen);
+                continue;
+            }
             screen.gameObject.AddComponent<UIGameGroup>().gameGroupState = state;
             OtherScreen(screen, state);
         }
