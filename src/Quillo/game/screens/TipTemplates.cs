@@ -5,12 +5,13 @@ using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
 /// <summary>
-/// The overlay of the one-time tips, built in code: its own canvas over the screens and under the popups, the
+/// The overlay of the one-time tips, built in code: its own canvas over the screens and the popups (the card detail
+/// and the ascension point into popups; popups that cover a tip pause it), under the framework tutorials, with the
 /// instruction panel near the bottom and the pointing hand. Neither catches taps: a tip points at what to tap.
 /// </summary>
 public static class TipTemplates
 {
-    public const int SortingOrder = 50;
+    public const int SortingOrder = 150;
     public const string NodeName = "Tips";
     public const string LineName = "Tip Line";
 
