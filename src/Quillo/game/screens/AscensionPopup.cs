@@ -1,6 +1,7 @@
 using korvo;
 using korvo.ads;
 using Quillo.Engine;
+using Quillo.Engine.Tweening;
 using Quillo.Engine.UIPackage;
 
 /// <summary>
@@ -96,6 +97,8 @@ public class AscensionPopup : BasePopupExt
         if (ascensionButton.button is { } b) b.Interactable = on;
         ascensionButton.enabled = on;
         var holder = ascensionButton.transform.parent ?? ascensionButton.transform;
+        // a hide still running would switch the holder off after a quick show
+        Tweens.Kill(holder);
         if (duration <= 0f)
         {
             holder.localScale = on ? System.Numerics.Vector3.One : System.Numerics.Vector3.Zero;
