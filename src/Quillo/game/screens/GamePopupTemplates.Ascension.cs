@@ -180,6 +180,7 @@ public static partial class GamePopupTemplates
         focus.tutorialTrigger = tip;
         focus.activeGroup = ring;
         focus.handFocus = button;
+        ring.gameObject.SetActive(false);
         return focus;
     }
 
