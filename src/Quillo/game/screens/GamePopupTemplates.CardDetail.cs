@@ -28,18 +28,18 @@ public static partial class GamePopupTemplates
         creature.uiCreatureLevel = LevelPips(view);
         creature.creatureInfoButton = InfoButton(view, new Vector2(-330, 470));
         creature.upgradeButton = UpgradeButton(view);
-        creature.ascensionButton = SecondaryButton(view, AscensionButtonName, "Ascend", new Vector2(0, -620), 752);
+        creature.ascensionButton = SecondaryButton(view, AscensionButtonName, "Ascend", new Vector2(0, -480), 752);
         TipFocus(creature.ascensionButton, TutorialTip.ClickAscensionButton);
         var screen = root.AddComponent<CardDetailPopup>();
         screen.uiCreature = creature;
-        screen.creatureMoreButton = SecondaryButton(view, CreateMoreButtonName, "Create more", new Vector2(-196, -480), 360);
+        screen.creatureMoreButton = SecondaryButton(view, CreateMoreButtonName, "Create more", new Vector2(-196, -620), 360);
         screen.listCloseButton.Add(close);
         return root;
     }
 
     /// <summary>"Level up" behind a rewarded ad.</summary>
     private static korvo.ads.UIRewardAdsButton UpgradeButton(RectTransform view) =>
-        RewardedButton(view, UpgradeButtonName, "Level up", new Vector2(196, -480), 360, "CardDetail", TrackingDefine.kMergeAgain);
+        RewardedButton(view, UpgradeButtonName, "Level up", new Vector2(196, -620), 360, "CardDetail", TrackingDefine.kMergeAgain);
 
     /// <summary>A primary button that plays a rewarded ad at <paramref name="action"/>: the small "AD" mark says so.</summary>
     public static korvo.ads.UIRewardAdsButton RewardedButton(Transform parent, string name, string label, Vector2 position, float width, string category, string action)

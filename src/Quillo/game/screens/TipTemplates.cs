@@ -43,7 +43,12 @@ public static class TipTemplates
         // each tip lifts the panel by its own height above this place
         var box = Child(place, "Container", Vector2.Zero, InstructionSize);
         var panelRoot = Stretched(box, "Panel");
-        var face = HouseArt.RoundedImage(panelRoot.gameObject, HouseArt.FloatingPanel, HouseArt.PanelRadius);
+        // an amber edge sets the line apart from the white popups it may lie on
+        var edge = Stretched(panelRoot, "Edge");
+        edge.offsetMin = new Vector2(-6, -6);
+        edge.offsetMax = new Vector2(6, 6);
+        HouseArt.RoundedImage(edge.gameObject, HouseArt.Accent, HouseArt.PanelRadius + 6).raycastTarget = false;
+        var face = HouseArt.RoundedImage(Stretched(panelRoot, "Face").gameObject, HouseArt.FloatingPanel, HouseArt.PanelRadius);
         face.raycastTarget = false;
         var panel = panelRoot.gameObject.AddComponent<UITutorialInstructionExt>();
         panel.container = box;
