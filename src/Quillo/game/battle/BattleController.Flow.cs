@@ -248,9 +248,7 @@ public partial class BattleController
         return isPlayerTurn ? YourTurnText : EnemyTurnText;
     }
 
-    private void StartDeskTips()
-    {
-    }
+    private void StartDeskTips() => TutorialController.Live?.CheckAndStartTutorialInDesk(true);
 
     // the fight takes the whole team: ad locks of its slots drop
     private void UnlockBattleSlots()

@@ -149,11 +149,11 @@ public static class BattleWidgetTemplates
 
     private static UIElement DamageLabel(RectTransform card)
     {
-        var rt = Child(card, DamageName, new Vector2(0, 40), new Vector2(240, 120));
+        var rt = Child(card, DamageName, new Vector2(0, 40), new Vector2(200, 100));
         var element = rt.gameObject.AddComponent<UIElement>();
-        element.icon = HouseArt.RoundedImage(rt.gameObject, new Color(0f, 0f, 0f, 0.35f), 48);
+        element.icon = HouseArt.RoundedImage(rt.gameObject, new Color(0f, 0f, 0f, 0.35f), 40);
         element.icon.raycastTarget = false;
-        element.nameText = Label(rt, "Value", "-0", 80, Color.white, Vector2.Zero, new Vector2(232, 112), bold: true);
+        element.nameText = Label(rt, "Value", "-0", 64, Color.white, Vector2.Zero, new Vector2(192, 92), bold: true);
         rt.localScale = Vector3.Zero;
         rt.gameObject.SetActive(false);
         return element;
