@@ -106,6 +106,11 @@ public sealed class BattleJourneyTests
         var battle = journey.Battle;
         journey.Until(() => journey.Screens.GameGroupState == GameGroupState.Battle && battle.CurrentState == BattleState.MyDesk
             && LoadingPopup.Ins is null && battle.homeButton!.gameObject.activeInHierarchy, "no battle desk");
+        // a first visit opens the battle's rules over the desk
+        journey.Until(() => EngineObject.FindObjectOfType<BattleInfoPopup>() is not null, "no battle information");
+        host.Advance(0.5);
+        host.Tap(EngineObject.FindObjectOfType<BattleInfoPopup>()!.listCloseButton[0].gameObject);
+        journey.Until(() => EngineObject.FindObjectOfType<BattleInfoPopup>() is null, "the battle information stayed");
         host.Advance(1);
         var desk = battle.PlayerDeskLs.Where(c => c.gameObject.activeSelf && c.data is not null).OrderBy(c => c.index).Take(3).ToList();
         Assert.Equal(Math.Min(owned, 3), desk.Count);

@@ -29,6 +29,8 @@ public sealed class BattleScreen : IDisposable
         Board.Post("fighter", 0);
         UserData.UserName = named ? "Fighter" : "New Player";
         UserProperty.IsFirstChangeName = named ? 1 : 0;
+        // the desk's first-time tips and their battle information are the tips' own tests
+        UserSaveData.Ins!.TutorialTipsPlayed!.AddRange(new[] { TutorialTip.ViewCardDetail, TutorialTip.DragCard });
         var root = new GameObject("Screens", typeof(RectTransform));
         root.transform.SetParent(Board.Canvas, false);
         ((RectTransform)root.transform).Stretch();
