@@ -363,4 +363,40 @@ public sealed class IronSourceAdsTests
         game.Host.Tap("Learn More");
         Assert.Contains("REWARDED clicked", game.Events);
     }
+
+    // the format controllers of the game: the banner controller loads the ironSource banner itself on each request
+    [Fact]
+    public void Through_the_format_controllers_a_banner_request_loads_and_shows_the_banner_and_a_rewarded_video_rewards()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.1 };
+        RecordingHub.StartOne();
+        var sdk = new SimulatedIronSource();
+        IronSourceAds.Agent = sdk;
+        var config = Ads.Config;
+        config.networks = new() { new() { id = AdsNetworkID.IRONSRC, enabled = true, android = new PlatformConfig { sdkKey = "k" } } };
+        config.android.formats = new()
+        {
+            new() { type = AdsType.BANNER, displays = new() { new() { networkId = AdsNetworkID.IRONSRC, order = 1 } } },
+            new() { type = AdsType.REWARDED, displays = new() { new() { networkId = AdsNetworkID.IRONSRC, order = 1 } } },
+        };
+        Ads.Init();
+        host.Advance(1);
+
+        Ads.ShowBanner();
+        Assert.Contains("loadBanner SMART BOTTOM", sdk.Calls);
+        host.Advance(1);
+        Assert.True(Ads.BannerShown);
+        Assert.True(SimulatedAdScreen.Current.BannerShown(SimulatedIronSource.BannerUnit));
+        Ads.HideBanner();
+        Assert.False(SimulatedAdScreen.Current.BannerShown(SimulatedIronSource.BannerUnit));
+
+        bool? rewarded = null;
+        Ads.ShowRewardAds("unlock_parent", r => rewarded = r);
+        host.Step(2);
+        host.Advance(Ads.Config.rewardedSeconds + 0.5);
+        host.Tap("Close");
+        host.Step(2);
+        Assert.True(rewarded);
+        Assert.False(Ads.IsShowing(AdsType.REWARDED));
+    }
 }
