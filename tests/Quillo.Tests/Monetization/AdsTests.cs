@@ -306,6 +306,27 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void A_native_test_ad_is_drawn_in_its_rectangle_once_per_size()
+    {
+        using var host = Start();
+        host.Step();
+        var data = new NativeAdsData(NativeAdsType.MEDIUM, new AdsRect(40, 100, 1000, 600), Color.white, Color.black);
+        Assert.True(Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
+        Ads.ShowNative(data);
+        var drawn = Ads.Network.Native(NativeAdsType.MEDIUM)!;
+        var rt = (RectTransform)drawn.transform;
+        Assert.Equal((new System.Numerics.Vector2(40, -100), new System.Numerics.Vector2(1000, 600)), (rt.anchoredPosition, rt.sizeDelta));
+        Assert.Contains(drawn.GetComponentsInChildren<Text>(), t => t.text.StartsWith(TestAdArt.Mark, StringComparison.Ordinal));
+        Ads.ShowNative(data);
+        Assert.Same(drawn, Ads.Network.Native(NativeAdsType.MEDIUM));
+        Assert.Null(Ads.Network.Native(NativeAdsType.SMALL));
+
+        Ads.HideNative(data);
+        host.Step();
+        Assert.Null(Ads.Network.Native(NativeAdsType.MEDIUM));
+    }
+
+    [Fact]
     public void A_java_call_has_no_android_activity_here_and_says_so()
     {
         using var host = Start();
