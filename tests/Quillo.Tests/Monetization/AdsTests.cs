@@ -207,6 +207,30 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void A_reward_button_its_screen_hid_stays_hidden_when_ads_load_or_come_back()
+    {
+        using var host = Start();
+        var go = new GameObject("Watch", typeof(RectTransform));
+        go.AddComponent<UIButton>();
+        go.AddComponent<UIRewardAdsButton>();
+        go.SetActive(false);
+
+        Ads.Network.SetFill(AdsType.REWARDED, false);
+        Ads.Network.SetFill(AdsType.REWARDED, true);
+        Ads.SetDisplayable(AdsType.REWARDED, false);
+        Ads.SetDisplayable(AdsType.REWARDED, true);
+        host.Step();
+        Assert.False(go.activeSelf);
+
+        // shown again by its screen, it follows the switch once more
+        go.SetActive(true);
+        Ads.SetDisplayable(false);
+        Assert.False(go.activeSelf);
+        Ads.SetDisplayable(true);
+        Assert.True(go.activeSelf);
+    }
+
+    [Fact]
     public void The_banner_strip_shows_only_while_its_format_is_displayable()
     {
         using var host = Start();
