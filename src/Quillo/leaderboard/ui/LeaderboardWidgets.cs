@@ -76,7 +76,12 @@ public static class LeaderboardWidgets
     }
 
     /// <summary>The rows around the player, stacked top down.</summary>
-    public static UICenterLeaderboard CenterList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxRow = 5)
+    public static UICenterLeaderboard CenterList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxRow = 5) =>
+        CenterList<UICenterLeaderboard, UILeaderboardRecord>(parent, leaderboardId, timeSpan, position, width, maxRow);
+
+    /// <summary>The rows around the player in a list of type <typeparamref name="T"/> with rows of type <typeparamref name="TRow"/>.</summary>
+    public static T CenterList<T, TRow>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxRow = 5)
+        where T : UICenterLeaderboard, new() where TRow : UILeaderboardRecord, new()
     {
         var rt = Child(parent, "Center Leaderboard", position, new Vector2(width, maxRow * (RowHeight + RowGap)));
         rt.gameObject.SetActive(false);
@@ -84,9 +89,9 @@ public static class LeaderboardWidgets
         layout.spacing = RowGap;
         layout.childAlignment = TextAnchor.UpperCenter;
         layout.childForceExpandHeight = false;
-        var centre = rt.gameObject.AddComponent<UICenterLeaderboard>();
+        var centre = rt.gameObject.AddComponent<T>();
         centre.container = rt;
-        centre.template = Row<UILeaderboardRecord>(parent, "Center Row", width);
+        centre.template = Row<TRow>(parent, "Center Row", width);
         centre.template.gameObject.SetActive(false);
         centre.leaderboardId = leaderboardId;
         centre.timeSpan = timeSpan;
@@ -100,11 +105,16 @@ public static class LeaderboardWidgets
     /// <paramref name="position"/> while its height follows the page, and the player's overlay row resting on its
     /// bottom slot, with a swell as it starts moving and a punch as it lands.
     /// </summary>
-    public static RankUpAnimController RankUp(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4)
+    public static RankUpAnimController RankUp(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4) =>
+        RankUp<RankUpAnimController>(parent, leaderboardId, timeSpan, position, width, maxVisibleRow);
+
+    /// <summary>The rank-up with a controller of type <typeparamref name="T"/>.</summary>
+    public static T RankUp<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4)
+        where T : RankUpAnimController, new()
     {
         var rt = Child(parent, "Rank Up", position, new Vector2(width, maxVisibleRow * (RowHeight + RowGap)));
         rt.gameObject.SetActive(false);
-        var controller = rt.gameObject.AddComponent<RankUpAnimController>();
+        var controller = rt.gameObject.AddComponent<T>();
         var listRect = Child(rt, "Rank Up List", Vector2.Zero, new Vector2(width, maxVisibleRow * (RowHeight + RowGap) - RowGap));
         listRect.anchorMin = listRect.anchorMax = new Vector2(0.5f, 1f);
         listRect.pivot = new Vector2(0.5f, 1f);

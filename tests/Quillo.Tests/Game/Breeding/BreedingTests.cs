@@ -53,6 +53,9 @@ public sealed class BreedingTests
         using var game = new PlayerDataGame();
         var handler = Stage(services.Url);
         UserProperty.IsFirstChangeName = 1;
+        // a named player's score goes to the boards
+        LeaderboardRestAPI.url = services.Url + "/leaderboard/";
+        UserData.UserId = "breeder";
         ChoosePair(handler);
 
         var child = Run(game, handler, handler.StartMerge);
