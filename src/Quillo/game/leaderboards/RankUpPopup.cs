@@ -50,6 +50,13 @@ public class RankUpPopup : BasePopupExt
         if (afterHide is not null) popup.onHide += afterHide;
     }
 
+    /// <summary>Opened by name with a <see cref="LeaderboardType"/> first: that board is set up.</summary>
+    public override void SetParams(params object?[] args)
+    {
+        base.SetParams(args);
+        if (args is { Length: > 0 } && args[0] is LeaderboardType type) SetupLeaderboard(type);
+    }
+
     public void SetupLeaderboard(LeaderboardType type)
     {
         var (board, icon) = type switch

@@ -36,8 +36,8 @@ public static class RankUpPopupTemplate
 
         popup.rankUpAnimController = LeaderboardWidgets.RankUp<UIRankUpCustom>(panel, LeaderboardDefine.kCollectionLeaderboardId,
             LeaderboardTimespan.Weekly, new Vector2(0, 40), 840);
-        popup.centerLeaderboard = LeaderboardWidgets.CenterList<UICenterLeaderboardCustom, UILeaderboardRecord>(panel,
-            LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly, new Vector2(0, -60), 840);
+        popup.centerLeaderboard = LeaderboardWidgets.CenterList<UICenterLeaderboardCustom>(panel,
+            LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly, new Vector2(0, -60), 840, GameLeaderboardWidgets.PlayerRow);
 
         var close = CloseButton(panel, Size);
         close.name = CloseName;

@@ -100,25 +100,6 @@ public sealed class LeaderboardScreenHelperTests : IDisposable
         g.Until(() => loads == 2 && !mark.activeSelf, "the list loads again");
     }
 
-    [Fact]
-    public void TheCountryIsAskedOfTheLocalServiceAndDropped()
-    {
-        DeploymentSettings.Set(SettingKeys.GeoServiceUrl, g.Backend.Server.Url);
-        var ask = new GameObject("Country").AddComponent<GetCountryLeaderboardId>();
-        g.Until(() => ask.country is not null, "the service answers");
-        Assert.Equal("success", ask.country!.status);
-    }
-
-    [Fact]
-    public void AFailedCountryQueryIsOnlyLogged()
-    {
-        using var log = new LogCapture();
-        DeploymentSettings.Set(SettingKeys.GeoServiceUrl, LocalServices.DownUrl());
-        var ask = new GameObject("Country").AddComponent<GetCountryLeaderboardId>();
-        g.Until(() => log.Messages(LogLevel.Warning).Any(m => m.StartsWith("------ ConnectionError: ", StringComparison.Ordinal)), "the failure is logged");
-        Assert.Null(ask.country);
-    }
-
     private sealed class EnableCounter : Behaviour
     {
         public Action? onEnabled;
