@@ -58,6 +58,11 @@ public static partial class MainScene
                 LeaderboardScreen(screen);
                 continue;
             }
+            if (state == GameGroupState.Battle)
+            {
+                BattleScreenTemplate.Build(screen);
+                continue;
+            }
             screen.gameObject.AddComponent<UIGameGroup>().gameGroupState = state;
             OtherScreen(screen, state);
         }

@@ -1,10 +1,12 @@
 using korvo;
 using Quillo.Engine;
+using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
 
 /// <summary>
-/// The rules of a run of battles: whose turn it is, one exchange per turn, the opponent's move, the end of a
-/// battle, the win streak that scores a victory and the difficulty that grows from battle to battle. Nothing
-/// of it is saved. Main thread only.
+/// The battle screen and the rules of a run of battles: the desk, whose turn it is, one exchange per turn, the
+/// opponent's move, the end of a battle, the win streak that scores a victory and the difficulty that grows from
+/// battle to battle. Nothing of it is saved but the battle score. Main thread.
 /// </summary>
 public partial class BattleController : SingletonMono<BattleController>
 {
@@ -16,13 +18,54 @@ public partial class BattleController : SingletonMono<BattleController>
 
     private static readonly PerGame<Action<UICreatureBattleCard>?> cardDeath = new(static () => null);
 
-    public int currentTurnIndex;
-    public int winStreak;
-    public int totalDifficultValue;
-    public int difficultUpdateValue = 1;
+    [SerializeField] public Button? settingButton;
+    [SerializeField] public Button? homeButton;
+    [SerializeField] public Button? battleInfoButton;
+    [SerializeField] public Button? fightButton;
+    [SerializeField] public Button? myTeamButton;
+    [SerializeField] public Button? nextBattleButton;
+    [SerializeField] public Button? rebattleButton;
+    [SerializeField] public Button? createMoreButton;
+    [SerializeField] public Button? upgradeButton;
+    [SerializeField] public Button? cardInfoButton;
+    [SerializeField] public CanvasGroup? containerCanvasGroup;
+    [SerializeField] public RectTransform? container;
+    [SerializeField] public RectTransform? attackContainer;
+    [SerializeField] public RectTransform? deckContainer;
+    [SerializeField] public UIBattleTeam? playerTeamSelect;
     public UIBattleTeam? playerBattleTeam;
     public UIBattleTeam? enemyBattleTeam;
+    [SerializeField] public GameObject? deskEmptyText;
+
+    /// <summary>The node of both fighting teams, shown in the fight and its result.</summary>
+    [SerializeField] public GameObject? arena;
+
+    public int currentTurnIndex;
+    [NonSerialized] public UICreatureBattleCard? cardHolded;
     public UICreatureBattleCard? cardAttackSelected;
+
+    [SerializeField] public UITextLoading? matchingText;
+    [SerializeField] public UIElement? turnGroup;
+    [SerializeField] public GameObject? titleVictory;
+    [SerializeField] public GameObject? titleDefeat;
+    [SerializeField] public GameObject? winStreakGroup;
+    [SerializeField] public Text? winStreakText;
+    [SerializeField] public Text? battleScoreText;
+    [SerializeField] public GameObject? playerPowerResultGroup;
+    [SerializeField] public Text? playerPowerResultText;
+    [SerializeField] public GameObject? enemyPowerResultGroup;
+    [SerializeField] public Text? enemyPowerResultText;
+
+    [NonSerialized] public UIBattleState? currentUIBattleState;
+    [NonSerialized] public BattleState currentState;
+    [NonSerialized] public List<UIBattleState> uiStateLs = new();
+    [NonSerialized] public List<UICreatureBattleCard> playerDeskLs = new();
+    [NonSerialized] public List<UICreatureBattleCard> playerBattleCardLs = new();
+    [NonSerialized] public List<UICreatureBattleCard> enemyBattleCardLs = new();
+
+    public int totalDifficultValue;
+    public int difficultUpdateValue = 1;
+    public int winStreak;
 
     /// <summary>Raised for each card an exchange kills, before the turn passes; every enabled team hears it.</summary>
     public static event Action<UICreatureBattleCard> OnCardDeath
@@ -30,6 +73,9 @@ public partial class BattleController : SingletonMono<BattleController>
         add => cardDeath.Value += value;
         remove => cardDeath.Value -= value;
     }
+
+    /// <summary>Raises <see cref="OnCardDeath"/>: a card's death sequence has ended.</summary>
+    public static void RaiseCardDeath(UICreatureBattleCard card) => cardDeath.Value?.Invoke(card);
 
     /// <summary>Raised once when a battle ends: whether it was a victory, and its score (the win streak after it, 0 for a defeat).</summary>
     public event Action<bool, int> onBattleEnded = delegate { };
@@ -41,6 +87,10 @@ public partial class BattleController : SingletonMono<BattleController>
 
     public bool IsBattleOver { get; private set; }
 
+    public BattleState CurrentState => currentState;
+
+    public List<UICreatureBattleCard> PlayerDeskLs => playerDeskLs;
+
     /// <summary>Every battle, replay and next battle starts with the player's turn.</summary>
     public void StartBattle()
     {
@@ -49,9 +99,25 @@ public partial class BattleController : SingletonMono<BattleController>
         cardAttackSelected = null;
     }
 
-    public void NextTurn() => currentTurnIndex = isPlayerTurn ? enemyTurnIndex : playerTurnIndex;
+    /// <summary>
+    /// After an exchange: the turn passes and the banner follows; when the battle goes on, input comes back and the
+    /// opponent moves on its turn.
+    /// </summary>
+    public void NextTurn()
+    {
+        SetContainerRayCast(false);
+        currentTurnIndex = isPlayerTurn ? enemyTurnIndex : playerTurnIndex;
+        UpdateTurnUI();
+        if (CheckBattleResult()) return;
+        SetContainerRayCast(true);
+        UpdateTurnUI();
+        CheckEnemyTurn();
+    }
 
-    /// <summary>True once either team has no card left; a battle that empties both teams is a defeat.</summary>
+    /// <summary>
+    /// True once either team has no card left; a battle that empties both teams is a defeat. The first time, the
+    /// streak is scored and 1 s later the result follows its interstitial.
+    /// </summary>
     public bool CheckBattleResult()
     {
         int mine = playerBattleTeam?.totalCardAmount ?? 0, theirs = enemyBattleTeam?.totalCardAmount ?? 0;
@@ -60,6 +126,14 @@ public partial class BattleController : SingletonMono<BattleController>
         IsBattleOver = true;
         bool victory = mine != 0;
         onBattleEnded(victory, RecordResult(victory));
+        SetContainerRayCast(false);
+        int version = runVersion;
+        Quillo.Engine.Tweening.Tweens.DelayedCall(kResultDelay, () =>
+        {
+            if (version != runVersion) return;
+            SetContainerRayCast(true);
+            CheckAds.ShowInerstitialAdsMore(TrackingDefine.kBattleResult, () => ChangeState(BattleState.Result, kPanelFade));
+        }, false, this);
         return true;
     }
 
@@ -83,20 +157,22 @@ public partial class BattleController : SingletonMono<BattleController>
         if (attackerDied) cardDeath.Value?.Invoke(attacker);
     }
 
-    /// <summary>An exchange, then the turn passes; the opponent moves next when the battle goes on.</summary>
+    /// <summary>An exchange without its animation, then the turn passes; the opponent moves next when the battle goes on.</summary>
     public void Attack(UICreatureBattleCard attacker, UICreatureBattleCard target)
     {
         if (IsBattleOver) return;
         Exchange(attacker, target);
         cardAttackSelected = null;
+        UpdateMyPowerUI();
+        UpdateEnemyPowerUI();
         NextTurn();
-        if (!CheckBattleResult()) CheckEnemyTurn();
     }
 
-    /// <summary>On the opponent's turn, its move starts 2 s later.</summary>
+    /// <summary>On the opponent's turn, input is blocked and its move starts 2 s later.</summary>
     public void CheckEnemyTurn()
     {
         if (IsBattleOver || isPlayerTurn) return;
+        SetContainerRayCast(false);
         StartCoroutine(EnemyMove());
     }
 
@@ -111,7 +187,14 @@ public partial class BattleController : SingletonMono<BattleController>
     private System.Collections.IEnumerator EnemyMove()
     {
         yield return new WaitForSeconds(kEnemyMoveDelay);
-        if (IsBattleOver || isPlayerTurn || PickEnemyMove() is not var (attacker, target)) yield break;
+        if (IsBattleOver || isPlayerTurn) yield break;
+        if (PickEnemyMove() is not var (attacker, target))
+        {
+            // a side without a card to fight with passes, so the battle never hangs on the opponent
+            Debug.LogWarning("T-- The enemy has no move, the turn passes");
+            NextTurn();
+            yield break;
+        }
         cardAttackSelected = attacker;
         onEnemySelected(attacker, target);
         yield return new WaitForSeconds(kEnemyAttackDelay);

@@ -1,31 +1,50 @@
+using System.Globalization;
 using Quillo.Engine;
+using Quillo.Engine.Tweening;
+using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 
 /// <summary>
-/// One side of a fight. Slots 0 to 2 are the fighting line; cards loaded beyond them are the reserve, face down
-/// and never selectable, and the last of them comes in when a card of the line dies. On the player's side the
-/// reserve card that comes in next is shown face up.
+/// One side of a fight, or the team built on the desk. Slots 0 to 2 are the fighting line; cards loaded beyond
+/// them are the reserve, face down and never selectable, and the last of them comes in when a card of the line
+/// dies. On the player's side the reserve card that comes in next is shown face up. The power counter's text
+/// always holds a decimal integer, since it counts from what it shows.
 /// </summary>
 public partial class UIBattleTeam : Behaviour
 {
     public const int hideCardIndex = 3;
 
-    public Transform? teamContainer;
-    public int turnIndex;
-    public List<UICardSlot> battleSlotLs = new();
-    public int totalCardAmount;
-    public int currentTotalPower;
-    public int baseTotalPower;
-    public bool showNextCard;
+    /// <summary>Seconds a replacement flies into the dead card's slot (after its rise and pause).</summary>
+    public const float kReplaceDuration = 0.3f;
+
+    [SerializeField] public RectTransform? rectTransform;
+    [SerializeField] public Transform? teamContainer;
+    [SerializeField] public Text? titleNameText;
+    [SerializeField] public Text? totalPowerText;
+    [SerializeField] public int turnIndex;
+    [NonSerialized] public List<UICardSlot> battleSlotLs = new();
+    [NonSerialized] public int totalCardAmount;
+    [NonSerialized] public int currentTotalPower;
+    [NonSerialized] public int baseTotalPower;
+    [NonSerialized] public bool showNextCard;
 
     /// <summary>How many cards the last load placed, dead ones included.</summary>
-    public int loadedCardAmount;
+    [NonSerialized] public int loadedCardAmount;
 
     /// <summary>Raised by a load asked to show its power at once, with the team's power.</summary>
     public event Action<int> onPowerLoaded = delegate { };
 
     /// <summary>Raised after a death changed the slots: the dead card and the card that took its slot (or none).</summary>
     public event Action<UICreatureBattleCard, UICreatureBattleCard?> onSlotReplaced = delegate { };
+
+    public int TotalCardAmount => totalCardAmount;
+
+    public int BaseTotalPower => baseTotalPower;
+
+    /// <summary>The sum of the cards' powers as loaded: every card at full power.</summary>
+    public int TotalPower => baseTotalPower;
+
+    protected override void Awake() => rectTransform ??= transform as RectTransform;
 
     protected override void OnEnable() => BattleController.OnCardDeath += UpdateSlotInBattle;
 
@@ -48,9 +67,14 @@ public partial class UIBattleTeam : Behaviour
         currentTotalPower = baseTotalPower = 0;
     }
 
-    /// <summary>Shuffles the cards into the slots at full power; from slot 3 on they wait face down.</summary>
+    /// <summary>
+    /// Shuffles the cards (each changes place) into the slots at full power; from slot 3 on they wait face down and
+    /// slots beyond the cards hide, while empty slots of the fighting line stay. With <paramref name="isUpdatePowerUI"/>
+    /// the counter shows the team's power at once.
+    /// </summary>
     public void LoadCards(List<UICreatureBattleCard> cardLs, bool showNextCard, bool isUpdatePowerUI)
     {
+        ArgumentNullException.ThrowIfNull(cardLs);
         ListUtility.Shuffle(cardLs);
         this.showNextCard = showNextCard;
         totalCardAmount = Math.Min(cardLs.Count, battleSlotLs.Count);
@@ -58,12 +82,17 @@ public partial class UIBattleTeam : Behaviour
         for (int i = 0; i < battleSlotLs.Count; i++)
         {
             var slot = battleSlotLs[i];
+            if (slot.cardInSlot is { } previous && previous.battleSlot == slot) previous.battleSlot = null;
             slot.cardInSlot = null;
             if (i < totalCardAmount) PlaceLoaded(slot, cardLs[i], i);
             else slot.gameObject.SetActive(i < hideCardIndex);
         }
         loadedCardAmount = totalCardAmount;
-        if (isUpdatePowerUI) onPowerLoaded(currentTotalPower);
+        if (isUpdatePowerUI)
+        {
+            SetCounterText(currentTotalPower);
+            onPowerLoaded(currentTotalPower);
+        }
         CheckShowNextCard();
     }
 
@@ -85,6 +114,30 @@ public partial class UIBattleTeam : Behaviour
         battleSlotLs[totalCardAmount - 1].cardInSlot?.UpdateCardStatus(false, true);
     }
 
+    /// <summary>The counter counts to <paramref name="totalPower"/> (−1: to the power it holds) over <paramref name="duration"/>.</summary>
+    public void UpdateTotalPower(int totalPower, float duration)
+    {
+        if (totalPower != -1) currentTotalPower = totalPower;
+        if (totalPowerText is null) return;
+        Tweens.Kill(totalPowerText);
+        if (!int.TryParse(totalPowerText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) SetCounterText(0);
+        if (duration <= 0f) SetCounterText(currentTotalPower);
+        else TweenHelper.DoTextInt(totalPowerText, currentTotalPower, duration);
+    }
+
+    private void SetCounterText(int value)
+    {
+        if (totalPowerText is null) return;
+        Tweens.Kill(totalPowerText);
+        totalPowerText.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The damage preview on the cards of the fighting line.</summary>
+    public void ShowCounterCards(bool show)
+    {
+        for (int i = 0; i < Math.Min(hideCardIndex, battleSlotLs.Count); i++) battleSlotLs[i].cardInSlot?.ShowCounterPower(show);
+    }
+
     /// <summary>The last reserve card, taken out of its slot; none when the team has no reserve left.</summary>
     public UICreatureBattleCard? GetHideCard()
     {
@@ -100,21 +153,21 @@ public partial class UIBattleTeam : Behaviour
         return null;
     }
 
-    /// <summary>When the dead card is in one of this team's slots, the last reserve card takes its place.</summary>
+    /// <summary>When the dead card is in one of this team's slots, the last reserve card flies into its place.</summary>
     public void UpdateSlotInBattle(UICreatureBattleCard uiCardDeath)
     {
         var deadSlot = battleSlotLs.Find(s => s.cardInSlot == uiCardDeath);
         if (deadSlot is null) return;
         var replacement = GetHideCard();
-        totalCardAmount--;
+        totalCardAmount = Math.Max(totalCardAmount - 1, 0);
         deadSlot.cardInSlot = null;
-        uiCardDeath.ResetBattleSlot();
+        if (uiCardDeath.battleSlot == deadSlot) uiCardDeath.battleSlot = null;
         CheckShowNextCard();
         if (replacement is not null)
         {
             replacement.UpdateCardStatus(false, false);
             replacement.gameObject.SetActive(true);
-            replacement.SetSlot(deadSlot);
+            replacement.SetSlot(deadSlot, kReplaceDuration);
         }
         onSlotReplaced(uiCardDeath, replacement);
     }
@@ -122,7 +175,4 @@ public partial class UIBattleTeam : Behaviour
     /// <summary>The cards that can attack or be attacked, by slot.</summary>
     public List<UICreatureBattleCard> SelectableCards() =>
         battleSlotLs.Select(s => s.cardInSlot).Where(c => c is { canSelected: true }).Select(c => c!).ToList();
-
-    /// <summary>The sum of the cards' powers as loaded: every card at full power.</summary>
-    public int TotalPower => baseTotalPower;
 }

@@ -20,6 +20,7 @@ public static partial class GamePopupTemplates
         PopupManager.RegisterPopup(NotificationPopup.PopupName, BuildNotification);
         PopupManager.RegisterPopup(WaitingPopup.PopupName, BuildWaiting);
         PopupManager.RegisterPopup(SettingPopup.PopupName, BuildSettings);
+        PopupManager.RegisterPopup(BattleInfoPopup.PopupName, BattleInfoPopup.BuildTemplate);
     }
 
     /// <summary>The root of a popup: a backdrop over the screen and a floating panel of <paramref name="size"/>.</summary>

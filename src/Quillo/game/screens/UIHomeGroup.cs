@@ -60,6 +60,7 @@ public class UIHomeGroup : UIGameGroup
     {
         CheckAds.ShowInerstitialAdsMore(BattlePlacement, null);
         UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Battle, kTransition, true);
+        BattleController.Ins?.ShowMyDesk();
         LoadingPopup.Show(null, null);
     }
 

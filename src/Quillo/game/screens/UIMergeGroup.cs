@@ -192,6 +192,7 @@ public class UIMergeGroup : UIGameGroup
         CreatureDataController.CheckCreatureList();
         CheckAds.ShowInerstitialAds(BattlePlacement, null);
         UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Battle, 0.5f, true);
+        BattleController.Ins?.ShowMyDesk();
         LoadingPopup.Show(null, null);
     }
 
@@ -201,7 +202,11 @@ public class UIMergeGroup : UIGameGroup
         GameManager.Ins?.ResetGame();
         CreatureDataController.CheckCreatureList();
         if (from == GameDefine.kCollectionUpgradeLocation) UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Collection, 0.5f, true);
-        else if (from == GameDefine.kBattleUpgradeLocation) UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Battle, 0.5f, true);
+        else if (from == GameDefine.kBattleUpgradeLocation)
+        {
+            UIGameGroupController.Ins?.ChangeGroup(GameGroupState.Battle, 0.5f, true);
+            BattleController.Ins?.UpdateMyDesk();
+        }
     }
 
     public void OnInfoButtonClick()

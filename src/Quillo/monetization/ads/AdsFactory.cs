@@ -13,7 +13,11 @@ public static class AdsFactory
     }
 
     // the rows the network and controller classes of this build enter; every game starts from them
-    private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new();
+    private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new()
+    {
+        [AdsNetworkID.VIDEO_NETWORK] = static c => new VideoNetworkAds(c),
+        [AdsNetworkID.FB_INSTANT] = static c => new FBInstantAds(c),
+    };
     private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new();
 
     private static readonly PerGame<Tables> tables = new(static () => new Tables());

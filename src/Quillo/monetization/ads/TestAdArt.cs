@@ -12,14 +12,15 @@ public static class TestAdArt
     private static readonly Color BannerFill = Color.Hex("#111827");
 
     /// <summary>A full-screen ad over <paramref name="overlay"/>; the close button of an interstitial waits for its countdown.</summary>
-    public static TestAdPanel FullScreen(Transform overlay, AdsType type, string placement, float seconds, Action<bool> done)
+    /// <remarks>Without <paramref name="hooks"/> the panel reports its clicks, rewards and cancels to the facade.</remarks>
+    public static TestAdPanel FullScreen(Transform overlay, AdsType type, string placement, float seconds, Action<bool> done, TestAdHooks? hooks = null)
     {
         var root = Stretched(overlay, "Test Ad " + type);
         var backdrop = root.gameObject.AddComponent<Image>();
         backdrop.color = HouseArt.Indigo;
-        bool rewarded = type == AdsType.REWARDED;
+        bool rewarded = type is AdsType.REWARDED or AdsType.RWD_INTER;
         Label(root, "Mark", Mark, 72, HouseArt.Accent, new Vector2(0, 700), new Vector2(960, 100), bold: true);
-        Label(root, "Format", rewarded ? "Rewarded video" : "Interstitial", 40, Color.white, new Vector2(0, 610), new Vector2(960, 60));
+        Label(root, "Format", FormatLabel(type), 40, Color.white, new Vector2(0, 610), new Vector2(960, 60));
         var card = Child(root, "Card", new Vector2(0, 40), new Vector2(880, 960));
         Panel(card, card.sizeDelta);
         var art = Child(card, "Art", new Vector2(0, 180), new Vector2(400, 400));
@@ -37,9 +38,17 @@ public static class TestAdArt
         panel.countdown = countdown;
         panel.closeButton = close;
         panel.learnMore = learnMore;
-        panel.Begin(seconds, done);
+        panel.Begin(seconds, done, hooks);
         return panel;
     }
+
+    private static string FormatLabel(AdsType type) => type switch
+    {
+        AdsType.REWARDED => "Rewarded video",
+        AdsType.RWD_INTER => "Rewarded interstitial",
+        AdsType.APP_OPEN => "App-open ad",
+        _ => "Interstitial",
+    };
 
     /// <summary>The banner strip along the bottom of the screen, <paramref name="height"/> reference units tall.</summary>
     public static GameObject Banner(Transform overlay, float height)

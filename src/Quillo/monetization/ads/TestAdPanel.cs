@@ -18,18 +18,23 @@ public sealed class TestAdPanel : Behaviour
     [NonSerialized] private bool earned;
     [NonSerialized] private bool finished;
     [NonSerialized] private Action<bool>? done;
+    [NonSerialized] private TestAdHooks? hooks;
 
     public float Remaining => remaining;
 
     /// <summary>A rewarded ad watched to its end.</summary>
     public bool Earned => earned;
 
-    internal void Begin(float seconds, Action<bool> onDone)
+    /// <summary>A rewarded format: its countdown earns the reward instead of unlocking the close button.</summary>
+    public bool Rewarded => type is AdsType.REWARDED or AdsType.RWD_INTER;
+
+    internal void Begin(float seconds, Action<bool> onDone, TestAdHooks? reports = null)
     {
         remaining = Math.Max(0f, seconds);
         done = onDone;
+        hooks = reports;
         closeButton?.onClick.AddListener(Close);
-        learnMore?.onClick.AddListener(() => Ads.RaiseClicked(type, TestAdNetwork.Name));
+        learnMore?.onClick.AddListener(Clicked);
         if (remaining <= 0f) Reach();
         Refresh();
     }
@@ -51,26 +56,37 @@ public sealed class TestAdPanel : Behaviour
     {
         if (finished) return;
         finished = true;
-        if (type == AdsType.REWARDED && !earned) Ads.RaiseCanceled(type, TestAdNetwork.Name);
+        if (Rewarded && !earned)
+        {
+            if (hooks is not null) hooks.Canceled?.Invoke();
+            else Ads.RaiseCanceled(type, TestAdNetwork.Name);
+        }
         Destroy(gameObject);
-        done?.Invoke(type != AdsType.REWARDED || earned);
+        done?.Invoke(!Rewarded || earned);
     }
 
     private void Reach()
     {
-        if (type == AdsType.REWARDED)
+        if (Rewarded)
         {
             earned = true;
-            Ads.RaiseCompleted(type, TestAdNetwork.Name);
+            if (hooks is not null) hooks.Earned?.Invoke();
+            else Ads.RaiseCompleted(type, TestAdNetwork.Name);
         }
         else closeButton?.gameObject.SetActive(true);
+    }
+
+    private void Clicked()
+    {
+        if (hooks is not null) hooks.Clicked?.Invoke();
+        else Ads.RaiseClicked(type, TestAdNetwork.Name);
     }
 
     private void Refresh()
     {
         if (countdown is null) return;
         int seconds = (int)Math.Ceiling(remaining);
-        countdown.text = type == AdsType.REWARDED
+        countdown.text = Rewarded
             ? remaining > 0f ? "Reward in " + seconds + " s" : "Reward earned"
             : remaining > 0f ? "Close in " + seconds + " s" : "";
     }

@@ -1,0 +1,9 @@
+namespace Quillo.Platform.Purchasing;
+
+/// <summary>The purchasing library's side of a module: the stores it may sell through and their extensions.</summary>
+public interface IPurchasingBinder
+{
+    void RegisterStore(string name, IStore store);
+
+    void RegisterExtension<T>(T extension) where T : class;
+}

@@ -1,0 +1,9 @@
+namespace Quillo.Platform.Purchasing;
+
+/// <summary>A store's record of why the last purchase failed.</summary>
+public interface ITransactionHistoryExtensions
+{
+    PurchaseFailureDescription? GetLastPurchaseFailureDescription();
+
+    StoreSpecificPurchaseErrorCode GetLastStoreSpecificPurchaseErrorCode();
+}
