@@ -104,7 +104,7 @@ public static partial class MainScene
     private static void Paint(Button tab, bool chosen)
     {
         if (tab.targetGraphic is Image face) face.color = chosen ? HouseArt.Accent : HouseArt.Panel;
-        var label = tab.GetComponentInChildren<Text>();
+        var label = tab.GetComponentInChildren<Text>(includeInactive: true);
         if (label is not null) label.color = chosen ? Color.white : HouseArt.Indigo;
     }
 

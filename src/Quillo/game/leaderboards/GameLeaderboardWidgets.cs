@@ -96,6 +96,8 @@ public static class GameLeaderboardWidgets
         nameRect.anchoredPosition = Vector2.Zero;
         nameRect.sizeDelta = new Vector2(nameRight - nameLeft, 96);
         nameText.supportRichText = false;
+        // one line: a long name runs on past the box and scrolls through it
+        nameText.horizontalOverflow = HorizontalWrapMode.Overflow;
         var group = box.gameObject.AddComponent<UINameGroup>();
         group.mask = mask;
         group.containerImage = boxImage;

@@ -9,7 +9,7 @@ using static korvo.HouseWidgets;
 public static class RankUpPopupTemplate
 {
     public const string CloseName = "RankUp Close";
-    public static readonly Vector2 Size = new(960, 1000);
+    public static readonly Vector2 Size = new(960, 900);
 
     public static void Register() => PopupManager.RegisterPopup(RankUpPopup.PopupName, Build);
 
@@ -24,7 +24,7 @@ public static class RankUpPopupTemplate
         popup.battleIcon = LeaderboardArt.BattleIcon();
         float top = Size.Y / 2;
         Label(panel, "Title", "Leaderboard", 56, HouseArt.Ink, new Vector2(0, top - 96), new Vector2(560, 80), bold: true);
-        foreach (var x in new[] { -330f, 330f })
+        foreach (var x in new[] { -230f, 230f })
         {
             var icon = Child(panel, "Score Icon", new Vector2(x, top - 96), new Vector2(80, 80)).gameObject.AddComponent<Image>();
             icon.sprite = popup.createIcon;
@@ -35,9 +35,9 @@ public static class RankUpPopupTemplate
         Label(panel, "Week", "This week", 32, HouseArt.InkSecondary, new Vector2(0, top - 164), new Vector2(560, 48));
 
         popup.rankUpAnimController = LeaderboardWidgets.RankUp<UIRankUpCustom>(panel, LeaderboardDefine.kCollectionLeaderboardId,
-            LeaderboardTimespan.Weekly, new Vector2(0, 40), 840);
+            LeaderboardTimespan.Weekly, new Vector2(0, -6), 840);
         popup.centerLeaderboard = LeaderboardWidgets.CenterList<UICenterLeaderboardCustom>(panel,
-            LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly, new Vector2(0, -60), 840, GameLeaderboardWidgets.PlayerRow);
+            LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly, new Vector2(0, -70), 840, GameLeaderboardWidgets.PlayerRow);
 
         var close = CloseButton(panel, Size);
         close.name = CloseName;

@@ -105,6 +105,8 @@ public static class LeaderboardWidgets
         var centre = rt.gameObject.AddComponent<T>();
         centre.container = rt;
         centre.template = row(parent, "Center Row", width);
+        // the stack keeps each row at its full height
+        (centre.template.GetComponent<LayoutElement>() ?? centre.template.gameObject.AddComponent<LayoutElement>()).preferredHeight = RowHeight;
         centre.template.gameObject.SetActive(false);
         centre.leaderboardId = leaderboardId;
         centre.timeSpan = timeSpan;
