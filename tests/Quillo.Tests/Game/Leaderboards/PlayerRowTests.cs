@@ -110,4 +110,35 @@ public sealed class PlayerRowTests : IDisposable
         var own = Assert.Single(rows, r => r.LeaderboardScore!.UserId == "me");
         Assert.Same(own.userFrame, own.frameImage!.sprite);
     }
+
+    [Fact]
+    public void AConfirmedProfileReloadsTheShownBoardsWithTheNewName()
+    {
+        ProfilePopupTemplate.Register();
+        new GameObject("Game").AddComponent<GameManager>();
+        g.Players(2);
+        UserData.UserId = "me";
+        UserProperty.Name = "Old Name";
+        UserProperty.IsFirstChangeName = 1;
+        UserProperty.LeaderboardScore = 50;
+        bool sent = false;
+        LeaderboardHandler.SubmitCreateScore(() => sent = true);
+        g.Until(() => sent, "the score is in");
+
+        var holder = HouseWidgets.Child(g.Canvas, "Boards", Vector2.Zero, new Vector2(960, 1200));
+        holder.gameObject.SetActive(false);
+        var lists = HouseWidgets.Stretched(holder, "Lists");
+        var check = holder.gameObject.AddComponent<CheckLeaderboard>();
+        check.leaderboardNode = lists.gameObject;
+        var mine = GameLeaderboardWidgets.MyRow(lists, "create", LeaderboardTimespan.Weekly, Vector2.Zero, 880);
+        holder.gameObject.SetActive(true);
+        g.Until(() => mine.LeaderboardScore?.UserName == "Old Name", "the board shows the old name");
+
+        var popup = ProfilePopup.Show();
+        g.Host.Advance(0.5);
+        popup.nameInput!.text = "New Name";
+        popup.continueButton!.onClick.Invoke();
+        g.Until(() => mine.gameObject.activeInHierarchy && mine.nameText!.text == "New Name", "the board reloads with the new name");
+        Assert.Equal(3, mine.LeaderboardScore!.Rank);
+    }
 }
