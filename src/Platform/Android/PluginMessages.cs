@@ -12,24 +12,34 @@ namespace Quillo.Platform.Android;
 public static class PluginMessages
 {
     public static void Send(string objectName, string method, string message) =>
-        Tweens.DelayFrames(1, () => Deliver(objectName, method, message));
+        Tweens.DelayFrames(1, () => Receiver(objectName, method)?.Invoke(message));
 
-    private static void Deliver(string objectName, string method, string message)
+    /// <summary>
+    /// The receiving methods of the named object, looked up now on the main thread; the result may be called on
+    /// any thread, as plug-ins that answer from their own threads do. None, with a warning, when nothing receives it.
+    /// </summary>
+    public static Action<string>? Receiver(string objectName, string method)
     {
         var go = GameObject.Find(objectName);
         if (go is null)
         {
             Debug.LogWarning("Plug-in message " + method + ": no object named " + objectName);
-            return;
+            return null;
         }
-        bool delivered = false;
+        var targets = new List<(Behaviour Component, MethodInfo Method)>();
         foreach (var c in go.GetComponents<Behaviour>())
         {
             var m = c.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, new[] { typeof(string) });
-            if (m is null) continue;
-            m.Invoke(c, new object?[] { message });
-            delivered = true;
+            if (m is not null) targets.Add((c, m));
         }
-        if (!delivered) Debug.LogWarning("Plug-in message " + method + ": " + objectName + " has no such method");
+        if (targets.Count == 0)
+        {
+            Debug.LogWarning("Plug-in message " + method + ": " + objectName + " has no such method");
+            return null;
+        }
+        return message =>
+        {
+            foreach (var (component, m) in targets) m.Invoke(component, new object?[] { message });
+        };
     }
 }

@@ -119,12 +119,22 @@ public abstract class SimulatedSdk
     /// <summary>Hands <paramref name="callback"/> to the adapter, on this thread or in order on a worker thread.</summary>
     protected void Answer(Action callback)
     {
-        if (!AnswersOnWorker)
-        {
-            callback();
-            return;
-        }
+        if (AnswersOnWorker) OnWorker(callback);
+        else callback();
+    }
+
+    /// <summary>Runs <paramref name="callback"/> on a worker thread, after every earlier one.</summary>
+    protected void OnWorker(Action callback)
+    {
         lock (chainLock) chain = chain.ContinueWith(_ => RunOnWorker(callback), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits, up to <paramref name="timeout"/>, until every answer handed to the worker thread has gone out.</summary>
+    public bool WaitForWorker(TimeSpan timeout)
+    {
+        Task last;
+        lock (chainLock) last = chain;
+        return last.Wait(timeout);
     }
 
     private void RunOnWorker(Action callback)
