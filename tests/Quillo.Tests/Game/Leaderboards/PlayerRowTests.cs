@@ -122,6 +122,7 @@ public sealed class PlayerRowTests : IDisposable
         UserProperty.IsFirstChangeName = 1;
         UserProperty.LeaderboardScore = 50;
         bool sent = false;
+        g.Host.Await(LeaderboardHandler.SubmitPlayerData());
         LeaderboardHandler.SubmitCreateScore(() => sent = true);
         g.Until(() => sent, "the score is in");
 
