@@ -222,7 +222,8 @@ public sealed class BreedingTests
         var child = CreatureDataController.CreateCollectionData(Child.Clone(), 1);
         child.rarity = Rarity.Common;
         bool wasAsked = false;
-        void Ask(CreatureCollectionData _) => wasAsked = true;
+        // the event is process-wide: only this test's child counts
+        void Ask(CreatureCollectionData asked) => wasAsked |= ReferenceEquals(asked, child);
         SelectParentHandler.onAskFirstName += Ask;
         try { SelectParentHandler.SubmitLeaderboardScore(child); }
         finally { SelectParentHandler.onAskFirstName -= Ask; }
