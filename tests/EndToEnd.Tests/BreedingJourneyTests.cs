@@ -127,6 +127,8 @@ public sealed class BreedingJourneyTests
         var levelled = Assert.Single(CreatureCollectionManager.creatureSaved, c => c.collectionIndex == child.collectionIndex);
         Assert.Equal((2, child.collectionIndex), (levelled.level, levelled.collectionIndex));
 
+        // the rewarded ad just watched restarted the interstitial cool-down
+        AdsTestExt.PassInterstitialCoolDown();
         host.Tap(BreedingStageTemplate.HomeName);
         host.Step();
         journey.CloseTheInterstitial(UIMergeGroup.HomePlacement);

@@ -28,17 +28,20 @@ public sealed class GamePopupsTests
         host.Tap(grid.GetItemViewsHolderIfVisible(0)!.UI!.gameObject);
         host.Advance(0.5);
         int plays = UserSaveData.Ins!.playCount;
+        AdsTestExt.PassInterstitialCoolDown();
 
         host.Tap(GamePopupTemplates.CreateMoreButtonName);
         host.Step();
         var ad = Ads.Network.Showing!;
         Assert.Equal((AdsType.INTERSTITIAL, TrackingDefine.kCreateMore), (ad.type, ad.placement));
+        // the game waits, paused, under the ad
+        host.Advance(Ads.Config.interstitialSeconds);
+        Assert.Equal(0f, Time.timeScale);
+        host.Tap(ad.closeButton!.gameObject);
         host.Advance(1);
         Assert.Equal(GameGroupState.SelectFather, UIGameGroupController.Ins!.GameGroupState);
         Assert.Equal(plays + 1, UserSaveData.Ins.playCount);
         Assert.Empty(EngineObject.FindObjectsOfType<CardDetailPopup>());
-        host.Advance(Ads.Config.interstitialSeconds);
-        host.Tap(ad.closeButton!.gameObject);
         host.Advance(LoadingPopup.kDefaultDuration);
         Assert.Null(Ads.Network.Showing);
         Assert.Null(LoadingPopup.Ins);

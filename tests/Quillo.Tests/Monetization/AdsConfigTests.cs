@@ -21,7 +21,7 @@ public sealed class AdsConfigTests
         }
         Assert.Same(config.android, config.AdsPlatform);
         // the test network's own settings
-        Assert.Equal((true, 30f, 3f, 5f, 100f), (config.enableAds, config.interstitialCooldown, config.interstitialSeconds, config.rewardedSeconds, config.bannerHeight));
+        Assert.Equal((true, 3f, 5f), (config.enableAds, config.interstitialSeconds, config.rewardedSeconds));
 
         var network = new AdsNetworkConfig();
         Assert.Equal((AdsNetworkID.APPLOVIN, false, true, ""), (network.id, network.enabled, network.enableSDKKey, network.android.sdkKey));
@@ -100,8 +100,8 @@ public sealed class AdsConfigTests
         Assert.Equal(90f, config.skipAdsDuration);
         Assert.NotNull(config.FindAdsNetwork(AdsNetworkID.APPLOVIN));
         var banner = Assert.IsType<AdsFormatConfig>(config.AdsPlatform.FindAdsFormat(AdsType.BANNER));
-        Assert.Equal(new[] { "APPLOVIN|1", "IRONSRC|2" }, banner.displays.Select(d => d.ToString()));
-        var native = config.AdsPlatform.FindAdsFormat(AdsType.NATIVE)!.displays.Single();
+        Assert.Equal(new[] { "APPLOVIN|1", "IRONSRC|2", "TEST_ADS|9" }, banner.displays.Select(d => d.ToString()));
+        var native = config.AdsPlatform.FindAdsFormat(AdsType.NATIVE)!.displays.First();
         Assert.True(native.useMultiPlacements);
         Assert.Equal(2, native.placements.Count);
         // each network at most once in the list and within each waterfall

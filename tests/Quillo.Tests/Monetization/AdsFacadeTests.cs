@@ -184,6 +184,7 @@ public sealed class AdsFacadeTests
         });
         var logged = new List<string>();
         Debug.SetSinks(Debug.CurrentSinks.Append(new ListSink(logged)).ToArray());
+        if (setting == "missing format creator") AdsFactory.adsFormatCreators.Remove(AdsType.APP_OPEN);
         if (setting == "wrong kind") AdsFactory.adsNetworkCreators[AdsNetworkID.ADMOB] = static _ => "not a network";
         if (setting == "network start fails")
             AdsFactory.adsNetworkCreators[AdsNetworkID.APPLOVIN] = static c => new FakeNetwork(c) { FailInit = true };
@@ -240,6 +241,7 @@ public sealed class AdsFacadeTests
     public void The_factory_names_what_it_cannot_make()
     {
         using var host = Start(creators: false);
+        AdsFactory.adsFormatCreators.Remove(AdsType.BANNER);
         var missing = Assert.Throws<KeyNotFoundException>(() => AdsFactory.CreateAdsNetwork(new AdsNetworkConfig { id = AdsNetworkID.AMAZON }));
         Assert.Equal("Can not find creator of AMAZON", missing.Message);
         Assert.Equal("Can not find creator of BANNER", Assert.Throws<KeyNotFoundException>(() => AdsFactory.CreateAdsController(AdsType.BANNER)).Message);

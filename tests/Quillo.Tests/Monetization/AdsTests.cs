@@ -19,6 +19,9 @@ public sealed class AdsTests
 
     private static TestAdPanel Showing => Ads.Network.Showing!;
 
+    // no interstitial shows during the first cool-down after start-up
+    private static void PastFirstCoolDown(HeadlessHost host) => host.Advance(Ads.InterAdSkipDuration + 1);
+
     [Theory]
     [InlineData("shown")]
     [InlineData("ads off in the settings")]
@@ -26,10 +29,12 @@ public sealed class AdsTests
     [InlineData("facade switch off")]
     [InlineData("format switch off")]
     [InlineData("no fill")]
+    [InlineData("in the first cool-down")]
     [InlineData("in the cool-down")]
     public void An_interstitial_shows_only_when_every_condition_of_the_facade_holds(string setting)
     {
         using var host = Start(init: setting != "not started");
+        if (setting != "in the first cool-down") PastFirstCoolDown(host);
         switch (setting)
         {
             case "ads off in the settings":
@@ -48,7 +53,7 @@ public sealed class AdsTests
                 Ads.ShowInterstitial("first", null);
                 host.Advance(Ads.Config.interstitialSeconds + 0.2);
                 Showing.Close();
-                host.Advance(Ads.Config.interstitialCooldown - 1);
+                host.Advance(30);
                 break;
         }
         var results = new List<bool>();
@@ -58,8 +63,8 @@ public sealed class AdsTests
         {
             Assert.Equal(new[] { false }, results);
             Assert.Null(Ads.Network.Showing);
-            // a network that never started has nothing loaded either
-            Assert.Equal(setting is "no fill" or "not started", TrackingManager.Record.Events.Any(e => e.Name == "interstitial_no_fill"));
+            // only an interstitial that got past the switches and the cool-down finds no fill
+            Assert.Equal(setting is "no fill", TrackingManager.Record.Events.Any(e => e.Name == "interstitial_no_fill"));
             return;
         }
         Assert.Empty(results);
@@ -78,9 +83,10 @@ public sealed class AdsTests
     public void The_cool_down_passes_and_the_next_interstitial_shows()
     {
         using var host = Start();
+        PastFirstCoolDown(host);
         Ads.ShowInterstitial("a", null);
         Showing.Close();
-        host.Advance(Ads.Config.interstitialCooldown + 0.5);
+        host.Advance(Ads.InterAdSkipDuration + 0.5);
         bool? shown = null;
         Ads.ShowInterstitial("b", r => shown = r);
         Assert.NotNull(Ads.Network.Showing);
@@ -93,6 +99,7 @@ public sealed class AdsTests
     public void A_forced_interstitial_skips_the_cool_down_once_and_a_refused_one_keeps_the_force_for_the_next()
     {
         using var host = Start();
+        PastFirstCoolDown(host);
         Ads.ShowInterstitial("a", null);
         Showing.Close();
         host.Advance(1);
@@ -137,7 +144,8 @@ public sealed class AdsTests
         host.Tap(Showing.closeButton.gameObject);
         host.Step();
         Assert.True(rewarded);
-        Assert.Equal(new[] { "showed TestAds video_unlock_ingame", "clicked video_unlock_ingame", "completed video_unlock_ingame", "loaded video_unlock_ingame" }, heard);
+        // the events carry the network's ad unit; the action goes to analytics
+        Assert.Equal(new[] { "showed TestAds test-rewarded", "clicked test-rewarded", "completed test-rewarded", "loaded test-rewarded" }, heard);
         Assert.True(Ads.IsRewardedReady());
     }
 
@@ -209,7 +217,8 @@ public sealed class AdsTests
         Ads.ShowBanner();
         Assert.True(Ads.BannerShown);
         var strip = (RectTransform)Ads.Network.Banner!.transform;
-        Assert.Equal(Ads.Config.bannerHeight, strip.sizeDelta.Y);
+        // 50 density-independent units at 160 dpi on a screen as wide as the canvas
+        Assert.Equal((50f, 50f), (Ads.BannerSize(), strip.sizeDelta.Y));
         Assert.Contains(strip.GetComponentsInChildren<Text>(), t => t.text.StartsWith(TestAdArt.Mark));
         Ads.HideBanner();
         Assert.False(Ads.BannerShown);
@@ -233,5 +242,81 @@ public sealed class AdsTests
         Ads.SetDisplayable(true);
         Assert.Equal(1, notified);
         Assert.False(Ads.IsDisplayable(AdsType.NATIVE));
+    }
+
+    [Theory]
+    [InlineData(160f, 50f)]
+    [InlineData(320f, 100f)]
+    [InlineData(480f, 150f)]
+    public void The_test_banner_is_fifty_density_independent_units_high(float dpi, float pixels)
+    {
+        using var host = Start();
+        Screen.dpi = dpi;
+        Assert.Equal(0f, Ads.BannerSize());
+        Ads.ShowBanner();
+        Assert.Equal(pixels, Ads.BannerSize());
+        // drawn on a canvas as wide as the screen, one unit a pixel
+        Assert.Equal(pixels, ((RectTransform)Ads.Network.Banner!.transform).sizeDelta.Y);
+    }
+
+    [Fact]
+    public void A_format_without_fill_fails_its_load_and_tries_again_every_reload_interval()
+    {
+        using var host = Start();
+        var failures = new List<string>();
+        Ads.OnRewardedAdLoadFailed += (n, p, code, message) => failures.Add($"{n} {p} {code} {message}");
+        Ads.Network.SetFill(AdsType.REWARDED, false);
+        Assert.Equal(new[] { "TestAds test-rewarded 204 No fill" }, failures);
+        Assert.False(Ads.IsAvailable(AdsType.REWARDED));
+
+        host.Advance(Ads.ReloadInterval - 0.5);
+        Assert.Single(failures);
+        host.Advance(1);
+        Assert.Equal(2, failures.Count);
+        host.Advance(Ads.ReloadInterval);
+        Assert.Equal(3, failures.Count);
+        Assert.Equal(3, TrackingManager.Record.Events.Count(e => e.Name == "rewarded_load_fail"));
+
+        Ads.Network.SetFill(AdsType.REWARDED, true);
+        Assert.True(Ads.IsAvailable(AdsType.REWARDED));
+        host.Advance(Ads.ReloadInterval * 3);
+        Assert.Equal(3, failures.Count);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_app_shows_the_app_open_splash_while_app_open_ads_are_displayable()
+    {
+        using var host = Start();
+        host.Step();
+        host.SetPaused(true);
+        host.SetPaused(false);
+        var splash = Ads.Network.Showing!;
+        Assert.Equal(AdsType.APP_OPEN, splash.type);
+        Assert.Contains(splash.GetComponentsInChildren<Text>(), t => t.text == TestAdArt.Mark);
+        host.Advance(Ads.Config.interstitialSeconds + 0.2);
+        Assert.Equal(0f, Time.timeScale);
+        splash.Close();
+        host.Step();
+        Assert.Equal(1f, Time.timeScale);
+
+        Ads.SetDisplayable(AdsType.APP_OPEN, false);
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+    }
+
+    [Fact]
+    public void A_java_call_has_no_android_activity_here_and_says_so()
+    {
+        using var host = Start();
+        var logged = new List<string>();
+        Debug.SetSinks(Debug.CurrentSinks.Append(new ListSink(logged)).ToArray());
+        Ads.CallJavaFunc("showToast", "hello", 3);
+        Assert.Contains(logged, m => m.Contains("CallJavaFunc showToast", StringComparison.Ordinal) && m.Contains("no Android activity", StringComparison.Ordinal));
+    }
+
+    private sealed class ListSink(List<string> into) : ILogSink
+    {
+        public void Write(in LogEntry entry) => into.Add(entry.Message);
     }
 }

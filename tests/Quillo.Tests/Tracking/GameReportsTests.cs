@@ -18,6 +18,8 @@ public sealed class GameReportsTests
         using var host = new HeadlessHost { FrameTime = 0.1 };
         var vendor = RecordingHub.StartOne();
         Ads.Init();
+        // past the interstitial's first cool-down
+        host.Advance(Ads.InterAdSkipDuration + 1);
         Ads.ShowInterstitial("create_click", null);
         host.Tap(Ads.Network.Showing!.learnMore!.gameObject);
         host.Advance(Ads.Config.interstitialSeconds + 0.2);
@@ -35,8 +37,9 @@ public sealed class GameReportsTests
         Ads.ShowBanner();
         Assert.Equal(new[]
         {
-            "interstitial_load ad_network=TestAds,placement=test-interstitial",
+            "banner_load ad_network=TestAds,placement=test-banner",
             "rewarded_load ad_network=TestAds,placement=test-rewarded",
+            "interstitial_load ad_network=TestAds,placement=test-interstitial",
             "interstitial ad_network=TestAds,placement=test-interstitial,action=create_click",
             "interstitial_click ad_network=TestAds,placement=test-interstitial",
             "interstitial_load ad_network=TestAds,placement=test-interstitial",
@@ -46,6 +49,7 @@ public sealed class GameReportsTests
             "rewarded ad_network=TestAds,placement=test-rewarded,action=unlock_mother",
             "rewarded_cancel ad_network=TestAds,placement=test-rewarded,action=unlock_mother",
             "rewarded_load ad_network=TestAds,placement=test-rewarded",
+            "rewarded_load_fail ad_network=TestAds,placement=test-rewarded",
             "rewarded_no_fill ",
             "banner ad_network=TestAds,placement=test-banner",
         }, vendor.Events.Select(Line));

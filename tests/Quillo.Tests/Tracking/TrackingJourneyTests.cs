@@ -116,7 +116,7 @@ public sealed class TrackingJourneyTests : IDisposable
         var end = events.First(e => e.Name == "level_end").Fields;
         Assert.Equal(("1", "Normal", "true"), (end.GetProperty("level").GetString(), end.GetProperty("level_mode").GetString(), end.GetProperty("success").GetString()));
         // the ads started by the boot load their first ads; a battle reports nothing of its own
-        Assert.Equal(new[] { "boot_completed", "boot_step", "boot_step", "boot_step", "boot_step", "closeApp", "interstitial_load", "level_complete",
+        Assert.Equal(new[] { "banner_load", "boot_completed", "boot_step", "boot_step", "boot_step", "boot_step", "closeApp", "interstitial_load", "level_complete",
             "level_end", "level_start", "openApp", "rewarded_load" }, names.Order(StringComparer.Ordinal));
         Assert.Equal(beforeBattle, afterBattle);
         boot.Dispose();

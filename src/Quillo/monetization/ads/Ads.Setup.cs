@@ -18,6 +18,7 @@ public static partial class Ads
         public int PauseDepth;
         public float SavedTimeScale;
         public bool SavedAudioPause;
+        public Action<bool>? ApplicationPause;
     }
 
     private static readonly PerGame<Built> built = new(static () => new Built());
@@ -71,16 +72,23 @@ public static partial class Ads
     /// </summary>
     public static void ShowAds(AdsType type, Action<bool>? callback)
     {
+        if (Take(type, callback) is { } controller) controller.ShowAds();
+    }
+
+    // the displayable format's controller once the callback is stored; none when the request was refused
+    private static AdsController? Take(AdsType type, Action<bool>? callback)
+    {
         var controller = GetAdsControllerIfDisplayable(type);
-        if (controller is null || controller.IsShowing)
+        // a banner stays requested while it shows: asking again only picks the best one anew
+        if (controller is null || (controller.IsShowing && type != AdsType.BANNER))
         {
             callback?.Invoke(false);
-            return;
+            return null;
         }
         // a caller whose show never came on screen is answered before the next one takes its place
         if (B.Callbacks.Remove(type, out var stale)) stale?.Invoke(false);
         B.Callbacks[type] = callback;
-        controller.ShowAds();
+        return controller;
     }
 
     public static void HideAds(AdsType type) => GetAdsController(type)?.HideAds();
@@ -114,6 +122,30 @@ public static partial class Ads
         Time.timeScale = b.SavedTimeScale;
         AudioListener.pause = b.SavedAudioPause;
     });
+
+    /// <summary>The pause listener a network installs: true when the application pauses, false when it resumes.</summary>
+    public static Action<bool>? onApplicationPause
+    {
+        get => B.ApplicationPause;
+        set => B.ApplicationPause = value;
+    }
+
+    internal static void ApplicationPaused(bool paused)
+    {
+        if (B.ApplicationPause is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList().Cast<Action<bool>>())
+        {
+            try { listener(paused); }
+            catch (Exception e) { Debug.LogError("Ads: a pause listener failed: " + e.Message); }
+        }
+    }
+
+    /// <summary>
+    /// Calls a method of the Android activity on its UI thread. There is no Android activity in this build: the
+    /// call is logged with its method name and does nothing.
+    /// </summary>
+    public static void CallJavaFunc(string method, params object?[]? args) =>
+        Debug.Log("Ads: CallJavaFunc " + method + " (" + (args?.Length ?? 0) + " arguments) skipped: no Android activity");
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of real time.</summary>
     public static Coroutine? CallDelay(float seconds, Action action)

@@ -1,71 +1,40 @@
-using korvo.tracking;
-
 namespace korvo.ads;
 
 public static partial class Ads
 {
     /// <summary>
-    /// Asks for an interstitial labelled <paramref name="placement"/>; <paramref name="callback"/> runs at once with
-    /// false when ads or the format are not displayable, the cool-down has not passed or none is loaded, else with
-    /// the network's outcome when the ad closes.
+    /// Asks for an interstitial for the action <paramref name="action"/>; <paramref name="callback"/> runs at once
+    /// with false when ads or the format are not displayable, an interstitial is on screen, the cool-down has not
+    /// passed or none is loaded, else with the real outcome of the show when the ad closes or fails.
     /// </summary>
-    public static void ShowInterstitial(string placement, Action<bool>? callback)
+    public static void ShowInterstitial(string action, Action<bool>? callback)
     {
-        var s = S;
-        s.Placement = placement;
-        CustomAction = placement;
-        // a forced request skips the cool-down; refused before it gets that far, the flag stays for the next one
-        if (!IsDisplayable(AdsType.INTERSTITIAL))
+        CustomAction = action;
+        // refused before it reaches the controller, a forced request keeps its force for the next one
+        if (Take(AdsType.INTERSTITIAL, callback) is not { } controller) return;
+        var interstitial = controller as InterstitialController;
+        if (interstitial is not null) interstitial.forceShow = ForceShowInterstitial;
+        try { controller.ShowAds(); }
+        finally
         {
-            callback?.Invoke(false);
-            return;
+            ForceShowInterstitial = false;
+            if (interstitial is not null) interstitial.forceShow = false;
         }
-        bool forced = ForceShowInterstitial;
-        ForceShowInterstitial = false;
-        if (!forced && InCooldown())
-        {
-            callback?.Invoke(false);
-            return;
-        }
-        if (!s.Network.IsLoaded(AdsType.INTERSTITIAL))
-        {
-            TrackingManager.OnInterstitialNoFill();
-            callback?.Invoke(false);
-            return;
-        }
-        s.Network.Show(AdsType.INTERSTITIAL, placement, shown =>
-        {
-            s.LastInterstitialEnd = Time.unscaledTime;
-            callback?.Invoke(shown);
-        });
-    }
-
-    /// <summary>
-    /// Asks for a rewarded ad labelled <paramref name="placement"/>; <paramref name="callback"/> gets true only when
-    /// the ad was watched to its reward, false at once when none can show.
-    /// </summary>
-    public static void ShowRewardAds(string placement, Action<bool>? callback)
-    {
-        var s = S;
-        s.Placement = placement;
-        CustomAction = placement;
-        if (!IsDisplayable(AdsType.REWARDED))
-        {
-            callback?.Invoke(false);
-            return;
-        }
-        if (!s.Network.IsLoaded(AdsType.REWARDED))
-        {
-            TrackingManager.OnRewardAdsNoFill();
-            callback?.Invoke(false);
-            return;
-        }
-        s.Network.Show(AdsType.REWARDED, placement, rewarded => callback?.Invoke(rewarded));
     }
 
     public static void ShowInterstitial() => ShowInterstitial("default", null);
 
     public static void ShowInterstitial(Action<bool>? callback) => ShowInterstitial("default", callback);
+
+    /// <summary>
+    /// Asks for a rewarded video for the action <paramref name="action"/>; <paramref name="callback"/> gets true
+    /// only when the ad was watched to its reward, false at once when none can show.
+    /// </summary>
+    public static void ShowRewardAds(string action, Action<bool>? callback)
+    {
+        CustomAction = action;
+        ShowAds(AdsType.REWARDED, callback);
+    }
 
     public static void ShowRewardAds(Action<bool>? callback) => ShowRewardAds("default", callback);
 
@@ -78,24 +47,34 @@ public static partial class Ads
         ShowAds(AdsType.RWD_INTER, callback);
     }
 
-    /// <summary>The banner controller's height on screen; 0 without one.</summary>
+    /// <summary>Requests the banner; it shows as soon as a network has one.</summary>
+    public static void ShowBanner() => ShowAds(AdsType.BANNER, null);
+
+    /// <summary>Hides the banner and withdraws a request still waiting for one.</summary>
+    public static void HideBanner() => HideAds(AdsType.BANNER);
+
+    /// <summary>A banner is on screen.</summary>
+    public static bool BannerShown => GetAdsController(AdsType.BANNER) is BannerController { current: not null };
+
+    /// <summary>The banner controller's height on screen in pixels; 0 without one.</summary>
     public static float BannerSize() => GetAdsController(AdsType.BANNER)?.DisplaySize.Y ?? 0f;
 
-    /// <summary>Rewarded ads displayable and one loaded.</summary>
-    public static bool IsRewardedReady() => IsDisplayable(AdsType.REWARDED) && S.Network.IsLoaded(AdsType.REWARDED);
+    /// <summary>Rewarded videos displayable at both levels and one loaded.</summary>
+    public static bool IsRewardedReady() => IsDisplayable() && IsDisplayable(AdsType.REWARDED) && IsAvailable(AdsType.REWARDED);
 
-    /// <summary>Shows the banner when the format is displayable; nothing otherwise.</summary>
-    public static void ShowBanner()
+    /// <summary>Draws a native ad of the data's size and rectangle, when native ads are displayable.</summary>
+    public static void ShowNative(NativeAdsData data)
     {
-        if (!IsDisplayable(AdsType.BANNER)) return;
-        S.Network.ShowBanner();
-        TrackingManager.OnBannerShow(TestAdNetwork.Name, TestAdNetwork.UnitOf(AdsType.BANNER));
+        if (GetAdsControllerIfDisplayable(AdsType.NATIVE) is NativeAdsController native) native.ShowAds(data);
     }
 
-    public static void HideBanner() => S.Network.HideBanner();
+    /// <summary>Removes the native ad of the data's size; no displayable test, so a switched-off format still hides.</summary>
+    public static void HideNative(NativeAdsData data)
+    {
+        if (GetAdsController(AdsType.NATIVE) is NativeAdsController native) native.HideAds(data);
+    }
 
-    public static bool BannerShown => S.Network.BannerShown;
-
-    private static bool InCooldown() =>
-        S.LastInterstitialEnd is { } end && Time.unscaledTime - end < Config.interstitialCooldown;
+    /// <summary>A native ad of the size can be drawn now; false without a native controller.</summary>
+    public static bool IsNativeAdsReady(NativeAdsType size) =>
+        GetAdsController(AdsType.NATIVE) is NativeAdsController native && native.IsAdReady(size);
 }

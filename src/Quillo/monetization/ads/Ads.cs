@@ -2,8 +2,8 @@ namespace korvo.ads;
 
 /// <summary>
 /// The entry point of advertising: the player's consent, the facade-wide and per-format display switches, the
-/// outcome events, and the requests for banners, interstitials and rewarded ads, served by the network of the
-/// current game (<see cref="Network"/>). Main thread.
+/// outcome events, and the requests of every format, each handed to the controller of its format, which picks a
+/// network's displayer from its waterfall. Main thread.
 /// </summary>
 public static partial class Ads
 {
@@ -18,13 +18,11 @@ public static partial class Ads
         public bool Consent;
         public bool Initialized;
         public bool Displayable = true;
-        public readonly Dictionary<AdsType, bool> Formats = new();
-        public string Placement = "";
-        public float? LastInterstitialEnd;
-        public readonly TestAdNetwork Network = new();
+        public TestAdNetwork? IdleNetwork;
         public Action? DisplayableChanged;
         public readonly Dictionary<string, List<Action>> Scopes = new();
         public Action<AdsType>? FormatChanged;
+        public Action<bool>? BannerVisibilityChanged;
         public AdsEvent? RewardedClicked, RewardedLoaded, RewardedShowed, RewardedCompleted, InterClicked, InterLoaded, InterShowed;
         public AdsEvent? RewardedShowFailed, RewardedCanceled;
         public AdsEventError? RewardedLoadFailed, InterLoadFailed;
@@ -43,11 +41,16 @@ public static partial class Ads
 
     public static bool Initialized => S.Initialized;
 
-    /// <summary>The network that serves this game's ads: the on-screen test ads.</summary>
-    public static TestAdNetwork Network => S.Network;
+    /// <summary>
+    /// The on-screen test ads network of this game: the one start-up made from the settings, else one that never
+    /// started and shows nothing.
+    /// </summary>
+    public static TestAdNetwork Network =>
+        GetAdsNetwork(AdsNetworkID.TEST_ADS) as TestAdNetwork
+        ?? (S.IdleNetwork ??= new TestAdNetwork(new AdsNetworkConfig { id = AdsNetworkID.TEST_ADS }));
 
-    /// <summary>The placement of the latest request, the label of the ad events that follow it.</summary>
-    public static string Placement => S.Placement;
+    /// <summary>The action name of the latest request, as the show reports carry it.</summary>
+    public static string Placement => CustomAction;
 
     /// <summary>The ad settings; built-in defaults when the settings asset is missing.</summary>
     public static AdsConfig Config => ThirdPartyConfig.Ins?.adsConfig ?? DefaultConfig;
@@ -56,15 +59,23 @@ public static partial class Ads
 
     public static bool AdsEnabled => Config.enableAds;
 
-    /// <summary>Starts the ads once per game (the network loads its first ads); later calls do nothing.</summary>
+    /// <summary>
+    /// Builds the networks, controllers and displayers from the settings, once per game; later calls do nothing.
+    /// Whatever fails is logged and the rest goes on, so the boot step that calls it always completes.
+    /// </summary>
     public static void Init()
     {
         var s = S;
         if (s.Initialized) return;
         s.Initialized = true;
         Debug.Log(s.Consent ? "Ads: started with personalised ads" : "Ads: started with non-personalised ads");
-        s.Network.Start();
-        Build();
+        try
+        {
+            Build();
+            // the engine tells a component of pauses and resumes
+            _ = AdsLifecycle.Ins;
+        }
+        catch (Exception e) { Debug.LogError("Ads: start-up stopped early: " + e.Message); }
     }
 
     /// <summary>Raised after the facade-wide switch changed.</summary>
@@ -84,8 +95,8 @@ public static partial class Ads
     /// <summary>Ads on in the settings and the facade-wide switch on.</summary>
     public static bool IsDisplayable() => AdsEnabled && S.Displayable;
 
-    /// <summary>Ads displayable as a whole and the format's own switch on.</summary>
-    public static bool IsDisplayable(AdsType type) => IsDisplayable() && S.Formats.GetValueOrDefault(type, true);
+    /// <summary>The format's own switch: its controller's; false without one. The facade-wide switch is apart.</summary>
+    public static bool IsDisplayable(AdsType type) => GetAdsController(type)?.Displayable ?? false;
 
     /// <summary>With ads off in the settings nothing changes.</summary>
     public static void SetDisplayable(bool displayable)
@@ -96,14 +107,22 @@ public static partial class Ads
         NotifyScope("");
     }
 
-    /// <summary>With ads off in the settings nothing changes.</summary>
+    /// <summary>With ads off in the settings, or without a controller of the format, nothing changes.</summary>
     public static void SetDisplayable(AdsType type, bool displayable)
     {
-        if (!AdsEnabled) return;
-        S.Formats[type] = displayable;
-        if (GetAdsController(type) is { } controller) controller.Displayable = displayable;
+        if (!AdsEnabled || GetAdsController(type) is not { } controller) return;
+        controller.Displayable = displayable;
         Notify(type);
     }
+
+    /// <summary>Raised true when the banner controller puts a banner on screen, false when it hides it.</summary>
+    public static event Action<bool>? onBannerVisibilityChanged
+    {
+        add => S.BannerVisibilityChanged += value;
+        remove => S.BannerVisibilityChanged -= value;
+    }
+
+    internal static void NotifyBannerVisibilityChanged(bool visible) => S.BannerVisibilityChanged?.Invoke(visible);
 
     /// <summary>Tells the subscribers of a format that it changed: its switch, or an ad of it loaded.</summary>
     public static void Notify(AdsType type)

@@ -40,17 +40,11 @@ public class AdsConfig
     /// <summary>Off: no ad of any format is asked for.</summary>
     public bool enableAds = true;
 
-    /// <summary>Seconds of unscaled time after an interstitial closes before the test network shows the next.</summary>
-    public float interstitialCooldown = 30f;
-
     /// <summary>Seconds a test interstitial runs before it can be closed.</summary>
     public float interstitialSeconds = 3f;
 
     /// <summary>Seconds a test rewarded ad must run to earn its reward.</summary>
     public float rewardedSeconds = 5f;
-
-    /// <summary>Height of the banner strip on the reference frame.</summary>
-    public float bannerHeight = 100f;
 
     /// <summary>The formats of the platform the system reads.</summary>
     public AdsPlatformConfig AdsPlatform => android;

@@ -19,8 +19,18 @@ public static class AdsFactory
         [AdsNetworkID.ADMOB] = static c => new AdmobAds(c),
         [AdsNetworkID.VIDEO_NETWORK] = static c => new VideoNetworkAds(c),
         [AdsNetworkID.FB_INSTANT] = static c => new FBInstantAds(c),
+        [AdsNetworkID.TEST_ADS] = static c => new TestAdNetwork(c),
     };
-    private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new();
+
+    private static readonly Dictionary<AdsType, Func<object>> BuiltInFormats = new()
+    {
+        [AdsType.BANNER] = static () => new BannerController(),
+        [AdsType.INTERSTITIAL] = static () => new InterstitialController(),
+        [AdsType.REWARDED] = static () => new RewardAdsController(),
+        [AdsType.NATIVE] = static () => new NativeAdsController(),
+        [AdsType.RWD_INTER] = static () => new RewardInterController(),
+        [AdsType.APP_OPEN] = static () => new AppOpenAdsController(),
+    };
 
     private static readonly PerGame<Tables> tables = new(static () => new Tables());
 

@@ -24,6 +24,8 @@ public enum AdsNetworkID : byte
     FB_INSTANT = 4,
     /// <summary>No network class exists for it.</summary>
     AMAZON = 5,
+    /// <summary>The on-screen test ads of desktop and test games, which stand in when no simulated network is on.</summary>
+    TEST_ADS = 100,
 }
 
 /// <summary>The native ad template sizes.</summary>

@@ -1,80 +1,96 @@
-using Quillo.Engine.UI;
 namespace korvo.ads;
 
 /// <summary>
-/// The ad network of desktop and test games: every ad is always loaded (unless a format is told it has no fill)
-/// and shows on screen, over everything, as a clearly marked test ad. Main thread.
+/// The ad network of desktop and test games (<see cref="AdsNetworkID.TEST_ADS"/>): every format loads at once
+/// (unless it is told it has no fill) and shows on screen, over everything, as a clearly marked test ad. Its
+/// displayers go through the format controllers like those of any other network. Main thread.
 /// </summary>
-public sealed class TestAdNetwork
+public sealed class TestAdNetwork : AdsNetwork
 {
     public const string Name = "TestAds";
 
-    /// <summary>The test ad unit of a format, the placement its ad events carry.</summary>
-    public static string UnitOf(AdsType type) => "test-" + type.ToString().ToLowerInvariant();
+    /// <summary>Sorting order of the canvas the test ads are drawn on: above every screen and popup.</summary>
     public const int SortingOrder = 300;
 
     private readonly HashSet<AdsType> noFill = new();
-    private bool started;
     private GameObject? canvas;
     private TestAdPanel? showing;
-    private GameObject? banner;
+    private bool started;
+
+    public TestAdNetwork(AdsNetworkConfig config) : base(config)
+    {
+    }
+
+    /// <summary>The ad unit a format's test ads carry when the settings give none.</summary>
+    public static string UnitOf(AdsType type) => "test-" + type.ToString().ToLowerInvariant();
 
     public bool Started => started;
 
     /// <summary>The full-screen ad on view, if any.</summary>
     public TestAdPanel? Showing => EngineObject.Alive(showing) ? showing : null;
 
-    public GameObject? Banner => EngineObject.Alive(banner) ? banner : null;
+    /// <summary>The banner strip, shown or hidden; none before the first banner show.</summary>
+    public GameObject? Banner => (displayers.GetValueOrDefault(AdsType.BANNER) as TestBannerDisplayer)?.Strip;
 
     public bool BannerShown => Banner is { activeSelf: true };
 
-    /// <summary>A format without fill never loads: its requests find no ad.</summary>
+    /// <summary>The native ad drawn for a template size, if any.</summary>
+    public GameObject? Native(NativeAdsType size) => (displayers.GetValueOrDefault(AdsType.NATIVE) as TestNativeDisplayer)?.Drawn(size);
+
+    public override string ToString() => Name;
+
+    public override void Init()
+    {
+        started = true;
+        Ads.onApplicationPause += OnApplicationPause;
+    }
+
+    public override AdsDisplayer CreateAdsDisplayer(AdsType type, DisplayConfig display)
+    {
+        AdsDisplayer made = type switch
+        {
+            AdsType.BANNER => new TestBannerDisplayer(this, display),
+            AdsType.INTERSTITIAL or AdsType.REWARDED or AdsType.RWD_INTER => new TestFullScreenDisplayer(type, this, display),
+            AdsType.NATIVE => new TestNativeDisplayer(this, display),
+            AdsType.APP_OPEN => new TestAppOpenDisplayer(this, display),
+            _ => throw new NotSupportedException(Name + " has no displayer for " + type),
+        };
+        made.Init();
+        return made;
+    }
+
+    /// <summary>
+    /// A format without fill loses its ad, and its loads fail until fill comes back; given fill again, it loads at
+    /// once.
+    /// </summary>
     public void SetFill(AdsType type, bool fill)
     {
         if (fill) noFill.Remove(type);
         else noFill.Add(type);
-        if (fill && started) Ads.RaiseLoaded(type, Name);
-    }
-
-    /// <summary>Loaded once started, with fill, and while no other full-screen ad is on view.</summary>
-    public bool IsLoaded(AdsType type) => started && !noFill.Contains(type) && Showing is null;
-
-    internal void Start()
-    {
-        started = true;
-        foreach (var type in new[] { AdsType.INTERSTITIAL, AdsType.REWARDED })
-            if (!noFill.Contains(type)) Ads.RaiseLoaded(type, Name);
-    }
-
-    internal void Show(AdsType type, string placement, Action<bool> done)
-    {
-        var config = Ads.Config;
-        float seconds = type == AdsType.REWARDED ? config.rewardedSeconds : config.interstitialSeconds;
-        showing = TestAdArt.FullScreen(Overlay(), type, placement, seconds, result =>
+        switch (displayers.GetValueOrDefault(type))
         {
-            showing = null;
-            done(result);
-            // the next ad of the format loads as soon as this one is gone
-            if (IsLoaded(type)) Ads.RaiseLoaded(type, Name);
-        });
-        Ads.RaiseShowed(type, Name);
+            case TestDisplayer d:
+                d.Reload();
+                break;
+            case TestNativeDisplayer native:
+                native.IsAdReady = fill;
+                if (fill) native.onAdsLoaded();
+                break;
+        }
     }
 
-    internal void ShowBanner()
-    {
-        if (Banner is { } live) live.SetActive(true);
-        else banner = TestAdArt.Banner(Overlay(), Ads.Config.bannerHeight);
-    }
+    public bool HasFill(AdsType type) => started && !noFill.Contains(type);
 
-    internal void HideBanner() => Banner?.SetActive(false);
+    /// <summary>The overlay canvas the test ads are drawn on.</summary>
+    public Transform Overlay() => TestAdArt.Overlay(ref canvas);
 
-    private Transform Overlay()
+    internal bool FullScreenFree => Showing is null;
+
+    internal void PutOnScreen(TestAdPanel? panel) => showing = panel;
+
+    // coming back to the app is when an app-open ad shows
+    private void OnApplicationPause(bool paused)
     {
-        if (EngineObject.Alive(canvas)) return canvas!.transform;
-        canvas = new GameObject("Test Ads Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        canvas.AddComponent<CanvasScaler>();
-        EngineObject.DontDestroyOnLoad(canvas);
-        return canvas.transform;
+        if (!paused && displayers.GetValueOrDefault(AdsType.APP_OPEN) is TestAppOpenDisplayer appOpen) appOpen.OnResume();
     }
 }

@@ -4,7 +4,8 @@ namespace korvo.ads;
 
 /// <summary>
 /// A full-screen test ad: a countdown in unscaled time, after which an interstitial may be closed and a rewarded
-/// ad has earned its reward. A rewarded ad closed before its end reports no reward. Main thread.
+/// ad has earned its reward. A rewarded ad closed before its end earns nothing. The network that shows it hears
+/// of clicks, rewards and early closes through its <see cref="TestAdHooks"/>. Main thread.
 /// </summary>
 public sealed class TestAdPanel : Behaviour
 {
@@ -28,13 +29,18 @@ public sealed class TestAdPanel : Behaviour
     /// <summary>A rewarded format: its countdown earns the reward instead of unlocking the close button.</summary>
     public bool Rewarded => type is AdsType.REWARDED or AdsType.RWD_INTER;
 
+    /// <summary>
+    /// Starts the countdown. <paramref name="onDone"/> runs once when the ad closes: true for an interstitial, for
+    /// a rewarded ad whether it earned its reward. <paramref name="reports"/> hears of clicks, of the reward when it
+    /// is earned and of a rewarded ad closed before it.
+    /// </summary>
     internal void Begin(float seconds, Action<bool> onDone, TestAdHooks? reports = null)
     {
         remaining = Math.Max(0f, seconds);
         done = onDone;
         hooks = reports;
         closeButton?.onClick.AddListener(Close);
-        learnMore?.onClick.AddListener(Clicked);
+        learnMore?.onClick.AddListener(() => hooks?.Clicked?.Invoke());
         if (remaining <= 0f) Reach();
         Refresh();
     }
@@ -56,11 +62,7 @@ public sealed class TestAdPanel : Behaviour
     {
         if (finished) return;
         finished = true;
-        if (Rewarded && !earned)
-        {
-            if (hooks is not null) hooks.Canceled?.Invoke();
-            else Ads.RaiseCanceled(type, TestAdNetwork.Name);
-        }
+        if (Rewarded && !earned) hooks?.Canceled?.Invoke();
         Destroy(gameObject);
         done?.Invoke(!Rewarded || earned);
     }
@@ -70,16 +72,9 @@ public sealed class TestAdPanel : Behaviour
         if (Rewarded)
         {
             earned = true;
-            if (hooks is not null) hooks.Earned?.Invoke();
-            else Ads.RaiseCompleted(type, TestAdNetwork.Name);
+            hooks?.Earned?.Invoke();
         }
         else closeButton?.gameObject.SetActive(true);
-    }
-
-    private void Clicked()
-    {
-        if (hooks is not null) hooks.Clicked?.Invoke();
-        else Ads.RaiseClicked(type, TestAdNetwork.Name);
     }
 
     private void Refresh()

@@ -6,7 +6,8 @@ namespace korvo.ads;
 /// <summary>
 /// A button that plays a rewarded ad at <see cref="action"/>. Its object shows only while rewarded ads are
 /// displayable and the button is clickable only while one is ready; it follows the facade from its first
-/// activation to its destruction, so hiding its own object never leaves it deaf.
+/// activation to its destruction, so hiding its own object never leaves it deaf, and it shows again only an
+/// object it hid itself.
 /// </summary>
 public class UIRewardAdsButton : Behaviour
 {
@@ -18,6 +19,7 @@ public class UIRewardAdsButton : Behaviour
 
     [NonSerialized] private bool following;
     [NonSerialized] private bool waiting;
+    [NonSerialized] private bool hiddenByMe;
 
     public bool Waiting => waiting;
 
@@ -25,6 +27,7 @@ public class UIRewardAdsButton : Behaviour
 
     protected override void OnEnable()
     {
+        hiddenByMe = false;
         Follow();
         Refresh();
     }
@@ -58,8 +61,17 @@ public class UIRewardAdsButton : Behaviour
     public void Refresh()
     {
         if (!EngineObject.Alive(this)) return;
-        bool displayable = Ads.IsDisplayable(AdsType.REWARDED);
-        if (gameObject.activeSelf != displayable) gameObject.SetActive(displayable);
+        bool displayable = Ads.IsDisplayable() && Ads.IsDisplayable(AdsType.REWARDED);
+        // it brings back only what it hid itself: a screen that hid the button keeps it hidden
+        if (!displayable && gameObject.activeSelf)
+        {
+            gameObject.SetActive(false);
+            hiddenByMe = true;
+        }
+        else if (displayable && !gameObject.activeSelf && hiddenByMe)
+        {
+            gameObject.SetActive(true);
+        }
         if (button is not null) button.Interactable = !waiting && Ads.IsRewardedReady();
     }
 

@@ -13,6 +13,7 @@ public sealed class AdsGlueTests
     {
         var game = new PlayerDataGame();
         Ads.Init();
+        AdsTestExt.PassInterstitialCoolDown();
         FixedRemoteValues.Install(new Dictionary<string, string> { [CheckAds.InterAdsMoreKey] = interAdsMore ? "true" : "false" });
         return game;
     }

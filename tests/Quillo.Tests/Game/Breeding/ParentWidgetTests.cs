@@ -1,4 +1,5 @@
 using korvo;
+using korvo.ads;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Tests.Support;
@@ -78,6 +79,8 @@ public sealed class ParentWidgetTests
     public void AParentShowsTheMarksOfItsUnlockState(string kind, bool free, bool chosen, string[] expected)
     {
         using var game = new PlayerDataGame();
+        // rewarded ads are displayable once the ads have started
+        Ads.Init();
         var parent = Parent("1", free: kind == "free", ads: kind == "ads", iap: kind == "iap");
         if (free) Free(parent);
         var scene = FatherScreen(game, parent, Parent("2", free: true));

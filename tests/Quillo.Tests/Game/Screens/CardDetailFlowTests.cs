@@ -35,6 +35,7 @@ public sealed class CardDetailFlowTests
     {
         var game = new PlayerDataGame();
         Ads.Init();
+        AdsTestExt.PassInterstitialCoolDown();
         FixedRemoteValues.Install(new Dictionary<string, string>());
         GamePopupTemplates.RegisterAll();
         UserSaveData.Ins!.playCount = playCount;

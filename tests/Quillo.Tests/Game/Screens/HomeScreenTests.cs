@@ -80,6 +80,7 @@ public sealed class HomeScreenTests
     {
         var game = new PlayerDataGame();
         Ads.Init();
+        AdsTestExt.PassInterstitialCoolDown();
         FixedRemoteValues.Install(new Dictionary<string, string> { [CheckAds.InterAdsMoreKey] = interAdsMore ? "true" : "false" });
         GamePopupTemplates.RegisterAll();
         ProfilePopupTemplate.Register();
@@ -231,6 +232,8 @@ public sealed class HomeScreenTests
         s.Controller.ChangeGroup(GameGroupState.Home, 0f, false);
         game.Host.Advance(1);
         s.Home.OnLeaderboardClick();
+        // the interstitial the click asked for pauses the game until it closes
+        Ads.Network.Showing!.Close();
         var home = s.Leaderboard.homeButton!.transform;
         Assert.Equal(Vector3.Zero, home.localScale);
         Assert.True(s.Leaderboard.myUIScores[0].activeSelf);

@@ -126,14 +126,17 @@ public sealed class GameTrackingManagerTests
         using var game = Start();
         var tracking = GameTrackingManager.Ins!;
         Ads.Init();
+        // the first ads load as the ads start and are announced in the next frame
+        game.Host.Step();
         Ads.ShowRewardAds("x", null);
         Ads.Network.Showing!.learnMore!.onClick.Invoke();
         game.Host.Advance(Ads.Config.rewardedSeconds + 0.5);
         Ads.Network.Showing!.Close();
+        AdsTestExt.PassInterstitialCoolDown();
         Ads.ShowInterstitial("y", null);
         Ads.Network.Showing!.learnMore!.onClick.Invoke();
         Ads.Network.Showing!.Close();
-        Assert.Equal(new[] { "af_inters_api_called", "af_rewarded_api_called", "af_rewarded_displayed", "af_rewarded_show", "af_rewarded_ad_eligible", "af_rewarded_ad_completed",
+        Assert.Equal(new[] { "af_rewarded_api_called", "af_inters_api_called", "af_rewarded_displayed", "af_rewarded_show", "af_rewarded_ad_eligible", "af_rewarded_ad_completed",
             "af_rewarded_api_called", "af_inters_displayed", "af_inters_show", "af_inters_ad_eligible", "af_inters_api_called" }, AppsFlyer.Events);
         tracking.enabled = false;
         Ads.ShowRewardAds("x", null);

@@ -1,0 +1,52 @@
+namespace korvo.ads;
+
+/// <summary>
+/// The test app-open ad: a splash shown when the player comes back to the app, while app-open ads are
+/// displayable and no other full-screen ad is on view. Like the real plug-in it decides by itself when to show.
+/// </summary>
+public sealed class TestAppOpenDisplayer : TestDisplayer
+{
+    public TestAppOpenDisplayer(TestAdNetwork network, DisplayConfig display) : base(AdsType.APP_OPEN, network, display)
+    {
+    }
+
+    public override bool Available => IsAdReady && Network.FullScreenFree;
+
+    /// <summary>Seconds before the splash can be closed.</summary>
+    public float Seconds => Ads.Config.interstitialSeconds;
+
+    /// <summary>App-open ads on at both levels of the facade.</summary>
+    public static bool Displayable => Ads.IsDisplayable() && Ads.IsDisplayable(AdsType.APP_OPEN);
+
+    internal void OnResume()
+    {
+        if (Displayable && Available) Show();
+    }
+
+    public override void Show()
+    {
+        if (!Available)
+        {
+            onAdsShowFailed();
+            return;
+        }
+        Consumed();
+        Ads.PauseGame();
+        var panel = TestAdArt.AppOpen(Network.Overlay(), Unit, Seconds, Closed, new TestAdHooks { Clicked = () => onAdsClicked() });
+        Network.PutOnScreen(panel);
+        onAdsShow();
+
+        void Closed(bool _)
+        {
+            Network.PutOnScreen(null);
+            Ads.ResumeGame();
+            onAdsHide();
+            Reload();
+        }
+    }
+
+    public override void Hide()
+    {
+        if (Network.Showing is { type: AdsType.APP_OPEN } splash) splash.Close();
+    }
+}
