@@ -239,8 +239,9 @@ public sealed class SimulatedAdNetworksTests
             : shipped;
         Assert.Equal(expected, config.networks.Select(n => (n.id, n.enabled)));
         // the shipped waterfalls: MAX before ironSource, AdMob for its three formats
-        Assert.Equal(new[] { AdsNetworkID.APPLOVIN, AdsNetworkID.IRONSRC }, config.AdsPlatform.FindAdsFormat(AdsType.BANNER)!.displays.OrderBy(d => d.order).Select(d => d.networkId));
+        foreach (var type in new[] { AdsType.BANNER, AdsType.INTERSTITIAL, AdsType.REWARDED })
+            Assert.Equal(new[] { AdsNetworkID.APPLOVIN, AdsNetworkID.IRONSRC, AdsNetworkID.TEST_ADS }, config.AdsPlatform.FindAdsFormat(type)!.displays.OrderBy(d => d.order).Select(d => d.networkId));
         foreach (var type in new[] { AdsType.NATIVE, AdsType.RWD_INTER, AdsType.APP_OPEN })
-            Assert.Equal(AdsNetworkID.ADMOB, config.AdsPlatform.FindAdsFormat(type)!.displays.Single().networkId);
+            Assert.Equal(new[] { AdsNetworkID.ADMOB, AdsNetworkID.TEST_ADS }, config.AdsPlatform.FindAdsFormat(type)!.displays.OrderBy(d => d.order).Select(d => d.networkId));
     }
 }
