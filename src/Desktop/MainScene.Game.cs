@@ -19,6 +19,7 @@ public static partial class MainScene
     public const string CardGridName = CollectionScreenTemplate.GridName;
     public const string CollectionSettingsButtonName = "Collection Settings Button";
     public const string GameControllerName = "GameControllerGroup";
+    public const string GameCheckingName = "GameChecking";
 
     /// <summary>Builds the screens and gives back the home screen, on which the shell sections are built.</summary>
     private static Transform GameScreens(Transform canvas)
@@ -55,6 +56,7 @@ public static partial class MainScene
             if (state == GameGroupState.Leaderboard)
             {
                 LeaderboardScreen(screen);
+                screen.gameObject.AddComponent<GetCountryLeaderboardId>();
                 continue;
             }
             if (state == GameGroupState.Battle)
@@ -121,5 +123,14 @@ public static partial class MainScene
     {
         if (EngineObject.FindObjectOfType<CreatureDataController>() is not null) return;
         new GameObject(GameControllerName).AddComponent<CreatureDataController>();
+        GameChecking();
+    }
+
+    /// <summary>Kept across loads: names a player who never had a name, and sends their rows to the boards.</summary>
+    private static void GameChecking()
+    {
+        var checking = new GameObject(GameCheckingName);
+        EngineObject.DontDestroyOnLoad(checking);
+        checking.AddComponent<CheckUserData>();
     }
 }

@@ -101,8 +101,10 @@ public sealed class GameHomeTests
         host.Advance(0.5);
         Assert.NotNull(ProfilePopup.ins);
         Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+        // the field holds the name the player was given at start; they type their own over it
+        Assert.Matches("^User [0-9]{8}$", ProfilePopup.ins!.nameInput!.text);
         host.Tap(ProfilePopupTemplate.NameFieldName);
-        host.Input.Type("Mina");
+        host.Input.Type(new string('\b', 13) + "Mina");
         host.Step();
         host.Tap(ProfilePopupTemplate.ContinueName);
         host.Advance(1);

@@ -4,29 +4,28 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 
 /// <summary>
-/// The profile popup: the player types the name the leaderboards show. Confirming it the first time admits the
-/// player to the leaderboards, runs the opener's first-rename action and closes every visible popup. Main thread.
+/// The profile popup: the player's name and avatar as the leaderboards show them. Continue stores both and sends
+/// them to the boards; confirming it the first time admits the player to the leaderboards, runs the opener's
+/// first-rename action and closes every visible popup. Main thread.
 /// </summary>
 public class ProfilePopup : BasePopupExt
 {
     public const string PopupName = "Profile";
     public const string ReloadLeaderboardScope = "ReloadLeaderboard";
-    public const int kMaxNameLength = 20;
-    public const string EmptyNameText = "Type a name first.";
-    public const string LongNameText = "That name is too long.";
 
     private static readonly PerGame<Holder> live = new(static () => new Holder());
 
     [SerializeField] public Button? continueButton;
     [SerializeField] public Button? backButton;
     [SerializeField] public InputField? nameInput;
+    [SerializeField] public AvatarHandler? avatarHandler;
     [SerializeField] public GameObject? firstRenameNotiNode;
-    [SerializeField] public Text? errorText;
+    [SerializeField] public Image? continueFrame;
 
     /// <summary>Set by the opener: runs once, when this popup confirms the player's first name.</summary>
     [NonSerialized] public Action? onFirstRename;
 
-    /// <summary>Raised whenever the name changes through the popup.</summary>
+    /// <summary>Raised whenever the name or the avatar selection changes in the popup.</summary>
     public static event Action? onProfileChanged
     {
         add => live.Value.Changed += value;
@@ -45,24 +44,28 @@ public class ProfilePopup : BasePopupExt
         return popup;
     }
 
+    /// <summary>Hides the live popup, if any, and forgets it.</summary>
+    public static void Dismiss()
+    {
+        var open = ins;
+        live.Value.Popup = null;
+        open?.Hide();
+    }
+
+    public static void RaiseProfileChanged() => live.Value.Changed?.Invoke();
+
     protected override void Awake()
     {
         base.Awake();
-        continueButton?.onClick.AddListener(ConfirmHandler);
-        backButton?.onClick.AddListener(OnCloseButtonTap);
-        if (nameInput is not null)
-        {
-            nameInput.characterLimit = kMaxNameLength;
-            if (nameInput.textComponent is { } typed) typed.supportRichText = false;
-        }
+        continueButton?.onClick.AddListener(() => ConfirmHandler().Forget("confirm the profile"));
+        backButton?.onClick.AddListener(HidePopup);
+        if (nameInput?.textComponent is { } typed) typed.supportRichText = false;
     }
 
     public override void OnShow()
     {
         base.OnShow();
         firstRenameNotiNode?.SetActive((int)UserProperty.IsFirstChangeName == 0);
-        if (errorText is not null) errorText.text = "";
-        if (nameInput is not null) nameInput.SetTextWithoutNotify(IsUnnamed(UserProperty.Name) ? "" : UserProperty.Name!);
     }
 
     public override void OnHide()
@@ -71,60 +74,43 @@ public class ProfilePopup : BasePopupExt
         base.OnHide();
     }
 
-    /// <summary>Why <paramref name="name"/> cannot be the player's name, or null when it can.</summary>
-    public static string? NameProblem(string? name)
-    {
-        var trimmed = name?.Trim() ?? "";
-        if (trimmed.Length == 0) return EmptyNameText;
-        if (trimmed.Length > kMaxNameLength) return LongNameText;
-        return null;
-    }
+    public void HidePopup() => Hide();
 
-    /// <summary>Never named: the framework's default or nothing.</summary>
-    public static bool IsUnnamed(string? name) => string.IsNullOrWhiteSpace(name) || name == "New Player";
-
-    /// <summary>Takes the typed name; a refused one stays in the field with the reason under it.</summary>
-    public void ConfirmHandler()
+    /// <summary>
+    /// Stores the name in the field (the rename widget has already put back the last accepted one when the typed
+    /// one was refused) and the selected avatar, sends both to the boards and has the visible boards reload.
+    /// </summary>
+    public async Task ConfirmHandler()
     {
         var typed = nameInput?.text ?? "";
-        if (NameProblem(typed) is { } problem)
+        if (NameRules.Check(typed, RenameWords) != NameVerdict.Accepted)
         {
-            if (errorText is not null) errorText.text = problem;
-            return;
+            // the editor explains and puts the last accepted name back; with none acceptable nothing is confirmed
+            Rename?.ConfirmHandler();
+            typed = nameInput?.text ?? "";
+            if (NameRules.Check(typed, RenameWords) != NameVerdict.Accepted) return;
         }
-        UserProperty.Name = typed.Trim();
-        bool first = (int)UserProperty.IsFirstChangeName == 0;
-        if (first) UserProperty.IsFirstChangeName = 1;
+        UserProperty.Name = typed;
+        if (avatarHandler?.CurrentAvatarIndex is { } avatarId) UserProperty.UserAvatarId = avatarId;
         UserProperty.Save();
-        live.Value.Changed?.Invoke();
-        PublishName();
-        if (!first)
+        await LeaderboardHandler.SubmitPlayerData();
+        GameBroker.Notify(ReloadLeaderboardScope);
+        if ((int)UserProperty.IsFirstChangeName != 0)
         {
-            Hide();
+            HidePopup();
             return;
         }
+        UserProperty.IsFirstChangeName = 1;
+        UserProperty.Save();
         var callback = onFirstRename;
         onFirstRename = null;
         callback?.Invoke();
         foreach (var popup in PopupManager.VisiblePopups.ToList()) popup.Hide();
     }
 
-    /// <summary>The game's boards learn the name; the visible ones reload once they have it.</summary>
-    private static void PublishName()
-    {
-        if (string.IsNullOrEmpty(UserData.UserId))
-        {
-            GameBroker.Notify(ReloadLeaderboardScope);
-            return;
-        }
-        Publish().Forget("publish the player's name");
-    }
+    private UIRenameButton? Rename => nameInput?.GetComponent<UIRenameButton>();
 
-    private static async Task Publish()
-    {
-        await Leaderboard.UpdateName(new[] { LeaderboardDefine.kCollectionLeaderboardId, LeaderboardDefine.kBattleLeaderboardId });
-        GameBroker.Notify(ReloadLeaderboardScope);
-    }
+    private string? RenameWords => Rename?.forbiddenNames?.text;
 
     private sealed class Holder
     {

@@ -53,6 +53,8 @@ public static class BreedingStageTemplate
         h.uiCreatureChild = Creature(h.sRect, ChildName, h.emptyAvatarSprite);
         h.uiCreatureChild.uiCardPower = GamePopupTemplates.PowerBadge(h.uiCreatureChild.transform, new Vector2(0, -300), 110);
         h.childExploreParticle = Burst(h.sRect);
+        var effects = MergeEffectTemplate.Build(h.sRect);
+        effects.gameObject.AddComponent<TestMergeEffect>().mergeEffectControler = effects;
         h.cupStep1.Add(Ring(h.sFullInfoRect));
         h.cupStep2.Add(Rising(h.sFullInfoRect));
         h.cupStep3.Add(Shower(h.sFullInfoRect));
@@ -80,6 +82,7 @@ public static class BreedingStageTemplate
         group.createMoreButton = PrimaryButton(screen, CreateMoreName, "Create more", new Vector2(-236, -550), 440);
         group.battleButton = GamePopupTemplates.SecondaryButton(screen, BattleName, "Battle", new Vector2(236, -550), 440);
         group.ascensionButton = GamePopupTemplates.SecondaryButton(screen, AscensionName, "Ascend", new Vector2(0, -710), 440);
+        GamePopupTemplates.TipFocus(group.ascensionButton, TutorialTip.ClickAscensionButton);
         go.SetActive(wasActive);
         return group;
     }

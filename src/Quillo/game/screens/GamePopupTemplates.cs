@@ -15,6 +15,7 @@ public static partial class GamePopupTemplates
         PopupManager.RegisterPopup(LoadingPopup.PopupName, BuildLoading);
         PopupManager.RegisterPopup(RatingPopup.PopupName, BuildRating);
         PopupManager.RegisterPopup(CardDetailPopup.PopupName, BuildCardDetail);
+        PopupManager.RegisterPopup(AscensionPopup.PopupName, BuildAscension);
         PopupManager.RegisterPopup(CreatureInfoPopup.PopupName, BuildCreatureInfo);
         PopupManager.RegisterPopup(InternetPopup.PopupName, BuildInternet);
         PopupManager.RegisterPopup(NotificationPopup.PopupName, BuildNotification);

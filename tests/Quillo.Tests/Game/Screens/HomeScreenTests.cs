@@ -79,6 +79,7 @@ public sealed class HomeScreenTests
     private static PlayerDataGame Start(bool interAdsMore = true)
     {
         var game = new PlayerDataGame();
+        LeaderboardRestAPI.url = LocalServices.DownUrl() + "/leaderboard/";
         Ads.Init();
         AdsTestExt.PassInterstitialCoolDown();
         FixedRemoteValues.Install(new Dictionary<string, string> { [CheckAds.InterAdsMoreKey] = interAdsMore ? "true" : "false" });
@@ -174,19 +175,23 @@ public sealed class HomeScreenTests
         s.Home.OnLeaderboardClick();
         Assert.Same(profile, ProfilePopup.Show());
 
+        // nothing acceptable in the field: the notice says why and the player stays unnamed
         profile.nameInput!.text = "   ";
         profile.continueButton!.onClick.Invoke();
-        Assert.Equal(ProfilePopup.EmptyNameText, profile.errorText!.text);
+        game.Host.Advance(0.5);
+        var rename = profile.nameInput.GetComponent<UIRenameButton>()!;
+        Assert.True(rename.notiNode!.activeSelf);
         Assert.Equal(0, (int)UserProperty.IsFirstChangeName);
         Assert.Equal(GameGroupState.Home, s.Controller.GameGroupState);
 
         int changed = 0;
         ProfilePopup.onProfileChanged += () => changed++;
-        profile.nameInput.text = "  Ada  ";
+        profile.nameInput.text = "Ada Lovelace";
         profile.continueButton.onClick.Invoke();
-        Assert.Equal("Ada", UserProperty.Name);
+        Assert.Equal("Ada Lovelace", UserProperty.Name);
+        Assert.True(game.Host.RunUntilAnswered(() => (int)UserProperty.IsFirstChangeName == 1), "the first rename is confirmed");
         Assert.Equal(1, (int)UserProperty.IsFirstChangeName);
-        Assert.Equal(1, changed);
+        Assert.Equal(0, changed);
         game.Host.Advance(1);
         Assert.Equal(new[] { GameGroupState.Leaderboard }, s.Changes);
         Assert.Null(ProfilePopup.ins);
@@ -213,14 +218,18 @@ public sealed class HomeScreenTests
         Assert.False(profile.firstRenameNotiNode!.activeSelf);
         Assert.Equal("Ada", profile.nameInput!.text);
         Assert.False(profile.nameInput.textComponent!.supportRichText);
+        // markup is a special character: the editor puts the accepted name back, Continue keeps it
+        var rename = profile.nameInput.GetComponent<UIRenameButton>()!;
+        rename.OnRenameButtonClick();
         profile.nameInput.text = "<b>Bea</b>";
-        profile.ConfirmHandler();
+        profile.nameInput.DeactivateInputField();
+        Assert.Equal("Ada", profile.nameInput.text);
+        profile.nameInput.text = "Bea Brave";
+        game.Host.Await(profile.ConfirmHandler());
         game.Host.Advance(0.5);
-        Assert.Equal("<b>Bea</b>", UserProperty.Name);
+        Assert.Equal("Bea Brave", UserProperty.Name);
         Assert.Equal(0, first);
         Assert.Null(ProfilePopup.ins);
-        Assert.Equal(ProfilePopup.LongNameText, ProfilePopup.NameProblem(new string('x', ProfilePopup.kMaxNameLength + 1)));
-        Assert.Null(ProfilePopup.NameProblem(new string('x', ProfilePopup.kMaxNameLength)));
     }
 
     [Fact]
