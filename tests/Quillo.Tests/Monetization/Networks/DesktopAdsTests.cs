@@ -68,5 +68,23 @@ public sealed class DesktopAdsTests
         Assert.Equal(new[] { true }, answers);
     }
 
+    [Fact]
+    public void Without_a_MAX_fill_the_rewarded_video_falls_through_to_ironSource_second_in_the_waterfall()
+    {
+        using var host = Desktop(() => Max.FailLoads(1000, "quillo-rewarded"));
+        Assert.True(host.RunUntil(() => Ads.IsAvailable(AdsType.REWARDED), 100));
+        Assert.False(Max.IsRewardedAdReady("quillo-rewarded"));
+        var answers = new List<bool>();
+
+        Ads.ShowRewardAds("unlock_parent", answers.Add);
+        Assert.True(host.RunUntil(() => Max.Screen.Showing is not null, 10));
+        var ad = Max.Screen.Showing!;
+        Assert.EndsWith("· ironSource", ad.GetComponentsInChildren<Quillo.Engine.UI.Text>(true).First(t => t.gameObject.name == "Format").text);
+        host.Advance(Ads.Config.rewardedSeconds + 0.2);
+        ad.Close();
+        Assert.True(host.RunUntil(() => answers.Count > 0, 10));
+        Assert.Equal(new[] { true }, answers);
+    }
+
     private static object? TestAdsShowing() => ((TestAdNetwork?)Ads.GetAdsNetwork(AdsNetworkID.TEST_ADS))?.Showing;
 }
