@@ -64,6 +64,19 @@ public sealed class BattleJourneyTests
         }
 
         public void Until(Func<bool> condition, string what) => Assert.True(Host.RunUntilAnswered(condition, 40_000), what);
+
+        /// <summary>Waits for the rank-up popup of a score and closes it as the player would.</summary>
+        public RankUpPopup CloseRankUp()
+        {
+            Until(() => EngineObject.FindObjectOfType<RankUpPopup>() is { } p && p.gameObject.activeInHierarchy, "no rank-up popup");
+            var popup = EngineObject.FindObjectOfType<RankUpPopup>()!;
+            // the close button comes once the board has played its climb
+            Until(() => popup.closeButton!.gameObject.activeInHierarchy, "the rank-up popup never offered to close");
+            Host.Advance(0.5);
+            Host.Tap(popup.closeButton!.gameObject);
+            Until(() => EngineObject.FindObjectOfType<RankUpPopup>() is null, "the rank-up popup stayed");
+            return popup;
+        }
     }
 
     [Fact]
@@ -100,6 +113,8 @@ public sealed class BattleJourneyTests
         Assert.True(owned >= 1);
 
         // battles: the desk's cards go onto the team's slots by dragging
+        // the named player's child climbs the create board first
+        journey.CloseRankUp();
         host.Tap(toBattle);
         host.Step();
         journey.CloseAnyInterstitial();
@@ -142,8 +157,9 @@ public sealed class BattleJourneyTests
         Assert.Equal(("+1", "Win streak: 1"), (battle.battleScoreText!.text, battle.winStreakText!.text));
         Assert.True(battle.homeButton.gameObject.activeInHierarchy);
 
-        // sees their row on the battle board
+        // sees their row on the battle board, first in the rank-up popup of the battle board
         journey.Until(() => (int)UserProperty.BattleScore == 1, "the victory was not scored");
+        Assert.Equal(LeaderboardDefine.kBattleLeaderboardId, journey.CloseRankUp().rankUpAnimController!.customLeaderboardId);
         LeaderboardScore? row = null;
         for (int tries = 0; tries < 20 && row is not { value: 1 }; tries++)
         {
