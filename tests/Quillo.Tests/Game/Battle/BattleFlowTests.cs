@@ -189,4 +189,24 @@ public sealed class BattleFlowTests
         Assert.Equal(0, (int)UserProperty.BattleScore);
         Assert.Equal(1, s.C.winStreak);
     }
+
+    [Fact]
+    public void AnEmptyCollectionShowsOnlyThePulsingEmptyDeskTextAndNoFightButton()
+    {
+        using var s = new BattleScreen();
+        s.Open();
+        var empty = s.C.deskEmptyText!;
+        Assert.True(empty.activeInHierarchy);
+        Assert.Empty(s.DeskCards);
+        Assert.False(s.C.fightButton!.gameObject.activeSelf);
+        var seen = new List<float>();
+        for (int i = 0; i < 8; i++)
+        {
+            s.Host.Advance(0.25);
+            seen.Add(empty.transform.localScale.X);
+        }
+        Assert.InRange(seen.Max(), 1.05f, 1.1f);
+        Assert.True(seen.Min() < seen.Max() - 0.04f);
+        Assert.True(s.HomeShown);
+    }
 }
