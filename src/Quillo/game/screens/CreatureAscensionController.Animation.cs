@@ -32,7 +32,6 @@ public partial class CreatureAscensionController
         ResetUI();
         isAscensioning = true;
         tipCall?.Kill();
-        TutorialController.Live?.EndTutorialTip(TutorialTip.None);
         if (selectMaterialGroup is { } select)
             select.FadeTo(0f, kViewFade).OnComplete(() => select.gameObject.SetActive(false));
         var materials = ascensionSlotsLs.Where(s => s.gameObject.activeSelf && !s.IsEmpty).ToList();
@@ -71,6 +70,8 @@ public partial class CreatureAscensionController
         float delay = kFlightStagger * i;
         var rt = (RectTransform)slot.transform;
         if (cardAscensionMaterialsRectt is { } start) rt.SetParent(start, false);
+        // the slots' grid anchors them at its corner
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
         rt.anchoredPosition = Vector2.Zero;
         slot.ascensionFrameImg?.gameObject.SetActive(false);
         var inner = slot.containRectt ?? rt;
