@@ -323,7 +323,25 @@ public sealed class AdsTests
         host.Step();
         Assert.Equal(1f, Time.timeScale);
 
+        // not again before its interval, counted from the splash and from any full-screen ad
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+        Clock.Advance(TimeSpan.FromSeconds(AppOpenAd.delayForSeconds - 10));
+        Ads.ShowRewardAds("x", null);
+        Ads.Network.Showing!.Close();
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+        Clock.Advance(TimeSpan.FromSeconds(AppOpenAd.delayForSeconds));
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Equal(AdsType.APP_OPEN, Ads.Network.Showing!.type);
+        Ads.Network.Showing.Close();
+
         Ads.SetDisplayable(AdsType.APP_OPEN, false);
+        Clock.Advance(TimeSpan.FromSeconds(AppOpenAd.delayForSeconds + 1));
         host.SetPaused(true);
         host.SetPaused(false);
         Assert.Null(Ads.Network.Showing);
