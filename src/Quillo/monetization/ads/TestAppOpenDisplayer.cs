@@ -31,6 +31,8 @@ public sealed class TestAppOpenDisplayer : TestDisplayer
 
     internal void OnResume()
     {
+        // a network ahead of it in the waterfall shows its own
+        if (Ads.GetAdsController(AdsType.APP_OPEN)?.displayers.FirstOrDefault() != this) return;
         if (Displayable && Available && Clock.Now >= NextShowTime) Show();
     }
 
