@@ -71,6 +71,8 @@ public partial class CreatureAscensionController
         float delay = kFlightStagger * i;
         var rt = (RectTransform)slot.transform;
         if (cardAscensionMaterialsRectt is { } start) rt.SetParent(start, false);
+        // the slots' grid anchors them at its corner
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
         rt.anchoredPosition = Vector2.Zero;
         slot.ascensionFrameImg?.gameObject.SetActive(false);
         var inner = slot.containRectt ?? rt;

@@ -193,12 +193,23 @@ public sealed class BattleCardWidgetTests
 
         var cheat = new GameObject("Cheat").AddComponent<GameCheat>();
         cheat.isActiveAllCheatForClip = true;
-        Assert.Equal(GlobalConfig.Ins!.CheatEnabled, locked.IsSetupForClip());
+        var profile = new ProfileConfig { cheatEnabled = false };
+        GlobalConfig.Ins!.SelectedProfile = profile;
+        Assert.False(locked.IsSetupForClip());
         locked.InitUnlockSlot();
-        Assert.Equal(GlobalConfig.Ins.CheatEnabled, locked.isUnlock);
+        Assert.False(locked.isUnlock);
+
+        profile.cheatEnabled = true;
+        Assert.True(locked.IsSetupForClip());
+        Assert.True(locked.isUnlock);
+        Assert.Equal(Vector3.Zero, locked.lockGroup!.transform.localScale);
+        locked.InitUnlockSlot();
+        Assert.True(locked.isUnlock);
+
         cheat.isActiveAllCheatForClip = false;
         locked.InitUnlockSlot();
         Assert.False(locked.isUnlock);
+        Assert.Equal(Vector3.One, locked.lockGroup.transform.localScale);
         locked.CheckUnlockSlot();
         host.Advance(0.4);
         Assert.Equal(Vector3.Zero, locked.lockGroup!.transform.localScale);
