@@ -28,6 +28,7 @@ public static partial class MainScene
         GamePopupTemplates.RegisterAll();
         ProfilePopupTemplate.Register();
         GameController();
+        GameLeaderboards();
         TipTemplates.CreateController();
         var root = Stretched(canvas, ScreensName);
         var controller = root.gameObject.AddComponent<UIGameGroupController>();

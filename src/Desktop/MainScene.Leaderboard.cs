@@ -8,15 +8,19 @@ namespace Quillo.Desktop;
 
 public static partial class MainScene
 {
-    public const string BoardId = "create";
-    public const int DemoPoints = 500;
-    private static readonly Vector2 BoardPanel = new(960, 1400);
+    public const string CreateBoardTabName = "Create Board Tab";
+    public const string BattleBoardTabName = "Battle Board Tab";
+    public const string BoardTabsName = "Board Tabs";
+    public const string CreateBoardName = "Create Board";
+    public const string BattleBoardName = "Battle Board";
+    private static readonly Vector2 BoardPanel = new(960, 1300);
 
     public const string LeaderboardSettingsButtonName = "Leaderboard Settings Button";
 
     /// <summary>
-    /// The leaderboard screen: the "create" board (its top rows, the player's row and the periods), a demo gain
-    /// that shows the rank-up, and the maker's other games; home and settings in the top corners.
+    /// The leaderboard screen: the weekly "create" and "battle" boards behind two tabs, each with its top rows and
+    /// the player's own row, reloaded when the profile is confirmed; the maker's other games below; home and
+    /// settings in the top corners.
     /// </summary>
     private static void LeaderboardScreen(Transform screen)
     {
@@ -32,28 +36,20 @@ public static partial class MainScene
         icon.raycastTarget = false;
         gear.gameObject.AddComponent<UISettingButton>();
 
-        var board = Child(screen, "Leaderboard Panel", new Vector2(0, -60), BoardPanel);
+        var board = Child(screen, "Leaderboard Panel", new Vector2(0, -110), BoardPanel);
         Panel(board, BoardPanel);
-        var top = LeaderboardWidgets.TopList(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, 20), new Vector2(880, 820));
-        var mine = LeaderboardWidgets.MyRow(board, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, -460), 880);
-        var periods = new[] { ("Week", LeaderboardTimespan.Weekly), ("Month", LeaderboardTimespan.Monthly), ("All time", LeaderboardTimespan.AllTime) };
-        for (int i = 0; i < periods.Length; i++)
-        {
-            var (label, span) = periods[i];
-            var tab = PrimaryButton(board, label, label, new Vector2((i - 1) * 296, 560), 280);
-            tab.onClick.AddListener(() => { top.SetTimeSpan(span); mine.SetTimeSpan(span); });
-        }
-
-        var (climbRoot, climb) = Overlay(screen, "Rank Up Panel", new Vector2(960, 880), "You climbed!");
-        var rankUp = LeaderboardWidgets.RankUp(climb, BoardId, LeaderboardTimespan.Weekly, new Vector2(0, 8), 880);
-        climbRoot.SetActive(false);
-        var gain = PrimaryButton(board, "Score Up", "+" + DemoPoints + " points", new Vector2(-226, -600), 428);
-        gain.onClick.AddListener(() => FireAndForget.Run(() => Gain(climbRoot, rankUp), "demo gain"));
+        var lists = Stretched(board, "Boards");
+        var check = board.gameObject.AddComponent<CheckLeaderboard>();
+        check.leaderboardNode = lists.gameObject;
+        var (createPage, createRow) = BoardPage(lists, CreateBoardName, LeaderboardDefine.kCollectionLeaderboardId, LeaderboardArt.CreateIcon(), "Creatures bred");
+        var (battlePage, battleRow) = BoardPage(lists, BattleBoardName, LeaderboardDefine.kBattleLeaderboardId, LeaderboardArt.BattleIcon(), "Win streaks");
+        battlePage.SetActive(false);
+        BoardTabs(screen, createPage, battlePage);
 
         var (gamesRoot, games) = Overlay(screen, "More Games Panel", new Vector2(1008, 760), "More games");
         PromotionWidgets.Selection(games, new Vector2(0, -40));
         gamesRoot.SetActive(false);
-        var more = PrimaryButton(board, "More Games", "More games", new Vector2(226, -600), 428);
+        var more = PrimaryButton(board, "More Games", "More games", new Vector2(0, -568), 428);
         more.onClick.AddListener(() =>
         {
             // the promotion starts when the player first asks for it; the list comes once the cloud services run
@@ -64,8 +60,60 @@ public static partial class MainScene
         var group = screen.gameObject.AddComponent<UILeaderboardGroup>();
         group.homeButton = home;
         group.settingButton = gear;
-        group.myUIScores.Add(mine.gameObject);
+        group.myUIScores.Add(createRow.gameObject);
+        group.myUIScores.Add(battleRow.gameObject);
         screen.gameObject.SetActive(active);
+    }
+
+    /// <summary>One board: its score icon and what it counts, the week's top rows and the player's own row.</summary>
+    private static (GameObject Page, UIMyLeaderboardRecordExt Mine) BoardPage(Transform parent, string name, string boardId, Sprite scoreIcon, string counts)
+    {
+        var page = Stretched(parent, name);
+        float top = BoardPanel.Y / 2;
+        var image = Child(page, "Score Icon", new Vector2(-300, top - 76), new Vector2(72, 72)).gameObject.AddComponent<Image>();
+        image.sprite = scoreIcon;
+        image.color = HouseArt.Accent;
+        image.raycastTarget = false;
+        var caption = Label(page, "Counts", counts + " this week", 40, HouseArt.Ink, new Vector2(40, top - 76), new Vector2(600, 64), bold: true);
+        caption.alignment = TextAnchor.MiddleLeft;
+        GameLeaderboardWidgets.TopList(page, boardId, LeaderboardTimespan.Weekly, new Vector2(0, 56), new Vector2(880, 860));
+        var mine = GameLeaderboardWidgets.MyRow(page, boardId, LeaderboardTimespan.Weekly, new Vector2(0, -450), 880);
+        return (page.gameObject, mine);
+    }
+
+    /// <summary>The two board tabs, shown only to a player who has confirmed a name; the chosen one is amber.</summary>
+    private static void BoardTabs(Transform screen, GameObject createPage, GameObject battlePage)
+    {
+        var tabs = Child(screen, BoardTabsName, new Vector2(0, 632), new Vector2(816, 120));
+        var create = PrimaryButton(tabs, CreateBoardTabName, "Create", new Vector2(-208, 0), 400);
+        var battle = PrimaryButton(tabs, BattleBoardTabName, "Battle", new Vector2(208, 0), 400);
+        void Choose(bool showCreate)
+        {
+            createPage.SetActive(showCreate);
+            battlePage.SetActive(!showCreate);
+            Paint(create, showCreate);
+            Paint(battle, !showCreate);
+        }
+        create.onClick.AddListener(() => Choose(true));
+        battle.onClick.AddListener(() => Choose(false));
+        Choose(true);
+        var control = screen.gameObject.AddComponent<LeaderboardTabControl>();
+        control.leaderboardTabNode = tabs.gameObject;
+    }
+
+    private static void Paint(Button tab, bool chosen)
+    {
+        if (tab.targetGraphic is Image face) face.color = chosen ? HouseArt.Accent : HouseArt.Panel;
+        var label = tab.GetComponentInChildren<Text>(includeInactive: true);
+        if (label is not null) label.color = chosen ? Color.white : HouseArt.Indigo;
+    }
+
+    /// <summary>The weekly reset of both boards, checked as the scene starts, and the popup that follows a score.</summary>
+    private static void GameLeaderboards()
+    {
+        RankUpPopupTemplate.Register();
+        if (EngineObject.FindObjectOfType<GameManager>() is null) new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        new GameObject(nameof(CheckLeaderboardTime)).AddComponent<CheckLeaderboardTime>();
     }
 
     // Boards are keyed by the player's id, which only the sign-in gives; until it does, the player gets a
@@ -74,18 +122,6 @@ public static partial class MainScene
     {
         if (!string.IsNullOrEmpty(UserData.UserId)) return;
         UserData.UserId = "local-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
-    }
-
-    // The player's row is read before the gain, so the rank-up has the rank to climb from.
-    private static async Task Gain(GameObject root, RankUpAnimController rankUp)
-    {
-        var row = await Leaderboard.LoadMyScore(BoardId, LeaderboardTimespan.Weekly);
-        await Leaderboard.SubmitScoreAsync(BoardId, (row?.Value ?? 0) + DemoPoints, null, false);
-        if (!root.IsAlive) return;
-        // a new run starts as the panel opens, also after a run that found no rise and hid the widget
-        root.SetActive(false);
-        rankUp.gameObject.SetActive(true);
-        root.SetActive(true);
     }
 
     /// <summary>A dimmed backdrop over the scene with a panel, its title and a close button; closing hides it all.</summary>

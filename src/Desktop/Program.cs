@@ -27,6 +27,8 @@ public static class Program
         try
         {
             using var host = new DesktopHost(options);
+            // the desktop shows its ads through the simulated networks unless the setting "simulatedAds" is off
+            korvo.ads.SimulatedAdNetworks.UseOnDesktop();
             // the addresses are settings of this game, so they are set once its host exists; the server starts
             // after the first frame, which it must not hold back
             backend = InProcessBackend.PrepareIfWanted();

@@ -117,6 +117,12 @@ public sealed class BreedingJourneyTests
         Assert.Equal(GameGroupState.Merge, journey.Screens.GameGroupState);
 
         var again = journey.WaitForButton(BreedingStageTemplate.AgainName + " Ad");
+        // the first child of a player never named asks for a name; this one closes the prompt for now
+        Assert.True(host.RunUntil(() => ProfilePopup.ins is not null, 600), "no name prompt");
+        host.Advance(0.5);
+        host.Tap(ProfilePopup.ins!.backButton!.gameObject);
+        host.Advance(1);
+        Assert.Null(ProfilePopup.ins);
         var child = CreatureCollectionManager.FindCreatureCollection(journey.Stage.creatureChildConfig!)!;
         Assert.Equal((1, SelectParentHandler.ChildKey(journey.Stage.FatherSelected!.id, journey.Stage.MotherSelected!.id, 1)), (child.level, child.SpriteID));
         Assert.NotNull(CreatureCollectionManager.GetSpriteFromLocalSaved(child.SpriteID));

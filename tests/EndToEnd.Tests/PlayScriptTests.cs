@@ -19,6 +19,9 @@ public sealed class PlayScriptTests
             click "Say \"hi\" # now"
             tap 270 480
             drag 400 500 100 500
+            press 10 20
+            move 30 40 0.5
+            release
             type "Mina K"
             key escape
             shot out/a.png
@@ -26,10 +29,15 @@ public sealed class PlayScriptTests
             """);
 
         Assert.Equal(
-            new[] { PlayAction.Wait, PlayAction.WaitFor, PlayAction.Click, PlayAction.Tap, PlayAction.Drag, PlayAction.Type, PlayAction.Key, PlayAction.Shot, PlayAction.Quit },
+            new[]
+            {
+                PlayAction.Wait, PlayAction.WaitFor, PlayAction.Click, PlayAction.Tap, PlayAction.Drag, PlayAction.Press, PlayAction.Move,
+                PlayAction.Release, PlayAction.Type, PlayAction.Key, PlayAction.Shot, PlayAction.Quit,
+            },
             script.Steps.Select(s => s.Action));
-        Assert.Equal(new[] { "", "Show Popup", "Say \"hi\" # now", "", "", "Mina K", "escape", "out/a.png", "" }, script.Steps.Select(s => s.Text));
-        Assert.Equal(new[] { 3, 4, 5, 6, 7, 8, 9, 10, 11 }, script.Steps.Select(s => s.Line));
+        Assert.Equal(new[] { "", "Show Popup", "Say \"hi\" # now", "", "", "", "", "", "Mina K", "escape", "out/a.png", "" }, script.Steps.Select(s => s.Text));
+        Assert.Equal(new[] { 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14 }, script.Steps.Select(s => s.Line));
+        Assert.Equal(new[] { 30f, 40f, 0.5f }, script.Steps[6].Numbers);
         Assert.Equal(5f, script.Steps[1].Number(0, PlayScript.DefaultWaitFor));
         Assert.Equal(PlayScript.DefaultWaitFor, script.Steps[2].Number(0, PlayScript.DefaultWaitFor));
         Assert.Equal(new[] { 400f, 500f, 100f, 500f }, script.Steps[4].Numbers);
@@ -41,6 +49,8 @@ public sealed class PlayScriptTests
     [InlineData("wait -1", "'-1' is not a number of zero or more")]
     [InlineData("tap 10", "'tap' needs 2 number")]
     [InlineData("drag 1 2 3 4 5 6", "'drag' needs 4 to 5 numbers")]
+    [InlineData("move 1", "'move' needs 2 to 3 numbers")]
+    [InlineData("release 1", "'release' needs 0 number")]
     [InlineData("click", "'click' needs a name or text")]
     [InlineData("click \"open", "a quote is not closed")]
     [InlineData("key Hyper", "'Hyper' is not a key")]

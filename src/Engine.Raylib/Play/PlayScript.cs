@@ -86,6 +86,9 @@ public sealed class PlayScript
             }
             case "tap": return new PlayStep(PlayAction.Tap, "", Numbers(2, 2), line);
             case "drag": return new PlayStep(PlayAction.Drag, "", Numbers(4, 5), line);
+            case "press": return new PlayStep(PlayAction.Press, "", Numbers(2, 2), line);
+            case "move": return new PlayStep(PlayAction.Move, "", Numbers(2, 3), line);
+            case "release": return new PlayStep(PlayAction.Release, "", Numbers(0, 0), line);
             case "type": return new PlayStep(PlayAction.Type, OneText(), Array.Empty<float>(), line);
             case "key":
                 if (!Enum.TryParse<KeyCode>(OneText(), ignoreCase: true, out _)) throw Fail($"'{args[0].word}' is not a key");

@@ -17,6 +17,7 @@ internal sealed class ScriptedInput : IInputSource
     private int phase;
     private float elapsed;
     private Vector2 pointer;
+    private Vector2 moveFrom;
     private bool held, wasHeld;
     private GameObject? cover;
     private Vector2 lastMiddle = new(float.NaN);
@@ -71,6 +72,9 @@ internal sealed class ScriptedInput : IInputSource
             PlayAction.Click => Click(step),
             PlayAction.Tap => Press(ToPointer(step.Number(0, 0), step.Number(1, 0))),
             PlayAction.Drag => Drag(step),
+            PlayAction.Press => Hold(ToPointer(step.Number(0, 0), step.Number(1, 0))),
+            PlayAction.Move => MoveHeld(step),
+            PlayAction.Release => Let(),
             PlayAction.Type => Type(s, step.Text),
             PlayAction.Key => Key(s, step.Text),
             PlayAction.Shot => Shot(step.Text),
@@ -165,6 +169,36 @@ internal sealed class ScriptedInput : IInputSource
                 return false;
             default: held = false; return true;
         }
+    }
+
+    // a press that stays down over the next steps, so a shot can catch a drag half-way
+    private bool Hold(Vector2 at)
+    {
+        pointer = at;
+        if (phase++ == 0) return false;
+        held = true;
+        return true;
+    }
+
+    private bool MoveHeld(PlayStep step)
+    {
+        var to = ToPointer(step.Number(0, 0), step.Number(1, 0));
+        float seconds = step.Number(2, 0.3f);
+        if (phase == 0)
+        {
+            moveFrom = pointer;
+            phase++;
+            elapsed = 0;
+        }
+        float t = seconds <= 0 ? 1 : Math.Clamp(elapsed / seconds, 0, 1);
+        pointer = Vector2.Lerp(moveFrom, to, t);
+        return t >= 1;
+    }
+
+    private bool Let()
+    {
+        held = false;
+        return true;
     }
 
     private static bool Type(InputState s, string text)

@@ -100,7 +100,7 @@ public sealed class AdsConfigTests
         Assert.Equal(90f, config.skipAdsDuration);
         Assert.NotNull(config.FindAdsNetwork(AdsNetworkID.APPLOVIN));
         var banner = Assert.IsType<AdsFormatConfig>(config.AdsPlatform.FindAdsFormat(AdsType.BANNER));
-        Assert.Equal(new[] { "APPLOVIN|1", "ADMOB|2", "TEST_ADS|9" }, banner.displays.Select(d => d.ToString()));
+        Assert.Equal(new[] { "APPLOVIN|1", "IRONSRC|2", "TEST_ADS|9" }, banner.displays.Select(d => d.ToString()));
         var native = config.AdsPlatform.FindAdsFormat(AdsType.NATIVE)!.displays.First();
         Assert.True(native.useMultiPlacements);
         Assert.Equal(2, native.placements.Count);

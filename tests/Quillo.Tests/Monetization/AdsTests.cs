@@ -207,6 +207,30 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void A_reward_button_its_screen_hid_stays_hidden_when_ads_load_or_come_back()
+    {
+        using var host = Start();
+        var go = new GameObject("Watch", typeof(RectTransform));
+        go.AddComponent<UIButton>();
+        go.AddComponent<UIRewardAdsButton>();
+        go.SetActive(false);
+
+        Ads.Network.SetFill(AdsType.REWARDED, false);
+        Ads.Network.SetFill(AdsType.REWARDED, true);
+        Ads.SetDisplayable(AdsType.REWARDED, false);
+        Ads.SetDisplayable(AdsType.REWARDED, true);
+        host.Step();
+        Assert.False(go.activeSelf);
+
+        // shown again by its screen, it follows the switch once more
+        go.SetActive(true);
+        Ads.SetDisplayable(false);
+        Assert.False(go.activeSelf);
+        Ads.SetDisplayable(true);
+        Assert.True(go.activeSelf);
+    }
+
+    [Fact]
     public void The_banner_strip_shows_only_while_its_format_is_displayable()
     {
         using var host = Start();
@@ -303,6 +327,27 @@ public sealed class AdsTests
         host.SetPaused(true);
         host.SetPaused(false);
         Assert.Null(Ads.Network.Showing);
+    }
+
+    [Fact]
+    public void A_native_test_ad_is_drawn_in_its_rectangle_once_per_size()
+    {
+        using var host = Start();
+        host.Step();
+        var data = new NativeAdsData(NativeAdsType.MEDIUM, new AdsRect(40, 100, 1000, 600), Color.white, Color.black);
+        Assert.True(Ads.IsNativeAdsReady(NativeAdsType.MEDIUM));
+        Ads.ShowNative(data);
+        var drawn = Ads.Network.Native(NativeAdsType.MEDIUM)!;
+        var rt = (RectTransform)drawn.transform;
+        Assert.Equal((new System.Numerics.Vector2(40, -100), new System.Numerics.Vector2(1000, 600)), (rt.anchoredPosition, rt.sizeDelta));
+        Assert.Contains(drawn.GetComponentsInChildren<Text>(), t => t.text.StartsWith(TestAdArt.Mark, StringComparison.Ordinal));
+        Ads.ShowNative(data);
+        Assert.Same(drawn, Ads.Network.Native(NativeAdsType.MEDIUM));
+        Assert.Null(Ads.Network.Native(NativeAdsType.SMALL));
+
+        Ads.HideNative(data);
+        host.Step();
+        Assert.Null(Ads.Network.Native(NativeAdsType.MEDIUM));
     }
 
     [Fact]

@@ -246,9 +246,7 @@ public partial class BattleController
         return isPlayerTurn ? YourTurnText : EnemyTurnText;
     }
 
-    private void StartDeskTips()
-    {
-    }
+    private void StartDeskTips() => TutorialController.Live?.CheckAndStartTutorialInDesk(true);
 
     private void UnlockBattleSlots()
     {

@@ -46,7 +46,7 @@ public class BattleInfoPopup : BasePopupExt
             Label(badge, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Color.white, Vector2.Zero, new Vector2(64, 64), bold: true);
         }
         Kinds(panel);
-        Label(panel, "Rule", "A kind deals double damage to the kind it beats and half to the kind that beats it.", 32,
+        Label(panel, "Rule", "Paper beats rock in turn. A kind deals double damage to the kind it beats and half to the kind that beats it.", 32,
             HouseArt.InkSecondary, new Vector2(0, -290), new Vector2(800, 100));
         var ok = PrimaryButton(panel, "OK", "OK", new Vector2(0, -470), 480);
         screen.listCloseButton.Add(ok);

@@ -49,9 +49,10 @@ public static class BattleWidgetTemplates
         var frame = rt.gameObject.AddComponent<Image>();
         frame.type = ImageType.Sliced;
         var inner = Stretched(rt, "Inner");
-        // drawn at the standard size and scaled, so the inner rect keeps scale 1 for the death animation
+        // drawn at the standard size and scaled to the card, so the inner rect keeps scale 1 for the death animation
         var content = Child(inner, "Content", Vector2.Zero, CardSize);
         content.localScale = new Vector3(cardSize.Y / CardSize.Y);
+        content.gameObject.AddComponent<UICardContentFit>().designHeight = CardSize.Y;
         var face = Stretched(content, "Face");
         face.offsetMin = new Vector2(8, 8);
         face.offsetMax = new Vector2(-8, -8);
@@ -148,11 +149,11 @@ public static class BattleWidgetTemplates
 
     private static UIElement DamageLabel(RectTransform card)
     {
-        var rt = Child(card, DamageName, new Vector2(0, 40), new Vector2(240, 120));
+        var rt = Child(card, DamageName, new Vector2(0, 40), new Vector2(200, 100));
         var element = rt.gameObject.AddComponent<UIElement>();
-        element.icon = HouseArt.RoundedImage(rt.gameObject, new Color(0f, 0f, 0f, 0.35f), 48);
+        element.icon = HouseArt.RoundedImage(rt.gameObject, new Color(0f, 0f, 0f, 0.35f), 40);
         element.icon.raycastTarget = false;
-        element.nameText = Label(rt, "Value", "-0", 80, Color.white, Vector2.Zero, new Vector2(232, 112), bold: true);
+        element.nameText = Label(rt, "Value", "-0", 64, Color.white, Vector2.Zero, new Vector2(192, 92), bold: true);
         rt.localScale = Vector3.Zero;
         rt.gameObject.SetActive(false);
         return element;

@@ -317,9 +317,10 @@ public partial class SelectParentHandler
     }
 
     /// <summary>
-    /// The create score: a named player's child adds its rarity (not its power). An unnamed player scores
-    /// nothing; the first time, the name prompt is marked shown and the profile popup asked for. Returns whether
-    /// the score grew.
+    /// The create score: a named player's child adds its rarity (not its power), is sent to the board and the
+    /// rank-up popup follows; the tip comes once it closes. An unnamed player scores nothing; the first time, the
+    /// name prompt is marked shown and the profile popup asked for, and a first name confirmed in it scores the
+    /// child 0.5 s later. Returns whether the score grew at once.
     /// </summary>
     public static bool SubmitLeaderboardScore(CreatureCollectionData childData)
     {
@@ -331,14 +332,31 @@ public partial class SelectParentHandler
                 UserProperty.IsFirstShowCreateLeaderboard = 1;
                 UserProperty.Save();
                 onAskFirstName?.Invoke(childData);
+                AskFirstName(childData);
             }
             else Tweens.DelayedCall(0.5f, StartAscensionTip, ignoreTimeScale: true);
             return false;
         }
+        AddCreateScore(childData);
+        return true;
+    }
+
+    private static void AddCreateScore(CreatureCollectionData childData)
+    {
         UserProperty.LeaderboardScore = (int)UserProperty.LeaderboardScore + (int)childData.rarity;
         UserProperty.Save();
-        StartAscensionTip();
-        return true;
+        LeaderboardHandler.SubmitCreateScore(() => RankUpPopup.ShowAfterScore(LeaderboardType.create, StartAscensionTip));
+    }
+
+    private static void AskFirstName(CreatureCollectionData childData)
+    {
+        if (!PopupManager.IsRegistered(ProfilePopup.PopupName)) return;
+        var popup = ProfilePopup.Show();
+        popup.onFirstRename = () => Tweens.DelayedCall(0.5f, () => AddCreateScore(childData), ignoreTimeScale: false);
+        popup.onHide += () =>
+        {
+            if ((int)UserProperty.IsFirstChangeName != 1) StartAscensionTip();
+        };
     }
 
     /// <summary>The tip that points the player at the ascension button once a child is revealed.</summary>

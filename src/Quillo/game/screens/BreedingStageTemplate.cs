@@ -82,6 +82,7 @@ public static class BreedingStageTemplate
         group.createMoreButton = PrimaryButton(screen, CreateMoreName, "Create more", new Vector2(-236, -550), 440);
         group.battleButton = GamePopupTemplates.SecondaryButton(screen, BattleName, "Battle", new Vector2(236, -550), 440);
         group.ascensionButton = GamePopupTemplates.SecondaryButton(screen, AscensionName, "Ascend", new Vector2(0, -710), 440);
+        GamePopupTemplates.TipFocus(group.ascensionButton, TutorialTip.ClickAscensionButton);
         go.SetActive(wasActive);
         return group;
     }

@@ -40,11 +40,12 @@ public class CardDetailPopup : BasePopupExt
         if (uiCreature is not null) uiCreature.onStartUpgrade += Hide;
     }
 
-    /// <summary>The ascension tip, when the panel has the ascension button it points at.</summary>
+    /// <summary>The ascension tip, when the panel shows the ascension button it points at.</summary>
     public override void OnShowDone()
     {
         base.OnShowDone();
-        if (uiCreature?.ascensionButton is not null) TutorialController.Live?.StartTutorialTip(TutorialTip.ClickAscensionButton);
+        if (uiCreature?.ascensionButton is { } button && button.gameObject.activeInHierarchy)
+            TutorialController.Live?.StartTutorialTip(TutorialTip.ClickAscensionButton);
     }
 
     public override void OnWillHide()

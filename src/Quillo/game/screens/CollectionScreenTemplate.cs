@@ -81,7 +81,20 @@ public static class CollectionScreenTemplate
     /// <summary>The cell template: frame by rarity, picture, name, power badge and star row.</summary>
     public static RectTransform Card(Transform parent)
     {
-        var rt = Child(parent, CardName, Vector2.Zero, new Vector2(296, LineHeight));
+        var rt = Child(parent, CardName, Vector2.Zero, new Vector2(CardSize.X, CardSize.Y));
+        Dress(rt.gameObject.AddComponent<UICreatureCollection>(), rt);
+        rt.gameObject.SetActive(false);
+        return rt;
+    }
+
+    /// <summary>The size every card face is drawn at.</summary>
+    public static readonly Vector2 CardSize = new(296, LineHeight);
+
+    /// <summary>Draws a card face inside <paramref name="rt"/> (of <see cref="CardSize"/>) and wires <paramref name="card"/> to it.</summary>
+    public static void Dress(UICreatureCard card, RectTransform rt)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        ArgumentNullException.ThrowIfNull(rt);
         var frame = rt.gameObject.AddComponent<Image>();
         frame.type = ImageType.Sliced;
         var inner = Stretched(rt, "Inner");
@@ -94,7 +107,6 @@ public static class CollectionScreenTemplate
         var avatar = Child(back, "Avatar", Vector2.Zero, new Vector2(232, 232)).gameObject.AddComponent<Image>();
         avatar.preserveAspect = true;
         avatar.raycastTarget = false;
-        var card = rt.gameObject.AddComponent<UICreatureCollection>();
         card.containRectt = inner;
         card.rectTransform = rt;
         card.cardImage = frame;
@@ -104,8 +116,6 @@ public static class CollectionScreenTemplate
         card.nameText = Label(inner, "Name", "", 32, HouseArt.Ink, new Vector2(0, -122), new Vector2(270, 48), bold: true);
         card.uiCardPower = GamePopupTemplates.PowerBadge(inner, new Vector2(0, -172), 72);
         card.uiRarity = Stars(inner);
-        rt.gameObject.SetActive(false);
-        return rt;
     }
 
     private static UICardRarity Stars(RectTransform inner)

@@ -8,14 +8,15 @@ public static partial class GamePopupTemplates
 {
     public const string UpgradeButtonName = "Level Up";
     public const string CreateMoreButtonName = "Create More";
+    public const string AscensionButtonName = "Ascension Button";
 
-    private static readonly Vector2 DetailSize = new(880, 1280);
+    private static readonly Vector2 DetailSize = new(880, 1360);
 
     private static GameObject BuildCardDetail()
     {
         var (root, panel) = Shell(CardDetailPopup.PopupName, DetailSize);
         var close = CloseButton(panel, DetailSize);
-        var view = Child(panel, "Creature", new Vector2(0, 40), new Vector2(800, 1100));
+        var view = Child(panel, "Creature", new Vector2(0, 80), new Vector2(800, 1100));
         var frame = Child(view, "Picture Frame", new Vector2(0, 240), new Vector2(560, 560));
         HouseArt.RoundedImage(frame.gameObject, HouseArt.Track, 48).raycastTarget = false;
         var avatar = Child(frame, "Avatar", Vector2.Zero, new Vector2(520, 520)).gameObject.AddComponent<Image>();
@@ -27,27 +28,33 @@ public static partial class GamePopupTemplates
         creature.uiCreatureLevel = LevelPips(view);
         creature.creatureInfoButton = InfoButton(view, new Vector2(-330, 470));
         creature.upgradeButton = UpgradeButton(view);
+        creature.ascensionButton = SecondaryButton(view, AscensionButtonName, "Ascend", new Vector2(0, -480), 752);
+        TipFocus(creature.ascensionButton, TutorialTip.ClickAscensionButton);
         var screen = root.AddComponent<CardDetailPopup>();
         screen.uiCreature = creature;
-        screen.creatureMoreButton = SecondaryButton(view, CreateMoreButtonName, "Create more", new Vector2(-196, -480), 360);
+        screen.creatureMoreButton = SecondaryButton(view, CreateMoreButtonName, "Create more", new Vector2(-196, -620), 360);
         screen.listCloseButton.Add(close);
         return root;
     }
 
-    /// <summary>"Level up" behind a rewarded ad: the small "AD" mark says so.</summary>
-    private static korvo.ads.UIRewardAdsButton UpgradeButton(RectTransform view)
+    /// <summary>"Level up" behind a rewarded ad.</summary>
+    private static korvo.ads.UIRewardAdsButton UpgradeButton(RectTransform view) =>
+        RewardedButton(view, UpgradeButtonName, "Level up", new Vector2(196, -620), 360, "CardDetail", TrackingDefine.kMergeAgain);
+
+    /// <summary>A primary button that plays a rewarded ad at <paramref name="action"/>: the small "AD" mark says so.</summary>
+    public static korvo.ads.UIRewardAdsButton RewardedButton(Transform parent, string name, string label, Vector2 position, float width, string category, string action)
     {
-        var button = PrimaryButton(view, UpgradeButtonName, "Level up", new Vector2(196, -480), 360);
-        var mark = Child(button.transform, "Ad Mark", new Vector2(-130, 0), new Vector2(72, 48));
+        var button = PrimaryButton(parent, name, label, position, width);
+        var mark = Child(button.transform, "Ad Mark", new Vector2(-width / 2 + 50, 0), new Vector2(72, 48));
         HouseArt.RoundedImage(mark.gameObject, Color.white, 16).raycastTarget = false;
         Label(mark, "Text", "AD", 28, HouseArt.Accent, Vector2.Zero, new Vector2(72, 48), bold: true);
-        ((RectTransform)button.transform.Find(UpgradeButtonName + "Label")!).anchoredPosition = new Vector2(36, 0);
+        ((RectTransform)button.transform.Find(name + "Label")!).anchoredPosition = new Vector2(36, 0);
         var uiButton = button.gameObject.AddComponent<Quillo.Engine.UIPackage.UIButton>();
-        uiButton.ButtonCategory = "CardDetail";
-        uiButton.ButtonName = UpgradeButtonName;
+        uiButton.ButtonCategory = category;
+        uiButton.ButtonName = name;
         var ad = button.gameObject.AddComponent<korvo.ads.UIRewardAdsButton>();
         ad.button = uiButton;
-        ad.action = TrackingDefine.kMergeAgain;
+        ad.action = action;
         return ad;
     }
 

@@ -15,6 +15,7 @@ public static partial class GamePopupTemplates
         PopupManager.RegisterPopup(LoadingPopup.PopupName, BuildLoading);
         PopupManager.RegisterPopup(RatingPopup.PopupName, BuildRating);
         PopupManager.RegisterPopup(CardDetailPopup.PopupName, BuildCardDetail);
+        PopupManager.RegisterPopup(AscensionPopup.PopupName, BuildAscension);
         PopupManager.RegisterPopup(CreatureInfoPopup.PopupName, BuildCreatureInfo);
         PopupManager.RegisterPopup(InternetPopup.PopupName, BuildInternet);
         PopupManager.RegisterPopup(NotificationPopup.PopupName, BuildNotification);
@@ -45,10 +46,10 @@ public static partial class GamePopupTemplates
 
     private static GameObject BuildLoading()
     {
-        var size = new Vector2(720, 300);
+        var size = new Vector2(800, 400);
         var (root, panel) = Shell(LoadingPopup.PopupName, size);
-        Label(panel, "Title", "Loading", 56, HouseArt.Ink, new Vector2(0, 60), new Vector2(600, 96), bold: true);
-        var track = Child(panel, "Bar", new Vector2(0, -50), new Vector2(560, 40));
+        Label(panel, "Title", "Loading", 56, HouseArt.Ink, new Vector2(0, 110), new Vector2(600, 96), bold: true);
+        var track = Child(panel, "Bar", new Vector2(0, 10), new Vector2(560, 40));
         HouseArt.RoundedImage(track.gameObject, HouseArt.Track, 20).raycastTarget = false;
         var fill = Stretched(track, "Fill").gameObject.AddComponent<Image>();
         fill.color = HouseArt.Accent;
@@ -63,7 +64,29 @@ public static partial class GamePopupTemplates
         bar.targets.Add(target);
         var screen = root.AddComponent<LoadingPopup>();
         screen.progressor = bar;
+        LoadingHints(panel);
         return root;
+    }
+
+    public static readonly string[] LoadingHintTexts =
+    {
+        "Breed the same pair again to raise its level.",
+        "Sacrifice other cards to ascend a creature and add to its power.",
+        "Each kind deals double damage to the kind it beats.",
+        "Win battles in a row to meet stronger teams.",
+    };
+
+    private static void LoadingHints(Transform panel)
+    {
+        var hints = Child(panel, "Hints", new Vector2(0, -110), new Vector2(720, 112));
+        foreach (var text in LoadingHintTexts)
+        {
+            var hint = Label(hints, "Hint", text, 32, HouseArt.InkSecondary, Vector2.Zero, new Vector2(720, 112));
+            hint.horizontalOverflow = HorizontalWrapMode.Wrap;
+        }
+        hints.gameObject.SetActive(false);
+        hints.gameObject.AddComponent<UIGameTips>().Reset();
+        hints.gameObject.SetActive(true);
     }
 
     private static GameObject BuildRating()

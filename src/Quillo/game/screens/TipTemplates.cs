@@ -5,12 +5,13 @@ using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
 /// <summary>
-/// The overlay of the one-time tips, built in code: its own canvas over the screens and under the popups, the
+/// The overlay of the one-time tips, built in code: its own canvas over the screens and the popups (the card detail
+/// and the ascension point into popups; popups that cover a tip pause it), under the framework tutorials, with the
 /// instruction panel near the bottom and the pointing hand. Neither catches taps: a tip points at what to tap.
 /// </summary>
 public static class TipTemplates
 {
-    public const int SortingOrder = 50;
+    public const int SortingOrder = 150;
     public const string NodeName = "Tips";
     public const string LineName = "Tip Line";
 
@@ -42,7 +43,12 @@ public static class TipTemplates
         // each tip lifts the panel by its own height above this place
         var box = Child(place, "Container", Vector2.Zero, InstructionSize);
         var panelRoot = Stretched(box, "Panel");
-        var face = HouseArt.RoundedImage(panelRoot.gameObject, HouseArt.FloatingPanel, HouseArt.PanelRadius);
+        // an amber edge sets the line apart from the white popups it may lie on
+        var edge = Stretched(panelRoot, "Edge");
+        edge.offsetMin = new Vector2(-6, -6);
+        edge.offsetMax = new Vector2(6, 6);
+        HouseArt.RoundedImage(edge.gameObject, HouseArt.Accent, HouseArt.PanelRadius + 6).raycastTarget = false;
+        var face = HouseArt.RoundedImage(Stretched(panelRoot, "Face").gameObject, HouseArt.FloatingPanel, HouseArt.PanelRadius);
         face.raycastTarget = false;
         var panel = panelRoot.gameObject.AddComponent<UITutorialInstructionExt>();
         panel.container = box;

@@ -8,15 +8,20 @@ using Quillo.Engine.UI;
 /// pointing hand; a tip the player has done is recorded in the game's record and never shows again. The screens
 /// decide when a tip starts and ends. Main thread.
 /// </summary>
-public class TutorialController : SingletonMono<TutorialController>
+public partial class TutorialController : SingletonMono<TutorialController>
 {
+    [SerializeField] public List<UITutorialTrigger> triggers = new();
     [SerializeField] public GameObject? tutorialNode;
     [SerializeField] public UITutorialHand? hand;
+    [SerializeField] public UITutorialFocus? uiTutorialFocus;
     [SerializeField] public UITutorialInstructionExt? uiTutorialInstruction;
 
+    public Action? OnNextStep;
+    public Action? OnCloseStep;
     public Action<TutorialTip>? OnEnterTutorialTip;
     public Action<TutorialTip>? OnExitTutorialTip;
 
+    [NonSerialized] public TutorialId curTutorialId = new(-1);
     [NonSerialized] public TutorialTip tutorialTipsPlaying = TutorialTip.None;
     [NonSerialized] public bool isTutorialTipPlaying;
 
@@ -48,8 +53,13 @@ public class TutorialController : SingletonMono<TutorialController>
         tutorialNode?.SetActive(true);
         OnEnterTutorialTip?.Invoke(tutorial);
         isTutorialTipPlaying = true;
-        // the battle tips point at a team slot holding a card; with no battle on, there is none and no panel shows
-        if (tutorial is TutorialTip.SelectCardToAttack or TutorialTip.CardAttack || TextOf(tutorial).Length == 0) return;
+        if (TextOf(tutorial).Length == 0) return;
+        if (tutorial is TutorialTip.SelectCardToAttack or TutorialTip.CardAttack)
+        {
+            // the battle tips point at the first team slot holding a card; with none, no panel shows
+            if (FirstSlotWithCard(tutorial == TutorialTip.SelectCardToAttack) is not { } slot) return;
+            hand?.Show(slot.transform);
+        }
         if (uiTutorialInstruction is not { } panel) return;
         if (panel.container is { } box) box.anchoredPosition = box.anchoredPosition with { Y = HeightOf(tutorial) };
         panel.Show(TextOf(tutorial), false);

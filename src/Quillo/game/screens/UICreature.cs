@@ -22,9 +22,6 @@ public class UICreature : Behaviour
     /// <summary>Raised once the upgrade has been started and the screen has gone to the merge.</summary>
     public Action? onStartUpgrade;
 
-    /// <summary>Raised when the ascension is asked for; the screen that owns it answers.</summary>
-    public event Action<CreatureCollectionData> OnAscensionAsked = delegate { };
-
     public CreatureCollectionData? Data => data;
 
     public string SpriteId => data?.SpriteID ?? "";
@@ -73,7 +70,7 @@ public class UICreature : Behaviour
 
     public void OnAscensionClick()
     {
-        if (data is not null) OnAscensionAsked(data);
+        if (data is not null) AscensionPopup.Show(data);
     }
 
     private Image? FirstChildImage()

@@ -29,9 +29,6 @@ public class UIMergeGroup : UIGameGroup
 
     [NonSerialized] private SelectParentHandler? listening;
 
-    /// <summary>Raised with the child when the player asks for its ascension; the ascension screen answers.</summary>
-    public event Action<CreatureCollectionData>? onAscensionAsked;
-
 
     private static SelectParentHandler? Handler => GameManager.Ins?.SelectParentHandler;
 
@@ -216,7 +213,7 @@ public class UIMergeGroup : UIGameGroup
 
     public void OnAscensionClick()
     {
-        if (Handler?.uiCreatureChild?.Data is { } child) onAscensionAsked?.Invoke(child);
+        if (Handler?.uiCreatureChild?.Data is { } child) AscensionPopup.Show(child);
     }
 
     private void HideAtOnce(GameObject? button)

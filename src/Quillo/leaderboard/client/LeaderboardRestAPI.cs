@@ -150,13 +150,39 @@ public static class LeaderboardRestAPI
 
     private static LeaderboardDataInternal Failed() => new() { code = -1, maxRange = -1 };
 
+    // Only a player's first write is handed the token; any other write without it is refused. So while a
+    // tokenless write of a player is in flight, the player's next writes wait for it and then send its token.
     private static async Task Write(string action, bool logFailure, string? userId, params object?[] pairs)
+    {
+        if (string.IsNullOrEmpty(userId))
+        {
+            await Send(action, logFailure, userId, null, pairs);
+            return;
+        }
+        var firstWrites = state.Value.firstWrites;
+        while (firstWrites.TryGetValue(userId, out var first) && !first.IsCompleted) await first;
+        var token = PlayerPrefs.GetString(TokenKey(userId), "");
+        if (token.Length > 0)
+        {
+            await Send(action, logFailure, userId, token, pairs);
+            return;
+        }
+        var write = Send(action, logFailure, userId, null, pairs);
+        firstWrites[userId] = write;
+        try { await write; }
+        finally
+        {
+            if (firstWrites.TryGetValue(userId, out var held) && ReferenceEquals(held, write)) firstWrites.Remove(userId);
+        }
+    }
+
+    // never throws: a failure is logged or dropped
+    private static async Task Send(string action, bool logFailure, string? userId, string? token, object?[] pairs)
     {
         try
         {
             var target = Target(action);
             var form = WebRequestBuilder.BuilFormWithEncryptByKey(xxteakey, pairs);
-            string? token = string.IsNullOrEmpty(userId) ? null : PlayerPrefs.GetString(TokenKey(userId), "");
             await RestAPI.POST(target, form,
                 request =>
                 {

@@ -11,6 +11,9 @@ namespace korvo;
 /// </summary>
 public static class LeaderboardWidgets
 {
+    /// <summary>Makes a row template named <c>name</c> of <c>width</c> under <c>parent</c>.</summary>
+    public delegate UILeaderboardRecord RowMaker(Transform parent, string name, float width);
+
     public const float RowHeight = 112f;
     public const float RowGap = 16f;
     public static readonly Color OwnRowColor = Color.Hex("#FDE68A");
@@ -36,7 +39,7 @@ public static class LeaderboardWidgets
     }
 
     /// <summary>A scrolling list of <paramref name="size"/> at <paramref name="position"/> with a row template of its width.</summary>
-    public static T List<T>(Transform parent, string name, Vector2 position, Vector2 size) where T : Quillo.Engine.Recycling.RecyclingListView<TopLeaderboardParams, LeaderboardViewHolder>, new()
+    public static T List<T>(Transform parent, string name, Vector2 position, Vector2 size, RowMaker? row = null) where T : Quillo.Engine.Recycling.RecyclingListView<TopLeaderboardParams, LeaderboardViewHolder>, new()
     {
         var rt = Child(parent, name, position, size);
         var scroll = VerticalScroll(rt);
@@ -45,7 +48,7 @@ public static class LeaderboardWidgets
         // the list component is added while its object is inactive, so its parameters are in place before it starts
         rt.gameObject.SetActive(false);
         var list = rt.gameObject.AddComponent<T>();
-        var template = Row<UILeaderboardRecord>(rt, "Row", size.X);
+        var template = row is null ? Row<UILeaderboardRecord>(rt, "Row", size.X) : row(rt, "Row", size.X);
         list.Parameters.ItemPrefab = (RectTransform)template.transform;
         list.Parameters.DefaultItemSize = RowHeight;
         list.Parameters.ContentSpacing = RowGap;
@@ -54,9 +57,14 @@ public static class LeaderboardWidgets
     }
 
     /// <summary>The top rows of a board and period.</summary>
-    public static UITopLeaderboardRecycler TopList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, Vector2 size)
+    public static UITopLeaderboardRecycler TopList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, Vector2 size, RowMaker? row = null) =>
+        TopList<UITopLeaderboardRecycler>(parent, leaderboardId, timeSpan, position, size, row);
+
+    /// <summary>The top rows in a list of type <typeparamref name="T"/>, its rows made by <paramref name="row"/> when given.</summary>
+    public static T TopList<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, Vector2 size, RowMaker? row = null)
+        where T : UITopLeaderboardRecycler, new()
     {
-        var list = List<UITopLeaderboardRecycler>(parent, "Top Leaderboard", position, size);
+        var list = List<T>(parent, "Top Leaderboard", position, size, row);
         list.leaderboardId = leaderboardId;
         list.timeSpan = timeSpan;
         list.gameObject.SetActive(true);
@@ -76,7 +84,17 @@ public static class LeaderboardWidgets
     }
 
     /// <summary>The rows around the player, stacked top down.</summary>
-    public static UICenterLeaderboard CenterList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxRow = 5)
+    public static UICenterLeaderboard CenterList(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxRow = 5) =>
+        CenterList<UICenterLeaderboard, UILeaderboardRecord>(parent, leaderboardId, timeSpan, position, width, maxRow);
+
+    /// <summary>The rows around the player in a list of type <typeparamref name="T"/> with rows of type <typeparamref name="TRow"/>.</summary>
+    public static T CenterList<T, TRow>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxRow = 5)
+        where T : UICenterLeaderboard, new() where TRow : UILeaderboardRecord, new() =>
+        CenterList<T>(parent, leaderboardId, timeSpan, position, width, static (p, n, w) => Row<TRow>(p, n, w), maxRow);
+
+    /// <summary>The rows around the player in a list of type <typeparamref name="T"/>, its rows made by <paramref name="row"/>.</summary>
+    public static T CenterList<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, RowMaker row, int maxRow = 5)
+        where T : UICenterLeaderboard, new()
     {
         var rt = Child(parent, "Center Leaderboard", position, new Vector2(width, maxRow * (RowHeight + RowGap)));
         rt.gameObject.SetActive(false);
@@ -84,9 +102,11 @@ public static class LeaderboardWidgets
         layout.spacing = RowGap;
         layout.childAlignment = TextAnchor.UpperCenter;
         layout.childForceExpandHeight = false;
-        var centre = rt.gameObject.AddComponent<UICenterLeaderboard>();
+        var centre = rt.gameObject.AddComponent<T>();
         centre.container = rt;
-        centre.template = Row<UILeaderboardRecord>(parent, "Center Row", width);
+        centre.template = row(parent, "Center Row", width);
+        // the stack keeps each row at its full height
+        (centre.template.GetComponent<LayoutElement>() ?? centre.template.gameObject.AddComponent<LayoutElement>()).preferredHeight = RowHeight;
         centre.template.gameObject.SetActive(false);
         centre.leaderboardId = leaderboardId;
         centre.timeSpan = timeSpan;
@@ -100,11 +120,16 @@ public static class LeaderboardWidgets
     /// <paramref name="position"/> while its height follows the page, and the player's overlay row resting on its
     /// bottom slot, with a swell as it starts moving and a punch as it lands.
     /// </summary>
-    public static RankUpAnimController RankUp(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4)
+    public static RankUpAnimController RankUp(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4) =>
+        RankUp<RankUpAnimController>(parent, leaderboardId, timeSpan, position, width, maxVisibleRow);
+
+    /// <summary>The rank-up with a controller of type <typeparamref name="T"/>.</summary>
+    public static T RankUp<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4)
+        where T : RankUpAnimController, new()
     {
         var rt = Child(parent, "Rank Up", position, new Vector2(width, maxVisibleRow * (RowHeight + RowGap)));
         rt.gameObject.SetActive(false);
-        var controller = rt.gameObject.AddComponent<RankUpAnimController>();
+        var controller = rt.gameObject.AddComponent<T>();
         var listRect = Child(rt, "Rank Up List", Vector2.Zero, new Vector2(width, maxVisibleRow * (RowHeight + RowGap) - RowGap));
         listRect.anchorMin = listRect.anchorMax = new Vector2(0.5f, 1f);
         listRect.pivot = new Vector2(0.5f, 1f);

@@ -15,8 +15,9 @@ public static class AdsFactory
     // the rows the network and controller classes of this build enter; every game starts from them
     private static readonly Dictionary<AdsNetworkID, Func<AdsNetworkConfig, object>> BuiltInNetworks = new()
     {
-        [AdsNetworkID.APPLOVIN] = static c => new AppLovinAds(c),
+        [AdsNetworkID.IRONSRC] = static c => new IronSourceAds(c),
         [AdsNetworkID.ADMOB] = static c => new AdmobAds(c),
+        [AdsNetworkID.APPLOVIN] = static c => new AppLovinAds(c),
         [AdsNetworkID.VIDEO_NETWORK] = static c => new VideoNetworkAds(c),
         [AdsNetworkID.FB_INSTANT] = static c => new FBInstantAds(c),
         [AdsNetworkID.TEST_ADS] = static c => new TestAdNetwork(c),

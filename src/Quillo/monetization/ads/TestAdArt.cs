@@ -6,7 +6,8 @@ namespace korvo.ads;
 
 /// <summary>
 /// The test ads in the house style, built in code and marked "TEST AD" so nobody takes them for real ones: the
-/// banner strip, the full-screen interstitial and rewarded ads, the two native templates and the app-open splash.
+/// banner strip, the full-screen interstitial and rewarded ads and the app-open splash (the native templates are
+/// <see cref="SimulatedAdArt"/>'s).
 /// Every network that stands in for a real one draws its ads with these.
 /// </summary>
 public static class TestAdArt
@@ -105,44 +106,6 @@ public static class TestAdArt
         if (rt.Find("Mark") is RectTransform mark) mark.sizeDelta = new Vector2(960, height);
     }
 
-    /// <summary>
-    /// A native template placed at <paramref name="data"/>'s rectangle, in pixels divided by
-    /// <paramref name="bootScale"/> from the screen's top-left corner, with its text and action colours. The small
-    /// template is one row (icon, title, action); the medium one adds a picture above.
-    /// </summary>
-    public static GameObject Native(Transform overlay, NativeAdsData data, float bootScale, Action? clicked = null)
-    {
-        var root = Child(overlay, "Test Native " + data.type, Vector2.Zero, Vector2.Zero);
-        Place(root, overlay, data.rect, bootScale);
-        root.gameObject.AddComponent<Image>().color = BannerFill;
-        var size = root.sizeDelta;
-        bool medium = data.type == NativeAdsType.MEDIUM;
-        float row = medium ? Math.Min(160f, size.Y * 0.4f) : size.Y;
-        float rowY = -size.Y / 2 + row / 2;
-        float icon = Math.Max(8f, row - 24f);
-        var iconRt = Child(root, "Icon", new Vector2(-size.X / 2 + 12 + icon / 2, rowY), new Vector2(icon, icon));
-        HouseArt.RoundedImage(iconRt.gameObject, HouseArt.Accent, 16).raycastTarget = false;
-        Label(iconRt, "Icon Mark", "AD", (int)Math.Clamp(icon * 0.4f, 10, 48), Color.white, Vector2.Zero, new Vector2(icon, icon), bold: true);
-        float actionWidth = Math.Min(240f, size.X * 0.3f);
-        float titleWidth = Math.Max(0f, size.X - icon - actionWidth - 48);
-        var title = Label(root, "Title", Mark + " · Native " + (medium ? "medium" : "small"), (int)Math.Clamp(row * 0.25f, 12, 32),
-            data.textColor, new Vector2(-size.X / 2 + 24 + icon + titleWidth / 2, rowY), new Vector2(titleWidth, row), bold: true);
-        title.alignment = TextAnchor.MiddleLeft;
-        var action = Child(root, "Action", new Vector2(size.X / 2 - 12 - actionWidth / 2, rowY), new Vector2(actionWidth, Math.Max(8f, row - 40)));
-        var face = HouseArt.RoundedImage(action.gameObject, data.actionColor, HouseArt.ButtonRadius);
-        var button = action.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        if (clicked is not null) button.onClick.AddListener(() => clicked());
-        Label(action, "Action Label", "Install", (int)Math.Clamp(row * 0.22f, 12, 32), HouseArt.Ink, Vector2.Zero, action.sizeDelta, bold: true);
-        if (medium)
-        {
-            var picture = Child(root, "Picture", new Vector2(0, row / 2), new Vector2(size.X - 24, Math.Max(0f, size.Y - row - 24)));
-            HouseArt.RoundedImage(picture.gameObject, HouseArt.Indigo, 16).raycastTarget = false;
-            Label(picture, "Picture Mark", Mark, 48, HouseArt.Accent, Vector2.Zero, picture.sizeDelta, bold: true);
-        }
-        return root.gameObject;
-    }
-
     /// <summary>Screen pixels per canvas unit of the overlay, as its scaler sizes it for the current screen.</summary>
     public static float PixelsPerUnit(Transform overlay)
     {
@@ -151,13 +114,21 @@ public static class TestAdArt
         return scale > 0 ? scale : 1f;
     }
 
-    // boot-scaled pixels from the top-left corner to canvas units from the overlay's top-left corner
-    private static void Place(RectTransform rt, Transform overlay, AdsRect rect, float bootScale)
+    /// <summary>
+    /// Places <paramref name="rt"/> on the overlay at <paramref name="rect"/>: screen pixels divided by
+    /// <paramref name="bootScale"/>, from the top-left corner of the screen, wherever the canvas sits on it.
+    /// </summary>
+    public static void PlaceOnScreen(RectTransform rt, Transform overlay, AdsRect rect, float bootScale)
     {
-        float k = (bootScale > 0 ? bootScale : 1f) / PixelsPerUnit(overlay);
+        float boot = bootScale > 0 ? bootScale : 1f;
+        float scale = PixelsPerUnit(overlay);
+        var size = new Vector2(Screen.width, Screen.height);
+        var canvasSize = overlay.GetComponent<CanvasScaler>() is { } scaler ? scaler.Compute(size).size * scale : size;
+        // a letterboxed canvas is centred on the screen
+        var corner = (size - canvasSize) / 2;
         rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
         rt.pivot = new Vector2(0, 1);
-        rt.anchoredPosition = new Vector2(rect.x * k, -rect.y * k);
-        rt.sizeDelta = new Vector2(rect.width * k, rect.height * k);
+        rt.anchoredPosition = new Vector2((rect.left * boot - corner.X) / scale, -(rect.top * boot - corner.Y) / scale);
+        rt.sizeDelta = new Vector2(rect.width * boot / scale, rect.height * boot / scale);
     }
 }

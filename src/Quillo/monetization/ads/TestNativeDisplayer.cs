@@ -1,3 +1,5 @@
+using Quillo.Engine.UI;
+
 namespace korvo.ads;
 
 /// <summary>
@@ -40,7 +42,10 @@ public sealed class TestNativeDisplayer : NativeAdsDisplayer
             return;
         }
         RemoveDrawn(adsData.type);
-        drawn[adsData.type] = TestAdArt.Native(Network.Overlay(), adsData, CoreHandler.ScaleFactor, () => onAdsClicked());
+        var overlay = Network.Overlay();
+        var view = SimulatedAdArt.Native(overlay, adsData.type, TestAdNetwork.Name, adsData.textColor, adsData.actionColor);
+        TestAdArt.PlaceOnScreen((RectTransform)view.transform, overlay, adsData.rect, CoreHandler.ScaleFactor);
+        drawn[adsData.type] = view;
         onAdsShow();
     }
 

@@ -12,6 +12,10 @@ namespace korvo.ads;
 public class UIRewardAdsButton : Behaviour
 {
     public UIButton? button;
+
+    /// <summary>Shown while a rewarded video is ready, <see cref="notAvailableNode"/> while none is.</summary>
+    public GameObject? readyNode;
+    public GameObject? notAvailableNode;
     public string action = "";
     public UIEvent onAdsRewarded = new();
     public UIEvent onAdsCanceled = new();
@@ -33,10 +37,7 @@ public class UIRewardAdsButton : Behaviour
     }
 
     // readiness has no event of its own when an ad goes missing
-    protected override void Update()
-    {
-        if (button is not null) button.Interactable = !waiting && Ads.IsRewardedReady();
-    }
+    protected override void Update() => ShowAvailability();
 
     protected override void OnDestroy()
     {
@@ -57,8 +58,10 @@ public class UIRewardAdsButton : Behaviour
         Ads.ShowRewardAds(action, OnResult);
     }
 
+    public void Refresh() => UpdateAvailabilityAds();
+
     /// <summary>Shows the object while rewarded ads are displayable; the button is clickable while one is ready.</summary>
-    public void Refresh()
+    public virtual void UpdateAvailabilityAds()
     {
         if (!EngineObject.Alive(this)) return;
         bool displayable = Ads.IsDisplayable() && Ads.IsDisplayable(AdsType.REWARDED);
@@ -72,7 +75,15 @@ public class UIRewardAdsButton : Behaviour
         {
             gameObject.SetActive(true);
         }
-        if (button is not null) button.Interactable = !waiting && Ads.IsRewardedReady();
+        ShowAvailability();
+    }
+
+    private void ShowAvailability()
+    {
+        bool ready = Ads.IsRewardedReady();
+        readyNode?.SetActive(ready);
+        notAvailableNode?.SetActive(!ready);
+        if (button is not null) button.Interactable = !waiting && ready;
     }
 
     private void OnResult(bool rewarded)

@@ -77,6 +77,37 @@ public sealed class AdsGlueTests
     }
 
     [Fact]
+    public void A_vip_player_gets_no_banner_native_or_app_open_ad_on_screen_and_still_gets_rewarded_ones()
+    {
+        using var game = Start();
+        Add<CheckAds>("Check Ads");
+        game.Host.Step();
+        var native = new NativeAdsData(NativeAdsType.SMALL, new AdsRect(0, 0, 600, 150), Color.white, Color.white);
+        Ads.ShowNative(native);
+        Assert.NotNull(Ads.Network.Native(NativeAdsType.SMALL));
+        Ads.HideNative(native);
+        game.Host.SetPaused(true);
+        game.Host.SetPaused(false);
+        Assert.Equal(AdsType.APP_OPEN, Ads.Network.Showing!.type);
+        Ads.Network.Showing.Close();
+        game.Host.Step();
+
+        UserProperty.Vip = 1;
+        game.Host.Step();
+        Assert.False(Ads.Network.BannerShown);
+        Ads.ShowNative(native);
+        Assert.Null(Ads.Network.Native(NativeAdsType.SMALL));
+        game.Host.SetPaused(true);
+        game.Host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+        bool? rewarded = null;
+        Ads.ShowRewardAds("video_unlock_ingame", r => rewarded = r);
+        Assert.Equal(AdsType.REWARDED, Ads.Network.Showing!.type);
+        Ads.Network.Showing.Close();
+        Assert.False(rewarded);
+    }
+
+    [Fact]
     public void The_ad_area_hides_while_two_popups_are_visible_and_an_area_hidden_before_stays_hidden()
     {
         using var game = Start();

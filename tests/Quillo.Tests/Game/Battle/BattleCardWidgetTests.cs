@@ -2,6 +2,7 @@ using System.Numerics;
 using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Game.Battle;
 
@@ -192,14 +193,65 @@ public sealed class BattleCardWidgetTests
 
         var cheat = new GameObject("Cheat").AddComponent<GameCheat>();
         cheat.isActiveAllCheatForClip = true;
-        Assert.Equal(GlobalConfig.Ins!.CheatEnabled, locked.IsSetupForClip());
+        var profile = new ProfileConfig { cheatEnabled = false };
+        GlobalConfig.Ins!.SelectedProfile = profile;
+        Assert.False(locked.IsSetupForClip());
         locked.InitUnlockSlot();
-        Assert.Equal(GlobalConfig.Ins.CheatEnabled, locked.isUnlock);
+        Assert.False(locked.isUnlock);
+
+        profile.cheatEnabled = true;
+        Assert.True(locked.IsSetupForClip());
+        Assert.True(locked.isUnlock);
+        Assert.Equal(Vector3.Zero, locked.lockGroup!.transform.localScale);
+        locked.InitUnlockSlot();
+        Assert.True(locked.isUnlock);
+
         cheat.isActiveAllCheatForClip = false;
         locked.InitUnlockSlot();
         Assert.False(locked.isUnlock);
+        Assert.Equal(Vector3.One, locked.lockGroup.transform.localScale);
         locked.CheckUnlockSlot();
         host.Advance(0.4);
         Assert.Equal(Vector3.Zero, locked.lockGroup!.transform.localScale);
+    }
+
+    [Fact]
+    public void AReplacementRisesThenFliesIntoTheDeadCardsSlotInOneSecond()
+    {
+        using var host = new HeadlessHost();
+        var fight = new BattleFight(host, new[] { (100, PowerType.rock), (200, PowerType.rock), (300, PowerType.rock), (400, PowerType.rock) }, new[] { (100, PowerType.rock) });
+        var dead = fight.MineAt(1);
+        var reserve = fight.Mine.battleSlotLs[3].cardInSlot!;
+        var slot = fight.Mine.battleSlotLs[1];
+        fight.Mine.UpdateSlotInBattle(dead);
+        Assert.Same(reserve, slot.cardInSlot);
+        Assert.True(reserve.canSelected && !reserve.IsHidden);
+        Assert.Same(fight.Controller.attackContainer, reserve.transform.parent);
+        var start = reserve.transform.position;
+        host.Advance(0.5);
+        Assert.Equal(start.Y + 0.5f * BattleSpace.PixelsPerUnit, reserve.transform.position.Y, 1);
+        Assert.Same(fight.Controller.attackContainer, reserve.transform.parent);
+        host.Advance(0.55);
+        Assert.Same(slot.transform, reserve.transform.parent);
+        Assert.Equal(slot.rectTransform!.rect.size, reserve.rectTransform!.sizeDelta);
+        Assert.Equal(Vector2.Zero, reserve.rectTransform.anchoredPosition);
+    }
+
+    [Fact]
+    public void TheBattleInfoPopupHoldsTheRunningTipWhileItIsUp()
+    {
+        using var game = new PlayerDataGame();
+        GamePopupTemplates.RegisterAll();
+        var tips = TipTemplates.CreateController();
+        tips.StartTutorialTip(TutorialTip.DragCard);
+        game.Host.Step();
+        Assert.True(tips.tutorialNode!.activeSelf);
+        var popup = BattleInfoPopup.Show();
+        game.Host.Advance(0.5);
+        Assert.Equal(BattleInfoPopup.PopupName, popup.name);
+        Assert.False(tips.tutorialNode.activeSelf);
+        popup.Hide();
+        game.Host.Advance(0.5);
+        Assert.True(tips.tutorialNode.activeSelf);
     }
 }

@@ -53,6 +53,9 @@ public sealed class BreedingTests
         using var game = new PlayerDataGame();
         var handler = Stage(services.Url);
         UserProperty.IsFirstChangeName = 1;
+        // a named player's score goes to the boards
+        LeaderboardRestAPI.url = services.Url + "/leaderboard/";
+        UserData.UserId = "breeder";
         ChoosePair(handler);
 
         var child = Run(game, handler, handler.StartMerge);
@@ -219,7 +222,8 @@ public sealed class BreedingTests
         var child = CreatureDataController.CreateCollectionData(Child.Clone(), 1);
         child.rarity = Rarity.Common;
         bool wasAsked = false;
-        void Ask(CreatureCollectionData _) => wasAsked = true;
+        // the event is process-wide: only this test's child counts
+        void Ask(CreatureCollectionData asked) => wasAsked |= ReferenceEquals(asked, child);
         SelectParentHandler.onAskFirstName += Ask;
         try { SelectParentHandler.SubmitLeaderboardScore(child); }
         finally { SelectParentHandler.onAskFirstName -= Ask; }

@@ -209,6 +209,32 @@ public sealed class MergeScreenTests
     }
 
     [Fact]
+    public void AfterABreedingTheTipHighlightsAscendWithTheHandTurnedAndAscendOpensThePopupOnTheChild()
+    {
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        var tips = TipTemplates.CreateController();
+        var scene = Build(game, services.Url);
+        // an unnamed player asked for a name once already: the tip follows the breeding by half a second
+        UserProperty.IsFirstShowCreateLeaderboard = 1;
+        var child = FirstBreeding(scene);
+        game.Host.Advance(0.6);
+        var ascend = scene.Button(BreedingStageTemplate.AscensionName);
+        var focus = ascend.GetComponent<UITutorialTipFocus>()!;
+        Assert.Equal(TutorialTip.ClickAscensionButton, tips.tutorialTipsPlaying);
+        Assert.True(focus.activeGroup!.gameObject.activeSelf);
+        Assert.Equal(240f, tips.hand!.transform.localEulerAngles.Z, 2);
+
+        game.Host.Tap(ascend);
+        game.Host.Advance(0.5);
+        Assert.True(TutorialTipHelper.IsPlayed(TutorialTip.ClickAscensionButton));
+        Assert.False(focus.activeGroup.gameObject.activeSelf);
+        var popup = EngineObject.FindObjectsOfType<AscensionPopup>().Single();
+        Assert.Equal(child.collectionIndex, popup.creatureCollectionData!.collectionIndex);
+        Assert.Same(CreatureCollectionManager.FindCreatureCollection(child), popup.creatureCollectionData);
+    }
+
+    [Fact]
     public void ViewingALevelNoLongerOwnedHidesAscensionAtOnceAndMergeAgainLevelsTheCurrentOne()
     {
         using var services = LocalServices.Start();

@@ -61,6 +61,19 @@ public sealed class LeaderboardHandlerTests : IDisposable
     }
 
     [Fact]
+    public void ANewPlayersTwoScoresSentSideBySideBothLand()
+    {
+        Named("newcomer", "New Here", 1);
+        UserProperty.LeaderboardScore = 3;
+        UserProperty.BattleScore = 8;
+        int done = 0;
+        LeaderboardHandler.SubmitCreateScore(() => done++);
+        LeaderboardHandler.SubmitBattleScore(() => done++);
+        g.Until(() => done == 2, "both submits end");
+        Assert.Equal((3ul, 8ul), (Mine(LeaderboardDefine.kCollectionLeaderboardId)!.Value, Mine(LeaderboardDefine.kBattleLeaderboardId)!.Value));
+    }
+
+    [Fact]
     public void AFailedSubmitStillRunsItsAction()
     {
         LeaderboardRestAPI.url = LocalServices.DownUrl() + "/leaderboard/";

@@ -226,7 +226,8 @@ public sealed class CollectionScreenTests
         Assert.True(TipOn);
         s.Host.Tap(s.Grid.GetItemViewsHolderIfVisible(0)!.root.gameObject);
         s.Host.Advance(0.5);
-        Assert.False(TipOn);
+        // the detail points at its ascension button next
+        Assert.Equal(TutorialTip.ClickAscensionButton, s.Tips.tutorialTipsPlaying);
         Assert.Equal(new[] { TutorialTip.ViewCardDetail }, TipsPlayed);
         s.Host.Tap("Close");
         s.Host.Advance(0.5);
@@ -261,7 +262,8 @@ public sealed class CollectionScreenTests
         card.OnPointerClick(tap);
         s.Host.Advance(0.5);
         Assert.Single(EngineObject.FindObjectsOfType<CardDetailPopup>());
-        Assert.False(TipOn);
+        Assert.NotEqual(TutorialTip.ViewCardDetail, s.Tips.tutorialTipsPlaying);
+        Assert.Equal(new[] { TutorialTip.ViewCardDetail }, TipsPlayed);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class GameTipCallTests
         var child = GameConfig.Ins!.creatureConfigs[2].elementLs[0];
         var detail = CardDetailPopup.Show(CreatureCollectionData.FromChild(child, 1), GameDefine.kCollectionUpgradeLocation);
         game.Host.Advance(0.5);
-        // the panel has no ascension button yet: no ascension tip points at nothing
+        // the creature is not in the collection, so its ascension button hides: no tip points at it
         Assert.False(tips.IsTutorialTipPlaying());
         tips.StartTutorialTip(TutorialTip.ClickAscensionButton);
         detail.Hide();

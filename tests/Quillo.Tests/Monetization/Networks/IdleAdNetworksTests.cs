@@ -6,6 +6,7 @@ namespace Quillo.Tests.Monetization.Networks;
 public sealed class IdleAdNetworksTests
 {
     [Theory]
+    [InlineData(AdsNetworkID.IRONSRC, typeof(IronSourceAds))]
     [InlineData(AdsNetworkID.FB_INSTANT, typeof(FBInstantAds))]
     [InlineData(AdsNetworkID.VIDEO_NETWORK, typeof(VideoNetworkAds))]
     public void The_factory_makes_each_network_for_its_id(AdsNetworkID id, Type kind)

@@ -216,3 +216,32 @@ public sealed class SimulatedSdkTests
     private static IEnumerable<GameObject> EngineObjectsNamed(string name) =>
         SimulatedAdScreen.Current.Native(NativeAdsType.MEDIUM)!.transform.parent!.Cast<Transform>().Select(t => t.gameObject).Where(g => g.name == name);
 }
+
+public sealed class SimulatedAdNetworksTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    [InlineData("OFF", false)]
+    public void The_desktop_turns_the_simulated_networks_on_and_every_other_off_unless_told_not_to(string? setting, bool on)
+    {
+        using var host = new Quillo.Engine.HeadlessHost();
+        if (setting is not null) korvo.DeploymentSettings.Set(SimulatedAdNetworks.SettingKey, setting);
+        var config = Ads.Config;
+        config.networks.Add(new AdsNetworkConfig { id = AdsNetworkID.VIDEO_NETWORK, enabled = true });
+        var shipped = config.networks.Select(n => (n.id, n.enabled)).ToArray();
+
+        Assert.Equal(on, SimulatedAdNetworks.UseOnDesktop());
+
+        var expected = on
+            ? shipped.Select(n => (n.id, n.id is AdsNetworkID.APPLOVIN or AdsNetworkID.IRONSRC or AdsNetworkID.ADMOB))
+            : shipped;
+        Assert.Equal(expected, config.networks.Select(n => (n.id, n.enabled)));
+        // the shipped waterfalls: MAX before ironSource, AdMob for its three formats
+        foreach (var type in new[] { AdsType.BANNER, AdsType.INTERSTITIAL, AdsType.REWARDED })
+            Assert.Equal(new[] { AdsNetworkID.APPLOVIN, AdsNetworkID.IRONSRC, AdsNetworkID.TEST_ADS }, config.AdsPlatform.FindAdsFormat(type)!.displays.OrderBy(d => d.order).Select(d => d.networkId));
+        foreach (var type in new[] { AdsType.NATIVE, AdsType.RWD_INTER, AdsType.APP_OPEN })
+            Assert.Equal(new[] { AdsNetworkID.ADMOB, AdsNetworkID.TEST_ADS }, config.AdsPlatform.FindAdsFormat(type)!.displays.OrderBy(d => d.order).Select(d => d.networkId));
+    }
+}

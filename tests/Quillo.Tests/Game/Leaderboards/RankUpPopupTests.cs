@@ -1,0 +1,108 @@
+using System.Numerics;
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.UIPackage;
+using Quillo.Tests.Leaderboard;
+using Quillo.Tests.Support;
+using Board = korvo.Leaderboard;
+
+namespace Quillo.Tests.Game.Leaderboards;
+
+public sealed class RankUpPopupTests : IDisposable
+{
+    private readonly BoardGame g = new();
+
+    public RankUpPopupTests()
+    {
+        RankUpPopupTemplate.Register();
+        UserData.UserId = "me";
+        UserProperty.Name = "Climber";
+    }
+
+    public void Dispose() => g.Dispose();
+
+    // ten players at 10000, 9990, ... and "me" at the bottom with its rank read, as a shown board would have it
+    private void AtTheBottom()
+    {
+        g.Players(10);
+        g.Post("me", 5);
+        Assert.Equal(11, g.Host.Result(Board.LoadMyScore(LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly))!.Rank);
+    }
+
+    private RankUpPopup Scored(int score)
+    {
+        RankUpPopup? popup = null;
+        UserProperty.LeaderboardScore = score;
+        LeaderboardHandler.SubmitCreateScore(() => popup = RankUpPopup.Show(LeaderboardType.create));
+        g.Until(() => popup is { hideAfterSeconds: > 0 }, "the popup gets ready");
+        return popup!;
+    }
+
+    [Theory]
+    [InlineData(9_995, true, 5.5f)]
+    [InlineData(5, false, 2f)]
+    public void TheCloseButtonWaitsForTheClimbOrForTheRowsAroundThePlayer(int score, bool climbed, float delay)
+    {
+        AtTheBottom();
+        var popup = Scored(score);
+        Assert.Equal(climbed, popup.rankUpAnimController!.HaveRankUp);
+        Assert.Equal(delay, popup.hideAfterSeconds);
+        Assert.Equal(!climbed, popup.centerLeaderboard!.gameObject.activeSelf);
+        Assert.False(popup.closeButton!.gameObject.activeSelf);
+
+        g.Host.Advance(delay - 0.2f);
+        Assert.False(popup.closeButton.gameObject.activeSelf);
+        g.Host.Advance(0.4f);
+        Assert.True(popup.closeButton.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ClosingRunsTheOpenersAction()
+    {
+        AtTheBottom();
+        bool after = false;
+        UserProperty.LeaderboardScore = 5;
+        LeaderboardHandler.SubmitCreateScore(() => RankUpPopup.ShowAfterScore(LeaderboardType.create, () => after = true));
+        g.Until(() => PopupManager.VisiblePopups.Any(), "the popup opens");
+        var popup = PopupManager.VisiblePopups.Single().GetComponent<RankUpPopup>()!;
+        g.Until(() => popup.hideAfterSeconds > 0, "the popup gets ready");
+        g.Host.Advance(2.2f);
+        g.Host.Tap(popup.closeButton!.gameObject);
+        g.Host.Advance(1);
+        Assert.True(after);
+        Assert.False(popup.IsAlive && popup.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(LeaderboardType.battle, LeaderboardDefine.kBattleLeaderboardId, true)]
+    [InlineData(LeaderboardType.create, LeaderboardDefine.kCollectionLeaderboardId, false)]
+    [InlineData((LeaderboardType)7, "", false)]
+    public void TheBoardAndItsIconGoToEveryWidget(LeaderboardType type, string board, bool battleIcon)
+    {
+        var popup = RankUpPopup.Show(type);
+        Assert.Equal((board, board, board), (popup.rankUpAnimController!.leaderboardId, popup.rankUpAnimController.rankUpRecycler!.leaderboardId, popup.centerLeaderboard!.customLeaderboardId));
+        Assert.Equal(2, popup.scoreIconImage.Count);
+        Assert.All(popup.scoreIconImage, image => Assert.Same(battleIcon ? popup.battleIcon : popup.createIcon, image.sprite));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void AVipsPopupSitsInTheMiddle(int vip, bool centred)
+    {
+        UserProperty.Vip = vip;
+        var popup = RankUpPopup.Show(LeaderboardType.create);
+        Assert.Equal(centred, popup.container!.anchoredPosition == Vector2.Zero);
+    }
+
+    [Fact]
+    public void WithoutTheServiceThePopupStillOpensAndCanBeClosed()
+    {
+        LeaderboardRestAPI.url = LocalServices.DownUrl() + "/leaderboard/";
+        g.Host.ExpectErrors();
+        var popup = Scored(40);
+        Assert.False(popup.rankUpAnimController!.HaveRankUp);
+        g.Host.Advance(2.2f);
+        Assert.True(popup.closeButton!.gameObject.activeSelf);
+    }
+}
