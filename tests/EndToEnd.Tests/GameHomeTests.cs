@@ -118,6 +118,8 @@ public sealed class GameHomeTests
         Assert.True(host.RunUntil(() => back.transform.localScale.X > 0.99f, 600));
         host.Tap(back.gameObject);
         Assert.True(host.RunUntil(() => screens.GameGroupState == GameGroupState.Home, 300));
+        var boards = GameObject.Find(MainScene.LeaderboardButtonName)!;
+        Assert.True(host.RunUntil(() => boards.transform.localScale.X > 0.99f, 600));
         host.Tap(MainScene.LeaderboardButtonName);
         host.Advance(1);
         Assert.Null(ProfilePopup.ins);
