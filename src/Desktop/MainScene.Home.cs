@@ -40,6 +40,7 @@ public static partial class MainScene
         adSpace.sizeDelta = new Vector2(0, GameConfig.Ins?.bannerAdsSize ?? ChangeSizeForVip.DefaultBannerHeight);
         adSpace.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.18f);
         screen.gameObject.AddComponent<UICheckAds>().adsNode = adSpace.gameObject;
+        BannerBackground(adSpace);
         var content = Stretched(screen, HomeContentName);
         content.gameObject.AddComponent<ChangeSizeForVip>();
 

@@ -34,20 +34,27 @@ public static class AdsPopupTemplates
     public const float AdAreaHeight = 200f;
     public const float AdAreaDelay = 0.5f;
 
+    public const string NativeFrameName = "Native Frame";
+
     /// <summary>
-    /// A test native ad under the panel's content: the panel grows to hold it for players who are not VIP, and it
-    /// hides while a second popup stands over this one.
+    /// A small native ad in its frame just under the panel, for players who are not VIP; it hides while a second
+    /// popup stands over this one. The panel keeps its size, so its close button stays at its corner.
     /// </summary>
     private static void AdArea(GameObject root, BasePopupExt popup, RectTransform panel, Vector2 size)
     {
-        var area = Child(panel, AdAreaName, new Vector2(0, -size.Y / 2), new Vector2(size.X - 96, AdAreaHeight - 56));
-        HouseArt.RoundedImage(area.gameObject, HouseArt.Indigo, 24).raycastTarget = false;
-        Label(area, "Mark", "TEST AD \u00b7 Native", 32, HouseArt.Accent, Vector2.Zero, new Vector2(size.X - 160, 64), bold: true).raycastTarget = false;
+        var areaSize = new Vector2(size.X - 96, AdAreaHeight - 56);
+        var area = Child(panel, AdAreaName, new Vector2(0, -size.Y / 2 - 24 - areaSize.Y / 2), areaSize);
+        var frame = Child(area, NativeFrameName, Vector2.Zero, areaSize);
+        HouseArt.RoundedImage(frame.gameObject, HouseArt.Indigo, 24).raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        var content = Child(area, "Native Content", Vector2.Zero, areaSize - new Vector2(16, 16));
+        var native = area.gameObject.AddComponent<korvo.ads.UINativeAds>();
+        native.adsType = korvo.ads.NativeAdsType.SMALL;
+        native.background = frame.gameObject;
+        native.content = content;
         popup.adsNode = area.gameObject;
-        popup.containerRectt = panel;
-        popup.noAdsSize = size;
-        popup.adsSize = size + new Vector2(0, AdAreaHeight);
         popup.delayWhenShowAds = AdAreaDelay;
+        popup.CheckInitAds();
         root.AddComponent<HideAdsWhenMutiPopup>().adsNode = area.gameObject;
     }
 

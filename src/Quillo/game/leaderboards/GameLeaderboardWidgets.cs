@@ -14,10 +14,18 @@ public static class GameLeaderboardWidgets
     public static readonly Vector2 BadgeSize = new(80, 80);
 
     /// <summary>A list row: a <see cref="UIPlayerRecord"/> of <paramref name="width"/>.</summary>
-    public static UIPlayerRecord PlayerRow(Transform parent, string name, float width)
+    public static UIPlayerRecord PlayerRow(Transform parent, string name, float width) => PlayerRow(parent, name, width, scrollName: true);
+
+    /// <summary>
+    /// The player's row that stands over the rank-up's list while it climbs: its rank is set again at every step,
+    /// so its name keeps still instead of scrolling from the start each time.
+    /// </summary>
+    public static UIPlayerRecord ClimbingRow(Transform parent, string name, float width) => PlayerRow(parent, name, width, scrollName: false);
+
+    private static UIPlayerRecord PlayerRow(Transform parent, string name, float width, bool scrollName)
     {
         var row = LeaderboardWidgets.Row<UIPlayerRecord>(parent, name, width);
-        var parts = Decorate(row, width);
+        var parts = Decorate(row, width, scrollName);
         row.uiName = parts.Name;
         row.playerAvatar = parts.Avatar;
         row.defaultAvatar = parts.DefaultAvatar;
@@ -43,7 +51,7 @@ public static class GameLeaderboardWidgets
         var holder = Child(parent, "My Row Slot", position, new Vector2(width, LeaderboardWidgets.RowHeight));
         holder.gameObject.SetActive(false);
         var row = LeaderboardWidgets.Row<UIMyLeaderboardRecordExt>(holder, "My Row", width, LeaderboardWidgets.OwnRowColor);
-        var parts = Decorate(row, width);
+        var parts = Decorate(row, width, scrollName: true);
         row.uiName = parts.Name;
         row.playerAvatar = parts.Avatar;
         row.defaultAvatar = parts.DefaultAvatar;
@@ -68,10 +76,10 @@ public static class GameLeaderboardWidgets
         return list;
     }
 
-    private sealed record Parts(UINameGroup Name, Image Avatar, Sprite DefaultAvatar, Image Badge, List<Sprite> Badges);
+    private sealed record Parts(UINameGroup? Name, Image Avatar, Sprite DefaultAvatar, Image Badge, List<Sprite> Badges);
 
     // the badge over the rank number, the avatar after it, and the name in a masked box that scrolls long names
-    private static Parts Decorate(UILeaderboardRecord row, float width)
+    private static Parts Decorate(UILeaderboardRecord row, float width, bool scrollName)
     {
         var rt = (RectTransform)row.transform;
         float left = -width / 2;
@@ -84,6 +92,14 @@ public static class GameLeaderboardWidgets
         avatar.raycastTarget = false;
 
         float nameLeft = left + 248, nameRight = width / 2 - 272;
+        if (!scrollName)
+        {
+            var plain = (RectTransform)row.nameText!.transform;
+            plain.anchoredPosition = new Vector2((nameLeft + nameRight) / 2, 0);
+            plain.sizeDelta = new Vector2(nameRight - nameLeft, 96);
+            row.nameText.supportRichText = false;
+            return new Parts(null, avatar, fallback, badge, LeaderboardArt.RankBadges());
+        }
         var box = Child(rt, "Name Box", new Vector2((nameLeft + nameRight) / 2, 0), new Vector2(nameRight - nameLeft, 96));
         var boxImage = box.gameObject.AddComponent<Image>();
         boxImage.color = new Color(1f, 1f, 1f, 0f);

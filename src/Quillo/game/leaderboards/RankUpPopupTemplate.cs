@@ -35,7 +35,8 @@ public static class RankUpPopupTemplate
         Label(panel, "Week", "This week", 32, HouseArt.InkSecondary, new Vector2(0, top - 164), new Vector2(560, 48));
 
         popup.rankUpAnimController = LeaderboardWidgets.RankUp<UIRankUpCustom>(panel, LeaderboardDefine.kCollectionLeaderboardId,
-            LeaderboardTimespan.Weekly, new Vector2(0, -6), 840);
+            LeaderboardTimespan.Weekly, new Vector2(0, -6), 840,
+            row: GameLeaderboardWidgets.PlayerRow, overlayRow: GameLeaderboardWidgets.ClimbingRow);
         popup.centerLeaderboard = LeaderboardWidgets.CenterList<UICenterLeaderboardCustom>(panel,
             LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly, new Vector2(0, -70), 840, GameLeaderboardWidgets.PlayerRow);
 

@@ -32,7 +32,6 @@ public partial class CreatureAscensionController
         ResetUI();
         isAscensioning = true;
         tipCall?.Kill();
-        TutorialController.Live?.EndTutorialTip(TutorialTip.None);
         if (selectMaterialGroup is { } select)
             select.FadeTo(0f, kViewFade).OnComplete(() => select.gameObject.SetActive(false));
         var materials = ascensionSlotsLs.Where(s => s.gameObject.activeSelf && !s.IsEmpty).ToList();

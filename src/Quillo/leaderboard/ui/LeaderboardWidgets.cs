@@ -124,7 +124,7 @@ public static class LeaderboardWidgets
         RankUp<RankUpAnimController>(parent, leaderboardId, timeSpan, position, width, maxVisibleRow);
 
     /// <summary>The rank-up with a controller of type <typeparamref name="T"/>.</summary>
-    public static T RankUp<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4)
+    public static T RankUp<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, int maxVisibleRow = 4, RowMaker? row = null, RowMaker? overlayRow = null)
         where T : RankUpAnimController, new()
     {
         var rt = Child(parent, "Rank Up", position, new Vector2(width, maxVisibleRow * (RowHeight + RowGap)));
@@ -135,7 +135,7 @@ public static class LeaderboardWidgets
         listRect.pivot = new Vector2(0.5f, 1f);
         VerticalScroll(listRect);
         var list = listRect.gameObject.AddComponent<UILeaderboardRankUpRecycler>();
-        var template = Row<UILeaderboardRecord>(listRect, "Row", width);
+        var template = row is null ? Row<UILeaderboardRecord>(listRect, "Row", width) : row(listRect, "Row", width);
         template.gameObject.SetActive(false);
         list.Parameters.ItemPrefab = (RectTransform)template.transform;
         list.Parameters.DefaultItemSize = RowHeight;
@@ -143,7 +143,7 @@ public static class LeaderboardWidgets
         list.leaderboardId = leaderboardId;
         list.timeSpan = timeSpan;
 
-        var overlay = Row<UILeaderboardRecord>(listRect, "My Rank", width, OwnRowColor);
+        var overlay = overlayRow is null ? Row<UILeaderboardRecord>(listRect, "My Rank", width, OwnRowColor) : overlayRow(listRect, "My Rank", width);
         var overlayRect = overlay.RectTransform;
         overlayRect.anchorMin = overlayRect.anchorMax = new Vector2(0.5f, 0f);
         overlayRect.pivot = new Vector2(0.5f, 0f);

@@ -66,14 +66,16 @@ public sealed class PopupAdAreaTests
     }
 
     [Fact]
-    public void The_no_ads_popup_grows_for_its_ad_area_and_hides_it_under_a_second_popup()
+    public void The_no_ads_popup_holds_its_ad_area_under_its_panel_and_hides_it_under_a_second_popup()
     {
         using var game = Start();
         AdsPopupTemplates.Register();
         GamePopupTemplates.RegisterAll();
         var popup = NoAdsPopup.Show(true);
         var area = popup.adsNode!;
-        Assert.Equal(HouseTemplates.PopupSize + new Vector2(0, AdsPopupTemplates.AdAreaHeight), popup.containerRectt!.sizeDelta);
+        var rt = (RectTransform)area.transform;
+        Assert.True(rt.anchoredPosition.Y + rt.sizeDelta.Y / 2 < -HouseTemplates.PopupSize.Y / 2);
+        Assert.Equal(HouseTemplates.PopupSize, ((RectTransform)rt.parent!).sizeDelta);
         game.Host.Advance(AdsPopupTemplates.AdAreaDelay + 0.5);
         Assert.True(area.activeSelf);
         var second = BasePopup.Show(LoadingPopup.PopupName, PopupShowMethod.NO_QUEUE);
