@@ -121,6 +121,8 @@ public partial class BattleController
                 StartDeskTips();
                 break;
             case BattleState.Fight:
+                // the result hides the team's title; every fight brings it back
+                playerBattleTeam?.titleNameText?.gameObject.SetActive(true);
                 UnlockBattleSlots();
                 break;
             case BattleState.Result:
@@ -248,7 +250,9 @@ public partial class BattleController
 
     private void StartDeskTips() => TutorialController.Live?.CheckAndStartTutorialInDesk(true);
 
+    // the fight takes the whole team: ad locks of its slots drop
     private void UnlockBattleSlots()
     {
+        foreach (var slot in playerBattleTeam?.battleSlotLs ?? new List<UICardSlot>()) slot.CheckUnlockSlot();
     }
 }

@@ -195,10 +195,16 @@ public partial class BattleController : SingletonMono<BattleController>
             NextTurn();
             yield break;
         }
-        cardAttackSelected = attacker;
         onEnemySelected(attacker, target);
-        yield return new WaitForSeconds(kEnemyAttackDelay);
-        Attack(attacker, target);
+        if (attackContainer is null)
+        {
+            // a controller without its screen has nothing to animate: the bare exchange
+            cardAttackSelected = attacker;
+            yield return new WaitForSeconds(kEnemyAttackDelay);
+            Attack(attacker, target);
+            yield break;
+        }
+        attacker.SelectCardToAttack(() => attacker.AttackHandler(target, null));
     }
 
     /// <summary>After a victory, the next battle is one step harder.</summary>

@@ -137,8 +137,8 @@ public static class BattleScreenTemplate
         HouseWidgets.Panel(box, new Vector2(920, 1160), floating: true);
         c.titleVictory = Label(box, VictoryName, "VICTORY", 104, HouseArt.Accent, new Vector2(0, 440), new Vector2(860, 150), bold: true).gameObject;
         c.titleDefeat = Label(box, DefeatName, "DEFEAT", 104, Danger, new Vector2(0, 440), new Vector2(860, 150), bold: true).gameObject;
-        (c.playerPowerResultGroup, c.playerPowerResultText) = PowerResult(box, "Player Power Result", "Your team", new Vector2(-210, 250), Success);
-        (c.enemyPowerResultGroup, c.enemyPowerResultText) = PowerResult(box, "Enemy Power Result", "Enemy", new Vector2(210, 250), Danger);
+        (c.playerPowerResultGroup, c.playerPowerResultText) = PowerResult(box, "Player Power Result", "Your team", new Vector2(-220, 250), Success);
+        (c.enemyPowerResultGroup, c.enemyPowerResultText) = PowerResult(box, "Enemy Power Result", "Enemy", new Vector2(220, 250), Danger);
         var streak = Child(box, "Win Streak", new Vector2(0, 50), new Vector2(760, 150));
         HouseArt.RoundedImage(streak.gameObject, HouseArt.Indigo, 40).raycastTarget = false;
         c.winStreakText = Label(streak, "Streak", "Win streak: 0", 44, Color.white, new Vector2(-90, 0), new Vector2(500, 80), bold: true);
@@ -152,10 +152,10 @@ public static class BattleScreenTemplate
 
     private static (GameObject Group, Text Value) PowerResult(Transform box, string name, string caption, Vector2 position, Color tint)
     {
-        var rt = Child(box, name, position, new Vector2(380, 170));
+        var rt = Child(box, name, position, new Vector2(320, 170));
         HouseArt.RoundedImage(rt.gameObject, new Color(tint.r, tint.g, tint.b, 0.16f), 32).raycastTarget = false;
-        Label(rt, "Caption", caption, 32, HouseArt.InkSecondary, new Vector2(0, 40), new Vector2(360, 48));
-        var value = Label(rt, "Value", "0", 60, HouseArt.Ink, new Vector2(0, -24), new Vector2(360, 80), bold: true);
+        Label(rt, "Caption", caption, 32, HouseArt.InkSecondary, new Vector2(0, 40), new Vector2(300, 48));
+        var value = Label(rt, "Value", "0", 60, HouseArt.Ink, new Vector2(0, -24), new Vector2(300, 80), bold: true);
         return (rt.gameObject, value);
     }
 
