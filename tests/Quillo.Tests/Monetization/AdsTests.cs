@@ -323,7 +323,58 @@ public sealed class AdsTests
         host.Step();
         Assert.Equal(1f, Time.timeScale);
 
+        // not again before its interval, counted from the splash and from any full-screen ad
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+        Clock.Advance(TimeSpan.FromSeconds(AppOpenAd.delayForSeconds - 10));
+        Ads.ShowRewardAds("x", null);
+        Ads.Network.Showing!.Close();
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+        Clock.Advance(TimeSpan.FromSeconds(AppOpenAd.delayForSeconds));
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Equal(AdsType.APP_OPEN, Ads.Network.Showing!.type);
+        Ads.Network.Showing.Close();
+
         Ads.SetDisplayable(AdsType.APP_OPEN, false);
+        Clock.Advance(TimeSpan.FromSeconds(AppOpenAd.delayForSeconds + 1));
+        host.SetPaused(true);
+        host.SetPaused(false);
+        Assert.Null(Ads.Network.Showing);
+    }
+
+    private sealed class QuietNetwork(AdsNetworkConfig config) : AdsNetwork(config)
+    {
+        public override string ToString() => "Quiet";
+
+        public override void Init() { }
+
+        public override AdsDisplayer CreateAdsDisplayer(AdsType type, DisplayConfig display) => new QuietDisplayer(type, this, display);
+    }
+
+    private sealed class QuietDisplayer(AdsType type, AdsNetwork network, DisplayConfig display) : AutoHideDisplayer(type, network, display)
+    {
+        public override void Init() { }
+
+        public override void Load() { }
+
+        public override void Show() { }
+    }
+
+    [Fact]
+    public void The_test_app_open_splash_leaves_coming_back_to_a_network_ahead_of_it()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.1 };
+        TrackingManager.Init();
+        AdsFactory.adsNetworkCreators[AdsNetworkID.APPLOVIN] = static c => new QuietNetwork(c);
+        Ads.Config.networks.First(n => n.id == AdsNetworkID.APPLOVIN).enabled = true;
+        Ads.Config.android.FindAdsFormat(AdsType.APP_OPEN)!.displays.Add(new DisplayConfig { networkId = AdsNetworkID.APPLOVIN, order = 1 });
+        Ads.Init();
+        host.Step();
         host.SetPaused(true);
         host.SetPaused(false);
         Assert.Null(Ads.Network.Showing);

@@ -86,7 +86,13 @@ public sealed class TestAdNetwork : AdsNetwork
 
     internal bool FullScreenFree => Showing is null;
 
-    internal void PutOnScreen(TestAdPanel? panel) => showing = panel;
+    internal void PutOnScreen(TestAdPanel? panel)
+    {
+        bool closed = panel is null && showing is not null;
+        showing = panel;
+        // like the plug-in's timer: no app-open splash right after a full-screen ad
+        if (closed && displayers.GetValueOrDefault(AdsType.APP_OPEN) is TestAppOpenDisplayer appOpen) appOpen.UpdateNextShowTime();
+    }
 
     // coming back to the app is when an app-open ad shows
     private void OnApplicationPause(bool paused)

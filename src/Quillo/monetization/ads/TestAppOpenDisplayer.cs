@@ -2,12 +2,23 @@ namespace korvo.ads;
 
 /// <summary>
 /// The test app-open ad: a splash shown when the player comes back to the app, while app-open ads are
-/// displayable and no other full-screen ad is on view. Like the real plug-in it decides by itself when to show.
+/// displayable and no other full-screen ad is on view. Like the real plug-in it decides by itself when to show,
+/// and, with the app-open timer on, waits <see cref="AppOpenAd.delayForSeconds"/> after its own splash and after
+/// each full-screen ad before the next.
 /// </summary>
 public sealed class TestAppOpenDisplayer : TestDisplayer
 {
     public TestAppOpenDisplayer(TestAdNetwork network, DisplayConfig display) : base(AdsType.APP_OPEN, network, display)
     {
+    }
+
+    /// <summary>The earliest local time of the next splash.</summary>
+    public DateTime NextShowTime { get; private set; } = DateTime.MinValue;
+
+    /// <summary>Starts the wait before the next splash again, when the app-open timer is on.</summary>
+    public void UpdateNextShowTime()
+    {
+        if (Ads.AppOpenAdSkipEnabled) NextShowTime = Clock.Now.AddSeconds(AppOpenAd.delayForSeconds);
     }
 
     public override bool Available => IsAdReady && Network.FullScreenFree;
@@ -20,7 +31,9 @@ public sealed class TestAppOpenDisplayer : TestDisplayer
 
     internal void OnResume()
     {
-        if (Displayable && Available) Show();
+        // a network ahead of it in the waterfall shows its own
+        if (Ads.GetAdsController(AdsType.APP_OPEN)?.displayers.FirstOrDefault() != this) return;
+        if (Displayable && Available && Clock.Now >= NextShowTime) Show();
     }
 
     public override void Show()
@@ -40,6 +53,7 @@ public sealed class TestAppOpenDisplayer : TestDisplayer
         {
             Network.PutOnScreen(null);
             Ads.ResumeGame();
+            UpdateNextShowTime();
             onAdsHide();
             Reload();
         }
