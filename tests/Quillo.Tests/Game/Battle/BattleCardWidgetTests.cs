@@ -37,6 +37,8 @@ public sealed class BattleCardWidgetTests
         Assert.Null(team.InSlot(2));
         Assert.True(team.battleSlotLs[2].gameObject.activeSelf);
         Assert.All(team.battleSlotLs.Skip(3), s => Assert.False(s.gameObject.activeSelf));
+        team.LoadCards(BattleArena.Cards(6), true, false);
+        Assert.All(team.battleSlotLs.Take(6), s => Assert.True(s.gameObject.activeSelf && s.cardInSlot is not null));
     }
 
     [Fact]
@@ -50,8 +52,8 @@ public sealed class BattleCardWidgetTests
         Assert.Equal("1500", team.totalPowerText!.text);
         Assert.Equal(1500, team.BaseTotalPower);
         Assert.Equal(5, team.TotalCardAmount);
-        Assert.True(team.InSlot(3)!.IsHidden);
-        Assert.True(team.InSlot(4)!.IsNextCard);
+        Assert.True(team.InSlot(3)!.IsHidden && !team.InSlot(3)!.IsNextCard);
+        Assert.True(team.InSlot(4)!.IsNextCard && !team.InSlot(4)!.IsHidden);
         team.UpdateTotalPower(-1, 0f);
         Assert.Equal("1500", team.totalPowerText.text);
         team.UpdateTotalPower(700, 0.5f);
@@ -90,6 +92,36 @@ public sealed class BattleCardWidgetTests
         Assert.Equal(scale, label.nameText.transform.localScale.X, 3);
         Assert.Equal(material, label.nameText.fontMaterial!.name);
         Assert.Equal(0.6f, label.transform.localScale.X, 2);
+    }
+
+    [Fact]
+    public void ThePreviewLeavesTheReserveAloneAndSelectingAnotherCardMovesTheSelection()
+    {
+        using var host = new HeadlessHost();
+        var fight = new BattleFight(host, new[] { (400, PowerType.rock), (300, PowerType.paper) },
+            new[] { (100, PowerType.rock), (100, PowerType.rock), (100, PowerType.rock), (100, PowerType.rock) });
+        var (first, second) = (fight.MineAt(0), fight.MineAt(1));
+        int done = 0;
+        first.SelectCardToAttack(() => done++);
+        fight.Controller.ShowCounterCards(true);
+        host.Advance(0.2);
+        Assert.False(fight.Controller.containerCanvasGroup!.blocksRaycasts);
+        host.Advance(0.2);
+        Assert.True(fight.Controller.containerCanvasGroup.blocksRaycasts);
+        Assert.Equal(0, done);
+        host.Advance(0.2);
+        Assert.Equal(1, done);
+        Assert.False(fight.Theirs.battleSlotLs[3].cardInSlot!.damageGroup!.gameObject.activeSelf);
+        Assert.True(fight.TheirsAt(2).damageGroup!.gameObject.activeSelf);
+
+        second.SelectCardToAttack(null);
+        host.Advance(0.4);
+        Assert.Same(second, fight.Controller.cardAttackSelected);
+        Assert.Same(first.battleSlot!.transform, first.transform.parent);
+        Assert.False(first.outLineImage!.gameObject.activeSelf);
+        Assert.Equal(1f, first.transform.localScale.X, 3);
+        Assert.True(second.outLineImage!.gameObject.activeSelf);
+        Assert.Equal(UICreatureBattleCard.kSelectColor, second.outLineImage.color);
     }
 
     [Fact]
@@ -143,8 +175,16 @@ public sealed class BattleCardWidgetTests
         Assert.Equal("-800", target.damageGroup!.nameText!.text);
         Assert.Equal("-300", mine.damageGroup!.nameText!.text);
         Assert.Equal("100", mine.uiCardPower!.valueText!.text);
+        Assert.False(mine.damageReceivedEffect!.activeSelf);
+        Assert.Equal(UICreatureBattleCard.kTargetColor, target.outLineImage!.color);
+        host.Advance(0.9);
+        Assert.Equal("300", fight.Theirs.totalPowerText!.text);
+        Assert.Equal("100", fight.Mine.totalPowerText!.text);
+        Assert.Equal(0f, mine.damageGroup.transform.localScale.X, 3);
+        Assert.False(target.outLineImage.gameObject.activeSelf);
         Assert.True(fight.Controller.isPlayerTurn);
-        host.Advance(2.7);
+        Assert.True(fight.Controller.isPlayerTurn);
+        host.Advance(1.8);
         Assert.False(fight.Controller.isPlayerTurn);
         // the opponent's move is pending, so input stays blocked
         Assert.False(fight.Controller.containerCanvasGroup.blocksRaycasts);
@@ -162,10 +202,18 @@ public sealed class BattleCardWidgetTests
         BattleController.OnCardDeath += deaths.Add;
         bool done = false;
         card.DamageReceived(500, DamageType.normal, () => done = true);
-        host.Advance(0.55);
+        host.Advance(0.1);
+        Assert.True(card.damageReceivedEffect!.activeSelf);
+        Assert.Equal("-500", card.damageGroup!.nameText!.text);
+        host.Advance(0.45);
         Assert.Equal(0, card.power);
+        Assert.False(card.damageReceivedEffect.activeSelf);
+        Assert.False(card.deathEffect!.activeSelf);
+        host.Advance(0.5);
+        Assert.True(card.deathEffect.activeSelf);
+        Assert.Equal("0", card.uiCardPower!.valueText!.text);
         Assert.Empty(deaths);
-        host.Advance(1.6);
+        host.Advance(1.1);
         Assert.Empty(deaths);
         Assert.True(card.gameObject.activeSelf);
         host.Advance(0.2);

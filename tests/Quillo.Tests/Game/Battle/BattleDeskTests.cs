@@ -77,13 +77,18 @@ public sealed class BattleDeskTests
         Assert.Null(locked.cardInSlot);
         Assert.Same(desk.Deck, desk.Cards[0].transform.parent);
 
-        locked.OnAdsRewarded();
+        Assert.True(locked.uiRewardAds!.enabled);
+        // the ad button's reward is what opens the slot
+        locked.uiRewardAds.onAdsRewarded.Invoke();
+        Assert.False(locked.uiRewardAds.enabled);
         host.Advance(0.4);
         Assert.Equal(Vector3.Zero, locked.lockGroup!.transform.localScale);
         Assert.True(desk.Release(desk.Cards[0], locked, 0f));
         Assert.Same(desk.Cards[0], locked.cardInSlot);
 
+        locked.gameObject.SetActive(false);
         locked.InitUnlockSlot();
+        Assert.True(locked.gameObject.activeSelf && locked.uiRewardAds.enabled);
         Assert.False(locked.isUnlock);
         Assert.Equal(Vector3.One, locked.lockGroup.transform.localScale);
         Assert.False(desk.Release(desk.Cards[1], locked, 0f));
@@ -152,5 +157,23 @@ public sealed class BattleDeskTests
         host.Advance(0.6);
         Assert.False(desk.Controller.fightButton.gameObject.activeSelf);
         Assert.Equal("0", desk.Team.totalPowerText.text);
+    }
+
+    [Fact]
+    public void ATapOnADeskCardOpensItsDetailFromTheBattleDesk()
+    {
+        using var game = new Quillo.Tests.Support.PlayerDataGame();
+        GamePopupTemplates.RegisterAll();
+        var desk = new BattleDesk(game.Host, ThreeCards);
+        game.Host.Tap(BattleDesk.ScreenOf(desk.Cards[1].transform));
+        game.Host.Advance(0.5);
+        var detail = Assert.Single(EngineObject.FindObjectsOfType<CardDetailPopup>());
+        Assert.Same(desk.Cards[1].data, detail.uiCreature!.Data);
+        Assert.Equal(GameDefine.kBattleUpgradeLocation, detail.uiCreature.viewLocationIndex);
+
+        desk.Controller.cardHolded = desk.Cards[0];
+        desk.Cards[2].OnPointerClick(new PointerEventData(EventSystem.current));
+        game.Host.Advance(0.5);
+        Assert.Single(EngineObject.FindObjectsOfType<CardDetailPopup>());
     }
 }
