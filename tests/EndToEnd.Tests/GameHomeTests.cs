@@ -107,6 +107,8 @@ public sealed class GameHomeTests
         host.Input.Type(new string('\b', 13) + "Mina");
         host.Step();
         host.Tap(ProfilePopupTemplate.ContinueName);
+        // the name goes to the boards first: the popup closes on the service's answer, which takes real time
+        Assert.True(host.RunUntilAnswered(() => ProfilePopup.ins is null, 100_000), "the first rename is confirmed");
         host.Advance(1);
         Assert.Null(ProfilePopup.ins);
         Assert.Equal("Mina", UserProperty.Name);

@@ -90,4 +90,38 @@ public class MainThreadTests
         Assert.True(after);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("posted fault"));
     }
+
+    // test code clicks buttons between frames: an async click handler must go on in the game's frames, never
+    // on a pool thread racing the frame loop
+    [Fact]
+    public void What_a_ui_event_listener_awaits_resumes_in_a_frame_when_code_between_frames_invokes_it()
+    {
+        using var host = new HeadlessHost();
+        host.Step();
+        var events = new (string name, Action<Action> subscribeAndInvoke)[]
+        {
+            ("click", l => { var e = new Quillo.Engine.UI.UIEvent(); e.AddListener(l); e.Invoke(); }),
+            ("value", l => { var e = new Quillo.Engine.UI.UIEvent<int>(); e.AddListener(_ => l()); e.Invoke(1); }),
+            ("pair", l => { var e = new Quillo.Engine.UI.UIEvent<int, string>(); e.AddListener((_, _) => l()); e.Invoke(1, "a"); }),
+        };
+        foreach (var (name, subscribeAndInvoke) in events)
+        {
+            var outside = SynchronizationContext.Current;
+            var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            int resumed = -1;
+            async Task Listen()
+            {
+                await release.Task;
+                resumed = Environment.CurrentManagedThreadId;
+            }
+            subscribeAndInvoke(() => _ = Listen());
+            Assert.Same(outside, SynchronizationContext.Current);
+
+            release.SetResult();
+            WaitPosted(host);
+            Assert.True(resumed == -1, name);
+            host.Step();
+            Assert.True(host.MainThreadId == resumed, name);
+        }
+    }
 }

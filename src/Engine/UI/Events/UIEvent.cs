@@ -5,6 +5,7 @@ public class UIEvent : UIEventBase<Action>
 {
     public void Invoke()
     {
+        using var _ = FrameContextScope.Enter();
         foreach (var l in Snapshot) l();
     }
 }

@@ -2,7 +2,8 @@ namespace Quillo.Engine.UI;
 
 /// <summary>
 /// A list of listeners invoked in the order they were added. Invoking walks a snapshot, so listeners may add or
-/// remove listeners while it runs. A copy made by Instantiate starts with no listeners.
+/// remove listeners while it runs. A copy made by Instantiate starts with no listeners. Listeners run under the
+/// frame thread's context even when code between frames invokes, so what they await resumes in a frame.
 /// </summary>
 public abstract class UIEventBase<TDelegate> : IFreshOnCopy where TDelegate : Delegate
 {
