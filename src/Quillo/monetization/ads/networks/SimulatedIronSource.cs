@@ -113,7 +113,7 @@ public sealed class SimulatedIronSource : SimulatedSdk, IIronSourceAgent
     public void showInterstitial()
     {
         Record("showInterstitial");
-        ShowFullScreen(AdsType.INTERSTITIAL, InterstitialUnit, InterstitialHooks(), error => onInterstitialAdShowFailedEvent(error), () =>
+        ShowFullScreen(AdsType.INTERSTITIAL, InterstitialUnit, InterstitialUnit, InterstitialHooks(), error => onInterstitialAdShowFailedEvent(error), () =>
         {
             onInterstitialAdOpenedEvent();
             onInterstitialAdShowSucceededEvent();
@@ -134,7 +134,7 @@ public sealed class SimulatedIronSource : SimulatedSdk, IIronSourceAgent
             Clicked = () => Answer(() => onRewardedVideoAdClickedEvent()),
             Earned = () => Answer(() => onRewardedVideoAdRewardedEvent()),
         };
-        ShowFullScreen(AdsType.REWARDED, RewardedUnit, hooks, error => onRewardedVideoAdShowFailedEvent(error),
+        ShowFullScreen(AdsType.REWARDED, RewardedUnit, placement.Length > 0 ? placement : RewardedUnit, hooks, error => onRewardedVideoAdShowFailedEvent(error),
             () => onRewardedVideoAdOpenedEvent(), _ =>
             {
                 onRewardedVideoAdClosedEvent();
@@ -144,9 +144,10 @@ public sealed class SimulatedIronSource : SimulatedSdk, IIronSourceAgent
 
     private TestAdHooks InterstitialHooks() => new() { Clicked = () => Answer(() => onInterstitialAdClickedEvent()) };
 
-    private void ShowFullScreen(AdsType type, string unit, TestAdHooks hooks, Action<IronSourceError> failed, Action opened, Action<bool> closed)
+    // the test ad names the placement it was shown for
+    private void ShowFullScreen(AdsType type, string unit, string label, TestAdHooks hooks, Action<IronSourceError> failed, Action opened, Action<bool> closed)
     {
-        if (!TakeForShow(unit) || !Screen.ShowFullScreen(type, Name, unit, FullScreenSeconds(type), hooks, result => Answer(() => closed(result))))
+        if (!TakeForShow(unit) || !Screen.ShowFullScreen(type, Name, label, FullScreenSeconds(type), hooks, result => Answer(() => closed(result))))
         {
             Answer(() => failed(new IronSourceError(509, "Show Fail - No ads to show")));
             return;
