@@ -116,9 +116,12 @@ public sealed class GameHomeTests
 
         // home again, and the named player goes straight to the boards
         var back = EngineObject.FindObjectsOfType<Quillo.Engine.UI.Button>().Single(b => b.name == MainScene.HomeButtonName && b.gameObject.activeInHierarchy);
+        // the home button spins in with the screen
+        Assert.True(host.RunUntil(() => back.transform.localScale.X > 0.99f, 600));
         host.Tap(back.gameObject);
-        host.Advance(1.2);
-        Assert.Equal(GameGroupState.Home, screens.GameGroupState);
+        Assert.True(host.RunUntil(() => screens.GameGroupState == GameGroupState.Home, 300));
+        var boards = GameObject.Find(MainScene.LeaderboardButtonName)!;
+        Assert.True(host.RunUntil(() => boards.transform.localScale.X > 0.99f, 600));
         host.Tap(MainScene.LeaderboardButtonName);
         host.Advance(1);
         Assert.Null(ProfilePopup.ins);

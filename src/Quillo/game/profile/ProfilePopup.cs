@@ -83,12 +83,12 @@ public class ProfilePopup : BasePopupExt
     public async Task ConfirmHandler()
     {
         var typed = nameInput?.text ?? "";
-        if (NameRules.Check(typed, RenameWords) != NameVerdict.Accepted)
+        if (!Acceptable(typed))
         {
             // the editor explains and puts the last accepted name back; with none acceptable nothing is confirmed
             Rename?.ConfirmHandler();
             typed = nameInput?.text ?? "";
-            if (NameRules.Check(typed, RenameWords) != NameVerdict.Accepted) return;
+            if (!Acceptable(typed)) return;
         }
         UserProperty.Name = typed;
         if (avatarHandler?.CurrentAvatarIndex is { } avatarId) UserProperty.UserAvatarId = avatarId;
@@ -110,7 +110,10 @@ public class ProfilePopup : BasePopupExt
 
     private UIRenameButton? Rename => nameInput?.GetComponent<UIRenameButton>();
 
-    private string? RenameWords => Rename?.forbiddenNames?.text;
+    /// <summary>The editor's own rules when the field has one, else the shipped ones.</summary>
+    private bool Acceptable(string name) => Rename is { } r
+        ? NameRules.Check(name, r.forbiddenNames?.text, r.minNameL, r.maxNameL) == NameVerdict.Accepted
+        : NameRules.Check(name) == NameVerdict.Accepted;
 
     private sealed class Holder
     {

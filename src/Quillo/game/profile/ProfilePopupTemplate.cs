@@ -87,19 +87,28 @@ public static class ProfilePopupTemplate
         return rename;
     }
 
-    /// <summary>Six columns of avatar cells; the handler copies the one cell for each element of the catalogue.</summary>
+    /// <summary>
+    /// Six columns of avatar cells in a scroll view, for catalogues longer than four rows; the handler copies the
+    /// one cell for each element of the catalogue.
+    /// </summary>
     private static AvatarHandler AvatarGrid(Transform panel)
     {
-        float width = GridColumns * CellSize + (GridColumns - 1) * 16;
-        var grid = Child(panel, AvatarGridName, new Vector2(0, -80), new Vector2(width, 560));
-        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        float width = GridColumns * CellSize + (GridColumns - 1) * 16 + 32;
+        var area = Child(panel, AvatarGridName, new Vector2(0, -80), new Vector2(width, 560));
+        var content = VerticalScroll(area).content!;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = Vector2.Zero;
+        var layout = content.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(CellSize, CellSize);
         layout.spacing = new Vector2(16, 16);
         layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.constraintCount = GridColumns;
         layout.childAlignment = TextAnchor.UpperCenter;
-        AvatarCell(grid);
-        return grid.gameObject.AddComponent<AvatarHandler>();
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        AvatarCell(content);
+        return content.gameObject.AddComponent<AvatarHandler>();
     }
 
     private static void AvatarCell(Transform grid)

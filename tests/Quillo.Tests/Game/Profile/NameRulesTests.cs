@@ -15,6 +15,9 @@ public sealed class NameRulesTests
     [InlineData("BAD GUY", true)]      // any case
     [InlineData("good guy", false)]
     [InlineData("Badminton", true)]    // begins with it
+    [InlineData("Bombadil", false)]    // same first letter, but the word is inside
+    [InlineData("my badge", false)]    // a space on one side only
+    [InlineData(" bad x", true)]       // the space before it is the name's first character
     public void TheWordListRefusesAWordAtTheEdgesOrBetweenSpacesButNotInsideAnother(string name, bool refused) =>
         Assert.Equal(refused, NameRules.CheckForbiddenName(name, Bad));
 
@@ -48,6 +51,7 @@ public sealed class NameRulesTests
     [Fact]
     public void EachOfTheTwentyFiveSpecialCharactersRefusesAName()
     {
+        Assert.False(NameRules.CheckFirstSpace(""));
         Assert.Equal(25, NameRules.SpecialChars.Length);
         foreach (var c in NameRules.SpecialChars)
             Assert.Equal(NameVerdict.Invalid, NameRules.Check("Ada" + c + "Lee", Bad));
@@ -83,6 +87,8 @@ public sealed class NameRulesTests
     [InlineData("bad", "xx bad", 3)]
     [InlineData("bad", "bbad", 0)]   // the breaking character is not a new start
     [InlineData("bad", "babad", 0)]
+    [InlineData("bad", "bxbad", 2)]
+    [InlineData("bad", "x b a d", 2)]
     [InlineData("bad", "nothing", 0)]
     public void GetIndexFindsWhereTheWordStarts(string word, string name, int index) =>
         Assert.Equal(index, NameRules.GetIndex(word, name));

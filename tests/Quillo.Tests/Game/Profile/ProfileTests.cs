@@ -126,6 +126,14 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(1, changed);
         // the pick is the popup's to store
         Assert.Equal(20, (int)UserProperty.UserAvatarId);
+
+        // shown again: the same widgets, marked from the stat, each tap heard once
+        grid.SetActive(false);
+        grid.SetActive(true);
+        Assert.Equal(5, handler.avatarElements.Count);
+        Assert.Equal(20, handler.CurrentAvatarIndex);
+        handler.avatarElements[0].button!.onClick.Invoke();
+        Assert.Equal(2, changed);
     }
 
     [Fact]
@@ -234,6 +242,10 @@ public sealed class ProfileTests : IDisposable
         Assert.True(rename.notiNode.activeSelf);
         Assert.Equal(notice, rename.notiName!.text);
         Assert.False(rename.isEditing);
+        game.Host.Advance(0.3);
+        Assert.Equal(System.Numerics.Vector3.Zero, rename.editingNode!.localScale);
+        Assert.True(rename.renameButton!.interactable);
+        Assert.False(popup.nameInput.isFocused);
         // nothing is stored before Continue, which then keeps the last accepted name
         Assert.Equal("Quill Keeper", UserProperty.Name);
         Confirm(popup);
@@ -248,15 +260,16 @@ public sealed class ProfileTests : IDisposable
         var rename = popup.nameInput!.GetComponent<UIRenameButton>()!;
         Assert.Equal(20, popup.nameInput.characterLimit);
         Assert.Equal(System.Numerics.Vector3.Zero, rename.editingNode!.localScale);
+        Assert.False(rename.notiNode!.activeSelf);
         int changed = 0;
         ProfilePopup.onProfileChanged += () => changed++;
 
-        rename.OnRenameButtonClick();
+        rename.renameButton!.onClick.Invoke();
         game.Host.Advance(0.3);
         Assert.True(popup.nameInput.isFocused);
         Assert.Equal(System.Numerics.Vector3.One, rename.editingNode.localScale);
         Assert.Equal(System.Numerics.Vector3.Zero, rename.iconRenameRectt!.localScale);
-        Assert.False(rename.renameButton!.interactable);
+        Assert.False(rename.renameButton.interactable);
         popup.nameInput.text = new string('x', 21);
         Assert.Equal(20, popup.nameInput.text.Length);
         popup.nameInput.DeactivateInputField();

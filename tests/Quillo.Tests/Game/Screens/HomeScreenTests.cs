@@ -192,9 +192,9 @@ public sealed class HomeScreenTests
         Assert.True(game.Host.RunUntilAnswered(() => (int)UserProperty.IsFirstChangeName == 1), "the first rename is confirmed");
         Assert.Equal(1, (int)UserProperty.IsFirstChangeName);
         Assert.Equal(0, changed);
-        game.Host.Advance(1);
+        Assert.True(game.Host.RunUntil(() => ProfilePopup.ins is null && s.Changes.Count > 0, 300), "the popup closes and the boards open");
+        game.Host.Advance(0.5);
         Assert.Equal(new[] { GameGroupState.Leaderboard }, s.Changes);
-        Assert.Null(ProfilePopup.ins);
         Assert.Empty(PopupManager.VisiblePopups);
 
         // a named player goes straight there
