@@ -86,5 +86,36 @@ public sealed class DesktopAdsTests
         Assert.Equal(new[] { true }, answers);
     }
 
+    [Fact]
+    public void A_native_ad_is_drawn_over_the_frame_of_its_widget()
+    {
+        using var host = Desktop();
+        // a window wider than the portrait frame: the canvases are scaled by half and letterboxed
+        host.Resize(600, 960);
+        var canvasObject = new GameObject("Screen", typeof(Quillo.Engine.UI.RectTransform));
+        canvasObject.AddComponent<Quillo.Engine.UI.Canvas>();
+        canvasObject.AddComponent<Quillo.Engine.UI.CanvasScaler>();
+        var frame = HouseWidgets.Child(canvasObject.transform, "Frame", new System.Numerics.Vector2(0, -300), new System.Numerics.Vector2(900, 420));
+        frame.gameObject.SetActive(false);
+        var widget = frame.gameObject.AddComponent<UINativeAds>();
+        widget.adsType = NativeAdsType.MEDIUM;
+        widget.content = frame;
+        Assert.True(AdapterGame.RunUntil(host, Admob, () => Ads.IsNativeAdsReady(NativeAdsType.MEDIUM), 100));
+        frame.gameObject.SetActive(true);
+        Assert.True(AdapterGame.RunUntil(host, Admob, () => Admob.Screen.Native(NativeAdsType.MEDIUM) is not null, 20));
+        host.Step();
+
+        var drawn = (Quillo.Engine.UI.RectTransform)Admob.Screen.Native(NativeAdsType.MEDIUM)!.transform;
+        var want = new System.Numerics.Vector3[4];
+        var got = new System.Numerics.Vector3[4];
+        frame.GetWorldCorners(want);
+        drawn.GetWorldCorners(got);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.InRange(got[i].X, want[i].X - 1.5f, want[i].X + 1.5f);
+            Assert.InRange(got[i].Y, want[i].Y - 1.5f, want[i].Y + 1.5f);
+        }
+    }
+
     private static object? TestAdsShowing() => ((TestAdNetwork?)Ads.GetAdsNetwork(AdsNetworkID.TEST_ADS))?.Showing;
 }

@@ -245,3 +245,24 @@ public sealed class SimulatedAdNetworksTests
             Assert.Equal(new[] { AdsNetworkID.ADMOB, AdsNetworkID.TEST_ADS }, config.AdsPlatform.FindAdsFormat(type)!.displays.OrderBy(d => d.order).Select(d => d.networkId));
     }
 }
+
+public sealed class SimulatedSdkCallsTests
+{
+    private sealed class Sdk : SimulatedSdk
+    {
+        public Sdk() : base("Sim") { }
+
+        public void Load(string unit) => BeginLoad(unit, static () => { }, static (_, _) => { });
+    }
+
+    [Fact]
+    public void Only_the_latest_calls_are_kept_so_endless_retries_stay_small()
+    {
+        using var host = new Quillo.Engine.HeadlessHost();
+        var sdk = new Sdk { Clock = new ManualSdkClock() };
+        for (int i = 0; i < SimulatedSdk.CallsKept + 5; i++) sdk.Load("u" + i);
+        Assert.Equal(SimulatedSdk.CallsKept, sdk.Calls.Count);
+        Assert.Equal("load u5", sdk.Calls[0]);
+        Assert.Equal("load u" + (SimulatedSdk.CallsKept + 4), sdk.Calls[^1]);
+    }
+}

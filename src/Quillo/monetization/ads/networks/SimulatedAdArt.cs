@@ -14,14 +14,16 @@ public static class SimulatedAdArt
     public static GameObject Native(Transform overlay, NativeAdsType size, string network, Color textColor, Color actionColor)
     {
         var root = Child(overlay, "Test Native " + size, Vector2.Zero, Vector2.Zero);
-        HouseArt.RoundedImage(root.gameObject, HouseArt.FloatingPanel, 24).raycastTarget = true;
+        // the ad's own background sets off the texts in the colour the screen asked for
+        bool lightText = Light(textColor);
+        HouseArt.RoundedImage(root.gameObject, lightText ? HouseArt.Indigo : HouseArt.FloatingPanel, 24).raycastTarget = true;
         bool medium = size == NativeAdsType.MEDIUM;
         // the text block sits in the lower part of a medium ad, under its media
         float textTop = medium ? 0.42f : 1f;
         if (medium)
         {
             var media = Anchored(root, "Media", new Vector2(0, 0.44f), new Vector2(1, 1), new Vector2(16, 0), new Vector2(-16, -16));
-            HouseArt.RoundedImage(media.gameObject, HouseArt.Indigo, 20).raycastTarget = false;
+            HouseArt.RoundedImage(media.gameObject, lightText ? Color.Hex("#4C1D95") : HouseArt.Indigo, 20).raycastTarget = false;
             var mark = Anchored(media, "Media Mark", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
             Text(mark, TestAdArt.Mark, 56, HouseArt.Accent, bold: true);
         }
@@ -63,6 +65,8 @@ public static class SimulatedAdArt
         return text;
     }
 
+    private static bool Light(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b > 0.6f;
+
     // white text on a dark action colour, ink on a light one
-    private static Color Contrast(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b > 0.6f ? HouseArt.Ink : Color.white;
+    private static Color Contrast(Color c) => Light(c) ? HouseArt.Ink : Color.white;
 }

@@ -91,9 +91,7 @@ public sealed class SimulatedAdScreen
     private void Place(RectTransform rt, AdsRect rect)
     {
         float boot = CoreHandler.ScaleFactor > 0f ? CoreHandler.ScaleFactor : 1f;
-        var c = canvas!.GetComponent<Canvas>()!;
-        float scale = c.scaleFactor > 0f ? c.scaleFactor : CanvasScale();
-        var area = c.pixelRect.width > 0 ? c.pixelRect : new Rect(0, 0, Screen.width, Screen.height);
+        var (scale, area) = Fit();
         // the canvas's top-left corner, in screen pixels from the top-left of the screen
         float top = Screen.height - (area.y + area.height);
         rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
@@ -102,12 +100,19 @@ public sealed class SimulatedAdScreen
         rt.sizeDelta = new Vector2(rect.width * boot / scale, rect.height * boot / scale);
     }
 
-    // screen pixels per reference unit, as the overlay canvas is scaled
-    private static float CanvasScale()
+    // screen pixels per reference unit and the canvas's place on screen, as its scaler fits it; worked out here
+    // because a canvas made this frame is fitted only in the frame's layout
+    private (float Scale, Rect Area) Fit()
     {
-        float scale = MathF.Min(Screen.width / 1080f, Screen.height / 1920f);
-        return scale > 0f ? scale : 1f;
+        var screen = new Vector2(Screen.width, Screen.height);
+        var scaler = EngineObject.Alive(canvas) ? canvas!.GetComponent<CanvasScaler>() : null;
+        var (size, scale) = scaler is not null ? scaler.Compute(screen) : (new Vector2(1080, 1920), MathF.Min(screen.X / 1080f, screen.Y / 1920f));
+        if (scale <= 0f) scale = 1f;
+        return (scale, new Rect(screen / 2f - size * scale / 2f, size * scale));
     }
+
+    // screen pixels per reference unit, as the overlay canvas is scaled
+    private float CanvasScale() => Fit().Scale;
 
     private Transform Overlay()
     {

@@ -42,7 +42,7 @@ public abstract class SimulatedSdk
 
     public bool Started { get; private set; }
 
-    /// <summary>Every call the adapter made, in order, as "name arg1 arg2 …".</summary>
+    /// <summary>The latest calls the adapter made, in order, as "name arg1 arg2 …".</summary>
     public IReadOnlyList<string> Calls => calls;
 
     public SimulatedAdScreen Screen => SimulatedAdScreen.Current;
@@ -72,7 +72,14 @@ public abstract class SimulatedSdk
     /// <summary>How many loads of the unit were asked for.</summary>
     public int LoadsOf(string unit) => calls.Count(c => c == "load " + unit);
 
-    protected void Record(string call) => calls.Add(call);
+    /// <summary>How many calls <see cref="Calls"/> keeps: the oldest go first, so a long session's retries stay small.</summary>
+    public const int CallsKept = 1000;
+
+    protected void Record(string call)
+    {
+        if (calls.Count >= CallsKept) calls.RemoveRange(0, calls.Count - CallsKept + 1);
+        calls.Add(call);
+    }
 
     /// <summary>Starts after <see cref="StartDelay"/>, then answers <paramref name="started"/>; never, when told to fail.</summary>
     protected void BeginStart(Action started)
@@ -92,7 +99,7 @@ public abstract class SimulatedSdk
     /// <summary>Loads the unit after <see cref="LoadDelay"/>: answers <paramref name="loaded"/>, or <paramref name="failed"/> when told to fail.</summary>
     protected void BeginLoad(string unit, Action loaded, Action<int, string> failed)
     {
-        calls.Add("load " + unit);
+        Record("load " + unit);
         Clock.After(LoadDelay, () =>
         {
             if ((NoFill ? new Failure(unit, 204, "No fill") : Take(loadFailures, f => f.Unit is null || f.Unit == unit)) is { } f)
