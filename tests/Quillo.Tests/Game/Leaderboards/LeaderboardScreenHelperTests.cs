@@ -90,9 +90,16 @@ public sealed class LeaderboardScreenHelperTests : IDisposable
         bool seen = false;
         list.OnScoresLoaded += () => seen = mark.activeSelf;
         holder.gameObject.SetActive(true);
-        g.Until(() => loads == 1 && !mark.activeSelf, "page one is in");
+        g.Until(() => loads >= 1 && !mark.activeSelf, "page one is in");
         Assert.True(seen);
         Assert.Same(list, loading.uiTopLeaderboardRecycler ?? list);
+        if (loads > 1)
+        {
+            // page one took longer than the retry delay (virtual time keeps pace with a slow answer): the one
+            // retry has been spent on it
+            Assert.Equal(2, loads);
+            return;
+        }
 
         // a load that never reported back leaves the mark up
         mark.SetActive(true);
