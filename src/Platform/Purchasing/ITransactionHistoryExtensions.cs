@@ -5,5 +5,5 @@ public interface ITransactionHistoryExtensions
 {
     PurchaseFailureDescription? GetLastPurchaseFailureDescription();
 
-    StoreSpecificPurchaseErrorCode GetLastStoreSpecificPurchaseErrorCode();
+    StorePurchaseErrorCode GetLastStorePurchaseErrorCode();
 }

@@ -37,7 +37,7 @@ public sealed class FBIGStore : IStore, ITransactionHistoryExtensions
 
     public PurchaseFailureDescription? GetLastPurchaseFailureDescription() => null;
 
-    public StoreSpecificPurchaseErrorCode GetLastStoreSpecificPurchaseErrorCode() => StoreSpecificPurchaseErrorCode.Unknown;
+    public StorePurchaseErrorCode GetLastStorePurchaseErrorCode() => StorePurchaseErrorCode.Unknown;
 
     private FBIGStore Started => m_Biller is null ? throw new InvalidOperationException("FBIGStore is used before the library initialised it") : this;
 }

@@ -56,7 +56,7 @@ public sealed class InstantGamesStoreTests
         var history = binder.GetExtension<ITransactionHistoryExtensions>();
         Assert.Same(store, history);
         Assert.Null(history!.GetLastPurchaseFailureDescription());
-        Assert.Equal(33, (int)history.GetLastStoreSpecificPurchaseErrorCode());
+        Assert.Equal(33, (int)history.GetLastStorePurchaseErrorCode());
         Assert.NotSame(FBIGPurchasingModule.Instance(), FBIGPurchasingModule.Instance());
     }
 
