@@ -95,18 +95,7 @@ public static class ProfilePopupTemplate
     {
         float width = GridColumns * CellSize + (GridColumns - 1) * 16 + 32;
         var area = Child(panel, AvatarGridName, new Vector2(0, -80), new Vector2(width, 560));
-        var content = VerticalScroll(area).content!;
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = Vector2.Zero;
-        var layout = content.gameObject.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(CellSize, CellSize);
-        layout.spacing = new Vector2(16, 16);
-        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        layout.constraintCount = GridColumns;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var content = ScrollGrid(area, new Vector2(CellSize, CellSize), new Vector2(16, 16), GridColumns);
         AvatarCell(content);
         return content.gameObject.AddComponent<AvatarHandler>();
     }

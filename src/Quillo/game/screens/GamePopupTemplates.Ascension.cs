@@ -94,21 +94,7 @@ public static partial class GamePopupTemplates
     private static RectTransform Materials(Transform select)
     {
         var view = Child(select, "Material List", new Vector2(0, -490), new Vector2(900, 400));
-        var scroll = VerticalScroll(view);
-        var content = scroll.content!;
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.Zero;
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = MaterialCell;
-        grid.spacing = new Vector2(16, 16);
-        grid.padding = new RectOffset(0, 0, 8, 8);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 4;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var content = ScrollGrid(view, MaterialCell, new Vector2(16, 16), 4, new RectOffset(0, 0, 8, 8));
         var card = AscensionCard(content, MaterialCardName, out _);
         var tick = Child(card.transform, "Tick", new Vector2(70, 110), new Vector2(64, 64));
         card.selectedImage = HouseArt.RoundedImage(tick.gameObject, AscensionGreen, 32);

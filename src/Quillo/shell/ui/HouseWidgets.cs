@@ -28,6 +28,28 @@ public static class HouseWidgets
         return scroll;
     }
 
+    /// <summary>
+    /// Makes <paramref name="rt"/> a vertical scroll view whose content is a top-anchored grid of
+    /// <paramref name="columns"/> columns growing with its cells; returns the content.
+    /// </summary>
+    public static RectTransform ScrollGrid(RectTransform rt, Vector2 cell, Vector2 spacing, int columns, RectOffset? padding = null)
+    {
+        var content = VerticalScroll(rt).content!;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = Vector2.Zero;
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cell;
+        grid.spacing = spacing;
+        if (padding is not null) grid.padding = padding;
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = columns;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return content;
+    }
+
     public static RectTransform Stretched(Transform parent, string name)
     {
         var rt = Child(parent, name, Vector2.Zero, Vector2.Zero);
