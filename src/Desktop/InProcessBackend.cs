@@ -112,6 +112,7 @@ public sealed class InProcessBackend
         DeploymentSettings.Set(SettingKeys.LeaderboardUrl, Url);
         DeploymentSettings.Set(SettingKeys.TrackingServer, Url);
         DeploymentSettings.Set(SettingKeys.RemoteConfigUrl, Url);
+        DeploymentSettings.Set(SettingKeys.CloudUrl, Url);
     }
 
     /// <summary>

@@ -39,6 +39,12 @@ public sealed record BackendOptions
     /// <summary>The PostgreSQL connection string, needed when the boards are kept there. Never logged.</summary>
     public DatabaseConnection? LeaderboardDatabase { get; init; }
 
+    /// <summary>Base64 of the key session tokens are signed with; none keeps a random one in the data folder. Never logged.</summary>
+    public FormKey? AccountTokenKey { get; init; }
+
+    /// <summary>Who vouches for the credentials of outside sign-in providers; none refuses every provider sign-in.</summary>
+    public Accounts.IProviderVerifier? Providers { get; init; }
+
     /// <summary>The clock that decides which week and month a score falls in.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Quillo.Backend.Accounts;
 using Quillo.Backend.Geo;
 using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
@@ -25,8 +26,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking)
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens)
     {
+        Tokens = tokens;
         this.app = app;
         this.boards = boards;
         Tracking = tracking;
@@ -38,6 +40,9 @@ public sealed class BackendServer : IAsyncDisposable
     public string Url { get; }
 
     public PictureCache Pictures { get; }
+
+    /// <summary>Signs and reads the session tokens of the accounts service.</summary>
+    public AccountTokens Tokens { get; }
 
     /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
     public ITrackingStore Tracking { get; }
@@ -52,6 +57,7 @@ public sealed class BackendServer : IAsyncDisposable
         ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
+        var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
@@ -72,7 +78,7 @@ public sealed class BackendServer : IAsyncDisposable
         TrackingEndpoints.Map(app, tracking, options.Clock);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking);
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens);
     }
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)

@@ -18,6 +18,9 @@ public sealed class CloudUser
     public string Email { get; init; } = "";
     public bool IsEmailVerified { get; init; }
 
+    /// <summary>The session token the accounts service signed for this account; sent with every cloud call, never logged.</summary>
+    public string IdToken { get; init; } = "";
+
     /// <summary>When set, reading <see cref="ProviderData"/> fails with it, as the SDK's read can (tests inject it).</summary>
     public Exception? ProviderDataFailure { get; set; }
 

@@ -31,6 +31,9 @@ public static class SettingKeys
     /// <summary>Base address of the remote-configuration service ("/remote-config" follows it).</summary>
     public const string RemoteConfigUrl = "remoteConfigUrl";
 
+    /// <summary>Base address of the cloud services: accounts, player documents and the callable functions.</summary>
+    public const string CloudUrl = "cloudUrl";
+
     /// <summary>Base address of the geo-location query ("/json" follows it).</summary>
     public const string GeoServiceUrl = "geoServiceUrl";
 
