@@ -7,7 +7,7 @@ namespace korvo;
 /// events, on the main thread. Only anonymous sign-in is offered so far; the other providers have no credential
 /// creator yet and fail.
 /// </summary>
-public static class Authenticate
+public static partial class Authenticate
 {
     private sealed class Events
     {
