@@ -29,10 +29,11 @@ public sealed class CloudTimeConverter : JsonConverter<DateTime>
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var utc)) return false;
         if (utc == DateTime.MinValue || utc == DateTime.MaxValue)
         {
-            local = DateTime.SpecifyKind(utc, DateTimeKind.Unspecified);
+            local = DateTime.SpecifyKind(utc, DateTimeKind.Local);
             return true;
         }
-        local = DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Clock.TimeZone), DateTimeKind.Unspecified);
+        // the kind the game's clock gives its local times
+        local = DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Clock.TimeZone), DateTimeKind.Local);
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace korvo.remotedata;
 public class RemoteOnlineReward
 {
     public int LayerId { get; set; }
-    [JsonConverter(typeof(CloudTimeConverter))] public DateTime NextRefreshTime { get; set; } = DateTime.SpecifyKind(Clock.Today, DateTimeKind.Unspecified);
+    [JsonConverter(typeof(CloudTimeConverter))] public DateTime NextRefreshTime { get; set; } = Clock.Today;
     public Dictionary<string, RewardOnlineRewardData>? Datas { get; set; }
     public int DurationTime { get; set; }
 

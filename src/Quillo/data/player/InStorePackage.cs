@@ -76,6 +76,7 @@ public partial class InStorePackage : DataObject<IAPPackage>
     {
         purchaseCount++;
         if (quantity > 0) quantity--;
+        UserStore.Ins?.OnPackageBought(this);
     }
 
     public void RefreshRewards()

@@ -5,6 +5,8 @@ namespace korvo;
 /// <summary>The player's season pass: the season under way, the league reached and the levels that can be claimed.</summary>
 public class UserArena : RemotableUserData<FirestoreUserData>
 {
+    private const string kArena = "Arena";
+
     public int season;
     public DateTime nextSeasonTime = DateTime.MinValue;
     public int league;
@@ -23,6 +25,7 @@ public class UserArena : RemotableUserData<FirestoreUserData>
         base.OnLoad();
         claimableLevels ??= new List<int>();
         premiumClaimableLevels ??= new List<int>();
+        if (GlobalConfig.Ins?.StoreRemoteData == true) onSeasonChanged += OnNewSeasonRemote;
     }
 
     /// <summary>Starts a new season of the configured length once the stored next-season time has passed.</summary>
@@ -41,8 +44,44 @@ public class UserArena : RemotableUserData<FirestoreUserData>
         return Task.CompletedTask;
     }
 
-    // the season pass keeps no fields of its own in the cloud document yet
-    public override void OnRemoteDataSync(FirestoreUserData data) { }
+    /// <summary>The season's record: its number, the league reward waiting, its end and the claimable levels.</summary>
+    public RemoteArena ToRemote() => new()
+    {
+        Season = season,
+        LeagueClaim = lastSeasonLeague,
+        NextRefreshTime = nextSeasonTime,
+        Claims = new List<int>(claimableLevels),
+        PremiumClaims = new List<int>(premiumClaimableLevels),
+    };
 
+    private void OnNewSeasonRemote()
+    {
+        if (RemoteData is not { } doc) return;
+        doc.Arena = ToRemote();
+        doc.AddRequest(kArena, doc.Arena);
+    }
+
+    /// <summary>
+    /// The document's season wins; a document without one starts a new season here, which writes it. With the
+    /// season kept on the server, the server's end of season stands.
+    /// </summary>
+    public override void OnRemoteDataSync(FirestoreUserData data)
+    {
+        if (data.Arena is not { } arena)
+        {
+            nextSeasonTime = Clock.Now;
+            season = 0;
+            UpdateSeason().Forget("Arena season");
+            return;
+        }
+        season = arena.Season;
+        lastSeasonLeague = arena.LeagueClaim;
+        claimableLevels = new List<int>(arena.Claims ?? new List<int>());
+        premiumClaimableLevels = new List<int>(arena.PremiumClaims ?? new List<int>());
+        if (GlobalConfig.Ins?.SyncArena != true) nextSeasonTime = arena.NextRefreshTime;
+        dirty = true;
+    }
+
+    // the record is written by the first season the next start-up finds missing
     public override void OnRemoteDataCreated(FirestoreUserData data) { }
 }

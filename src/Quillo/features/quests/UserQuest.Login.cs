@@ -1,5 +1,3 @@
-using korvo.remotedata;
-
 namespace korvo;
 
 public partial class UserQuest
@@ -13,9 +11,4 @@ public partial class UserQuest
 
     /// <summary>The same-day update: nothing rotates within a day.</summary>
     public void UpdateLogin() { }
-
-    // quests keep no fields of their own in the cloud document yet
-    public override void OnRemoteDataSync(FirestoreUserData data) { }
-
-    public override void OnRemoteDataCreated(FirestoreUserData data) { }
 }

@@ -35,6 +35,7 @@ public class Shop
             items = DrawRotation(detail, ShopAsset.Ins!.FindByGroup(id)).Select(d => new ShopItem(d)).ToList();
             refreshTime = Clock.Now.AddMinutes(detail.refreshConfig.period);
             UserShop.Ins?.DirtyAndNotify(id.ToString(CultureInfo.InvariantCulture));
+            UserShop.Ins?.NotifyShopRefresh(this);
         }
         finally { refreshing = false; }
         return Task.CompletedTask;

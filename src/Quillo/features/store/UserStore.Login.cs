@@ -21,7 +21,4 @@ public partial class UserStore
             }
         }
     }
-
-    // packages keep no fields of their own in the cloud document yet, so there is nothing to repair
-    public void CorrectSyncStores() { }
 }

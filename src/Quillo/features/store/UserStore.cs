@@ -5,6 +5,11 @@ namespace korvo;
 /// <summary>The player's purchase packages in their package groups. Main thread only.</summary>
 public partial class UserStore : RemotableUserDataGroup<FirestoreUserData, InStorePackage, IAPPackage, InStorePackageGroup, IAPPackageGroup>
 {
+    /// <summary>Purchases made by this player, over every package.</summary>
+    public int totalPurchase;
+
+    public event Action<InStorePackage> onPackageUpdated = delegate { };
+
     public static UserStore? Ins => LocalData.Get<UserStore>();
 
     public override InStorePackage CreateNew(IAPPackage detail) => new(detail);
@@ -21,8 +26,11 @@ public partial class UserStore : RemotableUserDataGroup<FirestoreUserData, InSto
 
     public override List<IAPPackageGroup> GroupDetails() => IAPPackageAsset.Ins?.Groups ?? new List<IAPPackageGroup>();
 
-    // packages keep no fields of their own in the cloud document yet
-    public override void OnRemoteDataSync(FirestoreUserData data) { }
-
-    public override void OnRemoteDataCreated(FirestoreUserData data) { }
+    /// <summary>Counts a purchase of the package and tells the listeners it changed.</summary>
+    public void OnPackageBought(InStorePackage package)
+    {
+        totalPurchase++;
+        dirty = true;
+        onPackageUpdated(package);
+    }
 }
