@@ -34,6 +34,9 @@ public static class SettingKeys
     /// <summary>Base address of the cloud services: accounts, player documents and the callable functions.</summary>
     public const string CloudUrl = "cloudUrl";
 
+    /// <summary>The domain invite links live under; the link service makes short links there and resolves them.</summary>
+    public const string LinkDomain = "linkDomain";
+
     /// <summary>Base address of the geo-location query ("/json" follows it).</summary>
     public const string GeoServiceUrl = "geoServiceUrl";
 
