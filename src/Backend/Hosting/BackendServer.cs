@@ -86,11 +86,8 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
-<<<<<<< HEAD
         Links.LinkEndpoints.Map(app, options, tokens);
-=======
         ProviderEndpoints.Map(app, fixtures, providerTokens);
->>>>>>> main
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens) { Providers = providers, ProviderFixtures = fixtures };
