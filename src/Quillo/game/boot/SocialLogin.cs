@@ -30,16 +30,12 @@ public class SocialLogin : BootStep
 
     private async Task NameFromGameServices()
     {
-        var name = await LoadSocialUserName();
-        if (!UserProfileHandler.TrySetName(name)) throw new InvalidOperationException(NameRefused);
+        var user = await Authenticate.LoadSocialUser();
+        if (!UserProfileHandler.TrySetName(user.UserName)) throw new InvalidOperationException(NameRefused);
         UserProfileHandler.RandomAvatar();
         if (!await LeaderboardHandler.SubmitPlayerData()) throw new InvalidOperationException(NotSent);
         UserProperty.IsFirstChangeName = 1;
         UserProperty.Save();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, CheckUserData.InitLog, UserProperty.Name, (int)UserProperty.UserAvatarId));
     }
-
-    /// <summary>The signed-in game-services player's name; fails when there is none.</summary>
-    protected virtual Task<string?> LoadSocialUserName() =>
-        Task.FromException<string?>(new InvalidOperationException("Failed to Authenticate In PlayGamesPlatform"));
 }

@@ -12,18 +12,26 @@ public sealed class GameBootStepsTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    /// <summary>The name step with the game-services account given by the test.</summary>
-    private sealed class NameStep : SocialLogin
+    public GameBootStepsTests()
     {
-        public Func<Task<string?>> account = () => Task.FromResult<string?>("Quill Keeper");
-        public int asked;
-
-        protected override Task<string?> LoadSocialUserName()
+        // the device's person signs in to game services at the Backend, whose fixtures list the people below
+        DeploymentSettings.Set(SettingKeys.CloudUrl, g.Backend.Url);
+        var fixtures = Path.Combine(g.Backend.DataPath, "providers", "fixtures.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(fixtures)!);
+        File.WriteAllText(fixtures, System.Text.Json.JsonSerializer.Serialize(new
         {
-            asked++;
-            return account();
-        }
+            people = new[] { Person("keeper", "Quill Keeper"), Person("short", "Al"), Person("hash", "Quill#Keeper"), Person("spaced", "Quill ") }
+                .Append(new { person = "nobody", identities = new Dictionary<string, object>() }),
+        }));
     }
+
+    private static object Person(string person, string userName) => new
+    {
+        person,
+        identities = new Dictionary<string, object> { ["playgames.google.com"] = new { id = "g-" + person, name = userName, userName } },
+    };
+
+    private static void SignedInAs(string person) => DeploymentSettings.Set(SettingKeys.ProviderAccount, person);
 
     private static T Place<T>() where T : BootStep, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 
@@ -49,7 +57,7 @@ public sealed class GameBootStepsTests : IDisposable
         var step = Place<LoadGameController>();
         Assert.Equal("Load GameController", step.ToString());
         Assert.Equal("System Boot", Place<CustomSystemBoot>().ToString());
-        Assert.Equal("Boot Step", Place<NameStep>().ToString());
+        Assert.Equal("Boot Step", Place<SocialLogin>().ToString());
         Assert.False(LoadGameController.isInitComplete);
         var record = g.Game.PathOf(Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(typeof(UserSaveData).FullName!)));
 
@@ -82,11 +90,12 @@ public sealed class GameBootStepsTests : IDisposable
         UserProperty.Name = "Chosen Name";
         UserProperty.UserAvatarId = 4;
         UserProperty.IsFirstChangeName = 1;
-        var step = Place<NameStep>();
+        SignedInAs("keeper");
+        using var log = new LogCapture();
 
-        Run(step);
+        Run(Place<SocialLogin>());
 
-        Assert.Equal(0, step.asked);
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("GetUserSocialName", StringComparison.Ordinal));
         Assert.Equal(("Chosen Name", 4), (UserProperty.Name, (int)UserProperty.UserAvatarId));
         Assert.Null(Row(LeaderboardDefine.kCollectionLeaderboardId));
     }
@@ -96,10 +105,10 @@ public sealed class GameBootStepsTests : IDisposable
     {
         g.Post("fresh", 12);
         UserProperty.Name = "User 12345678";
-        var step = Place<NameStep>();
+        SignedInAs("keeper");
         using var log = new LogCapture();
 
-        Run(step);
+        Run(Place<SocialLogin>());
 
         Assert.Equal("Quill Keeper", UserProperty.Name);
         Assert.Equal(1, (int)UserProperty.IsFirstChangeName);
@@ -112,31 +121,22 @@ public sealed class GameBootStepsTests : IDisposable
         Assert.Equal(("Quill Keeper", $"{{\"avatarId\":{avatar}}}"), (row.UserName, row.Metadata));
     }
 
-    public static TheoryData<string, string?, string> Refusals => new()
-    {
-        // case, the account's name or none for a failed sign-in, what is logged
-        { "no game-services account", null, "Failed to Authenticate In PlayGamesPlatform" },
-        { "too short", "Al", SocialLogin.NameRefused },
-        { "special characters", "Quill#Keeper", SocialLogin.NameRefused },
-        { "space at the end", "Quill ", SocialLogin.NameRefused },
-    };
-
     [Theory]
-    [MemberData(nameof(Refusals))]
-    public void WithoutAnAcceptableGameServicesNameTheStepCompletesAndThePlayerStaysUnnamed(string @case, string? name, string logged)
+    // the person at the device: no game-services account, a name too short, with a special character, ending in a space
+    [InlineData("nobody", "Failed to Authenticate In PlayGamesPlatform")]
+    [InlineData("short", SocialLogin.NameRefused)]
+    [InlineData("hash", SocialLogin.NameRefused)]
+    [InlineData("spaced", SocialLogin.NameRefused)]
+    public void WithoutAnAcceptableGameServicesNameTheStepCompletesAndThePlayerStaysUnnamed(string person, string logged)
     {
         UserData.UserId = "unnamed";
         UserProperty.Name = "User 00000001";
         UserProperty.UserAvatarId = 2;
-        var step = Place<NameStep>();
-        step.account = name is null
-            ? () => Task.FromException<string?>(new InvalidOperationException("Failed to Authenticate In PlayGamesPlatform"))
-            : () => Task.FromResult<string?>(name);
+        SignedInAs(person);
         using var log = new LogCapture();
 
-        Run(step);
+        Run(Place<SocialLogin>());
 
-        Assert.True(step.asked == 1, @case);
         Assert.Equal(("User 00000001", 2, 0), (UserProperty.Name, (int)UserProperty.UserAvatarId, (int)UserProperty.IsFirstChangeName));
         Assert.Contains(logged, log.Messages(LogLevel.Warning));
         Assert.Null(Row(LeaderboardDefine.kCollectionLeaderboardId));
@@ -149,20 +149,19 @@ public sealed class GameBootStepsTests : IDisposable
         UserProperty.Name = "User 00000002";
         var up = LeaderboardRestAPI.url;
         LeaderboardRestAPI.url = LocalServices.DownUrl() + "/leaderboard/";
-        var first = Place<NameStep>();
+        SignedInAs("keeper");
         using var log = new LogCapture();
 
-        Run(first);
+        Run(Place<SocialLogin>());
 
         Assert.Equal(("Quill Keeper", 0), (UserProperty.Name, (int)UserProperty.IsFirstChangeName));
         Assert.Contains(SocialLogin.NotSent, log.Messages(LogLevel.Warning));
 
         LeaderboardRestAPI.url = up;
-        var next = Place<NameStep>();
-        next.account = () => Task.FromResult<string?>("Quill Keeper");
-        Run(next);
+        log.Clear();
+        Run(Place<SocialLogin>());
 
-        Assert.Equal(1, next.asked);
+        Assert.Contains("GetUserSocialName Quill Keeper - g-keeper", log.Messages(LogLevel.Info));
         Assert.Equal(1, (int)UserProperty.IsFirstChangeName);
         Assert.Equal("Quill Keeper", Row(LeaderboardDefine.kBattleLeaderboardId)!.UserName);
     }
