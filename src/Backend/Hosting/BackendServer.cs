@@ -26,8 +26,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens)
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IAccountStore accounts)
     {
+        Accounts = accounts;
         Tokens = tokens;
         this.app = app;
         this.boards = boards;
@@ -44,6 +45,9 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Signs and reads the session tokens of the accounts service.</summary>
     public AccountTokens Tokens { get; }
 
+    /// <summary>Where the accounts are kept (the same kind of store as the boards).</summary>
+    public IAccountStore Accounts { get; }
+
     /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
     public ITrackingStore Tracking { get; }
 
@@ -57,6 +61,7 @@ public sealed class BackendServer : IAsyncDisposable
         ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
+        var accounts = OpenAccounts(options);
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
@@ -76,10 +81,16 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
+        AccountEndpoints.Map(app, accounts, tokens, options.Providers ?? new NoProviders(), new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens);
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, accounts);
     }
+
+    /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>
+    public static IAccountStore OpenAccounts(BackendOptions options) => options.LeaderboardStore == LeaderboardStoreKind.Postgres
+        ? new PostgresAccountStore((options.LeaderboardDatabase ?? throw new ArgumentException("The setting leaderboardDatabase is missing.")).Value)
+        : new SqliteAccountStore(Path.Combine(options.DataPath, "accounts", "accounts.db"));
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
     {
@@ -98,5 +109,6 @@ public sealed class BackendServer : IAsyncDisposable
         await app.DisposeAsync();
         boards.Dispose();
         Tracking.Dispose();
+        Accounts.Dispose();
     }
 }
