@@ -92,6 +92,7 @@ public sealed class BackendServer : IAsyncDisposable
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
         AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
+        Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
