@@ -229,7 +229,8 @@ public sealed class PlayerDocumentTests
         var sent = doc.TakeRequests().ToDictionary(p => p.Key, p => p.Value);
 
         Assert.Equal(new[] { 1401 }, UserProgress.Ins!.FindGroup(Track)!.claimeds);
-        Assert.Contains("Progresses.908", sent.Keys);
+        // the local track the document lacked rides in the whole map that drops the stale one
+        Assert.DoesNotContain("Progresses.908", sent.Keys);
         Assert.Equal(new[] { "903", "908" }, ((Dictionary<string, RemoteProgressGroup>)sent["Progresses"]!).Keys.Order());
         Assert.Equal(new[] { "1501" }, ((Dictionary<string, RemoteQuestGroup>)sent["QuestGroups"]!).Keys);
         Assert.Equal(30, UserQuest.Ins!.FindGroup(Daily)!.points);

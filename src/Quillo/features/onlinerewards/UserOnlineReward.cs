@@ -64,12 +64,13 @@ public class UserOnlineReward : RemotableUserData<FirestoreUserData>
         doc.AddRequest(kOnlineReward, doc.OnlineReward);
     }
 
-    /// <summary>Records the time online in the document; the quit hook sends it at once.</summary>
+    /// <summary>Records the time online in the document and sends it at once, not waiting for the next tick.</summary>
     public void RecordOnlineTime()
     {
         if (GlobalConfig.Ins?.StoreRemoteData != true || RemoteData is not { OnlineReward: { } record } doc) return;
         record.DurationTime = WholeSecondsOnline;
         doc.AddRequest(kOnlineReward, record);
+        doc.UploadData();
     }
 
     public override void OnQuit()
