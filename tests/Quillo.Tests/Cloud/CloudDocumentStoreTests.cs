@@ -238,6 +238,17 @@ public sealed class CloudDocumentStoreTests : IDisposable
         Assert.Equal(new[] { "Notes", "Notes.c.Done" }, doc.PendingRequests.Keys);
         game.Upload(doc);
         Assert.Equal("""{"Count":3,"Name":"n","Notes":{"c":{"N":1,"Done":true}}}""", game.Stored("Users/u1"));
+
+        // more fields than one write may carry leave over several ticks, in order
+        for (int i = 0; i < BaseFirestoreData.MaxUpdatesPerUpload + 20; i++) doc.AddRequest("Notes", "n" + i, new NoteRecord { N = i });
+        doc.AddRequest("Count", 4);
+        game.Upload(doc);
+        Assert.Equal(21, doc.PendingRequests.Count);
+        game.Upload(doc);
+        Assert.Empty(doc.PendingRequests);
+        var stored = JsonNode.Parse(game.Stored("Users/u1")!)!;
+        Assert.Equal(4, stored["Count"]!.GetValue<int>());
+        Assert.Equal(BaseFirestoreData.MaxUpdatesPerUpload + 21, stored["Notes"]!.AsObject().Count);
     }
 
     [Fact]
