@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quillo.Backend.Accounts;
+using Quillo.Backend.Documents;
 using Quillo.Backend.Geo;
 using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
@@ -27,8 +28,11 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens)
+    private readonly IDocumentStore documents;
+
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents)
     {
+        this.documents = documents;
         Tokens = tokens;
         this.app = app;
         this.boards = boards;
@@ -64,6 +68,9 @@ public sealed class BackendServer : IAsyncDisposable
         ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
+        IDocumentStore documents = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresDocumentStore(options.LeaderboardDatabase!.Value, options.Clock)
+            : new SqliteDocumentStore(Path.Combine(options.DataPath, "documents", "documents.db"), options.Clock);
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
         var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
         var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
@@ -86,11 +93,12 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
+        DocumentEndpoints.Map(app, documents, tokens);
         Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens) { Providers = providers, ProviderFixtures = fixtures };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents) { Providers = providers, ProviderFixtures = fixtures };
     }
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
@@ -110,5 +118,6 @@ public sealed class BackendServer : IAsyncDisposable
         await app.DisposeAsync();
         boards.Dispose();
         Tracking.Dispose();
+        documents.Dispose();
     }
 }
