@@ -70,13 +70,13 @@ public sealed class FBManager : SingletonMono<FBManager>
     /// <summary>Starts the SDK (not awaited by the boot); when it is already up, only activates the app.</summary>
     public void Init()
     {
+        var s = state.Value;
+        if (s.Started && !s.Initialized) return; // a start is under way: its answer activates and raises the event
         if (FacebookSdk.IsInitialized)
         {
             FacebookSdk.ActivateApp();
             return;
         }
-        var s = state.Value;
-        if (s.Started) return; // a start is under way: its answer raises the event
         s.Started = true;
         var dispatcher = MainThreadDispatcher.Ins;
         FireAndForget.Run(async () =>
