@@ -27,8 +27,9 @@ public sealed class FrameworkBoot : IDisposable
 
     /// <summary>The cloud services the signed-in boots read and write the player's document at; none with sign-in off.</summary>
     public readonly LocalServices? Services;
+    private readonly bool ownServices;
 
-    public FrameworkBoot(string folder, int profileId, Action? arrange = null)
+    public FrameworkBoot(string folder, int profileId, Action? arrange = null, LocalServices? services = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
         // what the test calls (a sign-in, a quit) resumes in the game's frames, as it does in the game; on a
@@ -42,7 +43,9 @@ public sealed class FrameworkBoot : IDisposable
         MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
         if (profileId == SignInOn)
         {
-            Services = LocalServices.Start();
+            // services a test passes in outlive this game (a second device, or the same one started again)
+            ownServices = services is null;
+            Services = services ?? LocalServices.Start();
             DeploymentSettings.Set(SettingKeys.CloudUrl, Services.Url);
         }
         arrange?.Invoke();
@@ -108,6 +111,6 @@ public sealed class FrameworkBoot : IDisposable
     {
         scope.Dispose();
         Host.Dispose();
-        Services?.Dispose();
+        if (ownServices) Services?.Dispose();
     }
 }
