@@ -45,7 +45,7 @@ public sealed record BackendOptions
     /// <summary>Who vouches for the credentials of outside sign-in providers; none refuses every provider sign-in.</summary>
     public Accounts.IProviderVerifier? Providers { get; init; }
 
-    /// <summary>The clock that decides which week and month a score falls in.</summary>
+    /// <summary>The server's clock: which week and month a score falls in, when a server timer is due, which season it is.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Request logging to the console (running alone); in-process the game keeps its own log.</summary>

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quillo.Backend.Accounts;
+using Quillo.Backend.Functions;
 using Quillo.Backend.Geo;
 using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
@@ -17,7 +18,7 @@ using Quillo.Backend.Tracking;
 namespace Quillo.Backend.Hosting;
 
 /// <summary>
-/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values, the leaderboards and the tracking posts, each mapped
+/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values, the leaderboards, the tracking posts and the cloud functions, each mapped
 /// from its own folder. Start it once; <see cref="Url"/> is the address it answers on.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
@@ -26,8 +27,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens)
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, FunctionStore functionStore)
     {
+        Functions = functionStore;
         Tokens = tokens;
         this.app = app;
         this.boards = boards;
@@ -44,11 +46,16 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Signs and reads the session tokens of the accounts service.</summary>
     public AccountTokens Tokens { get; }
 
+    /// <summary>Where the cloud functions keep the server timers (the same kind of store as the boards).</summary>
+    public FunctionStore Functions { get; }
+
     /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
     public ITrackingStore Tracking { get; }
 
     public static async Task<BackendServer> StartAsync(BackendOptions options, IPictureArtist? artist = null, CancellationToken cancel = default)
     {
+        // read before any store opens: a broken calendar stops the start with nothing left open
+        var calendar = SeasonCalendar.Load(options.DataPath);
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
         var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
         ILeaderboardStore boards = options.LeaderboardStore == LeaderboardStoreKind.Postgres
@@ -58,6 +65,9 @@ public sealed class BackendServer : IAsyncDisposable
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
+        FunctionStore functionStore = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresFunctionStore(options.LeaderboardDatabase!.Value)
+            : new SqliteFunctionStore(Path.Combine(options.DataPath, "functions", "functions.db"));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
@@ -76,9 +86,10 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
+        FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar), options.Clock);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens);
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, functionStore);
     }
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
@@ -98,5 +109,6 @@ public sealed class BackendServer : IAsyncDisposable
         await app.DisposeAsync();
         boards.Dispose();
         Tracking.Dispose();
+        Functions.Dispose();
     }
 }
