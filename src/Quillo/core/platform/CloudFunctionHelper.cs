@@ -31,7 +31,14 @@ public static class CloudFunctionHelper
     }
 
     private static Task<string> Call(string function, string code) =>
-        cloudFunction.CallAsync(function, new JsonObject { ["code"] = code }.ToJsonString());
+        CallAt(cloudFunction, function, new JsonObject { ["code"] = code }.ToJsonString());
+
+    /// <summary>Calls through <paramref name="client"/> at the deployment's cloud address (the setting "cloudUrl").</summary>
+    internal static Task<string> CallAt(CloudFunctionsClient client, string function, string data)
+    {
+        CloudFunctions.ServerUrl = DeploymentSettings.Get(SettingKeys.CloudUrl);
+        return client.CallAsync(function, data);
+    }
 
     /// <summary>The "refresh_token" of a reply whose "result" is 0; empty text otherwise.</summary>
     internal static string TokenOf(string replyJson) =>

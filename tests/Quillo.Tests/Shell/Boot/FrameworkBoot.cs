@@ -25,6 +25,9 @@ public sealed class FrameworkBoot : IDisposable
     public int SignInAsked;
     private readonly MainThreadScope scope;
 
+    /// <summary>With sign-in on (and so server timers), the cloud functions of a real Backend that keeps the game's time.</summary>
+    public readonly FunctionServices? Cloud;
+
     public FrameworkBoot(string folder, int profileId, Action? arrange = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
@@ -37,7 +40,14 @@ public sealed class FrameworkBoot : IDisposable
         SceneManager.Register("FrameworkMain", _ => { });
         MessageBus.AddListener<GameEventMessage>("GoToMain", _ => GoToMain++);
         MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
+        if (profileId == SignInOn)
+        {
+            var cloud = Cloud = FunctionServices.Start(Host, userId: null);
+            // heard before the sign-in step's own handler: the account it takes already holds its token
+            Authenticate.authenticateSuccess += _ => cloud.SignCurrentAccount();
+        }
         arrange?.Invoke();
+        Cloud?.SignCurrentAccount();
         LoaderObject = new GameObject("Boot Loader");
         EngineObject.DontDestroyOnLoad(LoaderObject);
         LoaderObject.SetActive(false);
@@ -91,5 +101,6 @@ public sealed class FrameworkBoot : IDisposable
     {
         scope.Dispose();
         Host.Dispose();
+        Cloud?.Dispose();
     }
 }
