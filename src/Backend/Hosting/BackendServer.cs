@@ -12,6 +12,7 @@ using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
 using Quillo.Backend.Promotion;
+using Quillo.Backend.Providers;
 using Quillo.Backend.RemoteValues;
 using Quillo.Backend.Tracking;
 
@@ -49,6 +50,12 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Where the cloud functions keep the server timers (the same kind of store as the boards).</summary>
     public FunctionStore Functions { get; }
 
+    /// <summary>Who vouches for the credentials of outside sign-in providers: <see cref="BackendOptions.Providers"/>, else the fixtures.</summary>
+    public IProviderVerifier Providers { get; private init; } = new NoProviders();
+
+    /// <summary>The people this machine signs in as at the outside providers.</summary>
+    public ProviderFixtures? ProviderFixtures { get; private init; }
+
     /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
     public ITrackingStore Tracking { get; }
 
@@ -68,6 +75,9 @@ public sealed class BackendServer : IAsyncDisposable
         FunctionStore functionStore = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresFunctionStore(options.LeaderboardDatabase!.Value)
             : new SqliteFunctionStore(Path.Combine(options.DataPath, "functions", "functions.db"));
+        var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
+        var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
+        var providers = options.Providers ?? new FixtureProviderVerifier(fixtures, providerTokens);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
@@ -87,9 +97,10 @@ public sealed class BackendServer : IAsyncDisposable
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
         FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar), options.Clock);
+        ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, functionStore);
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, functionStore) { Providers = providers, ProviderFixtures = fixtures };
     }
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
