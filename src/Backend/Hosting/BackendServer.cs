@@ -97,6 +97,7 @@ public sealed class BackendServer : IAsyncDisposable
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
         FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar), options.Clock);
+        Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
