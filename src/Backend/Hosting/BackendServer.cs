@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quillo.Backend.Accounts;
+using Quillo.Backend.Documents;
 using Quillo.Backend.Functions;
 using Quillo.Backend.Geo;
 using Quillo.Backend.Leaderboards;
@@ -28,8 +29,11 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, FunctionStore functionStore)
+    private readonly IDocumentStore documents;
+
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents, FunctionStore functionStore)
     {
+        this.documents = documents;
         Functions = functionStore;
         Tokens = tokens;
         this.app = app;
@@ -71,6 +75,9 @@ public sealed class BackendServer : IAsyncDisposable
         ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
+        IDocumentStore documents = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresDocumentStore(options.LeaderboardDatabase!.Value, options.Clock)
+            : new SqliteDocumentStore(Path.Combine(options.DataPath, "documents", "documents.db"), options.Clock);
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
         FunctionStore functionStore = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresFunctionStore(options.LeaderboardDatabase!.Value)
@@ -97,11 +104,12 @@ public sealed class BackendServer : IAsyncDisposable
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
         FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar), options.Clock);
+        DocumentEndpoints.Map(app, documents, tokens);
         Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, functionStore) { Providers = providers, ProviderFixtures = fixtures };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, functionStore) { Providers = providers, ProviderFixtures = fixtures };
     }
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
@@ -121,6 +129,7 @@ public sealed class BackendServer : IAsyncDisposable
         await app.DisposeAsync();
         boards.Dispose();
         Tracking.Dispose();
+        documents.Dispose();
         Functions.Dispose();
     }
 }

@@ -34,22 +34,6 @@ public sealed class FunctionServices : IDisposable
         return services;
     }
 
-    /// <summary>
-    /// Gives the game's current account, when it has no session token, one these services signed, as the
-    /// accounts service would have at its sign-in; an account whose providers cannot be read stays as it is.
-    /// </summary>
-    public void SignCurrentAccount()
-    {
-        if (CloudAuth.CurrentUser is not { IdToken: "", ProviderDataFailure: null } u) return;
-        CloudAuth.CurrentUser = new CloudUser(u.UserId, u.IsAnonymous, u.ProviderData)
-        {
-            DisplayName = u.DisplayName,
-            Email = u.Email,
-            IsEmailVerified = u.IsEmailVerified,
-            IdToken = Services.Server.Tokens.Issue(u.UserId),
-        };
-    }
-
     /// <summary>Serves another game of the same player (after a restart): its clock, address and account.</summary>
     public void Attach(Host host)
     {

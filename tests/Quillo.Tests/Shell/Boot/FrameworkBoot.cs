@@ -25,7 +25,10 @@ public sealed class FrameworkBoot : IDisposable
     public int SignInAsked;
     private readonly MainThreadScope scope;
 
-    /// <summary>With sign-in on (and so server timers), the cloud functions of a real Backend that keeps the game's time.</summary>
+    /// <summary>The cloud services the signed-in boots read and write the player's document at; none with sign-in off.</summary>
+    public readonly LocalServices? Services;
+
+    /// <summary>With sign-in on (and so server timers), the same services as their cloud functions, keeping the game's time.</summary>
     public readonly FunctionServices? Cloud;
 
     public FrameworkBoot(string folder, int profileId, Action? arrange = null)
@@ -42,12 +45,13 @@ public sealed class FrameworkBoot : IDisposable
         MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
         if (profileId == SignInOn)
         {
-            var cloud = Cloud = FunctionServices.Start(Host, userId: null);
+            Cloud = FunctionServices.Start(Host, userId: null);
+            Services = Cloud.Services;
             // heard before the sign-in step's own handler: the account it takes already holds its token
-            Authenticate.authenticateSuccess += _ => cloud.SignCurrentAccount();
+            Authenticate.authenticateSuccess += _ => SignAccount();
         }
         arrange?.Invoke();
-        Cloud?.SignCurrentAccount();
+        SignAccount();
         LoaderObject = new GameObject("Boot Loader");
         EngineObject.DontDestroyOnLoad(LoaderObject);
         LoaderObject.SetActive(false);
@@ -88,11 +92,19 @@ public sealed class FrameworkBoot : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
+            SignAccount();
             if (Host.Context.Pending == 0) SpinWait.SpinUntil(() => Host.Context.Pending > 0, 2);
-            Host.WaitForWebAnswers();
+            Host.WaitForAnswers();
             Host.Step();
         }
         return condition();
+    }
+
+    // an account a test or a sign-in puts on the device is one the services signed: it carries their session token
+    private void SignAccount()
+    {
+        if (Services is not null && Quillo.Platform.Cloud.CloudAuth.CurrentUser is { IdToken.Length: 0 } account)
+            Quillo.Platform.Cloud.CloudAuth.CurrentUser = account.WithIdToken(Services.Server.Tokens.Issue(account.UserId));
     }
 
     public IEnumerable<string> Events(string name) => TrackingManager.Record.Events.Where(e => e.Name == name).Select(e => e.Name);
