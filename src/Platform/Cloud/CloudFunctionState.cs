@@ -1,11 +1,10 @@
 namespace Quillo.Platform.Cloud;
 
-/// <summary>The per-game part of the cloud functions client: the service's address and the calls made.</summary>
+/// <summary>The per-game part of the cloud functions client: the calls made.</summary>
 internal sealed class CloudFunctionState
 {
     public readonly object Gate = new();
     public readonly List<CloudCall> Calls = new();
-    public string ServerUrl = "";
 
     // calls whose answer has not yet been handed to the caller's thread (changed with Interlocked)
     public int Unanswered;

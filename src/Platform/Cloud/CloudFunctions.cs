@@ -5,7 +5,7 @@ using Quillo.Engine;
 namespace Quillo.Platform.Cloud;
 
 /// <summary>
-/// The callable cloud functions over HTTP: POST "{ServerUrl}/functions/{name}" with {"data": …} and the signed-in
+/// The callable cloud functions over HTTP: POST "{cloud address}/functions/{name}" (<see cref="CloudServices.ServerUrl"/>) with {"data": …} and the signed-in
 /// account's session token; the answer's "result" comes back as JSON text, an "error" as a
 /// <see cref="CloudFunctionException"/>. Calls are answered on a pool thread, as the SDK answers them.
 /// </summary>
@@ -21,13 +21,6 @@ public static class CloudFunctions
 
     private static CloudFunctionState State => EngineServices.Get<CloudFunctionState>();
 
-    /// <summary>The base address of the service the calls go to (a deployment setting of the caller).</summary>
-    public static string ServerUrl
-    {
-        get { var s = State; lock (s.Gate) return s.ServerUrl; }
-        set { var s = State; lock (s.Gate) s.ServerUrl = value ?? ""; }
-    }
-
     /// <summary>The calls this game made so far, oldest first.</summary>
     public static IReadOnlyList<CloudCall> Calls
     {
@@ -41,12 +34,8 @@ public static class CloudFunctions
     public static Task<string> CallAsync(string name, string payload)
     {
         var state = State;
-        string url;
-        lock (state.Gate)
-        {
-            state.Calls.Add(new CloudCall(name, payload));
-            url = state.ServerUrl;
-        }
+        lock (state.Gate) state.Calls.Add(new CloudCall(name, payload));
+        var url = CloudServices.ServerUrl;
         // the account is read here, on the caller's thread; its token never leaves the request header
         var token = CloudAuth.CurrentUser?.IdToken ?? "";
         var caller = SynchronizationContext.Current;

@@ -33,10 +33,13 @@ public static class CloudFunctionHelper
     private static Task<string> Call(string function, string code) =>
         CallAt(cloudFunction, function, new JsonObject { ["code"] = code }.ToJsonString());
 
-    /// <summary>Calls through <paramref name="client"/> at the deployment's cloud address (the setting "cloudUrl").</summary>
+    /// <summary>
+    /// Calls through <paramref name="client"/> at the deployment's cloud address; a call made before the cloud
+    /// start-up hands the SDK the same settings it would.
+    /// </summary>
     internal static Task<string> CallAt(CloudFunctionsClient client, string function, string data)
     {
-        CloudFunctions.ServerUrl = DeploymentSettings.Get(SettingKeys.CloudUrl);
+        if (!CloudServices.Configured) CloudServices.Configure(static key => DeploymentSettings.Get(key));
         return client.CallAsync(function, data);
     }
 

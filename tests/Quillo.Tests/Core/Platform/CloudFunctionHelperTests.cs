@@ -52,7 +52,7 @@ public sealed class CloudFunctionHelperTests
     {
         using var host = new HeadlessHost();
         using var services = FunctionServices.Start(host);
-        CloudFunctions.ServerUrl = services.Url;
+        CloudServices.Configure(key => DeploymentSettings.Get(key));
         Assert.Same(CloudFunctionsClient.DefaultInstance, CloudFunctionHelper.cloudFunction);
         var reply = host.Result(CloudFunctionHelper.cloudFunction.CallAsync("apple-getRefreshToken", "{\"code\":\"code-9\"}"));
         Assert.StartsWith("r.", CloudFunctionHelper.TokenOf(reply));
