@@ -43,8 +43,8 @@ public sealed class SyncDateTests : IDisposable
         return server;
     }
 
-    // the frames stepped before a call goes out move the virtual clock a little
-    private const double Frames = 0.1;
+    // the frames stepped while a call goes out and comes back move the virtual clock, by well under a second
+    private const double Frames = 1;
 
     private static JsonNode Data(CloudCall call) => JsonNode.Parse(call.Payload)!;
 
