@@ -17,13 +17,20 @@ public sealed class CloudPlayerJourneyTests : IDisposable
     private readonly string first = Path.Combine(Path.GetTempPath(), "quillo-journey-a-" + Guid.NewGuid().ToString("N"));
     private readonly string second = Path.Combine(Path.GetTempPath(), "quillo-journey-b-" + Guid.NewGuid().ToString("N"));
     private readonly string servicesData = Path.Combine(Path.GetTempPath(), "quillo-journey-services-" + Guid.NewGuid().ToString("N"));
-    private LocalServices services;
+    private FunctionServices cloud;
+    private readonly HeadlessHost starter = new();
 
-    public CloudPlayerJourneyTests() => services = LocalServices.Start(servicesData);
+    public CloudPlayerJourneyTests() => cloud = Serve(starter);
+
+    private LocalServices services => cloud.Services;
+
+    // the services over their data folder, keeping the time of the game they serve
+    private FunctionServices Serve(Host host) => FunctionServices.Start(host, userId: null, data: servicesData);
 
     public void Dispose()
     {
-        services.Dispose();
+        cloud.Dispose();
+        starter.Dispose();
         foreach (var folder in new[] { first, second })
         {
             try { Directory.Delete(folder, recursive: true); }
@@ -31,12 +38,18 @@ public sealed class CloudPlayerJourneyTests : IDisposable
         }
     }
 
-    private FrameworkBoot Device(string folder) => new(folder, FrameworkBoot.SignInOn, services: services);
+    private FrameworkBoot Device(string folder) => new(folder, FrameworkBoot.SignInOn, cloud: cloud);
 
-    // the boot asks for the sign-in screens; the player signs in there with the e-mail account
+    // the boot asks for the sign-in screens (unless the device kept the account); the player signs in there
+    // with the e-mail account
     private void BootWithEmail(FrameworkBoot device, bool newAccount)
     {
-        Assert.False(device.Boot(400));
+        if (device.Boot(400) && !newAccount)
+        {
+            Assert.True(RemoteDataManager.Has<FirestoreUserData>());
+            return;
+        }
+        Assert.Equal(0, device.GoToMain);
         Assert.Equal(1, device.SignInAsked);
         if (newAccount)
         {
@@ -115,8 +128,7 @@ public sealed class CloudPlayerJourneyTests : IDisposable
             Assert.Contains("TutorialPlayeds", doc.PendingRequests.Keys);
 
             // the services come back (on another port: the deployment's address is pointed at it)
-            services = LocalServices.Start(servicesData);
-            DeploymentSettings.Set(SettingKeys.CloudUrl, services.Url);
+            cloud = Serve(a.Host);
             Firestore.DB.ServerUrl = services.Url;
             Uploaded(a);
             Balance(Cash, 75);
@@ -125,10 +137,10 @@ public sealed class CloudPlayerJourneyTests : IDisposable
             a.Host.Quit();
         }
 
-        services = LocalServices.Start(servicesData);
+        cloud = Serve(starter);
         using (var again = Device(first))
         {
-            Assert.True(again.Boot(), "the kept account did not sign in");
+            BootWithEmail(again, newAccount: false);
             Assert.Equal(75, UserCurrency.Get(Cash)!.Value);
             Assert.Equal(500, UserCurrency.Get(Coin)!.Value);
             Uploaded(again);

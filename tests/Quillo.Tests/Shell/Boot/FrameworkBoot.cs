@@ -29,7 +29,10 @@ public sealed class FrameworkBoot : IDisposable
     public readonly LocalServices? Services;
     private readonly bool ownServices;
 
-    public FrameworkBoot(string folder, int profileId, Action? arrange = null, LocalServices? services = null)
+    /// <summary>With sign-in on (and so server timers), the same services as their cloud functions, keeping the game's time.</summary>
+    public readonly FunctionServices? Cloud;
+
+    public FrameworkBoot(string folder, int profileId, Action? arrange = null, FunctionServices? cloud = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
         // what the test calls (a sign-in, a quit) resumes in the game's frames, as it does in the game; on a
@@ -44,9 +47,12 @@ public sealed class FrameworkBoot : IDisposable
         if (profileId == SignInOn)
         {
             // services a test passes in outlive this game (a second device, or the same one started again)
-            ownServices = services is null;
-            Services = services ?? LocalServices.Start();
-            DeploymentSettings.Set(SettingKeys.CloudUrl, Services.Url);
+            ownServices = cloud is null;
+            if (cloud is null) Cloud = FunctionServices.Start(Host, userId: null);
+            else (Cloud = cloud).Attach(Host);
+            Services = Cloud.Services;
+            // heard before the sign-in step's own handler: the account it takes already holds its token
+            Authenticate.authenticateSuccess += _ => SignAccount();
         }
         arrange?.Invoke();
         SignAccount();
@@ -111,6 +117,6 @@ public sealed class FrameworkBoot : IDisposable
     {
         scope.Dispose();
         Host.Dispose();
-        if (ownServices) Services?.Dispose();
+        if (ownServices) Cloud?.Dispose();
     }
 }
