@@ -30,9 +30,10 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly IDocumentStore documents;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents)
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents, IAccountStore accounts)
     {
         this.documents = documents;
+        Accounts = accounts;
         Tokens = tokens;
         this.app = app;
         this.boards = boards;
@@ -48,6 +49,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     /// <summary>Signs and reads the session tokens of the accounts service.</summary>
     public AccountTokens Tokens { get; }
+
+    /// <summary>Where the accounts are kept (the same kind of store as the boards).</summary>
+    public IAccountStore Accounts { get; }
 
     /// <summary>Who vouches for the credentials of outside sign-in providers: <see cref="BackendOptions.Providers"/>, else the fixtures.</summary>
     public IProviderVerifier Providers { get; private init; } = new NoProviders();
@@ -68,6 +72,7 @@ public sealed class BackendServer : IAsyncDisposable
         ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
+        var accounts = OpenAccounts(options);
         IDocumentStore documents = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresDocumentStore(options.LeaderboardDatabase!.Value, options.Clock)
             : new SqliteDocumentStore(Path.Combine(options.DataPath, "documents", "documents.db"), options.Clock);
@@ -93,13 +98,19 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
+        AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
         DocumentEndpoints.Map(app, documents, tokens);
         Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents) { Providers = providers, ProviderFixtures = fixtures };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts) { Providers = providers, ProviderFixtures = fixtures };
     }
+
+    /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>
+    public static IAccountStore OpenAccounts(BackendOptions options) => options.LeaderboardStore == LeaderboardStoreKind.Postgres
+        ? new PostgresAccountStore((options.LeaderboardDatabase ?? throw new ArgumentException("The setting leaderboardDatabase is missing.")).Value)
+        : new SqliteAccountStore(Path.Combine(options.DataPath, "accounts", "accounts.db"));
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
     {
@@ -118,6 +129,7 @@ public sealed class BackendServer : IAsyncDisposable
         await app.DisposeAsync();
         boards.Dispose();
         Tracking.Dispose();
+        Accounts.Dispose();
         documents.Dispose();
     }
 }
