@@ -27,11 +27,14 @@ public sealed class FrameworkBoot : IDisposable
 
     /// <summary>The cloud services the signed-in boots read and write the player's document at; none with sign-in off.</summary>
     public readonly LocalServices? Services;
-    private readonly bool ownServices;
 
     /// <summary>With sign-in on (and so server timers), the same services as their cloud functions, keeping the game's time.</summary>
     public readonly FunctionServices? Cloud;
 
+    // services handed in by the test outlive this game and serve the next one
+    private readonly bool ownsCloud = true;
+
+    /// <param name="cloud">With sign-in on, services shared with other games (another player's, a restart's); the caller disposes them.</param>
     public FrameworkBoot(string folder, int profileId, Action? arrange = null, FunctionServices? cloud = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
@@ -46,10 +49,12 @@ public sealed class FrameworkBoot : IDisposable
         MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
         if (profileId == SignInOn)
         {
-            // services a test passes in outlive this game (a second device, or the same one started again)
-            ownServices = cloud is null;
-            if (cloud is null) Cloud = FunctionServices.Start(Host, userId: null);
-            else (Cloud = cloud).Attach(Host);
+            if (cloud is not null)
+            {
+                cloud.Attach(Host);
+                ownsCloud = false;
+            }
+            Cloud = cloud ?? FunctionServices.Start(Host, userId: null);
             Services = Cloud.Services;
             // heard before the sign-in step's own handler: the account it takes already holds its token
             Authenticate.authenticateSuccess += _ => SignAccount();
@@ -117,6 +122,6 @@ public sealed class FrameworkBoot : IDisposable
     {
         scope.Dispose();
         Host.Dispose();
-        if (ownServices) Cloud?.Dispose();
+        if (ownsCloud) Cloud?.Dispose();
     }
 }
