@@ -48,5 +48,11 @@ internal sealed class SqliteLeaderboardDialect : LeaderboardDialect
     // a write holds the whole file from its start (BEGIN IMMEDIATE): there is no row lock to take
     public override string ForUpdate => "";
 
-    public override void Dispose() => SqliteConnection.ClearAllPools();
+    // only this file's pooled connections are closed: clearing every pool of the process broke the
+    // connections other stores (and other services in the same process) were opening at that moment
+    public override void Dispose()
+    {
+        using var c = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(c);
+    }
 }
