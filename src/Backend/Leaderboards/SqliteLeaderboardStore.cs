@@ -48,8 +48,7 @@ internal sealed class SqliteLeaderboardDialect : LeaderboardDialect
     // a write holds the whole file from its start (BEGIN IMMEDIATE): there is no row lock to take
     public override string ForUpdate => "";
 
-    // only this file's pooled connections are closed: clearing every pool of the process broke the
-    // connections other stores (and other services in the same process) were opening at that moment
+    // only this file's pool: clearing every pool closed connections other stores were taking at that moment
     public override void Dispose()
     {
         using var c = new SqliteConnection(connectionString);
