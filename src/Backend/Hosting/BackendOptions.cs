@@ -42,7 +42,7 @@ public sealed record BackendOptions
     /// <summary>Base64 of the key session tokens are signed with; none keeps a random one in the data folder. Never logged.</summary>
     public FormKey? AccountTokenKey { get; init; }
 
-    /// <summary>Who vouches for the credentials of outside sign-in providers; none refuses every provider sign-in.</summary>
+    /// <summary>Who vouches for the credentials of outside sign-in providers; none takes the fixtures of the data folder's "providers".</summary>
     public Accounts.IProviderVerifier? Providers { get; init; }
 
     /// <summary>The clock that decides which week and month a score falls in.</summary>

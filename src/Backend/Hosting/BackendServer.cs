@@ -11,6 +11,7 @@ using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
 using Quillo.Backend.Promotion;
+using Quillo.Backend.Providers;
 using Quillo.Backend.RemoteValues;
 using Quillo.Backend.Tracking;
 
@@ -44,6 +45,12 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Signs and reads the session tokens of the accounts service.</summary>
     public AccountTokens Tokens { get; }
 
+    /// <summary>Who vouches for the credentials of outside sign-in providers: <see cref="BackendOptions.Providers"/>, else the fixtures.</summary>
+    public IProviderVerifier Providers { get; private init; } = new NoProviders();
+
+    /// <summary>The people this machine signs in as at the outside providers.</summary>
+    public ProviderFixtures? ProviderFixtures { get; private init; }
+
     /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
     public ITrackingStore Tracking { get; }
 
@@ -58,6 +65,9 @@ public sealed class BackendServer : IAsyncDisposable
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
+        var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
+        var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
+        var providers = options.Providers ?? new FixtureProviderVerifier(fixtures, providerTokens);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
@@ -76,9 +86,10 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
+        ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens);
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens) { Providers = providers, ProviderFixtures = fixtures };
     }
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)

@@ -34,6 +34,9 @@ public static class SettingKeys
     /// <summary>Base address of the cloud services: accounts, player documents and the callable functions.</summary>
     public const string CloudUrl = "cloudUrl";
 
+    /// <summary>The person this device signs in as at the outside sign-in providers; empty for the first the services list.</summary>
+    public const string ProviderAccount = "providerAccount";
+
     /// <summary>Base address of the geo-location query ("/json" follows it).</summary>
     public const string GeoServiceUrl = "geoServiceUrl";
 

@@ -7,7 +7,7 @@ public class RemoteItem
     public int DetailId { get; set; }
     public long Amount { get; set; }
     public bool Locked { get; set; }
-    public Dictionary<int, int>? Stats { get; set; }
+    [System.Text.Json.Serialization.JsonConverter(typeof(IntMapConverter))] public Dictionary<int, int>? Stats { get; set; }
 
     /// <summary>For the document reader.</summary>
     public RemoteItem() { }

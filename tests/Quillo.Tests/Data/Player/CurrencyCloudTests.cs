@@ -36,7 +36,7 @@ public sealed class CurrencyCloudTests
     {
         using var game = new PlayerGame(cloud: true);
         UserCurrency.Get(Gem)!.SetValue(9);
-        var doc = Attach(new FirestoreUserData(), existed: true);
+        var doc = Attach(new FirestoreUserData { Currencies = null }, existed: true);
         var sent = doc.TakeRequests().ToDictionary(p => p.Key, p => p.Value);
         Assert.Equal(new[] { "Currencies.101", "Currencies.102", "Currencies.103", "Currencies.104", "Currencies.105" }, sent.Keys);
         Assert.Equal(9.0, sent["Currencies.103"]);

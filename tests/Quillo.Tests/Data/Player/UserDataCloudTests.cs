@@ -68,8 +68,8 @@ public sealed class UserDataCloudTests
 
     public static TheoryData<string, FirestoreUserData> DocumentsWithoutMaps => new()
     {
-        { "no stats", new FirestoreUserData { Attributes = new() { [NameAttr] = "Cloud" } } },
-        { "no attributes", new FirestoreUserData { Stats = new() { [Create] = 5 } } },
+        { "no stats", new FirestoreUserData { Stats = null, Attributes = new() { [NameAttr] = "Cloud" } } },
+        { "no attributes", new FirestoreUserData { Stats = new() { [Create] = 5 }, Attributes = null } },
     };
 
     [Theory]

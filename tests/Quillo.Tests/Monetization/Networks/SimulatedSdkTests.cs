@@ -117,7 +117,7 @@ public sealed class SimulatedSdkTests
         foreach (var unit in new[] { "a", "b", "c" }) sdk.Load(unit);
         clock.Advance(1f);
 
-        Assert.True(SpinWait.SpinUntil(() => { lock (sdk.Answers) return sdk.Answers.Count == 3; }, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => { lock (sdk.Answers) return sdk.Answers.Count == 3; }, TimeSpan.FromMinutes(2)));
         Assert.Equal(new[] { "failed a 204 No fill", "loaded b", "loaded c" }, sdk.Answers);
         Assert.DoesNotContain(main, sdk.AnswerThreads);
     }

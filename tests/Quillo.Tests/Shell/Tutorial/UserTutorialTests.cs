@@ -127,7 +127,7 @@ public sealed class UserTutorialTests
         Assert.Empty(doc.TakeRequests());
         var created = new FirestoreUserData();
         UserTutorial.Ins!.OnRemoteDataCreated(created);
-        Assert.Null(created.TutorialPlayeds);
+        Assert.Empty(created.TutorialPlayeds!);
         Assert.Empty(created.TakeRequests());
     }
 
