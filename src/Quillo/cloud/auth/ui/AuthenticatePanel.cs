@@ -30,7 +30,7 @@ public static class AuthenticatePanel
         var root = Stretched(canvas, ObjectName);
         root.gameObject.SetActive(false);
         var card = Child(root, MethodsName, cardCentre, CardSize);
-        Panel(card, CardSize);
+        Panel(card, CardSize, floating: true);
         Term(card, "Title", "TXT_SIGNIN_TITLE", 56, HouseArt.Ink, new Vector2(0, 380), new Vector2(720, 96), bold: true);
         Term(card, "Caption", "TXT_SIGNIN_CAPTION", 32, HouseArt.InkSecondary, new Vector2(0, 296), new Vector2(760, 56));
         var column = Child(card, "Methods", new Vector2(0, -96), new Vector2(ButtonWidth, 664));
