@@ -17,7 +17,7 @@ public sealed class SignInFormTests : IDisposable
     }
 
     // nothing listens there: a form that sent anything would fail with a message instead of its error line
-    private SignInGame Game() => new(folder, LocalServices.DownUrl(), p => p.anonymousOnDevice = true);
+    private SignInScreensGame Game() => new(folder, LocalServices.DownUrl(), p => p.anonymousOnDevice = true);
 
     private static string T(string term) => term.ToLocalized(true);
 

@@ -28,7 +28,7 @@ public sealed class SignInPanelTests : IDisposable
     [InlineData(false, false)]
     public void The_panel_offers_the_methods_of_this_platform(bool onDevice, bool guestShown)
     {
-        using var game = new SignInGame(folder, services.Url, Switches(onDevice, false, false));
+        using var game = new SignInScreensGame(folder, services.Url, Switches(onDevice, false, false));
         game.Panel.Show();
         game.Host.Step();
         Assert.True(game.MethodsShown);
@@ -45,7 +45,7 @@ public sealed class SignInPanelTests : IDisposable
     [Fact]
     public void The_first_show_signs_in_anonymously_once_per_installation()
     {
-        using (var game = new SignInGame(folder, services.Url, Switches(true, true, false)))
+        using (var game = new SignInScreensGame(folder, services.Url, Switches(true, true, false)))
         {
             Assert.Equal(1, PlayerPrefs.GetInt(AuthenticateNode.kFirstAuth, 1));
             game.Panel.Show();
@@ -59,7 +59,7 @@ public sealed class SignInPanelTests : IDisposable
             Assert.False(game.MethodsShown);
         }
         // the same installation, started again without the account: the panel waits for a tap
-        using (var again = new SignInGame(folder, services.Url, Switches(true, true, false)))
+        using (var again = new SignInScreensGame(folder, services.Url, Switches(true, true, false)))
         {
             Authenticate.Logout();
             again.Panel.Show();
@@ -72,7 +72,7 @@ public sealed class SignInPanelTests : IDisposable
     [Fact]
     public void Without_the_automatic_switches_the_panel_waits_for_a_tap_and_the_guest_button_signs_in()
     {
-        using var game = new SignInGame(folder, services.Url, Switches(true, false, false));
+        using var game = new SignInScreensGame(folder, services.Url, Switches(true, false, false));
         game.Panel.Show();
         game.Host.Step(30);
         Assert.Equal(0, game.DoAuth);
@@ -90,7 +90,7 @@ public sealed class SignInPanelTests : IDisposable
     [InlineData(true, true)]
     public void A_failed_play_games_sign_in_falls_back_to_anonymous(bool autoPlayGames, bool tapped)
     {
-        using var game = new SignInGame(folder, services.Url, Switches(true, false, autoPlayGames));
+        using var game = new SignInScreensGame(folder, services.Url, Switches(true, false, autoPlayGames));
         game.Host.ExpectErrors("Credential of PlayGames");
         PlayGamesFails();
         if (tapped)
@@ -112,7 +112,7 @@ public sealed class SignInPanelTests : IDisposable
     [Fact]
     public void Without_the_play_games_switch_a_failure_brings_the_methods_back()
     {
-        using var game = new SignInGame(folder, services.Url, Switches(true, false, false));
+        using var game = new SignInScreensGame(folder, services.Url, Switches(true, false, false));
         game.Host.ExpectErrors("Credential of PlayGames");
         PlayGamesFails();
         game.Panel.Show();
@@ -128,7 +128,7 @@ public sealed class SignInPanelTests : IDisposable
     [Fact]
     public void A_failed_anonymous_sign_in_after_the_play_games_fall_back_shows_the_methods()
     {
-        using var game = new SignInGame(folder, LocalServices.DownUrl(), Switches(true, false, true));
+        using var game = new SignInScreensGame(folder, LocalServices.DownUrl(), Switches(true, false, true));
         game.Host.ExpectErrors("Credential of PlayGames");
         PlayGamesFails();
         AnonymousFails();
@@ -142,7 +142,7 @@ public sealed class SignInPanelTests : IDisposable
     [Fact]
     public void The_panel_stops_listening_when_it_is_put_away()
     {
-        using var game = new SignInGame(folder, services.Url, Switches(true, false, false));
+        using var game = new SignInScreensGame(folder, services.Url, Switches(true, false, false));
         game.Panel.Show();
         game.Panel.gameObject.SetActive(false);
         Authenticate.Login(AuthType.Anonymous);

@@ -10,7 +10,7 @@ namespace Quillo.Tests.Cloud.SignIn;
 /// A headless game over a save folder with the sign-in panel on a canvas, the popups registered and the cloud
 /// services' address pointed at <paramref name="cloudUrl"/>; counts the panel's notifications.
 /// </summary>
-public sealed class SignInGame : IDisposable
+public sealed class SignInScreensGame : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly AuthenticateNode Panel;
@@ -18,7 +18,7 @@ public sealed class SignInGame : IDisposable
     public readonly List<AuthError> FacadeFailures = new();
     private readonly MainThreadScope scope;
 
-    public SignInGame(string folder, string? cloudUrl, Action<AuthenticateNode>? configure = null)
+    public SignInScreensGame(string folder, string? cloudUrl, Action<AuthenticateNode>? configure = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
         scope = new MainThreadScope(Host);
