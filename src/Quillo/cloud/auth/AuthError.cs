@@ -4,8 +4,5 @@ namespace korvo;
 public enum AuthError
 {
     None = 0,
-    EmailAlreadyInUse = 8,
-    NetworkRequestFailed = 19,
-    WeakPassword = 23,
     UnverifiedEmail = 74,
 }

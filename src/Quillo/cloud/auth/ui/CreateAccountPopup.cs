@@ -68,7 +68,7 @@ public class CreateAccountPopup : BasePopup
         catch (Exception e)
         {
             if (!IsAlive) return;
-            InfoPopup.Show(FailureTerm(AuthFailure.CodeOf(e)));
+            InfoPopup.Show(FailureTerm(Authenticate.ErrorOf(e)));
             SetButtons(true);
             return;
         }
