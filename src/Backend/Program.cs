@@ -2,11 +2,15 @@ using Quillo.Backend.Hosting;
 
 namespace Quillo.Backend;
 
-/// <summary>Runs the local services alone: <c>dotnet run --project src/Backend [-- --port N --data DIR]</c>.</summary>
+/// <summary>
+/// Runs the local services alone: <c>dotnet run --project src/Backend [-- --port N --data DIR]</c>. The operator's
+/// <c>verify EMAIL [--data DIR]</c> marks that e-mail account's address verified and exits.
+/// </summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is "verify" or "unverify") return Verify(args);
         BackendOptions options;
         try { options = BackendSettings.Load(args); }
         catch (ArgumentException e)
@@ -21,6 +25,36 @@ public static class Program
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
         await stop.Task;
+        return 0;
+    }
+
+    private static int Verify(string[] args)
+    {
+        if (args.Length < 2)
+        {
+            Console.Error.WriteLine("Usage: Quillo.Backend verify|unverify EMAIL [--data DIR] [--assets DIR]");
+            return 2;
+        }
+        BackendOptions options;
+        try { options = BackendSettings.Load(args[2..]); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (Accounts.AccountEndpoints.Normalise(args[1]) is not { } email)
+        {
+            Console.Error.WriteLine("Not an e-mail address: " + args[1]);
+            return 2;
+        }
+        bool verified = args[0] == "verify";
+        using var store = BackendServer.OpenAccounts(options);
+        if (!store.SetVerified(email, verified))
+        {
+            Console.Error.WriteLine("No e-mail account for " + email);
+            return 1;
+        }
+        Console.WriteLine((verified ? "Verified " : "Unverified ") + email);
         return 0;
     }
 }

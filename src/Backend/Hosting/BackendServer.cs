@@ -27,8 +27,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens)
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IAccountStore accounts)
     {
+        Accounts = accounts;
         Tokens = tokens;
         this.app = app;
         this.boards = boards;
@@ -44,6 +45,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     /// <summary>Signs and reads the session tokens of the accounts service.</summary>
     public AccountTokens Tokens { get; }
+
+    /// <summary>Where the accounts are kept (the same kind of store as the boards).</summary>
+    public IAccountStore Accounts { get; }
 
     /// <summary>Who vouches for the credentials of outside sign-in providers: <see cref="BackendOptions.Providers"/>, else the fixtures.</summary>
     public IProviderVerifier Providers { get; private init; } = new NoProviders();
@@ -64,6 +68,7 @@ public sealed class BackendServer : IAsyncDisposable
         ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
+        var accounts = OpenAccounts(options);
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
         var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
         var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
@@ -86,11 +91,17 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
+        AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens) { Providers = providers, ProviderFixtures = fixtures };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, accounts) { Providers = providers, ProviderFixtures = fixtures };
     }
+
+    /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>
+    public static IAccountStore OpenAccounts(BackendOptions options) => options.LeaderboardStore == LeaderboardStoreKind.Postgres
+        ? new PostgresAccountStore((options.LeaderboardDatabase ?? throw new ArgumentException("The setting leaderboardDatabase is missing.")).Value)
+        : new SqliteAccountStore(Path.Combine(options.DataPath, "accounts", "accounts.db"));
 
     private static void Listen(IWebHostBuilder host, BackendOptions options)
     {
@@ -109,5 +120,6 @@ public sealed class BackendServer : IAsyncDisposable
         await app.DisposeAsync();
         boards.Dispose();
         Tracking.Dispose();
+        Accounts.Dispose();
     }
 }

@@ -1,60 +1,239 @@
+using System.Text.Json;
 using Quillo.Engine;
 
 namespace Quillo.Platform.Cloud;
 
 /// <summary>
-/// Stand-in of the cloud account service: the current account of this device, anonymous sign-in and sign-out.
-/// Sign-in answers on a pool thread, as the SDK does. Tests set the account and inject failures.
+/// Stand-in of the cloud account service's SDK, a client of the accounts service at the cloud address
+/// (<see cref="CloudServices.ServerUrl"/>): anonymous, e-mail and provider sign-ins, and the signed-in account's
+/// operations. Every call answers on a pool thread, as the SDK does; failures are <see cref="CloudAuthException"/>s
+/// with the service's error code. The signed-in account (with its session token) is kept enciphered in the game's
+/// data folder and is the current account again after a restart, until it signs out or its token runs out.
 /// </summary>
 public static class CloudAuth
 {
     private static CloudAuthState State => EngineServices.Get<CloudAuthState>();
 
-    /// <summary>The signed-in account, or none.</summary>
+    private static string KeptFile => Path.Combine(Application.persistentDataPath, "cloud", "account.dat");
+
+    /// <summary>
+    /// The signed-in account, or none; the kept one once the game has handed its settings over. Setting it (tests)
+    /// replaces the account in memory only.
+    /// </summary>
     public static CloudUser? CurrentUser
     {
         get
         {
             var s = State;
-            lock (s.Gate) return s.Current;
+            lock (s.Gate)
+            {
+                Restore(s);
+                return s.Current;
+            }
         }
         set
         {
             var s = State;
-            lock (s.Gate) s.Current = value;
+            lock (s.Gate)
+            {
+                s.Restored = true;
+                s.Current = value;
+            }
         }
-    }
-
-    /// <summary>When set, sign-ins fail with it.</summary>
-    public static Exception? Failure
-    {
-        get => State.Failure;
-        set => State.Failure = value;
     }
 
     /// <summary>How many times the device signed out.</summary>
-    public static int SignOuts => State.SignOuts;
+    public static int SignOuts
+    {
+        get
+        {
+            var s = State;
+            lock (s.Gate) return s.SignOuts;
+        }
+    }
 
     /// <summary>Signs in with a new anonymous account; the current one is replaced.</summary>
-    public static Task<CloudUser> SignInAnonymouslyAsync()
+    public static Task<CloudUser> SignInAnonymouslyAsync() => SignInAsync("/accounts/anonymous", new { }, null);
+
+    /// <summary>Makes an e-mail account and signs it in (not verified yet).</summary>
+    public static Task<CloudUser> CreateUserWithEmailAndPasswordAsync(string email, string password) =>
+        SignInAsync("/accounts/signup", new { email, password }, null);
+
+    public static Task<CloudUser> SignInWithEmailAndPasswordAsync(string email, string password) =>
+        SignInAsync("/accounts/signin", new { email, password }, null);
+
+    /// <summary>Signs in with an outside provider's credential: the account of that identity, made on its first sign-in.</summary>
+    public static Task<CloudUser> SignInWithCredentialAsync(CloudCredential credential) =>
+        SignInAsync("/accounts/credential", new { provider = credential.Provider, token = credential.Token }, null);
+
+    /// <summary>Links a provider's credential to <paramref name="user"/>; fails when that identity belongs to another account.</summary>
+    public static Task<CloudUser> LinkWithCredentialAsync(CloudUser user, CloudCredential credential) =>
+        SignInAsync("/accounts/link", new { provider = credential.Provider, token = credential.Token }, user);
+
+    /// <summary>Proves again that the holder of <paramref name="user"/> knows its password (needed before a password change).</summary>
+    public static Task ReauthenticateAsync(CloudUser user, string email, string password) =>
+        SignInAsync("/accounts/reauthenticate", new { email, password }, user);
+
+    public static Task UpdatePasswordAsync(CloudUser user, string password) => AccountCallAsync(HttpMethod.Post, "/accounts/password", new { password }, user);
+
+    /// <summary>Writes the account's display name and photo address.</summary>
+    public static Task UpdateUserProfileAsync(CloudUser user, string displayName, string photoUrl) =>
+        AccountCallAsync(HttpMethod.Post, "/accounts/profile", new { displayName, photoUrl }, user);
+
+    /// <summary>Asks the service to send the account's address its verification mail.</summary>
+    public static Task SendEmailVerificationAsync(CloudUser user) => AccountCallAsync(HttpMethod.Post, "/accounts/verification-email", new { }, user);
+
+    public static Task SendPasswordResetEmailAsync(string email)
+    {
+        var url = CloudServices.ServerUrl;
+        return Task.Run(async () => { await CloudHttp.SendAsync(url, HttpMethod.Post, "/accounts/password-reset", new { email }, null).ConfigureAwait(false); });
+    }
+
+    /// <summary>The provider ids ("password", "google.com", …) of the signed-in account's own address; empty for any other address.</summary>
+    public static Task<IReadOnlyList<string>> FetchProvidersForEmailAsync(string email)
     {
         var s = State;
-        return Task.Run(() =>
+        var url = CloudServices.ServerUrl;
+        var file = KeptFile;
+        var user = CurrentUser;
+        return Task.Run(async () =>
         {
-            if (s.Failure is { } e) throw e;
-            var user = new CloudUser(Guid.NewGuid().ToString("N")[..28], isAnonymous: true);
-            lock (s.Gate) s.Current = user;
-            return user;
+            if (user is null) throw new CloudAuthException(CloudAuthErrors.NoSignedInUser, "No account is signed in");
+            var json = await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, HttpMethod.Get, "/accounts/providers?email=" + Uri.EscapeDataString(email), null, user.IdToken)).ConfigureAwait(false);
+            return (IReadOnlyList<string>)json.GetProperty("providers").EnumerateArray().Select(p => p.GetString() ?? "").ToList();
         });
     }
 
+    /// <summary>Signs out: the account is forgotten here and on the disk.</summary>
     public static void SignOut()
     {
         var s = State;
+        var file = KeptFile;
         lock (s.Gate)
         {
+            s.Restored = true;
             s.Current = null;
             s.SignOuts++;
+            ForgetKept(file);
         }
+    }
+
+    private static Task<CloudUser> SignInAsync(string path, object body, CloudUser? user)
+    {
+        var s = State;
+        var url = CloudServices.ServerUrl;
+        var file = KeptFile;
+        var secret = CloudServices.KeepSecret;
+        return Task.Run(async () =>
+        {
+            var json = user is null
+                ? await CloudHttp.SendAsync(url, HttpMethod.Post, path, body, null).ConfigureAwait(false)
+                : await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, HttpMethod.Post, path, body, user.IdToken)).ConfigureAwait(false);
+            var answered = UserOf(json);
+            lock (s.Gate)
+            {
+                s.Restored = true;
+                // the same account keeps its object: whoever holds it sees the newer profile and providers
+                if (user is not null && user.UserId == answered.UserId) { user.Update(answered); answered = user; }
+                else if (s.Current is { } current && current.UserId == answered.UserId) { current.Update(answered); answered = current; }
+                if (user is null || ReferenceEquals(s.Current, user) || s.Current is null) s.Current = answered;
+                if (ReferenceEquals(s.Current, answered)) Keep(file, secret, answered);
+            }
+            return answered;
+        });
+    }
+
+    private static Task AccountCallAsync(HttpMethod method, string path, object body, CloudUser user)
+    {
+        var s = State;
+        var url = CloudServices.ServerUrl;
+        var file = KeptFile;
+        var secret = CloudServices.KeepSecret;
+        return Task.Run(async () =>
+        {
+            var json = await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, method, path, body, user.IdToken)).ConfigureAwait(false);
+            if (!json.TryGetProperty("account", out var account)) return;
+            var answered = UserOf(json);
+            if (answered.UserId != user.UserId) return;
+            lock (s.Gate)
+            {
+                user.Update(answered);
+                if (ReferenceEquals(s.Current, user)) Keep(file, secret, user);
+            }
+        });
+    }
+
+    // a token the service no longer takes (run out, or another key) signs the account out, as the SDK does
+    private static async Task<JsonElement> Authenticated(CloudAuthState s, string file, CloudUser user, Func<Task<JsonElement>> call)
+    {
+        try { return await call().ConfigureAwait(false); }
+        catch (CloudAuthException e) when (e.ErrorCode == CloudAuthErrors.InvalidUserToken)
+        {
+            lock (s.Gate)
+            {
+                if (ReferenceEquals(s.Current, user))
+                {
+                    s.Current = null;
+                    ForgetKept(file);
+                }
+            }
+            throw;
+        }
+    }
+
+    private static CloudUser UserOf(JsonElement reply)
+    {
+        var a = reply.GetProperty("account");
+        string Text(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+        bool Flag(string name) => a.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
+        var providers = a.TryGetProperty("providers", out var list) && list.ValueKind == JsonValueKind.Array
+            ? list.EnumerateArray().Select(p => new CloudUserInfo(Text(p, "providerId"), Text(p, "displayName"), Text(p, "photoUrl"))).ToList()
+            : new List<CloudUserInfo>();
+        var uid = Text(a, "uid");
+        if (uid.Length == 0) throw new CloudAuthException(CloudAuthErrors.Failure, "The accounts service answered no account");
+        return new CloudUser(uid, Flag("anonymous"), providers)
+        {
+            DisplayName = Text(a, "displayName"),
+            PhotoUrl = Text(a, "photoUrl"),
+            Email = Text(a, "email"),
+            IsEmailVerified = Flag("verified"),
+            IdToken = Text(reply, "token"),
+        };
+    }
+
+    private static void Restore(CloudAuthState s)
+    {
+        if (s.Restored || !CloudServices.Configured) return;
+        s.Restored = true;
+        var secret = CloudServices.KeepSecret;
+        if (secret.Length == 0) return;
+        var file = KeptFile;
+        try
+        {
+            s.Current = KeptAccount.Load(file, secret, DateTimeOffset.UtcNow);
+            if (s.Current is null && File.Exists(file))
+            {
+                Debug.LogWarning("Cloud account: the kept sign-in cannot be used any more; signing in again");
+                KeptAccount.Forget(file);
+            }
+        }
+        catch (IOException e) { Debug.LogWarning("Cloud account: the kept sign-in cannot be read: " + e.Message); }
+        catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the kept sign-in cannot be read: " + e.Message); }
+    }
+
+    private static void Keep(string file, string secret, CloudUser user)
+    {
+        // without a secret nothing is kept: the account is never written in the clear
+        if (secret.Length == 0) return;
+        try { KeptAccount.Save(file, secret, user); }
+        catch (IOException e) { Debug.LogWarning("Cloud account: the sign-in cannot be kept: " + e.Message); }
+        catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the sign-in cannot be kept: " + e.Message); }
+    }
+
+    private static void ForgetKept(string file)
+    {
+        try { KeptAccount.Forget(file); }
+        catch (IOException e) { Debug.LogWarning("Cloud account: the kept sign-in cannot be removed: " + e.Message); }
+        catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the kept sign-in cannot be removed: " + e.Message); }
     }
 }

@@ -1,10 +1,10 @@
 namespace Quillo.Platform.Cloud;
 
-/// <summary>The per-game account of the cloud account service and the failure a test injected.</summary>
+/// <summary>The per-game account of the cloud account service.</summary>
 internal sealed class CloudAuthState
 {
     public readonly object Gate = new();
     public CloudUser? Current;
-    public Exception? Failure;
+    public bool Restored;
     public int SignOuts;
 }

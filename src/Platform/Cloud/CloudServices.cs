@@ -2,9 +2,17 @@ using Quillo.Engine;
 
 namespace Quillo.Platform.Cloud;
 
-/// <summary>Stand-in of the cloud SDK's start-up: the dependency check answers on a pool thread, as the SDK does.</summary>
+/// <summary>
+/// Stand-in of the cloud SDK's start-up: the dependency check answers on a pool thread, as the SDK does. The
+/// game hands over its deployment settings, from which the SDK reads its options: the one base address of the
+/// accounts, documents and functions ("cloudUrl") and the secret what it keeps on the device is enciphered with
+/// (the save password, "savePassword").
+/// </summary>
 public static class CloudServices
 {
+    public const string ServerUrlSetting = "cloudUrl";
+    public const string KeepSecretSetting = "savePassword";
+
     private static CloudServicesState State => EngineServices.Get<CloudServicesState>();
 
     /// <summary>What the next checks answer; available unless a test says otherwise.</summary>
@@ -13,6 +21,19 @@ public static class CloudServices
         get => State.Status;
         set => State.Status = value;
     }
+
+    /// <summary>Hands over the game's settings lookup (key to value, empty when unset); read again at every use.</summary>
+    public static void Configure(Func<string, string> settings) => State.Settings = settings;
+
+    /// <summary>Whether the game handed its settings over.</summary>
+    public static bool Configured => State.Settings is not null;
+
+    /// <summary>The base address of the cloud services, without a trailing slash; empty when none is set.</summary>
+    public static string ServerUrl => Setting(ServerUrlSetting).TrimEnd('/');
+
+    internal static string KeepSecret => Setting(KeepSecretSetting);
+
+    private static string Setting(string key) => State.Settings is { } get ? get(key) ?? "" : "";
 
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {

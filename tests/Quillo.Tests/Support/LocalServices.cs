@@ -20,10 +20,11 @@ public sealed class LocalServices : IDisposable
     public string DataPath { get; }
     public string Url => Server.Url;
 
-    public static LocalServices Start(string? data = null)
+    public static LocalServices Start(string? data = null, Func<BackendOptions, BackendOptions>? change = null)
     {
         data ??= Path.Combine(Path.GetTempPath(), "quillo-services-" + Guid.NewGuid().ToString("N"));
         var options = BackendSettings.Load(new[] { "--port", "0", "--data", data, "--assets", Path.Combine(AppContext.BaseDirectory, "assets") }) with { PictureSize = 64 };
+        if (change is not null) options = change(options);
         return new LocalServices(Task.Run(() => BackendServer.StartAsync(options)).GetAwaiter().GetResult(), data);
     }
 

@@ -72,6 +72,8 @@ public static class FirebaseManager
     {
         if (started.Value) return;
         started.Value = true;
+        // the cloud SDK reads its address and keep secret from the deployment settings
+        CloudServices.Configure(static key => DeploymentSettings.Get(key));
         FireAndForget.Run(InitAsync, "FirebaseManager.Init");
     }
 

@@ -77,6 +77,8 @@ public sealed class FrameworkStepsTests : IDisposable
         }
         Assert.Null(CloudAuth.CurrentUser);
         // the step waits for a sign-in through the screens, whose outcome it takes on the main thread
+        using var services = LocalServices.Start();
+        DeploymentSettings.Set(SettingKeys.CloudUrl, services.Url);
         using var log = new LogCapture();
         Authenticate.Login(AuthType.Anonymous);
         Assert.True(boot.RunUntil(() => boot.GoToMain > 0, 1_000), @case);

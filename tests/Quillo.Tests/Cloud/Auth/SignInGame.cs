@@ -1,0 +1,83 @@
+using korvo;
+using Quillo.Backend.Accounts;
+using Quillo.Engine;
+using Quillo.Platform.Cloud;
+using Quillo.Tests.Support;
+
+namespace Quillo.Tests.Cloud.Auth;
+
+/// <summary>Vouches for provider tokens of the form "ok|{subject}|{name}"; refuses the rest.</summary>
+public sealed class FixedProviders : IProviderVerifier
+{
+    public ProviderIdentity? Verify(string provider, string token)
+    {
+        var parts = token.Split('|');
+        return parts.Length == 3 && parts[0] == "ok" ? new ProviderIdentity(provider, parts[1], parts[2], parts[1] + "@example.com", "https://example.com/" + parts[1] + ".png") : null;
+    }
+
+    public static CloudCredential Google(string subject, string name = "") => new("google.com", "ok|" + subject + "|" + name);
+}
+
+/// <summary>
+/// A headless game whose cloud address is <paramref name="cloudUrl"/>, with its data in <paramref name="folder"/>;
+/// what the test calls resumes in the game's frames. Records every sign-in and link event.
+/// </summary>
+public sealed class SignInGame : IDisposable
+{
+    public readonly HeadlessHost Host;
+    private readonly MainThreadScope scope;
+    public readonly List<CloudUser> Successes = new();
+    public readonly List<AuthError> Failures = new();
+    public readonly List<CloudUser> Linked = new();
+    public readonly List<CloudUser> LinkFailures = new();
+
+    public SignInGame(string folder, string cloudUrl, string? keepSecret = null)
+    {
+        Host = new HeadlessHost(new HostOptions { DataPath = folder });
+        scope = new MainThreadScope(Host);
+        DeploymentSettings.Set(SettingKeys.CloudUrl, cloudUrl);
+        if (keepSecret is not null) DeploymentSettings.Set(SettingKeys.SavePassword, keepSecret);
+        FirebaseManager.Init();
+        Assert.True(Host.RunUntilAnswered(() => FirebaseManager.Initialized, 100_000));
+        Authenticate.authenticateSuccess += Successes.Add;
+        Authenticate.authenticateFailed += Failures.Add;
+        Authenticate.linkAccountSuccess += Linked.Add;
+        Authenticate.linkAccountFailed += LinkFailures.Add;
+    }
+
+    public int Events => Successes.Count + Failures.Count;
+
+    /// <summary>Runs <paramref name="start"/> and steps until one more sign-in event came; then a few frames more, for a second one that must not come.</summary>
+    public void SignIn(Action start)
+    {
+        int before = Events;
+        start();
+        Assert.True(Host.RunUntilAnswered(() => Events > before, 100_000), "no sign-in event");
+        Host.Step(5);
+        Assert.Equal(before + 1, Events);
+    }
+
+    public void Link(AuthType type)
+    {
+        int before = Linked.Count + LinkFailures.Count;
+        Authenticate.LinkAccount(type);
+        Assert.True(Host.RunUntilAnswered(() => Linked.Count + LinkFailures.Count > before, 100_000), "no link event");
+        Assert.False(Authenticate.Linking);
+    }
+
+    public T Result<T>(Task<T> task) => Host.Result(task);
+
+    /// <summary>The task's failure code; fails the test when it succeeds.</summary>
+    public AuthError ErrorOf(Task task)
+    {
+        Host.Await(task);
+        Assert.True(task.IsFaulted, "the call did not fail");
+        return Authenticate.ErrorOf(task.Exception);
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        Host.Dispose();
+    }
+}
