@@ -80,8 +80,9 @@ public sealed class SignInPanelTests : IDisposable
         game.Host.Tap(AuthenticatePanel.AnonymousName);
         Assert.Equal(1, game.DoAuth);
         Assert.False(game.MethodsShown);
-        Assert.True(game.Run(() => game.Succeeded == 1));
-        Assert.Equal(0, game.Failed);
+        Assert.True(game.Run(() => game.Succeeded + game.Failed > 0));
+        Assert.Empty(game.FacadeFailures);
+        Assert.Equal(1, game.Succeeded);
     }
 
     [Theory]
@@ -91,7 +92,6 @@ public sealed class SignInPanelTests : IDisposable
     public void A_failed_play_games_sign_in_falls_back_to_anonymous(bool autoPlayGames, bool tapped)
     {
         using var game = new SignInScreensGame(folder, services.Url, Switches(true, false, autoPlayGames));
-        game.Host.ExpectErrors("Credential of PlayGames");
         PlayGamesFails();
         if (tapped)
         {
@@ -113,7 +113,6 @@ public sealed class SignInPanelTests : IDisposable
     public void Without_the_play_games_switch_a_failure_brings_the_methods_back()
     {
         using var game = new SignInScreensGame(folder, services.Url, Switches(true, false, false));
-        game.Host.ExpectErrors("Credential of PlayGames");
         PlayGamesFails();
         game.Panel.Show();
         game.Host.Step();
@@ -129,9 +128,7 @@ public sealed class SignInPanelTests : IDisposable
     public void A_failed_anonymous_sign_in_after_the_play_games_fall_back_shows_the_methods()
     {
         using var game = new SignInScreensGame(folder, LocalServices.DownUrl(), Switches(true, false, true));
-        game.Host.ExpectErrors("Credential of PlayGames");
-        PlayGamesFails();
-        AnonymousFails();
+        // nothing answers: Play Games fails, and so does the anonymous sign-in after it
         game.Panel.Show();
         Assert.True(game.Run(() => game.Failed == 1));
         Assert.Equal(2, game.DoAuth);
@@ -151,8 +148,6 @@ public sealed class SignInPanelTests : IDisposable
         Assert.Equal(0, game.Succeeded);
     }
 
-    // the desktop has no Play Games account to offer
-    private static void PlayGamesFails() { }
-
-    private static void AnonymousFails() => CloudAuth.Failure = new InvalidOperationException("offline");
+    // the person this device signs in as has no game-services account
+    private static void PlayGamesFails() => DeploymentSettings.Set(SettingKeys.ProviderAccount, "nobody-with-play-games");
 }

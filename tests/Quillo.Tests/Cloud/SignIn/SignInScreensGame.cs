@@ -23,6 +23,8 @@ public sealed class SignInScreensGame : IDisposable
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
         scope = new MainThreadScope(Host);
         if (cloudUrl is not null) DeploymentSettings.Set(SettingKeys.CloudUrl, cloudUrl);
+        FirebaseManager.Init();
+        Assert.True(Host.RunUntilAnswered(() => FirebaseManager.Initialized, 100_000), "the cloud services did not start");
         SignInTemplates.RegisterAll();
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         Panel = AuthenticatePanel.Create(canvas.transform, Vector2.Zero);
@@ -36,7 +38,21 @@ public sealed class SignInScreensGame : IDisposable
 
     public bool MethodsShown => Panel.signInMethodsNode!.activeSelf;
 
-    public bool Run(Func<bool> condition, int frames = 20_000) => Host.RunUntilAnswered(condition, frames);
+    /// <summary>
+    /// Steps until the condition holds, giving the account service's answers (worked out on pool threads) up to
+    /// 2 ms of real time before each frame, so a slow machine gets more time rather than fewer frames.
+    /// </summary>
+    public bool Run(Func<bool> condition, int frames = 30_000)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            if (Host.Context.Pending == 0) SpinWait.SpinUntil(() => Host.Context.Pending > 0, 2);
+            Host.WaitForAnswers();
+            Host.Step();
+        }
+        return condition();
+    }
 
     public void Dispose()
     {
