@@ -34,12 +34,24 @@ public sealed class SignInJourneyTests
     }
 
     [Fact]
-    public void A_new_player_signs_in_as_a_guest_from_the_panel_and_reaches_the_main_scene()
+    public void A_new_player_signs_in_as_a_guest_from_the_panel_and_is_signed_in_at_the_next_start()
     {
         using var temp = new TempFolder();
         using var probe = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
         using var services = LocalServices.Start();
-        using var boot = new OnlineBoot(temp.Path, probe.Url + "/", services.Url);
+        string player;
+        using (var boot = new OnlineBoot(temp.Path, probe.Url + "/", services.Url)) player = FirstStart(boot);
+
+        // the account is kept: the next start goes past the panel with the same player
+        using var again = new OnlineBoot(temp.Path, probe.Url + "/", services.Url);
+        Assert.True(again.Host.RunUntilAnswered(() => again.GoToMain > 0 || again.PanelShown, 100_000));
+        Assert.False(again.PanelShown);
+        Assert.Equal(player, Authenticate.CurrentUser!.UserId);
+        Assert.Equal(player, UserData.UserId);
+    }
+
+    private static string FirstStart(OnlineBoot boot)
+    {
 
         Assert.True(boot.Host.RunUntilAnswered(() => boot.PanelShown, 100_000), "the sign-in panel never came up");
         Assert.Equal("Online", GlobalConfig.Ins!.FindSelectedProfile()!.name);
@@ -53,5 +65,6 @@ public sealed class SignInJourneyTests
         Assert.True(boot.Host.RunUntilAnswered(() => boot.GoToMain > 0, 100_000));
         Assert.Equal(Authenticate.CurrentUser!.UserId, UserData.UserId);
         Assert.False(UserData.Linked);
+        return UserData.UserId!;
     }
 }
