@@ -38,12 +38,14 @@ public static partial class BootScene
         sceneLoader.sceneName = MainScene.Name;
         loader.sceneLoader = sceneLoader;
         // the framework's steps in the order their needs fix: an id before the cloud read, the cloud read before
-        // the login of the day; then the game's own
-        Framework<SystemBoot>(go, "System Boot", "Starting");
+        // the login of the day; then the game's own, its services before the name step that needs them
+        Framework<CustomSystemBoot>(go, "System Boot", "Starting");
         var signIn = Framework<AuthenticateUser>(go, "Authenticate User", "Signing in");
         Framework<SyncRemoteData>(go, "Sync Remote Data", "Syncing your data");
         Framework<UpdateUserLogin>(go, "Update User Login", "Logging in");
         Framework<UpdatePostLogin>(go, "Update Post Login", "Getting ready");
+        Framework<LoadGameController>(go, "Load GameController", "Loading your creatures");
+        Framework<SocialLogin>(go, "Social Login", "Finding your name");
         Step(go, "Connection", "Connecting", once: false, delegate { }).checkInternet = true;
         Step(go, "Screens", "Loading screens", once: false, MainScene.RegisterTemplates);
         // the steps are in place before the boot starts

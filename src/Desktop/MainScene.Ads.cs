@@ -22,8 +22,8 @@ public static partial class MainScene
 
     private static void AdsAndStore(Transform canvas, Transform showcase)
     {
+        // the VIP ad rules live on "GameChecking", made with the game's services
         canvas.gameObject.AddComponent<PurchaseHandler>();
-        canvas.gameObject.AddComponent<CheckAds>();
         var rt = Child(showcase, WatchAdName, WatchAdAt, new Vector2(112, 112));
         var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
         var button = rt.gameObject.AddComponent<Button>();

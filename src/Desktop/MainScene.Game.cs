@@ -18,8 +18,8 @@ public static partial class MainScene
     public const string HomeButtonName = "Home Button";
     public const string CardGridName = CollectionScreenTemplate.GridName;
     public const string CollectionSettingsButtonName = "Collection Settings Button";
-    public const string GameControllerName = "GameControllerGroup";
-    public const string GameCheckingName = "GameChecking";
+    public const string GameControllerName = LoadGameController.GameControllerName;
+    public const string GameCheckingName = LoadGameController.GameCheckingName;
 
     /// <summary>Builds the screens and gives back the home screen, on which the shell sections are built.</summary>
     private static Transform GameScreens(Transform canvas)
@@ -119,19 +119,14 @@ public static partial class MainScene
         group.settingButton = gear;
     }
 
-    /// <summary>The game's creature service, which loads the player's collection and pictures when made.</summary>
+    /// <summary>
+    /// The game's services come from the boot's "Load GameController" step; a scene loaded without the boot (a
+    /// tool, a gallery) makes them here the same way.
+    /// </summary>
     private static void GameController()
     {
         if (EngineObject.FindObjectOfType<CreatureDataController>() is not null) return;
-        new GameObject(GameControllerName).AddComponent<CreatureDataController>();
-        GameChecking();
-    }
-
-    /// <summary>Kept across loads: names a player who never had a name, and sends their rows to the boards.</summary>
-    private static void GameChecking()
-    {
-        var checking = new GameObject(GameCheckingName);
-        EngineObject.DontDestroyOnLoad(checking);
-        checking.AddComponent<CheckUserData>();
+        LoadGameController.CreateGameController();
+        LoadGameController.CreateGameChecking();
     }
 }

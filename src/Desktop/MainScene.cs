@@ -23,6 +23,7 @@ public static partial class MainScene
     {
         HouseTemplates.RegisterPopup(PopupName, "Welcome", WelcomeText);
         HouseTemplates.RegisterToast(ToastName, "Saved");
+        AwayNotice.RegisterTemplate();
     }
 
     private static void Build(Scene scene)
@@ -40,6 +41,7 @@ public static partial class MainScene
         HouseTemplates.CreateDrawer(canvas, DrawerName);
         Pages(showcase);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
+        canvas.gameObject.AddComponent<AwayNotice>();
         Tutorial(canvas, home);
         Offline(canvas);
         AdsAndStore(canvas, showcase);

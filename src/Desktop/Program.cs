@@ -39,6 +39,8 @@ public static class Program
             // the addresses are settings of this game, so they are set once its host exists; the server starts
             // after the first frame, which it must not hold back
             backend = InProcessBackend.PrepareIfWanted();
+            // the link the app was opened through waits for the cloud start-up to take it
+            if (options.Link is { } link) Quillo.Platform.Cloud.DynamicLinks.Receive(link);
             var started = backend;
             FirstFrameReport.AfterFirstFrame(() => started?.Start());
             host.Run();

@@ -104,6 +104,8 @@ public sealed class DesktopHost : Host
         UIState.Current.Measurer = new RaylibTextMeasurer(fonts);
         Screen.SetSize(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         input.Ready = true;
+        // written through to the system clipboard; reads stay with the game's own copy, so a paste never waits on another program
+        Application.S.writeClipboard = static text => RL.Raylib.SetClipboardText(text);
         Audio = DesktopAudio.Open();
         audioBackend = new RaylibAudioBackend(Audio);
         AudioSettings.Backend = audioBackend;

@@ -5,7 +5,7 @@ namespace Quillo.Engine.Raylib;
 /// <summary>How the desktop window and its game start: size, a frame limit, a last-frame screenshot, a first scene.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "Usage: Quillo.Desktop [--frames N] [--screenshot FILE.png] [--play SCRIPT]";
+    public const string Usage = "Usage: Quillo.Desktop [--frames N] [--screenshot FILE.png] [--play SCRIPT] [--link URL]";
 
     /// <summary>Window size in pixels (portrait by default).</summary>
     public int Width { get; init; } = 540;
@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>Clicks, waits and screenshots played as the window's input (see <see cref="PlayScript"/>).</summary>
     public PlayScript? Play { get; init; }
 
+    /// <summary>The deep link the app was opened through (an invitation, say), or none.</summary>
+    public Uri? Link { get; init; }
+
     /// <summary>A registered scene loaded before the first frame.</summary>
     public string? Scene { get; init; }
 
@@ -39,12 +42,13 @@ public sealed record DesktopOptions
     /// </summary>
     public double? FrameStep { get; init; }
 
-    /// <summary>Reads "--frames N", "--screenshot FILE" and "--play SCRIPT"; throws <see cref="ArgumentException"/> on anything else.</summary>
+    /// <summary>Reads "--frames N", "--screenshot FILE", "--play SCRIPT" and "--link URL"; throws <see cref="ArgumentException"/> on anything else.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         int? frames = null;
         string? screenshot = null;
         PlayScript? play = null;
+        Uri? link = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -58,11 +62,14 @@ public sealed record DesktopOptions
                 case "--play":
                     play = PlayScript.Load(Value(args, ref i));
                     break;
+                case "--link":
+                    link = ParseLink(Value(args, ref i));
+                    break;
                 default:
                     throw new ArgumentException($"Unknown argument: {args[i]}");
             }
         }
-        return new DesktopOptions { Frames = frames, ScreenshotPath = screenshot, Play = play };
+        return new DesktopOptions { Frames = frames, ScreenshotPath = screenshot, Play = play, Link = link };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
@@ -70,6 +77,10 @@ public sealed record DesktopOptions
         if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException($"{args[i]} needs a value");
         return args[++i];
     }
+
+    private static Uri ParseLink(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            ? uri : throw new ArgumentException($"--link needs an http(s) address, not '{text}'");
 
     private static int ParseFrames(string text)
     {

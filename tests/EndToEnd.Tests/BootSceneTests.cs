@@ -36,7 +36,7 @@ public sealed class BootSceneTests
     }
 
     private static readonly string[] FirstBootStatuses =
-        { "Starting", "Signing in", "Syncing your data", "Logging in", "Getting ready", "Connecting", "Loading screens" };
+        { "Starting", "Signing in", "Syncing your data", "Logging in", "Getting ready", "Loading your creatures", "Finding your name", "Connecting", "Loading screens" };
 
     [Fact]
     public void The_boot_waits_offline_until_the_connection_returns_then_reaches_the_main_scene()

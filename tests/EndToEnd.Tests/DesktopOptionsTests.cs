@@ -15,6 +15,15 @@ public sealed class DesktopOptionsTests
         Assert.Equal((540, 960), (o.Width, o.Height));
     }
 
+    [Fact]
+    public void The_link_the_app_is_opened_through_is_read()
+    {
+        var o = DesktopOptions.Parse(new[] { "--link", "https://join.quillo.example/Ab12Cd34Ef56Gh78J", "--frames", "3" });
+
+        Assert.Equal(new Uri("https://join.quillo.example/Ab12Cd34Ef56Gh78J"), o.Link);
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).Link);
+    }
+
     [Theory]
     [InlineData(true, false, RuntimePlatform.WindowsPlayer)]
     [InlineData(false, true, RuntimePlatform.OSXPlayer)]
@@ -40,6 +49,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot", "")]
     [InlineData("--frames")]
     [InlineData("frames", "3")]
+    [InlineData("--link", "javascript:alert(1)")]
+    [InlineData("--link", "join.quillo.example/?inviteby=u1")]
+    [InlineData("--link")]
     public void Bad_arguments_are_refused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
 }

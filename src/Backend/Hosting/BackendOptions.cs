@@ -45,6 +45,11 @@ public sealed record BackendOptions
     /// <summary>Who vouches for the credentials of outside sign-in providers; none takes the fixtures of the data folder's "providers".</summary>
     public Accounts.IProviderVerifier? Providers { get; init; }
 
+    /// <summary>The address every short link begins with, and the only domain whose links are shortened.</summary>
+    public string LinkDomain { get; init; } = DefaultLinkDomain;
+
+    public const string DefaultLinkDomain = "https://join.quillo.example";
+
     /// <summary>The clock that decides which week and month a score falls in.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quillo.Backend.Accounts;
+using Quillo.Backend.Documents;
 using Quillo.Backend.Geo;
 using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
@@ -27,8 +28,11 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly ILeaderboardStore boards;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IAccountStore accounts)
+    private readonly IDocumentStore documents;
+
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents, IAccountStore accounts)
     {
+        this.documents = documents;
         Accounts = accounts;
         Tokens = tokens;
         this.app = app;
@@ -69,6 +73,9 @@ public sealed class BackendServer : IAsyncDisposable
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
             : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
         var accounts = OpenAccounts(options);
+        IDocumentStore documents = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresDocumentStore(options.LeaderboardDatabase!.Value, options.Clock)
+            : new SqliteDocumentStore(Path.Combine(options.DataPath, "documents", "documents.db"), options.Clock);
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
         var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
         var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
@@ -92,10 +99,12 @@ public sealed class BackendServer : IAsyncDisposable
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
         AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
+        DocumentEndpoints.Map(app, documents, tokens);
+        Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, accounts) { Providers = providers, ProviderFixtures = fixtures };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts) { Providers = providers, ProviderFixtures = fixtures };
     }
 
     /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>
@@ -121,5 +130,6 @@ public sealed class BackendServer : IAsyncDisposable
         boards.Dispose();
         Tracking.Dispose();
         Accounts.Dispose();
+        documents.Dispose();
     }
 }

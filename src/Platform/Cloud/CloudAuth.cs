@@ -86,7 +86,7 @@ public static class CloudAuth
     public static Task SendPasswordResetEmailAsync(string email)
     {
         var url = CloudServices.ServerUrl;
-        return Task.Run(async () => { await CloudHttp.SendAsync(url, HttpMethod.Post, "/accounts/password-reset", new { email }, null).ConfigureAwait(false); });
+        return Tracked(State, Task.Run(async () => { await CloudHttp.SendAsync(url, HttpMethod.Post, "/accounts/password-reset", new { email }, null).ConfigureAwait(false); }));
     }
 
     /// <summary>The provider ids ("password", "google.com", …) of the signed-in account's own address; empty for any other address.</summary>
@@ -96,12 +96,12 @@ public static class CloudAuth
         var url = CloudServices.ServerUrl;
         var file = KeptFile;
         var user = CurrentUser;
-        return Task.Run(async () =>
+        return Tracked(s, Task.Run(async () =>
         {
             if (user is null) throw new CloudAuthException(CloudAuthErrors.NoSignedInUser, "No account is signed in");
             var json = await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, HttpMethod.Get, "/accounts/providers?email=" + Uri.EscapeDataString(email), null, user.IdToken)).ConfigureAwait(false);
             return (IReadOnlyList<string>)json.GetProperty("providers").EnumerateArray().Select(p => p.GetString() ?? "").ToList();
-        });
+        }));
     }
 
     /// <summary>Signs out: the account is forgotten here and on the disk.</summary>
@@ -124,7 +124,7 @@ public static class CloudAuth
         var url = CloudServices.ServerUrl;
         var file = KeptFile;
         var secret = CloudServices.KeepSecret;
-        return Task.Run(async () =>
+        return Tracked(s, Task.Run(async () =>
         {
             var json = user is null
                 ? await CloudHttp.SendAsync(url, HttpMethod.Post, path, body, null).ConfigureAwait(false)
@@ -140,7 +140,7 @@ public static class CloudAuth
                 if (ReferenceEquals(s.Current, answered)) Keep(file, secret, answered);
             }
             return answered;
-        });
+        }));
     }
 
     private static Task AccountCallAsync(HttpMethod method, string path, object body, CloudUser user)
@@ -149,7 +149,7 @@ public static class CloudAuth
         var url = CloudServices.ServerUrl;
         var file = KeptFile;
         var secret = CloudServices.KeepSecret;
-        return Task.Run(async () =>
+        return Tracked(s, Task.Run(async () =>
         {
             var json = await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, method, path, body, user.IdToken)).ConfigureAwait(false);
             if (!json.TryGetProperty("account", out var account)) return;
@@ -160,7 +160,26 @@ public static class CloudAuth
                 user.Update(answered);
                 if (ReferenceEquals(s.Current, user)) Keep(file, secret, user);
             }
-        });
+        }));
+    }
+
+    /// <summary>
+    /// Calls made whose answer has not yet reached the caller: still on its way from the service, or queued for
+    /// the caller's thread. A test on a virtual clock waits for these in real time before it steps.
+    /// </summary>
+    public static int Unanswered => EngineServices.TryGet<CloudAuthState>(out var state) ? Volatile.Read(ref state!.Unanswered) : 0;
+
+    private static T Tracked<T>(CloudAuthState s, T task) where T : Task
+    {
+        var caller = SynchronizationContext.Current;
+        Interlocked.Increment(ref s.Unanswered);
+        // counted down behind the caller's own continuation, on the caller's thread when it has a context
+        task.ContinueWith(_ =>
+        {
+            if (caller is null) Interlocked.Decrement(ref s.Unanswered);
+            else caller.Post(static o => Interlocked.Decrement(ref ((CloudAuthState)o!).Unanswered), s);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
     }
 
     // a token the service no longer takes (run out, or another key) signs the account out, as the SDK does

@@ -7,4 +7,5 @@ internal sealed class CloudAuthState
     public CloudUser? Current;
     public bool Restored;
     public int SignOuts;
+    public int Unanswered;
 }

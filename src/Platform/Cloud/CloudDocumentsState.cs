@@ -1,15 +1,16 @@
-using Quillo.Engine;
-
 namespace Quillo.Platform.Cloud;
 
-/// <summary>The per-game document database: its folder, an injected failure and the reads made.</summary>
+/// <summary>The per-game document database client: its address, an injected failure and the calls made.</summary>
 internal sealed class CloudDocumentsState
 {
     public readonly object Gate = new();
+    public string ServerUrl = "";
     public Exception? Failure;
     public int Reads;
+    public int Writes;
+    public int Unanswered;
     public volatile bool Stalled;
+    public readonly CloudDocuments Database;
 
-    /// <summary>Beside the cloud functions' files, apart from the local saves.</summary>
-    public readonly string Folder = Path.Combine(Application.persistentDataPath, "cloud-emulator", "documents");
+    public CloudDocumentsState() => Database = new CloudDocuments(this);
 }

@@ -39,6 +39,16 @@ public sealed class CloudUser
     /// <summary>When set, reading <see cref="ProviderData"/> fails with it, as the SDK's read can (tests inject it).</summary>
     public Exception? ProviderDataFailure { get; set; }
 
+    /// <summary>The same account carrying another session token.</summary>
+    public CloudUser WithIdToken(string token) => new(UserId, IsAnonymous, providers)
+    {
+        DisplayName = DisplayName,
+        Email = Email,
+        IsEmailVerified = IsEmailVerified,
+        IdToken = token,
+        ProviderDataFailure = ProviderDataFailure,
+    };
+
     /// <summary>The providers linked to the account.</summary>
     public IReadOnlyList<CloudUserInfo> ProviderData => ProviderDataFailure is { } e ? throw e : providers;
 

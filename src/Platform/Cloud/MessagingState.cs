@@ -9,6 +9,7 @@ internal sealed class MessagingState
     public readonly List<string> Topics = new();
     public readonly string Token = Guid.NewGuid().ToString("N");
     public readonly string InstallationToken = Guid.NewGuid().ToString("N");
-    public ReceivedDynamicLink? PendingLink;
+    public Uri? PendingLink;
+    public string LinkServiceUrl = "";
     public int PermissionRequests;
 }

@@ -34,6 +34,9 @@ public static class SettingKeys
     /// <summary>Base address of the cloud services: accounts, player documents and the callable functions.</summary>
     public const string CloudUrl = "cloudUrl";
 
+    /// <summary>The domain invite links live under; the link service makes short links there and resolves them.</summary>
+    public const string LinkDomain = "linkDomain";
+
     /// <summary>The person this device signs in as at the outside sign-in providers; empty for the first the services list.</summary>
     public const string ProviderAccount = "providerAccount";
 

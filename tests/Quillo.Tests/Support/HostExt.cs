@@ -47,7 +47,7 @@ public static class HostExt
         if (host.Context.Pending > 0) return;
         var deadline = DateTime.UtcNow + AnswerWait;
         var spin = new SpinWait();
-        while (CloudFunctions.Unanswered > 0 && host.Context.Pending == 0 && DateTime.UtcNow < deadline)
+        while (CloudFunctions.Unanswered + CloudDocuments.Unanswered + CloudAuth.Unanswered > 0 && host.Context.Pending == 0 && DateTime.UtcNow < deadline)
             spin.SpinOnce(sleep1Threshold: 20);
         host.WaitForWebAnswers();
     }

@@ -89,8 +89,27 @@ public static class FirebaseManager
         while (!ReferenceEquals(Interlocked.CompareExchange(ref handlers, next, seen), seen));
     }
 
+    /// <summary>
+    /// A short link of <paramref name="link"/> under <paramref name="uriPrefix"/>, opening this app on Android
+    /// and Apple platforms, with an unguessable code; fails with the link service's error.
+    /// </summary>
+    public static Task<ShortDynamicLink> CreateShortLinkAsync(string link, string uriPrefix)
+    {
+        PointLinks();
+        var components = new DynamicLinkComponents(new Uri(link, UriKind.Absolute), uriPrefix ?? "")
+        {
+            AndroidParameters = new AndroidParameters(Application.identifier),
+            IOSParameters = new IOSParameters(Application.identifier),
+        };
+        return DynamicLinks.GetShortLinkAsync(components);
+    }
+
+    private static void PointLinks() => DynamicLinks.ServiceUrl = DeploymentSettings.Get(SettingKeys.CloudUrl);
+
     private static async Task InitAsync()
     {
+        // a short link that opened the app is resolved by the cloud services
+        PointLinks();
         DynamicLinks.DynamicLinkReceived += OnDynamicLink;
         var dispatcher = MainThreadDispatcher.Ins;
         var status = await CloudServices.CheckAndFixDependenciesAsync().ConfigureAwait(false);

@@ -6,11 +6,28 @@ namespace korvo.remotedata;
 /// <summary>The factory over the cloud document database; documents are stored whole as JSON.</summary>
 public sealed class Firestore : BaseRemoteDataFactory
 {
+    private static readonly PerGame<bool> pointed = new(false);
+
+    /// <summary>The game's document database, at the deployment's cloud address.</summary>
+    public static CloudDocuments DB
+    {
+        get
+        {
+            var db = CloudDocuments.DefaultInstance;
+            if (!pointed.Value)
+            {
+                db.ServerUrl = DeploymentSettings.Get(SettingKeys.CloudUrl);
+                pointed.Value = true;
+            }
+            return db;
+        }
+    }
+
     public override async Task<T?> Get<T>(string key, string userId) where T : class
     {
         Check<T>();
         string? json;
-        try { json = await CloudDocuments.ReadAsync(key, userId); }
+        try { json = (await DB.Collection(key).Document(userId).GetSnapshotAsync()).Json; }
         catch (Exception e)
         {
             Debug.LogError(e.Message);
@@ -29,7 +46,7 @@ public sealed class Firestore : BaseRemoteDataFactory
     {
         Check<T>();
         var blank = new T();
-        await CloudDocuments.WriteAsync(key, userId, EngineJson.Serialize(blank));
+        await DB.Collection(key).Document(userId).SetAsync(EngineJson.Serialize(blank));
         return blank;
     }
 

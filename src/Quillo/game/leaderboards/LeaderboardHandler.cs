@@ -18,8 +18,8 @@ public sealed class LeaderboardHandler : SingletonMono<LeaderboardHandler>
     public static void SubmitBattleScore(Action? onDone = null) =>
         Submit(LeaderboardDefine.kBattleLeaderboardId, UserProperty.BattleScore, onDone).Forget("submit the battle score");
 
-    /// <summary>The player's name and avatar metadata to both boards in one request.</summary>
-    public static Task SubmitPlayerData() =>
+    /// <summary>The player's name and avatar metadata to both boards in one request; true once the service took them.</summary>
+    public static Task<bool> SubmitPlayerData() =>
         Leaderboard.UpdateUserData(BothBoards, PlayerMetadata.Write(UserProperty.UserAvatarId.AsInt()));
 
     /// <summary>The score a stat is sent as: its integer value, never below 0.</summary>

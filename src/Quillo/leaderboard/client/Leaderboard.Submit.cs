@@ -32,9 +32,10 @@ public static partial class Leaderboard
         return LeaderboardRestAPI.UpdateDataAsync(UserData.UserId, leaderboardId, UserData.UserName, metadata);
     }
 
-    public static Task UpdateUserData(IReadOnlyList<string> leaderboardIds, string? metadata)
+    /// <summary>True once the service took the data; nothing to send (no metadata) gives false.</summary>
+    public static Task<bool> UpdateUserData(IReadOnlyList<string> leaderboardIds, string? metadata)
     {
-        if (string.IsNullOrEmpty(metadata)) return Task.CompletedTask;
+        if (string.IsNullOrEmpty(metadata)) return Task.FromResult(false);
         PatchMetadata(metadata);
         PatchName();
         return LeaderboardRestAPI.UpdateDataAsync(UserData.UserId, leaderboardIds, UserData.UserName, metadata);

@@ -87,7 +87,8 @@ public static class LeaderboardRestAPI
     public static Task UpdateDataAsync(string? userId, string leaderboardId, string? userName, string? metadata) =>
         Write(kUpdateData, false, userId, "id", ToServerId(leaderboardId), "userId", userId, "data", DataOf(userId, userName, metadata));
 
-    public static Task UpdateDataAsync(string? userId, IEnumerable<string> leaderboardIds, string? userName, string? metadata) =>
+    /// <summary>True once the service took the data; a failure is dropped as before and gives false.</summary>
+    public static Task<bool> UpdateDataAsync(string? userId, IEnumerable<string> leaderboardIds, string? userName, string? metadata) =>
         Write(kUpdateDatas, false, userId, "ids", ServerIds(leaderboardIds), "userId", userId, "data", DataOf(userId, userName, metadata));
 
     public static Task UpdateMetadataAsync(string? userId, string leaderboardId, string? metadata) =>
@@ -152,33 +153,26 @@ public static class LeaderboardRestAPI
 
     // Only a player's first write is handed the token; any other write without it is refused. So while a
     // tokenless write of a player is in flight, the player's next writes wait for it and then send its token.
-    private static async Task Write(string action, bool logFailure, string? userId, params object?[] pairs)
+    private static async Task<bool> Write(string action, bool logFailure, string? userId, params object?[] pairs)
     {
-        if (string.IsNullOrEmpty(userId))
-        {
-            await Send(action, logFailure, userId, null, pairs);
-            return;
-        }
+        if (string.IsNullOrEmpty(userId)) return await Send(action, logFailure, userId, null, pairs);
         var firstWrites = state.Value.firstWrites;
         while (firstWrites.TryGetValue(userId, out var first) && !first.IsCompleted) await first;
         var token = PlayerPrefs.GetString(TokenKey(userId), "");
-        if (token.Length > 0)
-        {
-            await Send(action, logFailure, userId, token, pairs);
-            return;
-        }
+        if (token.Length > 0) return await Send(action, logFailure, userId, token, pairs);
         var write = Send(action, logFailure, userId, null, pairs);
         firstWrites[userId] = write;
-        try { await write; }
+        try { return await write; }
         finally
         {
             if (firstWrites.TryGetValue(userId, out var held) && ReferenceEquals(held, write)) firstWrites.Remove(userId);
         }
     }
 
-    // never throws: a failure is logged or dropped
-    private static async Task Send(string action, bool logFailure, string? userId, string? token, object?[] pairs)
+    // never throws: a failure is logged or dropped, and gives false
+    private static async Task<bool> Send(string action, bool logFailure, string? userId, string? token, object?[] pairs)
     {
+        bool answered = false;
         try
         {
             var target = Target(action);
@@ -191,16 +185,20 @@ public static class LeaderboardRestAPI
                 },
                 request =>
                 {
+                    // a refused connection comes back without an exception: only a real answer counts
+                    answered = request.result == WebResult.Success;
                     if (!string.IsNullOrEmpty(userId) && request.GetResponseHeader(TokenHeader) is { Length: > 0 } issued)
                     {
                         PlayerPrefs.SetString(TokenKey(userId), issued);
                         PlayerPrefs.Save();
                     }
                 });
+            return answered;
         }
         catch (Exception e)
         {
             if (logFailure) Debug.LogError(e.Message);
+            return false;
         }
     }
 }

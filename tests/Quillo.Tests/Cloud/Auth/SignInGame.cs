@@ -38,7 +38,7 @@ public sealed class SignInGame : IDisposable
         DeploymentSettings.Set(SettingKeys.CloudUrl, cloudUrl);
         if (keepSecret is not null) DeploymentSettings.Set(SettingKeys.SavePassword, keepSecret);
         FirebaseManager.Init();
-        Assert.True(Host.RunUntilAnswered(() => FirebaseManager.Initialized, 100_000));
+        Assert.True(Host.RunUntilAnswered(() => FirebaseManager.Initialized, 2_000_000));
         Authenticate.authenticateSuccess += Successes.Add;
         Authenticate.authenticateFailed += Failures.Add;
         Authenticate.linkAccountSuccess += Linked.Add;

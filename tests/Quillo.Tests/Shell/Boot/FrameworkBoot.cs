@@ -25,6 +25,9 @@ public sealed class FrameworkBoot : IDisposable
     public int SignInAsked;
     private readonly MainThreadScope scope;
 
+    /// <summary>The cloud services the signed-in boots read and write the player's document at; none with sign-in off.</summary>
+    public readonly LocalServices? Services;
+
     public FrameworkBoot(string folder, int profileId, Action? arrange = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
@@ -37,7 +40,13 @@ public sealed class FrameworkBoot : IDisposable
         SceneManager.Register("FrameworkMain", _ => { });
         MessageBus.AddListener<GameEventMessage>("GoToMain", _ => GoToMain++);
         MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
+        if (profileId == SignInOn)
+        {
+            Services = LocalServices.Start();
+            DeploymentSettings.Set(SettingKeys.CloudUrl, Services.Url);
+        }
         arrange?.Invoke();
+        SignAccount();
         LoaderObject = new GameObject("Boot Loader");
         EngineObject.DontDestroyOnLoad(LoaderObject);
         LoaderObject.SetActive(false);
@@ -78,11 +87,19 @@ public sealed class FrameworkBoot : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
+            SignAccount();
             if (Host.Context.Pending == 0) SpinWait.SpinUntil(() => Host.Context.Pending > 0, 2);
-            Host.WaitForWebAnswers();
+            Host.WaitForAnswers();
             Host.Step();
         }
         return condition();
+    }
+
+    // an account a test or a sign-in puts on the device is one the services signed: it carries their session token
+    private void SignAccount()
+    {
+        if (Services is not null && Quillo.Platform.Cloud.CloudAuth.CurrentUser is { IdToken.Length: 0 } account)
+            Quillo.Platform.Cloud.CloudAuth.CurrentUser = account.WithIdToken(Services.Server.Tokens.Issue(account.UserId));
     }
 
     public IEnumerable<string> Events(string name) => TrackingManager.Record.Events.Where(e => e.Name == name).Select(e => e.Name);
@@ -91,5 +108,6 @@ public sealed class FrameworkBoot : IDisposable
     {
         scope.Dispose();
         Host.Dispose();
+        Services?.Dispose();
     }
 }

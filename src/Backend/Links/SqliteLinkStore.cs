@@ -1,0 +1,33 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+using static Quillo.Backend.Storage.Db;
+
+namespace Quillo.Backend.Links;
+
+/// <summary>Short links in one SQLite file.</summary>
+public sealed class SqliteLinkStore(string path) : SqlLinkStore(new SqliteLinkDialect(path));
+
+internal sealed class SqliteLinkDialect : LinkDialect
+{
+    private readonly string connectionString;
+
+    public SqliteLinkDialect(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+    }
+
+    public override DbConnection Open()
+    {
+        var c = new SqliteConnection(connectionString);
+        c.Open();
+        return c;
+    }
+
+    public override void CreateTables(DbConnection c) => Execute(c, """
+        PRAGMA journal_mode=WAL;
+        CREATE TABLE IF NOT EXISTS short_links (code TEXT PRIMARY KEY, link TEXT NOT NULL UNIQUE, owner TEXT NOT NULL, made_ms INTEGER NOT NULL);
+        """);
+
+    public override void Dispose() { }
+}
