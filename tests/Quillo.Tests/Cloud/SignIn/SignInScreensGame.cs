@@ -24,7 +24,7 @@ public sealed class SignInScreensGame : IDisposable
         scope = new MainThreadScope(Host);
         if (cloudUrl is not null) DeploymentSettings.Set(SettingKeys.CloudUrl, cloudUrl);
         FirebaseManager.Init();
-        Assert.True(Host.RunUntilAnswered(() => FirebaseManager.Initialized, 100_000), "the cloud services did not start");
+        Assert.True(Run(() => FirebaseManager.Initialized), "the cloud services did not start");
         SignInTemplates.RegisterAll();
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         Panel = AuthenticatePanel.Create(canvas.transform, Vector2.Zero);
