@@ -69,9 +69,12 @@ public sealed class AppleAuthManager
                 answers.Enqueue(() => error(new AppleError(AuthorizationErrorCode.InvalidResponse, "The Apple ID service answered " + answer.Status)));
                 return;
             }
-            answers.Enqueue(() => success(known));
-            if (known == CredentialState.Revoked && revokedTold.TryAdd(userId ?? "", true))
-                answers.Enqueue(() => revoked?.Invoke("Credentials revoked for " + userId));
+            bool tell = known == CredentialState.Revoked && revokedTold.TryAdd(userId ?? "", true);
+            answers.Enqueue(() =>
+            {
+                success(known);
+                if (tell) revoked?.Invoke("Credentials revoked for " + userId);
+            });
         });
     }
 

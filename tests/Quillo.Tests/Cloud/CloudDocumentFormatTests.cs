@@ -84,8 +84,8 @@ public sealed class CloudDocumentFormatTests
     {
         var doc = new FirestoreUserData();
         doc.AddRequest("ProfileId", "queued");
-        doc.collectionKey = "Users";
-        doc.documentId = "u1";
+        doc.key = "Users";
+        doc.id = "u1";
         var stored = Stored(doc);
         Assert.Equal(new[]
         {

@@ -1,6 +1,6 @@
 namespace korvo.remotedata;
 
-/// <summary>Reads and creates cloud documents of any document type.</summary>
+/// <summary>Reads, creates and deletes cloud documents of any document type.</summary>
 public abstract class BaseRemoteDataFactory
 {
     /// <summary>Writes a new blank document under <paramref name="key"/> / <paramref name="userId"/>.</summary>
@@ -8,4 +8,7 @@ public abstract class BaseRemoteDataFactory
 
     /// <summary>The stored document, or none when nothing is stored there; fails when it cannot be read.</summary>
     public abstract Task<T?> Get<T>(string key, string userId) where T : class, new();
+
+    /// <summary>Deletes the stored document <paramref name="remoteData"/> names.</summary>
+    public abstract Task Delete(BaseRemoteData remoteData);
 }

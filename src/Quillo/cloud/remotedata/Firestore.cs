@@ -1,14 +1,21 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Quillo.Platform.Cloud;
 
 namespace korvo.remotedata;
 
-/// <summary>The factory over the cloud document database; documents are stored whole as JSON.</summary>
+/// <summary>
+/// The factory over the cloud document database: documents are stored whole as JSON objects, one per player
+/// under "Users". A stored value that does not convert is dropped with a log line and the rest of the document
+/// loads; updates kept from an earlier run that never reached the cloud are laid over what is read.
+/// </summary>
 public sealed class Firestore : BaseRemoteDataFactory
 {
     private static readonly PerGame<bool> pointed = new(false);
 
-    /// <summary>The game's document database, at the deployment's cloud address.</summary>
+    /// <summary>The game's document database, at the deployment's cloud address; taken once per game.</summary>
     public static CloudDocuments DB
     {
         get
@@ -26,28 +33,122 @@ public sealed class Firestore : BaseRemoteDataFactory
     public override async Task<T?> Get<T>(string key, string userId) where T : class
     {
         Check<T>();
-        string? json;
-        try { json = (await DB.Collection(key).Document(userId).GetSnapshotAsync()).Json; }
+        var reference = DB.Collection(key).Document(userId);
+        CloudDocumentSnapshot snapshot;
+        try { snapshot = await reference.GetSnapshotAsync(); }
         catch (Exception e)
         {
             Debug.LogError(e.Message);
             throw;
         }
-        if (json is null) return null;
-        try { return EngineJson.Deserialize<T>(json) ?? throw new System.Text.Json.JsonException("The stored document is empty"); }
-        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
+        if (snapshot.Data is not { } stored) return null;
+        var kept = PendingRemoteUpdates.Of(key, userId);
+        foreach (var (path, value) in kept) Apply(stored, path, value?.DeepClone());
+        var document = Convert<T>(stored, reference.Path);
+        var data = (BaseFirestoreData)(object)document;
+        data.Document = reference;
+        if (kept.Count > 0)
         {
-            Debug.LogError(e.Message);
-            throw;
+            Debug.Log("Cloud data: " + kept.Count + " updates of " + reference.Path + " kept from an earlier run are sent again");
+            data.RestoreRequests(kept);
         }
+        return document;
     }
 
     public override async Task<T> Create<T>(string key, string userId) where T : class
     {
         Check<T>();
+        var reference = DB.Collection(key).Document(userId);
         var blank = new T();
-        await DB.Collection(key).Document(userId).SetAsync(EngineJson.Serialize(blank));
+        ((BaseFirestoreData)(object)blank).Document = reference;
+        await reference.SetAsync(JsonSerializer.Serialize(blank, EngineJson.Options));
+        // the groups write their sections from the player's data, which holds whatever was kept
+        PendingRemoteUpdates.Forget(key, userId);
         return blank;
+    }
+
+    public override Task Delete(BaseRemoteData remoteData) => DB.Collection(remoteData.key).Document(remoteData.id).DeleteAsync();
+
+    /// <summary>
+    /// The stored fields as a T. A field that does not convert is left at T's construction value; in a map of
+    /// records only the entry that does not convert is. Each drop is logged.
+    /// </summary>
+    public static T Convert<T>(JsonObject stored, string where) where T : class, new()
+    {
+        if (TryConvert<T>(stored, out var whole)) return whole!;
+        var info = EngineJson.Options.GetTypeInfo(typeof(T));
+        var kept = new JsonObject();
+        foreach (var (name, value) in stored.ToList())
+        {
+            var one = new JsonObject { [name] = value?.DeepClone() };
+            if (TryConvert<T>(one, out _, out var error))
+            {
+                kept[name] = value?.DeepClone();
+                continue;
+            }
+            var property = info.Properties.FirstOrDefault(p => p.Name == name);
+            if (value is JsonObject map && property is not null && IsMapOfRecords(property))
+            {
+                var entries = new JsonObject();
+                foreach (var (entryKey, entry) in map)
+                {
+                    if (TryConvert<T>(new JsonObject { [name] = new JsonObject { [entryKey] = entry?.DeepClone() } }, out _, out var entryError))
+                        entries[entryKey] = entry?.DeepClone();
+                    else
+                        Dropped(where, name + "." + entryKey, entryError);
+                }
+                kept[name] = entries;
+                continue;
+            }
+            Dropped(where, name, error);
+        }
+        if (TryConvert<T>(kept, out var salvaged, out var rest)) return salvaged!;
+        // fields that convert one by one but not together: nothing stored can be trusted
+        Dropped(where, "every field", rest);
+        return new T();
+    }
+
+    private static bool IsMapOfRecords(JsonPropertyInfo p) =>
+        p.PropertyType.IsGenericType && p.PropertyType.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+        && p.PropertyType.GetGenericArguments()[0] == typeof(string) && p.CustomConverter is null;
+
+    private static void Dropped(string where, string field, string error) =>
+        Debug.LogWarning("Cloud data: the stored " + field + " of " + where + " does not convert and is dropped: " + error);
+
+    private static bool TryConvert<T>(JsonObject stored, out T? document) => TryConvert(stored, out document, out _);
+
+    private static bool TryConvert<T>(JsonObject stored, out T? document, out string error)
+    {
+        error = "";
+        try
+        {
+            document = stored.Deserialize<T>(EngineJson.Options);
+            if (document is not null) return true;
+            error = "the stored document is empty";
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException or OverflowException)
+        {
+            error = e.Message;
+        }
+        document = default;
+        return false;
+    }
+
+    // an update by dotted path, as the document service applies it: the field replaced, maps made on the way
+    private static void Apply(JsonObject document, string path, JsonNode? value)
+    {
+        var segments = path.Split('.');
+        var at = document;
+        for (int i = 0; i < segments.Length - 1; i++)
+        {
+            if (at[segments[i]] is not JsonObject next)
+            {
+                next = new JsonObject();
+                at[segments[i]] = next;
+            }
+            at = next;
+        }
+        at[segments[^1]] = value;
     }
 
     private static void Check<T>()

@@ -5,8 +5,8 @@ public abstract class RemotableUserData<T> : BaseUserData where T : BaseFirestor
 {
     [NonSerialized] public RemoteDataUpdater<T>? handler;
 
-    /// <summary>The followed document; none until the group has an updater and the document was read.</summary>
-    public T? RemoteData => handler?.Data;
+    /// <summary>The followed document; none while the group has no updater or no document is registered (never throws).</summary>
+    public T? RemoteData => handler?.RemoteData;
 
     /// <summary>Only for a group kept locally: an updater registered with the manager, wired to the hooks.</summary>
     public void CreateRemoteUpdater()
@@ -15,8 +15,8 @@ public abstract class RemotableUserData<T> : BaseUserData where T : BaseFirestor
         // one updater per group: a second call (a later boot) keeps the first and the document it already has
         if (handler is not null) return;
         handler = new RemoteDataUpdater<T>();
-        handler.onCreated += OnRemoteDataCreated;
-        handler.onSynced += OnRemoteDataSync;
+        handler.onRemoteDataCreated = OnRemoteDataCreated;
+        handler.onRemoteDataSync = OnRemoteDataSync;
         OnDelete += DropRemoteUpdater;
     }
 
@@ -29,8 +29,8 @@ public abstract class RemotableUserData<T> : BaseUserData where T : BaseFirestor
     }
 
     /// <summary>The document existed and was read once at start-up.</summary>
-    public abstract void OnRemoteDataSync(T data);
+    public abstract void OnRemoteDataSync(T remoteData);
 
     /// <summary>No document existed; a blank one was written first.</summary>
-    public abstract void OnRemoteDataCreated(T data);
+    public abstract void OnRemoteDataCreated(T remoteData);
 }

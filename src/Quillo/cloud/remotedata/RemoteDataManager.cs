@@ -1,70 +1,130 @@
+using System.Globalization;
+
 namespace korvo.remotedata;
 
 /// <summary>
-/// The registry of cloud documents, their factories and the updaters that follow them: a document is read (or
-/// created) once through its type's factory and its updaters are told. The upload of queued field updates comes
-/// with the cloud subsystem. Main thread only.
+/// The registry of cloud documents (at most one per document type), their factories and the updaters that
+/// follow them: a document is read (or, when none is stored, created) once through its type's factory, its
+/// updaters are told which, and every tick uploads what the groups queued. Main thread only.
 /// </summary>
 public static class RemoteDataManager
 {
-    private static readonly PerGame<Dictionary<Type, List<object>>> updatersSlot = new(static () => new Dictionary<Type, List<object>>());
-    private static readonly PerGame<Dictionary<Type, BaseRemoteDataFactory>> factories = new(static () => new());
-    private static readonly PerGame<Dictionary<Type, BaseFirestoreData>> documents = new(static () => new());
+    private static readonly PerGame<OrderedDictionary<Type, BaseRemoteData>> remoteDatasSlot = new(static () => new());
+    private static readonly PerGame<Dictionary<Type, BaseRemoteDataFactory>> factoriesSlot = new(static () => new());
+    private static readonly PerGame<Dictionary<Type, List<BaseRemoteDataUpdater>>> dataUpdatersSlot = new(static () => new());
+
+    /// <summary>The registered documents by type, in registration order.</summary>
+    public static IReadOnlyDictionary<Type, BaseRemoteData> remoteDatas => remoteDatasSlot.Value;
+
+    public static IReadOnlyDictionary<Type, BaseRemoteDataFactory> factories => factoriesSlot.Value;
+
+    public static IReadOnlyDictionary<Type, List<BaseRemoteDataUpdater>> dataUpdaters => dataUpdatersSlot.Value;
+
+    /// <summary>The registered documents kept in the document database.</summary>
+    public static IEnumerable<BaseFirestoreData> Documents => remoteDatasSlot.Value.Values.OfType<BaseFirestoreData>().ToArray();
 
     /// <summary>Registers the factory of documents of type T; the first registration wins.</summary>
-    public static void SetFactory<T>(BaseRemoteDataFactory factory) where T : BaseFirestoreData =>
-        factories.Value.TryAdd(typeof(T), factory);
+    public static void SetFactory<T>(BaseRemoteDataFactory factory) where T : BaseRemoteData =>
+        factoriesSlot.Value.TryAdd(typeof(T), factory);
+
+    /// <summary>Appends the updater to T's list unless it is there already.</summary>
+    public static void RegisterUpdater<T>(BaseRemoteDataUpdater updater) where T : BaseRemoteData
+    {
+        var list = GetUpdaters<T>();
+        if (!list.Contains(updater)) list.Add(updater);
+    }
+
+    /// <summary>T's updaters in registration order (made empty when missing).</summary>
+    public static List<BaseRemoteDataUpdater> GetUpdaters<T>() where T : BaseRemoteData
+    {
+        var all = dataUpdatersSlot.Value;
+        if (!all.TryGetValue(typeof(T), out var list)) all[typeof(T)] = list = new List<BaseRemoteDataUpdater>();
+        return list;
+    }
+
+    /// <summary>T's updaters that follow documents of T, in registration order.</summary>
+    public static IEnumerable<RemoteDataUpdater<T>> UpdatersOf<T>() where T : BaseFirestoreData =>
+        GetUpdaters<T>().OfType<RemoteDataUpdater<T>>().ToArray();
+
+    /// <summary>Takes the updater off T's list (its group was deleted).</summary>
+    public static void Unregister<T>(RemoteDataUpdater<T> updater) where T : BaseFirestoreData => GetUpdaters<T>().Remove(updater);
 
     /// <summary>The registered document of type T.</summary>
-    public static T Get<T>() where T : BaseFirestoreData =>
-        documents.Value.TryGetValue(typeof(T), out var d) ? (T)d
-            : throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RemoteData with type {0} does not exist!", typeof(T).Name));
+    public static T Get<T>() where T : BaseRemoteData =>
+        TryGet<T>(out var document) ? document!
+            : throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "RemoteData with type {0} does not exist!", typeof(T).Name));
+
+    /// <summary>The registered document of type T, without throwing when there is none.</summary>
+    public static bool TryGet<T>(out T? document) where T : BaseRemoteData
+    {
+        if (remoteDatasSlot.Value.TryGetValue(typeof(T), out var held))
+        {
+            document = (T)held;
+            return true;
+        }
+        document = null;
+        return false;
+    }
 
     /// <summary>Whether a document of type T is registered.</summary>
-    public static bool Has<T>() where T : BaseFirestoreData => documents.Value.ContainsKey(typeof(T));
+    public static bool Has<T>() where T : BaseRemoteData => remoteDatasSlot.Value.ContainsKey(typeof(T));
 
     /// <summary>
     /// The registered document of type T, else the one read through T's factory (its updaters synced) or, when
-    /// the read found nothing, a blank one written (its updaters told it was created). A failed read creates nothing.
+    /// the read succeeded and found nothing, a blank one written (its updaters told it was created). A failed read
+    /// creates and registers nothing; a later call reads again.
     /// </summary>
-    public static async Task<T> GetOrCreate<T>(string key, string userId) where T : BaseFirestoreData, new()
+    public static async Task<T> GetOrCreate<T>(string key, string userId) where T : BaseRemoteData, new()
     {
-        if (documents.Value.TryGetValue(typeof(T), out var held)) return (T)held;
-        if (!factories.Value.TryGetValue(typeof(T), out var factory))
-            throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Can not find Factory with {0}", typeof(T).Name));
+        if (TryGet<T>(out var held)) return held!;
+        if (!factoriesSlot.Value.TryGetValue(typeof(T), out var factory))
+            throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Can not find Factory with {0}", typeof(T).Name));
         var document = await factory.Get<T>(key, userId);
-        bool existed = document is not null;
-        document ??= await factory.Create<T>(key, userId);
+        bool created = document is null;
+        if (created) document = await factory.Create<T>(key, userId);
         if (document is null)
-            throw new NullReferenceException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Can not create instance of {0}", typeof(T).Name));
-        documents.Value[typeof(T)] = document;
-        Deliver(document, existed);
-        document.collectionKey = key;
-        document.documentId = userId;
+            throw new NullReferenceException(string.Format(CultureInfo.InvariantCulture, "Can not create instance of {0}", typeof(T).Name));
+        // a concurrent first call got there first: theirs is the one the groups follow
+        if (TryGet<T>(out held)) return held!;
+        // where the document lives is known before the groups queue their first updates
+        document.key = key;
+        document.id = userId;
+        remoteDatasSlot.Value[typeof(T)] = document;
+        foreach (var updater in GetUpdaters<T>().ToArray())
+        {
+            if (created) updater.OnCreated();
+            else updater.OnSync();
+        }
         return document;
     }
 
-    private static Dictionary<Type, List<object>> updaters
+    /// <summary>Uploads the pending updates of every registered document, in registration order.</summary>
+    public static void Update()
     {
-        get => updatersSlot.Value;
-        set => updatersSlot.Value = value;
+        foreach (var document in remoteDatasSlot.Value.Values.ToArray())
+        {
+            document.UploadData();
+            if (document is BaseFirestoreData stored) PendingRemoteUpdates.Keep(stored);
+        }
     }
 
-    public static void Register<T>(RemoteDataUpdater<T> updater) where T : BaseFirestoreData
+    /// <summary>Empties the document registry and every updater list; the factories stay.</summary>
+    public static void CleanUp()
     {
-        if (!updaters.TryGetValue(typeof(T), out var list)) updaters[typeof(T)] = list = new List<object>();
-        list.Add(updater);
+        remoteDatasSlot.Value.Clear();
+        foreach (var list in dataUpdatersSlot.Value.Values) list.Clear();
     }
 
-    public static void Unregister<T>(RemoteDataUpdater<T> updater) where T : BaseFirestoreData
+    /// <summary>Deletes every registered document through its type's factory, one after the other; the registry stays.</summary>
+    public static async Task DeleteAll()
     {
-        if (updaters.TryGetValue(typeof(T), out var list)) list.Remove(updater);
+        foreach (var (type, factory) in factoriesSlot.Value.ToArray())
+        {
+            if (remoteDatasSlot.Value.TryGetValue(type, out var document)) await factory.Delete(document);
+        }
     }
 
-    public static IEnumerable<RemoteDataUpdater<T>> UpdatersOf<T>() where T : BaseFirestoreData =>
-        updaters.TryGetValue(typeof(T), out var list) ? list.Cast<RemoteDataUpdater<T>>().ToArray() : Array.Empty<RemoteDataUpdater<T>>();
-
-    /// <summary>Tells every updater of T about a document that was read (existed) or created.</summary>
+    /// <summary>Tells every updater of T about a document that was read (existed) or created, handing it over.</summary>
     public static void Deliver<T>(T document, bool existed) where T : BaseFirestoreData
     {
         foreach (var updater in UpdatersOf<T>())

@@ -1,26 +1,51 @@
 namespace korvo.remotedata;
 
 /// <summary>Ties one player-data group to the cloud document of type T: told when it is read or first created.</summary>
-public sealed class RemoteDataUpdater<T> where T : BaseFirestoreData
+public sealed class RemoteDataUpdater<T> : BaseRemoteDataUpdater where T : BaseFirestoreData
 {
-    public T? Data { get; private set; }
+    public delegate void RemoteDataEvent(T remoteData);
 
-    public event Action<T> onCreated = delegate { };
-    public event Action<T> onSynced = delegate { };
+    [NonSerialized] private T? remoteData;
 
-    public RemoteDataUpdater() => RemoteDataManager.Register(this);
+    public RemoteDataEvent onRemoteDataCreated = delegate { };
+    public RemoteDataEvent onRemoteDataSync = delegate { };
 
-    /// <summary>The document existed and was read once at start-up.</summary>
-    public void Synced(T document)
+    public RemoteDataUpdater() => RemoteDataManager.RegisterUpdater<T>(this);
+
+    /// <summary>
+    /// The document: the one this updater was told about, else the registered one, kept from then on; none
+    /// while no document of T is registered (this lookup never throws, so every "has a document" guard can use it).
+    /// </summary>
+    public T? RemoteData
     {
-        Data = document;
-        onSynced(document);
+        get
+        {
+            if (remoteData is null && RemoteDataManager.TryGet<T>(out var registered)) remoteData = registered;
+            return remoteData;
+        }
     }
 
-    /// <summary>No document existed; a blank one was written first.</summary>
+    public override void OnSync()
+    {
+        if (RemoteData is { } doc) onRemoteDataSync(doc);
+    }
+
+    public override void OnCreated()
+    {
+        if (RemoteData is { } doc) onRemoteDataCreated(doc);
+    }
+
+    /// <summary>The document existed and was read: this one.</summary>
+    public void Synced(T document)
+    {
+        remoteData = document;
+        onRemoteDataSync(document);
+    }
+
+    /// <summary>No document existed; this blank one was written first.</summary>
     public void Created(T document)
     {
-        Data = document;
-        onCreated(document);
+        remoteData = document;
+        onRemoteDataCreated(document);
     }
 }

@@ -93,12 +93,13 @@ public partial class CoreHandler : SingletonMono<CoreHandler>
         base.OnDestroy();
     }
 
-    /// <summary>The half-second tick: timed shop rotations and regrowing currencies.</summary>
+    /// <summary>The half-second tick: timed shop rotations, regrowing currencies and, with cloud storage, the upload of the queued document updates.</summary>
     public void OnUpdate()
     {
         foreach (var shop in refreshableShops.ToList())
             if (shop.CanRefresh) shop.DoRefreshAsync(false).Forget("Shop refresh");
         foreach (var currency in growableCurrencies.ToList()) currency.UpdateGrow().Forget("Currency regrowth");
+        if (GlobalConfig.Ins?.StoreRemoteData == true) korvo.remotedata.RemoteDataManager.Update();
     }
 
     /// <summary>Reports a spend as "Use Currency": the size of the applied change as a 64-bit value, saturated.</summary>
