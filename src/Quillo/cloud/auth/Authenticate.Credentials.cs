@@ -44,9 +44,43 @@ public static partial class Authenticate
         return string.IsNullOrEmpty(code) ? null : ProviderCredentials.PlayGames(code);
     }
 
-    public static Task<CloudCredential?> GetFacebookCredential() => Unavailable("Facebook");
+    /// <summary>
+    /// Once the Facebook SDK is up, logs in through the Facebook wrapper and gives the cloud credential of the SDK's
+    /// access token, or none. A wrapper whose start failed gives none at once instead of leaving the sign-in waiting.
+    /// </summary>
+    public static async Task<CloudCredential?> GetFacebookCredential()
+    {
+        if (!FBManager.Initialized && !await FacebookStarted()) return null;
+        if (FBManager.Ins is not { } facebook || !await facebook.Login()) return null;
+        return facebook.CurrentAccessToken is { TokenString.Length: > 0 } token ? ProviderCredentials.Facebook(token.TokenString) : null;
+    }
 
-    public static Task<CloudCredential?> GetAppleCredential() => Unavailable("Apple");
+    // true when the wrapper's start is answered with a running SDK, false when it failed
+    private static Task<bool> FacebookStarted()
+    {
+        if (FBManager.InitializeFailed) return Task.FromResult(false);
+        var started = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Action? up = null, down = null;
+        void Answered(bool running)
+        {
+            FBManager.OnInitialized -= up;
+            FBManager.OnInitializeFailed -= down;
+            started.TrySetResult(running);
+        }
+        up = () => Answered(true);
+        down = () => Answered(false);
+        FBManager.OnInitialized += up;
+        FBManager.OnInitializeFailed += down;
+        return started.Task;
+    }
+
+    /// <summary>The Sign in with Apple credential (its failure passes through); reports the Apple e-mail, which may be empty.</summary>
+    public static async Task<CloudCredential?> GetAppleCredential()
+    {
+        var credential = await SignInWithAppleHelper.GetCredential();
+        state.Value.LinkingEmail = SignInWithAppleHelper.Email;
+        return credential;
+    }
 
     /// <summary>Signs the local player of the social platform in and gives Game Center's cloud credential, or none.</summary>
     public static async Task<CloudCredential?> GetGameCenterCredential()
@@ -65,16 +99,10 @@ public static partial class Authenticate
     public static void GoogleAccountLogout() => GoogleSignIn.DefaultInstance.SignOut();
 
     /// <summary>The Apple sign-out, which has nothing to do.</summary>
-    public static void AppleAccountLogout() { }
+    public static void AppleAccountLogout() => SignInWithAppleHelper.SignOut();
 
     private static void GoogleSignOutIfInUse()
     {
         if (GoogleSignIn.HasInstance) GoogleSignIn.DefaultInstance.SignOut();
-    }
-
-    private static Task<CloudCredential?> Unavailable(string provider)
-    {
-        Debug.LogWarning(provider + " sign-in is not available on this device");
-        return Task.FromResult<CloudCredential?>(null);
     }
 }

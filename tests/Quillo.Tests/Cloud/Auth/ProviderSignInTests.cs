@@ -1,6 +1,7 @@
 using korvo;
 using Quillo.Engine;
 using Quillo.Platform.SignIn;
+using Quillo.Platform.Tracking;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Cloud.Auth;
@@ -89,5 +90,62 @@ public sealed class ProviderSignInTests : IDisposable
         Assert.Null(Authenticate.CurrentUser);
         game.SignIn(() => Authenticate.Login(AuthType.Google));
         Assert.Equal(player.UserId, game.Successes[1].UserId);
+    }
+
+    private sealed class SdkThatNeverStarts : IAppEventsSdk
+    {
+        public bool IsInitialized => false;
+        public Task InitAsync() => Task.Run(() => { });
+        public void ActivateApp() { }
+        public void LogAppEvent(string logEvent, float? valueToSum, Dictionary<string, object>? parameters) { }
+    }
+
+    [Fact]
+    public void AFacebookSignInWaitsForTheWrapperToStartThenLogsInWithTheSdksToken()
+    {
+        using var game = Game("ava");
+        game.SignIn(() =>
+        {
+            Authenticate.Login(AuthType.Facebook);
+            FBManager.Ins!.Init();
+        });
+        var user = Assert.Single(game.Successes);
+        Assert.Equal("facebook.com", Assert.Single(user.ProviderData).ProviderId);
+        Assert.Equal("Ava Marlow", user.DisplayName);
+        Assert.Equal("facebook.com", Authenticate.Credential!.Provider);
+    }
+
+    [Fact]
+    public void AFacebookWrapperThatDidNotStartEndsTheSignInWithoutACode()
+    {
+        using var game = Game("ava");
+        TrackingSdks.AppEvents = new SdkThatNeverStarts();
+        game.SignIn(() =>
+        {
+            Authenticate.Login(AuthType.Facebook);
+            FBManager.Ins!.Init();
+        });
+        game.SignIn(() => Authenticate.Login(AuthType.Facebook));
+        Assert.Equal(new[] { AuthError.None, AuthError.None }, game.Failures);
+    }
+
+    [Fact]
+    public void AnAppleSignInReportsTheAppleAddress()
+    {
+        using var game = Game("ben");
+        game.SignIn(() => Authenticate.Login(AuthType.Apple));
+        var user = Assert.Single(game.Successes);
+        Assert.Equal("apple.com", Assert.Single(user.ProviderData).ProviderId);
+        Assert.Equal("ben.okafor@example.com", Authenticate.LinkingEmail);
+    }
+
+    [Fact]
+    public void AnAppleSignInFailsWithoutACodeWhereAppleIsNotOffered()
+    {
+        using var game = Game("ben");
+        AppleAuthManager.IsCurrentPlatformSupported = false;
+        game.SignIn(() => Authenticate.Login(AuthType.Apple));
+        Assert.Equal(AuthError.None, Assert.Single(game.Failures));
+        Assert.Null(Authenticate.CurrentUser);
     }
 }
