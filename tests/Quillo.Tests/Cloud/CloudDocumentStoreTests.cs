@@ -238,6 +238,17 @@ public sealed class CloudDocumentStoreTests : IDisposable
         Assert.Equal(new[] { "Notes", "Notes.c.Done" }, doc.PendingRequests.Keys);
         game.Upload(doc);
         Assert.Equal("""{"Count":3,"Name":"n","Notes":{"c":{"N":1,"Done":true}}}""", game.Stored("Users/u1"));
+
+        // more fields than one write may carry leave over several ticks, in order
+        for (int i = 0; i < BaseFirestoreData.MaxUpdatesPerUpload + 20; i++) doc.AddRequest("Notes", "n" + i, new NoteRecord { N = i });
+        doc.AddRequest("Count", 4);
+        game.Upload(doc);
+        Assert.Equal(21, doc.PendingRequests.Count);
+        game.Upload(doc);
+        Assert.Empty(doc.PendingRequests);
+        var stored = JsonNode.Parse(game.Stored("Users/u1")!)!;
+        Assert.Equal(4, stored["Count"]!.GetValue<int>());
+        Assert.Equal(BaseFirestoreData.MaxUpdatesPerUpload + 21, stored["Notes"]!.AsObject().Count);
     }
 
     [Fact]
@@ -345,5 +356,54 @@ public sealed class CloudDocumentStoreTests : IDisposable
         Assert.False(RemoteDataManager.Has<NoteDoc>());
         Assert.Empty(RemoteDataManager.GetUpdaters<NoteDoc>());
         Assert.IsType<Firestore>(RemoteDataManager.factories[typeof(NoteDoc)]);
+    }
+
+    [Fact]
+    public void TheClientReachesSubCollectionsCreatesOnceAndDeletesInBatches()
+    {
+        using var game = new CloudGame(folder, "xyz");
+        var list = Firestore.DB.Collection("Invite-Rewards").Document("abc").Collection("List");
+        Assert.Equal("Invite-Rewards/abc/List/xyz", list.Document("xyz").Path);
+        Assert.True(game.Result(list.Document("xyz").CreateAsync("""{"InvitedId":"xyz"}""")));
+        Assert.False(game.Result(list.Document("xyz").CreateAsync("""{"InvitedId":"xyz"}""")));
+        game.SignIn("pqr");
+        Assert.True(game.Result(list.Document("pqr").CreateAsync("""{"InvitedId":"pqr"}""")));
+        var refused = Fault(game, list.GetSnapshotsAsync());
+        Assert.True(Assert.IsType<CloudDocumentException>(refused).Refused);
+
+        game.SignIn("abc");
+        var records = game.Result(list.GetSnapshotsAsync());
+        Assert.Equal(new[] { "pqr", "xyz" }, records.Select(r => r.Id));
+        Assert.Equal("xyz", records[1].Data!["InvitedId"]!.GetValue<string>());
+        game.Await(Firestore.DB.DeleteBatchAsync(records.Select(r => r.Reference)));
+        Assert.Empty(game.Result(list.GetSnapshotsAsync()));
+
+        var own = Firestore.DB.Collection("Users").Document("abc").Collection("Notes");
+        var added = game.Result(own.AddAsync("""{"n":1}"""));
+        Assert.Equal(added.Id, Assert.Single(game.Result(own.GetSnapshotsAsync())).Id);
+        game.Await(added.DeleteAsync());
+        Assert.False(game.Result(added.GetSnapshotAsync()).Exists);
+
+        // an id that would name another path never leaves the device
+        foreach (var bad in new[] { "", "a/b", "..", new string('x', 129) })
+            Assert.Throws<ArgumentException>(() => Firestore.DB.Collection("Users").Document(bad));
+        Assert.Throws<ArgumentException>(() => { _ = own.Document("d").SetAsync("[1]"); });
+    }
+
+    [Fact]
+    public void WithoutAnAccountOrAnAddressTheCallFailsWithTheReason()
+    {
+        using var game = new CloudGame(folder, "u1");
+        CloudAuth.CurrentUser = null;
+        var noAccount = Fault(game, Firestore.DB.Collection("Users").Document("u1").GetSnapshotAsync());
+        Assert.Equal("Sign in first: the call carries no valid session token.", noAccount!.Message);
+        Assert.Equal(401, ((CloudDocumentException)noAccount).Status);
+
+        game.SignIn("u1");
+        Firestore.DB.ServerUrl = LocalServices.DownUrl();
+        var down = Fault(game, Firestore.DB.Collection("Users").Document("u1").SetAsync("{}"));
+        Assert.StartsWith("The cloud documents are out of reach", down!.Message);
+        Firestore.DB.ServerUrl = "";
+        Assert.Equal("The cloud documents have no address.", Fault(game, Firestore.DB.Collection("Users").Document("u1").DeleteAsync())!.Message);
     }
 }

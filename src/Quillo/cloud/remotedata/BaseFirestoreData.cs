@@ -17,6 +17,9 @@ public abstract class BaseFirestoreData : BaseRemoteData
     public const float FirstRetryDelay = 1f;
     public const float MaxRetryDelay = 30f;
 
+    /// <summary>The most field updates one write carries (the document service's own bound).</summary>
+    public const int MaxUpdatesPerUpload = 500;
+
     /// <summary>The stored document; set by the factory that read or created it.</summary>
     [NonSerialized] public CloudDocumentRef? Document;
 
@@ -106,12 +109,15 @@ public abstract class BaseFirestoreData : BaseRemoteData
     {
         if (requests.Count == 0 || inflight is not null || Document is null) return;
         if (failing && Time.unscaledTime < retryAt) return;
-        var sent = new List<KeyValuePair<string, JsonNode?>>(requests.Count);
-        foreach (var (path, value) in requests)
+        // the service takes a bounded number of fields per write: the rest follow with the next ticks, in order
+        int count = Math.Min(requests.Count, MaxUpdatesPerUpload);
+        var sent = new List<KeyValuePair<string, JsonNode?>>(count);
+        for (int i = 0; i < count; i++)
         {
+            var (path, value) = requests.GetAt(0);
+            requests.RemoveAt(0);
             if (Encode(path, value, out var node)) sent.Add(new(path, node));
         }
-        requests.Clear();
         pendingVersion++;
         if (sent.Count == 0) return;
         inflight = sent;
