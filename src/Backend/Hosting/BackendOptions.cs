@@ -50,7 +50,7 @@ public sealed record BackendOptions
 
     public const string DefaultLinkDomain = "https://join.quillo.example";
 
-    /// <summary>The clock that decides which week and month a score falls in.</summary>
+    /// <summary>The server's clock: which week and month a score falls in, when a server timer is due, which season it is.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Request logging to the console (running alone); in-process the game keeps its own log.</summary>

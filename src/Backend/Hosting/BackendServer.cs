@@ -7,6 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quillo.Backend.Accounts;
 using Quillo.Backend.Documents;
+using Quillo.Backend.Functions;
 using Quillo.Backend.Geo;
 using Quillo.Backend.Leaderboards;
 using Quillo.Backend.Pictures;
@@ -19,7 +20,7 @@ using Quillo.Backend.Tracking;
 namespace Quillo.Backend.Hosting;
 
 /// <summary>
-/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values, the leaderboards and the tracking posts, each mapped
+/// The local services on one Kestrel listener: pictures, the connectivity probe, the geo query, the remote values, the leaderboards, the tracking posts and the cloud functions, each mapped
 /// from its own folder. Start it once; <see cref="Url"/> is the address it answers on.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
@@ -30,10 +31,11 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly IDocumentStore documents;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents, IAccountStore accounts)
+    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents, IAccountStore accounts, FunctionStore functionStore)
     {
         this.documents = documents;
         Accounts = accounts;
+        Functions = functionStore;
         Tokens = tokens;
         this.app = app;
         this.boards = boards;
@@ -50,6 +52,9 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Signs and reads the session tokens of the accounts service.</summary>
     public AccountTokens Tokens { get; }
 
+    /// <summary>Where the cloud functions keep the server timers (the same kind of store as the boards).</summary>
+    public FunctionStore Functions { get; }
+
     /// <summary>Where the accounts are kept (the same kind of store as the boards).</summary>
     public IAccountStore Accounts { get; }
 
@@ -64,6 +69,8 @@ public sealed class BackendServer : IAsyncDisposable
 
     public static async Task<BackendServer> StartAsync(BackendOptions options, IPictureArtist? artist = null, CancellationToken cancel = default)
     {
+        // read before any store opens: a broken calendar stops the start with nothing left open
+        var calendar = SeasonCalendar.Load(options.DataPath);
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
         var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
         ILeaderboardStore boards = options.LeaderboardStore == LeaderboardStoreKind.Postgres
@@ -77,6 +84,9 @@ public sealed class BackendServer : IAsyncDisposable
             ? new PostgresDocumentStore(options.LeaderboardDatabase!.Value, options.Clock)
             : new SqliteDocumentStore(Path.Combine(options.DataPath, "documents", "documents.db"), options.Clock);
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
+        FunctionStore functionStore = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            ? new PostgresFunctionStore(options.LeaderboardDatabase!.Value)
+            : new SqliteFunctionStore(Path.Combine(options.DataPath, "functions", "functions.db"));
         var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
         var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
         var providers = options.Providers ?? new FixtureProviderVerifier(fixtures, providerTokens);
@@ -98,13 +108,14 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
+        FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar), options.Clock);
         AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
         DocumentEndpoints.Map(app, documents, tokens);
         Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts) { Providers = providers, ProviderFixtures = fixtures };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts, functionStore) { Providers = providers, ProviderFixtures = fixtures };
     }
 
     /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>
@@ -131,5 +142,6 @@ public sealed class BackendServer : IAsyncDisposable
         Tracking.Dispose();
         Accounts.Dispose();
         documents.Dispose();
+        Functions.Dispose();
     }
 }

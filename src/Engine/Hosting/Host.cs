@@ -56,6 +56,9 @@ public abstract class Host : IDisposable
 
     public bool IsPaused => world.App.isPaused;
 
+    /// <summary>This game's <see cref="Clock.UtcNow"/>, readable from any thread (a local server that keeps the game's time).</summary>
+    public DateTime UtcNow => Clock.UtcNowOf(world.Clock);
+
     /// <summary>The draw list of the last frame.</summary>
     public DrawList DrawList => world.UI.DrawList;
 

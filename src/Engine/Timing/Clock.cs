@@ -9,13 +9,11 @@ public static class Clock
 {
     private static ClockState S => World.Current.Clock;
 
-    public static DateTime UtcNow
+    public static DateTime UtcNow => UtcNowOf(S);
+
+    internal static DateTime UtcNowOf(ClockState s)
     {
-        get
-        {
-            var s = S;
-            lock (s.Gate) return DateTime.SpecifyKind((s.VirtualUtc ?? DateTime.UtcNow) + s.Offset, DateTimeKind.Utc);
-        }
+        lock (s.Gate) return DateTime.SpecifyKind((s.VirtualUtc ?? DateTime.UtcNow) + s.Offset, DateTimeKind.Utc);
     }
 
     public static DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, TimeZone), DateTimeKind.Local);

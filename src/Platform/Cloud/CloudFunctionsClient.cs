@@ -2,7 +2,7 @@ namespace Quillo.Platform.Cloud;
 
 /// <summary>
 /// A client of the callable cloud functions, as the cloud SDK hands one out: calls go to the one service of
-/// the game (<see cref="CloudFunctions"/>), answered on a pool thread.
+/// the game (<see cref="CloudFunctions"/>) over HTTP, answered on a pool thread.
 /// </summary>
 public sealed class CloudFunctionsClient
 {
@@ -11,6 +11,6 @@ public sealed class CloudFunctionsClient
 
     private CloudFunctionsClient() { }
 
-    /// <summary>Calls the function <paramref name="name"/> with a JSON object; the task gives the reply as JSON text.</summary>
+    /// <summary>Calls the function <paramref name="name"/> with JSON data; the task gives the result's data as JSON text.</summary>
     public Task<string> CallAsync(string name, string payload) => CloudFunctions.CallAsync(name, payload);
 }

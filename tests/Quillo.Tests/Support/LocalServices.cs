@@ -20,6 +20,7 @@ public sealed class LocalServices : IDisposable
     public string DataPath { get; }
     public string Url => Server.Url;
 
+    /// <param name="change">Changes the options first (a clock that follows the game's, say).</param>
     public static LocalServices Start(string? data = null, Func<BackendOptions, BackendOptions>? change = null)
     {
         data ??= Path.Combine(Path.GetTempPath(), "quillo-services-" + Guid.NewGuid().ToString("N"));

@@ -31,7 +31,17 @@ public static class CloudFunctionHelper
     }
 
     private static Task<string> Call(string function, string code) =>
-        cloudFunction.CallAsync(function, new JsonObject { ["code"] = code }.ToJsonString());
+        CallAt(cloudFunction, function, new JsonObject { ["code"] = code }.ToJsonString());
+
+    /// <summary>
+    /// Calls through <paramref name="client"/> at the deployment's cloud address; a call made before the cloud
+    /// start-up hands the SDK the same settings it would.
+    /// </summary>
+    internal static Task<string> CallAt(CloudFunctionsClient client, string function, string data)
+    {
+        if (!CloudServices.Configured) CloudServices.Configure(static key => DeploymentSettings.Get(key));
+        return client.CallAsync(function, data);
+    }
 
     /// <summary>The "refresh_token" of a reply whose "result" is 0; empty text otherwise.</summary>
     internal static string TokenOf(string replyJson) =>

@@ -25,20 +25,43 @@ public class UserArena : RemotableUserData<FirestoreUserData>
         premiumClaimableLevels ??= new List<int>();
     }
 
-    /// <summary>Starts a new season of the configured length once the stored next-season time has passed.</summary>
-    public Task UpdateSeason()
+    /// <summary>
+    /// The season check: with the server's season (the profile's arena sync) a different season starts anew and
+    /// the same one only takes the server's end time; otherwise a new season of the configured length starts
+    /// once the stored end time has passed.
+    /// </summary>
+    public Task UpdateSeason() => GlobalConfig.Ins?.SyncArena ?? false ? UpdateSeasonFromServer() : UpdateSeasonLocally();
+
+    private Task UpdateSeasonLocally()
     {
         var asset = ArenaAsset.Ins;
         if (asset is null || Clock.Now < nextSeasonTime) return Task.CompletedTask;
-        season++;
+        StartSeason(season + 1, Clock.Today.AddDays(asset.seasonDuration));
+        return Task.CompletedTask;
+    }
+
+    private async Task UpdateSeasonFromServer()
+    {
+        if (await SyncArena.GetArena() is not { } info) return;
+        if (info.season == season)
+        {
+            nextSeasonTime = info.nextSeasonTime;
+            DirtyAndNotify();
+            return;
+        }
+        StartSeason(info.season, info.nextSeasonTime);
+    }
+
+    private void StartSeason(int number, DateTime end)
+    {
+        season = number;
         lastSeasonLeague = league;
         league = 0;
         claimableLevels.Clear();
         premiumClaimableLevels.Clear();
-        nextSeasonTime = Clock.Today.AddDays(asset.seasonDuration);
+        nextSeasonTime = end;
         DirtyAndNotify();
         onSeasonChanged();
-        return Task.CompletedTask;
     }
 
     // the season pass keeps no fields of its own in the cloud document yet

@@ -36,6 +36,7 @@ public sealed class CloudFunctionHelperTests
     {
         using var log = new LogCapture();
         using var host = new HeadlessHost();
+        using var services = FunctionServices.Start(host);
         var token = host.Result(CloudFunctionHelper.GetRefreshToken("code-1"));
         Assert.StartsWith("r.", token);
         Assert.Equal("", host.Result(CloudFunctionHelper.GetRefreshToken("code-1")));
@@ -50,6 +51,8 @@ public sealed class CloudFunctionHelperTests
     public void TheCallsGoThroughTheDefaultClient()
     {
         using var host = new HeadlessHost();
+        using var services = FunctionServices.Start(host);
+        CloudServices.Configure(key => DeploymentSettings.Get(key));
         Assert.Same(CloudFunctionsClient.DefaultInstance, CloudFunctionHelper.cloudFunction);
         var reply = host.Result(CloudFunctionHelper.cloudFunction.CallAsync("apple-getRefreshToken", "{\"code\":\"code-9\"}"));
         Assert.StartsWith("r.", CloudFunctionHelper.TokenOf(reply));
@@ -60,11 +63,12 @@ public sealed class CloudFunctionHelperTests
     public void AFailedCallGivesEmptyTextSilentlyAndARevocationFalseWithAnErrorLine()
     {
         using var host = new HeadlessHost();
+        using var services = FunctionServices.Start(host);
         using var log = new LogCapture();
-        CloudFunctions.Failure = new Exception("unavailable");
+        services.Unreachable();
         Assert.Equal("", host.Result(CloudFunctionHelper.GetRefreshToken("code-2")));
         Assert.Equal(0, log.Count(LogLevel.Error));
         Assert.False(host.Result(CloudFunctionHelper.RevokeToken("code-2")));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("unavailable"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("apple-revokeToken failed"));
     }
 }

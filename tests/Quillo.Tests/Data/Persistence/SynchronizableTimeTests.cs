@@ -5,16 +5,21 @@ using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Data.Persistence;
 
-public sealed class SynchronizableTimeTests
+public sealed class SynchronizableTimeTests : IDisposable
 {
     private const string Key = "player-1";
+    private FunctionServices? services;
 
-    private static HeadlessHost Game(DateTime localNow, bool syncDate)
+    // with server timers, a real Backend on loopback whose clock is the game's
+    private HeadlessHost Game(DateTime localNow, bool syncDate)
     {
         var host = new HeadlessHost(new HostOptions { VirtualNowUtc = DateTime.SpecifyKind(localNow, DateTimeKind.Utc), TimeZone = TimeZoneInfo.Utc });
         GlobalConfig.Ins!.SelectedProfile = new ProfileConfig { syncDate = syncDate };
+        if (syncDate) services = FunctionServices.Start(host, Key);
         return host;
     }
+
+    public void Dispose() => services?.Dispose();
 
     public static TheoryData<string, PeriodType, int, string> LocalPeriods => new()
     {
@@ -136,10 +141,11 @@ public sealed class SynchronizableTimeTests
         using var main = new MainThreadScope(host);
         var timer = new SynchronizableTime(5);
         var before = timer.LocalTime;
-        CloudFunctions.Failure = new TimeoutException("offline");
+        services!.Unreachable();
         var update = timer.UpdateTimeByDay(Key, 1);
         Assert.True(host.RunUntilAnswered(() => update.IsCompleted, 2_000_000));
         Assert.True(update.IsFaulted);
+        Assert.Equal("UNAVAILABLE", Assert.IsType<CloudFunctionException>(update.Exception!.InnerException).Status);
         Assert.Equal(before, timer.LocalTime);
     }
 }

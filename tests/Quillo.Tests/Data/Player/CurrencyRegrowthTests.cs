@@ -131,14 +131,14 @@ public sealed class CurrencyRegrowthTests
         energy.SetValue(5);
         game.Host.Settle(energy.growTime!.UpdateTimeBySecond("player-1", 1));
         game.Host.StepOnce(2);
-        CloudFunctions.Failure = new TimeoutException("offline");
+        game.Cloud!.Unreachable();
         using var log = new LogCapture();
         game.Host.Settle(energy.UpdateGrow());
         Assert.False(energy.updatingGrowValue);
         Assert.Equal(5, energy.Value);
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Currency Energy could not regrow: ", StringComparison.Ordinal));
 
-        CloudFunctions.Failure = null;
+        game.Cloud!.Reachable();
         ServerTick(game, energy);
         Assert.Equal(6, energy.Value);
         Assert.True(energy.LastSeconds > 0);
@@ -157,7 +157,7 @@ public sealed class CurrencyRegrowthTests
         Tick(game, energy);
         Assert.Equal(10, energy.Value);
 
-        CloudFunctions.Failure = new TimeoutException("offline");
+        game.Cloud!.Unreachable();
         using var log = new LogCapture();
         energy.AddValue(-5, false, UnitApplyType.Single);
         game.Host.Step(4);
@@ -167,7 +167,7 @@ public sealed class CurrencyRegrowthTests
         game.Host.FrameTime = frame;
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Currency Energy could not start its regrowth timer: ", StringComparison.Ordinal));
         Assert.Equal(Period, energy.LastSeconds, 0.5);
-        CloudFunctions.Failure = null;
+        game.Cloud!.Reachable();
 
         game.Host.StepOnce(Period - 10);
         Tick(game, energy);
@@ -226,7 +226,7 @@ public sealed class CurrencyRegrowthTests
         game.Host.Settle(energy.growTime!.UpdateTimeBySecond("player-1", 600));
         var due = energy.growTime.LocalTime;
         game.Host.StepOnce(10);
-        CloudFunctions.Failure = new TimeoutException("offline");
+        game.Cloud!.Unreachable();
         using var log = new LogCapture();
         UserCurrency.Ins!.UpdateLogin();
         game.Host.Step(4);
@@ -234,7 +234,7 @@ public sealed class CurrencyRegrowthTests
         game.Host.FrameTime = 0;
         Assert.True(game.Host.RunUntilAnswered(() => log.Contains("Currency Energy could not read its regrowth timer: "), 2_000_000));
         game.Host.FrameTime = frame;
-        CloudFunctions.Failure = null;
+        game.Cloud!.Reachable();
         Assert.Equal(due, energy.growTime.LocalTime);
     }
 

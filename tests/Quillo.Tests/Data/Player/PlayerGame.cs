@@ -1,5 +1,6 @@
 using korvo;
 using Quillo.Engine;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Data.Player;
 
@@ -19,11 +20,15 @@ public sealed class PlayerGame : IDisposable
 
     public HeadlessHost Host { get; private set; }
 
+    /// <summary>With server timers: a real Backend on loopback that keeps the game's time, signed in as "player-1".</summary>
+    public FunctionServices? Cloud { get; private set; }
+
     public PlayerGame(bool cloud = false, bool syncDate = false, DateTime? startUtc = null)
     {
         profile = new ProfileConfig { storeRemoteData = cloud, authenticateUser = cloud, syncDate = syncDate };
         this.startUtc = startUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
         Host = Start();
+        if (syncDate) Cloud = FunctionServices.Start(Host, "player-1");
     }
 
     /// <summary>Quits the game (every group saved) and starts another over the same folder.</summary>
@@ -32,6 +37,7 @@ public sealed class PlayerGame : IDisposable
         Host.Quit();
         Host.Dispose();
         Host = Start();
+        Cloud?.Attach(Host);
     }
 
     private HeadlessHost Start()
@@ -76,6 +82,7 @@ public sealed class PlayerGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Cloud?.Dispose();
         try { Directory.Delete(Folder, recursive: true); }
         catch (DirectoryNotFoundException) { }
     }

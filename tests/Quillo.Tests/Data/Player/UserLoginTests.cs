@@ -75,7 +75,7 @@ public sealed class UserLoginTests
         using var main = new MainThreadScope(game.Host);
         var data = UserData.Ins!;
         UserData.UserId = "player-1";
-        CloudFunctions.Failure = new TimeoutException("offline");
+        game.Cloud!.Unreachable();
         using var log = new Quillo.Engine.LogCapture();
         Assert.True(game.Host.Settle(data.UpdateLogin()));
         Assert.Equal(1, UserData.LoginDay);
@@ -83,7 +83,7 @@ public sealed class UserLoginTests
         Assert.Contains("UserData could not move the next day", log.Entries.Single(e => e.Level == Quillo.Engine.LogLevel.Warning).Message);
 
         // the server never moved the timer: its old due time must not count again
-        CloudFunctions.Failure = null;
+        game.Cloud!.Reachable();
         game.Host.StepOnce(3600);
         Assert.False(game.Host.Settle(data.UpdateLogin()));
         Assert.Equal(1, UserData.LoginDay);
@@ -102,9 +102,10 @@ public sealed class UserLoginTests
         using var game = new PlayerGame(syncDate: true);
         using var main = new MainThreadScope(game.Host);
         var data = UserData.Ins!;
+        UserData.UserId = "player-1";
         game.Host.Settle(data.UpdateLogin());
         game.Host.Advance(10);
-        CloudFunctions.Failure = new TimeoutException("offline");
+        game.Cloud!.Unreachable();
         int raised = 0;
         data.onLogin += _ => raised++;
         var login = data.UpdateLogin();

@@ -28,6 +28,9 @@ public sealed class FrameworkBoot : IDisposable
     /// <summary>The cloud services the signed-in boots read and write the player's document at; none with sign-in off.</summary>
     public readonly LocalServices? Services;
 
+    /// <summary>With sign-in on (and so server timers), the same services as their cloud functions, keeping the game's time.</summary>
+    public readonly FunctionServices? Cloud;
+
     public FrameworkBoot(string folder, int profileId, Action? arrange = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
@@ -42,8 +45,10 @@ public sealed class FrameworkBoot : IDisposable
         MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
         if (profileId == SignInOn)
         {
-            Services = LocalServices.Start();
-            DeploymentSettings.Set(SettingKeys.CloudUrl, Services.Url);
+            Cloud = FunctionServices.Start(Host, userId: null);
+            Services = Cloud.Services;
+            // heard before the sign-in step's own handler: the account it takes already holds its token
+            Authenticate.authenticateSuccess += _ => SignAccount();
         }
         arrange?.Invoke();
         SignAccount();
@@ -108,6 +113,6 @@ public sealed class FrameworkBoot : IDisposable
     {
         scope.Dispose();
         Host.Dispose();
-        Services?.Dispose();
+        Cloud?.Dispose();
     }
 }

@@ -267,7 +267,8 @@ public sealed class FrameworkStepsTests : IDisposable
         using var boot = new FrameworkBoot(folder, FrameworkBoot.SignInOn, () =>
         {
             CloudAuth.CurrentUser = new CloudUser("day-1", isAnonymous: true);
-            CloudFunctions.Failure = new IOException("server timers out of reach");
+            // the server timers out of reach
+            DeploymentSettings.Set(SettingKeys.CloudUrl, LocalServices.DownUrl());
         });
         boot.Host.ExpectErrors();
         bool? newDay = null;
