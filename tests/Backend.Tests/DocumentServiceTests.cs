@@ -121,13 +121,16 @@ public abstract class DocumentServiceTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.NotFound, (await Get("u1", "Users/u1")).Status);
 
         await Post("u1", "set", Write("Users/u1", """{"LoginDay":1}"""));
-        foreach (var field in new[] { "", "Stats.", ".Stats", "Stats..7", string.Join(".", Enumerable.Repeat("a", 17)) })
+        foreach (var field in new[] { "", "Stats.", ".Stats", "Stats..7", "Sta\nts", string.Join(".", Enumerable.Repeat("a", 17)) })
         {
             // a bad field among good ones: the whole update is refused
             var refused = await Post("u1", "update", Updates("Users/u1", ("LoginDay", "5"), (field, "1")));
             Assert.Equal(HttpStatusCode.BadRequest, refused.Status);
         }
         Assert.Equal("""{"LoginDay":1}""", await Stored("u1", "Users/u1"));
+
+        // sixteen names deep is the deepest path taken
+        Assert.Equal(HttpStatusCode.OK, (await Post("u1", "update", Updates("Users/u1", (string.Join(".", Enumerable.Repeat("a", 16)), "1")))).Status);
     }
 
     [Fact]
@@ -167,6 +170,15 @@ public abstract class DocumentServiceTests : IAsyncLifetime
         var listed = (await List("owner", "Users/owner/Notes")).Body!["documents"]!.AsArray();
         Assert.Equal(id, Assert.Single(listed)!["id"]!.GetValue<string>());
         Assert.Equal(HttpStatusCode.Forbidden, (await List("other", "Users/owner/Notes")).Status);
+
+        // a record of the player's own sub-collection holds whatever the player writes, eight segments deep at most
+        Assert.Equal(HttpStatusCode.OK, (await Post("owner", "set", Write("Users/owner/Notes/n1", """{"n":2}"""))).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Post("owner", "set", Write("Users/owner/a/b/c/d/e/f", "{}"))).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Post("owner", "set", Write("Users/owner/a/b/c/d/e/f/g/h", "{}"))).Status);
+        var page = await Send("owner", HttpMethod.Get, "list", query: "?path=Users/owner/Notes&limit=1");
+        Assert.Single(page.Body!["documents"]!.AsArray());
+        foreach (var limit in new[] { "0", "1001", "x" })
+            Assert.Equal(HttpStatusCode.BadRequest, (await Send("owner", HttpMethod.Get, "list", query: "?path=Users/owner/Notes&limit=" + limit)).Status);
     }
 
     private static JsonObject Invite(string inviter, string record, string invited) =>

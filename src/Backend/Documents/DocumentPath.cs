@@ -27,7 +27,7 @@ public sealed class DocumentPath
     public string Id => Segments[^1];
 
     /// <summary>The collection a document belongs to ("" for a collection at the top).</summary>
-    public string Parent => Segments.Count == 1 ? "" : string.Join('/', Segments.Take(Segments.Count - 1));
+    public string Parent => string.Join('/', Segments.Take(Segments.Count - 1));
 
     /// <summary>The document <paramref name="id"/> in this collection.</summary>
     public DocumentPath Child(string id)
