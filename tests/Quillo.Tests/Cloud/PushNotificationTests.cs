@@ -87,6 +87,7 @@ public sealed class PushNotificationTests : IDisposable
         Start(new DateTime(2026, 3, 10, 12, 0, 0), days: 0);
         int later = PushNotification.AddNotification("Eggs", "Hatched", 3600);
         PushNotification.AddNotification("Past", "Gone", new DateTime(2026, 3, 10, 11, 0, 0));
+        PushNotification.AddNotification("Now", "Not after now", new DateTime(2026, 3, 10, 12, 0, 0));
         PushNotification.AddNotification("Soon", "Tomorrow", new DateTime(2026, 3, 11, 9, 0, 0));
         Assert.All(PushNotification.notifications, n => Assert.InRange(n.Id, 1, int.MaxValue - 1));
 
@@ -103,7 +104,7 @@ public sealed class PushNotificationTests : IDisposable
         game.Host.SetFocus(false);
         Assert.Equal(new[] { ("Eggs", new DateTime(2026, 3, 10, 13, 30, 0)), ("Soon", new DateTime(2026, 3, 11, 9, 0, 0)) },
             Scheduled.Select(n => (n.Title, n.FireTime)));
-        Assert.Equal(3, PushNotification.notifications.Count);
+        Assert.Equal(4, PushNotification.notifications.Count);
         Assert.Equal(NotificationMethod.DelayAfterBackground, PushNotification.notifications.Single(n => n.Id == later).Method);
     }
 
@@ -142,6 +143,10 @@ public sealed class PushNotificationTests : IDisposable
     [Fact]
     public void WhatFiredWhileTheGameWasClosedIsLoggedAndRaisedAtTheNextStart()
     {
+        // left once, back before any reminder, then quit: the quit replaces the schedule
+        game.Host.SetFocus(false);
+        game.Host.SetFocus(true);
+        game.Host.SetFocus(false);
         game.Host.Quit();
         Assert.Equal(14, new LocalNotificationsFile(game.Folder).Count);
         game.Restart();
@@ -152,6 +157,10 @@ public sealed class PushNotificationTests : IDisposable
         // back two days later: four reminders have fired
         Start(new DateTime(2026, 3, 12, 10, 0, 0), logging: true);
 
+        Assert.Equal(1, raised);
+        // a return with nothing fired meanwhile raises nothing
+        game.Host.SetFocus(false);
+        game.Host.SetFocus(true);
         Assert.Equal(1, raised);
         var due = PushNotification.TakeDueWhileAway();
         Assert.Equal(new[] { new DateTime(2026, 3, 10, 20, 0, 0), new DateTime(2026, 3, 11, 8, 0, 0), new DateTime(2026, 3, 11, 20, 0, 0), new DateTime(2026, 3, 12, 8, 0, 0) },

@@ -49,8 +49,11 @@ public sealed class GameBootStepsTests : IDisposable
         return g.Host.Result(Board.LoadMyScore(board, LeaderboardTimespan.Weekly));
     }
 
-    [Fact]
-    public void LoadingTheGameControllerMakesTheServicesInOrderKeptAcrossLoadsAndSavesTheRecord()
+    [Theory]
+    // the first level property is set for a new player only; a level already counted stays
+    [InlineData(0, 1)]
+    [InlineData(3, 3)]
+    public void LoadingTheGameControllerMakesTheServicesInOrderKeptAcrossLoadsAndSavesTheRecord(int levelBefore, int levelAfter)
     {
         // the creature service fetches the pictures of the starting parents from the Backend's picture store
         DeploymentSettings.Set(SettingKeys.PictureStoreUrl, g.Backend.Url);
@@ -61,6 +64,7 @@ public sealed class GameBootStepsTests : IDisposable
         Assert.False(LoadGameController.isInitComplete);
         var record = g.Game.PathOf(Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(typeof(UserSaveData).FullName!)));
 
+        UserSaveData.Ins!.userLevelProperties = levelBefore;
         Run(step);
 
         var group = GameObject.Find(LoadGameController.GameControllerName)!;
@@ -71,8 +75,8 @@ public sealed class GameBootStepsTests : IDisposable
             checking.GetComponents<Behaviour>().Select(b => b.GetType()));
         Assert.True(LoadGameController.isInitComplete);
         Assert.True(step.calledOnce);
-        // the first level and the first day of retention are counted and on disk
-        Assert.Equal(1, UserSaveData.Ins!.userLevelProperties);
+        // the level and the first day of retention are counted and on disk
+        Assert.Equal(levelAfter, UserSaveData.Ins!.userLevelProperties);
         Assert.NotEqual(DateTime.MinValue, UserSaveData.Ins.currentUserRetentDateTime);
         Assert.True(File.Exists(record), record);
 
