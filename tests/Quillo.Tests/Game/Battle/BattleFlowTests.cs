@@ -169,7 +169,7 @@ public sealed class BattleFlowTests
         Assert.Equal(0, (int)UserProperty.BattleScore);
 
         ProfilePopup.ins!.nameInput!.text = "Brave One";
-        ProfilePopup.ins.ConfirmHandler();
+        using (new MainThreadScope(s.Host)) ProfilePopup.ins.ConfirmHandler();
         WaitForBoard(s, 1);
     }
 

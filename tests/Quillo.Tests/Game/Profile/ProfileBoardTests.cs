@@ -45,7 +45,7 @@ public sealed class ProfileBoardTests : IDisposable
         var pick = popup.avatarHandler!.avatarElements[4];
         pick.button!.onClick.Invoke();
         popup.nameInput!.text = "Brave Ada";
-        g.Host.Await(popup.ConfirmHandler());
+        using (new MainThreadScope(g.Host)) g.Host.Await(popup.ConfirmHandler());
         foreach (var board in new[] { LeaderboardDefine.kCollectionLeaderboardId, LeaderboardDefine.kBattleLeaderboardId })
         {
             var row = Mine(board)!;

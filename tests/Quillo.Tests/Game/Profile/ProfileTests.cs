@@ -159,6 +159,8 @@ public sealed class ProfileTests : IDisposable
 
     private void Confirm(ProfilePopup popup)
     {
+        // as a tap would: the confirmation's awaits resume in the frames, where its tweens belong
+        using var scope = new MainThreadScope(game.Host);
         var task = popup.ConfirmHandler();
         game.Host.Await(task);
         game.Host.Advance(0.5);

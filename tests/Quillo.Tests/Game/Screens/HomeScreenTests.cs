@@ -225,7 +225,7 @@ public sealed class HomeScreenTests
         profile.nameInput.DeactivateInputField();
         Assert.Equal("Ada", profile.nameInput.text);
         profile.nameInput.text = "Bea Brave";
-        game.Host.Await(profile.ConfirmHandler());
+        using (new MainThreadScope(game.Host)) game.Host.Await(profile.ConfirmHandler());
         game.Host.Advance(0.5);
         Assert.Equal("Bea Brave", UserProperty.Name);
         Assert.Equal(0, first);
