@@ -198,14 +198,17 @@ public sealed class FunctionsServiceTests
     public async Task AnAppleCodeIsTradedOnceForATokenOnlyItsOwnerRevokes()
     {
         await using var b = await Start(new MovableClock(Morning));
-        var traded = await Call(b, "apple-getRefreshToken", new JsonObject { ["code"] = "code-1" });
+        var code = b.Server.ProviderTokens!.Issue("apple.com", "0001001.a1b2c3d4e5f6.01", Providers.ProviderGrant.CodeKind);
+        var traded = await Call(b, "apple-getRefreshToken", new JsonObject { ["code"] = code });
         Assert.Equal(0, traded!["result"]!.GetValue<int>());
         var token = traded["refresh_token"]!.GetValue<string>();
         Assert.StartsWith("r.", token);
+        Assert.Equal("{\"result\":1,\"error\":\"invalid_grant\"}", (await Call(b, "apple-getRefreshToken", new JsonObject { ["code"] = code }))!.ToJsonString());
+        // a code Apple never issued is refused as Apple refuses it
         Assert.Equal("{\"result\":1,\"error\":\"invalid_grant\"}", (await Call(b, "apple-getRefreshToken", new JsonObject { ["code"] = "code-1" }))!.ToJsonString());
         Assert.Equal(1, (await Call(b, "apple-revokeToken", new JsonObject { ["code"] = token }, user: "p2"))!["result"]!.GetValue<int>());
         Assert.Equal(0, (await Call(b, "apple-revokeToken", new JsonObject { ["code"] = token }))!["result"]!.GetValue<int>());
-        Assert.Equal(1, (await Call(b, "apple-revokeToken", new JsonObject { ["code"] = "code-1" }))!["result"]!.GetValue<int>());
+        Assert.Equal(1, (await Call(b, "apple-revokeToken", new JsonObject { ["code"] = code }))!["result"]!.GetValue<int>());
         // kept only as hashes
         var db = File.ReadAllBytes(Path.Combine(b.DataPath, "functions", "functions.db"));
         Assert.DoesNotContain(token, Encoding.UTF8.GetString(db));

@@ -147,7 +147,12 @@ public sealed class ProviderServiceTests
         Assert.Null(verifier.Verify("apple.com", token + "~" + raw + "x"));
         Assert.Equal("Ben Okafor", verifier.Verify("apple.com", token + "~" + raw)!.DisplayName);
         Assert.Null(verifier.Verify("google.com", token + "~" + raw));
-        Assert.Null(verifier.Verify("apple.com", apple.GetProperty("authorizationCode").GetString()!));
+        var code = apple.GetProperty("authorizationCode").GetString()!;
+        Assert.Null(verifier.Verify("apple.com", code));
+        var tokens = ProviderTokens.Create(Path.Combine(backend.DataPath, "providers"), TimeProvider.System);
+        Assert.True(tokens.Issued(code, "apple.com", ProviderGrant.CodeKind));
+        Assert.False(tokens.Issued(token, "apple.com", ProviderGrant.CodeKind));
+        Assert.False(tokens.Issued(code, "google.com", ProviderGrant.CodeKind));
     }
 
     [Theory]

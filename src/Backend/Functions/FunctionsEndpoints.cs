@@ -22,13 +22,13 @@ public static class FunctionsEndpoints
     public static void Map(IEndpointRouteBuilder app, AccountTokens tokens, ServerFunctions functions, TimeProvider clock) =>
         app.MapPost(Prefix + "/{name}", (HttpRequest r, string name) => Call(r, name, tokens, functions, clock));
 
-    /// <summary>The timer, season and Apple token functions over one store and calendar.</summary>
-    public static ServerFunctions GameFunctions(FunctionStore store, SeasonCalendar calendar)
+    /// <summary>The timer, season and Apple token functions over one store and calendar; <paramref name="issuedByApple"/> tells a real Apple authorisation code.</summary>
+    public static ServerFunctions GameFunctions(FunctionStore store, SeasonCalendar calendar, Func<string, bool> issuedByApple)
     {
         var functions = new ServerFunctions();
         TimerFunctions.Register(functions, store);
         SeasonFunctions.Register(functions, calendar);
-        AppleTokenFunctions.Register(functions, store);
+        AppleTokenFunctions.Register(functions, store, issuedByApple);
         return functions;
     }
 

@@ -61,6 +61,9 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>Who vouches for the credentials of outside sign-in providers: <see cref="BackendOptions.Providers"/>, else the fixtures.</summary>
     public IProviderVerifier Providers { get; private init; } = new NoProviders();
 
+    /// <summary>Signs the tokens the outside providers' stand-ins hand out.</summary>
+    public ProviderTokens? ProviderTokens { get; private init; }
+
     /// <summary>The people this machine signs in as at the outside providers.</summary>
     public ProviderFixtures? ProviderFixtures { get; private init; }
 
@@ -108,14 +111,14 @@ public sealed class BackendServer : IAsyncDisposable
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
         LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
         TrackingEndpoints.Map(app, tracking, options.Clock);
-        FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar), options.Clock);
+        FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar, code => providerTokens.Issued(code, ProviderIds.Apple, ProviderGrant.CodeKind)), options.Clock);
         AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
         DocumentEndpoints.Map(app, documents, tokens);
         Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts, functionStore) { Providers = providers, ProviderFixtures = fixtures };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts, functionStore) { Providers = providers, ProviderFixtures = fixtures, ProviderTokens = providerTokens };
     }
 
     /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>

@@ -77,6 +77,9 @@ public sealed class ProviderTokens
         catch (Exception e) when (e is FormatException or JsonException) { return null; }
     }
 
+    /// <summary>Whether <paramref name="token"/> is an unexpired token of <paramref name="kind"/> this Backend issued for <paramref name="provider"/>.</summary>
+    public bool Issued(string? token, string provider, string kind) => Read(token) is { } g && g.Provider == provider && g.Kind == kind;
+
     /// <summary>Lower-case hex SHA-256 of the UTF-8 text, as a hashed nonce is written.</summary>
     public static string Sha256Hex(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 

@@ -172,4 +172,16 @@ public sealed class SignInWithAppleTests
         Assert.Null(host.Settle(SignInWithAppleHelper.GetAuthorizationCode()));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Sign in with Apple failed Failed ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AnAuthorizationCodeTradesOnceForARefreshToken()
+    {
+        using var host = new HeadlessHost();
+        using var main = new MainThreadScope(host);
+        using var functions = FunctionServices.Start(host);
+        DeploymentSettings.Set(SettingKeys.ProviderAccount, "ben");
+        var code = host.Settle(SignInWithAppleHelper.GetAuthorizationCode())!;
+        Assert.StartsWith("r.", host.Settle(CloudFunctionHelper.GetRefreshToken(code)));
+        Assert.Equal("", host.Settle(CloudFunctionHelper.GetRefreshToken(code)));
+    }
 }

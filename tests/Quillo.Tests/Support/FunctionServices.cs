@@ -49,6 +49,9 @@ public sealed class FunctionServices : IDisposable
         CloudAuth.CurrentUser = new CloudUser(id, isAnonymous: true) { IdToken = Services.Server.Tokens.Issue(id) };
     }
 
+    /// <summary>An authorisation code as the Apple sign-in of these services issues one.</summary>
+    public string AppleCode() => Services.Server.ProviderTokens!.Issue("apple.com", "0001001.a1b2c3d4e5f6.01", Quillo.Backend.Providers.ProviderGrant.CodeKind);
+
     /// <summary>The game's calls are refused from now on, as when the services are out of reach.</summary>
     public void Unreachable() => DeploymentSettings.Set(SettingKeys.CloudUrl, LocalServices.DownUrl());
 

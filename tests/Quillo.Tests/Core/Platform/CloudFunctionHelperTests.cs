@@ -37,14 +37,16 @@ public sealed class CloudFunctionHelperTests
         using var log = new LogCapture();
         using var host = new HeadlessHost();
         using var services = FunctionServices.Start(host);
-        var token = host.Result(CloudFunctionHelper.GetRefreshToken("code-1"));
+        var code = services.AppleCode();
+        var token = host.Result(CloudFunctionHelper.GetRefreshToken(code));
         Assert.StartsWith("r.", token);
+        Assert.Equal("", host.Result(CloudFunctionHelper.GetRefreshToken(code)));
         Assert.Equal("", host.Result(CloudFunctionHelper.GetRefreshToken("code-1")));
         Assert.True(host.Result(CloudFunctionHelper.RevokeToken(token)));
         Assert.False(host.Result(CloudFunctionHelper.RevokeToken(token)));
         Assert.Equal(0, log.Count(LogLevel.Error));
         var call = CloudFunctions.Calls[0];
-        Assert.Equal(("apple-getRefreshToken", "{\"code\":\"code-1\"}"), (call.Name, call.Payload));
+        Assert.Equal(("apple-getRefreshToken", "{\"code\":\"" + code + "\"}"), (call.Name, call.Payload));
     }
 
     [Fact]
@@ -54,7 +56,7 @@ public sealed class CloudFunctionHelperTests
         using var services = FunctionServices.Start(host);
         CloudServices.Configure(key => DeploymentSettings.Get(key));
         Assert.Same(CloudFunctionsClient.DefaultInstance, CloudFunctionHelper.cloudFunction);
-        var reply = host.Result(CloudFunctionHelper.cloudFunction.CallAsync("apple-getRefreshToken", "{\"code\":\"code-9\"}"));
+        var reply = host.Result(CloudFunctionHelper.cloudFunction.CallAsync("apple-getRefreshToken", "{\"code\":\"" + services.AppleCode() + "\"}"));
         Assert.StartsWith("r.", CloudFunctionHelper.TokenOf(reply));
         Assert.Equal("apple-getRefreshToken", Assert.Single(CloudFunctions.Calls).Name);
     }
