@@ -21,7 +21,10 @@ public static class CloudFunctions
 
     private static CloudFunctionState State => EngineServices.Get<CloudFunctionState>();
 
-    /// <summary>The calls this game made so far, oldest first.</summary>
+    /// <summary>How many of the latest calls <see cref="Calls"/> keeps; a long session forgets the older ones.</summary>
+    public const int KeptCalls = 1000;
+
+    /// <summary>The calls this game made so far (the latest <see cref="KeptCalls"/>), oldest first.</summary>
     public static IReadOnlyList<CloudCall> Calls
     {
         get { var s = State; lock (s.Gate) return s.Calls.ToArray(); }
@@ -34,7 +37,11 @@ public static class CloudFunctions
     public static Task<string> CallAsync(string name, string payload)
     {
         var state = State;
-        lock (state.Gate) state.Calls.Add(new CloudCall(name, payload));
+        lock (state.Gate)
+        {
+            if (state.Calls.Count == KeptCalls) state.Calls.RemoveAt(0);
+            state.Calls.Add(new CloudCall(name, payload));
+        }
         var url = CloudServices.ServerUrl;
         // the account is read here, on the caller's thread; its token never leaves the request header
         var token = CloudAuth.CurrentUser?.IdToken ?? "";

@@ -28,18 +28,11 @@ public sealed class SyncDateTests : IDisposable
         return s;
     }
 
-    /// <summary>A service whose functions answer, as their data, the text <paramref name="reply"/> gives for the name (none: the real ones are not there).</summary>
+    /// <summary>A service whose functions answer, as their data, the text <paramref name="reply"/> gives for the name.</summary>
     private LoopbackServer Answering(Func<string, string> reply)
     {
-        var server = new LoopbackServer(request =>
-        {
-            var name = request.Split(' ')[1]["/functions/".Length..];
-            var body = new JsonObject { ["result"] = reply(name) }.ToJsonString();
-            return LoopbackServer.Reply(200, "OK", body, "application/json");
-        });
+        var server = CannedFunctions.Start(reply);
         owned.Add(server);
-        DeploymentSettings.Set(SettingKeys.CloudUrl, server.Url);
-        CloudAuth.CurrentUser = new CloudUser("k", isAnonymous: true) { IdToken = "token" };
         return server;
     }
 
