@@ -48,5 +48,10 @@ internal sealed class SqliteLeaderboardDialect : LeaderboardDialect
     // a write holds the whole file from its start (BEGIN IMMEDIATE): there is no row lock to take
     public override string ForUpdate => "";
 
-    public override void Dispose() => SqliteConnection.ClearAllPools();
+    // only this file's pool: clearing every pool closed connections other stores were taking at that moment
+    public override void Dispose()
+    {
+        using var c = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(c);
+    }
 }

@@ -1,80 +1,79 @@
 using korvo;
 using Quillo.Engine;
 using Quillo.Platform.Cloud;
+using Quillo.Tests.Shell.Boot;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Cloud;
 
-/// <summary>Two players, each with a save folder of their own, over one real Backend on loopback.</summary>
-public sealed class InvitationJourneyTests
+/// <summary>Two players, each with a save folder of their own, booting the framework over one real Backend on loopback.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
+public sealed class InvitationJourneyTests : IDisposable
 {
     private const string Domain = "https://join.quillo.example";
+    private readonly string inviterSaves = Path.Combine(Path.GetTempPath(), "quillo-inviter-" + Guid.NewGuid().ToString("N"));
+    private readonly string invitedSaves = Path.Combine(Path.GetTempPath(), "quillo-invited-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>A game over <paramref name="folder"/>, pointed at the services and signed in as <paramref name="uid"/>.</summary>
-    private static HeadlessHost Start(string folder, LocalServices services, string uid)
+    public void Dispose()
     {
-        var host = new HeadlessHost(new HostOptions { DataPath = folder });
-        var config = GlobalConfig.Ins!;
-        config.SelectedProfile = config.FindSelectedProfile();
-        DeploymentSettings.Set(SettingKeys.CloudUrl, services.Url);
-        UserData.UserId = uid;
-        CloudAuth.CurrentUser = new CloudUser(uid, isAnonymous: true) { IdToken = services.Server.Tokens.Issue(uid) };
-        return host;
+        foreach (var folder in new[] { inviterSaves, invitedSaves })
+            try { Directory.Delete(folder, recursive: true); } catch (DirectoryNotFoundException) { }
     }
+
+    private static void Rewards() =>
+        RewardAsset.Ins!.inviteRewards = new() { new InviteReward { require = 0, rewardDetail = new RewardDetail { id = 1900 } } };
 
     [Fact]
     public void OnePlayerInvitesAnotherWhoOpensTheLinkAndTheFirstSeesTheCountAfterItsNextLogin()
     {
-        using var services = LocalServices.Start();
-        var inviterSaves = Path.Combine(Path.GetTempPath(), "quillo-inviter-" + Guid.NewGuid().ToString("N"));
-        var invitedSaves = Path.Combine(Path.GetTempPath(), "quillo-invited-" + Guid.NewGuid().ToString("N"));
+        // one Backend for both players and all their starts
+        FunctionServices cloud;
+        using (var first = new HeadlessHost()) cloud = FunctionServices.Start(first, userId: null);
         try
         {
             string link;
-            using (var inviter = Start(inviterSaves, services, "inviterQ1"))
-            using (new MainThreadScope(inviter))
+            using (var inviter = new FrameworkBoot(inviterSaves, FrameworkBoot.SignInOn, () => CloudAuth.CurrentUser = new CloudUser("inviterQ1", isAnonymous: true), cloud))
             {
-                link = inviter.Result(GameSocial.GetOrCreateInviteLink());
-                // nobody has opened it yet
-                inviter.Await(GameSocial.CheckRewardByInviteLink());
+                Rewards();
+                Assert.True(inviter.Boot());
+                link = inviter.Host.Result(GameSocial.GetOrCreateInviteLink());
                 Assert.Equal(0, GameSocial.InviteCount);
                 LocalData.Ins!.SaveAll(true);
             }
-            using (var invited = Start(invitedSaves, services, "invitedR2"))
-            using (new MainThreadScope(invited))
+            using (var invited = new FrameworkBoot(invitedSaves, FrameworkBoot.SignInOn, () =>
             {
+                CloudAuth.CurrentUser = new CloudUser("invitedR2", isAnonymous: true);
                 DynamicLinks.Receive(new Uri(link));
+            }, cloud))
+            {
+                Rewards();
+                // the link has been resolved by the time the player logs in
                 FirebaseManager.Init();
-                Assert.True(invited.RunUntilAnswered(() => FirebaseManager.ReceivedDynamicLink is not null, 2_000_000));
+                Assert.True(invited.RunUntil(() => FirebaseManager.ReceivedDynamicLink is not null, 3_000));
                 Assert.Equal(new Uri(Domain + "/?inviteby=inviterQ1"), FirebaseManager.ReceivedDynamicLink!.Url);
-                GameSocial.CheckInvitedByInviteLink();
-                Assert.True(invited.RunUntilAnswered(() => CloudDocuments.Unanswered == 0, 2_000_000));
-                // the invited player's own count is untouched
+                Assert.True(invited.Boot());
+                Assert.True(invited.RunUntil(() => CloudDocuments.Unanswered == 0, 3_000));
                 Assert.Equal(0, GameSocial.InviteCount);
             }
-            using (var inviter = Start(inviterSaves, services, "inviterQ1"))
-            using (new MainThreadScope(inviter))
+            using (var inviter = new FrameworkBoot(inviterSaves, FrameworkBoot.SignInOn, () => CloudAuth.CurrentUser = new CloudUser("inviterQ1", isAnonymous: true), cloud))
             {
+                Rewards();
+                Assert.True(inviter.Boot());
                 Assert.Equal(link, UserSocialData.InviteLink);
-                RewardAsset.Ins!.inviteRewards = new() { new InviteReward { require = 0, rewardDetail = new RewardDetail { id = 1900 } } };
-                inviter.Await(GameSocial.CheckRewardByInviteLink());
-                Assert.Equal(1, GameSocial.InviteCount);
+                Assert.True(inviter.RunUntil(() => GameSocial.InviteCount == 1, 3_000), "the invitation was not counted");
                 Assert.Equal(0, GameSocial.InviteReward?.require);
+                Assert.Equal(new[] { "invitedR2" }, GameSocial.RemoteInviteRewards.Select(r => r.InvitedId));
                 LocalData.Ins!.SaveAll(true);
             }
-            using (var inviter = Start(inviterSaves, services, "inviterQ1"))
-            using (new MainThreadScope(inviter))
+            using (var inviter = new FrameworkBoot(inviterSaves, FrameworkBoot.SignInOn, () => CloudAuth.CurrentUser = new CloudUser("inviterQ1", isAnonymous: true), cloud))
             {
-                // the count was saved with the player's data, and the deleted record is not counted again
-                inviter.Await(GameSocial.CheckRewardByInviteLink());
+                // the count was kept with the player's data, and the deleted record is not counted again
+                Assert.True(inviter.Boot());
+                Assert.True(inviter.RunUntil(() => CloudDocuments.Unanswered == 0, 3_000));
                 Assert.Equal(1, GameSocial.InviteCount);
                 Assert.Empty(GameSocial.RemoteInviteRewards);
             }
         }
-        finally
-        {
-            foreach (var folder in new[] { inviterSaves, invitedSaves })
-                try { Directory.Delete(folder, recursive: true); } catch (DirectoryNotFoundException) { }
-        }
+        finally { cloud.Dispose(); }
     }
 }

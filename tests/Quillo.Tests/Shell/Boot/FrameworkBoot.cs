@@ -31,7 +31,11 @@ public sealed class FrameworkBoot : IDisposable
     /// <summary>With sign-in on (and so server timers), the same services as their cloud functions, keeping the game's time.</summary>
     public readonly FunctionServices? Cloud;
 
-    public FrameworkBoot(string folder, int profileId, Action? arrange = null)
+    // services handed in by the test outlive this game and serve the next one
+    private readonly bool ownsCloud = true;
+
+    /// <param name="cloud">With sign-in on, services shared with other games (another player's, a restart's); the caller disposes them.</param>
+    public FrameworkBoot(string folder, int profileId, Action? arrange = null, FunctionServices? cloud = null)
     {
         Host = new HeadlessHost(new HostOptions { DataPath = folder });
         // what the test calls (a sign-in, a quit) resumes in the game's frames, as it does in the game; on a
@@ -45,7 +49,12 @@ public sealed class FrameworkBoot : IDisposable
         MessageBus.AddListener<EventMessage>(CloudSync.OfflineEvent, m => Offline.Add(m.content));
         if (profileId == SignInOn)
         {
-            Cloud = FunctionServices.Start(Host, userId: null);
+            if (cloud is not null)
+            {
+                cloud.Attach(Host);
+                ownsCloud = false;
+            }
+            Cloud = cloud ?? FunctionServices.Start(Host, userId: null);
             Services = Cloud.Services;
             // heard before the sign-in step's own handler: the account it takes already holds its token
             Authenticate.authenticateSuccess += _ => SignAccount();
@@ -113,6 +122,6 @@ public sealed class FrameworkBoot : IDisposable
     {
         scope.Dispose();
         Host.Dispose();
-        Cloud?.Dispose();
+        if (ownsCloud) Cloud?.Dispose();
     }
 }
