@@ -12,7 +12,7 @@ namespace Quillo.Desktop;
 /// The first scene: the boot loader with its steps under it (kept across loads, for later boots) and the
 /// loading screen: title, status line with its dots, progress bar and the "Retry" a stuck step offers.
 /// </summary>
-public static class BootScene
+public static partial class BootScene
 {
     public const string Name = "Boot";
     public const string Title = "Quillo";
@@ -23,11 +23,12 @@ public static class BootScene
 
     private static void Build(Scene scene)
     {
-        BuildLoader();
-        BuildLoadingScreen();
+        DesktopProfile.Apply();
+        var signIn = BuildLoader();
+        PlaceSignIn(BuildLoadingScreen(), signIn);
     }
 
-    private static void BuildLoader()
+    private static AuthenticateUser BuildLoader()
     {
         var go = new GameObject("Boot Loader");
         EngineObject.DontDestroyOnLoad(go);
@@ -39,7 +40,7 @@ public static class BootScene
         // the framework's steps in the order their needs fix: an id before the cloud read, the cloud read before
         // the login of the day; then the game's own, its services before the name step that needs them
         Framework<CustomSystemBoot>(go, "System Boot", "Starting");
-        Framework<AuthenticateUser>(go, "Authenticate User", "Signing in");
+        var signIn = Framework<AuthenticateUser>(go, "Authenticate User", "Signing in");
         Framework<SyncRemoteData>(go, "Sync Remote Data", "Syncing your data");
         Framework<UpdateUserLogin>(go, "Update User Login", "Logging in");
         Framework<UpdatePostLogin>(go, "Update Post Login", "Getting ready");
@@ -49,6 +50,7 @@ public static class BootScene
         Step(go, "Screens", "Loading screens", once: false, MainScene.RegisterTemplates);
         // the steps are in place before the boot starts
         loader.bootOnStart = true;
+        return signIn;
     }
 
     private static T Framework<T>(GameObject loader, string label, string status) where T : BootStep, new()
@@ -81,7 +83,7 @@ public static class BootScene
         return step;
     }
 
-    private static void BuildLoadingScreen()
+    private static Transform BuildLoadingScreen()
     {
         var canvas = Canvas("Loading Screen").transform;
         var title = Label(canvas, "Title", Title, TitleSize, Color.white, new Vector2(0, 160), new Vector2(960, 108), bold: true);
@@ -105,5 +107,6 @@ public static class BootScene
         var retryNode = canvas.gameObject.AddComponent<BootRetryNode>();
         retryNode.retryButton = retry;
         retryNode.statusText = status;
+        return canvas;
     }
 }

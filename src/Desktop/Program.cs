@@ -8,25 +8,32 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
-        try { options = DesktopOptions.Parse(args); }
+        string? profile;
+        try
+        {
+            var rest = args.ToList();
+            profile = DesktopProfile.TakeArgument(rest);
+            options = DesktopOptions.Parse(rest);
+        }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME]");
             return 2;
         }
         AssetWarmup.Start(Resources.Root);
         BootScene.Register();
         MainScene.Register();
-        return Run(options with { Scene = BootScene.Name });
+        return Run(options with { Scene = BootScene.Name }, profile);
     }
 
-    private static int Run(DesktopOptions options)
+    private static int Run(DesktopOptions options, string? profile)
     {
         InProcessBackend? backend = null;
         try
         {
             using var host = new DesktopHost(options);
+            if (profile is not null) korvo.DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
             // the desktop shows its ads through the simulated networks unless the setting "simulatedAds" is off
             korvo.ads.SimulatedAdNetworks.UseOnDesktop();
             // the addresses are settings of this game, so they are set once its host exists; the server starts

@@ -24,13 +24,24 @@ public partial class BootLoader
 
     protected override void Update()
     {
-        if (!stepRunning || timedOut || currentBootStep is not { } step) return;
+        if (!stepRunning || timedOut || waitingForPlayer || currentBootStep is not { } step) return;
         if (Time.realtimeSinceStartup - stepStartedAt < StepTimeout) return;
         // the step neither completed nor cancelled: let the player start it again
         timedOut = true;
         Debug.LogWarning("Boot - " + step + " did not end within " + Seconds(StepTimeout) + " s");
         var status = step.Status;
         EventMessage.SendEvent(bootRetryEvent, status.Length > 0 ? status : step.ToString());
+    }
+
+    /// <summary>
+    /// The running step waits for the player (the sign-in screens): it is not timed out, and a "Retry" already
+    /// offered goes away, until a step runs again.
+    /// </summary>
+    public void WaitForPlayer()
+    {
+        if (!stepRunning) return;
+        waitingForPlayer = true;
+        if (timedOut) HideRetry();
     }
 
     /// <summary>Runs the current step again from the start (the loading screen's "Retry").</summary>

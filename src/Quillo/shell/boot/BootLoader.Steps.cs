@@ -8,6 +8,7 @@ public partial class BootLoader
     [NonSerialized] private float stepStartedAt;
     [NonSerialized] private bool stepRunning;
     [NonSerialized] private bool timedOut;
+    [NonSerialized] private bool waitingForPlayer;
 
     /// <summary>Chooses the step to run: the forced one, else the next in the list; a finished run-once step leaves the list.</summary>
     public void UpdateBootStep()
@@ -49,6 +50,7 @@ public partial class BootLoader
             int thisRun = ++run;
             stepRunning = true;
             timedOut = false;
+            waitingForPlayer = false;
             stepStartedAt = Time.realtimeSinceStartup;
             Debug.Log("Boot - " + step + " started");
             step.StepIn(() => OnStepCompleted(thisRun), () => OnStepCancelled(thisRun));
