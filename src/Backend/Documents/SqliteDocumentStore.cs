@@ -31,5 +31,10 @@ internal sealed class SqliteDocumentDialect : DocumentDialect
         CREATE INDEX IF NOT EXISTS cloud_documents_parent ON cloud_documents (parent, id);
         """);
 
-    public override void Dispose() { }
+    // the file is let go (a service started again on the same folder opens it afresh); other pools stay
+    public override void Dispose()
+    {
+        using var c = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(c);
+    }
 }

@@ -114,7 +114,7 @@ public sealed class CloudCollectionRef
     internal static string Checked(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (id.Length is 0 or > MaxIdLength || id.Contains('/') || id is "." or ".." || id.Any(char.IsControl))
+        if (id.Length is 0 or > MaxIdLength || id.Contains('/') || id is "." or ".." || id.Any(c => char.IsControl(c) || char.IsSurrogate(c)))
             throw new ArgumentException("\"" + (id.Length > 40 ? id[..40] + "..." : id) + "\" is not a document or collection id: 1 to " + MaxIdLength + " characters, no \"/\".", nameof(id));
         return id;
     }

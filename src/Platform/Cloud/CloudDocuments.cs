@@ -87,13 +87,15 @@ public sealed class CloudDocuments
         var s = state;
         lock (s.Gate) s.Reads++;
         if (s.Stalled) return await new TaskCompletionSource<JsonObject?>(TaskCreationOptions.RunContinuationsAsynchronously).Task;
-        return await Track(() => SendAsync(HttpMethod.Get, action + "?path=" + Uri.EscapeDataString(path), null, missingIsNone));
+        var token = Token();
+        return await Track(() => SendAsync(HttpMethod.Get, action + "?path=" + Uri.EscapeDataString(path), null, token, missingIsNone));
     }
 
     internal Task<JsonObject?> PostAsync(string action, JsonObject body)
     {
         lock (state.Gate) state.Writes++;
-        return Track(() => SendAsync(HttpMethod.Post, action, body, missingIsNone: false));
+        var token = Token();
+        return Track(() => SendAsync(HttpMethod.Post, action, body, token, missingIsNone: false));
     }
 
     // counted down behind the caller's own continuation, on the caller's thread when it has a context
@@ -111,7 +113,10 @@ public sealed class CloudDocuments
         return task;
     }
 
-    private async Task<JsonObject?> SendAsync(HttpMethod method, string action, JsonObject? body, bool missingIsNone)
+    // the account is the caller's, taken on the caller's thread as the call starts
+    private static string Token() => CloudAuth.CurrentUser?.IdToken ?? "";
+
+    private async Task<JsonObject?> SendAsync(HttpMethod method, string action, JsonObject? body, string token, bool missingIsNone)
     {
         string url;
         Exception? failure;
@@ -125,7 +130,7 @@ public sealed class CloudDocuments
         using var request = new HttpRequestMessage(method, url + "/documents/" + action);
         if (body is not null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
         // the token proves who calls; it goes in the header only and is never logged
-        if (CloudAuth.CurrentUser?.IdToken is { Length: > 0 } token) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (token.Length > 0) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         using var cancel = new CancellationTokenSource(CallTimeout);
         try
         {
