@@ -252,7 +252,7 @@ public abstract class AccountServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task WithoutAVerifierEveryProviderSignInIsRefused()
+    public async Task TheDefaultVerifierRefusesATokenNoProviderHandedOut()
     {
         await using var plain = await TestBackend.StartAsync(o => WithStore(o));
         using var reply = await plain.Http.PostAsJsonAsync("/accounts/credential", new { provider = "google.com", token = TestProviders.Token("g-1") });

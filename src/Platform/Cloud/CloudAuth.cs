@@ -136,7 +136,8 @@ public static class CloudAuth
                 // the same account keeps its object: whoever holds it sees the newer profile and providers
                 if (user is not null && user.UserId == answered.UserId) { user.Update(answered); answered = user; }
                 else if (s.Current is { } current && current.UserId == answered.UserId) { current.Update(answered); answered = current; }
-                if (user is null || ReferenceEquals(s.Current, user) || s.Current is null) s.Current = answered;
+                // an account's own call (a link, a re-authentication) never signs it back in after a sign-out
+                if (user is null) s.Current = answered;
                 if (ReferenceEquals(s.Current, answered)) Keep(file, secret, answered);
             }
             return answered;

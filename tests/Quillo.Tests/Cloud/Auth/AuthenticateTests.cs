@@ -138,7 +138,7 @@ public sealed class AuthenticateTests : IDisposable
     {
         using var game = Game();
         Create(game, "ada@example.com", verified: true, Accounts);
-        game.Host.Await(Authenticate.SendPasswordResetEmail("ada@example.com"));
+        game.Await(Authenticate.SendPasswordResetEmail("ada@example.com"));
         Assert.Equal(AuthError.UserNotFound, game.ErrorOf(Authenticate.SendPasswordResetEmail("bob@example.com")));
         var outbox = new AccountOutbox(Path.Combine(services.DataPath, "accounts", "outbox.jsonl"));
         Assert.Equal((AccountOutbox.PasswordReset, "ada@example.com"), outbox.Read()[^1]);
@@ -155,7 +155,7 @@ public sealed class AuthenticateTests : IDisposable
 
         game.SignIn(() => Authenticate.LoginWithEmail("ada@example.com", Password));
         Assert.Equal(AuthError.WrongPassword, game.ErrorOf(Authenticate.ReauthenticateWithPassword("wrong-one")));
-        game.Host.Await(Authenticate.ReauthenticateWithPassword(Password));
+        game.Await(Authenticate.ReauthenticateWithPassword(Password));
 
         var weak = game.Result(Authenticate.UpdatePasswordAsync("12345"));
         Assert.Equal((false, "23"), (weak.success, weak.error));
@@ -184,7 +184,7 @@ public sealed class AuthenticateTests : IDisposable
         Assert.Same(credential, Authenticate.Credential);
 
         // a name the account has stays: the provider's is not taken again
-        game.Host.Await(CloudAuth.UpdateUserProfileAsync(user, "Chosen", ""));
+        game.Await(CloudAuth.UpdateUserProfileAsync(user, "Chosen", ""));
         Authenticate.credentialCreators[AuthType.Google] = () => Task.FromResult<CloudCredential?>(FixedProviders.Google("g-1", "Grace again"));
         game.SignIn(() => Authenticate.Login(AuthType.Google));
         Assert.Equal(user.UserId, game.Successes[1].UserId);
@@ -264,7 +264,7 @@ public sealed class AuthenticateTests : IDisposable
         Authenticate.LinkAccount(AuthType.Google);
         Assert.Equal(1, creatorRuns);
         release.SetResult(FixedProviders.Google("g-1", "Grace"));
-        Assert.True(game.Host.RunUntilAnswered(() => game.Linked.Count > 0, 100_000));
+        Assert.True(game.Until(() => game.Linked.Count > 0));
 
         var linked = Assert.Single(game.Linked);
         Assert.Equal(start.UserId, linked.UserId);
@@ -341,7 +341,7 @@ public sealed class AuthenticateTests : IDisposable
             Assert.Equal((uid, token, "ada@example.com", true), (user.UserId, user.IdToken, user.Email, user.IsEmailVerified));
             Assert.Equal("password", Assert.Single(user.ProviderData).ProviderId);
             // the kept token still works: the account can change its profile
-            second.Host.Await(CloudAuth.UpdateUserProfileAsync(user, "Ada", ""));
+            second.Await(CloudAuth.UpdateUserProfileAsync(user, "Ada", ""));
             Authenticate.Logout();
             Assert.Null(Authenticate.CurrentUser);
             Assert.False(File.Exists(kept));
@@ -402,7 +402,7 @@ public sealed class AuthenticateTests : IDisposable
         game.Link(AuthType.Google);
 
         Authenticate.UnlinkAccount();
-        Assert.True(game.Host.RunUntilAnswered(() => log.Messages(LogLevel.Info).Contains("password,google.com"), 100_000));
+        Assert.True(game.Until(() => log.Messages(LogLevel.Info).Contains("password,google.com")));
         Assert.Equal(2, Authenticate.CurrentUser!.ProviderData.Count);
     }
 

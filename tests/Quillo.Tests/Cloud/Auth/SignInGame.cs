@@ -38,7 +38,7 @@ public sealed class SignInGame : IDisposable
         DeploymentSettings.Set(SettingKeys.CloudUrl, cloudUrl);
         if (keepSecret is not null) DeploymentSettings.Set(SettingKeys.SavePassword, keepSecret);
         FirebaseManager.Init();
-        Assert.True(Host.RunUntilAnswered(() => FirebaseManager.Initialized, 2_000_000));
+        Assert.True(Until(() => FirebaseManager.Initialized));
         Authenticate.authenticateSuccess += Successes.Add;
         Authenticate.authenticateFailed += Failures.Add;
         Authenticate.linkAccountSuccess += Linked.Add;
@@ -52,7 +52,7 @@ public sealed class SignInGame : IDisposable
     {
         int before = Events;
         start();
-        Assert.True(Host.RunUntilAnswered(() => Events > before, 100_000), "no sign-in event");
+        Assert.True(Until(() => Events > before), "no sign-in event");
         Host.Step(5);
         Assert.Equal(before + 1, Events);
     }
@@ -61,16 +61,40 @@ public sealed class SignInGame : IDisposable
     {
         int before = Linked.Count + LinkFailures.Count;
         Authenticate.LinkAccount(type);
-        Assert.True(Host.RunUntilAnswered(() => Linked.Count + LinkFailures.Count > before, 100_000), "no link event");
+        Assert.True(Until(() => Linked.Count + LinkFailures.Count > before), "no link event");
         Assert.False(Authenticate.Linking);
     }
 
-    public T Result<T>(Task<T> task) => Host.Result(task);
+    /// <summary>
+    /// Steps frames until the condition holds. Before each frame it waits briefly in real time for answers worked
+    /// out off the frame thread (the services' and the providers' replies), so a loaded machine only makes it
+    /// slower; it gives up after a minute of real time.
+    /// </summary>
+    public bool Until(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return true;
+            Host.WaitForAnswers();
+            if (Host.Context.Pending == 0) SpinWait.SpinUntil(() => Host.Context.Pending > 0, 2);
+            Host.Step();
+        }
+        return condition();
+    }
+
+    public void Await(Task task) => Assert.True(Until(() => task.IsCompleted), "the task did not end");
+
+    public T Result<T>(Task<T> task)
+    {
+        Await(task);
+        return task.GetAwaiter().GetResult();
+    }
 
     /// <summary>The task's failure code; fails the test when it succeeds.</summary>
     public AuthError ErrorOf(Task task)
     {
-        Host.Await(task);
+        Await(task);
         Assert.True(task.IsFaulted, "the call did not fail");
         return Authenticate.ErrorOf(task.Exception);
     }
