@@ -31,8 +31,20 @@ public sealed class UserSaveDataTests
         using var game = new PlayerDataGame();
         var save = UserSaveData.Ins!;
         Assert.NotEqual(save.creatureFreeTime!.id, save.leaderboardTime!.id);
-        Assert.NotEqual(0, save.creatureFreeTime.id);
-        Assert.NotEqual(0, save.leaderboardTime.id);
+        var taken = new[] { 0, UserData.kNextDayTimerId }.Concat(UserCurrency.Ins!.Currencies.Select(c => c.id)).ToArray();
+        Assert.DoesNotContain(save.creatureFreeTime.id, taken);
+        Assert.DoesNotContain(save.leaderboardTime.id, taken);
+    }
+
+    [Fact]
+    public void AnOlderSavesTimerIdsMoveOffTheFrameworksRecords()
+    {
+        using var game = new PlayerDataGame();
+        UserSaveData.Ins!.creatureFreeTime!.id = UserData.kNextDayTimerId;
+        UserSaveData.Ins.leaderboardTime!.id = 2;
+        UserSaveData.Ins.Save();
+        game.Restart();
+        Assert.Equal((UserSaveData.kCreatureFreeTimeId, UserSaveData.kLeaderboardTimeId), (UserSaveData.Ins!.creatureFreeTime!.id, UserSaveData.Ins.leaderboardTime!.id));
     }
 
     [Fact]

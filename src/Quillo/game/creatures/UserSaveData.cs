@@ -7,8 +7,11 @@ using korvo;
 /// </summary>
 public class UserSaveData : BaseUserData
 {
-    /// <summary>Record ids of the two timers, distinct so that server-kept timers never share a record.</summary>
-    public const int kCreatureFreeTimeId = 1, kLeaderboardTimeId = 2;
+    /// <summary>
+    /// Record ids of the two timers. Server-kept timers share one record space per player with the framework's
+    /// (the next day is 1, the currencies their ids), so the game's sit well apart from those and from each other.
+    /// </summary>
+    public const int kCreatureFreeTimeId = 4001, kLeaderboardTimeId = 4002;
 
     public List<string>? creatureIdSavedLs;
     public List<CreatureCollectionData>? creatureDataSaveds;
@@ -52,7 +55,8 @@ public class UserSaveData : BaseUserData
     {
         InitCreatureData();
         leaderboardTime ??= NewTimer(kLeaderboardTimeId);
-        if (leaderboardTime.id == 0) leaderboardTime.id = kLeaderboardTimeId;
+        // older saves carry other ids (1 was the next day's record too); the ids are fixed per timer
+        leaderboardTime.id = kLeaderboardTimeId;
         TutorialTipsPlayed ??= new List<TutorialTip>();
     }
 
@@ -62,7 +66,7 @@ public class UserSaveData : BaseUserData
         creatureUnlockList ??= new List<CreatureData>();
         creatureFreeAvailableList ??= new List<CreatureData>();
         creatureFreeTime ??= NewTimer(kCreatureFreeTimeId);
-        if (creatureFreeTime.id == 0) creatureFreeTime.id = kCreatureFreeTimeId;
+        creatureFreeTime.id = kCreatureFreeTimeId;
         creatureDataSaveds ??= new List<CreatureCollectionData>();
         Save();
     }
