@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Accounts;
@@ -12,18 +13,16 @@ internal sealed class SqliteAccountDialect : AccountDialect
     // SQLITE_CONSTRAINT: the primary and unique keys are the only constraints the tables have
     private const int ConstraintFailed = 19;
 
-    private readonly string connectionString;
+    private readonly SqliteFile file;
 
     public SqliteAccountDialect(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        file = new SqliteFile(path);
     }
 
     public override DbConnection Open()
     {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
+        var c = file.Open();
         // writers from several requests wait for each other instead of failing at once
         Execute(c, "PRAGMA busy_timeout=5000");
         return c;
@@ -38,5 +37,5 @@ internal sealed class SqliteAccountDialect : AccountDialect
 
     public override bool IsUniqueViolation(DbException e) => e is SqliteException { SqliteErrorCode: ConstraintFailed };
 
-    public override void Dispose() { }
+    public override void Dispose() => file.Release();
 }

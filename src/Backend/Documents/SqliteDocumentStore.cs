@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Documents;
@@ -9,20 +10,14 @@ public sealed class SqliteDocumentStore(string path, TimeProvider? clock = null)
 
 internal sealed class SqliteDocumentDialect : DocumentDialect
 {
-    private readonly string connectionString;
+    private readonly SqliteFile file;
 
     public SqliteDocumentDialect(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        file = new SqliteFile(path);
     }
 
-    public override DbConnection Open()
-    {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
-        return c;
-    }
+    public override DbConnection Open() => file.Open();
 
     // ids are compared byte by byte (BINARY), the same order as PostgreSQL's "C"
     public override void CreateTables(DbConnection c) => Execute(c, """
@@ -32,9 +27,5 @@ internal sealed class SqliteDocumentDialect : DocumentDialect
         """);
 
     // the file is let go (a service started again on the same folder opens it afresh); other pools stay
-    public override void Dispose()
-    {
-        using var c = new SqliteConnection(connectionString);
-        SqliteConnection.ClearPool(c);
-    }
+    public override void Dispose() => file.Release();
 }

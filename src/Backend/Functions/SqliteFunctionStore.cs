@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Functions;
@@ -9,18 +10,16 @@ public sealed class SqliteFunctionStore(string path) : FunctionStore(new SqliteF
 
 internal sealed class SqliteFunctionDialect : FunctionDialect
 {
-    private readonly string connectionString;
+    private readonly SqliteFile file;
 
     public SqliteFunctionDialect(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        file = new SqliteFile(path);
     }
 
     public override DbConnection Open()
     {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
+        var c = file.Open();
         // a batch of timers and a read may meet; wait for the other instead of failing at once
         Execute(c, "PRAGMA busy_timeout=5000;");
         return c;
@@ -33,5 +32,5 @@ internal sealed class SqliteFunctionDialect : FunctionDialect
         CREATE INDEX IF NOT EXISTS apple_tokens_token ON apple_tokens (token_hash);
         """);
 
-    public override void Dispose() { }
+    public override void Dispose() => file.Release();
 }

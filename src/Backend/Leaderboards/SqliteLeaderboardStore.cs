@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Leaderboards;
@@ -9,20 +10,14 @@ public sealed class SqliteLeaderboardStore(string path) : SqlLeaderboardStore(ne
 
 internal sealed class SqliteLeaderboardDialect : LeaderboardDialect
 {
-    private readonly string connectionString;
+    private readonly SqliteFile file;
 
     public SqliteLeaderboardDialect(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        file = new SqliteFile(path);
     }
 
-    public override DbConnection Open()
-    {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
-        return c;
-    }
+    public override DbConnection Open() => file.Open();
 
     public override void CreateTables(DbConnection c, Action<DbConnection> countBuckets)
     {
@@ -49,9 +44,5 @@ internal sealed class SqliteLeaderboardDialect : LeaderboardDialect
     public override string ForUpdate => "";
 
     // only this file's pool: clearing every pool closed connections other stores were taking at that moment
-    public override void Dispose()
-    {
-        using var c = new SqliteConnection(connectionString);
-        SqliteConnection.ClearPool(c);
-    }
+    public override void Dispose() => file.Release();
 }

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Links;
@@ -9,25 +10,19 @@ public sealed class SqliteLinkStore(string path) : SqlLinkStore(new SqliteLinkDi
 
 internal sealed class SqliteLinkDialect : LinkDialect
 {
-    private readonly string connectionString;
+    private readonly SqliteFile file;
 
     public SqliteLinkDialect(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        file = new SqliteFile(path);
     }
 
-    public override DbConnection Open()
-    {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
-        return c;
-    }
+    public override DbConnection Open() => file.Open();
 
     public override void CreateTables(DbConnection c) => Execute(c, """
         PRAGMA journal_mode=WAL;
         CREATE TABLE IF NOT EXISTS short_links (code TEXT PRIMARY KEY, link TEXT NOT NULL UNIQUE, owner TEXT NOT NULL, made_ms INTEGER NOT NULL);
         """);
 
-    public override void Dispose() { }
+    public override void Dispose() => file.Release();
 }

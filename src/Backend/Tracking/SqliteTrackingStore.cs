@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Tracking;
@@ -9,20 +10,14 @@ public sealed class SqliteTrackingStore(string path) : SqlTrackingStore(new Sqli
 
 internal sealed class SqliteTrackingDialect : TrackingDialect
 {
-    private readonly string connectionString;
+    private readonly SqliteFile file;
 
     public SqliteTrackingDialect(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        file = new SqliteFile(path);
     }
 
-    public override DbConnection Open()
-    {
-        var c = new SqliteConnection(connectionString);
-        c.Open();
-        return c;
-    }
+    public override DbConnection Open() => file.Open();
 
     public override void CreateTables(DbConnection c) => Execute(c, """
         PRAGMA journal_mode=WAL;
@@ -36,5 +31,5 @@ internal sealed class SqliteTrackingDialect : TrackingDialect
     public override DbCommand NewUser(DbConnection c) =>
         Command(c, "INSERT INTO tracking_users (made) VALUES (@m) RETURNING n", ("@m", DateTimeOffset.UtcNow.ToString("O")));
 
-    public override void Dispose() { }
+    public override void Dispose() => file.Release();
 }
