@@ -18,6 +18,26 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>
 
     public bool Started => started;
 
+    /// <summary>The store answered and its catalogue can be read.</summary>
+    public bool InitializationComplete => started;
+
+    /// <summary>Raised once the store is ready.</summary>
+    [NonSerialized] public Action onInitialized = delegate { };
+
+    /// <summary>The catalogue's product of that id; none before the store is ready or for an empty id.</summary>
+    public Product? GetProduct(string productId)
+    {
+        if (!started || string.IsNullOrEmpty(productId) || IAPPackageAsset.Ins?.Find(productId) is not { } definition) return null;
+        return new Product(new ProductDefinition(productId, definition.type),
+            new ProductMetadata(PriceOf(definition), definition.displayName, definition.description, TestStoreCurrency, TestStorePrice(definition)));
+    }
+
+    public void DoPurchase(InStorePackage package) => BuyPackage(package);
+
+    public void DoPurchase(string productId) => BuyProduct(productId);
+
+    public void RestoreTransaction() => RestorePurchases();
+
     /// <summary>The confirm panel of the purchase that runs, if any.</summary>
     public TestStorePanel? Pending => EngineObject.Alive(pending) ? pending : null;
 
@@ -27,6 +47,7 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>
         if (started) return;
         started = true;
         Debug.Log("Store: started");
+        onInitialized();
     }
 
     public void AddListener(IPurchaseListener listener)
