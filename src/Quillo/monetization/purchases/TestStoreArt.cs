@@ -5,16 +5,21 @@ using static korvo.HouseWidgets;
 
 namespace korvo;
 
-/// <summary>The test store's confirm panel in the house style, marked so nobody takes it for a real payment.</summary>
+/// <summary>
+/// The test store's confirm panel in the house style, marked so nobody takes it for a real payment. It offers
+/// buy and cancel, and in the modes for trying failures also fail and pending.
+/// </summary>
 public static class TestStoreArt
 {
     public const string Mark = "TEST STORE";
     public const int SortingOrder = 300;
+    public const string BuyName = "Buy", CancelName = "Cancel", FailName = "Fail", PendingName = "Pending";
 
-    private static readonly Vector2 Size = new(880, 1000);
+    private static readonly Vector2 Size = new(880, 1160);
 
-    public static TestStorePanel Confirm(IAPPackage definition, Product product, Action<TestStorePanel, TestStoreAnswer> answer)
+    public static TestStorePanel Confirm(PurchaseConfirmRequest request, Action<TestStorePanel, PurchaseConfirmAnswer> answer)
     {
+        ArgumentNullException.ThrowIfNull(request);
         var canvas = new GameObject("Test Store Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>().sortingOrder = SortingOrder;
         canvas.AddComponent<CanvasScaler>();
@@ -22,21 +27,21 @@ public static class TestStoreArt
         Stretched(canvas.transform, "Backdrop").gameObject.AddComponent<Image>().color = HouseArt.Backdrop;
         var root = Child(canvas.transform, "Confirm", Vector2.Zero, Size);
         Panel(root, Size);
-        Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, 400), new Vector2(800, 80), bold: true);
-        var name = definition.displayName.Length > 0 ? definition.displayName : definition.name;
-        var title = Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, 290), new Vector2(800, 80), bold: true);
+        Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, 480), new Vector2(800, 80), bold: true);
+        var name = request.title.Length > 0 ? request.title : request.productId;
+        var title = Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, 370), new Vector2(800, 80), bold: true);
         title.supportRichText = false;
-        Label(root, "Price", product.localizedPrice, 72, HouseArt.Ink, new Vector2(0, 180), new Vector2(800, 100), bold: true);
-        Label(root, "Note", "Nothing is charged: this is a test purchase.", 32, HouseArt.InkSecondary, new Vector2(0, 90), new Vector2(800, 48));
-        var buy = PrimaryButton(root, "Buy", "Buy", new Vector2(0, -60), 640);
-        var cancel = SecondaryButton(root, "Cancel", "Cancel", new Vector2(0, -210), 640);
-        var fail = SecondaryButton(root, "Fail", "Fail purchase", new Vector2(0, -360), 640);
+        Label(root, "Price", request.priceText, 72, HouseArt.Ink, new Vector2(0, 260), new Vector2(800, 100), bold: true).supportRichText = false;
+        Label(root, "Note", "Nothing is charged: this is a test purchase.", 32, HouseArt.InkSecondary, new Vector2(0, 170), new Vector2(800, 48));
         var panel = canvas.AddComponent<TestStorePanel>();
-        panel.package = definition;
-        panel.product = product;
-        panel.buyButton = buy;
-        panel.cancelButton = cancel;
-        panel.failButton = fail;
+        panel.request = request;
+        panel.buyButton = PrimaryButton(root, BuyName, "Buy", new Vector2(0, 30), 640);
+        panel.cancelButton = SecondaryButton(root, CancelName, "Cancel", new Vector2(0, -120), 640);
+        if (request.offersFailures)
+        {
+            panel.failButton = SecondaryButton(root, FailName, "Fail purchase", new Vector2(0, -270), 640);
+            panel.pendingButton = SecondaryButton(root, PendingName, "Leave pending", new Vector2(0, -420), 640);
+        }
         panel.Begin(answer);
         return panel;
     }

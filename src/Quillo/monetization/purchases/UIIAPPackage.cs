@@ -42,10 +42,9 @@ public class UIIAPPackage : Behaviour
         if (package is null) return;
         if (package.Detail is { free: true })
         {
-            package.UpdateBuy();
-            RewardConsumer.ConsumeIAPPackage(package, 1);
+            IAPPackageProcess.ConsumePackage(package, Quillo.Platform.Purchasing.ProductType.Consumable);
             return;
         }
-        IAPManager.Ins?.BuyPackage(package);
+        IAPManager.Ins?.DoPurchase(package);
     }
 }
