@@ -13,12 +13,15 @@ public sealed partial class IAPManager
         if (initStarted || InitializationComplete) return;
         if (Application.platform == RuntimePlatform.WindowsPlayer) return;
         var config = GlobalConfig.Ins;
+        UseTestStore();
         var module = StandardPurchasingModule.Instance();
-        module.useFakeStoreUIMode = config?.fakeStoreMode ?? FakeStoreUIMode.Default;
+        module.useFakeStoreUIMode = (TestStoreUIMode)(int)(config?.fakeStoreMode ?? FakeStoreUIMode.Default);
         var builder = ConfigurationBuilder.Instance(module);
+        // the library's test aids of development builds
+        if (config?.DebugLog ?? true) builder.Configure<IMicrosoftConfiguration>().useMockBillingSystem = true;
         if (config is { appStorePromotionPurchase: true })
         {
-            builder.Configure<IAppleConfiguration>()?.SetApplePromotionalPurchaseInterceptorCallback(OnPromotionalPurchase);
+            builder.Configure<IAppleConfiguration>().SetApplePromotionalPurchaseInterceptorCallback(OnPromotionalPurchase);
             Debug.Log("Setting Apple promotional purchase interceptor callback");
         }
         var packages = IAPPackageAsset.Ins?.Packages ?? new List<IAPPackage>();
@@ -28,6 +31,7 @@ public sealed partial class IAPManager
             if (!string.IsNullOrEmpty(package.promotionProductId)) builder.AddProduct(package.promotionProductId, package.type);
         }
         if (packages.Count == 0) return;
+        if (config?.DebugLog ?? true) builder.Configure<IAmazonConfiguration>().WriteSandboxJSON(builder.products);
         initStarted = true;
         try
         {
@@ -38,6 +42,14 @@ public sealed partial class IAPManager
             initStarted = false;
             Debug.LogError("Purchasing failed to start: " + e.Message);
         }
+    }
+
+    // the desktop's stand-in of the platform stores asks the player through the game's panel and the settings' service
+    private void UseTestStore()
+    {
+        TestStoreSetup.Confirm ??= new TestStoreConfirm();
+        if (!TestStoreSetup.Configured) TestStoreSetup.Configure(static key => DeploymentSettings.Get(key));
+        receiptVerifier ??= new StoreReceiptVerifier();
     }
 
     /// <summary>The store is ready: keeps its controller and extensions, rebuilds the subscriptions, raises <see cref="onInitialized"/>.</summary>

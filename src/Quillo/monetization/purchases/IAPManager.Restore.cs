@@ -1,3 +1,4 @@
+using System.Collections;
 using Quillo.Platform.Purchasing;
 
 namespace korvo;

@@ -49,19 +49,22 @@ public static class IAPPackageProcess
     }
 
     /// <summary>
-    /// Grants one package, twice on the first purchase of each package of an <c>x2FirstBuy</c> group, and records
-    /// the purchase. The widget claims a free package through here too.
+    /// Grants one package, twice on the first purchase of each consumable package of an <c>x2FirstBuy</c> group,
+    /// and records the purchase. The widget claims a free package through here too.
     /// </summary>
     public static void ConsumePackage(InStorePackage package, ProductType type)
     {
         ArgumentNullException.ThrowIfNull(package);
         Debug.LogFormat("{0} Package: {1} - {2}", type, package.Detail?.name ?? "", package.OriginProductId);
         var store = UserStore.Ins;
-        int multiply = store?.FindGroup(package.GroupId)?.Detail is { x2FirstBuy: true } && package.purchaseCount == 0 ? 2 : 1;
+        // an entitlement is owned once: a doubled VIP grant would set the flag to 2, which reads as not VIP
+        int multiply = type != ProductType.NonConsumable && package.purchaseCount == 0
+            && store?.FindGroup(package.GroupId)?.Detail is { x2FirstBuy: true } ? 2 : 1;
         RewardConsumer.ConsumeIAPPackage(package, multiply);
         if (store is null) return;
-        store.UpdateBuyPackage(package);
-        if (store.TotalBuy == 1) TrackingManager.OnFirstIAPPurchased();
+        package.UpdateBuy();
+        store.Save();
+        if (store.totalPurchase == 1) TrackingManager.OnFirstIAPPurchased();
     }
 
     /// <summary>The purchase report: the product's price, currency and transaction, one unit.</summary>
