@@ -74,8 +74,8 @@ public sealed class ParentSelectionJourneyTests
         Assert.Equal(ParentActions.Purchase, handler.ShownActions);
         host.Tap(ParentSelectionTemplate.BuyName);
         host.Step(2);
-        Assert.NotNull(IAPManager.Ins!.Pending);
-        host.Tap(IAPManager.Ins!.Pending!.buyButton!.gameObject);
+        Assert.True(host.RunUntil(() => TestStorePanel.Open is not null, 60));
+        host.Tap(TestStorePanel.Open!.buyButton!.gameObject);
         host.Advance(1);
         Assert.True(ParentRules.IsUnlock(parent));
         var thanks = Assert.Single(EngineObject.FindObjectsOfType<PurchasePopup>());
