@@ -40,11 +40,11 @@ public sealed class FakeStore : IStoreController, IExtensionProvider, IAppleExte
     }
 
     /// <summary>The store's delivery of a purchase of <paramref name="productId"/>, with a fresh or given transaction.</summary>
-    public PurchaseProcessingResult Deliver(IAPManager client, string productId, string? transaction = null)
+    public PurchaseProcessingResult Deliver(IAPManager client, string productId, string? transaction = null, string? receipt = null)
     {
         var product = products.WithID(productId) ?? new Product(new ProductDefinition(productId, ProductType.Consumable), new ProductMetadata("$1.99", "", "", "USD", 1.99m));
         product.transactionID = transaction ?? "t" + ++transactions;
-        product.receipt = "{\"Store\":\"Fake\",\"TransactionID\":\"" + product.transactionID + "\",\"Payload\":\"signed\"}";
+        product.receipt = receipt ?? "{\"Store\":\"Fake\",\"TransactionID\":\"" + product.transactionID + "\",\"Payload\":\"signed\"}";
         return client.ProcessPurchase(new PurchaseEventArgs(product));
     }
 
