@@ -10,7 +10,7 @@ namespace Quillo.Tests.Monetization.Purchases;
 public sealed class StoreClientTests
 {
     private const string CoinPack = "com.quillo.coins.small", Vip = "com.quillo.vip", Lucky = "com.quillo.lucky", LuckyPromo = "com.quillo.lucky.promo";
-    private const string CreatureUnlock = "com.quillo.creature.unlock";
+    private const string CreatureUnlock = "com.quillo.creature.unlock", Pass = "com.quillo.pass";
     private const int Coin = 102, Cash = 101;
 
     internal sealed class Listener : IPurchaseListener
@@ -353,7 +353,6 @@ public sealed class StoreClientTests
     [Fact]
     public void After_a_subscription_is_granted_its_information_answers_for_its_id()
     {
-        const string Pass = "com.quillo.pass";
         using var game = new PlayerDataGame();
         using var log = new LogCapture();
         IAPPackageAsset.Ins!.Add(new IAPPackage("Pass", 2402) { id = 2499, productId = Pass, type = ProductType.Subscription });
