@@ -40,7 +40,7 @@ public sealed class StoreAndAchievementGroupTests
         store.UpdateLogin();
         Assert.Equal(new[] { 2411, 2412, 2413, 2414 }, store.FindByGroup(Packs).Select(p => p.DetailId));
         Assert.True(store.HaveFreePackage(Packs));
-        store.Find(2412)!.UpdateBuy();
+        store.UpdateBuyPackage(store.Find(2412));
         Assert.False(store.HaveFreePackage(Packs));
         Assert.False(store.HaveFreePackage(9999));
     }
