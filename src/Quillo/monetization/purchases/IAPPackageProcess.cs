@@ -62,9 +62,8 @@ public static class IAPPackageProcess
             && store?.FindGroup(package.GroupId)?.Detail is { x2FirstBuy: true } ? 2 : 1;
         RewardConsumer.ConsumeIAPPackage(package, multiply);
         if (store is null) return;
-        package.UpdateBuy();
-        store.Save();
-        if (store.totalPurchase == 1) TrackingManager.OnFirstIAPPurchased();
+        store.UpdateBuyPackage(package);
+        if (store.TotalBuy == 1) TrackingManager.OnFirstIAPPurchased();
     }
 
     /// <summary>The purchase report: the product's price, currency and transaction, one unit.</summary>

@@ -128,7 +128,7 @@ public sealed class StoreClientTests
         store.Deliver(client, CoinPack);
         IAPPackageProcess.ConsumePackage(package, ProductType.Consumable);
         Assert.Single(vendor.Names, n => n == "in_app_purchase_1");
-        Assert.Equal(freeFirst ? 3 : 2, UserStore.Ins!.totalPurchase);
+        Assert.Equal(freeFirst ? 3 : 2, UserStore.Ins!.TotalBuy);
     }
 
     [Fact]
