@@ -5,9 +5,18 @@ public class InStorePackageGroup : GroupObject<IAPPackageGroup>
 {
     public int layerId = -1;
 
+    /// <summary>When the group is due for its next re-roll; its record id is the group id.</summary>
+    public SynchronizableTime refreshTime = new();
+
     public InStorePackageGroup() { }
 
-    public InStorePackageGroup(IAPPackageGroup detail) : base(detail) { }
+    public InStorePackageGroup(IAPPackageGroup detail) : base(detail) => refreshTime = new SynchronizableTime(detail.id);
+
+    /// <summary>The group re-rolls on a period.</summary>
+    public bool Refreshable => Detail?.refreshConfig.enabled == true;
+
+    /// <summary>Seconds until the next re-roll; negative once it is due.</summary>
+    public double LastSeconds => refreshTime.DiffSeconds;
 
     public override IAPPackageGroup? GetDetail() => IAPPackageAsset.Ins?.FindGroup(id);
 

@@ -6,6 +6,13 @@ public partial class UserStore
     public bool HaveFreePackage(int purchaseGroupId) =>
         groups.ContainsKey(purchaseGroupId) && FindByGroup(purchaseGroupId).Any(p => p.Available && p.Detail?.free == true);
 
+    /// <summary>The active packages of a group the player holds, in the group's order.</summary>
+    public List<InStorePackage> FindActiveInGroup(int groupId)
+    {
+        if (!groups.ContainsKey(groupId)) throw new NullReferenceException("Group id does not exists");
+        return FindByGroup(groupId, p => p.active);
+    }
+
     /// <summary>The new-day update: every configured group gets its record, the packages it lacks are made.</summary>
     public void UpdateNewDayLogin() => UpdateLogin();
 
