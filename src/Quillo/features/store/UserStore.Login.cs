@@ -13,6 +13,15 @@ public partial class UserStore
         return FindByGroup(groupId, p => p.active);
     }
 
+    /// <summary>Records one purchase of the package, tells its package and group scopes, and saves at once.</summary>
+    public void UpdateBuyPackage(InStorePackage? package)
+    {
+        if (package is null) return;
+        package.UpdateBuy();
+        Notify(package.detailId.ToString(System.Globalization.CultureInfo.InvariantCulture), package.GroupId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Save();
+    }
+
     /// <summary>The new-day update: every configured group gets its record, the packages it lacks are made.</summary>
     public void UpdateNewDayLogin() => UpdateLogin();
 

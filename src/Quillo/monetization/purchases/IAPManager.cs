@@ -89,8 +89,7 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>
         // reported before the grant, so a grant that fails is still counted as bought
         TrackingManager.OnIAPPurchased(TestStorePrice(definition), TestStoreCurrency, 1, product.definition.id, transaction);
         var package = UserStore.Ins?.Find(definition.id) ?? new InStorePackage(definition);
-        package.UpdateBuy();
-        RewardConsumer.ConsumeIAPPackage(package, 1);
+        IAPPackageProcess.ConsumePackage(package, definition.type);
         product.receipt = transaction;
         if (definition.type != ProductType.Consumable) Own(product.definition.id);
         Debug.Log("Store: purchased " + product.definition.id);

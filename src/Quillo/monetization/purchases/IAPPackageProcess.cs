@@ -9,7 +9,8 @@ public static class IAPPackageProcess
     public static void ConsumePackage(InStorePackage package, ProductType type)
     {
         ArgumentNullException.ThrowIfNull(package);
-        package.UpdateBuy();
         RewardConsumer.ConsumeIAPPackage(package, 1);
+        if (UserStore.Ins is { } store) store.UpdateBuyPackage(package);
+        else package.UpdateBuy();
     }
 }

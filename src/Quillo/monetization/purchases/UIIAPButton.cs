@@ -41,6 +41,7 @@ public class UIIAPButton : Behaviour
         if (store.InitializationComplete) UpdateUI();
         else if (waitingOn != store)
         {
+            if (Button is { } b) b.interactable = false;
             waitingOn = store;
             store.onInitialized += OnIAPInit;
         }

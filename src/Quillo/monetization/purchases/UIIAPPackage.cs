@@ -62,10 +62,14 @@ public partial class UIIAPPackage : BaseUIData<InStorePackage?>, IObserver
 
     public InStorePackageGroup? Group => group;
 
-    protected override void Awake() => purchaseButton?.onClick.AddListener(OnPurchaseClicked);
+    [NonSerialized] private Button? boundButton;
+
+    protected override void Awake() => BindButton();
 
     protected override void Start()
     {
+        // a row built in code gets its button after it was made
+        BindButton();
         if (packageId is not null && packageId.id != -1) SetData(UserStore.Ins?.Find(packageId.id));
     }
 
@@ -90,6 +94,13 @@ public partial class UIIAPPackage : BaseUIData<InStorePackage?>, IObserver
     {
         StopWaiting();
         Unsubscribe();
+    }
+
+    private void BindButton()
+    {
+        if (purchaseButton is null || ReferenceEquals(purchaseButton, boundButton)) return;
+        purchaseButton.onClick.AddListener(OnPurchaseClicked);
+        boundButton = purchaseButton;
     }
 
     private bool HasFixedPackage => packageId is not null && packageId.id != -1;
@@ -133,6 +144,8 @@ public partial class UIIAPPackage : BaseUIData<InStorePackage?>, IObserver
         }
         UpdatePromotion();
         if (IAPManager.Ins is { InitializationComplete: true }) Subscribe();
+        // nothing is sold before the store can name a price
+        else if (purchaseButton is not null) purchaseButton.interactable = false;
     }
 
     /// <summary>Observes the store on the package's scope; the store answers at once.</summary>
