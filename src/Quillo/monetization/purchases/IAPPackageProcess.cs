@@ -9,8 +9,7 @@ public static class IAPPackageProcess
     public static void ConsumePackage(InStorePackage package, ProductType type)
     {
         ArgumentNullException.ThrowIfNull(package);
+        UserStore.Ins?.UpdateBuyPackage(package);
         RewardConsumer.ConsumeIAPPackage(package, 1);
-        if (UserStore.Ins is { } store) store.UpdateBuyPackage(package);
-        else package.UpdateBuy();
     }
 }
