@@ -32,10 +32,20 @@ public abstract class BaseFirestoreData : BaseRemoteData
     [NonSerialized] private float retryDelay = FirstRetryDelay;
     [NonSerialized] private bool failing;
 
+    [NonSerialized] private bool standIn;
+
     /// <summary>Counts every change of what is pending (queued, sent, put back), so the kept copy follows only when needed.</summary>
     [NonSerialized] internal int pendingVersion;
 
     public IReadOnlyDictionary<string, object?> PendingRequests => requests;
+
+    /// <summary>
+    /// True for the document a game follows while the stored one is out of reach: filled from the player's data,
+    /// never stored itself, it gathers what changes until the stored one is read and laid over it.
+    /// </summary>
+    public bool StandIn => standIn;
+
+    internal void MarkStandIn() => standIn = true;
 
     /// <summary>True while an upload is out.</summary>
     public bool Uploading => inflight is not null;

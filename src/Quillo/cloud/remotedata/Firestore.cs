@@ -67,6 +67,24 @@ public sealed class Firestore : BaseRemoteDataFactory
         return blank;
     }
 
+    public override T TakeOver<T>(T read, BaseRemoteData standIn) where T : class
+    {
+        if (read is not BaseFirestoreData stored || standIn is not BaseFirestoreData local) return read;
+        var updates = local.PendingUpdates();
+        if (updates.Count == 0) return read;
+        var where = stored.Document?.Path ?? "the document";
+        if (JsonSerializer.SerializeToNode(read, typeof(T), EngineJson.Options) is not JsonObject fields) return read;
+        foreach (var (path, value) in updates) Apply(fields, path, value?.DeepClone());
+        var document = Convert<T>(fields, where);
+        var data = (BaseFirestoreData)(object)document;
+        data.Document = stored.Document;
+        // the updates kept from earlier runs first, then the newer ones made while the stand-in was followed
+        data.RestoreRequests(stored.PendingUpdates());
+        foreach (var (path, value) in updates) data.AddRequest(path, value);
+        Debug.Log("Cloud data: " + updates.Count + " updates made while " + where + " was out of reach are laid over it and sent");
+        return document;
+    }
+
     public override Task Delete(BaseRemoteData remoteData) => DB.Collection(remoteData.key).Document(remoteData.id).DeleteAsync();
 
     /// <summary>

@@ -108,7 +108,7 @@ public class UserShop : RemotableUserData<FirestoreUserData>
         var synced = shops.Values.Where(s => s.Detail?.sync == true).ToList();
         data.Shops = synced.ToDictionary(s => FirestoreUserData.Key(s.id), s => new RemoteShop(s), StringComparer.Ordinal);
         data.AddRequest(kShops, data.Shops);
-        if (GlobalConfig.Ins?.SyncDate != true || string.IsNullOrEmpty(UserData.UserId)) return;
+        if (data.StandIn || GlobalConfig.Ins?.SyncDate != true || string.IsNullOrEmpty(UserData.UserId)) return;
         foreach (var shop in synced)
         {
             SyncDate.PushSeconds(UserData.UserId!, shop.id, shop.Detail!.refreshConfig.period * 60).Forget("Shop timer " + shop.id);
