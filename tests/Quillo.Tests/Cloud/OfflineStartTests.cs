@@ -129,4 +129,105 @@ public sealed class OfflineStartTests : IDisposable
         Assert.Equal("Offline Ava", UserData.UserName);
         Assert.True(UserTutorial.Ins!.IsTutorialPlayed(Tutorial));
     }
+
+    [Fact]
+    public void ASecondDevicesProgressStillArrivesForWhatThisOneDidNotChange()
+    {
+        FirstStart(cash: 10, coin: 200);
+        using (var b = Device(second))
+        {
+            Assert.True(b.Boot(400));
+            Balance(Coin, 900);
+            UserTutorial.Ins!.OnTutorialEnd(5);
+            Uploaded(b);
+            b.Host.Quit();
+        }
+
+        using (var a = OfflineStart())
+        {
+            // this device still holds its own older files
+            Assert.Equal(200, Value(Coin));
+            Balance(Cash, 30);
+            UserTutorial.Ins!.OnTutorialEnd(Tutorial);
+            BackOnline(a);
+            Assert.Equal((30, 900), (Value(Cash), Value(Coin)));
+            // finished tutorials add up
+            Assert.True(UserTutorial.Ins!.IsTutorialPlayed(5));
+            Assert.True(UserTutorial.Ins!.IsTutorialPlayed(Tutorial));
+            Uploaded(a);
+            var stored = Stored(a);
+            Assert.Equal(new[] { 3, 5 }, stored["TutorialPlayeds"]!.AsArray().Select(n => (int)n!).Order());
+            a.Host.Quit();
+        }
+
+        using (var b = Device(second))
+        {
+            Assert.True(b.Boot(400));
+            Assert.Equal((30, 900), (Value(Cash), Value(Coin)));
+            Balance(Coin, 950);
+            Uploaded(b);
+            b.Host.Quit();
+        }
+
+        // a normal start: the document read at once wins over this device's older files
+        using var again = Device(first);
+        Assert.True(again.Boot(400));
+        Assert.Equal((30, 950), (Value(Cash), Value(Coin)));
+    }
+
+    [Fact]
+    public void ProgressOfAWholeOfflineRunReachesTheDocumentAtTheNextStart()
+    {
+        FirstStart(cash: 10, coin: 200);
+        using (var a = OfflineStart())
+        {
+            Balance(Cash, 44);
+            UserInventory.Ins!.FindOrCreate(Booster).AddAmount(2, UnitApplyType.Single);
+            a.RunUntil(() => false, 30);
+            // the game quits before the cloud is back
+            a.Host.Quit();
+        }
+
+        using (var a = Device(first))
+        {
+            Assert.True(a.Boot(400));
+            Assert.Equal((44, 2), (Value(Cash), Boosters()));
+            Uploaded(a);
+            a.Host.Quit();
+        }
+
+        using var b = Device(second);
+        Assert.True(b.Boot(400));
+        Assert.Equal((44, 2), (Value(Cash), Boosters()));
+    }
+
+    public static TheoryData<string> Saves => new() { "the group on its own", "a save pass" };
+
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void AChangeSavedButNotYetSentBeforeACrashIsSentAtTheNextStart(string save)
+    {
+        FirstStart(cash: 10, coin: 200);
+        var a = Device(first);
+        Assert.True(a.Boot(400));
+        Uploaded(a);
+        UserData.AddStat(Experience, new StatValue(120));
+        UserData.UserName = "Crashed Cal";
+        if (save == "a save pass") LocalData.Ins!.SaveAll(false);
+        else UserData.Ins!.Save();
+        // the process ends here: no tick sent it, no quit hook ran
+        a.Dispose();
+
+        using (var again = Device(first))
+        {
+            Assert.True(again.Boot(400));
+            Assert.Equal((120, "Crashed Cal"), (UserData.Stat(Experience).AsInt(), UserData.UserName));
+            Uploaded(again);
+            again.Host.Quit();
+        }
+
+        using var b = Device(second);
+        Assert.True(b.Boot(400));
+        Assert.Equal((120, "Crashed Cal"), (UserData.Stat(Experience).AsInt(), UserData.UserName));
+    }
 }

@@ -47,6 +47,12 @@ public abstract class BaseFirestoreData : BaseRemoteData
 
     internal void MarkStandIn() => standIn = true;
 
+    /// <summary>
+    /// Whether the field at <paramref name="path"/> holds a set whose group merges what is read with its own:
+    /// an update of it kept or made away from the cloud adds to what is read instead of replacing it.
+    /// </summary>
+    public virtual bool IsSetField(string path) => false;
+
     /// <summary>True while an upload is out.</summary>
     public bool Uploading => inflight is not null;
 

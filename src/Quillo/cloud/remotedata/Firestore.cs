@@ -42,8 +42,7 @@ public sealed class Firestore : BaseRemoteDataFactory
             throw;
         }
         if (snapshot.Data is not { } stored) return null;
-        var kept = PendingRemoteUpdates.Of(key, userId);
-        foreach (var (path, value) in kept) Apply(stored, path, value?.DeepClone());
+        var kept = LayOver(stored, PendingRemoteUpdates.Of(key, userId), (BaseFirestoreData)(object)new T());
         var document = Convert<T>(stored, reference.Path);
         var data = (BaseFirestoreData)(object)document;
         data.Document = reference;
@@ -74,7 +73,7 @@ public sealed class Firestore : BaseRemoteDataFactory
         if (updates.Count == 0) return read;
         var where = stored.Document?.Path ?? "the document";
         if (JsonSerializer.SerializeToNode(read, typeof(T), EngineJson.Options) is not JsonObject fields) return read;
-        foreach (var (path, value) in updates) Apply(fields, path, value?.DeepClone());
+        updates = LayOver(fields, updates, stored);
         var document = Convert<T>(fields, where);
         var data = (BaseFirestoreData)(object)document;
         data.Document = stored.Document;
@@ -150,6 +149,42 @@ public sealed class Firestore : BaseRemoteDataFactory
         }
         document = default;
         return false;
+    }
+
+    // The updates laid over the fields, as the service applies them, given back as they are to be sent again. A
+    // field that holds a set takes the union of both sides: its group merges the two itself, so what another
+    // device added stays.
+    private static List<KeyValuePair<string, JsonNode?>> LayOver(JsonObject fields, List<KeyValuePair<string, JsonNode?>> updates, BaseFirestoreData shape)
+    {
+        var laid = new List<KeyValuePair<string, JsonNode?>>(updates.Count);
+        foreach (var (path, value) in updates)
+        {
+            var now = shape.IsSetField(path) ? Union(ValueAt(fields, path), value) : value?.DeepClone();
+            Apply(fields, path, now);
+            laid.Add(new(path, now?.DeepClone()));
+        }
+        return laid;
+    }
+
+    private static JsonNode? ValueAt(JsonObject document, string path)
+    {
+        JsonNode? at = document;
+        foreach (var segment in path.Split('.'))
+        {
+            if (at is not JsonObject map || !map.TryGetPropertyValue(segment, out at)) return null;
+        }
+        return at;
+    }
+
+    private static JsonNode? Union(JsonNode? stored, JsonNode? queued)
+    {
+        if (stored is not JsonArray have || queued is not JsonArray more) return queued?.DeepClone();
+        var union = (JsonArray)have.DeepClone();
+        foreach (var item in more)
+        {
+            if (!union.Any(n => JsonNode.DeepEquals(n, item))) union.Add(item?.DeepClone());
+        }
+        return union;
     }
 
     // an update by dotted path, as the document service applies it: the field replaced, maps made on the way
