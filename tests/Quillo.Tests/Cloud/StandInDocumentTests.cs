@@ -140,6 +140,21 @@ public sealed class StandInDocumentTests : IDisposable
     }
 
     [Fact]
+    public void FieldsTheStoredDocumentLacksStayAbsentAfterTheLayOver()
+    {
+        using var game = new CloudGame(folder, "u1");
+        game.Store("Users/u1", """{"Currencies":{"101":5}}""");
+        RemoteDataManager.SetFactory<FirestoreUserData>(new Firestore());
+        RemoteDataManager.HoldLocally<FirestoreUserData>("Users", "u1").AddRequest("Currencies", 101, 9.0);
+
+        var read = game.Result(RemoteDataManager.GetOrCreate<FirestoreUserData>("Users", "u1"));
+
+        Assert.Equal(9, read.Currencies![101]);
+        // a count the document never held is not taken for a stored 0
+        Assert.False(read.HasTotalPurchase);
+    }
+
+    [Fact]
     public void WhenTheLateReadFindsNoDocumentItIsWrittenWholeFromThePlayersData()
     {
         using var game = new CloudGame(folder, "u1");

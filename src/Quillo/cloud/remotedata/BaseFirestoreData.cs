@@ -34,6 +34,9 @@ public abstract class BaseFirestoreData : BaseRemoteData
 
     [NonSerialized] private bool standIn;
 
+    // the fields as read, kept only while a stand-in waits to be laid over them
+    [NonSerialized] internal JsonObject? readFields;
+
     /// <summary>Counts every change of what is pending (queued, sent, put back), so the kept copy follows only when needed.</summary>
     [NonSerialized] internal int pendingVersion;
 

@@ -46,6 +46,9 @@ public sealed class Firestore : BaseRemoteDataFactory
         var document = Convert<T>(stored, reference.Path);
         var data = (BaseFirestoreData)(object)document;
         data.Document = reference;
+        // what the groups queued in a stand-in meanwhile is laid over the fields as read, absent ones absent
+        if (RemoteDataManager.remoteDatas.TryGetValue(typeof(T), out var held) && held is BaseFirestoreData { StandIn: true })
+            data.readFields = stored;
         if (kept.Count > 0)
         {
             Debug.Log("Cloud data: " + kept.Count + " updates of " + reference.Path + " kept from an earlier run are sent again");
@@ -69,10 +72,13 @@ public sealed class Firestore : BaseRemoteDataFactory
     public override T TakeOver<T>(T read, BaseRemoteData standIn) where T : class
     {
         if (read is not BaseFirestoreData stored || standIn is not BaseFirestoreData local) return read;
+        var fields = stored.readFields;
+        stored.readFields = null;
         var updates = local.PendingUpdates();
         if (updates.Count == 0) return read;
         var where = stored.Document?.Path ?? "the document";
-        if (JsonSerializer.SerializeToNode(read, typeof(T), EngineJson.Options) is not JsonObject fields) return read;
+        fields ??= JsonSerializer.SerializeToNode(read, typeof(T), EngineJson.Options) as JsonObject;
+        if (fields is null) return read;
         updates = LayOver(fields, updates, stored);
         var document = Convert<T>(fields, where);
         var data = (BaseFirestoreData)(object)document;
