@@ -47,8 +47,7 @@ public sealed partial class IAPManager
     // the desktop's stand-in of the platform stores asks the player through the game's panel and the settings' service
     private void UseTestStore()
     {
-        TestStoreSetup.Confirm ??= new TestStoreConfirm();
-        if (!TestStoreSetup.Configured) TestStoreSetup.Configure(static key => DeploymentSettings.Get(key));
+        TestStoreConnection.Connect();
         receiptVerifier ??= new StoreReceiptVerifier();
     }
 

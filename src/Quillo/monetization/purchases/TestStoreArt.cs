@@ -15,32 +15,38 @@ public static class TestStoreArt
     public const int SortingOrder = 300;
     public const string BuyName = "Buy", CancelName = "Cancel", FailName = "Fail", PendingName = "Pending";
 
-    private static readonly Vector2 Size = new(880, 1160);
+    private const float ButtonStep = 150;
+    private static readonly Vector2 Size = new(880, 1000);
 
     public static TestStorePanel Confirm(PurchaseConfirmRequest request, Action<TestStorePanel, PurchaseConfirmAnswer> answer)
     {
         ArgumentNullException.ThrowIfNull(request);
+        bool failures = request.offersFailures;
+        // the panel grows by one button's room for each answer past three
+        float extra = failures ? ButtonStep : 0;
+        var size = Size + new Vector2(0, extra);
         var canvas = new GameObject("Test Store Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>().sortingOrder = SortingOrder;
         canvas.AddComponent<CanvasScaler>();
         EngineObject.DontDestroyOnLoad(canvas);
         Stretched(canvas.transform, "Backdrop").gameObject.AddComponent<Image>().color = HouseArt.Backdrop;
-        var root = Child(canvas.transform, "Confirm", Vector2.Zero, Size);
-        Panel(root, Size);
-        Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, 480), new Vector2(800, 80), bold: true);
+        var root = Child(canvas.transform, "Confirm", Vector2.Zero, size);
+        Panel(root, size);
+        float top = extra / 2;
+        Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, top + 400), new Vector2(800, 80), bold: true);
         var name = request.title.Length > 0 ? request.title : request.productId;
-        var title = Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, 370), new Vector2(800, 80), bold: true);
-        title.supportRichText = false;
-        Label(root, "Price", request.priceText, 72, HouseArt.Ink, new Vector2(0, 260), new Vector2(800, 100), bold: true).supportRichText = false;
-        Label(root, "Note", "Nothing is charged: this is a test purchase.", 32, HouseArt.InkSecondary, new Vector2(0, 170), new Vector2(800, 48));
+        Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, top + 290), new Vector2(800, 80), bold: true).supportRichText = false;
+        Label(root, "Price", request.priceText, 72, HouseArt.Ink, new Vector2(0, top + 180), new Vector2(800, 100), bold: true).supportRichText = false;
+        Label(root, "Note", "Nothing is charged: this is a test purchase.", 32, HouseArt.InkSecondary, new Vector2(0, top + 90), new Vector2(800, 48));
+        float y = top - 60;
         var panel = canvas.AddComponent<TestStorePanel>();
         panel.request = request;
-        panel.buyButton = PrimaryButton(root, BuyName, "Buy", new Vector2(0, 30), 640);
-        panel.cancelButton = SecondaryButton(root, CancelName, "Cancel", new Vector2(0, -120), 640);
-        if (request.offersFailures)
+        panel.buyButton = PrimaryButton(root, BuyName, "Buy", new Vector2(0, y), 640);
+        panel.cancelButton = SecondaryButton(root, CancelName, "Cancel", new Vector2(0, y -= ButtonStep), 640);
+        if (failures)
         {
-            panel.failButton = SecondaryButton(root, FailName, "Fail purchase", new Vector2(0, -270), 640);
-            panel.pendingButton = SecondaryButton(root, PendingName, "Leave pending", new Vector2(0, -420), 640);
+            panel.failButton = SecondaryButton(root, FailName, "Fail purchase", new Vector2(0, y -= ButtonStep), 640);
+            panel.pendingButton = SecondaryButton(root, PendingName, "Leave payment pending", new Vector2(0, y -= ButtonStep), 640);
         }
         panel.Begin(answer);
         return panel;

@@ -349,4 +349,33 @@ public sealed class StoreClientTests
         client.OnInitializeFailed(InitializationFailureReason.NoProductsAvailable, "none sold");
         Assert.Contains("Purchasing failed to initialize. Reason: NoProductsAvailable - none sold", log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void After_a_subscription_is_granted_its_information_answers_for_its_id()
+    {
+        using var game = new PlayerDataGame();
+        using var log = new LogCapture();
+        IAPPackageAsset.Ins!.Add(new IAPPackage("Pass", 2402) { id = 2499, productId = Pass, type = ProductType.Subscription });
+        var (client, store, listener) = Ready();
+        Assert.True(log.Contains(Pass + "|False"));
+        Assert.Null(client.GetSubscriptionInfo(Pass));
+
+        client.DoPurchase(Package(Pass));
+        long now = new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds();
+        var json = "{\"productId\":\"" + Pass + "\",\"purchaseTime\":" + now + ",\"expiryTimeMillis\":" + (now + 86_400_000) + "}";
+        var payload = JsonHelper.Serialize(new Dictionary<string, object?> { ["json"] = json, ["signature"] = "s" });
+        var receipt = JsonHelper.Serialize(new Dictionary<string, object?> { ["Store"] = "GooglePlay", ["TransactionID"] = "sub-1", ["Payload"] = payload });
+        Assert.Equal(PurchaseProcessingResult.Complete, store.Deliver(client, Pass, "sub-1", receipt));
+        Assert.Equal("completed " + Pass, listener.Heard[^1]);
+        var info = client.GetSubscriptionInfo(Pass)!;
+        Assert.Equal(Pass, info.getProductId());
+        Assert.Equal(Result.True, info.isSubscribed());
+        Assert.Null(client.GetSubscriptionInfo(CoinPack));
+
+        // the app comes back to the front a day and more later: the subscription has run out
+        Clock.SetVirtual(Clock.UtcNow.AddDays(2));
+        game.Host.SetFocus(false);
+        game.Host.SetFocus(true);
+        Assert.Equal(Result.True, client.GetSubscriptionInfo(Pass)!.isExpired());
+    }
 }
