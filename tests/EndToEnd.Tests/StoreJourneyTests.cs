@@ -49,10 +49,10 @@ public sealed class StoreJourneyTests
         /// <summary>Answers the test store's confirm panel with its buy button, then waits for the purchase to end.</summary>
         public void Buy()
         {
-            Assert.True(Host.RunUntil(() => TestStorePanel.Open is not null, 60), "no confirm panel opened");
+            Assert.True(TestStoreUse.StepUntil(Host, () => TestStorePanel.Open is not null), "no confirm panel opened");
             Host.Step();
             Host.Tap(TestStorePanel.Open!.buyButton!.gameObject);
-            Assert.True(Host.RunUntilAnswered(() => !IAPManager.Ins!.PurchaseInProgress, 2000), "the purchase did not end");
+            Assert.True(TestStoreUse.StepUntil(Host, () => !IAPManager.Ins!.PurchaseInProgress), "the purchase did not end");
             Host.Advance(1);
         }
 

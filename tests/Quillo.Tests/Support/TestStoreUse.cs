@@ -47,4 +47,27 @@ public static class TestStoreUse
         host.Tap(TestStorePanel.Open!.ButtonOf(answer)!.gameObject);
         host.Step();
     }
+
+    /// <summary>
+    /// Steps frames until the condition holds, waiting in real time between them: the purchase service answers on
+    /// a pool thread, and only a lost answer waits the whole minute.
+    /// </summary>
+    public static bool StepUntil(HeadlessHost host, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(2);
+            host.Step();
+        }
+        return true;
+    }
+
+    /// <summary>Steps until the task has ended, then gives its result.</summary>
+    public static T Result<T>(HeadlessHost host, Task<T> task)
+    {
+        Assert.True(StepUntil(host, () => task.IsCompleted), "the task did not end");
+        return task.GetAwaiter().GetResult();
+    }
 }

@@ -28,12 +28,12 @@ public sealed class StoreLoopbackTests
         double coins = Coins;
         client.DoPurchase(package);
         TestStoreUse.Answer(game.Host, answer);
-        Assert.True(game.Host.RunUntilAnswered(() => listener.Heard.Count == 2 && !client.PurchaseInProgress, 2000), string.Join(" | ", listener.Heard));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => listener.Heard.Count == 2 && !client.PurchaseInProgress), string.Join(" | ", listener.Heard));
         Assert.Equal(new[] { "begin", heard.Replace("completed", "completed " + CreatureUnlock).Replace("failed ", "failed " + CreatureUnlock + " ") }, listener.Heard);
         Assert.Equal(coins + gained, Coins);
         var records = services.Server.Purchases.All();
         Assert.Equal(answer is PurchaseConfirmAnswer.Buy or PurchaseConfirmAnswer.Pending ? 1 : 0, records.Count);
-        Assert.True(game.Host.RunUntilAnswered(() => services.Server.Purchases.All().Count(r => r.Granted) == granted, 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => services.Server.Purchases.All().Count(r => r.Granted) == granted));
         Assert.Equal(granted, package.purchaseCount);
     }
 
@@ -46,17 +46,17 @@ public sealed class StoreLoopbackTests
         double coins = Coins;
         client.DoPurchase(StoreClientTests.Package(CreatureUnlock));
         TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Pending);
-        Assert.True(game.Host.RunUntilAnswered(() => TestStore.Unfinished.Count == 1, 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => TestStore.Unfinished.Count == 1));
 
         game.Restart();
         TestStoreUse.Start(game.Host, serviceUrl: services.Url);
-        Assert.True(game.Host.RunUntilAnswered(() => TestStore.Unfinished.Count == 0, 2000), "the pending purchase was not finished");
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => TestStore.Unfinished.Count == 0), "the pending purchase was not finished");
         Assert.Equal(coins + 200, Coins);
-        Assert.True(game.Host.RunUntilAnswered(() => services.Server.Purchases.All().All(r => r.Granted), 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => services.Server.Purchases.All().All(r => r.Granted)));
 
         game.Restart();
         TestStoreUse.Start(game.Host, serviceUrl: services.Url);
-        game.Host.RunUntilAnswered(() => false, 30);
+        game.Host.Step(30);
         Assert.Equal(coins + 200, Coins);
         Assert.Single(services.Server.Purchases.All());
     }
@@ -70,20 +70,20 @@ public sealed class StoreLoopbackTests
         double coins = Coins;
         client.DoPurchase(StoreClientTests.Package(CreatureUnlock));
         TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Pending);
-        Assert.True(game.Host.RunUntilAnswered(() => TestStore.Unfinished.Count == 1, 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => TestStore.Unfinished.Count == 1));
 
         game.Restart();
         var listener = new StoreClientTests.Listener();
         IAPManager.Ins!.AddListener(listener);
         TestStoreUse.Start(game.Host, serviceUrl: LocalServices.DownUrl());
-        Assert.True(game.Host.RunUntilAnswered(() => listener.Heard.Count > 0, 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => listener.Heard.Count > 0));
         Assert.Equal("failed " + CreatureUnlock + " Unknown", listener.Heard[0]);
         Assert.Equal(coins, Coins);
         Assert.Single(TestStore.Unfinished);
 
         game.Restart();
         TestStoreUse.Start(game.Host, serviceUrl: services.Url);
-        Assert.True(game.Host.RunUntilAnswered(() => TestStore.Unfinished.Count == 0, 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => TestStore.Unfinished.Count == 0));
         Assert.Equal(coins + 200, Coins);
     }
 
@@ -98,7 +98,7 @@ public sealed class StoreLoopbackTests
         var package = StoreClientTests.Package(CreatureUnlock);
         client.DoPurchase(package);
         TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Buy);
-        Assert.True(game.Host.RunUntilAnswered(() => package.purchaseCount == 1 && services.Server.Purchases.All().All(r => r.Granted), 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => package.purchaseCount == 1 && services.Server.Purchases.All().All(r => r.Granted)));
         var genuine = services.Server.Purchases.All().Single();
         double coins = Coins;
 
@@ -106,23 +106,23 @@ public sealed class StoreLoopbackTests
         var product = client.GetProduct(CreatureUnlock)!;
         // the genuine receipt once more, on a player data that lost the record of its grant (a fresh install)
         var replay = new Product(product.definition, product.metadata) { transactionID = genuine.TransactionId, receipt = product.receipt };
-        Assert.Equal(ReceiptVerdict.AlreadyGranted, game.Host.Result(verifier.VerifyAsync(replay)));
+        Assert.Equal(ReceiptVerdict.AlreadyGranted, TestStoreUse.Result(game.Host, verifier.VerifyAsync(replay)));
         var forged = new Product(product.definition, product.metadata)
         {
             transactionID = "forged-1",
             receipt = new StoreReceipt(TestStore.StoreName, "forged-1", "forged-1.AAAA").ToJson(),
         };
-        Assert.Equal(ReceiptVerdict.Refused, game.Host.Result(verifier.VerifyAsync(forged)));
+        Assert.Equal(ReceiptVerdict.Refused, TestStoreUse.Result(game.Host, verifier.VerifyAsync(forged)));
         var other = new Product(new ProductDefinition("com.quillo.creature.rare", ProductType.Consumable), product.metadata) { transactionID = genuine.TransactionId, receipt = product.receipt };
-        Assert.Equal(ReceiptVerdict.Refused, game.Host.Result(verifier.VerifyAsync(other)));
+        Assert.Equal(ReceiptVerdict.Refused, TestStoreUse.Result(game.Host, verifier.VerifyAsync(other)));
 
         GrantedPurchases.Ins!.transactionIds.Clear();
         GrantedPurchases.Ins.OnLoad();
         listener.Heard.Clear();
         var result = client.ProcessPurchase(new PurchaseEventArgs(replay));
-        Assert.True(game.Host.RunUntilAnswered(() => GrantedPurchases.Ins.Contains(genuine.TransactionId), 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => GrantedPurchases.Ins.Contains(genuine.TransactionId)));
         client.ProcessPurchase(new PurchaseEventArgs(forged));
-        Assert.True(game.Host.RunUntilAnswered(() => listener.Heard.Count == 1, 2000));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => listener.Heard.Count == 1));
         Assert.Equal(PurchaseProcessingResult.Pending, result);
         Assert.Equal("failed " + CreatureUnlock + " SignatureInvalid", listener.Heard[0]);
         Assert.Equal(coins, Coins);
