@@ -31,7 +31,8 @@ public static class TestStoreArt
         EngineObject.DontDestroyOnLoad(canvas);
         Stretched(canvas.transform, "Backdrop").gameObject.AddComponent<Image>().color = HouseArt.Backdrop;
         var root = Child(canvas.transform, "Confirm", Vector2.Zero, size);
-        Panel(root, size);
+        // opaque: the panel sits over other popups, whose texts must not show through
+        Panel(root, size, floating: true);
         float top = extra / 2;
         Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, top + 400), new Vector2(800, 80), bold: true);
         var name = request.title.Length > 0 ? request.title : request.productId;
