@@ -23,7 +23,7 @@ public static class ShopTemplates
     public static UIShop Create(Transform parent, int shopId, Vector2 position, Vector2 size, string title)
     {
         var root = Child(parent, "UIShop - " + title, position, size);
-        var titleText = Label(root, "Title", title, 56, Color.white, new Vector2(-size.X / 2 + 260, size.Y / 2 - 40), new Vector2(520, 80), bold: true);
+        var titleText = Label(root, "Title", title, 56, Color.white, new Vector2(-size.X / 2 + 284, size.Y / 2 - 40), new Vector2(520, 80), bold: true);
         titleText.alignment = TextAnchor.MiddleLeft;
         titleText.gameObject.AddComponent<Localize>().SetTerm(title);
 
