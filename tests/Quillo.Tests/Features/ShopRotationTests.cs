@@ -230,4 +230,23 @@ public sealed class ShopRotationTests
         game.Host.Settle(shop.DoRefreshAsync(forced: true));
         Assert.Equal(1, refreshed);
     }
+
+    [Fact]
+    public void TheLoginMakesTheRotatingShopAndTheHalfSecondTickRotatesItWhenDue()
+    {
+        using var game = new PlayerGame();
+        var handler = CoreHandler.Ins!;
+        handler.Init();
+        game.Host.Await(handler.DoLogin());
+        var shop = UserShop.Ins!.Find(CoinShop)!;
+        Assert.Equal(new[] { shop }, handler.refreshableShops);
+        int rotations = 0;
+        UserShop.Ins.OnShopRefresh += _ => rotations++;
+        game.Host.Advance(30);
+        Assert.Equal(0, rotations);
+        Clock.Advance(TimeSpan.FromMinutes(60));
+        game.Host.Advance(1);
+        Assert.Equal(1, rotations);
+        Assert.InRange(shop.LastSeconds, 3598, 3600);
+    }
 }
