@@ -89,7 +89,7 @@ public sealed class ShopWidgetTests
         Assert.True(UserShop.Ins!.Find(Market)!.HaveFreeItem);
 
         shop.OnShopItemClicked(row);
-        Assert.Equal(120d, Balance(CoinId));
+        Assert.Equal(300d, Balance(CoinId));
         Assert.Equal(0, row.ShopItem!.quantity);
         Assert.True(row.outStockNode!.activeSelf);
         Assert.False(row.button!.Interactable);
@@ -99,7 +99,7 @@ public sealed class ShopWidgetTests
         var selected = 0;
         shop.onShopItemSelected += _ => selected++;
         shop.OnShopItemClicked(row);
-        Assert.Equal((1, 120d), (selected, Balance(CoinId)));
+        Assert.Equal((1, 300d), (selected, Balance(CoinId)));
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public static class ShopTemplates
 
         var list = Child(root, "Items", new Vector2(0, -48), new Vector2(size.X, size.Y - 96));
         var content = ScrollGrid(list, new Vector2(size.X - 16, RowHeight), new Vector2(0, 16), 1, new RectOffset(0, 0, 8, 8));
+        // a clear surface under the rows, so a drag anywhere on the list scrolls it
+        list.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         Row(content, size.X - 16);
 
         var shop = root.gameObject.AddComponent<UIShop>();
