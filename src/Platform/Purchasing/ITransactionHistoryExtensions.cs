@@ -1,7 +1,7 @@
 namespace Quillo.Platform.Purchasing;
 
 /// <summary>A store's record of why the last purchase failed.</summary>
-public interface ITransactionHistoryExtensions
+public interface ITransactionHistoryExtensions : IStoreExtension
 {
     PurchaseFailureDescription? GetLastPurchaseFailureDescription();
 

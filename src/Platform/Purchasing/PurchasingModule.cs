@@ -20,5 +20,7 @@ public abstract class PurchasingModule
 
     protected void BindExtension<T>(T extension) where T : class => Binder.RegisterExtension(extension);
 
+    protected void BindConfiguration<T>(T configuration) where T : class => Binder.RegisterConfiguration(configuration);
+
     private IPurchasingBinder Binder => binder ?? throw new InvalidOperationException("the module is used before the library configured it");
 }

@@ -15,4 +15,8 @@ internal sealed class RecordingStoreCallback : IStoreCallback
         Succeeded.Add((storeSpecificId, receipt, transactionId));
 
     public void OnPurchaseFailed(PurchaseFailureDescription failure) => Failed.Add(failure);
+
+    public void OnPurchaseDeferred(string storeSpecificId) => Failed.Add(new PurchaseFailureDescription(storeSpecificId, PurchaseFailureReason.ExistingPurchasePending, "deferred"));
+
+    public void OnSetupFailed(InitializationFailureReason reason, string? message) => Failed.Add(new PurchaseFailureDescription("", PurchaseFailureReason.PurchasingUnavailable, message ?? ""));
 }
