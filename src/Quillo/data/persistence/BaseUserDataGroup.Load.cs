@@ -51,8 +51,10 @@ public abstract partial class BaseUserDataGroup<Data, DataDetail, Group, GroupDe
     {
         foreach (var groupDetail in GroupDetails())
         {
-            var group = AutoCreateNewGroup(groupDetail) ? GetOrCreateGroup(groupDetail) : FindGroup(groupDetail.id);
-            if (group is null || !ShouldUpdateGroup(group)) continue;
+            // a group made some other way (a login, a follow-up) is filled by whoever made it
+            if (!AutoCreateNewGroup(groupDetail)) continue;
+            var group = GetOrCreateGroup(groupDetail);
+            if (!ShouldUpdateGroup(group)) continue;
             foreach (var detail in FindDetailsByGroup(group.Id))
             {
                 if (!Contains(detail.id) && CanCreateData(detail, group)) Add(CreateNew(detail));

@@ -59,7 +59,16 @@ public partial class UserQuest
     public async Task UpdateRefreshTimeAndNotify(QuestGroup group)
     {
         DirtyAndNotifyRefreshGroup(group);
-        await group.refreshTime.UpdateTime(UserKey, group.Detail?.refreshConfig.period ?? new PeriodConfig());
+        try
+        {
+            await group.refreshTime.UpdateTime(UserKey, group.Detail?.refreshConfig.period ?? new PeriodConfig());
+        }
+        catch (Exception e)
+        {
+            // the timer service is out of reach: the group keeps the due time it had and is rebuilt at a later login
+            Debug.LogWarning("Quest group " + group.id + " could not set its next due time: " + e.Message);
+            return;
+        }
         dirty = true;
         Notify(group.Scope);
         // the record written at the rebuild still holds the due time just reached: a restart would rebuild again
@@ -82,7 +91,15 @@ public partial class UserQuest
         {
             if (detail.refreshConfig.type != QuestRefeshType.OnTime) continue;
             if (!detail.activeOnLoad && FindGroup(detail.id) is null) continue;
-            await RefreshGroupByTime(GetOrCreateGroup(detail));
+            try
+            {
+                await RefreshGroupByTime(GetOrCreateGroup(detail));
+            }
+            catch (Exception e)
+            {
+                Debug.LogWarning("Quest day login stopped at group " + detail.id + ": " + e.Message);
+                return;
+            }
         }
         onDone?.Invoke();
     }
@@ -99,7 +116,7 @@ public partial class UserQuest
             if (detail.refreshConfig.type != QuestRefeshType.OnTime) continue;
             if (FindGroup(detail.id) is { } held)
             {
-                held.refreshTime.GetTime(UserKey).Forget("Quest group due time");
+                WarmTimer(held).Forget("Quest group due time");
                 continue;
             }
             if (!detail.activeOnLoad) continue;
@@ -135,10 +152,21 @@ public partial class UserQuest
             groups[groupId] = group;
             UpdateNewGroup(group);
             onGroupActived(group);
-            if (detail.refreshConfig.type == QuestRefeshType.OnTime) await RefreshGroupByTime(group);
+            if (detail.refreshConfig.type == QuestRefeshType.OnTime)
+            {
+                try { await RefreshGroupByTime(group); }
+                catch (Exception e) { Debug.LogWarning("Quest group " + groupId + " could not read its due time: " + e.Message); }
+            }
             loginQuests.AddRange(LoginQuestsOf(groupId));
         }
         if (loginQuests.Count > 0) CountAction(ActionDefinition.LoginDayAction(), 1, loginQuests);
+    }
+
+    // only fills the timer cache; an unreachable timer service is not the player's problem
+    private static async Task WarmTimer(QuestGroup group)
+    {
+        try { await group.refreshTime.GetTime(UserKey); }
+        catch (Exception e) { Debug.LogWarning("Quest group " + group.id + " could not read its due time: " + e.Message); }
     }
 
     // the single requirement is read even for quests of several actions

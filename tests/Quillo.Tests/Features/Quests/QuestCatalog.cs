@@ -7,7 +7,7 @@ namespace Quillo.Tests.Features.Quests;
 internal static class QuestCatalog
 {
     public const int Act = 900001, Other = 900002, LoginDay = ActionDefinition.kLoginDay, CompleteInGroup = ActionDefinition.kCompleteQuestInGroup;
-    public const int Coin = 102;
+    public const int CoinCurrency = 102;
 
     public static QuestAsset Use(string groups, string quests, bool layers = false, int layerGroup = -1)
     {
@@ -28,7 +28,7 @@ internal static class QuestCatalog
         "{ \"id\": " + id + ", \"name\": \"Quest " + id + "\", \"groupId\": " + group +
         ", \"require\": { \"count\": " + count + ", \"action\": { \"id\": " + action + ", \"actionParams\": [ " + param + ", { \"type\": \"None\" }, { \"type\": \"None\" } ] } }" +
         ", \"reward\": { \"id\": " + (id + 50000) + ", \"name\": \"Reward " + id + "\"" +
-        (coins > 0 ? ", \"currencies\": [ { \"contentId\": " + Coin + ", \"amount\": { \"min\": " + coins + ", \"max\": " + coins + " } } ]" : "") + " }" +
+        (coins > 0 ? ", \"currencies\": [ { \"contentId\": " + CoinCurrency + ", \"amount\": { \"min\": " + coins + ", \"max\": " + coins + " } } ]" : "") + " }" +
         (extra.Length > 0 ? ", " + extra : "") + " }";
 
     public static ActionData Action(int id = Act, int arg1 = -1) => new(id, arg1, -1, -1);
