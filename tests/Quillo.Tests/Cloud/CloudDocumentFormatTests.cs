@@ -214,11 +214,14 @@ public sealed class CloudDocumentFormatTests
         var remotePackage = new RemoteInStorePackage(package);
         Assert.Equal((9, true, 2, 5, end), (remotePackage.Id, remotePackage.Active, remotePackage.Quantity, remotePackage.PurchaseCount, remotePackage.PromotionEndTime));
 
-        var shop = new Shop(4) { refreshTime = end, items = [new ShopItem { itemId = 8, quantity = 3 }, new ShopItem { itemId = -1, quantity = 0 }] };
+        var shop = new Shop(4) { layerId = 2 };
+        shop.refreshTime.SetLocalTime(end);
+        shop.Add(new ShopItem { detailId = 8, quantity = 3, contentId = 3001 });
+        shop.Add(new ShopItem { detailId = -1, quantity = 0 });
         var remoteShop = new RemoteShop(shop);
-        Assert.Equal((4, end, -1), (remoteShop.Id, remoteShop.NextRefreshTime, remoteShop.LayerId));
+        Assert.Equal((4, end, 2), (remoteShop.Id, remoteShop.NextRefreshTime, remoteShop.LayerId));
         Assert.Equal(new[] { "8", "-1" }, remoteShop.ShopItems!.Keys);
-        Assert.Equal((8, 3), (remoteShop.ShopItems["8"].Id, remoteShop.ShopItems["8"].Quantity));
+        Assert.Equal((8, 3, 3001), (remoteShop.ShopItems["8"].Id, remoteShop.ShopItems["8"].Quantity, remoteShop.ShopItems["8"].ContentId));
 
         var store = new RemoteStore(new InStorePackageGroup { id = 3, layerId = 2 });
         Assert.Equal((3, 2), (store.Id, store.LayerId));

@@ -72,7 +72,7 @@ public sealed class PlayerDocumentTests
         daily.point = 20;
         daily.pointClaimeds.Add(10);
         UserShop.Ins!.UpdateLogin();
-        UserShop.Ins.Find(CoinShop)!.items[0].quantity = 0;
+        UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity = 0;
         UserStore.Ins!.Find(Package)!.UpdateBuy();
         UserOnlineReward.Ins!.UpdateNewDayLogin();
         UserOnlineReward.Ins.claimedSteps.Add(FirstStep);
@@ -142,7 +142,7 @@ public sealed class PlayerDocumentTests
         UserQuest.Ins.Find(Login)!.claimed = false;
         UserStore.Ins!.Find(Package)!.purchaseCount = 4;
         UserStore.Ins.totalPurchase = 4;
-        UserShop.Ins!.Find(CoinShop)!.items[0].quantity = 5;
+        UserShop.Ins!.Find(CoinShop)!.ShopItems[0].quantity = 5;
         UserProgress.Ins!.FindGroup(Track)!.claimeds.Clear();
         UserOnlineReward.Ins!.claimedSteps.Clear();
         UserOnlineReward.Ins.onlineSeconds = 5;
@@ -154,7 +154,7 @@ public sealed class PlayerDocumentTests
         Assert.Equal(0, UserQuest.Ins.Find(Breeds)!.progress.value);
         Assert.True(UserQuest.Ins.Find(Login)!.claimed);
         Assert.Equal((1, 1), (UserStore.Ins.Find(Package)!.purchaseCount, UserStore.Ins.totalPurchase));
-        Assert.Equal(0, UserShop.Ins.Find(CoinShop)!.items[0].quantity);
+        Assert.Equal(0, UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity);
         Assert.Equal(new[] { 1401 }, UserProgress.Ins.FindGroup(Track)!.claimeds);
         Assert.Equal(new[] { FirstStep }, UserOnlineReward.Ins.claimedSteps);
         Assert.Equal(75, UserOnlineReward.Ins.onlineSeconds);
@@ -264,7 +264,7 @@ public sealed class PlayerDocumentTests
         };
         RemoteDataManager.Deliver(doc, existed: true);
         var shop = UserShop.Ins!.Find(CoinShop)!;
-        Assert.Equal(due, shop.refreshTime);
-        Assert.Equal(new[] { (offers[1].id, 0) }, shop.items.Select(i => (i.itemId, i.quantity)));
+        Assert.Equal(due, shop.refreshTime.LocalTime);
+        Assert.Equal(new[] { (offers[1].id, 0) }, shop.ShopItems.Select(i => (i.detailId, i.quantity)));
     }
 }

@@ -17,7 +17,7 @@ public sealed class RestartTests
         UserQuest.DoAction(GameActions.BreedAction(1), 2);
         UserProgress.Ins!.UnlockProgress(903, StatProgressAsset.Ins!.FindGroup(903)!.Find(1401)!);
         UserShop.Ins!.UpdateLogin();
-        var rotation = UserShop.Ins!.Find(1311)!.items.Select(i => i.itemId).ToArray();
+        var rotation = UserShop.Ins!.Find(1311)!.ShopItems.Select(i => i.detailId).ToArray();
         UserStore.Ins!.Find(2412)!.UpdateBuy();
         UserAchievement.Ins!.Find(1611)!.Claimed = true;
         UserArena.Ins!.UpdateSeason();
@@ -37,7 +37,7 @@ public sealed class RestartTests
         Assert.Equal(2, inventory.FindChestKey(801)!.Amount);
         Assert.Equal(2, UserQuest.Ins!.Find(1515)!.progress.value);
         Assert.Equal(new[] { 1401 }, UserProgress.Ins!.FindGroup(903)!.claimables);
-        Assert.Equal(rotation, UserShop.Ins!.Find(1311)!.items.Select(i => i.itemId));
+        Assert.Equal(rotation, UserShop.Ins!.Find(1311)!.ShopItems.Select(i => i.detailId));
         Assert.Equal(1, UserStore.Ins!.Find(2412)!.purchaseCount);
         Assert.True(UserAchievement.Ins!.Find(1611)!.Claimed);
         Assert.Equal(1, UserArena.Ins!.season);

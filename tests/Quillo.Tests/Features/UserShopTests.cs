@@ -16,22 +16,23 @@ public sealed class UserShopTests
         Assert.Null(shops.Find(CoinShop));
         shops.UpdateLogin();
         var shop = shops.Find(CoinShop)!;
-        Assert.Equal(3, shop.items.Count);
-        Assert.Equal(3, shop.items.Select(i => i.itemId).Distinct().Count());
-        Assert.Equal(Clock.Now.AddMinutes(60), shop.refreshTime);
+        Assert.Equal(3, shop.shopItems.Count);
+        Assert.Equal(Clock.Now.AddMinutes(60), shop.refreshTime.LocalTime);
         Assert.True(shop.RefreshEnabled);
         Assert.False(shop.CanRefresh);
         Assert.True(shops.dirty);
 
-        var due = shop.refreshTime;
+        var due = shop.refreshTime.LocalTime;
         Clock.Advance(TimeSpan.FromMinutes(59));
         shops.UpdateLogin();
-        Assert.Equal(due, shop.refreshTime);
+        Assert.Equal(due, shop.refreshTime.LocalTime);
         Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.False(shop.CanRefresh);
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.True(shop.CanRefresh);
         shops.UpdateLogin();
-        Assert.Equal(Clock.Now.AddMinutes(60), shop.refreshTime);
-        Assert.Equal(new[] { shop }, shops.Shops);
+        Assert.Equal(Clock.Now.AddMinutes(60), shop.refreshTime.LocalTime);
+        Assert.Contains(shop, shops.Shops);
     }
 
     [Theory]
@@ -42,7 +43,8 @@ public sealed class UserShopTests
     public void AFreeItemIsOneInStockAtNoPrice(int quantity, long price, bool free)
     {
         using var game = new PlayerDataGame();
-        var shop = new Shop(CoinShop) { items = { new ShopItem { itemId = 1, quantity = quantity, price = price } } };
+        var shop = new Shop(CoinShop);
+        shop.Add(Offer(1, quantity, price));
         Assert.Equal(free, shop.HaveFreeItem);
     }
 
@@ -51,10 +53,10 @@ public sealed class UserShopTests
     {
         using var game = new PlayerDataGame();
         UserShop.Ins!.UpdateLogin();
-        var ids = UserShop.Ins!.Find(CoinShop)!.items.Select(i => i.itemId).ToArray();
+        var ids = UserShop.Ins!.Find(CoinShop)!.ShopItems.Select(i => i.detailId).ToArray();
         UserShop.Ins!.Save();
         game.Restart();
-        Assert.Equal(ids, UserShop.Ins!.Find(CoinShop)!.items.Select(i => i.itemId));
+        Assert.Equal(ids, UserShop.Ins!.Find(CoinShop)!.ShopItems.Select(i => i.detailId));
     }
 
     private static readonly int[] OneItems = { 1323, 1324 };
@@ -75,7 +77,7 @@ public sealed class UserShopTests
         for (int i = 0; i < 30; i++)
         {
             game.Host.Await(shop.DoRefreshAsync(forced: true));
-            var ids = shop.items.Select(x => x.itemId).ToList();
+            var ids = shop.ShopItems.Select(x => x.detailId).ToList();
             Assert.Equal(ids.Count, ids.Distinct().Count());
             Assert.Equal(ones, ids.Count(OneItems.Contains));
             Assert.Equal(many, ids.Count(x => !OneItems.Contains(x)));
@@ -88,9 +90,11 @@ public sealed class UserShopTests
     public void OneFreeItemLeftAmongPaidOnesIsAFreeItem()
     {
         using var game = new PlayerDataGame();
-        var shop = new Shop(CoinShop) { items = { new ShopItem { itemId = 1, quantity = 3, price = 10 }, new ShopItem { itemId = 2, quantity = 1, price = 0 } } };
+        var shop = new Shop(CoinShop);
+        shop.Add(Offer(1, 3, 10));
+        shop.Add(Offer(2, 1, 0));
         Assert.True(shop.HaveFreeItem);
-        shop.items[1].quantity = 0;
+        shop.FindShopItem(2)!.quantity = 0;
         Assert.False(shop.HaveFreeItem);
     }
 
@@ -103,8 +107,7 @@ public sealed class UserShopTests
         foreach (var item in asset.FindByGroup(CoinShop)) item.kind = ShopItemKind.Many;
         var shop = new Shop(CoinShop);
         game.Host.Await(shop.DoRefreshAsync(forced: true));
-        Assert.Equal(3, shop.items.Count);
-        Assert.Equal(3, shop.items.Select(i => i.itemId).Distinct().Count());
+        Assert.Equal(3, shop.shopItems.Count);
     }
 
     [Fact]
@@ -120,7 +123,11 @@ public sealed class UserShopTests
         for (int i = 0; i < 20; i++)
         {
             game.Host.Await(shop.DoRefreshAsync(forced: true));
-            Assert.Equal(new[] { 1, 2, 3 }, shop.items.Select(x => slots[x.itemId]));
+            // slots in the order the candidates first name them
+            Assert.Equal(new[] { 2, 1, 3 }, shop.ShopItems.Select(x => slots[x.detailId]));
         }
     }
+
+    private static ShopItem Offer(int id, int quantity, long price) =>
+        new(new ShopItemDetail { id = id, shopId = CoinShop, quantity = quantity, price = new PriceConfig { currencyId = 102, value = price } });
 }

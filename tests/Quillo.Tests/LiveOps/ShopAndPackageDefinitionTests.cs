@@ -22,7 +22,7 @@ public sealed class ShopAndPackageDefinitionTests
         Assert.Equal("Coin Shop", shop.ToString());
         Assert.Equal((true, 3, 60), (shop.refreshConfig.enabled, shop.refreshConfig.maxSlot, shop.refreshConfig.period));
         Assert.Equal(7, asset.FindByGroup(1311).Count);
-        Assert.Equal(asset.Items.Count, asset.FindByGroup(1311).Count);
+        Assert.Equal(asset.Items.Count, asset.FindByGroup(1311).Count + asset.FindByGroup(1312).Count);
         var chest = asset.FindItem(1323)!;
         Assert.Equal((ShopItemKind.One, ShopItemType.Chest, 1311), (chest.kind, chest.type, asset.GetGroupId(chest)));
         Assert.Equal("Coin - 300", chest.price.ToString());
@@ -71,9 +71,10 @@ public sealed class ShopAndPackageDefinitionTests
         Assert.Null(asset.FindItem(1327));
         Assert.Equal(6, asset.FindByGroup(1311).Count);
         asset.RemoveShop(coinShop);
-        Assert.Empty(asset.Shops);
-        Assert.Empty(asset.Items);
-        Assert.Empty(asset.shopDefinitions);
+        // the market is left with its own items and definition
+        Assert.Equal(new[] { 1312 }, asset.Shops.Select(s => s.id));
+        Assert.All(asset.Items, i => Assert.Equal(1312, i.shopId));
+        Assert.Equal(new[] { 1302 }, asset.shopDefinitions.Select(d => d.id));
     }
 
     [Fact]

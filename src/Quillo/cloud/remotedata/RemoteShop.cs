@@ -13,12 +13,13 @@ public class RemoteShop
     /// <summary>For the document reader.</summary>
     public RemoteShop() { }
 
-    /// <summary>A snapshot of the shop and one record per item of its rotation.</summary>
+    /// <summary>A snapshot of the shop: its layer, its due time and one record per item on offer.</summary>
     public RemoteShop(Shop shop)
     {
-        Id = shop.id;
-        NextRefreshTime = shop.refreshTime;
+        Id = shop.shopId;
+        LayerId = shop.layerId;
+        NextRefreshTime = shop.refreshTime.LocalTime;
         ShopItems = new Dictionary<string, RemoteShopItem>(StringComparer.Ordinal);
-        foreach (var item in shop.items) ShopItems[FirestoreUserData.Key(item.itemId)] = new RemoteShopItem(item);
+        foreach (var item in shop.shopItems.Values) ShopItems[FirestoreUserData.Key(item.detailId)] = new RemoteShopItem(item);
     }
 }

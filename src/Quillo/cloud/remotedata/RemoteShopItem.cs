@@ -12,7 +12,8 @@ public class RemoteShopItem
 
     public RemoteShopItem(ShopItem item)
     {
-        Id = item.itemId;
+        Id = item.detailId;
         Quantity = item.quantity;
+        ContentId = item.contentId;
     }
 }

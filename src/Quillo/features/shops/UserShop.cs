@@ -1,15 +1,27 @@
+using System.Globalization;
 using korvo.remotedata;
 
 namespace korvo;
 
-/// <summary>The player's currency shops by shop id. Main thread only.</summary>
-public class UserShop : RemotableUserData<FirestoreUserData>
+/// <summary>
+/// The player's currency shops by shop id. Fixed shops are made at the first load with their whole definition;
+/// rotating shops at the first login that sees them. Observers hear the shop id and the item definition id as
+/// scopes. Main thread only.
+/// </summary>
+public partial class UserShop : RemotableUserData<FirestoreUserData>
 {
-    private const string kShops = "Shops";
-
     public Dictionary<int, Shop> shops = new();
 
+    [NonSerialized] private bool remoteWired;
+
+    /// <summary>A shop rolled a new assortment.</summary>
     public event Action<Shop> OnShopRefresh = delegate { };
+
+    /// <summary>An item's stock changed and the item stays in its shop.</summary>
+    public event Action<Shop, ShopItem> OnShopItemUpdated = delegate { };
+
+    /// <summary>A sold-out item left its shop.</summary>
+    public event Action<Shop, ShopItem> OnShopItemRemoved = delegate { };
 
     public static UserShop? Ins => LocalData.Get<UserShop>();
 
@@ -19,99 +31,59 @@ public class UserShop : RemotableUserData<FirestoreUserData>
     {
         base.OnLoad();
         shops ??= new Dictionary<int, Shop>();
-        foreach (var key in shops.Keys.Where(k => ShopAsset.Ins?.FindGroup(k) is null).ToArray()) shops.Remove(key);
-        if (GlobalConfig.Ins?.StoreRemoteData == true) OnShopRefresh += OnShopRefreshRemote;
+        var asset = ShopAsset.Ins;
+        foreach (var key in shops.Keys.Where(k => asset?.FindShop(k) is null).ToArray()) shops.Remove(key);
+        foreach (var detail in asset?.Shops ?? new List<ShopDetail>())
+        {
+            if (!detail.activeOnLoad || detail.refreshConfig.enabled || shops.ContainsKey(detail.id)) continue;
+            var shop = new Shop(detail);
+            foreach (var definition in asset!.FindByGroup(detail.id)) shop.shopItems[definition.id] = new ShopItem(definition);
+            shops[detail.id] = shop;
+        }
+        foreach (var shop in shops.Values) shop.OnLoad();
+        if (GlobalConfig.Ins?.StoreRemoteData == true && !remoteWired)
+        {
+            remoteWired = true;
+            OnShopRefresh += UpdateRemoteShopRefreshed;
+            OnShopItemUpdated += UpdateRemoteShopItem;
+            OnShopItemRemoved += RemoveRemoteShopItem;
+        }
     }
 
     public Shop? Find(int shopId) => shops.GetValueOrDefault(shopId);
 
-    /// <summary>Every shop active on load with its rotation on gets its record and refreshes when due.</summary>
+    /// <summary>The shop's items, or a new empty list when the player has no such shop.</summary>
+    public List<ShopItem> FindShopItems(int shopId) => Find(shopId)?.ShopItems ?? new List<ShopItem>();
+
+    /// <summary>Every rotating shop active on load gets its record (due at once when new) and rotates if due.</summary>
     public void UpdateLogin()
     {
         foreach (var detail in ShopAsset.Ins?.Shops ?? new List<ShopDetail>())
         {
             if (!detail.activeOnLoad || !detail.refreshConfig.enabled) continue;
-            if (!shops.TryGetValue(detail.id, out var shop)) shops[detail.id] = shop = new Shop(detail.id);
-            _ = shop.DoRefreshAsync(false);
+            if (!shops.TryGetValue(detail.id, out var shop)) shops[detail.id] = shop = new Shop(detail);
+            shop.DoRefreshAsync(false).Forget("Shop rotation " + detail.id);
         }
     }
 
-    /// <summary>Raised when a shop drew a new rotation.</summary>
-    public void NotifyShopRefresh(Shop shop) => OnShopRefresh(shop);
-
-    // every refreshed shop is mirrored, whatever its sync flag
-    private void OnShopRefreshRemote(Shop shop)
+    public void NotifyShopRefresh(Shop shop)
     {
-        if (RemoteData is not { } doc) return;
-        var record = new RemoteShop(shop);
-        (doc.Shops ??= new Dictionary<string, RemoteShop>(StringComparer.Ordinal))[FirestoreUserData.Key(shop.id)] = record;
-        doc.AddRequest(kShops, shop.id, record);
+        DirtyAndNotify(Key(shop.shopId));
+        OnShopRefresh(shop);
     }
 
-    /// <summary>Writes the record of every synchronised shop the document lacks; called by the day login.</summary>
-    public void CorrectSyncShops()
+    public void NotifyShopItemUpdated(Shop shop, ShopItem item)
     {
-        if (RemoteData is not { } doc) return;
-        foreach (var shop in shops.Values)
-        {
-            if (shop.Detail?.sync != true || doc.Shops?.ContainsKey(FirestoreUserData.Key(shop.id)) == true) continue;
-            OnShopRefreshRemote(shop);
-        }
+        DirtyAndNotify(Key(item.detailId));
+        Notify(Key(shop.shopId));
+        OnShopItemUpdated(shop, item);
     }
 
-    /// <summary>
-    /// The document wins for the shops it holds: their refresh times and the stock of the offers they share; a
-    /// stored shop missing here is made from its definition. A stored shop without definition is left alone.
-    /// </summary>
-    public override void OnRemoteDataSync(FirestoreUserData data)
+    public void NotifyShopItemRemoved(Shop shop, ShopItem item)
     {
-        if (data.Shops is null)
-        {
-            OnRemoteDataCreated(data);
-            return;
-        }
-        foreach (var record in data.Shops.Values)
-        {
-            if (record is null) continue;
-            if (shops.TryGetValue(record.Id, out var shop))
-            {
-                TakeRefreshTime(shop, record);
-                foreach (var item in shop.items)
-                {
-                    if (record.ShopItems?.GetValueOrDefault(FirestoreUserData.Key(item.itemId)) is { } stored) item.quantity = stored.Quantity;
-                }
-                continue;
-            }
-            if (ShopAsset.Ins?.FindGroup(record.Id) is null) continue;
-            shop = new Shop(record.Id);
-            TakeRefreshTime(shop, record);
-            var candidates = ShopAsset.Ins.FindByGroup(record.Id);
-            foreach (var stored in (record.ShopItems ?? new Dictionary<string, RemoteShopItem>()).Values)
-            {
-                if (stored is null || candidates.Find(c => c.id == stored.Id) is not { } candidate) continue;
-                shop.items.Add(new ShopItem(candidate) { quantity = stored.Quantity });
-            }
-            shops[record.Id] = shop;
-        }
-        dirty = true;
+        DirtyAndNotify(Key(shop.shopId));
+        OnShopItemRemoved(shop, item);
     }
 
-    // with server timers the server's due time stands
-    private static void TakeRefreshTime(Shop shop, RemoteShop record)
-    {
-        if (GlobalConfig.Ins?.SyncDate != true) shop.refreshTime = record.NextRefreshTime;
-    }
-
-    /// <summary>Writes the synchronised shops; with server timers each one's period is started on the server.</summary>
-    public override void OnRemoteDataCreated(FirestoreUserData data)
-    {
-        var synced = shops.Values.Where(s => s.Detail?.sync == true).ToList();
-        data.Shops = synced.ToDictionary(s => FirestoreUserData.Key(s.id), s => new RemoteShop(s), StringComparer.Ordinal);
-        data.AddRequest(kShops, data.Shops);
-        if (GlobalConfig.Ins?.SyncDate != true || string.IsNullOrEmpty(UserData.UserId)) return;
-        foreach (var shop in synced)
-        {
-            SyncDate.PushSeconds(UserData.UserId!, shop.id, shop.Detail!.refreshConfig.period * 60).Forget("Shop timer " + shop.id);
-        }
-    }
+    private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
 }

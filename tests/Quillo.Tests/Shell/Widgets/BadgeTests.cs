@@ -29,9 +29,9 @@ public sealed class BadgeTests
         switch (what)
         {
             case "free shop item":
-                var items = UserShop.Ins!.Find(CoinShop)!.items;
-                foreach (var item in items) (item.quantity, item.price) = (1, 5L);
-                if (on) items[^1].price = 0;
+                var items = UserShop.Ins!.Find(CoinShop)!.ShopItems;
+                foreach (var item in items) (item.quantity, item.Detail!.price.value) = (1, 5L);
+                if (on) items[^1].Detail!.price.value = 0;
                 UserShop.Ins.DirtyAndNotify(CoinShop.ToString());
                 break;
             case "claimable quest":
