@@ -7,7 +7,8 @@ namespace Quillo.Desktop;
 /// <summary>
 /// Picks the launch profile the boot selects: the deployment setting "profile" (QUILLO_PROFILE, or the desktop's
 /// "--profile" argument) names one of assets/GameAssets/Profiles.json by its name or id; unset keeps the
-/// configured one ("Desktop"). "Online" signs the player in and keeps their data in the cloud.
+/// configured one ("Desktop"). "Online" signs the player in and keeps their data in the cloud; "Development" is
+/// "Desktop" with the developer tools (cheats) on.
 /// </summary>
 public static class DesktopProfile
 {

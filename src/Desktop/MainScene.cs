@@ -11,6 +11,7 @@ namespace Quillo.Desktop;
 public static partial class MainScene
 {
     public const string Name = "Main";
+    public const string CanvasName = "Main Canvas";
     public const string PopupName = "Message";
     public const string ToastName = "Toast";
     public const string DrawerName = "Notice";
@@ -28,7 +29,7 @@ public static partial class MainScene
 
     private static void Build(Scene scene)
     {
-        var canvas = Canvas("Main Canvas").transform;
+        var canvas = Canvas(CanvasName).transform;
         var home = GameScreens(canvas);
         var showcase = Showcase(home);
         var popup = PrimaryButton(showcase, "Show Popup", "Show popup", new Vector2(0, 300), 560);
@@ -47,6 +48,7 @@ public static partial class MainScene
         AdsAndStore(canvas, showcase);
         GamePopups(canvas);
         GameSound();
+        LiveOpsShowcase.Build(canvas);
         MainViewOn(canvas.Find(ScreensName)!);
         BootFade(canvas);
         showcase.gameObject.SetActive(false);

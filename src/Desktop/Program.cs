@@ -9,31 +9,35 @@ public static class Program
     {
         DesktopOptions options;
         string? profile;
+        string? scene;
         try
         {
             var rest = args.ToList();
             profile = DesktopProfile.TakeArgument(rest);
+            scene = LiveOpsShowcase.TakeArgument(rest);
             options = DesktopOptions.Parse(rest);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME]");
+            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME] [--scene live-ops]");
             return 2;
         }
         AssetWarmup.Start(Resources.Root);
         BootScene.Register();
         MainScene.Register();
-        return Run(options with { Scene = BootScene.Name }, profile);
+        return Run(options with { Scene = BootScene.Name }, profile, scene);
     }
 
-    private static int Run(DesktopOptions options, string? profile)
+    private static int Run(DesktopOptions options, string? profile, string? scene)
     {
         InProcessBackend? backend = null;
         try
         {
             using var host = new DesktopHost(options);
             if (profile is not null) korvo.DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
+            // the showcase opens over the main scene once the boot is through; the profile decides whether it may
+            if (scene is not null) korvo.DeploymentSettings.Set(LiveOpsShowcase.SettingKey, scene);
             // the desktop shows its ads through the simulated networks unless the setting "simulatedAds" is off
             korvo.ads.SimulatedAdNetworks.UseOnDesktop();
             // the addresses are settings of this game, so they are set once its host exists; the server starts

@@ -11,10 +11,12 @@ internal static class DesktopBoot
 {
     /// <summary>Boots to the main scene over <paramref name="folder"/>, the probe answering at <paramref name="probe"/>;
     /// only the welcome popup stands over the screen then. Creature pictures come from <paramref name="pictureStore"/>;
-    /// without one the store is down (see <see cref="FrameStep.Headless"/>).</summary>
-    public static HeadlessHost ToMain(string folder, string probe, string? pictureStore = null)
+    /// without one the store is down (see <see cref="FrameStep.Headless"/>). <paramref name="settings"/> are set
+    /// before the boot starts (a profile, say).</summary>
+    public static HeadlessHost ToMain(string folder, string probe, string? pictureStore = null, IReadOnlyDictionary<string, string>? settings = null)
     {
         var host = FrameStep.Headless(new HostOptions { DataPath = folder });
+        foreach (var (key, value) in settings ?? new Dictionary<string, string>()) DeploymentSettings.Set(key, value);
         DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
         if (pictureStore is not null) DeploymentSettings.Set(SettingKeys.PictureStoreUrl, pictureStore);
         DeploymentSettings.Set(BootLoader.StepTimeoutKey, "1000000");

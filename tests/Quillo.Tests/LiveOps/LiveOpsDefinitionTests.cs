@@ -137,8 +137,8 @@ public sealed class LiveOpsDefinitionTests
     {
         using var host = new HeadlessHost();
         var asset = AchievementAsset.Ins!;
-        Assert.Equal(new[] { "Level 5", "Level 10" }, asset.FindByGroup(1601).Select(a => a.name));
-        Assert.Equal(2, asset.Achievements.Count);
+        Assert.Equal(new[] { "TXT_ACH_LEVEL_5", "TXT_ACH_LEVEL_10" }, asset.FindByGroup(1601).Select(a => a.name));
+        Assert.Equal(6, asset.Achievements.Count);
         var first = asset.Find(1611)!;
         Assert.Equal(1601, asset.GetGroupId(first));
         Assert.True(first.require.Satify(5));

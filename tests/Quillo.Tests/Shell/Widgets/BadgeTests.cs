@@ -6,6 +6,7 @@ namespace Quillo.Tests.Shell.Widgets;
 
 public sealed class BadgeTests
 {
+    private const int Growth = 1601, Level5 = 1611, Level = 903;
     private const int CoinShop = 1311, Daily = 1501, Login = 1511, Offers = 2401, CoinPack = 2411, LoginAction = 2004625552;
 
     private static GameObject Badge(PlayerDataGame game, NotifyType type, int id, bool authored = true)
@@ -53,6 +54,11 @@ public sealed class BadgeTests
                 else arena.claimableLevels.Clear();
                 arena.DirtyAndNotify();
                 break;
+            case "claimable achievement":
+                // reaching the stat is all the badge hears; the claim takes the reward away
+                if (on) UserData.SetStat(Level, 5);
+                else UserAchievement.Ins!.Claim(UserAchievement.Ins.Find(Level5));
+                break;
             case "free package":
                 IAPPackageAsset.Ins!.Packages.Find(p => p.id == CoinPack)!.free = on;
                 UserStore.Ins!.DirtyAndNotify(Offers.ToString());
@@ -66,6 +72,7 @@ public sealed class BadgeTests
     [InlineData(NotifyType.QuestGroup, Daily, "claimable quest of the group")]
     [InlineData(NotifyType.BattlePass, 0, "pass level")]
     [InlineData(NotifyType.IAP, Offers, "free package")]
+    [InlineData(NotifyType.Achievement, Growth, "claimable achievement")]
     public void A_badge_starts_hidden_shows_while_something_can_be_claimed_and_hides_after(NotifyType type, int id, string what)
     {
         using var game = new PlayerDataGame();
@@ -104,16 +111,16 @@ public sealed class BadgeTests
         Assert.Equal(before - 1, UserShop.Ins.provider.ObserversByScope(CoinShop.ToString()).Count);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_achievement_badge_keeps_the_state_it_was_authored_with(bool shown)
+    [Fact]
+    public void A_badge_of_an_achievement_group_the_player_does_not_hold_hides_with_one_log_line()
     {
         using var game = new PlayerDataGame();
-        var badge = Badge(game, NotifyType.Achievement, 1601);
-        badge.SetActive(shown);
-        UserAchievement.Ins!.DirtyAndNotify("1601");
-        game.Host.Step(1);
-        Assert.Equal(shown, badge.activeSelf);
+        using var log = new LogCapture();
+        var badge = Badge(game, NotifyType.Achievement, 9999);
+        UserAchievement.Ins!.DirtyAndNotify("9999");
+        UserData.SetStat(Level, 50);
+        game.Host.Step(3);
+        Assert.False(badge.activeSelf);
+        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("no achievement group 9999")));
     }
 }

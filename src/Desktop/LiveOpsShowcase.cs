@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Reflection;
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.UI;
+using static korvo.HouseWidgets;
+
+namespace Quillo.Desktop;
+
+/// <summary>
+/// The live-ops showcase: a full-screen layer over the main scene that shows the framework's live-ops widgets
+/// (quests, achievements, shops, …), which no game screen places. It exists only under a profile with cheats on
+/// and opens when the boot arrives if the app was started with "--scene live-ops"; the back button closes it.
+/// Each section is a file of its own: a static method of this class marked <see cref="SectionAttribute"/> that
+/// fills its page; the sections become tabs in the order of their marks, so a new section touches no other file.
+/// </summary>
+public static partial class LiveOpsShowcase
+{
+    public const string SceneName = "live-ops";
+    public const string Argument = "--scene";
+    public const string SettingKey = "scene";
+    public const string RootName = "Live-ops Showcase";
+    public const string BackName = "Live-ops Back";
+    public const string TabsName = "Live-ops Tabs";
+    public const string PagesName = "Live-ops Pages";
+    public const string Title = "Live-ops";
+    public const string RefusedLog = "The live-ops showcase (--scene live-ops) needs a profile with cheats on, such as --profile Development; the game starts as usual";
+
+    /// <summary>The area each section fills: under the title and the tabs, above the banner's strip and the safe area.</summary>
+    public static readonly Vector2 PageSize = new(1000, 1424);
+
+    private const float TitleY = 800f;
+    private const float TabsY = 664f;
+    private const float TabHeight = 104f;
+    private static readonly Vector2 PageCentre = new(0, -128);
+
+    /// <summary>Marks a static <c>void Name(RectTransform page)</c> of this class as a section: its tab title and its place.</summary>
+    [AttributeUsage(AttributeTargets.Method)]
+    public sealed class SectionAttribute(string title, int order) : Attribute
+    {
+        public string Title { get; } = title;
+        public int Order { get; } = order;
+    }
+
+    /// <summary>Whether "--scene live-ops" (the setting "scene") asked for the showcase.</summary>
+    public static bool Requested => string.Equals(DeploymentSettings.Get(SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Takes "--scene NAME" out of the arguments; the name, or none. Only "live-ops" is known.</summary>
+    public static string? TakeArgument(List<string> args)
+    {
+        int i = args.IndexOf(Argument);
+        if (i < 0) return null;
+        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException(Argument + " needs a scene name (" + SceneName + ")");
+        string name = args[i + 1];
+        if (!string.Equals(name, SceneName, StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(Argument + " knows only " + SceneName + ", not '" + name + "'");
+        args.RemoveRange(i, 2);
+        return SceneName;
+    }
+
+    /// <summary>The section titles in tab order.</summary>
+    public static IReadOnlyList<string> SectionTitles => Sections().Select(s => s.mark.Title).ToList();
+
+    /// <summary>
+    /// Builds the layer, closed, under <paramref name="canvas"/> when cheats are on; under a profile without them a
+    /// request for it is refused with one log line and nothing is built.
+    /// </summary>
+    public static void Build(Transform canvas)
+    {
+        if (GlobalConfig.Ins?.CheatEnabled != true)
+        {
+            if (Requested) Debug.LogWarning(RefusedLog);
+            return;
+        }
+        AuthorChestIcons();
+        var root = Stretched(canvas, RootName);
+        var bg = root.gameObject.AddComponent<Image>();
+        bg.sprite = Sprite.FromTexture(BackgroundArt.Gradient());
+        Label(root, "Title", Title, 72, Color.white, new Vector2(0, TitleY), new Vector2(640, 108), bold: true);
+        BackButton(root);
+        var pages = Child(root, PagesName, PageCentre, PageSize);
+        var tabs = Tabs(root);
+        var sections = Sections();
+        // the tabs share the bar; a long row of sections narrows them rather than leaving the bar
+        float width = sections.Count == 0 ? 0 : Math.Min(320f, (1000f - 16f * (sections.Count + 1)) / sections.Count);
+        float x = -(sections.Count - 1) * (width + 16) / 2f;
+        foreach (var (method, mark) in sections)
+        {
+            var page = Child(pages, mark.Title + " Page", Vector2.Zero, PageSize);
+            method.Invoke(null, new object[] { page });
+            Tab(tabs, mark.Title, page, x, width);
+            x += width + 16;
+        }
+        var switcher = root.gameObject.AddComponent<ShowcaseTabs>();
+        switcher.tabs = tabs;
+        switcher.pages = pages;
+        switcher.Select(0);
+        if (Requested) root.gameObject.AddComponent<ShowcaseOnArrival>();
+        root.gameObject.SetActive(false);
+    }
+
+    /// <summary>Opens the layer (for the cheat panel, say); false when it was not built.</summary>
+    public static bool Open()
+    {
+        if (GameObject.Find(MainScene.CanvasName)?.transform.Find(RootName) is not { } root) return false;
+        root.gameObject.SetActive(true);
+        root.SetAsLastSibling();
+        return true;
+    }
+
+    // rewards show their icons; chests have none authored
+    private static void AuthorChestIcons()
+    {
+        foreach (var chest in ChestAsset.Ins?.chests ?? new List<ChestDetail>()) chest.icon ??= ShowcaseArt.Chest();
+    }
+
+    private static List<(MethodInfo method, SectionAttribute mark)> Sections() =>
+        typeof(LiveOpsShowcase).GetMethods(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
+            .Select(m => (method: m, mark: m.GetCustomAttribute<SectionAttribute>()))
+            .Where(s => s.mark is not null)
+            .Select(s => (s.method, s.mark!))
+            .OrderBy(s => s.Item2.Order).ThenBy(s => s.Item2.Title, StringComparer.Ordinal)
+            .ToList();
+
+    private static void BackButton(RectTransform root)
+    {
+        var rt = Child(root, BackName, new Vector2(-436, TitleY), new Vector2(112, 112));
+        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Label(rt, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true);
+        button.onClick.AddListener(() => root.gameObject.SetActive(false));
+    }
+
+    private static RectTransform Tabs(RectTransform root)
+    {
+        var bar = Child(root, TabsName, new Vector2(0, TabsY), new Vector2(1000, TabHeight + 16));
+        HouseArt.RoundedImage(bar.gameObject, new Color(1f, 1f, 1f, 0.16f), (int)(TabHeight + 16) / 2).raycastTarget = false;
+        return bar;
+    }
+
+    private static void Tab(RectTransform bar, string title, RectTransform page, float x, float width)
+    {
+        var rt = Child(bar, title + " Tab", new Vector2(x, 0), new Vector2(width, TabHeight));
+        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0f), (int)TabHeight / 2);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Label(rt, "Label", title, width < 240 ? 28 : 36, Color.white, Vector2.Zero, new Vector2(width - 16, TabHeight - 16), bold: true);
+        var tab = rt.gameObject.AddComponent<ShowcaseTab>();
+        tab.page = page;
+        tab.face = face;
+        button.onClick.AddListener(() => bar.parent?.GetComponent<ShowcaseTabs>()?.Select(rt.GetSiblingIndex()));
+    }
+}
