@@ -11,6 +11,8 @@ namespace korvo.remotedata;
 /// </summary>
 public class FirestoreUserData : BaseFirestoreData
 {
+    private int totalPurchase;
+
     public string? ProfileId { get; set; } = "";
     public int LoginDay { get; set; }
     public List<int>? TutorialPlayeds { get; set; } = new();
@@ -25,7 +27,21 @@ public class FirestoreUserData : BaseFirestoreData
     public Dictionary<string, RemoteChestKey>? ChestKeys { get; set; }
     public RemoteOnlineReward? OnlineReward { get; set; }
     public RemoteArena? Arena { get; set; }
-    public int TotalPurchase { get; set; }
+    /// <summary>The purchase count; <see cref="HasTotalPurchase"/> tells a stored 0 from a document that lacks it.</summary>
+    [JsonInclude]
+    public int TotalPurchase
+    {
+        get => totalPurchase;
+        set
+        {
+            totalPurchase = value;
+            HasTotalPurchase = true;
+        }
+    }
+
+    /// <summary>True once the count was read from the stored document or set here.</summary>
+    [JsonIgnore] public bool HasTotalPurchase { get; private set; }
+
     public string? InviteLink { get; set; }
     public int InviteCount { get; set; }
     public List<int>? InviteRewardIds { get; set; } = new();

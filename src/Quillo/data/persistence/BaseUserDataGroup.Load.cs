@@ -47,11 +47,11 @@ public abstract partial class BaseUserDataGroup<Data, DataDetail, Group, GroupDe
         }
     }
 
+    // a group that is not made at load (a timed one) is filled by its own feature, never here
     private void FillIn()
     {
         foreach (var groupDetail in GroupDetails())
         {
-            // a group made some other way (a login, a follow-up) is filled by whoever made it
             if (!AutoCreateNewGroup(groupDetail)) continue;
             var group = GetOrCreateGroup(groupDetail);
             if (!ShouldUpdateGroup(group)) continue;

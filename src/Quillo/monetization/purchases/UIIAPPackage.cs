@@ -42,7 +42,7 @@ public class UIIAPPackage : Behaviour
         if (package is null) return;
         if (package.Detail is { free: true })
         {
-            package.UpdateBuy();
+            UserStore.Ins?.UpdateBuyPackage(package);
             RewardConsumer.ConsumeIAPPackage(package, 1);
             return;
         }
