@@ -21,6 +21,7 @@ public static partial class LiveOpsShowcase
     public const string SettingKey = "scene";
     public const string RootName = "Live-ops Showcase";
     public const string BackName = "Live-ops Back";
+    public const string OpenButtonName = "Live-ops Button";
     public const string TabsName = "Live-ops Tabs";
     public const string PagesName = "Live-ops Pages";
     public const string Title = "Live-ops";
@@ -86,6 +87,7 @@ public static partial class LiveOpsShowcase
             built.Add((mark.Title, page));
         }
         TabStrip(root, TabsName, new Vector2(0, TabsY), 1000, TabHeight, built);
+        OpenButton(canvas);
         if (Requested) root.gameObject.AddComponent<ShowcaseOnArrival>();
         root.gameObject.SetActive(false);
     }
@@ -112,6 +114,18 @@ public static partial class LiveOpsShowcase
             .Select(s => (s.method, s.mark!))
             .OrderBy(s => s.Item2.Order).ThenBy(s => s.Item2.Title, StringComparer.Ordinal)
             .ToList();
+
+    // a way back in from the home screen, beside the shell's own showcase
+    private static void OpenButton(Transform canvas)
+    {
+        if (canvas.Find(MainScene.ScreensName + "/" + GameGroupState.Home + " Screen/" + MainScene.HomeContentName) is not { } home) return;
+        var rt = Child(home, OpenButtonName, new Vector2(0, -780), new Vector2(240, 64));
+        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(224, 48)).raycastTarget = false;
+        button.onClick.AddListener(() => Open());
+    }
 
     private static void BackButton(RectTransform root)
     {
