@@ -72,7 +72,7 @@ public sealed class PlayerDocumentTests
         daily.claimedPoints.Add(10);
         UserShop.Ins!.UpdateLogin();
         UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity = 0;
-        UserStore.Ins!.Find(Package)!.UpdateBuy();
+        UserStore.Ins!.UpdateBuyPackage(UserStore.Ins.Find(Package));
         UserOnlineReward.Ins!.UpdateNewDayLogin();
         UserOnlineReward.Ins.claimedSteps.Add(FirstStep);
         UserOnlineReward.Ins.onlineSeconds = 75;
@@ -140,7 +140,7 @@ public sealed class PlayerDocumentTests
         UserQuest.Ins!.Find(OpenChests)!.progress.value = 9;
         UserQuest.Ins.Find(Login)!.claimed = false;
         UserStore.Ins!.Find(Package)!.purchaseCount = 4;
-        UserStore.Ins.totalPurchase = 4;
+        UserStore.Ins.totalBuy = 4;
         UserShop.Ins!.Find(CoinShop)!.ShopItems[0].quantity = 5;
         UserProgress.Ins!.FindGroup(Track)!.claimeds.Clear();
         UserOnlineReward.Ins!.claimedSteps.Clear();
@@ -152,7 +152,7 @@ public sealed class PlayerDocumentTests
         RemoteDataManager.Deliver(Read(stored), existed: true);
         Assert.Equal(0, UserQuest.Ins.Find(OpenChests)!.progress.value);
         Assert.True(UserQuest.Ins.Find(Login)!.claimed);
-        Assert.Equal((1, 1), (UserStore.Ins.Find(Package)!.purchaseCount, UserStore.Ins.totalPurchase));
+        Assert.Equal((1, 1), (UserStore.Ins.Find(Package)!.purchaseCount, UserStore.Ins.totalBuy));
         Assert.Equal(0, UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity);
         Assert.Equal(new[] { 1401 }, UserProgress.Ins.FindGroup(Track)!.claimeds);
         Assert.Equal(new[] { FirstStep }, UserOnlineReward.Ins.claimedSteps);
@@ -194,10 +194,10 @@ public sealed class PlayerDocumentTests
         UserShop.Ins.Find(CoinShop)!.DoRefreshAsync(forced: true);
         Assert.Equal(new[] { "Shops.1311" }, Sent());
 
-        UserStore.Ins!.Find(Package)!.UpdateBuy();
+        UserStore.Ins!.UpdateBuyPackage(UserStore.Ins.Find(Package));
         Assert.Equal(new[] { "Stores.2401.Packages.2411", "TotalPurchase" }, Sent());
         Assert.Equal((1, 1), (doc.Stores!["2401"].Packages!["2411"].PurchaseCount, doc.TotalPurchase));
-        UserStore.Ins.Find(2415)!.UpdateBuy();
+        UserStore.Ins.UpdateBuyPackage(UserStore.Ins.Find(2415));
         Assert.Equal(new[] { "TotalPurchase" }, Sent());
 
         Clock.Advance(TimeSpan.FromDays(2));

@@ -17,7 +17,7 @@ public sealed class RestartTests
         UserProgress.Ins!.UnlockProgress(903, StatProgressAsset.Ins!.FindGroup(903)!.Find(1401)!);
         UserShop.Ins!.UpdateLogin();
         var rotation = UserShop.Ins!.Find(1311)!.ShopItems.Select(i => i.detailId).ToArray();
-        UserStore.Ins!.Find(2412)!.UpdateBuy();
+        UserStore.Ins!.UpdateBuyPackage(UserStore.Ins.Find(2412));
         UserAchievement.Ins!.Find(1611)!.Claimed = true;
         UserArena.Ins!.UpdateSeason();
         UserOnlineReward.Ins!.UpdateNewDayLogin();

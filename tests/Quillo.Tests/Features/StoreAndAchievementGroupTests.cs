@@ -40,19 +40,23 @@ public sealed class StoreAndAchievementGroupTests
         store.UpdateLogin();
         Assert.Equal(new[] { 2411, 2412, 2413, 2414 }, store.FindByGroup(Packs).Select(p => p.DetailId));
         Assert.True(store.HaveFreePackage(Packs));
-        store.Find(2412)!.UpdateBuy();
+        store.UpdateBuyPackage(store.Find(2412));
         Assert.False(store.HaveFreePackage(Packs));
-        Assert.False(store.HaveFreePackage(9999));
+        Assert.Equal("Group id does not exists", Assert.Throws<NullReferenceException>(() => store.HaveFreePackage(9999)).Message);
     }
 
     [Fact]
-    public void TheLoginMakesThePackagesOfAGroupThePlayerLacks()
+    public void AFixedGroupThePlayerLacksComesBackWithItsPackagesAtTheNextLoadNotAtALogin()
     {
         using var game = new PlayerDataGame();
         var store = UserStore.Ins!;
         store.RemoveGroup(Packs);
-        Assert.Null(store.FindGroup(Packs));
         store.UpdateNewDayLogin();
-        Assert.Equal(4, store.FindByGroup(Packs).Count);
+        store.UpdateLogin();
+        Assert.Null(store.FindGroup(Packs));
+        store.Save();
+
+        game.Restart();
+        Assert.Equal(new[] { 2411, 2412, 2413, 2414 }, UserStore.Ins!.FindByGroup(Packs).Select(p => p.DetailId));
     }
 }

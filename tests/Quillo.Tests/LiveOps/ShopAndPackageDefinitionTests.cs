@@ -105,10 +105,16 @@ public sealed class ShopAndPackageDefinitionTests
         var asset = IAPPackageAsset.Ins!;
         var group = asset.FindGroup(2401)!;
         Assert.True(group.x2FirstBuy);
-        Assert.Equal((true, LimitType.ByAmount, 3), (group.refreshConfig.enabled, group.refreshConfig.limit.type, group.refreshConfig.limit.value));
+        Assert.False(group.refreshConfig.enabled);
+        var daily = asset.FindGroup(2403)!;
+        Assert.True(daily.x2FirstBuy && daily.sync);
+        Assert.Equal((true, LimitType.ByAmount, 3, PeriodType.Day, 1),
+            (daily.refreshConfig.enabled, daily.refreshConfig.limit.type, daily.refreshConfig.limit.value, daily.refreshConfig.period.type, daily.refreshConfig.period.duration));
         Assert.Equal(new[] { 2411, 2412, 2413, 2414 }, asset.FindByGroup(2401).Select(p => p.id));
         Assert.Equal(new[] { 2415, 2416 }, asset.FindByGroup(2402).Select(p => p.id));
-        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(2401).Concat(asset.FindByGroup(2402)).Select(p => p.id));
+        Assert.Equal(new[] { 2417, 2418, 2419, 2420 }, asset.FindByGroup(2403).Select(p => p.id));
+        Assert.Equal(new[] { 2417 }, asset.FindByGroup(2403).Where(p => p.free && p.showAlways).Select(p => p.id));
+        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(2401).Concat(asset.FindByGroup(2402)).Concat(asset.FindByGroup(2403)).Select(p => p.id));
         var vip = asset.Find(2412)!;
         Assert.Equal("Vip - com.quillo.vip", vip.ToString());
         Assert.Equal((ProductType.NonConsumable, 1), (vip.type, vip.quantity));

@@ -11,6 +11,8 @@ namespace korvo.remotedata;
 /// </summary>
 public class FirestoreUserData : BaseFirestoreData
 {
+    private int totalPurchase;
+
     public string? ProfileId { get; set; } = "";
     public int LoginDay { get; set; }
     public List<int>? TutorialPlayeds { get; set; } = new();
@@ -25,10 +27,27 @@ public class FirestoreUserData : BaseFirestoreData
     public Dictionary<string, RemoteChestKey>? ChestKeys { get; set; }
     public RemoteOnlineReward? OnlineReward { get; set; }
     public RemoteArena? Arena { get; set; }
-    public int TotalPurchase { get; set; }
+    /// <summary>The purchase count; <see cref="HasTotalPurchase"/> tells a stored 0 from a document that lacks it.</summary>
+    [JsonInclude]
+    public int TotalPurchase
+    {
+        get => totalPurchase;
+        set
+        {
+            totalPurchase = value;
+            HasTotalPurchase = true;
+        }
+    }
+
+    /// <summary>True once the count was read from the stored document or set here.</summary>
+    [JsonIgnore] public bool HasTotalPurchase { get; private set; }
+
     public string? InviteLink { get; set; }
     public int InviteCount { get; set; }
     public List<int>? InviteRewardIds { get; set; } = new();
+
+    /// <summary>The finished tutorials and the claimed invite rewards only ever grow on any device.</summary>
+    public override bool IsSetField(string path) => path is nameof(TutorialPlayeds) or nameof(InviteRewardIds);
 
     /// <summary>The key of an id in a map of records, and the map-key segment of an update path.</summary>
     public static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);

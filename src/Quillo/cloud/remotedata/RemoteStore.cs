@@ -13,10 +13,11 @@ public class RemoteStore
     /// <summary>For the document reader.</summary>
     public RemoteStore() { }
 
-    /// <summary>A snapshot of the group's own values; the writer fills <see cref="Packages"/>.</summary>
+    /// <summary>A snapshot of the group's own values and due time; the writer fills <see cref="Packages"/>.</summary>
     public RemoteStore(InStorePackageGroup group)
     {
         Id = group.id;
         LayerId = group.layerId;
+        NextRefreshTime = group.refreshTime?.LocalTime ?? default;
     }
 }

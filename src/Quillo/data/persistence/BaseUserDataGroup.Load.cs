@@ -47,12 +47,14 @@ public abstract partial class BaseUserDataGroup<Data, DataDetail, Group, GroupDe
         }
     }
 
+    // a group that is not made at load (a timed one) is filled by its own feature, never here
     private void FillIn()
     {
         foreach (var groupDetail in GroupDetails())
         {
-            var group = AutoCreateNewGroup(groupDetail) ? GetOrCreateGroup(groupDetail) : FindGroup(groupDetail.id);
-            if (group is null || !ShouldUpdateGroup(group)) continue;
+            if (!AutoCreateNewGroup(groupDetail)) continue;
+            var group = GetOrCreateGroup(groupDetail);
+            if (!ShouldUpdateGroup(group)) continue;
             foreach (var detail in FindDetailsByGroup(group.Id))
             {
                 if (!Contains(detail.id) && CanCreateData(detail, group)) Add(CreateNew(detail));

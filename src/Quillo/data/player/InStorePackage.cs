@@ -72,11 +72,11 @@ public partial class InStorePackage : DataObject<IAPPackage>
         return true;
     }
 
+    /// <summary>One more purchase; a positive stock goes down by one, an unlimited one (-1) stays. The store records it (<see cref="UserStore.UpdateBuyPackage"/>).</summary>
     public void UpdateBuy()
     {
         purchaseCount++;
         if (quantity > 0) quantity--;
-        UserStore.Ins?.OnPackageBought(this);
     }
 
     public void RefreshRewards()

@@ -42,7 +42,7 @@ public sealed partial class IAPManager
             // a package this player data already holds was granted once; only a fresh install gets it again
             if (UserStore.Ins?.Find(definition.id) is { purchaseCount: > 0 }) continue;
             var package = new InStorePackage(definition);
-            package.UpdateBuy();
+            UserStore.Ins?.UpdateBuyPackage(package);
             RewardConsumer.ConsumeIAPPackage(package, 1);
         }
         Debug.Log("Store: restored " + count);

@@ -89,7 +89,7 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>
         // reported before the grant, so a grant that fails is still counted as bought
         TrackingManager.OnIAPPurchased(TestStorePrice(definition), TestStoreCurrency, 1, product.definition.id, transaction);
         var package = UserStore.Ins?.Find(definition.id) ?? new InStorePackage(definition);
-        package.UpdateBuy();
+        UserStore.Ins?.UpdateBuyPackage(package);
         RewardConsumer.ConsumeIAPPackage(package, 1);
         product.receipt = transaction;
         if (definition.type != ProductType.Consumable) Own(product.definition.id);

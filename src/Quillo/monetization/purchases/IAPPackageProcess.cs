@@ -9,7 +9,7 @@ public static class IAPPackageProcess
     public static void ConsumePackage(InStorePackage package, ProductType type)
     {
         ArgumentNullException.ThrowIfNull(package);
-        package.UpdateBuy();
+        UserStore.Ins?.UpdateBuyPackage(package);
         RewardConsumer.ConsumeIAPPackage(package, 1);
     }
 }

@@ -48,7 +48,7 @@ public partial class UINotify
     {
         public readonly UINotify notify = notify;
 
-        public void OnNotify(IObservable data, string[] scopes) => notify.Show(UserStore.Ins?.HaveFreePackage((int)notify.iapGroupId) == true);
+        public void OnNotify(IObservable data, string[] scopes) => notify.Show(UserStore.Ins is { } store && store.FindGroup((int)notify.iapGroupId) is not null && store.HaveFreePackage((int)notify.iapGroupId));
     }
 
     public class ShopObserver(UINotify notify) : IObserver
