@@ -30,8 +30,16 @@ public sealed class PurchaseHandler : BaseIAPPurchaseHandler
         Notify(PurchaseBegin);
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        // purchases granted while the game was starting had no screen to unlock their parent
+        ParentRules.UnlockPurchased();
+    }
+
     public override void OnPurchaseCompleted(Product product, PurchaseEventArgs args)
     {
+        ParentRules.UnlockPurchased();
         iapIdIsBuying = product.definition.id;
         Notify(PurchaseCompleted);
     }

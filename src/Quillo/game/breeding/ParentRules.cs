@@ -52,6 +52,27 @@ public static class ParentRules
         return true;
     }
 
+    /// <summary>
+    /// Unlocks every purchasable father and mother whose package the player has bought, and answers how many it
+    /// unlocked. A purchase the store delivers later (a payment left pending, a start that was interrupted) is
+    /// granted without the selection screen watching, so the unlock follows the bought package instead.
+    /// </summary>
+    public static int UnlockPurchased()
+    {
+        var tables = GameConfig.Ins?.creatureConfigs;
+        if (tables is null || UserSaveData.Ins is null) return 0;
+        int unlocked = 0;
+        for (int i = 0; i < Math.Min(2, tables.Count); i++)
+        {
+            foreach (var creature in tables[i].elementLs)
+            {
+                if (!creature.iapUnlock || IsUnlock(creature)) continue;
+                if (PackageOf(creature) is { purchaseCount: > 0 } && Unlock(creature)) unlocked++;
+            }
+        }
+        return unlocked;
+    }
+
     /// <summary>The player's store package that unlocks a purchasable parent, none when there is no such package.</summary>
     public static InStorePackage? PackageOf(CreatureData creature) =>
         creature.iapId is { } id ? UserStore.Ins?.Find(id.id) : null;
