@@ -11,10 +11,11 @@ public partial class CoreHandler
         remove => onGameAction.Value = (onGameAction.Value - value) ?? delegate { };
     }
 
-    /// <summary>Reports one game action: quest progress, then the listeners (the value is not passed on).</summary>
+    /// <summary>Reports one game action: quest progress, the triggered offers, then the listeners (the value is not passed on).</summary>
     public static void DoAction(ActionData action, long value)
     {
         UserQuest.DoAction(action, value);
+        IAPTriggerController.Ins?.OnUserAction(action, value);
         onGameAction.Value(action);
     }
 }

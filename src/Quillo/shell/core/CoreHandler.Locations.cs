@@ -11,8 +11,12 @@ public partial class CoreHandler
 
     private static readonly PerGame<Action<LocationId>> enterLocation = new(static () => delegate { });
 
-    /// <summary>Reports that a location screen opened.</summary>
-    public void EnterLocation(LocationId location) => enterLocation.Value(location);
+    /// <summary>Reports that a location screen opened: the offers waiting there fire first.</summary>
+    public void EnterLocation(LocationId location)
+    {
+        IAPTriggerController.Ins?.OnEnterLocation(location);
+        enterLocation.Value(location);
+    }
 
     /// <summary>Leaving a location changes nothing.</summary>
     public void ExitLocation(LocationId location) { }

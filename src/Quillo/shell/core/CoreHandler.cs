@@ -28,6 +28,7 @@ public partial class CoreHandler : SingletonMono<CoreHandler>
         tick.interval = 0.5f;
         tick.onTick.RemoveAllListeners();
         tick.onTick.AddListener(OnUpdate);
+        IAPTriggerController.Ins?.Init();
     }
 
     /// <summary>Wires the handler to the player data; a second call replaces the first wiring, never doubles it.</summary>

@@ -42,7 +42,12 @@ public class UIListContainer<T, TUI> where TUI : BaseUIData<T>
             if (replaceTemplate) UpdateItemWithReplaceTemplate(items[i], i);
             else UpdateItem(items[i], i);
         }
-        foreach (var old in oldUIList) EngineObject.Destroy(old.gameObject);
+        foreach (var old in oldUIList)
+        {
+            // hidden at once: a destroy waits for the end of the frame, and the layout would count the row till then
+            old.gameObject.SetActive(false);
+            EngineObject.Destroy(old.gameObject);
+        }
         CheckRedundant(items);
     }
 
@@ -81,6 +86,7 @@ public class UIListContainer<T, TUI> where TUI : BaseUIData<T>
         else
         {
             UIList.Add(EngineObject.Instantiate(GetTemplate(data, index), listContainer));
+            UIList[index].gameObject.SetActive(true);
         }
         UIList[index].SetData(data);
         onUpdated?.Invoke(UIList[index]);

@@ -79,8 +79,9 @@ public sealed class ParentWidgetTests
     public void AParentShowsTheMarksOfItsUnlockState(string kind, bool free, bool chosen, string[] expected)
     {
         using var game = new PlayerDataGame();
-        // rewarded ads are displayable once the ads have started
+        // rewarded ads are displayable once the ads have started, prices once the store has
         Ads.Init();
+        StoreClient.Ready(game.Host);
         var parent = Parent("1", free: kind == "free", ads: kind == "ads", iap: kind == "iap");
         if (free) Free(parent);
         var scene = FatherScreen(game, parent, Parent("2", free: true));
@@ -102,7 +103,7 @@ public sealed class ParentWidgetTests
         Assert.True(On(item.fatherFrameGroup));
         Assert.False(On(item.motherFrameGroup));
         Assert.Same(parent.avatar, item.avatarImage!.sprite);
-        if (kind == "iap") Assert.Equal(UIIAPPackage.PriceOf(ParentRules.PackageOf(parent)!), item.uiIAPPackage!.priceText!.text);
+        if (kind == "iap") Assert.Equal(StoreClient.PriceOf(ParentRules.PackageOf(parent)!.AvailableProductId), item.uiIAPPackage!.priceText!.text);
     }
 
     [Fact]
