@@ -243,6 +243,33 @@ public sealed class UserStoreCloudTests : IDisposable
     }
 
     [Fact]
+    public void TheDayLoginsRollAGroupOnceADayAndThenCorrectTheDocument()
+    {
+        Start();
+        var doc = Attach(new FirestoreUserData { Stores = new() }, existed: true);
+        var handler = CoreHandler.Ins!;
+        handler.Init();
+        game.Host.Await(handler.DoLogin());
+        var offered = Store.FindByGroup(Amount3).ToList();
+        Assert.Equal(3, offered.Count);
+        // the fixed group's record comes from the correction after the login, the rolled ones from their rolls
+        Assert.Equal(new[] { "Stores.50", "Stores.51", "Stores.52", "Stores.53", "Stores.55", "Stores.54" }, Paths(doc));
+        Store.UpdateBuyPackage(offered[0]);
+        doc.TakeRequests();
+
+        game.Host.Await(handler.DoLogin());
+        Assert.Equal(offered, Store.FindByGroup(Amount3));
+        Assert.Equal(1, offered[0].purchaseCount);
+        Assert.Empty(Paths(doc));
+
+        Clock.SetVirtual(Clock.UtcNow.AddDays(1));
+        game.Host.Await(handler.DoLogin());
+        Assert.Equal(0, Store.Find(offered[0].DetailId)!.purchaseCount);
+        Assert.Equal(Clock.Today.AddDays(1), Store.FindGroup(Amount3)!.refreshTime.LocalTime);
+        Assert.Contains("Stores.50", Paths(doc));
+    }
+
+    [Fact]
     public void WithoutCloudStorageNothingIsWritten()
     {
         game = new PlayerGame(cloud: false);

@@ -77,6 +77,35 @@ public sealed class UserStoreRollTests : IDisposable
         Assert.Equal(1, Store.TotalBuy);
     }
 
+    private const string Layers = """
+        { "groups": [ { "id": 903, "statId": 903 } ],
+          "datas": [ { "id": 1, "name": "Low", "groupId": 903, "requireValue": 0,
+            "iapPackageGroups": [ { "groupId": 50, "packages": [ { "iapPackageId": 501, "rewards": [ { "id": 77, "name": "Layered" } ] } ] } ] } ] }
+        """;
+
+    [Fact]
+    public void AReRollFollowsTheActiveLayerAndItsPackagesTakeTheLayersBundles()
+    {
+        Resources.Register("GameAssets/LayerAsset", EngineJson.Deserialize<LayerAsset>(Layers)!);
+        LayerAsset.Reload();
+        var asset = IAPPackageAsset.Ins!;
+        asset.layerEnabled = true;
+        asset.layerGroupId = 903;
+        LayerHelper.UpdateActiveLayer(903);
+        Store.UpdateLogin();
+        var group = Store.FindGroup(Amount3)!;
+        Assert.Equal(1, group.layerId);
+        Assert.Equal(50, group.groupLayer!.groupId);
+        Assert.Equal("Layered", Store.Find(501)!.RewardDetail!.name);
+        Assert.Equal("B502", Store.Find(502)!.RewardDetail!.name);
+        Assert.Equal("B511", Store.Find(511)!.RewardDetail!.name);
+
+        asset.layerEnabled = false;
+        Store.RefreshGroup(group);
+        Assert.Equal((-1, null), (group.layerId, group.groupLayer));
+        Assert.Equal("B501", Store.Find(501)!.RewardDetail!.name);
+    }
+
     [Fact]
     public void AFirstSameDayLoginMakesAndRollsEachRefreshableGroupAndSetsItsDueTime()
     {

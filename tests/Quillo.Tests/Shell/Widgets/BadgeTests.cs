@@ -7,7 +7,7 @@ namespace Quillo.Tests.Shell.Widgets;
 public sealed class BadgeTests
 {
     private const int Growth = 1601, Level5 = 1611, Level = 903;
-    private const int CoinShop = 1311, Daily = 1501, Login = 1511, Offers = 2401, CoinPack = 2411, LoginAction = 2004625552;
+    private const int CoinShop = 1311, Daily = 1501, Login = 1511, Offers = 2401, DailyDeals = 2403, CoinPack = 2411, LoginAction = 2004625552;
 
     private static GameObject Badge(PlayerDataGame game, NotifyType type, int id, bool authored = true)
     {
@@ -95,6 +95,17 @@ public sealed class BadgeTests
     {
         using var game = new PlayerDataGame();
         Assert.False(Badge(game, NotifyType.Shop, 9999).activeSelf);
+    }
+
+    [Fact]
+    public void A_badge_of_a_package_group_not_rolled_yet_is_hidden_until_the_login_offers_its_free_package()
+    {
+        using var game = new PlayerDataGame();
+        var badge = Badge(game, NotifyType.IAP, DailyDeals);
+        Assert.False(badge.activeSelf);
+        UserStore.Ins!.UpdateLogin();
+        Assert.True(badge.activeSelf);
+        Assert.False(Badge(game, NotifyType.IAP, 9999).activeSelf);
     }
 
     [Fact]
