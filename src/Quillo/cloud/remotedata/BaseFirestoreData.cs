@@ -32,10 +32,29 @@ public abstract class BaseFirestoreData : BaseRemoteData
     [NonSerialized] private float retryDelay = FirstRetryDelay;
     [NonSerialized] private bool failing;
 
+    [NonSerialized] private bool standIn;
+
+    // the fields as read, kept only while a stand-in waits to be laid over them
+    [NonSerialized] internal JsonObject? readFields;
+
     /// <summary>Counts every change of what is pending (queued, sent, put back), so the kept copy follows only when needed.</summary>
     [NonSerialized] internal int pendingVersion;
 
     public IReadOnlyDictionary<string, object?> PendingRequests => requests;
+
+    /// <summary>
+    /// True for the document a game follows while the stored one is out of reach: filled from the player's data,
+    /// never stored itself, it gathers what changes until the stored one is read and laid over it.
+    /// </summary>
+    public bool StandIn => standIn;
+
+    internal void MarkStandIn() => standIn = true;
+
+    /// <summary>
+    /// Whether the field at <paramref name="path"/> holds a set whose group merges what is read with its own:
+    /// an update of it kept or made away from the cloud adds to what is read instead of replacing it.
+    /// </summary>
+    public virtual bool IsSetField(string path) => false;
 
     /// <summary>True while an upload is out.</summary>
     public bool Uploading => inflight is not null;

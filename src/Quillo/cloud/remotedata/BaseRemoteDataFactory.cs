@@ -11,4 +11,10 @@ public abstract class BaseRemoteDataFactory
 
     /// <summary>Deletes the stored document <paramref name="remoteData"/> names.</summary>
     public abstract Task Delete(BaseRemoteData remoteData);
+
+    /// <summary>
+    /// The document that was read, with what the groups queued in the stand-in they followed meanwhile laid
+    /// over it and queued to be sent; as read when this factory keeps no queue.
+    /// </summary>
+    public virtual T TakeOver<T>(T read, BaseRemoteData standIn) where T : class, new() => read;
 }

@@ -42,11 +42,13 @@ public sealed class Firestore : BaseRemoteDataFactory
             throw;
         }
         if (snapshot.Data is not { } stored) return null;
-        var kept = PendingRemoteUpdates.Of(key, userId);
-        foreach (var (path, value) in kept) Apply(stored, path, value?.DeepClone());
+        var kept = LayOver(stored, PendingRemoteUpdates.Of(key, userId), (BaseFirestoreData)(object)new T());
         var document = Convert<T>(stored, reference.Path);
         var data = (BaseFirestoreData)(object)document;
         data.Document = reference;
+        // what the groups queued in a stand-in meanwhile is laid over the fields as read, absent ones absent
+        if (RemoteDataManager.remoteDatas.TryGetValue(typeof(T), out var held) && held is BaseFirestoreData { StandIn: true })
+            data.readFields = stored;
         if (kept.Count > 0)
         {
             Debug.Log("Cloud data: " + kept.Count + " updates of " + reference.Path + " kept from an earlier run are sent again");
@@ -65,6 +67,27 @@ public sealed class Firestore : BaseRemoteDataFactory
         // the groups write their sections from the player's data, which holds whatever was kept
         PendingRemoteUpdates.Forget(key, userId);
         return blank;
+    }
+
+    public override T TakeOver<T>(T read, BaseRemoteData standIn) where T : class
+    {
+        if (read is not BaseFirestoreData stored || standIn is not BaseFirestoreData local) return read;
+        var fields = stored.readFields;
+        stored.readFields = null;
+        var updates = local.PendingUpdates();
+        if (updates.Count == 0) return read;
+        var where = stored.Document?.Path ?? "the document";
+        fields ??= JsonSerializer.SerializeToNode(read, typeof(T), EngineJson.Options) as JsonObject;
+        if (fields is null) return read;
+        updates = LayOver(fields, updates, stored);
+        var document = Convert<T>(fields, where);
+        var data = (BaseFirestoreData)(object)document;
+        data.Document = stored.Document;
+        // the updates kept from earlier runs first, then the newer ones made while the stand-in was followed
+        data.RestoreRequests(stored.PendingUpdates());
+        foreach (var (path, value) in updates) data.AddRequest(path, value);
+        Debug.Log("Cloud data: " + updates.Count + " updates made while " + where + " was out of reach are laid over it and sent");
+        return document;
     }
 
     public override Task Delete(BaseRemoteData remoteData) => DB.Collection(remoteData.key).Document(remoteData.id).DeleteAsync();
@@ -132,6 +155,42 @@ public sealed class Firestore : BaseRemoteDataFactory
         }
         document = default;
         return false;
+    }
+
+    // The updates laid over the fields, as the service applies them, given back as they are to be sent again. A
+    // field that holds a set takes the union of both sides: its group merges the two itself, so what another
+    // device added stays.
+    private static List<KeyValuePair<string, JsonNode?>> LayOver(JsonObject fields, List<KeyValuePair<string, JsonNode?>> updates, BaseFirestoreData shape)
+    {
+        var laid = new List<KeyValuePair<string, JsonNode?>>(updates.Count);
+        foreach (var (path, value) in updates)
+        {
+            var now = shape.IsSetField(path) ? Union(ValueAt(fields, path), value) : value?.DeepClone();
+            Apply(fields, path, now);
+            laid.Add(new(path, now?.DeepClone()));
+        }
+        return laid;
+    }
+
+    private static JsonNode? ValueAt(JsonObject document, string path)
+    {
+        JsonNode? at = document;
+        foreach (var segment in path.Split('.'))
+        {
+            if (at is not JsonObject map || !map.TryGetPropertyValue(segment, out at)) return null;
+        }
+        return at;
+    }
+
+    private static JsonNode? Union(JsonNode? stored, JsonNode? queued)
+    {
+        if (stored is not JsonArray have || queued is not JsonArray more) return queued?.DeepClone();
+        var union = (JsonArray)have.DeepClone();
+        foreach (var item in more)
+        {
+            if (!union.Any(n => JsonNode.DeepEquals(n, item))) union.Add(item?.DeepClone());
+        }
+        return union;
     }
 
     // an update by dotted path, as the document service applies it: the field replaced, maps made on the way

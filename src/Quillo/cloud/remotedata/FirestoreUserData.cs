@@ -46,6 +46,9 @@ public class FirestoreUserData : BaseFirestoreData
     public int InviteCount { get; set; }
     public List<int>? InviteRewardIds { get; set; } = new();
 
+    /// <summary>The finished tutorials and the claimed invite rewards only ever grow on any device.</summary>
+    public override bool IsSetField(string path) => path is nameof(TutorialPlayeds) or nameof(InviteRewardIds);
+
     /// <summary>The key of an id in a map of records, and the map-key segment of an update path.</summary>
     public static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
 

@@ -83,6 +83,28 @@ public sealed class PendingRemoteUpdates : BaseUserData
         if (kept.documents.RemoveAll(d => d.key == key && d.id == id) > 0) kept.dirty = true;
     }
 
+    public override void OnLoad()
+    {
+        base.OnLoad();
+        if (LocalData.Ins is { } local) local.beforeSave += BeforeSave;
+    }
+
+    public override void OnWillDeleted()
+    {
+        if (LocalData.Ins is { } local) local.beforeSave -= BeforeSave;
+        base.OnWillDeleted();
+    }
+
+    // Every write of the player's data takes what is pending along: a group written on its own (as the game
+    // does after each change) has its updates written just before it, so a crash before the next upload never
+    // leaves a saved change that the next start would not send.
+    private void BeforeSave(BaseUserData? saving)
+    {
+        if (ReferenceEquals(saving, this)) return;
+        KeepAll();
+        if (saving is not null && dirty) Save();
+    }
+
     // what the groups queue just before the game pauses or quits is kept with the save that follows
     public override void OnPause() => KeepAll();
 

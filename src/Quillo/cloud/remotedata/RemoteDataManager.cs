@@ -66,8 +66,30 @@ public static class RemoteDataManager
         return false;
     }
 
-    /// <summary>Whether a document of type T is registered.</summary>
-    public static bool Has<T>() where T : BaseRemoteData => remoteDatasSlot.Value.ContainsKey(typeof(T));
+    /// <summary>Whether a document of type T that was read or created is registered (a stand-in is not one).</summary>
+    public static bool Has<T>() where T : BaseRemoteData => TryGet<T>(out var document) && !IsStandIn(document);
+
+    private static bool IsStandIn(BaseRemoteData? document) => document is BaseFirestoreData { StandIn: true };
+
+    /// <summary>
+    /// Registers a stand-in for the document of type T that could not be read, unless a document is registered:
+    /// the updaters fill it from the player's data as they would a new document, and what the groups queue from
+    /// then on (with what an earlier run kept) waits in it. The next read that finds the stored document lays
+    /// those updates over it before the groups merge it, so nothing done meanwhile rolls back.
+    /// </summary>
+    public static T HoldLocally<T>(string key, string userId) where T : BaseFirestoreData, new()
+    {
+        if (TryGet<T>(out var held)) return held!;
+        var standIn = new T { key = key, id = userId };
+        standIn.MarkStandIn();
+        remoteDatasSlot.Value[typeof(T)] = standIn;
+        foreach (var updater in GetUpdaters<T>().ToArray()) updater.OnCreated();
+        // what filling it queued is the player's data as it is, not a change to send
+        standIn.TakeRequests();
+        standIn.RestoreRequests(PendingRemoteUpdates.Of(key, userId));
+        PendingRemoteUpdates.Keep(standIn);
+        return standIn;
+    }
 
     /// <summary>
     /// The registered document of type T, else the one read through T's factory (its updaters synced) or, when
@@ -76,7 +98,7 @@ public static class RemoteDataManager
     /// </summary>
     public static async Task<T> GetOrCreate<T>(string key, string userId) where T : BaseRemoteData, new()
     {
-        if (TryGet<T>(out var held)) return held!;
+        if (TryGet<T>(out var held) && !IsStandIn(held)) return held!;
         if (!factoriesSlot.Value.TryGetValue(typeof(T), out var factory))
             throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Can not find Factory with {0}", typeof(T).Name));
         var document = await factory.Get<T>(key, userId);
@@ -85,7 +107,9 @@ public static class RemoteDataManager
         if (document is null)
             throw new NullReferenceException(string.Format(CultureInfo.InvariantCulture, "Can not create instance of {0}", typeof(T).Name));
         // a concurrent first call got there first: theirs is the one the groups follow
-        if (TryGet<T>(out held)) return held!;
+        if (TryGet<T>(out held) && !IsStandIn(held)) return held!;
+        // what the groups changed while they followed a stand-in wins over what was read
+        if (held is not null && !created) document = factory.TakeOver(document, held);
         // where the document lives is known before the groups queue their first updates
         document.key = key;
         document.id = userId;
@@ -120,7 +144,7 @@ public static class RemoteDataManager
     {
         foreach (var (type, factory) in factoriesSlot.Value.ToArray())
         {
-            if (remoteDatasSlot.Value.TryGetValue(type, out var document)) await factory.Delete(document);
+            if (remoteDatasSlot.Value.TryGetValue(type, out var document) && !IsStandIn(document)) await factory.Delete(document);
         }
     }
 

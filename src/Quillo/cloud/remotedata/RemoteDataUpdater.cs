@@ -20,7 +20,8 @@ public sealed class RemoteDataUpdater<T> : BaseRemoteDataUpdater where T : BaseF
     {
         get
         {
-            if (remoteData is null && RemoteDataManager.TryGet<T>(out var registered)) remoteData = registered;
+            // a stand-in is followed only until the document it stood in for is registered
+            if ((remoteData is null || remoteData.StandIn) && RemoteDataManager.TryGet<T>(out var registered)) remoteData = registered;
             return remoteData;
         }
     }

@@ -45,6 +45,12 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// </summary>
     public event Action onSaveUnavailable = delegate { };
 
+    /// <summary>
+    /// Raised before a group is written on its own (with that group) and before a pass (with none), so what
+    /// must be written along with the player's data can catch up first.
+    /// </summary>
+    public event Action<BaseUserData?> beforeSave = delegate { };
+
     /// <summary>True while some group could not be written by the last attempt.</summary>
     public bool SaveUnavailable => failing.Count > 0;
 
@@ -120,6 +126,7 @@ public sealed class LocalData : SingletonMono<LocalData>
     public void _Save(BaseUserData data)
     {
         if (!data.saveLocally) return;
+        BeforeSave(data);
         var key = data.GetType().Name;
         Recover();
         try
@@ -149,6 +156,7 @@ public sealed class LocalData : SingletonMono<LocalData>
     private void SaveAll(bool forced, HashSet<BaseUserData>? skip)
     {
         if (!s_allowSave) return;
+        BeforeSave(null);
         var due = new List<(string Key, BaseUserData Data)>();
         foreach (var (key, data) in userDatas)
         {
@@ -190,6 +198,12 @@ public sealed class LocalData : SingletonMono<LocalData>
                 Written(key);
             }
         }
+    }
+
+    private void BeforeSave(BaseUserData? data)
+    {
+        try { beforeSave(data); }
+        catch (Exception e) { Debug.LogException(e, "LocalData beforeSave"); }
     }
 
     // a crash of the last run may have left a pass half renamed or temporary files: mend that before any read

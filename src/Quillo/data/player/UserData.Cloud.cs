@@ -47,10 +47,15 @@ public partial class UserData
 
     public override void OnRemoteDataCreated(FirestoreUserData data)
     {
-        var id = StringExt.RandomAlphabetWithNumber(6);
-        ProfileId = id;
-        data.ProfileId = id;
-        data.AddRequest("ProfileId", id);
+        // a stand-in for an unread document is no new player: the profile id stays
+        if (data.StandIn) data.ProfileId = ProfileId;
+        else
+        {
+            var id = StringExt.RandomAlphabetWithNumber(6);
+            ProfileId = id;
+            data.ProfileId = id;
+            data.AddRequest("ProfileId", id);
+        }
         data.Stats = SyncedStats();
         data.AddRequests(kStats, data.Stats);
         data.Attributes = SyncedTexts();

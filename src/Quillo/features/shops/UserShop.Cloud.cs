@@ -105,7 +105,8 @@ public partial class UserShop
         var synced = shops.Values.Where(s => s.Detail?.sync == true).ToList();
         data.Shops = synced.ToDictionary(s => Key(s.shopId), s => new RemoteShop(s), StringComparer.Ordinal);
         data.AddRequest(kShops, data.Shops);
-        if (GlobalConfig.Ins?.SyncDate != true || string.IsNullOrEmpty(UserData.UserId)) return;
+        // a stand-in for an unread document starts no server timer
+        if (data.StandIn || GlobalConfig.Ins?.SyncDate != true || string.IsNullOrEmpty(UserData.UserId)) return;
         foreach (var shop in synced)
             SyncDate.PushSeconds(UserData.UserId!, shop.Detail!.id, shop.Detail.refreshConfig.period * 60).Forget("Shop timer " + shop.shopId);
     }

@@ -62,6 +62,16 @@ public sealed class CloudSync : SingletonMono<CloudSync>
         }
     }
 
+    /// <summary>
+    /// While the player's document is out of reach, the groups follow a stand-in filled from their data, so what
+    /// the player does meanwhile is queued and outlives the document's late read.
+    /// </summary>
+    public static void HoldLocally()
+    {
+        if (string.IsNullOrEmpty(UserData.UserId)) return;
+        RemoteDataManager.HoldLocally<FirestoreUserData>(UsersCollection, UserData.UserId!);
+    }
+
     private void ArmRetry()
     {
         if (retry is not null || syncing) return;

@@ -62,6 +62,7 @@ public class SyncRemoteData : BootStep
             Finish();
             return;
         }
+        CloudSync.HoldLocally();
         CloudSync.Ins?.GoOffline(read.IsCompleted
             ? "Cloud data: the player's document is out of reach"
             : "Cloud data: no answer within " + BootSettings.CloudTimeout.ToString("0.##", CultureInfo.InvariantCulture) + " s");
