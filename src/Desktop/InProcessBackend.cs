@@ -113,6 +113,7 @@ public sealed class InProcessBackend
         DeploymentSettings.Set(SettingKeys.TrackingServer, Url);
         DeploymentSettings.Set(SettingKeys.RemoteConfigUrl, Url);
         DeploymentSettings.Set(SettingKeys.CloudUrl, Url);
+        DeploymentSettings.Set(SettingKeys.StoreUrl, Url);
     }
 
     /// <summary>

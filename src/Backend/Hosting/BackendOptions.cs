@@ -42,6 +42,9 @@ public sealed record BackendOptions
     /// <summary>Base64 of the key session tokens are signed with; none keeps a random one in the data folder. Never logged.</summary>
     public FormKey? AccountTokenKey { get; init; }
 
+    /// <summary>Base64 of the key store receipts are signed with; none keeps a random one in the data folder. Never logged.</summary>
+    public FormKey? PurchaseReceiptKey { get; init; }
+
     /// <summary>Who vouches for the credentials of outside sign-in providers; none takes the fixtures of the data folder's "providers".</summary>
     public Accounts.IProviderVerifier? Providers { get; init; }
 

@@ -14,6 +14,7 @@ using Quillo.Backend.Pictures;
 using Quillo.Backend.Probe;
 using Quillo.Backend.Promotion;
 using Quillo.Backend.Providers;
+using Quillo.Backend.Purchases;
 using Quillo.Backend.RemoteValues;
 using Quillo.Backend.Tracking;
 
@@ -67,6 +68,9 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>The people this machine signs in as at the outside providers.</summary>
     public ProviderFixtures? ProviderFixtures { get; private init; }
 
+    /// <summary>The store's purchases (the same kind of store as the boards).</summary>
+    public IPurchaseStore Purchases { get; private init; } = null!;
+
     /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
     public ITrackingStore Tracking { get; }
 
@@ -116,9 +120,10 @@ public sealed class BackendServer : IAsyncDisposable
         DocumentEndpoints.Map(app, documents, tokens);
         Links.LinkEndpoints.Map(app, options, tokens);
         ProviderEndpoints.Map(app, fixtures, providerTokens);
+        var purchases = PurchaseEndpoints.Map(app, options);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts, functionStore) { Providers = providers, ProviderFixtures = fixtures, ProviderTokens = providerTokens };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts, functionStore) { Providers = providers, ProviderFixtures = fixtures, ProviderTokens = providerTokens, Purchases = purchases };
     }
 
     /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>

@@ -47,6 +47,7 @@ public static class BackendSettings
             PictureKeys = new PictureKeys(Required(get, "pictureKey1"), Required(get, "pictureKey2"), Required(get, "pictureKey3")),
             LeaderboardFormKey = new FormKey(Required(get, "leaderboardFormKey")),
             AccountTokenKey = get("accountTokenKey", "") is { Length: > 0 } tk ? new FormKey(tk) : null,
+            PurchaseReceiptKey = get("purchaseReceiptKey", "") is { Length: > 0 } rk ? new FormKey(rk) : null,
             LinkDomain = get("linkDomain", BackendOptions.DefaultLinkDomain),
             PictureSize = ParseSize(get("pictureSize", "512")),
             LeaderboardStore = storeKind,

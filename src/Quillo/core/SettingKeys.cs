@@ -34,6 +34,12 @@ public static class SettingKeys
     /// <summary>Base address of the cloud services: accounts, player documents and the callable functions.</summary>
     public const string CloudUrl = "cloudUrl";
 
+    /// <summary>Base address of the store's purchase service, which signs and checks receipts ("/purchases/" follows it).</summary>
+    public const string StoreUrl = "storeUrl";
+
+    /// <summary>What the desktop's test store sells: per product id a price, an ISO currency code, a price text and texts.</summary>
+    public const string StoreCatalogue = "storeCatalogue";
+
     /// <summary>The domain invite links live under; the link service makes short links there and resolves them.</summary>
     public const string LinkDomain = "linkDomain";
 

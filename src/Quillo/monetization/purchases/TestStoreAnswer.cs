@@ -6,4 +6,7 @@ public enum TestStoreAnswer
     Buy = 0,
     Cancel = 1,
     Fail = 2,
+
+    /// <summary>The payment stays pending: the purchase is delivered at the next start.</summary>
+    Pending = 3,
 }

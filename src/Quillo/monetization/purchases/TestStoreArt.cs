@@ -15,31 +15,52 @@ public static class TestStoreArt
 
     public static TestStorePanel Confirm(IAPPackage definition, Product product, Action<TestStorePanel, TestStoreAnswer> answer)
     {
+        var name = definition.displayName.Length > 0 ? definition.displayName : definition.name;
+        var panel = Build(name, product.localizedPrice, withPending: false, withFail: true);
+        panel.package = definition;
+        panel.product = product;
+        panel.Begin(answer);
+        return panel;
+    }
+
+    /// <summary>The panel the purchasing library's test store asks through: buy and cancel, and fail and pending unless the mode is a player's.</summary>
+    public static TestStorePanel Confirm(PurchaseConfirmRequest request, Action<TestStorePanel, TestStoreAnswer> answer)
+    {
+        var panel = Build(request.title, request.priceText, withPending: request.offersFailures, withFail: request.offersFailures);
+        panel.Begin(answer);
+        return panel;
+    }
+
+    private static TestStorePanel Build(string name, string price, bool withPending, bool withFail)
+    {
+        int buttons = 2 + (withFail ? 1 : 0) + (withPending ? 1 : 0);
+        // the panel grows by one button's room for each answer past three
+        float extra = Math.Max(0, buttons - 3) * ButtonStep;
+        var size = Size + new Vector2(0, extra);
         var canvas = new GameObject("Test Store Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>().sortingOrder = SortingOrder;
         canvas.AddComponent<CanvasScaler>();
         EngineObject.DontDestroyOnLoad(canvas);
         Stretched(canvas.transform, "Backdrop").gameObject.AddComponent<Image>().color = HouseArt.Backdrop;
-        var root = Child(canvas.transform, "Confirm", Vector2.Zero, Size);
-        Panel(root, Size);
-        Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, 400), new Vector2(800, 80), bold: true);
-        var name = definition.displayName.Length > 0 ? definition.displayName : definition.name;
-        var title = Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, 290), new Vector2(800, 80), bold: true);
+        var root = Child(canvas.transform, "Confirm", Vector2.Zero, size);
+        Panel(root, size);
+        float top = extra / 2;
+        Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, top + 400), new Vector2(800, 80), bold: true);
+        var title = Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, top + 290), new Vector2(800, 80), bold: true);
         title.supportRichText = false;
-        Label(root, "Price", product.localizedPrice, 72, HouseArt.Ink, new Vector2(0, 180), new Vector2(800, 100), bold: true);
-        Label(root, "Note", "Nothing is charged: this is a test purchase.", 32, HouseArt.InkSecondary, new Vector2(0, 90), new Vector2(800, 48));
-        var buy = PrimaryButton(root, "Buy", "Buy", new Vector2(0, -60), 640);
-        var cancel = SecondaryButton(root, "Cancel", "Cancel", new Vector2(0, -210), 640);
-        var fail = SecondaryButton(root, "Fail", "Fail purchase", new Vector2(0, -360), 640);
+        var priceLabel = Label(root, "Price", price, 72, HouseArt.Ink, new Vector2(0, top + 180), new Vector2(800, 100), bold: true);
+        priceLabel.supportRichText = false;
+        Label(root, "Note", "Nothing is charged: this is a test purchase.", 32, HouseArt.InkSecondary, new Vector2(0, top + 90), new Vector2(800, 48));
+        float y = top - 60;
         var panel = canvas.AddComponent<TestStorePanel>();
-        panel.package = definition;
-        panel.product = product;
-        panel.buyButton = buy;
-        panel.cancelButton = cancel;
-        panel.failButton = fail;
-        panel.Begin(answer);
+        panel.buyButton = PrimaryButton(root, "Buy", "Buy", new Vector2(0, y), 640);
+        panel.cancelButton = SecondaryButton(root, "Cancel", "Cancel", new Vector2(0, y -= ButtonStep), 640);
+        if (withFail) panel.failButton = SecondaryButton(root, "Fail", "Fail purchase", new Vector2(0, y -= ButtonStep), 640);
+        if (withPending) panel.pendingButton = SecondaryButton(root, "Pending", "Leave payment pending", new Vector2(0, y -= ButtonStep), 640);
         return panel;
     }
+
+    private const float ButtonStep = 150;
 
     // white with an indigo outline: the outline is the face's slightly larger sibling behind it
     private static Button SecondaryButton(Transform parent, string name, string label, Vector2 position, float width)

@@ -3,7 +3,7 @@ using Quillo.Platform.Purchasing;
 
 namespace korvo;
 
-/// <summary>The test store's confirm panel of one purchase: buy, cancel or fail, answered once. Main thread.</summary>
+/// <summary>The test store's confirm panel of one purchase: buy, cancel, fail or leave pending, answered once. Main thread.</summary>
 public sealed class TestStorePanel : Behaviour
 {
     public IAPPackage? package;
@@ -11,6 +11,7 @@ public sealed class TestStorePanel : Behaviour
     public Button? buyButton;
     public Button? cancelButton;
     public Button? failButton;
+    public Button? pendingButton;
 
     [NonSerialized] private Action<TestStorePanel, TestStoreAnswer>? answered;
     [NonSerialized] private bool done;
@@ -21,6 +22,7 @@ public sealed class TestStorePanel : Behaviour
         buyButton?.onClick.AddListener(Buy);
         cancelButton?.onClick.AddListener(Cancel);
         failButton?.onClick.AddListener(Fail);
+        pendingButton?.onClick.AddListener(Pending);
     }
 
     public void Buy() => Answer(TestStoreAnswer.Buy);
@@ -28,6 +30,8 @@ public sealed class TestStorePanel : Behaviour
     public void Cancel() => Answer(TestStoreAnswer.Cancel);
 
     public void Fail() => Answer(TestStoreAnswer.Fail);
+
+    public void Pending() => Answer(TestStoreAnswer.Pending);
 
     private void Answer(TestStoreAnswer answer)
     {

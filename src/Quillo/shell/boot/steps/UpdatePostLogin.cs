@@ -21,6 +21,7 @@ public class UpdatePostLogin : BootStep
         // a step that runs again must not report each click twice
         UIButton.OnButtonAction -= OnButtonAction;
         UIButton.OnButtonAction += OnButtonAction;
+        TestStoreConnection.Connect();
         IAPManager.Ins?.Init();
         _ = PopupManager.PopupNames.Count();
         GameSocial.CheckRewardByInviteLink().Forget("Invite rewards");
