@@ -155,6 +155,22 @@ public sealed class StandInDocumentTests : IDisposable
     }
 
     [Fact]
+    public void AStandInForAnotherPlayersDocumentIsNotLaidOverTheOneRead()
+    {
+        using var game = new CloudGame(folder, "u2");
+        game.Store("Users/u2", """{"Count":7,"Name":"second"}""");
+        var group = Attach();
+        RemoteDataManager.HoldLocally<NoteDoc>("Users", "u1");
+        group.SetCount(3);
+
+        // the device signed in to another account meanwhile
+        var read = game.Result(RemoteDataManager.GetOrCreate<NoteDoc>("Users", "u2"));
+
+        Assert.Equal((7, "second"), (group.Count, group.Name));
+        Assert.Empty(read.PendingRequests);
+    }
+
+    [Fact]
     public void WhenTheLateReadFindsNoDocumentItIsWrittenWholeFromThePlayersData()
     {
         using var game = new CloudGame(folder, "u1");

@@ -108,8 +108,9 @@ public static class RemoteDataManager
             throw new NullReferenceException(string.Format(CultureInfo.InvariantCulture, "Can not create instance of {0}", typeof(T).Name));
         // a concurrent first call got there first: theirs is the one the groups follow
         if (TryGet<T>(out held) && !IsStandIn(held)) return held!;
-        // what the groups changed while they followed a stand-in wins over what was read
-        if (held is not null && !created) document = factory.TakeOver(document, held);
+        // what the groups changed while they followed a stand-in wins over what was read; a stand-in for
+        // another player's document (the account changed meanwhile) is left behind
+        if (held is not null && !created && held.key == key && held.id == userId) document = factory.TakeOver(document, held);
         // where the document lives is known before the groups queue their first updates
         document.key = key;
         document.id = userId;

@@ -69,7 +69,9 @@ public sealed class CloudSync : SingletonMono<CloudSync>
     public static void HoldLocally()
     {
         if (string.IsNullOrEmpty(UserData.UserId)) return;
-        RemoteDataManager.HoldLocally<FirestoreUserData>(UsersCollection, UserData.UserId!);
+        // the boot goes on offline whatever happens here
+        try { RemoteDataManager.HoldLocally<FirestoreUserData>(UsersCollection, UserData.UserId!); }
+        catch (Exception e) { Debug.LogException(e, "Cloud data stand-in"); }
     }
 
     private void ArmRetry()
