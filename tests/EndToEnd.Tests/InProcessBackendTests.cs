@@ -8,7 +8,7 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class InProcessBackendTests
 {
-    private static readonly string[] Addresses = { SettingKeys.ConnectivityProbeUrl, SettingKeys.PictureStoreUrl, SettingKeys.GeoServiceUrl };
+    private static readonly string[] Addresses = { SettingKeys.ConnectivityProbeUrl, SettingKeys.PictureStoreUrl, SettingKeys.GeoServiceUrl, SettingKeys.StoreUrl };
 
     [Fact]
     public async Task The_game_addresses_point_at_the_services_the_app_runs_itself()
@@ -31,6 +31,9 @@ public sealed class InProcessBackendTests
             using var picture = await http.GetAsync(DeploymentSettings.Get(SettingKeys.PictureStoreUrl) + "/Quillo/" + name + ".png");
             Assert.Equal(HttpStatusCode.OK, picture.StatusCode);
             Assert.True(File.Exists(Path.Combine(temp.File("backend"), "pictures", "3_4_1.png")));
+            using var verify = await http.PostAsync(DeploymentSettings.Get(SettingKeys.StoreUrl) + "/purchases/verify",
+                new StringContent("{\"payload\":\"x.y\",\"productId\":\"com.quillo.vip\"}", Encoding.UTF8, "application/json"));
+            Assert.Contains("\"status\":\"malformed\"", await verify.Content.ReadAsStringAsync());
         }
         finally
         {

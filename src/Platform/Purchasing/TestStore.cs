@@ -67,12 +67,23 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
         }
         asking = true;
         bool answered = false;
-        confirm.Confirm(new PurchaseConfirmRequest(sold.id, sold.title, sold.description, sold.priceText, module.useFakeStoreUIMode), answer =>
+        try
         {
-            if (answered) return;
+            confirm.Confirm(new PurchaseConfirmRequest(sold.id, sold.title, sold.description, sold.priceText, module.useFakeStoreUIMode), answer =>
+            {
+                if (answered) return;
+                answered = true;
+                Answered(product, sold, answer);
+            });
+        }
+        catch (Exception e) when (!answered)
+        {
+            // a panel that cannot open must not keep the store asking for good
+            Debug.LogException(e, "Test store: the confirm panel");
             answered = true;
-            Answered(product, sold, answer);
-        });
+            asking = false;
+            Fail(product, PurchaseFailureReason.PurchasingUnavailable, NoPanelMessage);
+        }
     }
 
     public void FinishTransaction(ProductDefinition product, string transactionId)

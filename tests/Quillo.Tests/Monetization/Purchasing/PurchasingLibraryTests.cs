@@ -206,10 +206,22 @@ public sealed class PurchasingLibraryTests : IClassFixture<PurchasingLibraryTest
         game.Confirm.Held!(PurchaseConfirmAnswer.Cancel);
         Assert.Equal("failed " + Vip + " UserCancelled", game.Listener.Heard[^1]);
 
-        // without a confirm panel nothing can be bought
+        // without a confirm panel nothing can be bought, nor with one that cannot open; the store stays free
         TestStoreSetup.Confirm = null;
         game.Controller.InitiatePurchase(Coins);
         Assert.Equal("failed " + Coins + " PurchasingUnavailable", game.Listener.Heard[^1]);
+        game.Host.ExpectErrors("no panel today");
+        TestStoreSetup.Confirm = new BrokenConfirm();
+        game.Controller.InitiatePurchase(Coins);
+        Assert.Equal("failed " + Coins + " PurchasingUnavailable", game.Listener.Heard[^1]);
+        TestStoreSetup.Confirm = game.Confirm;
+        game.Buy(Coins, PurchaseConfirmAnswer.Cancel);
+        Assert.Equal("failed " + Coins + " UserCancelled", game.Listener.Heard[^1]);
+    }
+
+    private sealed class BrokenConfirm : IPurchaseConfirm
+    {
+        public void Confirm(PurchaseConfirmRequest request, Action<PurchaseConfirmAnswer> answer) => throw new InvalidOperationException("no panel today");
     }
 
     [Fact]
