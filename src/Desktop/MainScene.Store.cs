@@ -16,6 +16,7 @@ public static partial class MainScene
     public const string StoreButtonName = "Store Button";
     public const string StoreCloseName = "Store Close";
     public const string RestoreName = "Restore Purchases";
+    public const string StoreBadgeName = "Store Badge";
     public const int OffersGroup = 2401, DealsGroup = 2403;
     private static readonly Vector2 StoreButtonAt = new(-436, 40);
 
@@ -86,6 +87,12 @@ public static partial class MainScene
         var hole = Child(handle, "Hole", new Vector2(0, -4), new Vector2(16, 16));
         HouseArt.RoundedImage(hole.gameObject, HouseArt.Accent, 8).raycastTarget = false;
         Label(rt, "Caption", "Store", 28, Color.white, new Vector2(0, -80), new Vector2(208, 40), bold: true).raycastTarget = false;
+        // a red dot while today's free gift waits
+        var dot = Child(rt, StoreBadgeName, new Vector2(40, 40), new Vector2(36, 36));
+        HouseArt.RoundedImage(dot.gameObject, StoreWidgetArt.Danger, 18).raycastTarget = false;
+        var badge = dot.gameObject.AddComponent<UINotify>();
+        badge.notify = NotifyType.IAP;
+        badge.iapGroupId = DealsGroup;
         return button;
     }
 

@@ -25,6 +25,8 @@ public sealed class StoreShowcaseTests
         host.Tap("OK");
         host.Advance(0.5);
         DesktopBoot.OpenShowcase(host);
+        var badge = GameObject.Find(MainScene.StoreButtonName)!.transform.Find(MainScene.StoreBadgeName)!.gameObject;
+        Assert.True(badge.activeSelf);
         host.Tap(MainScene.StoreButtonName);
         host.Advance(1);
         Assert.True(GameObject.Find(MainScene.StoreName) is { activeInHierarchy: true }, "the store did not open");
@@ -57,5 +59,6 @@ public sealed class StoreShowcaseTests
         gift.OnPurchaseClicked();
         Assert.Equal(after, UserCurrency.Get(Coin)!.Value);
         Assert.False(UserStore.Ins.HaveFreePackage(MainScene.DealsGroup));
+        Assert.False(badge.activeSelf);
     }
 }
