@@ -2,6 +2,7 @@ using korvo;
 using korvo.remotedata;
 using Quillo.Engine;
 using Quillo.Tests.Data.Player;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Cloud;
 
@@ -151,5 +152,20 @@ public sealed class ShopCloudMirrorTests
         var shop = UserShop.Ins!.Find(CoinShop)!;
         Assert.Equal(1, shop.layerId);
         Assert.Equal((2, 7), (shop.FindShopItem(1321)!.quantity, shop.FindShopItem(1321)!.ContentValue));
+    }
+
+    [Fact]
+    public void WithServerTimersANewDocumentStartsEachSyncedShopsPeriodOnTheServer()
+    {
+        using var game = new PlayerGame(cloud: true, syncDate: true);
+        using var main = new MainThreadScope(game.Host);
+        UserData.UserId = "player-1";
+        ShopAsset.Ins!.FindShop(Market)!.refreshConfig.period = 30;
+        var due = UserShop.Ins!.Find(Market)!.refreshTime.LocalTime;
+        Attach(existed: false);
+        game.Host.RunUntilAnswered(() => false, 20);
+        double seconds = game.Host.Settle(SyncDate.Get("player-1", Market));
+        Assert.InRange(seconds, 1790, 1800);
+        Assert.Equal(due, UserShop.Ins.Find(Market)!.refreshTime.LocalTime);
     }
 }

@@ -230,4 +230,72 @@ public sealed class ShopRotationTests
         game.Host.Settle(shop.DoRefreshAsync(forced: true));
         Assert.Equal(1, refreshed);
     }
+
+    [Fact]
+    public void TheLoginMakesTheRotatingShopAndTheHalfSecondTickRotatesItWhenDue()
+    {
+        using var game = new PlayerGame();
+        var handler = CoreHandler.Ins!;
+        handler.Init();
+        game.Host.Await(handler.DoLogin());
+        var shop = UserShop.Ins!.Find(CoinShop)!;
+        Assert.Equal(new[] { shop }, handler.refreshableShops);
+        int rotations = 0;
+        UserShop.Ins.OnShopRefresh += _ => rotations++;
+        game.Host.Advance(30);
+        Assert.Equal(0, rotations);
+        Clock.Advance(TimeSpan.FromMinutes(60));
+        game.Host.Advance(1);
+        Assert.Equal(1, rotations);
+        Assert.InRange(shop.LastSeconds, 3598, 3600);
+    }
+
+    [Fact]
+    public void ACheckThatFindsTheShopNotDueTellsItsWidgetsAndTheOldItemsStopCountingAfterARotation()
+    {
+        using var game = new PlayerGame();
+        UserShop.Ins!.UpdateLogin();
+        var shop = UserShop.Ins.Find(CoinShop)!;
+        int heard = 0;
+        UserShop.Ins.Subscribe(CoinShop.ToString(), _ => heard++, false);
+        game.Host.Await(shop.DoRefreshAsync(forced: false));
+        Assert.Equal(1, heard);
+        Assert.InRange(shop.LastSeconds, 3590, 3600);
+
+        var old = shop.ShopItems;
+        game.Host.Await(shop.DoRefreshAsync(forced: true));
+        int updates = 0;
+        UserShop.Ins.OnShopItemUpdated += (_, _) => updates++;
+        foreach (var item in old.Where(i => !shop.shopItems.ContainsValue(i))) item.AddQuantity(5);
+        Assert.Equal(0, updates);
+    }
+
+    [Fact]
+    public void ShopsWhoseDefinitionsAreGoneAreDroppedAtLoadAndALayerIsIgnoredWithLayersOff()
+    {
+        using var game = new PlayerGame();
+        UserShop.Ins!.UpdateLogin();
+        UserShop.Ins.shops[4242] = new Shop(4242);
+        var coin = UserShop.Ins.Find(CoinShop)!;
+        coin.layerId = 1;
+        UserShop.Ins.OnLoad();
+        Assert.Null(UserShop.Ins.Find(4242));
+        Assert.Equal(-1, coin.layerId);
+        Assert.All(coin.ShopItems, i => Assert.Same(ShopAsset.Ins!.Find(i.detailId), i.Detail));
+    }
+
+    [Fact]
+    public void AnItemsOwnIconWinsAndARandomItemShowsWhatItRolled()
+    {
+        using var game = new PlayerGame();
+        var own = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
+        var rolled = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
+        ItemAsset.Ins!.Find(3002)!.icon = rolled;
+        var random = new ShopItem(new ShopItemDetail { type = ShopItemType.Random, contentId = 4001 }) { contentId = 3002 };
+        Assert.Same(rolled, random.Icon);
+        Assert.Null(new ShopItem(new ShopItemDetail { type = ShopItemType.Random, contentId = 4001 }) { contentId = -1 }.Icon);
+        Assert.Same(own, new ShopItem(new ShopItemDetail { type = ShopItemType.Item, contentId = 3002, icon = own }).Icon);
+        Assert.Same(rolled, new ShopItem(new ShopItemDetail { type = ShopItemType.Item, contentId = 3002 }).Icon);
+        Assert.Null(new ShopItem(new ShopItemDetail { type = ShopItemType.All, contentId = 3002 }).Icon);
+    }
 }

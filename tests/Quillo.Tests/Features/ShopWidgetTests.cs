@@ -89,7 +89,7 @@ public sealed class ShopWidgetTests
         Assert.True(UserShop.Ins!.Find(Market)!.HaveFreeItem);
 
         shop.OnShopItemClicked(row);
-        Assert.Equal(120d, Balance(CoinId));
+        Assert.Equal(300d, Balance(CoinId));
         Assert.Equal(0, row.ShopItem!.quantity);
         Assert.True(row.outStockNode!.activeSelf);
         Assert.False(row.button!.Interactable);
@@ -99,7 +99,7 @@ public sealed class ShopWidgetTests
         var selected = 0;
         shop.onShopItemSelected += _ => selected++;
         shop.OnShopItemClicked(row);
-        Assert.Equal((1, 120d), (selected, Balance(CoinId)));
+        Assert.Equal((1, 300d), (selected, Balance(CoinId)));
     }
 
     [Fact]
@@ -247,5 +247,125 @@ public sealed class ShopWidgetTests
         Assert.Equal(3, shop.UIShopItems.Count(r => r.gameObject.activeSelf));
         Assert.Equal(3600f, shop.refreshTime!.Seconds, 1f);
         Assert.Equal("01:00:00", shop.refreshTime.timeText!.text);
+    }
+
+    [Fact]
+    public void ARowRedrawsWhenItsPriceCurrencyChangesAndFollowsOnlyTheItemItShows()
+    {
+        using var game = new PlayerGame();
+        var shop = Build(game);
+        var row = Row(shop, CashStack);
+        Assert.Equal("Cash Stack", row.nameText!.text);
+        Assert.Same(row.ShopItem!.Icon, row.icon!.sprite);
+        Assert.False(row.button!.Interactable);
+        UserCurrency.Get(CoinId)!.AddValue(200, false, UnitApplyType.Single);
+        Assert.True(row.button.Interactable);
+        Assert.Equal(HouseArt.Ink, row.price!.priceText!.color);
+
+        // a row outside any shop, given another item, lets the first one go
+        var first = row.ShopItem!;
+        var egg = UserShop.Ins!.Find(Market)!.FindShopItem(FireEgg)!;
+        var lone = ShopTemplates.Row(new GameObject("Lone", typeof(RectTransform)).transform, 1000);
+        lone.SetData(first);
+        lone.SetData(egg);
+        Assert.Equal("Fire Egg", lone.nameText!.text);
+        first.AddQuantity(-3);
+        Assert.False(lone.outStockNode!.activeSelf);
+        egg.AddQuantity(-1);
+        Assert.True(lone.outStockNode.activeSelf);
+    }
+
+    [Fact]
+    public void APurchaseSavesTheCurrenciesAtOnceAndTellsTheShopsHooks()
+    {
+        using var game = new PlayerGame();
+        UserCurrency.Get(CoinId)!.SetValue(300);
+        UserCurrency.Ins!.Save();
+        var shop = Build(game);
+        var bought = new List<UIShopItem>();
+        shop.onBuyShopItem += bought.Add;
+        var row = Row(shop, CashStack);
+        shop.OnShopItemClicked(row);
+        Assert.Equal(new[] { row }, bought);
+        Assert.False(UserCurrency.Ins.dirty);
+
+        // a derived shop hears about a row it cannot sell now
+        var derived = new GameObject("Derived Shop", typeof(RectTransform)).AddComponent<SelectingShop>();
+        derived.OnShopItemClicked(row);
+        Assert.Same(row, derived.Selected);
+    }
+
+    [Fact]
+    public void ADestroyedShopWidgetStopsObservingItsShop()
+    {
+        using var game = new PlayerGame();
+        var shop = Build(game);
+        int before = UserShop.Ins!.provider.ObserversByScope(Market.ToString()).Count;
+        EngineObject.Destroy(shop.gameObject);
+        game.Host.Step(1);
+        Assert.Equal(before - 1, UserShop.Ins.provider.ObserversByScope(Market.ToString()).Count);
+    }
+
+    [Fact]
+    public void RowsComeFromTheShopsOwnTemplateThenTheItemsThenTheFirstRow()
+    {
+        using var game = new PlayerGame();
+        var shop = Build(game);
+        var first = shop.UIShopItems[0];
+        var special = EngineObject.Instantiate(first);
+        special.name = "Special Row";
+        var item = UserShop.Ins!.Find(Market)!.FindShopItem(FireEgg)!;
+        Assert.Same(first, shop.Container.GetTemplate(item, 1));
+        item.Detail!.template = special;
+        Assert.Same(special, shop.Container.GetTemplate(item, 1));
+        var custom = shop.gameObject.AddComponent<TemplatedShop>();
+        custom.Template = first;
+        Assert.Same(first, custom.Container.GetTemplate(item, 1));
+    }
+
+    [Fact]
+    public void AShopThatReplacesTemplatesRebuildsItsRowsOnEveryBind()
+    {
+        using var game = new PlayerGame();
+        ShopAsset.Ins!.FindShop(Market)!.replaceTemplate = true;
+        var shop = Build(game);
+        var rows = shop.UIShopItems.ToList();
+        shop.UpdateShopItems();
+        game.Host.Step(1);
+        Assert.DoesNotContain(shop.UIShopItems, rows.Contains);
+    }
+
+    [Fact]
+    public void APriceShowsItsCurrencysIconAndSwitchesItsTermOffForAnAmount()
+    {
+        using var game = new PlayerGame();
+        var coin = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        UserCurrency.Get(CoinId)!.Definition!.icon = coin;
+        var go = new GameObject("Price", typeof(RectTransform));
+        var text = HouseWidgets.Label(go.transform, "Amount", "", 40, Color.white, Vector2.Zero, new Vector2(200, 80));
+        var loc = text.gameObject.AddComponent<Localize>();
+        var price = go.AddComponent<UIPrice>();
+        price.priceText = text;
+        price.icon = HouseWidgets.Child(go.transform, "Icon", Vector2.Zero, new Vector2(64, 64)).gameObject.AddComponent<Image>();
+        price.SetPrice(new PriceConfig { currencyId = CoinId, value = 0 });
+        Assert.True(loc.enabled);
+        price.SetPriceValue(30);
+        Assert.Same(coin, price.icon.sprite);
+        Assert.False(loc.enabled);
+        Assert.Equal("30", text.text);
+    }
+
+    private sealed class SelectingShop : UIShop
+    {
+        public UIShopItem? Selected;
+
+        public override void OnSelectItem(UIShopItem row) => Selected = row;
+    }
+
+    private sealed class TemplatedShop : UIShop
+    {
+        public UIShopItem? Template;
+
+        public override UIShopItem? GetCustomTemplate(ShopItem item) => Template;
     }
 }

@@ -81,7 +81,7 @@ public class Shop
             foreach (var item in shopItems.Values.ToList())
             {
                 var definition = ShopAsset.Ins!.Find(item.detailId);
-                if (definition is null || definition.shopId != shopId) shopItems.Remove(item.detailId);
+                if (definition is null) shopItems.Remove(item.detailId);
                 else item.Detail = definition;
             }
         }

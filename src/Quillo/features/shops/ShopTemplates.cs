@@ -23,12 +23,14 @@ public static class ShopTemplates
     public static UIShop Create(Transform parent, int shopId, Vector2 position, Vector2 size, string title)
     {
         var root = Child(parent, "UIShop - " + title, position, size);
-        var titleText = Label(root, "Title", title, 56, Color.white, new Vector2(-size.X / 2 + 260, size.Y / 2 - 40), new Vector2(520, 80), bold: true);
+        var titleText = Label(root, "Title", title, 56, Color.white, new Vector2(-size.X / 2 + 284, size.Y / 2 - 40), new Vector2(520, 80), bold: true);
         titleText.alignment = TextAnchor.MiddleLeft;
         titleText.gameObject.AddComponent<Localize>().SetTerm(title);
 
         var list = Child(root, "Items", new Vector2(0, -48), new Vector2(size.X, size.Y - 96));
         var content = ScrollGrid(list, new Vector2(size.X - 16, RowHeight), new Vector2(0, 16), 1, new RectOffset(0, 0, 8, 8));
+        // a clear surface under the rows, so a drag anywhere on the list scrolls it
+        list.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         Row(content, size.X - 16);
 
         var shop = root.gameObject.AddComponent<UIShop>();
