@@ -46,6 +46,9 @@ public static partial class MainScene
         Tutorial(canvas, home);
         Offline(canvas);
         AdsAndStore(canvas, showcase);
+        Store(home, showcase);
+        // the counters stay in view over the store
+        home.Find("Currencies")?.SetAsLastSibling();
         GamePopups(canvas);
         GameSound();
         LiveOpsShowcase.Build(canvas);

@@ -114,6 +114,8 @@ public sealed class StoreWidgetTests
             gift.randomOnActive = false;
             gift.decorContent = "BEST";
             gift.saleOff = 20;
+            // one claim pays once
+            asset.FindGroup(Offers)!.x2FirstBuy = false;
         });
         StoreClient.Ready(shelf.Host);
         var row = shelf.Row(Mystery, r => r.hideWhenUnavailable = false);
@@ -140,6 +142,27 @@ public sealed class StoreWidgetTests
         Assert.False(On(row.freeNotifyNode));
         Assert.True(On(row.outStockNode));
         Assert.False(row.purchaseButton.interactable);
+    }
+
+    [Fact]
+    public void AFreeRowCopiedFromAPromotedRowShowsNothingOfIt()
+    {
+        using var shelf = new Shelf(asset =>
+        {
+            Definition(asset, CoinPack).activeOnLoad = false;
+            Definition(asset, Vip).activeOnLoad = false;
+            Definition(asset, Mystery).free = true;
+        });
+        StoreClient.Ready(shelf.Host);
+        var list = StoreWidgetArt.GroupList(shelf.Canvas, "Offers", Offers, System.Numerics.Vector2.Zero, statusSort: false);
+        shelf.Host.Step();
+        var (lucky, gift) = (list.container.UIList[0], list.container.UIList[1]);
+        Assert.Equal((Lucky, Mystery), (lucky.InStorePackage!.detailId, gift.InStorePackage!.detailId));
+        Assert.True(On(lucky.promotionNode));
+        Assert.Equal(("Mystery Bundle", "One of two bundles"), (gift.titleText!.text, gift.descriptionText!.text));
+        Assert.False(On(gift.promotionNode) || On(gift.promotionTime!.gameObject) || On(gift.oldPriceText!.gameObject) || On(gift.saleOffNode));
+        // the group doubles the first claim too
+        Assert.True(On(gift.x2Node) && On(gift.freeNode));
     }
 
     [Fact]

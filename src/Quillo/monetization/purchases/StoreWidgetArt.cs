@@ -67,14 +67,26 @@ public static class StoreWidgetArt
         var root = Child(parent, name, position, new Vector2(RowSize.X, 0));
         root.pivot = new Vector2(0.5f, 1);
         var refresh = RefreshTime(root);
-        var rows = Child(root, "Rows", new Vector2(0, -72), new Vector2(RowSize.X, 0));
+        var holder = Child(root, "Rows Holder", new Vector2(0, -72), new Vector2(RowSize.X, 0));
+        holder.pivot = new Vector2(0.5f, 1);
+        holder.gameObject.AddComponent<VerticalLayoutGroup>().childControlWidth = true;
+        holder.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return GroupRows(holder, groupId, statusSort, refresh);
+    }
+
+    /// <summary>
+    /// The rows of a package group as a column that a layout above can size: made from one hidden row, sorted by
+    /// status when asked, with <paramref name="refresh"/> as the group's countdown.
+    /// </summary>
+    public static UIIAPPackageGroup GroupRows(Transform parent, int groupId, bool statusSort = true, UICountDownTime? refresh = null)
+    {
+        var rows = Child(parent, "Rows", Vector2.Zero, new Vector2(RowSize.X, 0));
         rows.pivot = new Vector2(0.5f, 1);
         var column = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = 16;
         column.childForceExpandHeight = false;
         column.childControlHeight = true;
         column.childControlWidth = true;
-        rows.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         PackageRow(rows).gameObject.SetActive(false);
         rows.gameObject.SetActive(false);
         var list = rows.gameObject.AddComponent<UIIAPPackageGroup>();
@@ -179,10 +191,11 @@ public static class StoreWidgetArt
 
     private static (GameObject, Text) SaleOff(Transform root)
     {
-        var rt = Child(root, SaleOffName, new Vector2(-306, 76), new Vector2(88, 88));
-        HouseArt.RoundedImage(rt.gameObject, Danger, 44).raycastTarget = false;
-        var percent = Label(rt, "Percent", "", 28, Color.white, new Vector2(0, 10), new Vector2(84, 36), bold: true);
-        Label(rt, "Off", "OFF", 20, Color.white, new Vector2(0, -18), new Vector2(84, 28), bold: true);
+        // on the icon tile's top right corner, clear of the title
+        var rt = Child(root, SaleOffName, new Vector2(-322, 78), new Vector2(84, 84));
+        HouseArt.RoundedImage(rt.gameObject, Danger, 42).raycastTarget = false;
+        var percent = Label(rt, "Percent", "", 28, Color.white, new Vector2(0, 10), new Vector2(80, 36), bold: true);
+        Label(rt, "Off", "OFF", 20, Color.white, new Vector2(0, -18), new Vector2(80, 28), bold: true);
         rt.localEulerAngles = new Vector3(0, 0, -12);
         rt.gameObject.SetActive(false);
         return (rt.gameObject, percent);

@@ -72,13 +72,19 @@ public partial class UIIAPPackage
         SetTerm(promotionDescriptionText, PromoDescLoc, detail.promotionDescription);
     }
 
-    /// <summary>The free variant: no prices, badges or promotion; the claim is open only while the package is available.</summary>
+    /// <summary>
+    /// The free variant: no prices, sale-off, decoration or promotion; the doubling badge as for a paid package, since
+    /// the first claim is doubled too; the claim is open only while the package is available.
+    /// </summary>
     protected virtual void UpdateUIFreePackage(IAPPackage detail)
     {
         if (package is null) return;
         if (icon is not null) icon.sprite = detail.icon;
-        TitleLoc?.SetTerm(detail.displayName);
-        DescLoc?.SetTerm(detail.description);
+        // every part is drawn: a row copied from another row must not keep that one's title or badges
+        SetTerm(titleText, TitleLoc, detail.displayName);
+        SetTerm(descriptionText, DescLoc, detail.description);
+        Show(x2Node, group?.Detail is { x2FirstBuy: true } && package.purchaseCount == 0);
+        ShowPromotionNodes(false);
         if (package.RewardDetail is { } bundle) rewards?.SetData(bundle);
         Show(outStockNode, package.OutStock);
         ShowQuantity();
