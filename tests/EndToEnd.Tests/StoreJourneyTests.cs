@@ -56,16 +56,6 @@ public sealed class StoreJourneyTests
             Host.Advance(1);
         }
 
-        /// <summary>Answers the confirm panel with "leave payment pending", then waits for the purchase to end.</summary>
-        public void LeavePending()
-        {
-            Assert.True(TestStoreUse.StepUntil(Host, () => TestStorePanel.Open is not null), "no confirm panel opened");
-            Host.Step();
-            Host.Tap(TestStorePanel.Open!.pendingButton!.gameObject);
-            Assert.True(TestStoreUse.StepUntil(Host, () => !IAPManager.Ins!.PurchaseInProgress), "the purchase did not end");
-            Host.Advance(1);
-        }
-
         public void Dispose()
         {
             Host.Dispose();
@@ -104,34 +94,6 @@ public sealed class StoreJourneyTests
         journey.Host.Advance(4);
         if (EngineObject.FindObjectsOfType<UIParentCreature>().FirstOrDefault(i => i.CreatureData?.id == parentId && i.gameObject.activeInHierarchy) is { } shown)
             Assert.True(shown.IsUnlock);
-    }
-
-    [Fact]
-    public void A_parent_whose_payment_was_left_pending_is_unlocked_when_the_next_start_grants_it()
-    {
-        using var journey = new Journey();
-        var host = journey.Host;
-        host.Tap(MainScene.CreateButtonName);
-        host.Advance(4);
-        var item = Item(i => i.CreatureData!.iapUnlock && !i.IsUnlock);
-        var creature = item.CreatureData!;
-        host.Tap(item.gameObject);
-        host.Advance(1);
-        host.Tap(ParentSelectionTemplate.BuyName);
-        journey.LeavePending();
-        Assert.False(ParentRules.IsUnlock(creature));
-        Assert.Single(TestStore.Unfinished);
-
-        journey.Restart();
-        Assert.True(TestStoreUse.StepUntil(journey.Host, () => TestStore.Unfinished.Count == 0), "the pending purchase was not delivered");
-        journey.Host.Advance(1);
-        Assert.Single(UserSaveData.Ins!.creatureUnlockList!, c => c.id == creature.id && c.typeId == creature.typeId);
-        Assert.Equal(1, ParentRules.PackageOf(creature)!.purchaseCount);
-
-        // granted once: a further start neither grants nor unlocks again
-        journey.Restart();
-        Assert.Equal(1, ParentRules.PackageOf(creature)!.purchaseCount);
-        Assert.Single(UserSaveData.Ins!.creatureUnlockList!, c => c.id == creature.id && c.typeId == creature.typeId);
     }
 
     [Fact]

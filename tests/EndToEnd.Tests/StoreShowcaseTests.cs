@@ -52,7 +52,8 @@ public sealed class StoreShowcaseTests
         host.Tap(gift.purchaseButton!.gameObject);
         host.Advance(1);
         Assert.True(UserCurrency.Get(Coin)!.Value > coins);
-        Assert.Null(IAPManager.Ins!.Pending);
+        Assert.Null(TestStorePanel.Open);
+        Assert.False(IAPManager.Ins!.PurchaseInProgress);
         // claimed: sold out, the row is gone and the package cannot be claimed again
         Assert.DoesNotContain(Rows(MainScene.DealsGroup), r => r.InStorePackage!.detailId == DailyGift);
         double after = UserCurrency.Get(Coin)!.Value;

@@ -114,8 +114,6 @@ public sealed class StoreWidgetTests
             gift.randomOnActive = false;
             gift.decorContent = "BEST";
             gift.saleOff = 20;
-            // one claim pays once
-            asset.FindGroup(Offers)!.x2FirstBuy = false;
         });
         StoreClient.Ready(shelf.Host);
         var row = shelf.Row(Mystery, r => r.hideWhenUnavailable = false);
