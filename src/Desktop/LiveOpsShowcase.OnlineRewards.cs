@@ -70,7 +70,7 @@ public static partial class LiveOpsShowcase
         row.countDownTime = Countdown(rt, "Countdown", HouseArt.InkSecondary, new Vector2(340, 0));
         row.button = SmallButton(rt, "Claim Online Reward", "Claim", new Vector2(340, 0), new Vector2(200, 96));
         row.receivedNode = Label(rt, "Received", "Received", 32, Success, new Vector2(340, 0), new Vector2(200, 96), bold: true).gameObject;
-        rt.gameObject.AddComponent<OnlineRowState>().row = row;
+        rt.gameObject.AddComponent<OnlineRowState>();
         return row;
     }
 
@@ -97,10 +97,10 @@ public static partial class LiveOpsShowcase
     /// <summary>A row shows one of its countdown, claim button or received mark, never two on top of each other.</summary>
     private sealed class OnlineRowState : Behaviour
     {
-        [NonSerialized] public UIOnlineReward? row;
-
+        // looked up each time: the rows copied from the template hold no reference of their own
         protected override void LateUpdate()
         {
+            var row = GetComponent<UIOnlineReward>();
             if (row?.OnlineReward is not { } step || row.button is null) return;
             var counting = row.countDownTime is { IsAlive: true } c && c.gameObject.activeSelf;
             row.button.gameObject.SetActive(!step.Claimed && !counting && row.highlightNode?.activeSelf == true);
