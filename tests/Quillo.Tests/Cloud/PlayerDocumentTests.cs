@@ -62,16 +62,11 @@ public sealed class PlayerDocumentTests
         // the first milestone has no reward, so the player's track starts at the second
         progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[1], milestones[2] }, false);
         progress.UnlockPremium(Track);
-<<<<<<< HEAD
         progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[1] }, true);
         // only the claim is under test here: its coins would move the currency's own bookkeeping
         milestones[1].reward = new RewardDetail("");
         progress.ClaimReward(Track, milestones[1], false);
-=======
-        progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[0] }, true);
-        progress.ClaimReward(Track, milestones[0], false);
         _ = UserQuest.Ins!.UpdateNewDayLogin(null);
->>>>>>> main
         UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
         // the count before the last change is not stored: a merge sets it to the stored progress
         foreach (var quest in UserQuest.Ins.datas.Values) quest.progress.lastValue = quest.progress.value;
