@@ -41,7 +41,7 @@ public sealed class RestartTests
         Assert.True(UserAchievement.Ins!.Find(1611)!.Claimed);
         Assert.Equal(1, UserArena.Ins!.season);
         Assert.Equal(new[] { 3 }, UserOnlineReward.Ins!.claimedSteps);
-        Assert.Equal(0, UserGatcha.Ins!.spinIndex);
+        Assert.Equal(2001, UserGatcha.Ins!.Spin!.id);
         Assert.Equal(balance, UserCurrency.Ins!.Currencies[0].Value);
     }
 }
