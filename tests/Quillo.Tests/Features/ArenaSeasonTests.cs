@@ -11,6 +11,7 @@ public sealed class ArenaSeasonTests : IDisposable
     private readonly PlayerDataGame game = new();
     private readonly MainThreadScope main;
     private readonly List<IDisposable> owned = new();
+    private const int LeagueStat = 905;
     private readonly UserArena arena;
     private int changed;
 
@@ -19,7 +20,7 @@ public sealed class ArenaSeasonTests : IDisposable
         main = new MainThreadScope(game.Host);
         GlobalConfig.Ins!.SelectedProfile = new ProfileConfig { syncArena = true };
         arena = UserArena.Ins!;
-        arena.onSeasonChanged += () => changed++;
+        arena.onNewSeason += () => changed++;
     }
 
     public void Dispose()
@@ -37,22 +38,32 @@ public sealed class ArenaSeasonTests : IDisposable
     }
 
     [Fact]
-    public void ADifferentSeasonStartsAnewAndTheSameOneOnlyTakesTheServersEnd()
+    public void AServerSeasonChangeSetsTheLeagueOfTheLeagueStatAndTheSameSeasonOnlyTakesTheServersEnd()
     {
-        owned.Add(FunctionServices.Start(game.Host));
-        arena.league = 3;
-        arena.claimableLevels.Add(2);
+        var services = FunctionServices.Start(game.Host);
+        owned.Add(services);
+        arena.AddCanClaim(2, false);
         // the server's calendar: 30-day seasons from 2026-01-05, and the game starts on 2026-03-02
         Update();
-        Assert.Equal((2, 0, 3, 1), (arena.season, arena.league, arena.lastSeasonLeague, changed));
-        Assert.Equal(new DateTime(2026, 3, 6), arena.nextSeasonTime, TimeSpan.FromMilliseconds(1));
+        Assert.Equal((2, -1, 1, 1), (arena.season, arena.LeagueReward, arena.Level, changed));
+        Assert.Equal(new DateTime(2026, 3, 6), arena.nextSeasonTime, TimeSpan.FromSeconds(1));
         Assert.False(arena.HaveRewardCanClaim);
 
-        arena.league = 1;
         arena.nextSeasonTime = new DateTime(2030, 1, 1);
         Update();
-        Assert.Equal((2, 1, 1), (arena.season, arena.league, changed));
-        Assert.Equal(new DateTime(2026, 3, 6), arena.nextSeasonTime, TimeSpan.FromMilliseconds(1));
+        Assert.Equal((2, -1, 1), (arena.season, arena.LeagueReward, changed));
+        Assert.Equal(new DateTime(2026, 3, 6), arena.nextSeasonTime, TimeSpan.FromSeconds(1));
+
+        // later changes pick the league whose stat value the league stat holds, or none
+        foreach (var (statValue, league, number) in new[] { (1, 2, 3), (0, 1, 4), (7, -1, 5) })
+        {
+            UserData.SetStat(LeagueStat, statValue);
+            Clock.Advance(TimeSpan.FromDays(30));
+            // a month on, the session has run out
+            services.SignIn("player-1");
+            Update();
+            Assert.Equal((number, league, number - 1), (arena.season, arena.LeagueReward, changed));
+        }
     }
 
     [Fact]

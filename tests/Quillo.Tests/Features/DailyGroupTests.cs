@@ -7,24 +7,25 @@ namespace Quillo.Tests.Features;
 public sealed class DailyGroupTests
 {
     [Fact]
-    public void ASeasonStartsOnlyOnceTheStoredTimeHasPassedAndKeepsTheLeagueReached()
+    public void ASeasonStartsOnlyOnceTheStoredTimeHasPassedAndKeepsTheLeagueRewardWaiting()
     {
         using var game = new PlayerDataGame();
         var arena = UserArena.Ins!;
         var changed = 0;
-        arena.onSeasonChanged += () => changed++;
+        arena.onNewSeason += () => changed++;
         arena.UpdateSeason();
         Assert.Equal((1, Clock.Today.AddDays(30)), (arena.season, arena.nextSeasonTime));
-        arena.league = 2;
-        arena.claimableLevels.Add(1);
+        arena.leagueReward.Value = 2;
+        arena.AddCanClaim(1, false);
         Assert.True(arena.HaveRewardCanClaim);
 
         Clock.Advance(TimeSpan.FromDays(29));
         arena.UpdateSeason();
-        Assert.Equal((1, 2), (arena.season, arena.league));
+        Assert.Equal((1, true), (arena.season, arena.HaveRewardCanClaim));
         Clock.Advance(TimeSpan.FromDays(1));
         arena.UpdateSeason();
-        Assert.Equal((2, 0, 2), (arena.season, arena.league, arena.lastSeasonLeague));
+        // a local season change keeps the league reward waiting
+        Assert.Equal((2, 2), (arena.season, arena.LeagueReward));
         Assert.False(arena.HaveRewardCanClaim);
         Assert.Equal(2, changed);
     }

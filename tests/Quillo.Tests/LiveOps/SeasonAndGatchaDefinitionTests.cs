@@ -20,14 +20,17 @@ public sealed class SeasonAndGatchaDefinitionTests
     {
         using var host = new HeadlessHost();
         var arena = ArenaAsset.Ins!;
-        Assert.Equal(4, arena.MaxLevel);
+        Assert.Equal(31, arena.MaxLevel);
+        Assert.Equal(Enumerable.Range(1, 30), arena.levels.Select(l => l.level));
+        Assert.All(arena.levels, l => Assert.NotEmpty(l.reward!.rewards));
+        Assert.All(arena.levels, l => Assert.NotEmpty(l.premiumReward!.rewards));
         Assert.Equal(2, arena.leagues.Count);
         Assert.Equal("Silver", arena.FindLeague(2)!.name);
         Assert.Equal("Bronze", arena.FindLeagueByStatValue(0)!.name);
         Assert.Null(arena.FindLeague(3));
         Assert.Null(arena.FindLeagueByStatValue(7));
-        Assert.Equal(100, arena.FindLevel(2)!.requireValue);
-        Assert.Null(arena.FindLevel(4));
+        Assert.Equal(200, arena.FindLevel(2)!.requireValue);
+        Assert.Null(arena.FindLevel(31));
         Assert.Equal("Level 3", arena.FindLevel(3)!.ToString());
         Assert.Equal("League", UserPropertyAsset.Ins!.FindStat(arena.leagueStatId)!.name);
         Assert.NotNull(UserPropertyAsset.Ins!.FindStat(arena.requireStatId));

@@ -50,8 +50,8 @@ public sealed class BadgeTests
                 break;
             case "pass level":
                 var arena = UserArena.Ins!;
-                if (on) arena.claimableLevels.Add(1);
-                else arena.claimableLevels.Clear();
+                if (on) arena.AddCanClaim(1, false);
+                else arena.claims.Clear();
                 arena.DirtyAndNotify();
                 break;
             case "claimable achievement":
