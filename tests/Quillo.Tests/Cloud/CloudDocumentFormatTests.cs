@@ -203,11 +203,11 @@ public sealed class CloudDocumentFormatTests
         var remoteQuest = new RemoteQuest(quest);
         Assert.Equal((7, true, 12L), (remoteQuest.Id, remoteQuest.Claimed, remoteQuest.Progress));
 
-        var group = new QuestGroup { id = 2, points = 35, claimedPoints = [10, 20] };
+        var group = new QuestGroup { id = 2, point = 35, pointClaimeds = [10, 20] };
         var remoteGroup = new RemoteQuestGroup(group);
         Assert.Equal((2, 35), (remoteGroup.Id, remoteGroup.Point));
         Assert.Equal(new[] { 10, 20 }, remoteGroup.PointClaimeds);
-        Assert.NotSame(group.claimedPoints, remoteGroup.PointClaimeds);
+        Assert.NotSame(group.pointClaimeds, remoteGroup.PointClaimeds);
 
         var end = new DateTime(2027, 1, 1, 8, 0, 0);
         var package = new InStorePackage { detailId = 9, active = true, quantity = 2, purchaseCount = 5, promotionEndTime = end };

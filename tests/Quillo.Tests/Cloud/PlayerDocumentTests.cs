@@ -10,7 +10,7 @@ namespace Quillo.Tests.Cloud;
 /// <summary>The ten player-data groups against one cloud document: what they queue, and how a found document merges.</summary>
 public sealed class PlayerDocumentTests
 {
-    private const int Track = 903, OtherTrack = 908, Daily = 1501, Login = 1511, OpenChests = 1512;
+    private const int Track = 903, OtherTrack = 908, Daily = 1501, Login = 1511, OpenChests = 1512, Breeds = 1515;
     private const int LoginAction = 2004625552, CoinShop = 1311, PackageGroup = 2401, Package = 2411, FirstStep = 1701;
 
     /// <summary>The game's groups, as the cloud-data step attaches them, followed by a document delivered to them.</summary>
@@ -63,13 +63,14 @@ public sealed class PlayerDocumentTests
         progress.UnlockPremium(Track);
         progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[0] }, true);
         progress.ClaimReward(Track, milestones[0], false);
+        _ = UserQuest.Ins!.UpdateNewDayLogin(null);
         UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
         // the count before the last change is not stored: a merge sets it to the stored progress
-        UserQuest.Ins!.Find(Login)!.progress.lastValue = 1;
+        foreach (var quest in UserQuest.Ins.datas.Values) quest.progress.lastValue = quest.progress.value;
         UserQuest.Ins.Find(Login)!.claimed = true;
         var daily = UserQuest.Ins.FindGroup(Daily)!;
-        daily.points = 20;
-        daily.claimedPoints.Add(10);
+        daily.point = 20;
+        daily.pointClaimeds.Add(10);
         UserShop.Ins!.UpdateLogin();
         UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity = 0;
         UserStore.Ins!.UpdateBuyPackage(UserStore.Ins.Find(Package));
@@ -137,7 +138,7 @@ public sealed class PlayerDocumentTests
         var stored = Upload(EngineJson.Serialize(new FirestoreUserData()), blank);
 
         // what this device did after its last upload, with nothing queued
-        UserQuest.Ins!.Find(OpenChests)!.progress.value = 9;
+        UserQuest.Ins!.Find(Breeds)!.progress.value = 9;
         UserQuest.Ins.Find(Login)!.claimed = false;
         UserStore.Ins!.Find(Package)!.purchaseCount = 4;
         UserStore.Ins.totalBuy = 4;
@@ -150,7 +151,7 @@ public sealed class PlayerDocumentTests
         blank.TakeRequests();
 
         RemoteDataManager.Deliver(Read(stored), existed: true);
-        Assert.Equal(0, UserQuest.Ins.Find(OpenChests)!.progress.value);
+        Assert.Equal(0, UserQuest.Ins.Find(Breeds)!.progress.value);
         Assert.True(UserQuest.Ins.Find(Login)!.claimed);
         Assert.Equal((1, 1), (UserStore.Ins.Find(Package)!.purchaseCount, UserStore.Ins.totalBuy));
         Assert.Equal(0, UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity);
@@ -167,6 +168,7 @@ public sealed class PlayerDocumentTests
         using var game = new PlayerGame(cloud: true);
         MakeSynced();
         UserShop.Ins!.UpdateLogin();
+        _ = UserQuest.Ins!.UpdateNewDayLogin(null);
         AttachAll();
         var doc = new FirestoreUserData();
         RemoteDataManager.Deliver(doc, existed: false);
@@ -185,10 +187,10 @@ public sealed class PlayerDocumentTests
         Assert.Equal(new[] { 1401 }, doc.Progresses!["903"].Claimeds);
 
         UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
-        Assert.Equal(new[] { "QuestGroups.1501.Quests.1511" }, Sent());
+        Assert.Equal(new[] { "QuestGroups.1501.Quests.1511", "QuestGroups.1541.Quests.1555" }, Sent());
         doc.QuestGroups!["1501"].Quests!.Remove("1511");
         UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
-        Assert.Equal(new[] { "QuestGroups.1501" }, Sent());
+        Assert.Equal(new[] { "QuestGroups.1501", "QuestGroups.1541.Quests.1555" }, Sent());
         Assert.Equal(2, doc.QuestGroups["1501"].Quests!["1511"].Progress);
 
         UserShop.Ins.Find(CoinShop)!.DoRefreshAsync(forced: true);
@@ -233,7 +235,7 @@ public sealed class PlayerDocumentTests
         Assert.DoesNotContain("Progresses.908", sent.Keys);
         Assert.Equal(new[] { "903", "908" }, ((Dictionary<string, RemoteProgressGroup>)sent["Progresses"]!).Keys.Order());
         Assert.Equal(new[] { "1501" }, ((Dictionary<string, RemoteQuestGroup>)sent["QuestGroups"]!).Keys);
-        Assert.Equal(30, UserQuest.Ins!.FindGroup(Daily)!.points);
+        Assert.Equal(30, UserQuest.Ins!.FindGroup(Daily)!.point);
         Assert.Equal(new[] { OpenChests }, UserQuest.Ins.FindByGroup(Daily).Select(q => q.DetailId));
         Assert.Equal(2, UserQuest.Ins.Find(OpenChests)!.progress.value);
         Assert.True(doc.Shops!.ContainsKey("777"));

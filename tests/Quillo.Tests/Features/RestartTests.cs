@@ -13,7 +13,8 @@ public sealed class RestartTests
         UserInventory.Ins!.FindOrCreate(3001).AddAmount(7, UnitApplyType.Single);
         var distinct = UserInventory.Ins!.FindOrCreate(3002, new List<DistinctStat> { new(2001, 4) });
         UserInventory.Ins!.FindOrCreateChestKey(801).AddAmount(2, UnitApplyType.Single);
-        UserQuest.DoAction(new ActionData(234417996, 801, 0, 0), 2);
+        _ = UserQuest.Ins!.UpdateNewDayLogin(null);
+        UserQuest.DoAction(GameActions.BreedAction(1), 2);
         UserProgress.Ins!.UnlockProgress(903, StatProgressAsset.Ins!.FindGroup(903)!.Find(1401)!);
         UserShop.Ins!.UpdateLogin();
         var rotation = UserShop.Ins!.Find(1311)!.ShopItems.Select(i => i.detailId).ToArray();
@@ -34,7 +35,7 @@ public sealed class RestartTests
         Assert.Equal(7, inventory.Find(3001)!.Amount);
         Assert.Equal(distinct.Id, inventory.FindByDetail<Booster>(3002, new List<DistinctStat> { new(2001, 4) })!.Id);
         Assert.Equal(2, inventory.FindChestKey(801)!.Amount);
-        Assert.Equal(2, UserQuest.Ins!.Find(1512)!.progress.value);
+        Assert.Equal(2, UserQuest.Ins!.Find(1515)!.progress.value);
         Assert.Equal(new[] { 1401 }, UserProgress.Ins!.FindGroup(903)!.claimables);
         Assert.Equal(rotation, UserShop.Ins!.Find(1311)!.ShopItems.Select(i => i.detailId));
         Assert.Equal(1, UserStore.Ins!.Find(2412)!.purchaseCount);

@@ -123,8 +123,8 @@ public sealed class LiveOpsDefinitionTests
         var group = asset.FindGroup(1501)!;
         Assert.Equal("Daily Quests", group.name);
         Assert.Equal(QuestRefeshType.OnTime, group.refreshConfig.type);
-        Assert.Equal(new[] { 10, 30 }, group.pointRewards.Select(p => p.point));
-        Assert.Equal(asset.Quests.Select(q => q.id), asset.FindByGroup(1501).Select(q => q.id));
+        Assert.Equal(new[] { 10, 25, 50 }, group.pointRewards.Select(p => p.point));
+        Assert.Equal(asset.Quests.Where(q => q.groupId == 1501).Select(q => q.id), asset.FindByGroup(1501).Select(q => q.id));
         var chests = asset.Find(1512)!;
         Assert.Equal(1501, asset.GetGroupId(chests));
         Assert.Equal(3, chests.require.count);

@@ -8,7 +8,7 @@ namespace Quillo.Tests.Shell;
 
 public class QuestProgressDrawerTests
 {
-    private const int ChestAction = 234417996, OpenChests = 1512;
+    private const int Breeds = 1515;
 
     /// <summary>A quest whose definition is given rather than looked up in the quest asset.</summary>
     private sealed class DefinedQuest : Quest
@@ -166,8 +166,9 @@ public class QuestProgressDrawerTests
         var drawer = Drawer();
         QuestProgressDrawer.Init();
         QuestProgressDrawer.Init();
-        UserQuest.DoAction(new ActionData(ChestAction, 801, 0, 0), 1);
-        Assert.Same(UserQuest.Ins!.Find(OpenChests), QuestProgressDrawer.currentQuest);
+        _ = UserQuest.Ins!.UpdateNewDayLogin(null);
+        UserQuest.DoAction(GameActions.BreedAction(1), 1);
+        Assert.Same(UserQuest.Ins!.Find(Breeds), QuestProgressDrawer.currentQuest);
         Assert.Empty(QuestProgressDrawer.pendingQuests);
         Assert.True(drawer.Drawer.IsOpened);
     }

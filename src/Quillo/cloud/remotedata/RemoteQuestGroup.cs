@@ -8,7 +8,7 @@ public class RemoteQuestGroup
     public int Id { get; set; }
     public bool Completed { get; set; }
     public int Point { get; set; }
-    public int LayerId { get; set; }
+    public int LayerId { get; set; } = -1;
     [JsonConverter(typeof(CloudTimeConverter))] public DateTime NextRefreshTime { get; set; }
     public List<int>? PointClaimeds { get; set; }
     public List<int>? RemovedQuests { get; set; } = new();
@@ -18,11 +18,16 @@ public class RemoteQuestGroup
     /// <summary>For the document reader.</summary>
     public RemoteQuestGroup() { }
 
-    /// <summary>A snapshot of the group's points and claims; the writer fills <see cref="Quests"/>.</summary>
+    /// <summary>A snapshot of the group's state, lists copied; the writer fills <see cref="Quests"/>.</summary>
     public RemoteQuestGroup(QuestGroup group)
     {
         Id = group.id;
-        Point = (int)Math.Clamp(group.points, int.MinValue, int.MaxValue);
-        PointClaimeds = new List<int>(group.claimedPoints);
+        Completed = group.completed;
+        Point = group.point;
+        LayerId = group.layerId;
+        NextRefreshTime = group.refreshTime?.LocalTime ?? DateTime.MinValue;
+        PointClaimeds = new List<int>(group.pointClaimeds);
+        RemovedQuests = new List<int>(group.removedQuests);
+        Removed = group.removed;
     }
 }

@@ -126,6 +126,7 @@ public partial class BattleController : SingletonMono<BattleController>
         IsBattleOver = true;
         bool victory = mine != 0;
         onBattleEnded(victory, RecordResult(victory));
+        GameActions.FinishedBattle(victory);
         SetContainerRayCast(false);
         int version = runVersion;
         Quillo.Engine.Tweening.Tweens.DelayedCall(kResultDelay, () =>

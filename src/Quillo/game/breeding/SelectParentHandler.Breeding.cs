@@ -279,6 +279,7 @@ public partial class SelectParentHandler
                 uiCreatureChild?.SetData(saved);
             });
             CreatureCollectionManager.GetAndSetCreatureCollection(record);
+            GameActions.Bred(record.level);
             onSaveDone?.Invoke();
         });
     }

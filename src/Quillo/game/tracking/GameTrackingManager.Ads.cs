@@ -9,13 +9,21 @@ public sealed partial class GameTrackingManager
 
     public void OnRewardedAdShowed(string network, string placement) => Send("af_rewarded_displayed");
 
-    public void OnRewardedAdCompleted(string network, string placement) => Send("af_rewarded_ad_completed");
+    public void OnRewardedAdCompleted(string network, string placement)
+    {
+        Send("af_rewarded_ad_completed");
+        GameActions.WatchedAd();
+    }
 
     public void OnInterAdClicked(string network, string placement) => Send("af_inters_show", "af_inters_ad_eligible");
 
     public void OnInterAdLoaded(string network, string placement) => Send("af_inters_api_called");
 
-    public void OnInterAdShowed(string network, string placement) => Send("af_inters_displayed");
+    public void OnInterAdShowed(string network, string placement)
+    {
+        Send("af_inters_displayed");
+        GameActions.WatchedAd();
+    }
 
     private static void Send(params string[] events)
     {

@@ -190,6 +190,22 @@ public sealed class BattleRulesTests
     }
 
     [Fact]
+    public void AnEndedBattleIsReportedOnceWithItsOutcome()
+    {
+        using var host = new HeadlessHost();
+        var reported = new List<korvo.ActionData>();
+        korvo.CoreHandler.OnGameActionEvent += a => reported.Add(a);
+        var controller = BattleArena.Controller(1, 1);
+        controller.enemyBattleTeam!.UpdateSlotInBattle(controller.enemyBattleTeam.InSlot(0)!);
+        controller.CheckBattleResult();
+        controller.CheckBattleResult();
+        var lost = BattleArena.Controller(1, 1);
+        lost.playerBattleTeam!.UpdateSlotInBattle(lost.playerBattleTeam.InSlot(0)!);
+        lost.CheckBattleResult();
+        Assert.Equal(new[] { GameActions.BattleAction(true), GameActions.BattleAction(false) }, reported);
+    }
+
+    [Fact]
     public void ABattleEndsOnce()
     {
         using var host = new HeadlessHost();

@@ -153,6 +153,21 @@ public sealed class MergeScreenTests
     }
 
     [Fact]
+    public void EachSavedChildCountsAsABreedingOfItsLevelForTheQuests()
+    {
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        _ = UserQuest.Ins!.UpdateNewDayLogin(null);
+        var reported = new List<ActionData>();
+        CoreHandler.OnGameActionEvent += a => { if (a.id == GameActions.kBreedCreature) reported.Add(a); };
+        var scene = Build(game, services.Url);
+        var first = FirstBreeding(scene);
+        Assert.True(game.Host.RunUntilAnswered(() => reported.Count == 1, 1000));
+        Assert.Equal(first.level, reported[0].arg1);
+        Assert.Equal(1, UserQuest.Ins.Find(1515)!.progress.value);
+    }
+
+    [Fact]
     public void MergeAgainIsOfferedUpToLevelFourAndLevelFiveLeavesItInactive()
     {
         using var services = LocalServices.Start();

@@ -78,6 +78,7 @@ public sealed class BadgeTests
         using var game = new PlayerDataGame();
         UserShop.Ins!.UpdateLogin();
         UserStore.Ins!.UpdateLogin();
+        _ = UserQuest.Ins!.UpdateNewDayLogin(null);
         if (what == "free shop item") Claim(what, false);
 
         var badge = Badge(game, type, id);
