@@ -21,6 +21,7 @@ public static partial class LiveOpsShowcase
     public const string SettingKey = "scene";
     public const string RootName = "Live-ops Showcase";
     public const string BackName = "Live-ops Back";
+    public const string OpenButtonName = "Live-ops Button";
     public const string TabsName = "Live-ops Tabs";
     public const string PagesName = "Live-ops Pages";
     public const string Title = "Live-ops";
@@ -78,22 +79,15 @@ public static partial class LiveOpsShowcase
         Label(root, "Title", Title, 72, Color.white, new Vector2(0, TitleY), new Vector2(640, 108), bold: true);
         BackButton(root);
         var pages = Child(root, PagesName, PageCentre, PageSize);
-        var tabs = Tabs(root);
-        var sections = Sections();
-        // the tabs share the bar; a long row of sections narrows them rather than leaving the bar
-        float width = sections.Count == 0 ? 0 : Math.Min(320f, (1000f - 16f * (sections.Count + 1)) / sections.Count);
-        float x = -(sections.Count - 1) * (width + 16) / 2f;
-        foreach (var (method, mark) in sections)
+        var built = new List<(string title, RectTransform page)>();
+        foreach (var (method, mark) in Sections())
         {
             var page = Child(pages, mark.Title + " Page", Vector2.Zero, PageSize);
             method.Invoke(null, new object[] { page });
-            Tab(tabs, mark.Title, page, x, width);
-            x += width + 16;
+            built.Add((mark.Title, page));
         }
-        var switcher = root.gameObject.AddComponent<ShowcaseTabs>();
-        switcher.tabs = tabs;
-        switcher.pages = pages;
-        switcher.Select(0);
+        TabStrip(root, TabsName, new Vector2(0, TabsY), 1000, TabHeight, built);
+        OpenButton(canvas);
         if (Requested) root.gameObject.AddComponent<ShowcaseOnArrival>();
         root.gameObject.SetActive(false);
     }
@@ -121,6 +115,18 @@ public static partial class LiveOpsShowcase
             .OrderBy(s => s.Item2.Order).ThenBy(s => s.Item2.Title, StringComparer.Ordinal)
             .ToList();
 
+    // a way back in from the home screen, beside the shell's own showcase
+    private static void OpenButton(Transform canvas)
+    {
+        if (canvas.Find(MainScene.ScreensName + "/" + GameGroupState.Home + " Screen/" + MainScene.HomeContentName) is not { } home) return;
+        var rt = Child(home, OpenButtonName, new Vector2(0, -780), new Vector2(240, 64));
+        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(224, 48)).raycastTarget = false;
+        button.onClick.AddListener(() => Open());
+    }
+
     private static void BackButton(RectTransform root)
     {
         var rt = Child(root, BackName, new Vector2(-436, TitleY), new Vector2(112, 112));
@@ -131,23 +137,38 @@ public static partial class LiveOpsShowcase
         button.onClick.AddListener(() => root.gameObject.SetActive(false));
     }
 
-    private static RectTransform Tabs(RectTransform root)
+    /// <summary>
+    /// A bar of tabs over <paramref name="pages"/>: one tab each, named after its title followed by " Tab"; exactly
+    /// the selected tab's page shows, the first at the start. A long row narrows the tabs rather than leaving the bar.
+    /// </summary>
+    internal static ShowcaseTabs TabStrip(Transform parent, string name, Vector2 at, float width, float height, IReadOnlyList<(string title, RectTransform page)> pages)
     {
-        var bar = Child(root, TabsName, new Vector2(0, TabsY), new Vector2(1000, TabHeight + 16));
-        HouseArt.RoundedImage(bar.gameObject, new Color(1f, 1f, 1f, 0.16f), (int)(TabHeight + 16) / 2).raycastTarget = false;
-        return bar;
+        var bar = Child(parent, name, at, new Vector2(width, height + 16));
+        HouseArt.RoundedImage(bar.gameObject, new Color(1f, 1f, 1f, 0.16f), (int)(height + 16) / 2).raycastTarget = false;
+        var switcher = bar.gameObject.AddComponent<ShowcaseTabs>();
+        switcher.tabs = bar;
+        int n = pages.Count;
+        float tab = n == 0 ? 0 : Math.Min(320f, (width - 16f * (n + 1)) / n);
+        float x = -(n - 1) * (tab + 16) / 2f;
+        for (int i = 0; i < n; i++)
+        {
+            Tab(bar, switcher, i, pages[i].title, pages[i].page, new Vector2(x, 0), new Vector2(tab, height));
+            x += tab + 16;
+        }
+        switcher.Select(0);
+        return switcher;
     }
 
-    private static void Tab(RectTransform bar, string title, RectTransform page, float x, float width)
+    private static void Tab(RectTransform bar, ShowcaseTabs switcher, int index, string title, RectTransform page, Vector2 at, Vector2 size)
     {
-        var rt = Child(bar, title + " Tab", new Vector2(x, 0), new Vector2(width, TabHeight));
-        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0f), (int)TabHeight / 2);
+        var rt = Child(bar, title + " Tab", at, size);
+        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0f), (int)size.Y / 2);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        Label(rt, "Label", title, width < 240 ? 28 : 36, Color.white, Vector2.Zero, new Vector2(width - 16, TabHeight - 16), bold: true);
+        Label(rt, "Label", title, size.X < 240 ? 28 : 36, Color.white, Vector2.Zero, size - new Vector2(16, 16), bold: true);
         var tab = rt.gameObject.AddComponent<ShowcaseTab>();
         tab.page = page;
         tab.face = face;
-        button.onClick.AddListener(() => bar.parent?.GetComponent<ShowcaseTabs>()?.Select(rt.GetSiblingIndex()));
+        button.onClick.AddListener(() => switcher.Select(index));
     }
 }

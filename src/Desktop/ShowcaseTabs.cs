@@ -7,7 +7,6 @@ namespace Quillo.Desktop;
 public sealed class ShowcaseTabs : Behaviour
 {
     [SerializeField] public RectTransform? tabs;
-    [SerializeField] public RectTransform? pages;
 
     public int Current { get; private set; } = -1;
 

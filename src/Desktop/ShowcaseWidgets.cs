@@ -113,7 +113,9 @@ public static class ShowcaseWidgets
         HouseArt.RoundedImage(track.gameObject, HouseArt.Track, 8).raycastTarget = false;
         var fill = Child(track, "Fill", Vector2.Zero, Vector2.Zero);
         fill.Stretch();
-        var image = HouseArt.RoundedImage(fill.gameObject, HouseArt.Accent, 8);
+        // a plain fill: a filled rounded picture would squeeze its round ends into an oval
+        var image = fill.gameObject.AddComponent<Image>();
+        image.color = HouseArt.Accent;
         image.raycastTarget = false;
         image.type = ImageType.Filled;
         image.fillMethod = Image.FillMethod.Horizontal;

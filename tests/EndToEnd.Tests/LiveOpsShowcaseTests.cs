@@ -75,6 +75,7 @@ public sealed class LiveOpsShowcaseTests
         using var host = StartMain(temp.Path, "Desktop", requested: true, out var log);
         using var _ = log;
         Assert.Null(Root());
+        Assert.Null(GameObject.Find(LiveOpsShowcase.OpenButtonName));
         Assert.Single(log.Entries, e => e.Message == LiveOpsShowcase.RefusedLog);
         Assert.False(LiveOpsShowcase.Open());
         Assert.Equal(GameGroupState.Home, UIGameGroupController.Ins!.CurrentGameGroup!.gameGroupState);
@@ -94,7 +95,7 @@ public sealed class LiveOpsShowcaseTests
         host.Tap(LiveOpsShowcase.BackName);
         host.Step(2);
         Assert.False(Root()!.activeSelf);
-        Assert.True(LiveOpsShowcase.Open());
+        host.Tap(LiveOpsShowcase.OpenButtonName);
         host.Step(1);
         Assert.True(Root()!.activeInHierarchy);
     }

@@ -232,6 +232,36 @@ public sealed class ShopRotationTests
     }
 
     [Fact]
+    public void AfterAFailedTimerCallTheTickWaitsLongerEachTimeBeforeTryingAgain()
+    {
+        using var game = new PlayerGame(syncDate: true);
+        using var main = new MainThreadScope(game.Host);
+        UserData.UserId = "player-1";
+        var shop = new Shop(CoinShop);
+        game.Cloud!.Unreachable();
+        using var log = new LogCapture();
+        int Failures() => log.Messages(LogLevel.Warning).Count(m => m.StartsWith("Shop 1311 rotation failed: ", StringComparison.Ordinal));
+
+        game.Host.Settle(shop.DoRefreshAsync(forced: false));
+        Assert.Equal(1, Failures());
+        // the due ticks within the wait do not call the timer service again
+        game.Host.Settle(shop.DoRefreshAsync(forced: false));
+        Clock.Advance(TimeSpan.FromSeconds(0.5));
+        game.Host.Settle(shop.DoRefreshAsync(forced: false));
+        Assert.Equal(1, Failures());
+        Clock.Advance(TimeSpan.FromSeconds(0.6));
+        game.Host.Settle(shop.DoRefreshAsync(forced: false));
+        Assert.Equal(2, Failures());
+        Clock.Advance(TimeSpan.FromSeconds(1.5));
+        game.Host.Settle(shop.DoRefreshAsync(forced: false));
+        Assert.Equal(2, Failures());
+        Clock.Advance(TimeSpan.FromSeconds(0.6));
+        game.Host.Settle(shop.DoRefreshAsync(forced: false));
+        Assert.Equal(3, Failures());
+        Assert.False(shop.Refreshing);
+    }
+
+    [Fact]
     public void TheLoginMakesTheRotatingShopAndTheHalfSecondTickRotatesItWhenDue()
     {
         using var game = new PlayerGame();

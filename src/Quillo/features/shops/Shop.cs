@@ -98,9 +98,12 @@ public class Shop
     /// Rotates when due (or when forced). A check already running makes this do nothing; a failure of the timer
     /// service ends the check with a warning and the next due tick tries again. Never throws.
     /// </summary>
+    [NonSerialized] private DateTime retryAfter;
+    [NonSerialized] private TimeSpan retryDelay;
+
     public async Task DoRefreshAsync(bool forced)
     {
-        if (refreshing) return;
+        if (refreshing || (!forced && Clock.Now < retryAfter)) return;
         refreshing = true;
         try
         {
@@ -114,10 +117,14 @@ public class Shop
                 }
             }
             await DoRefresh();
+            retryDelay = TimeSpan.Zero;
         }
         catch (Exception e)
         {
-            Debug.LogWarning("Shop " + shopId + " rotation failed: " + e.Message);
+            // offline, the tick would try (and log) twice a second: wait 1 s, doubling up to a minute
+            retryDelay = retryDelay == TimeSpan.Zero ? TimeSpan.FromSeconds(1) : TimeSpan.FromSeconds(Math.Min(60, retryDelay.TotalSeconds * 2));
+            retryAfter = Clock.Now + retryDelay;
+            Debug.LogWarning("Shop " + shopId + " rotation failed: " + e.Message + " (next try in " + retryDelay.TotalSeconds + " s)");
         }
         finally
         {

@@ -4,13 +4,23 @@ namespace korvo;
 
 public partial class UINotify
 {
+    [NonSerialized] private bool reportedMissing;
+
     private bool HoldsAchievementGroup()
     {
         int id = achievementGroupId;
         if (UserAchievement.Ins?.FindGroup(id) is not null) return true;
-        Debug.LogWarning("UINotify on " + name + ": the player holds no achievement group " + id.ToString(CultureInfo.InvariantCulture) + "; the badge hides");
+        ReportMissing("achievement group", id);
         Show(false);
         return false;
+    }
+
+    /// <summary>One log line per badge, however often its group is asked for.</summary>
+    private void ReportMissing(string what, int id)
+    {
+        if (reportedMissing) return;
+        reportedMissing = true;
+        Debug.LogWarning("UINotify on " + name + ": the player holds no " + what + " " + id.ToString(CultureInfo.InvariantCulture) + "; the badge hides");
     }
 
     // an achievement becomes claimable when its stat reaches the requirement, which only the stat's scope hears

@@ -18,7 +18,14 @@ public partial class UINotify
         {
             var quests = UserQuest.Ins;
             int id = (int)notify.questGroupId;
-            notify.Show(quests is not null && (quests.HaveReward(id) || quests.HavePointReward(id)));
+            // a timed group is held only from its first login on; until then the badge hides
+            if (quests?.FindGroup(id) is null)
+            {
+                notify.ReportMissing("quest group", id);
+                notify.Show(false);
+                return;
+            }
+            notify.Show(quests.HaveReward(id) || quests.HavePointReward(id));
         }
     }
 

@@ -111,16 +111,20 @@ public sealed class BadgeTests
         Assert.Equal(before - 1, UserShop.Ins.provider.ObserversByScope(CoinShop.ToString()).Count);
     }
 
-    [Fact]
-    public void A_badge_of_an_achievement_group_the_player_does_not_hold_hides_with_one_log_line()
+    [Theory]
+    [InlineData(NotifyType.Achievement, "achievement group")]
+    [InlineData(NotifyType.QuestGroup, "quest group")]
+    public void A_badge_of_a_group_the_player_does_not_hold_hides_with_one_log_line(NotifyType type, string what)
     {
         using var game = new PlayerDataGame();
         using var log = new LogCapture();
-        var badge = Badge(game, NotifyType.Achievement, 9999);
+        var badge = Badge(game, type, 9999);
         UserAchievement.Ins!.DirtyAndNotify("9999");
+        UserQuest.Ins!.DirtyAndNotify("9999");
+        UserQuest.Ins.DirtyAndNotify("9999");
         UserData.SetStat(Level, 50);
         game.Host.Step(3);
         Assert.False(badge.activeSelf);
-        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("no achievement group 9999")));
+        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("no " + what + " 9999")));
     }
 }
