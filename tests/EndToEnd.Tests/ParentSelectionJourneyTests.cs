@@ -60,9 +60,14 @@ public sealed class ParentSelectionJourneyTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
         using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
         host.Tap("OK");
         host.Advance(0.5);
+        // the purchase service that signs the store's receipts
+        var backend = InProcessBackend.StartIfWanted()!;
+        using var stop = new Stopping(backend);
+        host.Await(backend.Started);
         host.Tap(MainScene.CreateButtonName);
         host.Advance(4);
         var handler = GameManager.Ins!.SelectParentHandler!;
@@ -74,8 +79,9 @@ public sealed class ParentSelectionJourneyTests
         Assert.Equal(ParentActions.Purchase, handler.ShownActions);
         host.Tap(ParentSelectionTemplate.BuyName);
         host.Step(2);
-        Assert.NotNull(IAPManager.Ins!.Pending);
-        host.Tap(IAPManager.Ins!.Pending!.buyButton!.gameObject);
+        Assert.True(host.RunUntil(() => TestStorePanel.Open is not null, 60));
+        host.Tap(TestStorePanel.Open!.buyButton!.gameObject);
+        Assert.True(TestStoreUse.StepUntil(host, () => !IAPManager.Ins!.PurchaseInProgress), "the purchase did not end");
         host.Advance(1);
         Assert.True(ParentRules.IsUnlock(parent));
         var thanks = Assert.Single(EngineObject.FindObjectsOfType<PurchasePopup>());
@@ -86,5 +92,14 @@ public sealed class ParentSelectionJourneyTests
         Assert.Equal(ParentActions.Next, handler.ShownActions);
         Assert.True(item.IsUnlock);
         Assert.False(item.lockGroup!.activeSelf);
+    }
+
+    private sealed class Stopping(InProcessBackend backend) : IDisposable
+    {
+        public void Dispose()
+        {
+            backend.Stop();
+            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
+        }
     }
 }

@@ -5,6 +5,7 @@ using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Monetization;
 
+/// <summary>The store client on the desktop's test store: the confirm panel's answers end each purchase as they should.</summary>
 public sealed class IAPManagerTests
 {
     private const string CoinPack = "com.quillo.coins.small", Vip = "com.quillo.vip";
@@ -17,113 +18,116 @@ public sealed class IAPManagerTests
 
         public void OnPurchaseBegin() => Heard.Add("begin");
 
+        public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) => Heard.Add("failed " + product.definition.id + " " + reason);
+
         public void OnPurchaseCompleted(Product product, PurchaseEventArgs args) =>
             Heard.Add("completed " + product.definition.id + (Probe is null ? "" : " " + Probe()) + (args.purchasedProduct.hasReceipt ? " receipt" : ""));
 
-        public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) => Heard.Add("failed " + product.definition.id + " " + reason);
-
         public void OnRestorePurchaseBegin() => Heard.Add("restore begin");
 
-        public void OnRestorePurchaseSuccess(int restoredCount) => Heard.Add("restored " + restoredCount);
-
         public void OnRestorePurchaseFailed() => Heard.Add("restore failed");
-    }
 
-    private static (IAPManager, Listener) Store()
-    {
-        var store = IAPManager.Ins!;
-        store.Init();
-        var listener = new Listener();
-        store.AddListener(listener);
-        return (store, listener);
+        public void OnRestorePurchaseSuccess(int restoredTransactionCount) => Heard.Add("restored " + restoredTransactionCount);
     }
 
     [Theory]
-    [InlineData(TestStoreAnswer.Buy, "completed com.quillo.coins.small 1100 receipt")]
-    [InlineData(TestStoreAnswer.Cancel, "failed com.quillo.coins.small UserCancelled")]
-    [InlineData(TestStoreAnswer.Fail, "failed com.quillo.coins.small PaymentDeclined")]
-    public void The_confirm_panel_answers_the_purchase_and_only_a_bought_package_is_granted(TestStoreAnswer answer, string outcome)
+    [InlineData(PurchaseConfirmAnswer.Buy, "completed com.quillo.coins.small 2000 receipt")]
+    [InlineData(PurchaseConfirmAnswer.Cancel, "failed com.quillo.coins.small UserCancelled")]
+    [InlineData(PurchaseConfirmAnswer.Fail, "failed com.quillo.coins.small PaymentDeclined")]
+    [InlineData(PurchaseConfirmAnswer.Pending, "failed com.quillo.coins.small ExistingPurchasePending")]
+    public void The_confirm_panel_answers_the_purchase_and_only_a_bought_package_is_granted(PurchaseConfirmAnswer answer, string outcome)
     {
         using var game = new PlayerDataGame();
-        var (store, listener) = Store();
-        double coins = UserCurrency.Get(Coin)!.Value;
-        // listeners hear the completion after the grant
-        listener.Probe = () => UserCurrency.Get(Coin)!.Value.ToString();
-        store.BuyProduct(CoinPack);
-        var panel = store.Pending!;
-        Assert.Equal("$0.99", panel.product!.localizedPrice);
-        Assert.Equal(new[] { "begin" }, listener.Heard);
-        store.BuyProduct(CoinPack);
-        Assert.Equal(new[] { "begin" }, listener.Heard);
-        var button = answer switch { TestStoreAnswer.Buy => panel.buyButton!, TestStoreAnswer.Cancel => panel.cancelButton!, _ => panel.failButton! };
-        game.Host.Step();
-        game.Host.Tap(button.gameObject);
-        game.Host.Step();
-        Assert.Equal(new[] { "begin", outcome.Replace("1100", (coins + 1000).ToString()) }, listener.Heard);
-        Assert.Equal(coins + (answer == TestStoreAnswer.Buy ? 1000 : 0), UserCurrency.Get(Coin)!.Value);
-        Assert.Null(store.Pending);
-        Assert.Empty(EngineObject.FindObjectsOfType<TestStorePanel>(true));
-    }
-
-    [Fact]
-    public void A_product_no_package_sells_fails_at_once_and_a_store_not_started_sells_nothing()
-    {
-        using var game = new PlayerDataGame();
+        var service = new InMemoryPurchaseService();
+        var store = TestStoreUse.Start(game.Host, service);
         var listener = new Listener();
-        IAPManager.Ins!.AddListener(listener);
-        IAPManager.Ins.BuyProduct(CoinPack);
-        IAPManager.Ins.Init();
-        IAPManager.Ins.BuyProduct("com.quillo.nothing");
-        Assert.Equal(new[] { "begin", "failed com.quillo.coins.small PurchasingUnavailable", "begin", "failed com.quillo.nothing ProductUnavailable" }, listener.Heard);
-        Assert.Null(IAPManager.Ins.Pending);
+        store.AddListener(listener);
+        double coins = UserCurrency.Get(Coin)!.Value;
+        // listeners hear the completion after the grant (the first purchase of the offer group counts twice)
+        listener.Probe = () => (UserCurrency.Get(Coin)!.Value - coins).ToString();
+        store.DoPurchase(CoinPack);
+        game.Host.Step();
+        var panel = TestStorePanel.Open!;
+        Assert.Equal("$0.99", panel.request!.priceText);
+        Assert.Equal(new[] { "begin" }, listener.Heard);
+        TestStoreUse.Answer(game.Host, answer);
+        Assert.True(game.Host.RunUntil(() => listener.Heard.Count == 2, 60));
+        Assert.Equal(new[] { "begin", outcome }, listener.Heard);
+        Assert.Equal(coins + (answer == PurchaseConfirmAnswer.Buy ? 2000 : 0), UserCurrency.Get(Coin)!.Value);
+        Assert.Null(TestStorePanel.Open);
+        Assert.False(store.PurchaseInProgress);
+        // bought and left pending are signed; only the bought one is granted (and so finished)
+        Assert.Equal(answer is PurchaseConfirmAnswer.Buy or PurchaseConfirmAnswer.Pending ? 1 : 0, service.Transactions.Count);
+        Assert.Equal(answer == PurchaseConfirmAnswer.Buy ? 1 : 0, service.Granted.Count);
+        Assert.Equal(answer == PurchaseConfirmAnswer.Pending ? 1 : 0, TestStore.Unfinished.Count);
     }
 
     [Fact]
-    public void Buying_the_vip_package_grants_the_vip_stat_and_an_apple_restore_grants_it_again()
+    public void A_purchase_left_pending_is_granted_once_at_the_next_start()
     {
         using var game = new PlayerDataGame();
-        Application.platform = RuntimePlatform.IPhonePlayer;
-        var (store, listener) = Store();
-        store.BuyProduct(Vip);
-        store.Pending!.Buy();
-        Assert.Equal(1, UserProperty.Vip.AsInt());
-        Assert.Equal(new[] { Vip }, store.Owned);
+        var service = new InMemoryPurchaseService();
+        var store = TestStoreUse.Start(game.Host, service);
+        double coins = UserCurrency.Get(Coin)!.Value;
+        store.DoPurchase(CoinPack);
+        TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Pending);
+        Assert.Equal(coins, UserCurrency.Get(Coin)!.Value);
 
-        // already granted to this player data: the restore counts it and grants nothing twice
-        double cash = UserCurrency.Get(101)!.Value;
-        store.RestorePurchases();
-        game.Host.Advance(store.restoreSeconds + 0.1);
-        Assert.Equal("restored 1", listener.Heard[^1]);
-        Assert.Equal(cash, UserCurrency.Get(101)!.Value);
-
-        // a fresh install: the player data lost the package, the store still knows it
         game.Restart();
-        Application.platform = RuntimePlatform.IPhonePlayer;
-        (store, listener) = Store();
-        if (UserStore.Ins!.Find(2412) is { } held) UserStore.Ins.Remove(held);
-        UserProperty.Vip = 0;
-        store.RestorePurchases();
-        Assert.Equal("restore begin", listener.Heard[^1]);
-        Assert.Equal(0, UserProperty.Vip.AsInt());
-        game.Host.Advance(store.restoreSeconds + 0.1);
-        Assert.Equal("restored 1", listener.Heard[^1]);
-        Assert.Equal(1, UserProperty.Vip.AsInt());
+        TestStoreUse.Start(game.Host, service);
+        Assert.True(game.Host.RunUntil(() => TestStore.Unfinished.Count == 0, 60));
+        Assert.Equal(coins + 2000, UserCurrency.Get(Coin)!.Value);
 
-        store.failRestores = true;
-        store.RestorePurchases();
-        game.Host.Advance(store.restoreSeconds + 0.1);
-        Assert.Equal(new[] { "restore begin", "restore failed" }, listener.Heard.TakeLast(2));
+        game.Restart();
+        TestStoreUse.Start(game.Host, service);
+        game.Host.Step(5);
+        Assert.Equal(coins + 2000, UserCurrency.Get(Coin)!.Value);
+        Assert.Single(service.Granted);
     }
 
     [Fact]
-    public void Restores_run_on_apple_platforms_only()
+    public void A_server_that_cannot_sign_fails_the_purchase_and_grants_nothing()
     {
-        using var host = new HeadlessHost();
+        using var game = new PlayerDataGame();
+        var service = new InMemoryPurchaseService { Down = true };
+        var store = TestStoreUse.Start(game.Host, service);
+        var listener = new Listener();
+        store.AddListener(listener);
+        store.DoPurchase(Vip);
+        TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Buy);
+        Assert.True(game.Host.RunUntil(() => listener.Heard.Count == 2, 60));
+        Assert.Equal("failed " + Vip + " PurchasingUnavailable", listener.Heard[1]);
+        Assert.Equal(0, UserProperty.Vip.AsInt());
+    }
+
+    [Fact]
+    public void Buying_the_vip_package_grants_the_vip_stat()
+    {
+        using var game = new PlayerDataGame();
+        var store = TestStoreUse.Start(game.Host, new InMemoryPurchaseService());
+        store.DoPurchase(Vip);
+        TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Buy);
+        Assert.True(game.Host.RunUntil(() => UserProperty.Vip.AsInt() == 1, 60));
+        // bought by its product id: no package was remembered for it
+        Assert.Null(store.PurchasedPackage);
+    }
+
+    [Fact]
+    public void The_windows_player_and_a_store_selling_nothing_leave_the_client_unready()
+    {
+        using var game = new PlayerDataGame();
+        Application.platform = RuntimePlatform.WindowsPlayer;
+        IAPManager.Ins!.Init();
+        game.Host.Step(3);
+        Assert.False(IAPManager.Ins.InitializationComplete);
+
+        Application.platform = RuntimePlatform.LinuxPlayer;
         using var log = new LogCapture();
-        var (store, listener) = Store();
-        store.RestorePurchases();
-        host.Advance(1);
-        Assert.Empty(listener.Heard);
-        Assert.True(log.Contains("Store: restore runs on Apple platforms only"));
+        game.Host.ExpectErrors("Purchasing failed to initialize");
+        TestStoreSetup.Configure(_ => "");
+        IAPManager.Ins.Init();
+        game.Host.Step(3);
+        Assert.False(IAPManager.Ins.InitializationComplete);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Purchasing failed to initialize. Reason: NoProductsAvailable - ", StringComparison.Ordinal));
     }
 }

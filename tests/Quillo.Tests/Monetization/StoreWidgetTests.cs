@@ -129,8 +129,9 @@ public sealed class StoreWidgetTests
         shelf.Host.Step();
         shelf.Host.Tap(row.purchaseButton.gameObject);
         shelf.Host.Step();
-        Assert.Equal(cash + 30, UserCurrency.Get(Cash)!.Value);
-        Assert.Null(IAPManager.Ins!.Pending);
+        // once, and doubled: the first purchase of a package of the offers group counts twice, free or paid
+        Assert.Equal(cash + 60, UserCurrency.Get(Cash)!.Value);
+        Assert.Null(TestStorePanel.Open);
         Assert.Equal((0, 1), (shelf.Package(Mystery).quantity, shelf.Package(Mystery).purchaseCount));
         // the tap met a button that no longer reacts
         Assert.Equal(2, clicks);
@@ -198,7 +199,7 @@ public sealed class StoreWidgetTests
         Assert.True(keep.gameObject.activeSelf);
         Assert.True(On(keep.outStockNode));
         Assert.False(On(keep.x2Node));
-        Assert.Null(store.Pending);
+        Assert.Null(TestStorePanel.Open);
     }
 
     [Fact]
@@ -211,12 +212,12 @@ public sealed class StoreWidgetTests
         row.onPerformPurchase += clicked.Add;
         shelf.Host.Tap(row.purchaseButton!.gameObject);
         shelf.Host.Step();
-        var panel = store.Pending;
+        var panel = TestStorePanel.Open;
         Assert.NotNull(panel);
         // the confirm panel covers the row: a second click can only come from a tap that got in before it
         row.OnPurchaseClicked();
         shelf.Host.Step();
-        Assert.Same(panel, store.Pending);
+        Assert.Same(panel, TestStorePanel.Open);
         Assert.Single(EngineObject.FindObjectsOfType<TestStorePanel>(true));
         Assert.Equal(new[] { row, row }, clicked);
     }
@@ -403,7 +404,7 @@ public sealed class StoreWidgetTests
         coins.onPerformPurchase += _ => clicks++;
         shelf.Host.Tap(coins.Button!.gameObject);
         shelf.Host.Step();
-        Assert.NotNull(store.Pending);
+        Assert.NotNull(TestStorePanel.Open);
         Assert.Equal(1, clicks);
     }
 
@@ -457,7 +458,7 @@ public sealed class StoreWidgetTests
         shelf.Host.Tap(rt.gameObject);
         shelf.Host.Step();
         Assert.Equal(1, clicks);
-        Assert.NotNull(IAPManager.Ins!.Pending);
+        Assert.NotNull(TestStorePanel.Open);
         Assert.NotNull(shelf.Store.FindGroup(Creatures));
     }
 }

@@ -6,13 +6,7 @@ namespace Quillo.Tests.Support;
 /// <summary>The store client started as the post-login step starts it, and stepped until the store is ready.</summary>
 public static class StoreClient
 {
-    public static IAPManager Ready(HeadlessHost host)
-    {
-        var store = IAPManager.Ins!;
-        store.Init();
-        Assert.True(host.RunUntilAnswered(() => store.InitializationComplete), "the store did not get ready");
-        return store;
-    }
+    public static IAPManager Ready(HeadlessHost host) => TestStoreUse.Start(host, new InMemoryPurchaseService());
 
     /// <summary>The catalogue's price text of a product.</summary>
     public static string PriceOf(string productId) => IAPManager.Ins!.GetProduct(productId)!.metadata.localizedPriceString;

@@ -2,6 +2,7 @@ using korvo;
 using korvo.ads;
 using korvo.tracking;
 using Quillo.Engine;
+using Quillo.Platform.Purchasing;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Tracking;
@@ -57,31 +58,27 @@ public sealed class GameReportsTests
     }
 
     [Theory]
-    [InlineData(TestStoreAnswer.Buy, "in_app_purchase", "iap_sdk")]
-    [InlineData(TestStoreAnswer.Cancel, "iap_failed")]
-    [InlineData(TestStoreAnswer.Fail, "iap_failed")]
-    public void A_purchase_reports_its_start_and_its_outcome(TestStoreAnswer answer, params string[] outcome)
+    [InlineData(PurchaseConfirmAnswer.Buy, "in_app_purchase_1", "in_app_purchase", "iap_sdk")]
+    [InlineData(PurchaseConfirmAnswer.Cancel, "iap_failed")]
+    [InlineData(PurchaseConfirmAnswer.Fail, "iap_failed")]
+    public void A_purchase_reports_its_start_and_its_outcome(PurchaseConfirmAnswer answer, params string[] outcome)
     {
         using var game = new PlayerDataGame();
         var vendor = RecordingHub.StartOne();
-        var store = IAPManager.Ins!;
-        store.Init();
-        store.BuyProduct("com.quillo.coins.small");
-        var panel = store.Pending!;
-        var button = answer switch { TestStoreAnswer.Buy => panel.buyButton!, TestStoreAnswer.Cancel => panel.cancelButton!, _ => panel.failButton! };
-        game.Host.Step();
-        game.Host.Tap(button.gameObject);
-        game.Host.Step();
+        var store = TestStoreUse.Start(game.Host, new InMemoryPurchaseService());
+        store.DoPurchase("com.quillo.coins.small");
+        TestStoreUse.Answer(game.Host, answer);
+        Assert.True(game.Host.RunUntil(() => !store.PurchaseInProgress, 60));
         var purchases = vendor.Events.Where(e => e.Name.StartsWith("iap", StringComparison.Ordinal) || e.Name.StartsWith("in_app", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "iap_start" }.Concat(outcome), purchases.Select(e => e.Name));
         Assert.Equal("iap_start productId=com.quillo.coins.small", Line(purchases[0]));
-        if (answer != TestStoreAnswer.Buy)
+        if (answer != PurchaseConfirmAnswer.Buy)
         {
             Assert.Equal("iap_failed productId=com.quillo.coins.small", Line(purchases[1]));
             return;
         }
-        var bought = purchases[1].Contents.ToDictionary(p => p.Key, p => p.Value);
+        var bought = purchases[2].Contents.ToDictionary(p => p.Key, p => p.Value);
         Assert.Equal((0.99m, "USD", 1, "com.quillo.coins.small", "1"), (bought["revenue"], bought["currency"], bought["quantity"], bought["content_id"], bought["receipt_id"]));
-        Assert.StartsWith("test-", (string)bought["order_id"]);
+        Assert.StartsWith("mem-", (string)bought["order_id"]);
     }
 }

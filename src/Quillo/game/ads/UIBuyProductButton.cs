@@ -6,5 +6,5 @@ public sealed class UIBuyProductButton : Behaviour
 {
     public string productId = "";
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(() => IAPManager.Ins?.BuyProduct(productId));
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(() => IAPManager.Ins?.DoPurchase(productId));
 }

@@ -24,7 +24,7 @@ public static partial class GamePopupTemplates
         screen.vibrationToggle = SwitchRow(panel, "Vibration", SettingIconArt.Icon.Vibration, -150);
         Label(panel, "Note", SettingsNote, 32, HouseArt.InkSecondary, new Vector2(0, -275), new Vector2(760, 56));
         var restore = SecondaryButton(panel, "Restore Purchases", "Restore purchases", new Vector2(0, -270), 560);
-        restore.onClick.AddListener(() => IAPManager.Ins?.RestorePurchases());
+        restore.onClick.AddListener(() => IAPManager.Ins?.RestoreTransaction());
         screen.restorePurchaseButton = restore;
         return root;
     }

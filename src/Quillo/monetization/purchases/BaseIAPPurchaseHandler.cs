@@ -2,25 +2,28 @@ using Quillo.Platform.Purchasing;
 
 namespace korvo;
 
-/// <summary>A listener of the store client while enabled; the base operations do nothing.</summary>
-public class BaseIAPPurchaseHandler : Behaviour, IPurchaseListener
+/// <summary>
+/// A scene's listener of the store client while enabled. Enabling creates the client on first use; at shutdown the
+/// client may already be gone, so disabling then leaves it alone.
+/// </summary>
+public abstract class BaseIAPPurchaseHandler : Behaviour, IPurchaseListener
 {
+    public abstract void OnPurchaseBegin();
+
+    public abstract void OnPurchaseFailed(Product product, PurchaseFailureReason reason);
+
+    public abstract void OnPurchaseCompleted(Product product, PurchaseEventArgs args);
+
+    public virtual void OnRestorePurchaseBegin() { }
+
+    public virtual void OnRestorePurchaseFailed() { }
+
+    public virtual void OnRestorePurchaseSuccess(int restoredTransactionCount) { }
+
     protected override void OnEnable() => IAPManager.Ins?.AddListener(this);
 
     protected override void OnDisable()
     {
         if (!IAPManager.ApplicationIsQuitting) IAPManager.Ins?.RemoveListener(this);
     }
-
-    public virtual void OnPurchaseBegin() { }
-
-    public virtual void OnPurchaseCompleted(Product product, PurchaseEventArgs args) { }
-
-    public virtual void OnPurchaseFailed(Product product, PurchaseFailureReason reason) { }
-
-    public virtual void OnRestorePurchaseBegin() { }
-
-    public virtual void OnRestorePurchaseSuccess(int restoredCount) { }
-
-    public virtual void OnRestorePurchaseFailed() { }
 }

@@ -1,62 +1,52 @@
+using System.Collections;
 using Quillo.Platform.Purchasing;
 
 namespace korvo;
 
 public sealed partial class IAPManager
 {
-    /// <summary>Seconds the test store takes to answer a restore.</summary>
-    public float restoreSeconds = 0.5f;
+    /// <summary>Seconds a promotional purchase from the Apple store waits before it goes on.</summary>
+    public const float PromotionalPurchaseDelay = 5f;
 
-    /// <summary>The test store answers the next restores with a failure.</summary>
-    [NonSerialized] public bool failRestores;
-
-    public static bool RestoreSupported => Application.platform is RuntimePlatform.IPhonePlayer or RuntimePlatform.OSXPlayer;
-
-    /// <summary>The non-consumable products the test store remembers as bought.</summary>
-    public IReadOnlyList<string> Owned => Split(PlayerPrefs.GetString(OwnedKey, ""));
-
-    /// <summary>Apple platforms only: begin, then after the store's answer success with the count or failure.</summary>
-    public void RestorePurchases()
+    /// <summary>Restores earlier purchases on Apple platforms; each arrives through <see cref="ProcessPurchase"/>.</summary>
+    public void RestoreTransaction()
     {
-        if (!RestoreSupported)
+        var platform = Application.platform;
+        if (platform is not (RuntimePlatform.IPhonePlayer or RuntimePlatform.OSXPlayer))
         {
-            Debug.LogWarning("Store: restore runs on Apple platforms only");
+            Debug.LogWarning("RestoreTransaction is not supported on " + platform);
             return;
         }
+        RestoredTransactionCount = 0;
+        PurchaseRestoring = true;
         Each(l => l.OnRestorePurchaseBegin());
-        Invoke(AnswerRestore, restoreSeconds);
+        if (AppleExtensions is { } apple) apple.RestoreTransactions(OnTransactionsRestored);
+        else OnTransactionsRestored(false, "The store is not initialized");
     }
 
-    private void AnswerRestore()
+    /// <summary>The library's answer to a restore: the listeners hear success with the count, or failure.</summary>
+    public void OnTransactionsRestored(bool success, string? message)
     {
-        if (!started || failRestores)
-        {
-            Each(l => l.OnRestorePurchaseFailed());
-            return;
-        }
-        int count = 0;
-        foreach (var id in Owned)
-        {
-            if (IAPPackageAsset.Ins?.Find(id) is not { } definition) continue;
-            count++;
-            // a package this player data already holds was granted once; only a fresh install gets it again
-            if (UserStore.Ins?.Find(definition.id) is { purchaseCount: > 0 }) continue;
-            var package = new InStorePackage(definition);
-            UserStore.Ins?.UpdateBuyPackage(package);
-            RewardConsumer.ConsumeIAPPackage(package, 1);
-        }
-        Debug.Log("Store: restored " + count);
-        Each(l => l.OnRestorePurchaseSuccess(count));
+        Debug.Log(string.Format("Transactions restored: {0} - {1} - {2}", success, message, RestoredTransactionCount));
+        PurchaseRestoring = false;
+        int count = RestoredTransactionCount;
+        if (success) Each(l => l.OnRestorePurchaseSuccess(count));
+        else Each(l => l.OnRestorePurchaseFailed());
     }
 
-    private static void Own(string productId)
+    /// <summary>A purchase started from the Apple store's promotions goes on after a short wait.</summary>
+    public void OnPromotionalPurchase(Product product)
     {
-        var owned = Split(PlayerPrefs.GetString(OwnedKey, ""));
-        if (owned.Contains(productId)) return;
-        owned.Add(productId);
-        PlayerPrefs.SetString(OwnedKey, string.Join("\n", owned));
-        PlayerPrefs.Save();
+        ArgumentNullException.ThrowIfNull(product);
+        Debug.Log("Attempted promotional purchase: " + product.definition.id);
+        StartCoroutine(ContinuePromotionalPurchases());
     }
 
-    private static List<string> Split(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+    private IEnumerator ContinuePromotionalPurchases()
+    {
+        Debug.Log("Continuing promotional purchases in 5 seconds");
+        yield return new WaitForSeconds(PromotionalPurchaseDelay);
+        Debug.Log("Continuing promotional purchases now");
+        AppleExtensions?.ContinuePromotionalPurchases();
+    }
 }

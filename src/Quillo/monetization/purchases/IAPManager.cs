@@ -1,136 +1,71 @@
-using korvo.tracking;
 using Quillo.Platform.Purchasing;
 
 namespace korvo;
 
 /// <summary>
-/// The store client. A purchase opens the test store's confirm panel (buy, cancel, fail); a bought package is
-/// granted to the player and recorded before its listeners hear <c>OnPurchaseCompleted</c>. Restores run on
-/// Apple platforms only. Main thread.
+/// The store client: registers the products of the package definitions, starts the purchasing library after the
+/// login, runs one purchase at a time, has the Backend verify every delivered receipt, grants what it verified
+/// once per transaction, and tells its listeners how each purchase and restore went. The library calls the
+/// listener operations on the main thread; everything here runs there.
 /// </summary>
-public sealed partial class IAPManager : SingletonMono<IAPManager>
+public sealed partial class IAPManager : SingletonMono<IAPManager>, IStoreListener
 {
-    internal const string OwnedKey = "test_store_owned";
+    /// <summary>Product catalogue and purchase entry; none before the store is ready.</summary>
+    public IStoreController? StoreController { get; private set; }
 
-    [NonSerialized] private bool started;
-    [NonSerialized] private readonly List<IPurchaseListener> listeners = new();
-    [NonSerialized] private TestStorePanel? pending;
+    public IExtensionProvider? ExtensionProvider { get; private set; }
 
-    public bool Started => started;
+    public ITransactionHistoryExtensions? TransactionHistoryExtensions { get; private set; }
 
-    /// <summary>The store answered and its catalogue can be read.</summary>
-    public bool InitializationComplete => started;
+    public IAppleExtensions? AppleExtensions { get; private set; }
 
-    /// <summary>Raised once the store is ready.</summary>
+    public IGooglePlayStoreExtensions? GooglePlayStoreExtensions { get; private set; }
+
+    /// <summary>The library reported the store ready.</summary>
+    public bool InitializationComplete { get; private set; }
+
+    public bool PurchaseRestoring { get; private set; }
+
+    /// <summary>Purchases delivered since the running restore started.</summary>
+    public int RestoredTransactionCount { get; private set; }
+
+    /// <summary>The package of the last purchase granted here; none when it came without a remembered package.</summary>
+    public InStorePackage? PurchasedPackage { get; private set; }
+
+    /// <summary>Raised once the store is ready; the store widgets wait on it.</summary>
     [NonSerialized] public Action onInitialized = delegate { };
 
-    /// <summary>The catalogue's product of that id; none before the store is ready or for an empty id.</summary>
-    public Product? GetProduct(string productId)
-    {
-        if (!started || string.IsNullOrEmpty(productId) || IAPPackageAsset.Ins?.Find(productId) is not { } definition) return null;
-        return new Product(new ProductDefinition(productId, definition.type),
-            new ProductMetadata(PriceOf(definition), definition.displayName, definition.description, TestStoreCurrency, TestStorePrice(definition)));
-    }
+    [NonSerialized] private InStorePackage? processingPackage;
+    [NonSerialized] private bool purchaseInProgress;
+    [NonSerialized] private string purchasingProductId = "";
+    [NonSerialized] private bool initStarted;
+    [NonSerialized] private readonly List<IPurchaseListener> listeners = new();
 
-    public void DoPurchase(InStorePackage package) => BuyPackage(package);
-
-    public void DoPurchase(string productId) => BuyProduct(productId);
-
-    public void RestoreTransaction() => RestorePurchases();
-
-    /// <summary>The confirm panel of the purchase that runs, if any.</summary>
-    public TestStorePanel? Pending => EngineObject.Alive(pending) ? pending : null;
-
-    /// <summary>Starts the client; a second call does nothing.</summary>
-    public void Init()
-    {
-        if (started) return;
-        started = true;
-        Debug.Log("Store: started");
-        onInitialized();
-    }
+    /// <summary>A purchase request runs; another is refused until it ends.</summary>
+    public bool PurchaseInProgress => purchaseInProgress;
 
     public void AddListener(IPurchaseListener listener)
     {
+        ArgumentNullException.ThrowIfNull(listener);
         if (!listeners.Contains(listener)) listeners.Add(listener);
     }
 
     public void RemoveListener(IPurchaseListener listener) => listeners.Remove(listener);
 
-    public void BuyPackage(InStorePackage package) => BuyProduct(package.AvailableProductId);
-
-    /// <summary>
-    /// Opens the confirm panel of the product; a product that no package sells, or a store not started, fails at
-    /// once, and a second purchase while one runs is refused.
-    /// </summary>
-    public void BuyProduct(string productId)
+    /// <summary>The catalogue's product; none before the store is ready, without a catalogue or for an empty id.</summary>
+    public Product? GetProduct(string productId)
     {
-        var definition = IAPPackageAsset.Ins?.Find(productId);
-        var product = new Product(new ProductDefinition(productId, definition?.type ?? ProductType.Consumable), PriceOf(definition));
-        if (Pending is not null)
-        {
-            Debug.LogWarning("Store: a purchase is already running; " + productId + " refused");
-            return;
-        }
-        Each(l => l.OnPurchaseBegin());
-        if (!started || definition is null)
-        {
-            Fail(product, started ? PurchaseFailureReason.ProductUnavailable : PurchaseFailureReason.PurchasingUnavailable);
-            return;
-        }
-        pending = TestStoreArt.Confirm(definition, product, Answer);
-        TrackingManager.OnIAPPurchaseStart(productId);
+        if (!InitializationComplete || string.IsNullOrEmpty(productId)) return null;
+        return StoreController?.products?.WithID(productId);
     }
 
-    /// <summary>Grants the package of <paramref name="product"/>, records it, then tells the listeners.</summary>
-    private void Complete(IAPPackage definition, Product product)
-    {
-        var transaction = "test-" + Guid.NewGuid().ToString("N");
-        // reported before the grant, so a grant that fails is still counted as bought
-        TrackingManager.OnIAPPurchased(TestStorePrice(definition), TestStoreCurrency, 1, product.definition.id, transaction);
-        var package = UserStore.Ins?.Find(definition.id) ?? new InStorePackage(definition);
-        UserStore.Ins?.UpdateBuyPackage(package);
-        RewardConsumer.ConsumeIAPPackage(package, 1);
-        product.receipt = transaction;
-        if (definition.type != ProductType.Consumable) Own(product.definition.id);
-        Debug.Log("Store: purchased " + product.definition.id);
-        var args = new PurchaseEventArgs(product);
-        Each(l => l.OnPurchaseCompleted(product, args));
-    }
-
-    private void Fail(Product product, PurchaseFailureReason reason)
-    {
-        Debug.Log("Store: purchase of " + product.definition.id + " failed: " + reason);
-        TrackingManager.OnIAPPurchaseFailed(product.definition.id);
-        Each(l => l.OnPurchaseFailed(product, reason));
-    }
-
-    private void Answer(TestStorePanel panel, TestStoreAnswer answer)
-    {
-        if (panel == pending) pending = null;
-        switch (answer)
-        {
-            case TestStoreAnswer.Buy: Complete(panel.package!, panel.product!); break;
-            case TestStoreAnswer.Cancel: Fail(panel.product!, PurchaseFailureReason.UserCancelled); break;
-            default: Fail(panel.product!, PurchaseFailureReason.PaymentDeclined); break;
-        }
-    }
-
-    // a listener that goes away while the outcome is told is skipped, one that throws does not stop the others
+    // listeners may leave while they are told; one that throws does not keep the others from hearing
     private void Each(Action<IPurchaseListener> tell)
     {
         foreach (var l in listeners.ToArray())
         {
             try { tell(l); }
-            catch (Exception e) { Debug.LogException(e, "Store listener"); }
+            catch (Exception e) { Debug.LogException(e, "Purchase listener"); }
         }
     }
-
-    /// <summary>The test store sells in dollars.</summary>
-    internal const string TestStoreCurrency = "USD";
-
-    private static decimal TestStorePrice(IAPPackage package) => package.free ? 0m : Math.Round((decimal)package.effectiveValue, 2);
-
-    private static string PriceOf(IAPPackage? package) =>
-        package is null ? "" : package.free ? "Free" : "$" + package.effectiveValue.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -5,37 +5,25 @@ using static korvo.HouseWidgets;
 
 namespace korvo;
 
-/// <summary>The test store's confirm panel in the house style, marked so nobody takes it for a real payment.</summary>
+/// <summary>
+/// The test store's confirm panel in the house style, marked so nobody takes it for a real payment. It offers
+/// buy and cancel, and in the modes for trying failures also fail and pending.
+/// </summary>
 public static class TestStoreArt
 {
     public const string Mark = "TEST STORE";
     public const int SortingOrder = 300;
+    public const string BuyName = "Buy", CancelName = "Cancel", FailName = "Fail", PendingName = "Pending";
 
+    private const float ButtonStep = 150;
     private static readonly Vector2 Size = new(880, 1000);
 
-    public static TestStorePanel Confirm(IAPPackage definition, Product product, Action<TestStorePanel, TestStoreAnswer> answer)
+    public static TestStorePanel Confirm(PurchaseConfirmRequest request, Action<TestStorePanel, PurchaseConfirmAnswer> answer)
     {
-        var name = definition.displayName.Length > 0 ? definition.displayName : definition.name;
-        var panel = Build(name, product.localizedPrice, withPending: false, withFail: true);
-        panel.package = definition;
-        panel.product = product;
-        panel.Begin(answer);
-        return panel;
-    }
-
-    /// <summary>The panel the purchasing library's test store asks through: buy and cancel, and fail and pending unless the mode is a player's.</summary>
-    public static TestStorePanel Confirm(PurchaseConfirmRequest request, Action<TestStorePanel, TestStoreAnswer> answer)
-    {
-        var panel = Build(request.title, request.priceText, withPending: request.offersFailures, withFail: request.offersFailures);
-        panel.Begin(answer);
-        return panel;
-    }
-
-    private static TestStorePanel Build(string name, string price, bool withPending, bool withFail)
-    {
-        int buttons = 2 + (withFail ? 1 : 0) + (withPending ? 1 : 0);
+        ArgumentNullException.ThrowIfNull(request);
+        bool failures = request.offersFailures;
         // the panel grows by one button's room for each answer past three
-        float extra = Math.Max(0, buttons - 3) * ButtonStep;
+        float extra = failures ? ButtonStep : 0;
         var size = Size + new Vector2(0, extra);
         var canvas = new GameObject("Test Store Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>().sortingOrder = SortingOrder;
@@ -43,24 +31,27 @@ public static class TestStoreArt
         EngineObject.DontDestroyOnLoad(canvas);
         Stretched(canvas.transform, "Backdrop").gameObject.AddComponent<Image>().color = HouseArt.Backdrop;
         var root = Child(canvas.transform, "Confirm", Vector2.Zero, size);
-        Panel(root, size);
+        // opaque: the panel sits over other popups, whose texts must not show through
+        Panel(root, size, floating: true);
         float top = extra / 2;
         Label(root, "Mark", Mark, 56, HouseArt.Accent, new Vector2(0, top + 400), new Vector2(800, 80), bold: true);
-        var title = Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, top + 290), new Vector2(800, 80), bold: true);
-        title.supportRichText = false;
-        var priceLabel = Label(root, "Price", price, 72, HouseArt.Ink, new Vector2(0, top + 180), new Vector2(800, 100), bold: true);
-        priceLabel.supportRichText = false;
+        var name = request.title.Length > 0 ? request.title : request.productId;
+        Label(root, "Product", name, 56, HouseArt.Ink, new Vector2(0, top + 290), new Vector2(800, 80), bold: true).supportRichText = false;
+        Label(root, "Price", request.priceText, 72, HouseArt.Ink, new Vector2(0, top + 180), new Vector2(800, 100), bold: true).supportRichText = false;
         Label(root, "Note", "Nothing is charged: this is a test purchase.", 32, HouseArt.InkSecondary, new Vector2(0, top + 90), new Vector2(800, 48));
         float y = top - 60;
         var panel = canvas.AddComponent<TestStorePanel>();
-        panel.buyButton = PrimaryButton(root, "Buy", "Buy", new Vector2(0, y), 640);
-        panel.cancelButton = SecondaryButton(root, "Cancel", "Cancel", new Vector2(0, y -= ButtonStep), 640);
-        if (withFail) panel.failButton = SecondaryButton(root, "Fail", "Fail purchase", new Vector2(0, y -= ButtonStep), 640);
-        if (withPending) panel.pendingButton = SecondaryButton(root, "Pending", "Leave payment pending", new Vector2(0, y -= ButtonStep), 640);
+        panel.request = request;
+        panel.buyButton = PrimaryButton(root, BuyName, "Buy", new Vector2(0, y), 640);
+        panel.cancelButton = SecondaryButton(root, CancelName, "Cancel", new Vector2(0, y -= ButtonStep), 640);
+        if (failures)
+        {
+            panel.failButton = SecondaryButton(root, FailName, "Fail purchase", new Vector2(0, y -= ButtonStep), 640);
+            panel.pendingButton = SecondaryButton(root, PendingName, "Leave payment pending", new Vector2(0, y -= ButtonStep), 640);
+        }
+        panel.Begin(answer);
         return panel;
     }
-
-    private const float ButtonStep = 150;
 
     // white with an indigo outline: the outline is the face's slightly larger sibling behind it
     private static Button SecondaryButton(Transform parent, string name, string label, Vector2 position, float width)

@@ -3,6 +3,7 @@ using korvo;
 using korvo.ads;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using Quillo.Platform.Purchasing;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Game.AdsGlue;
@@ -140,16 +141,17 @@ public sealed class AdsGlueTests
     public void Purchase_outcomes_become_game_scopes_and_the_bought_product_is_remembered()
     {
         using var game = Start();
-        IAPManager.Ins!.Init();
+        var store = TestStoreUse.Start(game.Host, new InMemoryPurchaseService());
         var heard = new List<string>();
         foreach (var scope in new[] { PurchaseHandler.PurchaseBegin, PurchaseHandler.PurchaseCompleted, PurchaseHandler.PurchaseFailed })
             GameBroker.Subscribe(scope, _ => heard.Add(scope + " " + PurchaseHandler.iapIdIsBuying), notifyInstant: false);
         new GameObject("Game").AddComponent<GameManager>();
         Add<PurchaseHandler>("Purchases");
-        IAPManager.Ins.BuyProduct("com.quillo.coins.small");
-        IAPManager.Ins.Pending!.Buy();
-        IAPManager.Ins.BuyProduct("com.quillo.lucky");
-        IAPManager.Ins.Pending!.Cancel();
+        store.DoPurchase("com.quillo.coins.small");
+        TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Buy);
+        Assert.True(game.Host.RunUntil(() => !store.PurchaseInProgress, 60));
+        store.DoPurchase("com.quillo.lucky");
+        TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Cancel);
         Assert.Equal(new[] { "OnPurchaseBegin ", "OnPurchaseCompleted com.quillo.coins.small", "OnPurchaseBegin ", "OnPurchaseFailed " }, heard);
         Assert.Equal("com.quillo.vip", PurchaseHandler.GetProductId(2412));
         Assert.Equal("", PurchaseHandler.GetProductId(1));

@@ -12,7 +12,7 @@ public sealed class PurchasePopupsTests
     {
         var game = new PlayerDataGame();
         Ads.Init();
-        IAPManager.Ins!.Init();
+        TestStoreUse.Start(game.Host, new InMemoryPurchaseService());
         AdsPopupTemplates.Register();
         GamePopupTemplates.RegisterAll();
         new GameObject("Game").AddComponent<GameManager>();
@@ -44,11 +44,12 @@ public sealed class PurchasePopupsTests
         Assert.True(noAds.Popup.IsVisible && noAds.purchaseNode!.activeSelf);
         noAds.purchaseNode.GetComponentInChildren<Quillo.Engine.UI.Button>()!.onClick.Invoke();
         game.Host.Step();
-        var confirm = IAPManager.Ins!.Pending;
+        var confirm = TestStorePanel.Open;
         Assert.True(confirm is not null, string.Join(" | ", log.Entries.Select(e => e.Message).Where(m => !m.StartsWith("Tracking"))));
         // the store's own panel sits over the waiting cover
         Assert.True(Waiting());
         confirm.Buy();
+        Assert.True(game.Host.RunUntil(() => !IAPManager.Ins!.PurchaseInProgress, 60));
         game.Host.Advance(0.5);
         Assert.False(Waiting());
         Assert.Empty(EngineObject.FindObjectsOfType<WaitingPopup>());
@@ -72,10 +73,10 @@ public sealed class PurchasePopupsTests
     public void A_failed_purchase_shows_the_failure_and_tells_the_breeding_flow_on_hide()
     {
         using var game = Start();
-        IAPManager.Ins!.BuyProduct("com.quillo.lucky");
+        IAPManager.Ins!.DoPurchase("com.quillo.lucky");
         game.Host.Step(10);
         Assert.True(Waiting());
-        IAPManager.Ins.Pending!.Fail();
+        TestStorePanel.Open!.Fail();
         game.Host.Advance(0.5);
         Assert.False(Waiting());
         Assert.Equal((UIPurchase.FailedTitle, UIPurchase.FailedMessage), (Result()!.titleText!.text, Result()!.messText!.text));
@@ -95,11 +96,13 @@ public sealed class PurchasePopupsTests
         Application.platform = RuntimePlatform.IPhonePlayer;
         Ads.ShowBanner();
         UserProperty.Vip = 1;
-        IAPManager.Ins!.failRestores = fail;
-        IAPManager.Ins.RestorePurchases();
+        // an Apple store that answers the restore as the test says
+        var apple = Quillo.Tests.Monetization.Purchases.FakeStore.Ready(IAPManager.Ins!);
+        IAPManager.Ins!.RestoreTransaction();
         game.Host.Step(10);
         Assert.True(Waiting());
-        game.Host.Advance(IAPManager.Ins.restoreSeconds + 0.5);
+        apple.RestoreAnswer!(!fail, fail ? "no network" : "");
+        game.Host.Advance(0.5);
         Assert.False(Waiting());
         Assert.Equal(title, Result()!.titleText!.text);
         Assert.Equal(fail, Ads.BannerShown);
