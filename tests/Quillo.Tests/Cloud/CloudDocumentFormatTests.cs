@@ -189,7 +189,7 @@ public sealed class CloudDocumentFormatTests
     [Fact]
     public void RecordsBuiltFromLiveObjectsCarryTheirCurrentValues()
     {
-        var track = new StatProgressGroup(3) { premiumUnlocked = true, claimables = [4], claimeds = [1, 2], premiumClaimables = [5], premiumClaimeds = [1] };
+        var track = new StatProgressGroup(3) { premiumUnlocked = true, canClaims = [4], claimeds = [1, 2], premiumCanClaims = [5], premiumClaimeds = [1] };
         var progress = new RemoteProgressGroup(track);
         track.claimeds.Add(9);
         Assert.Equal((3, true), (progress.Id, progress.PremiumUnlocked));

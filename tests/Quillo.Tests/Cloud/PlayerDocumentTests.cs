@@ -59,10 +59,13 @@ public sealed class PlayerDocumentTests
     {
         var progress = UserProgress.Ins!;
         var milestones = StatProgressAsset.Ins!.FindGroup(Track)!.progresses;
-        progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[0], milestones[1] }, false);
+        // the first milestone has no reward, so the player's track starts at the second
+        progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[1], milestones[2] }, false);
         progress.UnlockPremium(Track);
-        progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[0] }, true);
-        progress.ClaimReward(Track, milestones[0], false);
+        progress.UnlockProgresses(Track, new List<ProgressDetail> { milestones[1] }, true);
+        // only the claim is under test here: its coins would move the currency's own bookkeeping
+        milestones[1].reward = new RewardDetail("");
+        progress.ClaimReward(Track, milestones[1], false);
         _ = UserQuest.Ins!.UpdateNewDayLogin(null);
         UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
         // the count before the last change is not stored: a merge sets it to the stored progress
@@ -111,8 +114,8 @@ public sealed class PlayerDocumentTests
         Assert.True(doc.OnlineReward.Datas![FirestoreUserData.Key(FirstStep)].Claimed);
         Assert.Equal(1, doc.QuestGroups![FirestoreUserData.Key(Daily)].Quests![FirestoreUserData.Key(Login)].Progress);
         Assert.Equal(20, doc.QuestGroups[FirestoreUserData.Key(Daily)].Point);
-        Assert.Equal(new[] { 1402 }, doc.Progresses![FirestoreUserData.Key(Track)].CanClaims);
-        Assert.Equal(new[] { 1401 }, doc.Progresses[FirestoreUserData.Key(Track)].Claimeds);
+        Assert.Equal(new[] { 1403 }, doc.Progresses![FirestoreUserData.Key(Track)].CanClaims);
+        Assert.Equal(new[] { 1402 }, doc.Progresses[FirestoreUserData.Key(Track)].Claimeds);
         Assert.Equal(0, doc.Shops![FirestoreUserData.Key(CoinShop)].ShopItems!.Values.First().Quantity);
 
         var before = Snapshot();
@@ -155,7 +158,7 @@ public sealed class PlayerDocumentTests
         Assert.True(UserQuest.Ins.Find(Login)!.claimed);
         Assert.Equal((1, 1), (UserStore.Ins.Find(Package)!.purchaseCount, UserStore.Ins.totalBuy));
         Assert.Equal(0, UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity);
-        Assert.Equal(new[] { 1401 }, UserProgress.Ins.FindGroup(Track)!.claimeds);
+        Assert.Equal(new[] { 1402 }, UserProgress.Ins.FindGroup(Track)!.claimeds);
         Assert.Equal(new[] { FirstStep }, UserOnlineReward.Ins.claimedSteps);
         Assert.Equal(75, UserOnlineReward.Ins.onlineSeconds);
         Assert.Equal(7, UserCurrency.Get(Gem)!.Value);
@@ -177,14 +180,19 @@ public sealed class PlayerDocumentTests
         var milestones = StatProgressAsset.Ins!.FindGroup(Track)!.progresses;
 
         UserProgress.Ins!.UnlockProgress(Track, milestones[0]);
+        Assert.Empty(Sent());
+        UserProgress.Ins!.UnlockProgress(Track, milestones[1]);
         Assert.Equal(new[] { "Progresses.903.CanClaims", "Progresses.903.Claimeds" }, Sent());
         UserProgress.Ins.UnlockPremium(Track);
         Assert.Equal(new[] { "Progresses.903.PremiumUnlocked", "Progresses.903.PremiumCanClaims", "Progresses.903.PremiumClaimeds" }, Sent());
-        UserProgress.Ins.UnlockProgress(Track, milestones[1]);
+        UserProgress.Ins.UnlockProgress(Track, milestones[2]);
         Assert.Equal(new[] { "Progresses.903.CanClaims", "Progresses.903.Claimeds", "Progresses.903.PremiumCanClaims", "Progresses.903.PremiumClaimeds" }, Sent());
-        UserProgress.Ins.ClaimReward(Track, milestones[0], false);
-        Assert.Equal(new[] { "Progresses.903.CanClaims", "Progresses.903.Claimeds" }, Sent());
-        Assert.Equal(new[] { 1401 }, doc.Progresses!["903"].Claimeds);
+        UserProgress.Ins.ClaimReward(Track, milestones[1], false);
+        Assert.Equal(new[] { "Currencies.102", "Progresses.903.CanClaims", "Progresses.903.Claimeds" }, Sent());
+        Assert.Equal(new[] { 1402 }, doc.Progresses!["903"].Claimeds);
+        UserProgress.Ins.ResetGroup(Track);
+        Assert.Equal(new[] { "Progresses.903" }, Sent());
+        Assert.Equal((false, 0, 0), (doc.Progresses["903"].PremiumUnlocked, doc.Progresses["903"].Claimeds!.Count, doc.Progresses["903"].CanClaims!.Count));
 
         UserQuest.DoAction(new ActionData(LoginAction, 0, 0, 0), 1);
         Assert.Equal(new[] { "QuestGroups.1501.Quests.1511", "QuestGroups.1541.Quests.1555" }, Sent());
@@ -233,7 +241,7 @@ public sealed class PlayerDocumentTests
         Assert.Equal(new[] { 1401 }, UserProgress.Ins!.FindGroup(Track)!.claimeds);
         // the local track the document lacked rides in the whole map that drops the stale one
         Assert.DoesNotContain("Progresses.908", sent.Keys);
-        Assert.Equal(new[] { "903", "908" }, ((Dictionary<string, RemoteProgressGroup>)sent["Progresses"]!).Keys.Order());
+        Assert.Equal(new[] { "903", "908", "910" }, ((Dictionary<string, RemoteProgressGroup>)sent["Progresses"]!).Keys.Order());
         Assert.Equal(new[] { "1501" }, ((Dictionary<string, RemoteQuestGroup>)sent["QuestGroups"]!).Keys);
         Assert.Equal(30, UserQuest.Ins!.FindGroup(Daily)!.point);
         Assert.Equal(new[] { OpenChests }, UserQuest.Ins.FindByGroup(Daily).Select(q => q.DetailId));

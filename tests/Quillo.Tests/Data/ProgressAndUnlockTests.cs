@@ -89,7 +89,7 @@ public sealed class ProgressAndUnlockTests
         Assert.Throws<ArgumentException>(() => asset.Find(42, 1));
         Assert.Throws<ArgumentException>(() => asset.FindByRequire(42, 1));
         Assert.Equal(new Range(100, 250), asset.GetRange(903, 2));
-        Assert.Equal(new[] { 903, 908 }, asset.StatIds);
+        Assert.Equal(new[] { 903, 908, 1502725138 }, asset.StatIds);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class RestartTests
         UserInventory.Ins!.FindOrCreateChestKey(801).AddAmount(2, UnitApplyType.Single);
         _ = UserQuest.Ins!.UpdateNewDayLogin(null);
         UserQuest.DoAction(GameActions.BreedAction(1), 2);
-        UserProgress.Ins!.UnlockProgress(903, StatProgressAsset.Ins!.FindGroup(903)!.Find(1401)!);
+        UserProgress.Ins!.UnlockProgress(903, StatProgressAsset.Ins!.FindGroup(903)!.Find(1402)!);
         UserShop.Ins!.UpdateLogin();
         var rotation = UserShop.Ins!.Find(1311)!.ShopItems.Select(i => i.detailId).ToArray();
         UserStore.Ins!.UpdateBuyPackage(UserStore.Ins.Find(2412));
@@ -36,7 +36,7 @@ public sealed class RestartTests
         Assert.Equal(distinct.Id, inventory.FindByDetail<Booster>(3002, new List<DistinctStat> { new(2001, 4) })!.Id);
         Assert.Equal(2, inventory.FindChestKey(801)!.Amount);
         Assert.Equal(2, UserQuest.Ins!.Find(1515)!.progress.value);
-        Assert.Equal(new[] { 1401 }, UserProgress.Ins!.FindGroup(903)!.claimables);
+        Assert.Equal(new[] { 1402 }, UserProgress.Ins!.FindGroup(903)!.canClaims);
         Assert.Equal(rotation, UserShop.Ins!.Find(1311)!.ShopItems.Select(i => i.detailId));
         Assert.Equal(1, UserStore.Ins!.Find(2412)!.purchaseCount);
         Assert.True(UserAchievement.Ins!.Find(1611)!.Claimed);

@@ -18,9 +18,9 @@ public class RemoteProgressGroup
     {
         Id = group.id;
         PremiumUnlocked = group.premiumUnlocked;
-        CanClaims = new List<int>(group.claimables);
+        CanClaims = new List<int>(group.canClaims);
         Claimeds = new List<int>(group.claimeds);
-        PremiumCanClaims = new List<int>(group.premiumClaimables);
+        PremiumCanClaims = new List<int>(group.premiumCanClaims);
         PremiumClaimeds = new List<int>(group.premiumClaimeds);
     }
 }

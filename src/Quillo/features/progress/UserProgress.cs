@@ -10,9 +10,15 @@ public class UserProgress : RemotableUserData<FirestoreUserData>
 
     public Dictionary<int, StatProgressGroup> groups = new();
 
+    /// <summary>A reward was claimed (the flag: on the premium track).</summary>
     public event Action<StatProgressGroup, bool> onClaimed = delegate { };
-    public event Action<StatProgressGroup, List<ProgressDetail>, bool> onUnlocked = delegate { };
+
+    /// <summary>One or more milestones became claimable.</summary>
+    public event Action<StatProgressGroup> onUnlocked = delegate { };
+
     public event Action<StatProgressGroup> onPremiumUnlocked = delegate { };
+
+    public event Action<StatProgressGroup> onReset = delegate { };
 
     public static UserProgress? Ins => LocalData.Get<UserProgress>();
 
@@ -22,51 +28,72 @@ public class UserProgress : RemotableUserData<FirestoreUserData>
         groups ??= new Dictionary<int, StatProgressGroup>();
         var tracks = StatProgressAsset.Ins?.groups ?? new List<StatProgressGroupDetail>();
         foreach (var key in groups.Keys.Where(k => tracks.All(t => t.id != k)).ToArray()) groups.Remove(key);
-        foreach (var track in tracks.Where(t => !groups.ContainsKey(t.id))) groups[track.id] = new StatProgressGroup(track.id);
+        foreach (var track in tracks.Where(t => !groups.ContainsKey(t.id))) groups[track.id] = new StatProgressGroup(track);
         if (GlobalConfig.Ins?.StoreRemoteData == true) HookCloud();
     }
 
     public StatProgressGroup? FindGroup(int groupId) => groups.GetValueOrDefault(groupId);
 
+    /// <summary>The claim is saved before the reward is granted, so a restart cannot pay it twice.</summary>
     public void ClaimReward(int groupId, ProgressDetail? milestone, bool premium)
     {
         var group = FindGroup(groupId);
-        if (group is null || milestone is null || !group.ClaimReward(milestone, premium)) return;
-        // the reward is saved as it is granted; the claim is saved with it, so a restart cannot pay it twice
-        SaveAndNotify(groupId.ToString(CultureInfo.InvariantCulture));
+        if (group is null || milestone is null || !group.ClaimReward(milestone, premium, Save)) return;
+        // already saved with the claim
+        Notify(groupId.ToString(CultureInfo.InvariantCulture));
         onClaimed(group, premium);
     }
 
-    public void UnlockProgress(int trackId, ProgressDetail entry) => UnlockProgresses(trackId, new List<ProgressDetail> { entry }, false);
-
-    public void UnlockProgresses(int trackId, List<ProgressDetail> entries, bool premium)
+    /// <summary>A milestone the track's stat has reached: claimable on the normal track, and on the premium one once bought.</summary>
+    public void UnlockProgress(int groupId, ProgressDetail? milestone)
     {
-        var group = FindGroup(trackId);
-        if (group is null) return;
-        var unlocked = entries.Where(e => group.Unlock(e, premium)).ToList();
-        if (unlocked.Count == 0) return;
-        MarkDirty(trackId);
-        onUnlocked(group, unlocked, premium);
+        var group = FindGroup(groupId);
+        if (group is null || milestone is null || !group.UpdateRewardCanClaim(milestone)) return;
+        DirtyAndNotify(groupId);
+        onUnlocked(group);
+    }
+
+    /// <summary>Every listed milestone on one track, in one notification; the premium track only once premium is bought.</summary>
+    public void UnlockProgresses(int groupId, List<ProgressDetail> milestones, bool premium)
+    {
+        var group = FindGroup(groupId);
+        if (group is null || (premium && !group.premiumUnlocked)) return;
+        bool any = false;
+        foreach (var milestone in milestones) any |= group.UpdateRewardCanClaim(milestone, premium);
+        if (!any) return;
+        DirtyAndNotify(groupId);
+        onUnlocked(group);
     }
 
     /// <summary>False when the player has no such track or its premium is already unlocked.</summary>
-    public bool UnlockPremium(int trackId)
+    public bool UnlockPremium(int groupId)
     {
-        var group = FindGroup(trackId);
-        if (group is null || group.premiumUnlocked) return false;
-        group.premiumUnlocked = true;
-        MarkDirty(trackId);
+        var group = FindGroup(groupId);
+        if (group is null || !group.UnlockPremium()) return false;
+        DirtyAndNotify(groupId);
         onPremiumUnlocked(group);
         return true;
     }
 
-    private void MarkDirty(int groupId) => DirtyAndNotify(groupId.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Everything of the track back to its start, premium included.</summary>
+    public StatProgressGroup? ResetGroup(int groupId)
+    {
+        var group = FindGroup(groupId);
+        if (group is null) return null;
+        group.Reset();
+        DirtyAndNotify(groupId);
+        onReset(group);
+        return group;
+    }
+
+    public void DirtyAndNotify(int groupId) => DirtyAndNotify(groupId.ToString(CultureInfo.InvariantCulture));
 
     private void HookCloud()
     {
         onPremiumUnlocked += OnPremiumUnlockedRemote;
         onClaimed += OnClaimedRemote;
         onUnlocked += OnUnlockedRemote;
+        onReset += OnResetRemote;
     }
 
     private RemoteProgressGroup? RecordOf(StatProgressGroup group, out string key)
@@ -88,11 +115,20 @@ public class UserProgress : RemotableUserData<FirestoreUserData>
         if (RecordOf(group, out var key) is { } record) SendTrack(record, key, group, premium);
     }
 
-    private void OnUnlockedRemote(StatProgressGroup group, List<ProgressDetail> unlocked, bool premium)
+    private void OnUnlockedRemote(StatProgressGroup group)
     {
         if (RecordOf(group, out var key) is not { } record) return;
         SendTrack(record, key, group, premium: false);
         if (group.premiumUnlocked) SendTrack(record, key, group, premium: true);
+    }
+
+    // the whole record is replaced: a reset track must not get its premium back from the document at the next start
+    private void OnResetRemote(StatProgressGroup group)
+    {
+        if (RecordOf(group, out var key) is null) return;
+        var record = new RemoteProgressGroup(group);
+        RemoteData!.Progresses![key] = record;
+        RemoteData.AddRequest(kProgresses, key, record);
     }
 
     // one track's two lists, copied into the record and queued
@@ -101,14 +137,14 @@ public class UserProgress : RemotableUserData<FirestoreUserData>
         var doc = RemoteData!;
         if (premium)
         {
-            record.PremiumCanClaims = new List<int>(group.premiumClaimables);
+            record.PremiumCanClaims = new List<int>(group.premiumCanClaims);
             record.PremiumClaimeds = new List<int>(group.premiumClaimeds);
             doc.AddRequest(kProgresses, key + ".PremiumCanClaims", record.PremiumCanClaims);
             doc.AddRequest(kProgresses, key + ".PremiumClaimeds", record.PremiumClaimeds);
         }
         else
         {
-            record.CanClaims = new List<int>(group.claimables);
+            record.CanClaims = new List<int>(group.canClaims);
             record.Claimeds = new List<int>(group.claimeds);
             doc.AddRequest(kProgresses, key + ".CanClaims", record.CanClaims);
             doc.AddRequest(kProgresses, key + ".Claimeds", record.Claimeds);
@@ -135,9 +171,9 @@ public class UserProgress : RemotableUserData<FirestoreUserData>
                 continue;
             }
             if (record.PremiumUnlocked) group.premiumUnlocked = true;
-            group.claimables = new List<int>(record.CanClaims ?? new List<int>());
+            group.canClaims = new List<int>(record.CanClaims ?? new List<int>());
             group.claimeds = new List<int>(record.Claimeds ?? new List<int>());
-            group.premiumClaimables = new List<int>(record.PremiumCanClaims ?? new List<int>());
+            group.premiumCanClaims = new List<int>(record.PremiumCanClaims ?? new List<int>());
             group.premiumClaimeds = new List<int>(record.PremiumClaimeds ?? new List<int>());
         }
         foreach (var group in groups.Values)

@@ -230,10 +230,10 @@ public partial class UserArena : RemotableUserData<FirestoreUserData>
         Updated();
     }
 
-    /// <summary>The premium stat reading 1 buys the pass: every level already completed pays its premium reward too.</summary>
+    /// <summary>The premium stat reading 1 buys the pass: every level already completed pays its premium reward too. Not before the first season.</summary>
     private void OnPremiumUpdated(BaseUserData _)
     {
-        if (paidPremium || Asset is not { } asset || UserData.Stat(asset.premiumStatId).AsInt() != 1) return;
+        if (level.Value == -1 || paidPremium || Asset is not { } asset || UserData.Stat(asset.premiumStatId).AsInt() != 1) return;
         paidPremium = true;
         for (int done = 1; done < level.Value; done++) AddCanClaim(done, true);
         Updated();

@@ -97,7 +97,8 @@ public sealed class MilestoneCellTests
         var progress = UserProgress.Ins!;
         var milestone = StatProgressAsset.Ins!.FindGroup(TrackKit.Stat)!.progresses[1];
         if (paid) progress.UnlockPremium(TrackKit.Stat);
-        if (claimable) progress.UnlockProgresses(TrackKit.Stat, new List<ProgressDetail> { milestone }, true);
+        // the state as it stands, however it came (a merged document may hold it without the premium)
+        if (claimable) progress.FindGroup(TrackKit.Stat)!.premiumCanClaims.Add(milestone.id);
         var cell = PremiumCell();
         cell.SetData(progress.FindGroup(TrackKit.Stat), milestone);
         Assert.Equal((locked, canClaim, claimed, button), Shown(cell.premiumReward!));
@@ -142,8 +143,8 @@ public sealed class MilestoneCellTests
         var group = UserProgress.Ins!.FindGroup(TrackKit.Stat)!;
         double coins = UserCurrency.Get(Coin)!.Value, cash = UserCurrency.Get(101)!.Value;
         Assert.False(group.ClaimReward(milestone, false));
-        group.Unlock(milestone, false);
-        group.Unlock(milestone, true);
+        group.UpdateRewardCanClaim(milestone, false);
+        group.UpdateRewardCanClaim(milestone, true);
         Assert.True(group.ClaimReward(milestone, true));
         Assert.False(group.ClaimReward(milestone, true));
         Assert.Equal((coins, cash + 4), (UserCurrency.Get(Coin)!.Value, UserCurrency.Get(101)!.Value));
