@@ -78,8 +78,8 @@ public sealed class PlayerDocumentTests
         UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity = 0;
         UserStore.Ins!.UpdateBuyPackage(UserStore.Ins.Find(Package));
         UserOnlineReward.Ins!.UpdateNewDayLogin();
-        UserOnlineReward.Ins.claimedSteps.Add(FirstStep);
-        UserOnlineReward.Ins.onlineSeconds = 75;
+        UserOnlineReward.Ins.onlineRewards[FirstStep].claimed = true;
+        UserOnlineReward.Ins.onlineDuration = 75;
         UserTutorial.Ins!.OnTutorialEnd(3);
         UserCurrency.Get(Gem)!.SetValue(7);
     }
@@ -147,8 +147,8 @@ public sealed class PlayerDocumentTests
         UserStore.Ins.totalBuy = 4;
         UserShop.Ins!.Find(CoinShop)!.ShopItems[0].quantity = 5;
         UserProgress.Ins!.FindGroup(Track)!.claimeds.Clear();
-        UserOnlineReward.Ins!.claimedSteps.Clear();
-        UserOnlineReward.Ins.onlineSeconds = 5;
+        UserOnlineReward.Ins!.onlineRewards[FirstStep].claimed = false;
+        UserOnlineReward.Ins.onlineDuration = 5;
         UserCurrency.Get(Gem)!.SetValue(1);
         UserCurrency.Get(Token)!.SetValue(9);
         blank.TakeRequests();
@@ -159,8 +159,8 @@ public sealed class PlayerDocumentTests
         Assert.Equal((1, 1), (UserStore.Ins.Find(Package)!.purchaseCount, UserStore.Ins.totalBuy));
         Assert.Equal(0, UserShop.Ins.Find(CoinShop)!.ShopItems[0].quantity);
         Assert.Equal(new[] { 1402 }, UserProgress.Ins.FindGroup(Track)!.claimeds);
-        Assert.Equal(new[] { FirstStep }, UserOnlineReward.Ins.claimedSteps);
-        Assert.Equal(75, UserOnlineReward.Ins.onlineSeconds);
+        Assert.Equal(new[] { FirstStep }, UserOnlineReward.Ins.Rewards.Where(r => r.Claimed).Select(r => r.id));
+        Assert.Equal(75, UserOnlineReward.Ins.OnlineDuration);
         Assert.Equal(7, UserCurrency.Get(Gem)!.Value);
         Assert.Equal(9, UserCurrency.Get(Token)!.Value);
     }
@@ -213,7 +213,7 @@ public sealed class PlayerDocumentTests
         Clock.Advance(TimeSpan.FromDays(2));
         UserOnlineReward.Ins!.UpdateNewDayLogin();
         Assert.Equal(new[] { "OnlineReward" }, Sent());
-        UserOnlineReward.Ins.onlineSeconds = 42.9;
+        UserOnlineReward.Ins.onlineDuration = 42.9f;
         UserOnlineReward.Ins.OnQuit();
         Assert.Equal(new[] { "OnlineReward" }, Sent());
         Assert.Equal(42, doc.OnlineReward!.DurationTime);
@@ -249,7 +249,7 @@ public sealed class PlayerDocumentTests
         Assert.True(doc.Shops!.ContainsKey("777"));
         Assert.Null(UserShop.Ins!.Find(777));
         Assert.DoesNotContain(sent.Keys, k => k.StartsWith("Shops", StringComparison.Ordinal) || k.StartsWith("Stores", StringComparison.Ordinal));
-        Assert.Empty(UserOnlineReward.Ins!.claimedSteps);
+        Assert.DoesNotContain(UserOnlineReward.Ins!.Rewards, r => r.Claimed);
     }
 
     [Fact]

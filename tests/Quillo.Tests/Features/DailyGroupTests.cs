@@ -38,17 +38,21 @@ public sealed class DailyGroupTests
         var refreshed = 0;
         online.onRefreshed += () => refreshed++;
         online.UpdateNewDayLogin();
-        Assert.Equal(Clock.Today.AddDays(1), online.refreshTime);
-        online.onlineSeconds = 90;
-        online.claimedSteps.Add(1);
+        Assert.Equal(Clock.Today.AddDays(1), online.refreshTime.LocalTime);
+        Assert.Equal(new[] { 5, 10, 30 }, online.Rewards.Select(r => r.Detail!.minutes));
+        online.onlineDuration = 90;
+        online.onlineRewards[1701].claimed = true;
+        online.DisableFirstTime();
+        // the same day and a new day before the refresh time roll nothing
+        online.UpdateLogin();
         online.UpdateNewDayLogin();
-        Assert.Equal(90, online.onlineSeconds);
+        Assert.Equal((90f, false), (online.onlineDuration, online.FirstTimeReceive));
 
-        var due = online.refreshTime;
+        var due = online.refreshTime.LocalTime;
         Clock.SetVirtual(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(due, DateTimeKind.Unspecified), Clock.TimeZone).AddMinutes(1));
         online.UpdateNewDayLogin();
-        Assert.Equal((0d, 0), (online.onlineSeconds, online.claimedSteps.Count));
-        Assert.Equal(due.AddDays(1), online.refreshTime);
+        Assert.Equal((0f, 0, true), (online.onlineDuration, online.Rewards.Count(r => r.Claimed), online.FirstTimeReceive));
+        Assert.Equal(due.AddDays(1), online.refreshTime.LocalTime);
         Assert.Equal(2, refreshed);
         Assert.True(online.dirty);
     }

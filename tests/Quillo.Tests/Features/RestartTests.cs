@@ -22,7 +22,7 @@ public sealed class RestartTests
         UserAchievement.Ins!.Find(1611)!.Claimed = true;
         UserArena.Ins!.UpdateSeason();
         UserOnlineReward.Ins!.UpdateNewDayLogin();
-        UserOnlineReward.Ins!.claimedSteps.Add(3);
+        UserOnlineReward.Ins!.onlineRewards[1701].claimed = true;
         UserGatcha.Ins!.UpdateNewDayLogin();
         var currency = UserCurrency.Ins!.Currencies[0];
         currency.AddValue(25, false, UnitApplyType.Single);
@@ -41,7 +41,8 @@ public sealed class RestartTests
         Assert.Equal(1, UserStore.Ins!.Find(2412)!.purchaseCount);
         Assert.True(UserAchievement.Ins!.Find(1611)!.Claimed);
         Assert.Equal(1, UserArena.Ins!.season);
-        Assert.Equal(new[] { 3 }, UserOnlineReward.Ins!.claimedSteps);
+        Assert.Equal(new[] { 1701 }, UserOnlineReward.Ins!.Rewards.Where(r => r.Claimed).Select(r => r.id));
+        Assert.Equal("Five Minutes Coins", UserOnlineReward.Ins.Rewards[0].Reward!.name);
         Assert.Equal(2001, UserGatcha.Ins!.Spin!.id);
         Assert.Equal(balance, UserCurrency.Ins!.Currencies[0].Value);
     }

@@ -151,9 +151,9 @@ public sealed class LiveOpsDefinitionTests
         using var host = new HeadlessHost();
         var asset = OnlineRewardAsset.Ins!;
         var step = asset.Find(1702)!;
-        Assert.Equal(900, step.Seconds);
-        Assert.Equal("15 minutes", step.ToString());
-        Assert.Equal("Fifteen Minutes Cash", asset.FindReward(1702, 1712)!.name);
+        Assert.Equal(600, step.Seconds);
+        Assert.Equal("10 minutes", step.ToString());
+        Assert.Equal("Ten Minutes Cash", asset.FindReward(1702, 1712)!.name);
         Assert.Null(asset.FindReward(1702, 1711));
         Assert.Null(asset.FindReward(9, 1711));
         Assert.Null(asset.Find(9));

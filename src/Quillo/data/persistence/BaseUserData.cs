@@ -28,6 +28,9 @@ public abstract class BaseUserData : IObservable
 
     public virtual void OnPause() { }
 
+    /// <summary>The app is back in the foreground after a pause.</summary>
+    public virtual void OnResume() { }
+
     public virtual void OnQuit() { }
 
     public virtual void OnWillDeleted() => OnDelete();

@@ -266,7 +266,11 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) return;
+        if (!paused)
+        {
+            RunHooks(static d => d.OnResume(), "OnResume");
+            return;
+        }
         SaveAll(false, RunHooks(static d => d.OnPause(), "OnPause"));
         LastSaveTime = Time.unscaledTime + SaveDataFrequency;
     }
