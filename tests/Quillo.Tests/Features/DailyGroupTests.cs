@@ -64,15 +64,19 @@ public sealed class DailyGroupTests
         var gatcha = UserGatcha.Ins!;
         Assert.Null(gatcha.Spin);
         gatcha.UpdateNewDayLogin();
-        Assert.Same(GatchaAsset.Ins!.spins[0], gatcha.Spin);
-        Assert.Same(GatchaAsset.Ins!.luckyBoxes[0], gatcha.LuckyBoxes);
-        Assert.Equal(Clock.Today.AddDays(4), gatcha.spinEndTime);
-        gatcha.dirty = false;
+        Assert.Same(GatchaAsset.Ins!.spins[0], gatcha.Spin!.Detail);
+        Assert.Null(gatcha.LuckyBoxes);
+        Assert.Equal(Clock.Today.AddDays(4), gatcha.endTime);
         Clock.Advance(TimeSpan.FromDays(3));
         gatcha.UpdateNewDayLogin();
-        Assert.False(gatcha.dirty);
+        Assert.True(gatcha.Spin!.FreeSpin);
         gatcha.Save();
         game.Restart();
-        Assert.Same(GatchaAsset.Ins!.spins[0], UserGatcha.Ins!.Spin);
+        Assert.Same(GatchaAsset.Ins!.spins[0], UserGatcha.Ins!.Spin!.Detail);
+        // the restarted game's virtual clock starts again from the first day
+        Clock.Advance(TimeSpan.FromDays(4));
+        UserGatcha.Ins!.UpdateNewDayLogin();
+        Assert.Null(UserGatcha.Ins!.Spin);
+        Assert.Same(GatchaAsset.Ins!.luckyBoxes[0], UserGatcha.Ins!.LuckyBoxes!.Detail);
     }
 }

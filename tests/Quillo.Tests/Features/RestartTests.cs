@@ -43,7 +43,7 @@ public sealed class RestartTests
         Assert.Equal(1, UserArena.Ins!.season);
         Assert.Equal(new[] { 1701 }, UserOnlineReward.Ins!.Rewards.Where(r => r.Claimed).Select(r => r.id));
         Assert.Equal("Five Minutes Coins", UserOnlineReward.Ins.Rewards[0].Reward!.name);
-        Assert.Equal(0, UserGatcha.Ins!.spinIndex);
+        Assert.Equal(2001, UserGatcha.Ins!.Spin!.id);
         Assert.Equal(balance, UserCurrency.Ins!.Currencies[0].Value);
     }
 }

@@ -150,7 +150,7 @@ public sealed class SeasonAndGatchaDefinitionTests
         var gatcha = GatchaAsset.Ins!;
         Assert.Equal((4, 4), (gatcha.spinDuration, gatcha.luckyBoxDuration));
         var wheel = gatcha.FindSpin(2001)!;
-        Assert.Equal(6, wheel.spinItems.Count);
+        Assert.Equal(8, wheel.spinItems.Count);
         Assert.True(wheel.FindSpinItem(2016)!.isBigReward);
         Assert.Null(wheel.FindSpinItem(2001));
         Assert.Null(gatcha.FindSpin(2101));
