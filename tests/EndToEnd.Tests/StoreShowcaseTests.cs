@@ -1,3 +1,4 @@
+using Quillo.Platform.Purchasing;
 using korvo;
 using Quillo.Desktop;
 using Quillo.Engine;
@@ -37,7 +38,8 @@ public sealed class StoreShowcaseTests
         foreach (var row in offers)
         {
             Assert.Equal(IAPManager.Ins!.GetProduct(row.InStorePackage!.AvailableProductId)!.metadata.localizedPriceString, row.priceText!.text);
-            Assert.True(row.x2Node!.activeSelf);
+            // the first purchase doubles, except for an owned-once product such as the VIP pass
+            Assert.Equal(row.InStorePackage!.Detail!.type != ProductType.NonConsumable, row.x2Node!.activeSelf);
         }
 
         var deals = Rows(MainScene.DealsGroup);

@@ -214,7 +214,9 @@ public sealed class StoreWidgetTests
         var store = StoreClient.Ready(shelf.Host);
         var vip = shelf.Row(Vip);
         var keep = shelf.Row(Vip, r => r.hideWhenUnavailable = false);
-        Assert.True(vip.gameObject.activeSelf && On(keep.x2Node));
+        // the doubling group's badge is never shown on an owned-once product: it is not doubled
+        Assert.True(vip.gameObject.activeSelf && !On(keep.x2Node));
+        Assert.True(On(shelf.Row(CoinPack).x2Node));
         IAPPackageProcess.ConsumePackage(shelf.Package(Vip), Quillo.Platform.Purchasing.ProductType.NonConsumable);
         Assert.False(vip.gameObject.activeSelf);
         Assert.True(keep.gameObject.activeSelf);
@@ -320,7 +322,8 @@ public sealed class StoreWidgetTests
         shelf.Host.Step();
         Assert.All(first, r => Assert.False(r.IsAlive));
         Assert.False(On(list.container.UIList[0].x2Node));
-        Assert.True(On(list.container.UIList[1].x2Node));
+        Assert.False(On(list.container.UIList[1].x2Node));
+        Assert.True(On(list.container.UIList[2].x2Node));
 
         // a re-roll replaces the group's records: nothing of it has been bought again
         shelf.Store.RemoveByGroup(Offers);
@@ -328,7 +331,7 @@ public sealed class StoreWidgetTests
         shelf.Store.Notify(Offers.ToString(CultureInfo.InvariantCulture), "Refresh" + Offers);
         shelf.Host.Step();
         Assert.Equal(new[] { CoinPack, Vip }, ShownOrder(list));
-        Assert.All(list.container.UIList.Take(2), r => Assert.True(On(r.x2Node)));
+        Assert.True(On(list.container.UIList[0].x2Node));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Quillo.Platform.Purchasing;
 using System.Globalization;
 using Quillo.Engine.Localization;
 using Quillo.Engine.UI;
@@ -61,7 +62,8 @@ public partial class UIIAPPackage
             if (old) oldPriceText.text = normal!.metadata.localizedPriceString;
         }
         ShowPromotionNodes(promoted);
-        Show(x2Node, group?.Detail is { x2FirstBuy: true } && package.purchaseCount == 0);
+        // an owned-once product is never doubled, so it promises no double
+        Show(x2Node, group?.Detail is { x2FirstBuy: true } && package.purchaseCount == 0 && package.Detail?.type != ProductType.NonConsumable);
         Show(freeNode, false);
         Show(freeNotifyNode, false);
         ShowDecoration(detail);
