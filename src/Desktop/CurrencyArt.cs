@@ -34,26 +34,7 @@ public static class CurrencyArt
     /// <summary>The coin for the soft currency, the gem for any other.</summary>
     public static Sprite For(CurrencyDefinition currency) => currency.type == CurrencyType.Soft ? Coin() : Cash();
 
-    private static Texture2D Paint(string name, Func<Vector2, Color> shade)
-    {
-        const int n = 4;
-        var tex = new Texture2D(Size, Size) { name = name };
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < n; sy++)
-                    for (int sx = 0; sx < n; sx++)
-                    {
-                        var p = new Vector2((x + (sx + 0.5f) / n) / Size * 2f - 1f, (y + (sy + 0.5f) / n) / Size * 2f - 1f);
-                        var c = shade(p);
-                        r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
-                    }
-                tex.SetPixel(x, y, a <= 0 ? new Color(0, 0, 0, 0) : new Color(r / a, g / a, b / a, a / (n * n)));
-            }
-        tex.Apply();
-        return tex;
-    }
+    private static Texture2D Paint(string name, Func<Vector2, Color> shade) => IconPaint.Texture(name, Size, shade);
 
     private static Color CoinAt(Vector2 p)
     {
