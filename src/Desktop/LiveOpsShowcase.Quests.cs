@@ -147,7 +147,7 @@ public static partial class LiveOpsShowcase
         row.descriptionText.resizeTextMinSize = 18;
         row.descriptionText.resizeTextMaxSize = 28;
         row.descriptionText.gameObject.AddComponent<Localize>();
-        row.progress = Progress(rt, "Progress", new Vector2(-104, -48), 440);
+        row.progress = Progress(rt, "Progress", new Vector2(-104, -56), 440);
         row.rewardsContainer = Rewards(rt, "Rewards", new Vector2(212, 0), new Vector2(200, 112));
         row.claimButton = SmallButton(rt, ClaimQuestName, "", new Vector2(384, 0), new Vector2(160, 88));
         row.claimButton.GetComponentInChildren<Text>(includeInactive: true)!.gameObject.AddComponent<Localize>().Term = "TXT_STAR_ROAD_CLAIM";
