@@ -127,7 +127,7 @@ public class GameCheat : Behaviour
     public static async Task AddAscensionCreatures()
     {
         var sprite = CreatureDataController.Ins is { } controller ? await controller.GetCreatureSprite(AscensionCreatureId) : null;
-        byte[]? png = sprite?.texture.EncodeToPNG();
+        byte[]? png = sprite?.texture.PngBytes();
         if (sprite is null || png is null)
         {
             Debug.LogError("Cheat ascension: no picture of " + AscensionCreatureId + "; nothing added");
