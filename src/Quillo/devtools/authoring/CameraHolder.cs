@@ -30,6 +30,8 @@ public class CameraHolder : Behaviour
     [SerializeField] public int Template;
     [SerializeField] public GameObject? Instance;
 
+    [NonSerialized] private GameObject? buttons;
+
     protected override void Awake()
     {
         if (!AuthoringGate.On) enabled = false;
@@ -45,6 +47,21 @@ public class CameraHolder : Behaviour
         y = angles.X;
         BuildButtons();
         Counter(0);
+    }
+
+    protected override void OnEnable()
+    {
+        if (EngineObject.Alive(buttons)) buttons!.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (EngineObject.Alive(buttons)) buttons!.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EngineObject.Alive(buttons)) Destroy(buttons!);
     }
 
     /// <summary>Steps to another template, wrapping at both ends, and shows a fresh copy of it in place of the last.</summary>
@@ -103,11 +120,10 @@ public class CameraHolder : Behaviour
         transform.position = Holder.position + Vector3.Transform(new Vector3(0f, 0f, -currDistance), transform.rotation);
     }
 
-    // a canvas of screen pixels of its own, drawn over the rest
+    // a root canvas of screen pixels of its own, drawn over the rest; under the camera it would move with it
     private void BuildButtons()
     {
-        var root = new GameObject(ButtonsName, typeof(RectTransform));
-        root.transform.SetParent(transform, false);
+        var root = buttons = new GameObject(ButtonsName, typeof(RectTransform));
         root.AddComponent<Canvas>().sortingOrder = 1000;
         ScreenButton(root.transform, PreviousName, 5f, () => Counter(-1));
         ScreenButton(root.transform, NextName, 120f, () => Counter(+1));
