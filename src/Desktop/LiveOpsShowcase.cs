@@ -51,9 +51,9 @@ public static partial class LiveOpsShowcase
     {
         int i = args.IndexOf(Argument);
         if (i < 0) return null;
-        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException(Argument + " needs a scene name (" + SceneName + ")");
+        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException(Argument + " needs a scene name (" + SceneName + " or " + DevToolsScreen.SceneName + ")");
         string name = args[i + 1];
-        if (!string.Equals(name, SceneName, StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(Argument + " knows only " + SceneName + ", not '" + name + "'");
+        if (!string.Equals(name, SceneName, StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(Argument + " knows only " + SceneName + " and " + DevToolsScreen.SceneName + ", not '" + name + "'");
         args.RemoveRange(i, 2);
         return SceneName;
     }
