@@ -101,11 +101,12 @@ public static partial class DevToolsScreen
     private static void OpenButton(Transform canvas)
     {
         if (canvas.Find(MainScene.ScreensName + "/" + GameGroupState.Home + " Screen/" + MainScene.HomeContentName) is not { } home) return;
-        var rt = Child(home, OpenButtonName, new Vector2(0, -860), new Vector2(240, 64));
+        // the left of the developer pills, across from the cheats
+        var rt = Child(home, OpenButtonName, new Vector2(-320, -780), new Vector2(200, 64));
         var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(224, 48)).raycastTarget = false;
+        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(184, 48)).raycastTarget = false;
         button.onClick.AddListener(() => Open());
     }
 

@@ -3,7 +3,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
-namespace Quillo.Tests.Devtools;
+namespace Quillo.Tests.DevTools;
 
 public sealed class CameraHolderTests : IDisposable
 {
