@@ -62,9 +62,9 @@ public sealed class NamePromptTests : IDisposable
     [Fact]
     public void TheSplittersMatchTheCsvRules()
     {
-        var cells = System.Text.RegularExpressions.Regex.Split("a,\"b,c\",d", GetNameButton.SPLIT_RE);
+        var cells = GetNameButton.SPLIT_RE.Split("a,\"b,c\",d");
         Assert.Equal(new[] { "a", "\"b,c\"", "d" }, cells);
-        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, System.Text.RegularExpressions.Regex.Split("1\r\n2\n3\r4\n\r5", GetNameButton.LINE_SPLIT_RE));
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, GetNameButton.LINE_SPLIT_RE.Split("1\r\n2\n3\r4\n\r5"));
         Assert.Equal(new[] { '"' }, GetNameButton.TRIM_CHARS);
     }
 }

@@ -11,9 +11,10 @@ namespace korvo;
 /// </summary>
 public class GetNameButton : Behaviour
 {
-    public const string SPLIT_RE = @",(?=(?:[^""]*""[^""]*"")*(?![^""]*""))";
-    public const string LINE_SPLIT_RE = @"\r\n|\n\r|\n|\r|\n\r";
-    public static readonly char[] TRIM_CHARS = { '"' };
+    // the CSV reader's own splitters
+    public static readonly Regex SPLIT_RE = CSVReader.SPLIT_RE;
+    public static readonly Regex LINE_SPLIT_RE = CSVReader.LINE_SPLIT_RE;
+    public static readonly char[] TRIM_CHARS = CSVReader.TRIM_CHARS;
 
     public const string RequestStart = "Give me one short new name that combines \"";
     public const string RequestEnd = "\" with each of the names below, and say which two names you combined:";
@@ -32,7 +33,7 @@ public class GetNameButton : Behaviour
     {
         button?.onClick.AddListener(OnClick);
         if (textAsset is null) return;
-        string first = Regex.Split(textAsset.text, LINE_SPLIT_RE)[0];
+        string first = LINE_SPLIT_RE.Split(textAsset.text)[0];
         foreach (var piece in first.Split(';'))
         {
             Names1.Add(piece);
