@@ -34,15 +34,6 @@ public static partial class DevToolsScreen
     public static bool Requested =>
         string.Equals(DeploymentSettings.Get(LiveOpsShowcase.SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Takes "--scene tools" out of the arguments (other scenes are left for the showcase to read); the name, or none.</summary>
-    public static string? TakeArgument(List<string> args)
-    {
-        int i = args.IndexOf(LiveOpsShowcase.Argument);
-        if (i < 0 || i + 1 >= args.Count || !string.Equals(args[i + 1], SceneName, StringComparison.OrdinalIgnoreCase)) return null;
-        args.RemoveRange(i, 2);
-        return SceneName;
-    }
-
     /// <summary>
     /// Builds the screen, closed, under <paramref name="canvas"/> when cheats are on; under a profile without them a
     /// request for it is refused with one log line and nothing is built.

@@ -53,6 +53,7 @@ public static partial class MainScene
         GameSound();
         LiveOpsShowcase.Build(canvas);
         DevToolsScreen.Build(canvas);
+        MockupGrid.Build(canvas);
         CheatPanel.Build(canvas);
         MainViewOn(canvas.Find(ScreensName)!);
         BootFade(canvas);

@@ -52,14 +52,12 @@ public sealed class DevToolsScreenTests
     }
 
     [Theory]
-    [InlineData(new[] { "--frames", "3", "--scene", "tools" }, "tools", new[] { "--frames", "3" })]
-    [InlineData(new[] { "--scene", "TOOLS" }, "tools", new string[0])]
-    [InlineData(new[] { "--scene", "live-ops" }, null, new[] { "--scene", "live-ops" })]
-    [InlineData(new[] { "--scene" }, null, new[] { "--scene" })]
-    public void Only_the_tools_scene_argument_is_taken_the_showcase_reads_the_rest(string[] args, string? scene, string[] rest)
+    [InlineData(new[] { "--frames", "3", "--scene", "tools" }, new[] { "--frames", "3" })]
+    [InlineData(new[] { "--scene", "TOOLS" }, new string[0])]
+    public void The_tools_scene_argument_is_taken_out_before_the_window_options_are_read(string[] args, string[] rest)
     {
         var list = args.ToList();
-        Assert.Equal(scene, DevToolsScreen.TakeArgument(list));
+        Assert.Equal(DevToolsScreen.SceneName, LiveOpsShowcase.TakeArgument(list));
         Assert.Equal(rest, list);
     }
 
