@@ -44,7 +44,12 @@ public class UIBattlePassRecycler : RecyclingListView<RecyclingListParams, Battl
     public void FocusCurrent(float duration)
     {
         if (!IsInitialized) return;
-        SmoothScrollTo(UIBattlePassScroller.CurrentIndex(Levels.Count), duration, 0.5f, 0f, replaceRunning: true);
+        int index = UIBattlePassScroller.CurrentIndex(Levels.Count);
+        SmoothScrollTo(index, duration, 0.5f, 0f, replaceRunning: true);
+        if (duration > 0f) return;
+        // the items just brought into view may have taken other sizes (the final reward is taller): place again
+        base.LateUpdate();
+        SmoothScrollTo(index, 0f, 0.5f, 0f, replaceRunning: true);
     }
 
     protected override BattlePassViewHolder CreateViewsHolder(int itemIndex)
