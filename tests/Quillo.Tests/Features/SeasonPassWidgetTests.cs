@@ -303,7 +303,10 @@ public sealed class SeasonPassWidgetTests
         final.claimButton!.InvokeClickCallbacks();
         game.Host.Step(2);
         Assert.Equal((32, 0, coins + 500), (arena.Level, arena.EXP, Balance(Coin)));
-        Assert.False(list.VisibleItems[^1].FinalReward!.highlightNode!.activeSelf);
+        Assert.Same(final, list.VisibleItems[^1].FinalReward);
+        Assert.False(final.highlightNode!.activeSelf);
+        // the reset the claim made keeps the final item at its own size
+        Assert.Equal(FinalSize, list.GetItemSize(30));
         final.claimButton.InvokeClickCallbacks();
         Assert.Equal(coins + 500, Balance(Coin));
     }
@@ -411,10 +414,13 @@ public sealed class SeasonPassWidgetTests
         Assert.Equal(new[] { ("1", 60, 100, "100"), ("3", 0, 200, "200"), ("3", 0, 70, "300") }, tweens);
         Assert.Equal(("3", "70 / 300"), (button.levelText.text, button.progress.progressText.text));
 
-        // one animation per enable: a later gain only shows the values remembered
+        // one animation per enable: after it a gain or a claim shows at once, never the values it started from
         UserData.AddStat(Points, 10);
         game.Host.Advance(3);
         Assert.Null(button.RunningAnim);
+        Assert.Equal(("3", "80 / 300"), (button.levelText.text, button.progress.progressText.text));
+        arena.ClaimReward(1, false);
+        Assert.Equal(("3", "80 / 300"), (button.levelText.text, button.progress.progressText.text));
         button.gameObject.SetActive(false);
         Assert.Equal((80, 3, 300, false), (button.lastEXP, button.lastLevel, button.lastRequire, button.playingAnim));
     }

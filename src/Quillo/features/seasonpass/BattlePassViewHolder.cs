@@ -45,11 +45,17 @@ public class BattlePassViewHolder : ItemViewsHolder
         if (animateds.Add(battlePassLevel.level)) row.PlayShowAnimation();
     }
 
-    /// <summary>An item that already holds the final reward keeps it as it is.</summary>
+    /// <summary>An item that already holds the final reward keeps it as it is, only asking again for its size.</summary>
     public void SetFinalReward(RewardDetail? reward)
     {
         UIBattlePassLevel?.gameObject.SetActive(false);
-        if (FinalReward is not null || list.finalReward is not { } template) return;
+        if (FinalReward is { } held)
+        {
+            // a reset of the list gave every item the default size again
+            AskSize(((RectTransform)held.transform).rect.size);
+            return;
+        }
+        if (list.finalReward is not { } template) return;
         var made = EngineObject.Instantiate(template, root, false);
         made.gameObject.SetActive(true);
         var rt = (RectTransform)made.transform;

@@ -8,7 +8,8 @@ namespace korvo;
 /// <summary>
 /// The season-pass button: level, experience bar and a highlight while a reward waits. With a collect handler the
 /// values it showed when last disabled stay up until the first flying point arrives, then the bar fills from them
-/// level by level to the current experience, once per enable. Main thread.
+/// level by level to the current experience, once per enable; after it the button follows the pass directly.
+/// Main thread.
 /// </summary>
 public class UIBattlePassButton : Behaviour, IObserver
 {
@@ -22,6 +23,7 @@ public class UIBattlePassButton : Behaviour, IObserver
     public CollectStatHandler? tokenCollect;
 
     [NonSerialized] public bool playingAnim;
+    [NonSerialized] private bool animDone;
     [NonSerialized] public int lastEXP = -1;
     [NonSerialized] public int lastLevel = -1;
     [NonSerialized] public int lastRequire = -1;
@@ -50,6 +52,7 @@ public class UIBattlePassButton : Behaviour, IObserver
         lastLevel = arena.Level;
         lastRequire = arena.Require;
         playingAnim = false;
+        animDone = false;
     }
 
     protected override void OnDestroy()
@@ -62,7 +65,8 @@ public class UIBattlePassButton : Behaviour, IObserver
     {
         if (UserArena.Ins is not { } arena) return;
         highlightNode?.SetActive(arena.HaveRewardCanClaim);
-        if (lastLevel != -1 && tokenCollect is not null)
+        // once this enable's animation is over the button shows the pass as it is, never the values it started from
+        if (lastLevel != -1 && tokenCollect is not null && !animDone)
         {
             DisplayLastValue();
             return;
@@ -103,7 +107,13 @@ public class UIBattlePassButton : Behaviour, IObserver
 
     private void OnExpAnimDone(int level)
     {
-        if (UserArena.Ins is not { } arena || level >= arena.Level) return;
+        if (UserArena.Ins is not { } arena) return;
+        if (level >= arena.Level)
+        {
+            animDone = true;
+            OnNotify(arena, Array.Empty<string>());
+            return;
+        }
         int next = level + 1;
         SetLevelText(arena.Level);
         int require = UserArena.RequireOf(next);
