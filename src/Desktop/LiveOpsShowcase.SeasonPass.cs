@@ -19,6 +19,8 @@ public static partial class LiveOpsShowcase
 {
     public const string SeasonPassTitle = "Season Pass";
     public const string SeasonPassListName = "Season Pass Levels";
+    public const string SeasonPassCellsName = "Season Pass Cells";
+    public const string SeasonPassSwitchName = "Season Pass Switch";
     public const string SeasonPointsButtonName = "Season Points";
     public const string SeasonPremiumButtonName = "Season Premium";
     public const string SeasonPassButtonName = "Season Pass Button";
@@ -38,7 +40,7 @@ public static partial class LiveOpsShowcase
         DeveloperButtons(page, pass, top - 388, asset);
         Label(page, "Free Caption", "Free", 32, Color.white, new Vector2(-130, PassListTop + 32), new Vector2(360, 48), bold: true);
         Label(page, "Premium Caption", "Premium", 32, HouseArt.Accent, new Vector2(270, PassListTop + 32), new Vector2(400, 48), bold: true);
-        PassList(page);
+        PassLists(page);
     }
 
     private static void SeasonHeader(Transform page, Vector2 at)
@@ -89,7 +91,12 @@ public static partial class LiveOpsShowcase
         HouseArt.RoundedImage(dot.gameObject, Color.Hex("#EF4444"), 18).raycastTarget = false;
         button.highlightNode = dot.gameObject;
         // the button's bar follows the points flying in; tapping it brings the list to the level worked on
-        click.onClick.AddListener(() => page.GetComponentInChildren<UIBattlePassRecycler>()?.FocusCurrent(0.4f));
+        click.onClick.AddListener(() =>
+        {
+            page.GetComponentInChildren<UIBattlePassRecycler>()?.FocusCurrent(0.4f);
+            if (page.GetComponentInChildren<UIBattlePassScroller>() is { } cells)
+                cells.JumpToDataIndex(UIBattlePassScroller.CurrentIndex(cells.levels.Count), 0.5f, 0f, true, tweenTime: 0.4f);
+        });
         return button;
     }
 
@@ -121,12 +128,33 @@ public static partial class LiveOpsShowcase
         pass.gameObject.SetActive(true);
     }
 
-    private static void PassList(RectTransform page)
+    /// <summary>The levels on the view-holder list (whose final reward claims), or on the data-source list, by the switch.</summary>
+    private static void PassLists(RectTransform page)
+    {
+        var holders = PassList(page);
+        var cells = PassCells(page);
+        cells.gameObject.SetActive(false);
+        var swap = SmallButton(page, SeasonPassSwitchName, "Other list", new Vector2(-400, PassListTop + 32), new Vector2(184, 56), 24);
+        swap.OnClick.Event.AddListener(() =>
+        {
+            bool toCells = holders.gameObject.activeSelf;
+            holders.gameObject.SetActive(!toCells);
+            cells.gameObject.SetActive(toCells);
+        });
+    }
+
+    private static RectTransform ListArea(RectTransform page, string name, out ScrollRect scroll)
     {
         float height = PassListTop + PageSize.Y / 2;
-        var rt = Child(page, SeasonPassListName, new Vector2(0, PassListTop - height / 2), new Vector2(PageSize.X, height));
+        var rt = Child(page, name, new Vector2(0, PassListTop - height / 2), new Vector2(PageSize.X, height));
         rt.gameObject.SetActive(false);
-        var scroll = VerticalScroll(rt);
+        scroll = VerticalScroll(rt);
+        return rt;
+    }
+
+    private static UIBattlePassRecycler PassList(RectTransform page)
+    {
+        var rt = ListArea(page, SeasonPassListName, out var scroll);
         var list = rt.gameObject.AddComponent<UIBattlePassRecycler>();
         list.scrollRect = scroll;
         // the last item can rise clear of the banner's strip
@@ -139,6 +167,20 @@ public static partial class LiveOpsShowcase
         list.battlePassLevel.gameObject.SetActive(false);
         list.finalReward = SeasonPassRows.Final(templates, new Vector2(PageSize.X, PassFinalHeight));
         rt.gameObject.SetActive(true);
+        return list;
+    }
+
+    private static UIBattlePassScroller PassCells(RectTransform page)
+    {
+        var rt = ListArea(page, SeasonPassCellsName, out var scroll);
+        var list = rt.gameObject.AddComponent<UIBattlePassScroller>();
+        list.scrollRect = scroll;
+        list.paddingEnd = 96;
+        var templates = Child(rt, "Templates", Vector2.Zero, Vector2.Zero);
+        list.template = SeasonPassRows.Cell(templates, new Vector2(PageSize.X, PassRowHeight));
+        list.finalCell = SeasonPassRows.FinalCell(templates, new Vector2(PageSize.X, PassFinalHeight));
+        rt.gameObject.SetActive(true);
+        return list;
     }
 
     /// <summary>The premium line is bought once a season: the button greys out once it is.</summary>

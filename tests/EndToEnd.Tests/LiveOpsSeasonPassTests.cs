@@ -54,5 +54,18 @@ public sealed class LiveOpsSeasonPassTests
         host.Step(2);
         Assert.True(arena.PaidPremium);
         Assert.True(Row(level).premiumReward!.claimNode!.activeSelf);
+
+        // the other list shows the same pass: the claimed free reward, the premium one waiting
+        host.Tap(LiveOpsShowcase.SeasonPassSwitchName);
+        host.Step(3);
+        Assert.Null(GameObject.Find(LiveOpsShowcase.SeasonPassListName));
+        static UIBattlePassCell Cell(int level) =>
+            EngineObject.FindObjectsOfType<UIBattlePassCell>().Single(c => c.BattlePassLevel?.level == level && c.gameObject.activeInHierarchy);
+        Assert.True(Cell(level).reward!.claimedNode!.activeSelf);
+        host.Tap(Cell(level).premiumReward!.claimButton!.gameObject);
+        host.Step(2);
+        Assert.False(arena.CanClaimReward(level, true));
+        // the list reloads on the claim: the cells are taken anew
+        Assert.True(Cell(level).premiumReward!.claimedNode!.activeSelf);
     }
 }

@@ -407,6 +407,8 @@ public sealed class SeasonPassWidgetTests
                 if (!ReferenceEquals(running, seen)) tweens.Add(default);
                 seen = running;
                 tweens[^1] = (button.levelText.text, running.startValue, running.endValue, button.progress.progressText.text.Split(" / ")[1]);
+                // a claim while the bar climbs does not put the values it started from back
+                if (tweens.Count == 2 && arena.CanClaimReward(2, false)) arena.ClaimReward(2, false);
             }
             return button.playingAnim && button.RunningAnim is null;
         }, 600);

@@ -68,7 +68,8 @@ public class UIBattlePassButton : Behaviour, IObserver
         // once this enable's animation is over the button shows the pass as it is, never the values it started from
         if (lastLevel != -1 && tokenCollect is not null && !animDone)
         {
-            DisplayLastValue();
+            // while the bar climbs it owns the texts: the values it started from would flash in between
+            if (!playingAnim) DisplayLastValue();
             return;
         }
         lastEXP = arena.EXP;
