@@ -45,7 +45,7 @@ public partial class UICardSlot : Behaviour
     /// <summary>The developers' recording mode opens an ad-locked slot at once; true when it did.</summary>
     public bool IsSetupForClip()
     {
-        if (uiRewardAds is null || GlobalConfig.Ins is not { CheatEnabled: true } || !GameCheat.IsActiveAllCheatForClip) return false;
+        if (uiRewardAds is null || GlobalConfig.Ins is not { CheatEnabled: true } || GameCheat.Ins is not { isActiveAllCheatForClip: true }) return false;
         SetAdButtonClickable(false);
         if (lockGroup is not null)
         {
