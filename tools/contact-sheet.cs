@@ -1,22 +1,25 @@
 // Writes a contact sheet of creature pictures to look over: 60 children at levels 1-5 and 20 parents.
 // dotnet run tools/contact-sheet.cs [out.png] [cell px] [assets folder]
-// Reads the parents and children from the authored tables when the assets folder has them, else uses sample names.
+// Reads the parents and children from the game configuration when the assets folder has one, else uses sample names.
 #:project ../src/CreatureArt/Quillo.CreatureArt.csproj
+using System.Text.Json;
 using Quillo.CreatureArt;
 using SkiaSharp;
 
 var output = args.Length > 0 ? args[0] : "contact-sheet.png";
 int cell = args.Length > 1 ? int.Parse(args[1]) : 128;
-var tables = Path.Combine(args.Length > 2 ? args[2] : "assets", "Tables");
+var configFile = Path.Combine(args.Length > 2 ? args[2] : "assets", "GameAssets", "GameConfig.json");
 const int childCount = 60;
 
 var children = new List<(string Father, string Mother, ArtPowerType Power)>();
 var parents = new List<(string Name, bool IsFather, ArtPowerType Power)>();
-if (File.Exists(Path.Combine(tables, "Children.csv")))
+if (File.Exists(configFile))
 {
-    var power = Read("Children.csv").ToDictionary(r => r["id"], r => Power(r["powerType"]));
-    var fathers = Read("Fathers.csv");
-    var mothers = Read("Mothers.csv");
+    using var config = JsonDocument.Parse(File.ReadAllText(configFile));
+    var tables = config.RootElement.GetProperty("creatureConfigs");
+    var power = Read(tables[2]).ToDictionary(r => r["id"], r => Power(r["powerType"]));
+    var fathers = Read(tables[0]);
+    var mothers = Read(tables[1]);
     for (int i = 0; i < childCount; i++)
     {
         var f = fathers[i % fathers.Count]["id"];
@@ -84,25 +87,8 @@ void Place(byte[] png, float x, float y)
 
 static ArtPowerType Power(string text) => Enum.TryParse<ArtPowerType>(text, true, out var p) ? p : ArtPowerType.None;
 
-List<Dictionary<string, string>> Read(string name)
-{
-    var lines = File.ReadAllLines(Path.Combine(tables, name)).Where(l => l.Length > 0).ToList();
-    var head = Split(lines[0]);
-    return lines.Skip(1).Select(l => head.Zip(Split(l)).ToDictionary(p => p.First, p => p.Second)).ToList();
-}
-
-// A comma outside double quotes separates values.
-static List<string> Split(string line)
-{
-    var values = new List<string>();
-    var current = new System.Text.StringBuilder();
-    bool quoted = false;
-    foreach (var ch in line)
-    {
-        if (ch == '"') quoted = !quoted;
-        else if (ch == ',' && !quoted) { values.Add(current.ToString()); current.Clear(); }
-        else current.Append(ch);
-    }
-    values.Add(current.ToString());
-    return values;
-}
+// the id and the power type of every entry of one creature table
+static List<Dictionary<string, string>> Read(JsonElement table) =>
+    table.GetProperty("elementLs").EnumerateArray()
+        .Select(e => new Dictionary<string, string> { ["id"] = e.GetProperty("id").GetString()!, ["powerType"] = e.GetProperty("powerType").GetString()! })
+        .ToList();

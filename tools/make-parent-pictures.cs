@@ -1,44 +1,35 @@
 #:project ../src/CreatureArt/Quillo.CreatureArt.csproj
-// Draws the fathers' and mothers' pictures from the authored tables into Textures/Parents (Father01.png, …),
-// the keys GameConfig names them by: dotnet run tools/make-parent-pictures.cs [assets folder] [size]
+// Draws the fathers' and mothers' pictures from their authored detail rows (Tables/FatherDetails.txt and
+// Tables/MotherDetails.txt: id;description;powerType;colour;picture) at the picture keys the rows name
+// (Textures/Parents/Father01.png, …): dotnet run tools/make-parent-pictures.cs [assets folder] [size]
 using System.Globalization;
 using Quillo.CreatureArt;
 
 var assets = args.Length > 0 ? args[0] : "assets";
 int size = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 256;
-var folder = Path.Combine(assets, "Textures", "Parents");
-Directory.CreateDirectory(folder);
-int written = Write("Fathers.csv", "Father", true) + Write("Mothers.csv", "Mother", false);
-Console.WriteLine($"{folder}: {written} pictures of {size} px");
+int written = Write("FatherDetails.txt", true) + Write("MotherDetails.txt", false);
+Console.WriteLine($"{Path.Combine(assets, "Textures", "Parents")}: {written} pictures of {size} px");
 
-int Write(string table, string prefix, bool isFather)
+int Write(string table, bool isFather)
 {
-    var lines = File.ReadAllLines(Path.Combine(assets, "Tables", table));
-    var header = lines[0].Split(',');
-    int idColumn = Array.IndexOf(header, "id"), powerColumn = Array.IndexOf(header, "powerType");
     int count = 0;
-    foreach (var line in lines.Skip(1).Where(l => l.Length > 0))
+    // the first line names the parts; the rows end with a line feed, so the last line is empty
+    foreach (var line in File.ReadAllLines(Path.Combine(assets, "Tables", table)).Skip(1).Where(l => l.Length > 0))
     {
-        // the id and the kind come before any quoted text, so a plain split finds them
-        var cells = line.Split(',');
-        var id = cells[idColumn];
-        var power = PowerOf(line, header, powerColumn);
-        File.WriteAllBytes(Path.Combine(folder, $"{prefix}{int.Parse(id, CultureInfo.InvariantCulture):00}.png"), CreatureArtist.ParentPng(id, isFather, power, size));
+        var parts = line.Split(';');
+        if (parts.Length < 5) throw new InvalidDataException($"{table}: '{line}' is not id;description;powerType;colour;picture");
+        var file = Path.Combine(assets, parts[4] + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, CreatureArtist.ParentPng(parts[0], isFather, PowerOf(parts[2]), size));
         count++;
     }
     return count;
 }
 
-static ArtPowerType PowerOf(string line, string[] header, int column)
+static ArtPowerType PowerOf(string cell) => cell switch
 {
-    // columns after the quoted description are counted from the end
-    var cells = line.Split(',');
-    var cell = cells[cells.Length - (header.Length - column)];
-    return cell switch
-    {
-        "scissors" => ArtPowerType.Scissors,
-        "rock" => ArtPowerType.Rock,
-        "paper" => ArtPowerType.Paper,
-        _ => throw new InvalidDataException("Unknown power type: " + cell),
-    };
-}
+    "scissors" => ArtPowerType.Scissors,
+    "rock" => ArtPowerType.Rock,
+    "paper" => ArtPowerType.Paper,
+    _ => throw new InvalidDataException("Unknown power type: " + cell),
+};

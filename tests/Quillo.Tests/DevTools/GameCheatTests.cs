@@ -121,6 +121,28 @@ public sealed class GameCheatTests
         Assert.False(panel.Container.activeSelf);
     }
 
+    [Fact]
+    public void The_cheat_button_on_a_popup_closes_the_popup_before_it_opens_the_panel()
+    {
+        using var game = Start(cheats: true);
+        var panel = MakePanel();
+        HouseTemplates.RegisterPopup("Settings", "Settings", "");
+        var shown = BasePopup.Show("Settings", PopupShowMethod.NO_QUEUE);
+        game.Host.Advance(0.5);
+        var onPopup = shown.GetComponent<BasePopup>() ?? shown.gameObject.AddComponent<MessagePopup>();
+        var buttonObject = new GameObject(UIGameCheatButton.ObjectName, typeof(RectTransform));
+        buttonObject.transform.SetParent(shown.transform, false);
+        buttonObject.AddComponent<Button>();
+        var package = buttonObject.AddComponent<UIButton>();
+        buttonObject.AddComponent<UIGameCheatButton>().popup = onPopup;
+        Assert.True(shown.IsVisible);
+
+        package.ExecuteClick();
+        game.Host.Advance(0.5);
+        Assert.False(shown.IsVisible);
+        Assert.True(panel.Container.activeSelf);
+    }
+
     [Theory]
     [InlineData(0.5f, 1f, 8f)]
     [InlineData(1f, 8f, 1f)]
@@ -170,6 +192,24 @@ public sealed class GameCheatTests
         follower.SetActive(false);
         panel.Cheat.CheatVip();
         Assert.True(banner.activeSelf);
+    }
+
+    [Fact]
+    public void Letters_typed_into_a_focused_text_field_are_no_shortcuts()
+    {
+        using var game = Start(cheats: true);
+        MakePanel();
+        var fieldObject = new GameObject("Name Field", typeof(RectTransform));
+        var field = fieldObject.AddComponent<InputField>();
+        field.textComponent = Node("Text").AddComponent<Text>();
+        field.ActivateInputField();
+        Assert.True(field.isFocused);
+
+        Press(game.Host, KeyCode.V);
+        Assert.Equal(0, (int)UserProperty.Vip);
+        field.DeactivateInputField();
+        Press(game.Host, KeyCode.V);
+        Assert.Equal(1, (int)UserProperty.Vip);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using korvo;
 using Quillo.Engine;
 
@@ -154,29 +153,39 @@ public sealed class CreatureTablesTests
         Assert.True(config.bannerAdsSize > 0);
     }
 
-    private static readonly Regex CsvComma = new(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))");
+    private static string Authored(string file) => File.ReadAllText(Path.Combine(Resources.Root, "Tables", file));
 
-    private static List<string[]> Authored(string file) =>
-        File.ReadAllLines(Path.Combine(Resources.Root, "Tables", file)).Skip(1).Where(l => l.Length > 0)
-            .Select(l => CsvComma.Split(l).Select(v => v.Trim('"')).ToArray()).ToList();
+    private static string[][] Cells(string file) => Authored(file).Split('\n').Select(l => l.Split('\t')).ToArray();
 
     [Fact]
-    public void TheConfigurationIsWrittenFromTheAuthoredChildrenTable()
+    public void TheConfigurationIsWrittenFromTheAuthoredChildGrids()
     {
         using var host = new HeadlessHost();
-        var authored = Authored("Children.csv").Select(v => (v[0], v[3], v[4], int.Parse(v[5]), v[6]));
-        Assert.Equal(authored, Table(2).Select(c => (c.id, c.name, c.description, (int)c.rarity, c.powerType.ToString())));
+        var names = Cells("ChildNames.tsv");
+        var rarities = Cells("ChildRarities.tsv");
+        // every description cell ends with a tab, rows with a line feed after it
+        var descriptions = Authored("ChildDescriptions.tsv").Split('\t').Select(d => d.Trim()).ToArray();
+        int mothers = names[0].Length;
+        var authored = names.SelectMany((row, f) => row.Select((name, m) =>
+            ($"{f + 1}_{m + 1}", name, descriptions[f * mothers + m], int.Parse(rarities[f][m]))));
+        Assert.Equal(authored, Table(2).Select(c => (c.id, c.name, c.description, (int)c.rarity)));
     }
 
     [Theory]
-    [InlineData("Fathers.csv", 0)]
-    [InlineData("Mothers.csv", 1)]
-    public void TheConfigurationIsWrittenFromTheAuthoredParentTables(string file, int table)
+    [InlineData("Fathers.txt", "FatherDetails.txt", "list", 0)]
+    [InlineData("Mothers.txt", "MotherDetails.txt", "listMother", 1)]
+    public void TheConfigurationIsWrittenFromTheAuthoredParentFiles(string names, string details, string lists, int table)
     {
         using var host = new HeadlessHost();
-        var authored = Authored(file).Select(v => (v[0], v[1], v[2], v[3], v[4], v[5], int.Parse(v[6])));
+        var settings = System.Text.Json.JsonDocument.Parse(Authored("CreatureImport.json")).RootElement;
+        string[] Ids(string list) => settings.GetProperty(lists + list).EnumerateArray().Select(e => e.GetString()!).ToArray();
+        // the lists name each parent once: the free list is the mock-up grid's pool, the others decide the unlock
+        string Unlock(string id) => new[] { ("2", "purchase 6"), ("Reward", "ad"), ("1", "purchase 5"), ("Free", "free") }
+            .Where(l => Ids(l.Item1).Contains(id)).Select(l => l.Item2).Single();
+        var rows = Authored(details).Split('\n').Skip(1).Where(l => l.Length > 0).Select(l => l.Split(';')).ToList();
+        var authored = Authored(names).Split('\n').Select((name, i) => ((i + 1).ToString(), name, rows[i][1], rows[i][3], rows[i][2], Unlock((i + 1).ToString())));
         Assert.Equal(authored, Table(table).Select(p => (p.id, p.name, p.description, Hex(p.backgroundColor), p.powerType.ToString(),
-            p.freeUnlock ? "free" : p.adsUnlock ? "ad" : "purchase", p.iapPrice)));
+            p.freeUnlock ? "free" : p.adsUnlock ? "ad" : "purchase " + p.iapPrice)));
     }
 
     private static string Hex(Color c) =>

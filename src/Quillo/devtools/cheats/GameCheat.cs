@@ -78,13 +78,18 @@ public class GameCheat : Behaviour
 
     protected override void Update()
     {
-        if (!CheatsOn) return;
+        if (!CheatsOn || IsTyping()) return;
         if (Input.GetKeyDown(KeyCode.C)) CheatButton();
         if (Input.GetKeyDown(KeyCode.T)) CheatTimeScale();
         if (Input.GetKeyDown(KeyCode.V)) CheatVip();
         // a developer's score bump for the create board; it stays on the device until the game posts it
         if (Input.GetKeyDown(KeyCode.L)) UserData.AddStat(UserProperty.kLeaderboardScore, CreateScoreStep);
     }
+
+    // letters typed into a text field (a player name, say) are text, not shortcuts
+    private static bool IsTyping() =>
+        (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.T) || Input.GetKeyDown(KeyCode.V) || Input.GetKeyDown(KeyCode.L))
+        && FindObjectsOfType<InputField>().Any(f => f.isFocused);
 
     /// <summary>Shows or hides the panel.</summary>
     public void CheatButton()

@@ -3,7 +3,7 @@ using korvo;
 /// <summary>
 /// The game's configuration asset ("GameAssets/GameConfig"): the fathers, mothers and children tables at
 /// positions 0, 1 and 2 of <see cref="creatureConfigs"/>, the avatar sets, the banner height and the screens'
-/// background colours. Written from the authored tables by tools/make-game-config.cs.
+/// background colours. Written from the authored creature files by the creature-table import (tools/CreatureImport).
 /// </summary>
 public class GameConfig : SingletonScriptObject<GameConfig>
 {
