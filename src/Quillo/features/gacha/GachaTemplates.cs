@@ -121,10 +121,13 @@ public static class GachaTemplates
     private static (UIButton button, UIPrice price) PriceButton(Transform parent, string name, string caption, Vector2 position)
     {
         var rt = Child(parent, name, position, new Vector2(320, 120));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, HouseArt.ButtonRadius);
+        // a white face tinted by state: the tint multiplies the face, so an amber face would only darken when disabled
+        var face = HouseArt.RoundedImage(rt.gameObject, Color.white, HouseArt.ButtonRadius);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         var colors = ColorBlock.defaultColorBlock;
+        colors.normalColor = colors.highlightedColor = colors.selectedColor = HouseArt.Accent;
+        colors.pressedColor = Color.Lerp(HouseArt.Accent, Color.black, 0.08f);
         colors.disabledColor = Color.Hex("#9CA3AF");
         button.colors = colors;
         var package = rt.gameObject.AddComponent<UIButton>();
