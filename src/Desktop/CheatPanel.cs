@@ -23,11 +23,12 @@ public static class CheatPanel
     public const string TimeScaleName = "Cheat Time Scale";
     public const string ClipName = "Cheat Clip";
     public const string LiveOpsName = "Cheat Live-ops";
+    public const string MockupName = "Cheat Mock-up";
     public const string LightName = "Light";
     public const string Title = "Cheats";
 
-    private static readonly Vector2 PanelSize = new(920, 1152);
-    private const float FirstRowY = 320f;
+    private static readonly Vector2 PanelSize = new(920, 1296);
+    private const float FirstRowY = 392f;
     private const float RowStep = 144f;
 
     /// <summary>Builds the layer over <paramref name="canvas"/> and the pill on the home screen; gives back the panel.</summary>
@@ -57,6 +58,11 @@ public static class CheatPanel
         {
             cheat.CheatButton();
             LiveOpsShowcase.Open();
+        }, light: false);
+        Row(panel, MockupName, "Parent grid mock-up", ref y, () =>
+        {
+            cheat.CheatButton();
+            MockupGrid.Open();
         }, light: false);
         Label(panel, "Keys", "Keys: C panel · T time · V VIP · L +23 create score", 28, HouseArt.InkSecondary,
             new Vector2(0, -PanelSize.Y / 2 + 64), new Vector2(840, 48));

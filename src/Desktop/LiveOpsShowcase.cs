@@ -46,16 +46,21 @@ public static partial class LiveOpsShowcase
     /// <summary>Whether "--scene live-ops" (the setting "scene") asked for the showcase.</summary>
     public static bool Requested => string.Equals(DeploymentSettings.Get(SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Takes "--scene NAME" out of the arguments; the name, or none. Only "live-ops" is known.</summary>
+    /// <summary>The developer layers "--scene" opens on arrival: this showcase and the mock-up grid of parent tiles.</summary>
+    public static readonly string[] SceneNames = { SceneName, MockupGrid.SceneName };
+
+    /// <summary>Takes "--scene NAME" out of the arguments; the name, or none. Only the names of <see cref="SceneNames"/> are known.</summary>
     public static string? TakeArgument(List<string> args)
     {
         int i = args.IndexOf(Argument);
         if (i < 0) return null;
-        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException(Argument + " needs a scene name (" + SceneName + ")");
+        string known = string.Join(" or ", SceneNames);
+        if (i + 1 >= args.Count || args[i + 1].Length == 0) throw new ArgumentException(Argument + " needs a scene name (" + known + ")");
         string name = args[i + 1];
-        if (!string.Equals(name, SceneName, StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(Argument + " knows only " + SceneName + ", not '" + name + "'");
+        var scene = SceneNames.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase))
+            ?? throw new ArgumentException(Argument + " knows only " + known + ", not '" + name + "'");
         args.RemoveRange(i, 2);
-        return SceneName;
+        return scene;
     }
 
     /// <summary>The section titles in tab order.</summary>

@@ -20,7 +20,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME] [--scene live-ops]");
+            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME] [--scene live-ops|mockup]");
             return 2;
         }
         AssetWarmup.Start(Resources.Root);

@@ -51,6 +51,7 @@ public sealed class LiveOpsShowcaseTests
     [Theory]
     [InlineData(new[] { "--frames", "3", "--scene", "live-ops" }, "live-ops", new[] { "--frames", "3" })]
     [InlineData(new[] { "--scene", "LIVE-OPS" }, "live-ops", new string[0])]
+    [InlineData(new[] { "--scene", "Mockup", "--frames", "3" }, "mockup", new[] { "--frames", "3" })]
     [InlineData(new[] { "--frames", "3" }, null, new[] { "--frames", "3" })]
     public void The_scene_argument_is_taken_out_before_the_window_options_are_read(string[] args, string? scene, string[] rest)
     {
