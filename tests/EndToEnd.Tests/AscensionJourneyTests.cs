@@ -12,29 +12,12 @@ public sealed class AscensionJourneyTests
 {
     private const int Owned = 6;
 
-    private static void SaveCollection(string folder)
-    {
-        using var host = new HeadlessHost(new HostOptions { DataPath = folder });
-        var config = GlobalConfig.Ins!;
-        config.SelectedProfile = config.FindSelectedProfile();
-        var children = GameConfig.Ins!.creatureConfigs[CreatureDataController.childDataIndex].elementLs;
-        var png = new Texture2D(8, 8).EncodeToPNG();
-        CreatureCollectionManager.CheckFileSaveFolder();
-        for (int i = 0; i < Owned; i++)
-        {
-            var data = CreatureDataController.CreateCollectionData(children[i * 7 % children.Count].Clone(), 1 + i % 5);
-            CreatureCollectionManager.SaveTexture(data.SpriteID, png);
-            CreatureCollectionManager.SaveCreatureCollection(data, -1);
-        }
-        host.Step();
-    }
-
     [Fact]
     public void A_player_ascends_the_strongest_card_by_sacrificing_the_weakest_after_a_rewarded_ad_and_finds_it_saved()
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        SaveCollection(temp.Path);
+        DesktopBoot.SaveCollection(temp.Path, Owned);
         int strongest, weakest;
         using (var host = DesktopBoot.ToMain(temp.Path, server.Url + "/"))
         {

@@ -12,31 +12,12 @@ public sealed class CollectionJourneyTests
 {
     private const int Owned = 60;
 
-    /// <summary>A save holding <see cref="Owned"/> creatures with their picture files, written before the game starts.</summary>
-    private static void SaveCollection(string folder)
-    {
-        using var host = new HeadlessHost(new HostOptions { DataPath = folder });
-        var config = GlobalConfig.Ins!;
-        config.SelectedProfile = config.FindSelectedProfile();
-        var children = GameConfig.Ins!.creatureConfigs[CreatureDataController.childDataIndex].elementLs;
-        var png = new Texture2D(8, 8).EncodeToPNG();
-        CreatureCollectionManager.CheckFileSaveFolder();
-        for (int i = 0; i < Owned; i++)
-        {
-            var data = CreatureDataController.CreateCollectionData(children[i * 7 % children.Count].Clone(), 1 + i % 5);
-            data.description = "Creature number " + i + ".";
-            CreatureCollectionManager.SaveTexture(data.SpriteID, png);
-            CreatureCollectionManager.SaveCreatureCollection(data, -1);
-        }
-        host.Step();
-    }
-
     [Fact]
     public void A_player_with_sixty_creatures_scrolls_the_collection_by_power_and_opens_a_card_and_its_description()
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        SaveCollection(temp.Path);
+        DesktopBoot.SaveCollection(temp.Path, Owned, i => "Creature number " + i + ".");
         using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
         host.Tap("OK");
         host.Advance(0.5);

@@ -35,6 +35,28 @@ internal static class DesktopBoot
         return host;
     }
 
+    /// <summary>
+    /// Writes a save over <paramref name="folder"/> holding <paramref name="count"/> creatures with their picture
+    /// files, before the game starts; <paramref name="description"/> gives the i-th one its text.
+    /// </summary>
+    public static void SaveCollection(string folder, int count, Func<int, string>? description = null)
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = folder });
+        var config = GlobalConfig.Ins!;
+        config.SelectedProfile = config.FindSelectedProfile();
+        var children = GameConfig.Ins!.creatureConfigs[CreatureDataController.childDataIndex].elementLs;
+        var png = new Texture2D(8, 8).EncodeToPNG();
+        CreatureCollectionManager.CheckFileSaveFolder();
+        for (int i = 0; i < count; i++)
+        {
+            var data = CreatureDataController.CreateCollectionData(children[i * 7 % children.Count].Clone(), 1 + i % 5);
+            if (description is not null) data.description = description(i);
+            CreatureCollectionManager.SaveTexture(data.SpriteID, png);
+            CreatureCollectionManager.SaveCreatureCollection(data, -1);
+        }
+        host.Step();
+    }
+
     /// <summary>Runs until the boot's fade has brought the home screen up and its buttons have spun in.</summary>
     public static void UntilHome(HeadlessHost host)
     {
