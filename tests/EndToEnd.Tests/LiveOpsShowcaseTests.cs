@@ -1,6 +1,7 @@
 using korvo;
 using Quillo.Desktop;
 using Quillo.Engine;
+using Quillo.Engine.Localization;
 using Quillo.Engine.UIPackage;
 using Quillo.Testing;
 using Quillo.Tests.Support;
@@ -116,6 +117,28 @@ public sealed class LiveOpsShowcaseTests
             foreach (var other in titles)
                 Assert.Equal(other == title, GameObject.Find(other + " Page") is { activeInHierarchy: true });
         }
+    }
+
+    [Fact]
+    public void Every_quest_description_reads_whole_in_its_row_in_every_language()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/", settings: Development);
+        host.Tap("OK");
+        host.Advance(0.5);
+        host.Tap(LiveOpsShowcase.QuestsTitle + " Tab");
+        host.Step(2);
+        var text = EngineObject.FindObjectsOfType<UIQuest>().First(r => r.gameObject.activeInHierarchy).descriptionText!;
+        var cut = new List<string>();
+        foreach (var language in LocalizationManager.Languages)
+            foreach (var quest in QuestAsset.Ins!.Quests)
+            {
+                text.text = LocalizationManager.GetTranslation(quest.description ?? "", overrideLanguage: language);
+                Assert.NotEqual("", text.text);
+                if (text.preferredHeight > text.rectTransform.rect.height + 0.5f) cut.Add(language + ": " + text.text);
+            }
+        Assert.Empty(cut);
     }
 
     [Fact]

@@ -133,6 +133,15 @@ public sealed class LiveOpsDefinitionTests
     }
 
     [Fact]
+    public void EveryAuthoredQuestWithAGoButtonGoesToAnAuthoredNavigation()
+    {
+        using var host = new HeadlessHost();
+        var navigations = NavigationAsset.Ins!;
+        var nowhere = QuestAsset.Ins!.Quests.Where(q => q.isNavigation && navigations.FindNavigationData(q.navigationId) is null);
+        Assert.Empty(nowhere.Select(q => q.id));
+    }
+
+    [Fact]
     public void TheAuthoredAchievementsGroupByTheirGroup()
     {
         using var host = new HeadlessHost();

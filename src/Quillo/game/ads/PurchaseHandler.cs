@@ -14,6 +14,7 @@ public sealed class PurchaseHandler : BaseIAPPurchaseHandler
     {
         public string IapIdIsBuying = "";
         public Action<bool>? OnPurchaseComplete;
+        public PurchaseFailureReason LastFailureReason = PurchaseFailureReason.Unknown;
     }
 
     private static readonly PerGame<State> state = new(static () => new State());
@@ -23,6 +24,9 @@ public sealed class PurchaseHandler : BaseIAPPurchaseHandler
 
     /// <summary>Set by the breeding flow while a creature can be bought; told whether the purchase succeeded.</summary>
     public static Action<bool>? onPurchaseComplete { get => state.Value.OnPurchaseComplete; set => state.Value.OnPurchaseComplete = value; }
+
+    /// <summary>Why the last purchase did not complete, read by the displays when "OnPurchaseFailed" comes.</summary>
+    public static PurchaseFailureReason lastFailureReason { get => state.Value.LastFailureReason; set => state.Value.LastFailureReason = value; }
 
     public override void OnPurchaseBegin()
     {
@@ -44,7 +48,11 @@ public sealed class PurchaseHandler : BaseIAPPurchaseHandler
         Notify(PurchaseCompleted);
     }
 
-    public override void OnPurchaseFailed(Product product, PurchaseFailureReason reason) => Notify(PurchaseFailed);
+    public override void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
+    {
+        lastFailureReason = reason;
+        Notify(PurchaseFailed);
+    }
 
     public override void OnRestorePurchaseBegin() => Notify(RestoreBegin);
 

@@ -1,10 +1,12 @@
 using korvo;
+using Quillo.Platform.Purchasing;
 
 /// <summary>Covers a running purchase with the waiting popup, then answers its end with the result popup and the purchase's analytics.</summary>
 public sealed class UIPurchase : Behaviour
 {
     public const string ThanksTitle = "Thank you!", ThanksMessage = "Item was successfully purchased.";
     public const string FailedTitle = "purchase failed!", FailedMessage = "Something went wrong with your purchase.\nPlease try again!";
+    public const string PendingTitle = "Payment pending", PendingMessage = "Your payment is pending.\nThe item is delivered once it completes.";
 
     protected override void OnEnable()
     {
@@ -35,9 +37,13 @@ public sealed class UIPurchase : Behaviour
         CreatureDataController.onBuyCreatureComplete?.Invoke();
     }
 
+    // a payment left pending is not a failure: the store delivers the purchase once it is paid
     private void OnFailed(GameManager manager)
     {
         WaitingPopup.Dismiss();
-        PurchasePopup.Show(FailedTitle, FailedMessage, false);
+        if (PurchaseHandler.lastFailureReason == PurchaseFailureReason.ExistingPurchasePending)
+            PurchasePopup.Show(PendingTitle, PendingMessage, false);
+        else
+            PurchasePopup.Show(FailedTitle, FailedMessage, false);
     }
 }

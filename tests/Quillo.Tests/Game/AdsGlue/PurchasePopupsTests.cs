@@ -87,6 +87,33 @@ public sealed class PurchasePopupsTests
         Assert.False(told);
     }
 
+    [Fact]
+    public void A_payment_left_pending_is_told_as_pending_not_as_a_failure_and_grants_nothing_yet()
+    {
+        using var game = Start();
+        double coins = UserCurrency.Get(102)!.Value;
+        IAPManager.Ins!.DoPurchase("com.quillo.lucky");
+        game.Host.Step(10);
+        TestStorePanel.Open!.LeavePending();
+        Assert.True(game.Host.RunUntil(() => !IAPManager.Ins!.PurchaseInProgress, 120));
+        game.Host.Advance(0.5);
+        Assert.False(Waiting());
+        Assert.Equal((UIPurchase.PendingTitle, UIPurchase.PendingMessage), (Result()!.titleText!.text, Result()!.messText!.text));
+        Assert.Equal(coins, UserCurrency.Get(102)!.Value);
+        bool? told = null;
+        PurchaseHandler.onPurchaseComplete = ok => told = ok;
+        Result()!.Hide();
+        game.Host.Advance(0.5);
+        Assert.False(told);
+
+        // a later failure is a failure again
+        IAPManager.Ins.DoPurchase("com.quillo.lucky");
+        game.Host.Step(10);
+        TestStorePanel.Open!.Fail();
+        game.Host.Advance(0.5);
+        Assert.Equal(UIPurchase.FailedTitle, Result()!.titleText!.text);
+    }
+
     [Theory]
     [InlineData(false, UIRestorePurchase.SuccessTitle)]
     [InlineData(true, UIRestorePurchase.FailedTitle)]
