@@ -46,8 +46,8 @@ public static partial class LiveOpsShowcase
     /// <summary>Whether "--scene live-ops" (the setting "scene") asked for the showcase.</summary>
     public static bool Requested => string.Equals(DeploymentSettings.Get(SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The developer layers "--scene" opens on arrival: this showcase and the mock-up grid of parent tiles.</summary>
-    public static readonly string[] SceneNames = { SceneName, MockupGrid.SceneName };
+    /// <summary>The developer layers "--scene" opens on arrival: this showcase, the mock-up grid of parent tiles and the tools screen.</summary>
+    public static readonly string[] SceneNames = { SceneName, MockupGrid.SceneName, DevToolsScreen.SceneName };
 
     /// <summary>Takes "--scene NAME" out of the arguments; the name, or none. Only the names of <see cref="SceneNames"/> are known.</summary>
     public static string? TakeArgument(List<string> args)

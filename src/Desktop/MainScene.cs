@@ -52,6 +52,7 @@ public static partial class MainScene
         GamePopups(canvas);
         GameSound();
         LiveOpsShowcase.Build(canvas);
+        DevToolsScreen.Build(canvas);
         MockupGrid.Build(canvas);
         CheatPanel.Build(canvas);
         MainViewOn(canvas.Find(ScreensName)!);

@@ -20,7 +20,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME] [--scene live-ops|mockup]");
+            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME] [--scene live-ops|mockup|tools]");
             return 2;
         }
         AssetWarmup.Start(Resources.Root);
@@ -36,7 +36,7 @@ public static class Program
         {
             using var host = new DesktopHost(options);
             if (profile is not null) korvo.DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
-            // the showcase opens over the main scene once the boot is through; the profile decides whether it may
+            // a developer layer opens over the main scene once the boot is through; the profile decides whether it may
             if (scene is not null) korvo.DeploymentSettings.Set(LiveOpsShowcase.SettingKey, scene);
             // the desktop shows its ads through the simulated networks unless the setting "simulatedAds" is off
             korvo.ads.SimulatedAdNetworks.UseOnDesktop();

@@ -9,6 +9,8 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly RL.MouseButton[] Buttons = { RL.MouseButton.Left, RL.MouseButton.Right, RL.MouseButton.Middle };
     private readonly StringBuilder typed = new();
+    private bool shownCursor = true;
+    private bool lockedCursor;
 
     /// <summary>False until the window is open: nothing is read before that.</summary>
     public bool Ready { get; set; }
@@ -29,6 +31,24 @@ internal sealed class RaylibInput : IInputSource
         s.mouseScrollDelta = RL.Raylib.GetMouseWheelMoveV();
         PollKeys(s);
         s.inputString = ReadTyped();
+        ApplyCursor(s);
+    }
+
+    // what the game asked of the pointer last frame, handed to the window only when it changes
+    private void ApplyCursor(InputState s)
+    {
+        bool locked = s.cursorLockState == CursorLockMode.Locked;
+        if (locked != lockedCursor)
+        {
+            lockedCursor = locked;
+            if (locked) RL.Raylib.DisableCursor();
+            else RL.Raylib.EnableCursor();
+            shownCursor = !locked;
+        }
+        if (locked || s.cursorVisible == shownCursor) return;
+        shownCursor = s.cursorVisible;
+        if (shownCursor) RL.Raylib.ShowCursor();
+        else RL.Raylib.HideCursor();
     }
 
     private static void PollKeys(InputState s)

@@ -138,6 +138,7 @@ public abstract class Host : IDisposable
     }
 
     private Vector2State previousMouse;
+    private bool polledOnce;
 
     private void PollInput()
     {
@@ -145,6 +146,8 @@ public abstract class Host : IDisposable
         s.BeginFrame();
         input?.Poll(s);
         s.MirrorMouseAsTouch(previousMouse.Value);
+        s.mouseDelta = polledOnce ? s.mousePosition - previousMouse.Value : System.Numerics.Vector2.Zero;
+        polledOnce = true;
         previousMouse.Value = s.mousePosition;
     }
 

@@ -21,4 +21,19 @@ public static class Input
     public static Touch GetTouch(int index) => S.touches[index];
     public static bool touchSupported => true;
     public static bool multiTouchEnabled { get => S.multiTouchEnabled; set => S.multiTouchEnabled = value; }
+
+    /// <summary>Pointer movement per frame, as a tenth of a pixel, and the wheel, as a tenth of a notch.</summary>
+    public const float AxisSensitivity = 0.1f;
+
+    /// <summary>
+    /// The axes the desktop has: "Mouse X" and "Mouse Y" (pointer movement this frame, y up) and
+    /// "Mouse ScrollWheel" (the vertical wheel this frame). Any other name is a programming error.
+    /// </summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Mouse X" => S.mouseDelta.X * AxisSensitivity,
+        "Mouse Y" => S.mouseDelta.Y * AxisSensitivity,
+        "Mouse ScrollWheel" => S.mouseScrollDelta.Y * AxisSensitivity,
+        _ => throw new ArgumentException("Input Axis " + axisName + " is not setup.", nameof(axisName)),
+    };
 }

@@ -7,6 +7,12 @@ public sealed class InputState
 {
     public Vector2 mousePosition;
     public Vector2 mouseScrollDelta;
+
+    /// <summary>How far the pointer moved since the last frame, in pixels (y up); zero on the first frame.</summary>
+    public Vector2 mouseDelta;
+
+    public bool cursorVisible = true;
+    public CursorLockMode cursorLockState = CursorLockMode.None;
     public readonly bool[] mouseHeld = new bool[3];
     public readonly bool[] mouseDown = new bool[3];
     public readonly bool[] mouseUp = new bool[3];

@@ -57,4 +57,29 @@ public class InputTests
         host.Step();
         Assert.Equal(("", Vector2.Zero), (Engine.Input.inputString, Engine.Input.mouseScrollDelta));
     }
+
+    [Fact]
+    public void The_pointer_axes_read_a_tenth_of_the_frames_movement_and_the_wheel_a_tenth_of_a_notch()
+    {
+        using var host = new HeadlessHost();
+        host.Input.PointerPosition = new Vector2(100, 100);
+        host.Step();
+        // the first frame has nothing to compare with
+        Assert.Equal((0f, 0f), (Engine.Input.GetAxis("Mouse X"), Engine.Input.GetAxis("Mouse Y")));
+        host.Input.PointerPosition = new Vector2(130, 80);
+        host.Input.AddScroll(new Vector2(0, 2));
+        host.Step();
+        Assert.Equal((3f, -2f, 0.2f), (Engine.Input.GetAxis("Mouse X"), Engine.Input.GetAxis("Mouse Y"), Engine.Input.GetAxis("Mouse ScrollWheel")), new AxisComparer());
+        host.Step();
+        Assert.Equal((0f, 0f, 0f), (Engine.Input.GetAxis("Mouse X"), Engine.Input.GetAxis("Mouse Y"), Engine.Input.GetAxis("Mouse ScrollWheel")));
+        Assert.Throws<ArgumentException>(() => Engine.Input.GetAxis("Horizontal"));
+    }
+
+    private sealed class AxisComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-5f && MathF.Abs(a.Item2 - b.Item2) < 1e-5f && MathF.Abs(a.Item3 - b.Item3) < 1e-5f;
+
+        public int GetHashCode((float, float, float) v) => 0;
+    }
 }

@@ -9,7 +9,7 @@ public class TestMergeEffect : Behaviour
 
     protected override void Awake()
     {
-        if (GlobalConfig.Ins?.CheatEnabled != true) enabled = false;
+        if (!AuthoringGate.On) enabled = false;
     }
 
     protected override void Update()

@@ -1,0 +1,113 @@
+using System.Numerics;
+using korvo;
+using Quillo.Engine;
+using Quillo.Engine.UI;
+using static korvo.HouseWidgets;
+
+namespace Quillo.Desktop;
+
+/// <summary>
+/// The developers' tools screen: a full-screen layer over the main scene with one tab per authoring tool (the
+/// name prompts, the UI edit copier, the preview camera and the merge-effect preview), each working on sample
+/// objects of its own. It exists only under a profile with cheats on; "--scene tools" opens it when the boot
+/// arrives, the home screen's "Tools" button opens it later, and the back button closes it.
+/// </summary>
+public static partial class DevToolsScreen
+{
+    public const string SceneName = "tools";
+    public const string RootName = "Tools Screen";
+    public const string BackName = "Tools Back";
+    public const string OpenButtonName = "Tools Button";
+    public const string TabsName = "Tools Tabs";
+    public const string PagesName = "Tools Pages";
+    public const string Title = "Tools";
+    public const string RefusedLog = "The tools screen (--scene tools) needs a profile with cheats on, such as --profile Development; the game starts as usual";
+
+    public static readonly Vector2 PageSize = new(1000, 1424);
+
+    private const float TitleY = 800f;
+    private const float TabsY = 664f;
+    private const float TabHeight = 104f;
+    private static readonly Vector2 PageCentre = new(0, -128);
+
+    /// <summary>Whether "--scene tools" (the setting "scene") asked for this screen.</summary>
+    public static bool Requested =>
+        string.Equals(DeploymentSettings.Get(LiveOpsShowcase.SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Builds the screen, closed, under <paramref name="canvas"/> when cheats are on; under a profile without them a
+    /// request for it is refused with one log line and nothing is built.
+    /// </summary>
+    public static void Build(Transform canvas)
+    {
+        if (GlobalConfig.Ins?.CheatEnabled != true)
+        {
+            if (Requested) Debug.LogWarning(RefusedLog);
+            return;
+        }
+        var root = Stretched(canvas, RootName);
+        var bg = root.gameObject.AddComponent<Image>();
+        bg.sprite = Sprite.FromTexture(BackgroundArt.Gradient());
+        Label(root, "Title", Title, 72, Color.white, new Vector2(0, TitleY), new Vector2(640, 108), bold: true);
+        BackButton(root);
+        var pages = Child(root, PagesName, PageCentre, PageSize);
+        var built = new List<(string title, RectTransform page)>();
+        foreach (var (title, fill) in new (string, Action<RectTransform>)[]
+        {
+            ("Names", NamesPage), ("UI Edit", UIEditPage), ("Camera", CameraPage), ("Merge", MergePage),
+        })
+        {
+            var page = Child(pages, title + " Page", Vector2.Zero, PageSize);
+            fill(page);
+            built.Add((title, page));
+        }
+        LiveOpsShowcase.TabStrip(root, TabsName, new Vector2(0, TabsY), 1000, TabHeight, built);
+        OpenButton(canvas);
+        if (Requested) root.gameObject.AddComponent<ToolsOnArrival>();
+        root.gameObject.SetActive(false);
+    }
+
+    /// <summary>Opens the screen (for the cheat panel, say); false when it was not built.</summary>
+    public static bool Open()
+    {
+        if (GameObject.Find(MainScene.CanvasName)?.transform.Find(RootName) is not { } root) return false;
+        root.gameObject.SetActive(true);
+        root.SetAsLastSibling();
+        return true;
+    }
+
+    // a panel filling a page, with its heading and a line saying what the tool does
+    private static RectTransform Card(RectTransform page, string heading, string about)
+    {
+        var card = Child(page, heading + " Card", Vector2.Zero, PageSize);
+        Panel(card, PageSize);
+        var head = Label(card, "Heading", heading, 56, HouseArt.Ink, new Vector2(0, PageSize.Y / 2 - 80), new Vector2(920, 80), bold: true);
+        head.alignment = TextAnchor.MiddleLeft;
+        var line = Label(card, "About", about, 32, HouseArt.InkSecondary, new Vector2(0, PageSize.Y / 2 - 208), new Vector2(920, 160));
+        line.alignment = TextAnchor.UpperLeft;
+        line.horizontalOverflow = HorizontalWrapMode.Wrap;
+        return card;
+    }
+
+    private static void OpenButton(Transform canvas)
+    {
+        if (canvas.Find(MainScene.ScreensName + "/" + GameGroupState.Home + " Screen/" + MainScene.HomeContentName) is not { } home) return;
+        // the left of the developer pills, across from the cheats
+        var rt = Child(home, OpenButtonName, new Vector2(-320, -780), new Vector2(200, 64));
+        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(184, 48)).raycastTarget = false;
+        button.onClick.AddListener(() => Open());
+    }
+
+    private static void BackButton(RectTransform root)
+    {
+        var rt = Child(root, BackName, new Vector2(-436, TitleY), new Vector2(112, 112));
+        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Label(rt, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true);
+        button.onClick.AddListener(() => root.gameObject.SetActive(false));
+    }
+}
