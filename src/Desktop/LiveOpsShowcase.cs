@@ -170,7 +170,16 @@ public static partial class LiveOpsShowcase
         var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0f), (int)size.Y / 2);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        Label(rt, "Label", title, size.X < 240 ? 28 : 36, Color.white, Vector2.Zero, size - new Vector2(16, 16), bold: true);
+        var label = Label(rt, "Label", title, size.X < 240 ? 28 : 36, Color.white, Vector2.Zero, size - new Vector2(16, 16), bold: true);
+        // narrow tabs shrink a long word rather than break it; titles of several words still wrap between them
+        if (size.X < 240)
+        {
+            if (!title.Contains(' ')) label.horizontalOverflow = HorizontalWrapMode.Overflow;
+            label.resizeTextForBestFit = true;
+            label.resizeTextMinSize = 20;
+            label.resizeTextMaxSize = 28;
+            ((RectTransform)label.transform).sizeDelta = size - new Vector2(8, 16);
+        }
         var tab = rt.gameObject.AddComponent<ShowcaseTab>();
         tab.page = page;
         tab.face = face;

@@ -64,7 +64,8 @@ public partial class UserArena : RemotableUserData<FirestoreUserData>
 
     public bool HaveRewardCanClaim => claims.Count > 0 || premiumClaims.Count > 0;
 
-    private static int RequireOf(int levelNumber)
+    /// <summary>Experience a level needs; past the configured levels, the final level's.</summary>
+    public static int RequireOf(int levelNumber)
     {
         var asset = Asset;
         if (asset?.FindLevel(levelNumber) is { } configured) return configured.requireValue;
