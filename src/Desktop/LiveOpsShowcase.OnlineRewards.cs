@@ -102,6 +102,8 @@ public static partial class LiveOpsShowcase
         {
             var row = GetComponent<UIOnlineReward>();
             if (row?.OnlineReward is not { } step || row.button is null) return;
+            // every row is given the current step's countdown; a received row shows its mark alone
+            if (step.Claimed && row.countDownTime is { IsAlive: true } shown && shown.gameObject.activeSelf) shown.gameObject.SetActive(false);
             var counting = row.countDownTime is { IsAlive: true } c && c.gameObject.activeSelf;
             row.button.gameObject.SetActive(!step.Claimed && !counting && row.highlightNode?.activeSelf == true);
         }

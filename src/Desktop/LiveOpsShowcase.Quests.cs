@@ -139,16 +139,17 @@ public static partial class LiveOpsShowcase
         star.preserveAspect = true;
         star.raycastTarget = false;
         row.pointRewardText = Label(badge, "Points", "", 28, HouseArt.Ink, new Vector2(0, -40), new Vector2(120, 36), bold: true);
-        row.nameText = Text(rt, "Name", 36, HouseArt.Ink, new Vector2(-104, 58), new Vector2(440, 48), bold: true);
+        // the text leaves room for two reward chips (coins and season points) before the claim button
+        row.nameText = Text(rt, "Name", 36, HouseArt.Ink, new Vector2(-124, 58), new Vector2(400, 48), bold: true);
         row.nameText.gameObject.AddComponent<Localize>();
-        row.descriptionText = Text(rt, "Description", 28, HouseArt.InkSecondary, new Vector2(-104, 8), new Vector2(440, 56));
+        row.descriptionText = Text(rt, "Description", 28, HouseArt.InkSecondary, new Vector2(-124, 8), new Vector2(400, 56));
         // a long description wraps onto a second line and shrinks until both lines fit
         row.descriptionText.resizeTextForBestFit = true;
         row.descriptionText.resizeTextMinSize = 18;
         row.descriptionText.resizeTextMaxSize = 28;
         row.descriptionText.gameObject.AddComponent<Localize>();
-        row.progress = Progress(rt, "Progress", new Vector2(-104, -56), 440);
-        row.rewardsContainer = Rewards(rt, "Rewards", new Vector2(212, 0), new Vector2(200, 112));
+        row.progress = Progress(rt, "Progress", new Vector2(-124, -56), 400);
+        row.rewardsContainer = Rewards(rt, "Rewards", new Vector2(192, 0), new Vector2(216, 112), chipWidth: 104);
         row.claimButton = SmallButton(rt, ClaimQuestName, "", new Vector2(384, 0), new Vector2(160, 88));
         row.claimButton.GetComponentInChildren<Text>(includeInactive: true)!.gameObject.AddComponent<Localize>().Term = "TXT_STAR_ROAD_CLAIM";
         row.hideClaimButtonWhenClaimed = true;

@@ -8,7 +8,7 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// The store behind a round button of the showcase: the offers, today's deals (the free gift among them) with the
-/// time to their next re-roll, and a button that restores earlier purchases.
+/// time to their next re-roll, the season pass, and a button that restores earlier purchases.
 /// </summary>
 public static partial class MainScene
 {
@@ -17,11 +17,12 @@ public static partial class MainScene
     public const string StoreCloseName = "Store Close";
     public const string RestoreName = "Restore Purchases";
     public const string StoreBadgeName = "Store Badge";
-    public const int OffersGroup = 2401, DealsGroup = 2403;
+    public const int OffersGroup = 2401, DealsGroup = 2403, SeasonGroup = 2404;
     private static readonly Vector2 StoreButtonAt = new(-436, 40);
 
     private static void Store(Transform home, Transform showcase)
     {
+        SeasonArt.AuthorStatIcons();
         AuthorPackageIcons();
         var root = Stretched(home, StoreName);
         root.gameObject.AddComponent<Image>().sprite = Sprite.FromTexture(BackgroundArt.Gradient());
@@ -41,6 +42,8 @@ public static partial class MainScene
         var refresh = StoreWidgetArt.RefreshTime(deals.transform);
         ((RectTransform)refresh.transform).anchoredPosition = new Vector2(220, 0);
         StoreWidgetArt.GroupRows(content, DealsGroup, refresh: refresh);
+        Heading(content, "Season Heading", "Season pass");
+        StoreWidgetArt.GroupRows(content, SeasonGroup);
 
         StoreButton(showcase).onClick.AddListener(() => root.gameObject.SetActive(true));
         root.gameObject.SetActive(false);
@@ -106,15 +109,17 @@ public static partial class MainScene
         rt.gameObject.AddComponent<UIIAPRestore>();
     }
 
-    // the packages carry no pictures of their own: each shows the first currency it pays in, or a gift box
+    // the packages carry no pictures of their own: each shows the first stat it sets that has an icon (the season
+    // pass's crown), else the first currency it pays in, or a gift box
     private static void AuthorPackageIcons()
     {
         Sprite? gift = null;
         foreach (var package in IAPPackageAsset.Ins?.Packages ?? new List<IAPPackage>())
         {
             if (package.icon is not null) continue;
+            var stat = package.rewards.SelectMany(r => r.stats).Select(s => UserPropertyAsset.Ins?.FindStat(s.contentId)?.displayIcon).FirstOrDefault(i => i is not null);
             var currency = package.rewards.SelectMany(r => r.currencies).Select(c => UserCurrency.Get(c.contentId)?.Definition).FirstOrDefault(d => d is not null);
-            package.icon = currency?.bigIcon ?? currency?.icon ?? (gift ??= PackageArt.Gift());
+            package.icon = stat ?? currency?.bigIcon ?? currency?.icon ?? (gift ??= PackageArt.Gift());
         }
     }
 }

@@ -84,7 +84,7 @@ public static class ShowcaseWidgets
     }
 
     /// <summary>A row of reward chips (icon and amount) centred on <paramref name="at"/>; the first chip is the template.</summary>
-    public static UIRewardDetail Rewards(Transform parent, string name, Vector2 at, Vector2 size)
+    public static UIRewardDetail Rewards(Transform parent, string name, Vector2 at, Vector2 size, float chipWidth = 120)
     {
         var rt = Child(parent, name, at, size);
         var row = rt.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -94,13 +94,13 @@ public static class ShowcaseWidgets
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
         row.childAlignment = TextAnchor.MiddleCenter;
-        var chip = Child(rt, "Reward", Vector2.Zero, new Vector2(120, size.Y));
+        var chip = Child(rt, "Reward", Vector2.Zero, new Vector2(chipWidth, size.Y));
         HouseArt.RoundedImage(chip.gameObject, HouseArt.Track, 24).raycastTarget = false;
         var reward = chip.gameObject.AddComponent<UIReward>();
         reward.icon = Child(chip, "Icon", new Vector2(0, 14), new Vector2(56, 56)).gameObject.AddComponent<Image>();
         reward.icon.preserveAspect = true;
         reward.icon.raycastTarget = false;
-        reward.amountText = Label(chip, "Amount", "", 28, HouseArt.Ink, new Vector2(0, -size.Y / 2 + 20), new Vector2(112, 36), bold: true);
+        reward.amountText = Label(chip, "Amount", "", 28, HouseArt.Ink, new Vector2(0, -size.Y / 2 + 20), new Vector2(chipWidth - 8, 36), bold: true);
         return rt.gameObject.AddComponent<UIRewardDetail>();
     }
 

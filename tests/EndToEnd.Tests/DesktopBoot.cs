@@ -12,10 +12,12 @@ internal static class DesktopBoot
     /// <summary>Boots to the main scene over <paramref name="folder"/>, the probe answering at <paramref name="probe"/>;
     /// only the welcome popup stands over the screen then. Creature pictures come from <paramref name="pictureStore"/>;
     /// without one the store is down (see <see cref="FrameStep.Headless"/>). <paramref name="settings"/> are set
-    /// before the boot starts (a profile, say).</summary>
-    public static HeadlessHost ToMain(string folder, string probe, string? pictureStore = null, IReadOnlyDictionary<string, string>? settings = null)
+    /// before the boot starts (a profile, say). <paramref name="nowUtc"/> sets the virtual clock (a later start of the
+    /// same player); the host's default instant without it.</summary>
+    public static HeadlessHost ToMain(string folder, string probe, string? pictureStore = null, IReadOnlyDictionary<string, string>? settings = null,
+        DateTime? nowUtc = null)
     {
-        var host = FrameStep.Headless(new HostOptions { DataPath = folder });
+        var host = FrameStep.Headless(new HostOptions { DataPath = folder, VirtualNowUtc = nowUtc });
         foreach (var (key, value) in settings ?? new Dictionary<string, string>()) DeploymentSettings.Set(key, value);
         DeploymentSettings.Set(SettingKeys.ConnectivityProbeUrl, probe);
         if (pictureStore is not null) DeploymentSettings.Set(SettingKeys.PictureStoreUrl, pictureStore);

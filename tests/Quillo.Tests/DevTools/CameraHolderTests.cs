@@ -173,6 +173,18 @@ public sealed class CameraHolderTests : IDisposable
     }
 
     [Fact]
+    public void ClosingThePreviewMidOrbitGivesThePointerBack()
+    {
+        var camera = Camera();
+        host.Move(new Vector2(540, 900));
+        host.Press(new Vector2(540, 900));
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        camera.gameObject.SetActive(false);
+        host.Release();
+        Assert.Equal((true, CursorLockMode.None), (Cursor.visible, Cursor.lockState));
+    }
+
+    [Fact]
     public void TheButtonsGoAndComeWithTheCamera()
     {
         var camera = Camera();

@@ -46,7 +46,7 @@ public sealed class UIEditDataTests : IDisposable
 
         var plain = HouseWidgets.Child(Row("Row 2"), "Tag", new Vector2(-50, 5), new Vector2(60, 20));
         plain.gameObject.AddComponent<Image>();
-        plain.gameObject.AddComponent<Text>();
+        plain.gameObject.AddComponent<Text>().color = Color.black;
         var hidden = HouseWidgets.Child(Row("Row 3", active: false), "Tag", Vector2.Zero, new Vector2(10, 10));
         hidden.gameObject.AddComponent<Image>();
         var textOnly = HouseWidgets.Child(Row("Row 4"), "Tag", new Vector2(7, 7), new Vector2(70, 70));
@@ -120,8 +120,11 @@ public sealed class UIEditDataTests : IDisposable
         Assert.Equal(layout ? new Vector2(120, 48) : new Vector2(10, 10), hidden.sizeDelta);
         Assert.Equal(layout ? new Vector3(1.5f, 1.5f, 2f) : Vector3.One, textOnly.localScale);
         Assert.Equal(layout ? new Vector2(0, 0.5f) : new Vector2(0.5f, 0.5f), plain.pivot);
+        Assert.Equal(layout ? (new Vector2(0, 0.5f), new Vector2(0, 0.5f)) : (new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f)), (plain.anchorMin, plain.anchorMax));
         var plainImage = plain.GetComponent<Image>()!;
         Assert.Equal(image ? (Color.red, 0.25f, ImageType.Filled) : (Color.white, 1f, ImageType.Simple), (plainImage.color, plainImage.fillAmount, plainImage.type));
+        Assert.Equal(image ? (3f, true) : (1f, false), (plainImage.pixelsPerUnitMultiplier, plainImage.preserveAspect));
+        Assert.Equal(text ? Color.white : Color.black, plain.GetComponent<Text>()!.color);
         Assert.Equal(image ? badge : null, hidden.GetComponent<Image>()!.sprite);
         Assert.Equal(text ? (44, FontStyle.Bold, Outlined) : (40, FontStyle.Normal, null), (plain.GetComponent<Text>()!.fontSize, plain.GetComponent<Text>()!.fontStyle, plain.GetComponent<Text>()!.fontMaterial));
         Assert.Equal(text ? 44 : 40, textOnly.GetComponent<Text>()!.fontSize);

@@ -114,7 +114,10 @@ public sealed class ShopAndPackageDefinitionTests
         Assert.Equal(new[] { 2415, 2416 }, asset.FindByGroup(2402).Select(p => p.id));
         Assert.Equal(new[] { 2417, 2418, 2419, 2420 }, asset.FindByGroup(2403).Select(p => p.id));
         Assert.Equal(new[] { 2417 }, asset.FindByGroup(2403).Where(p => p.free && p.showAlways).Select(p => p.id));
-        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(2401).Concat(asset.FindByGroup(2402)).Concat(asset.FindByGroup(2403)).Select(p => p.id));
+        Assert.Equal(new[] { 2422 }, asset.FindByGroup(2404).Select(p => p.id));
+        Assert.False(asset.FindGroup(2404)!.x2FirstBuy);
+        Assert.Equal(asset.Packages.Select(p => p.id), asset.FindByGroup(2401).Concat(asset.FindByGroup(2402)).Concat(asset.FindByGroup(2403))
+            .Concat(asset.FindByGroup(2404)).Select(p => p.id));
         var vip = asset.Find(2412)!;
         Assert.Equal("Vip - com.quillo.vip", vip.ToString());
         Assert.Equal((ProductType.NonConsumable, 1), (vip.type, vip.quantity));

@@ -57,6 +57,10 @@ public class CameraHolder : Behaviour
     protected override void OnDisable()
     {
         if (EngineObject.Alive(buttons)) buttons!.SetActive(false);
+        // a tap that closes the preview mid-orbit must not leave the pointer hidden for the rest of the app
+        if (Cursor.lockState != CursorLockMode.Locked) return;
+        Cursor.visible = true;
+        Cursor.lockState = CursorLockMode.None;
     }
 
     protected override void OnDestroy()

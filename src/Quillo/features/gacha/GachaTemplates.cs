@@ -121,10 +121,13 @@ public static class GachaTemplates
     private static (UIButton button, UIPrice price) PriceButton(Transform parent, string name, string caption, Vector2 position)
     {
         var rt = Child(parent, name, position, new Vector2(320, 120));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, HouseArt.ButtonRadius);
+        // a white face tinted by state: the tint multiplies the face, so an amber face would only darken when disabled
+        var face = HouseArt.RoundedImage(rt.gameObject, Color.white, HouseArt.ButtonRadius);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         var colors = ColorBlock.defaultColorBlock;
+        colors.normalColor = colors.highlightedColor = colors.selectedColor = HouseArt.Accent;
+        colors.pressedColor = Color.Lerp(HouseArt.Accent, Color.black, 0.08f);
         colors.disabledColor = Color.Hex("#9CA3AF");
         button.colors = colors;
         var package = rt.gameObject.AddComponent<UIButton>();
@@ -143,6 +146,24 @@ public static class GachaTemplates
         return (package, price);
     }
 
+    private static UIPrice PriceTag(Transform parent, string name, string caption, Vector2 position)
+    {
+        var rt = Child(parent, name, position, new Vector2(416, 96));
+        HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.16f), 48).raycastTarget = false;
+        Label(rt, "Caption", caption, 36, Color.white, new Vector2(-88, 0), new Vector2(208, 72), bold: true).raycastTarget = false;
+        var icon = Child(rt, "CurrencyIcon", new Vector2(52, 0), new Vector2(56, 56)).gameObject.AddComponent<Image>();
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var amount = Label(rt, "Amount", "", 40, Color.white, new Vector2(136, 0), new Vector2(104, 72), bold: true);
+        amount.raycastTarget = false;
+        var price = rt.gameObject.AddComponent<UIPrice>();
+        price.icon = icon;
+        price.priceText = amount;
+        price.color = Color.white;
+        price.cantPayColor = Color.Hex("#EF4444");
+        return price;
+    }
+
     /// <summary>The three-by-three grid of the current lucky-box set with its price.</summary>
     public static UILuckyBoxesController LuckyBoxes(Transform parent, Vector2 position, float width)
     {
@@ -157,8 +178,8 @@ public static class GachaTemplates
         Box(grid, cell);
         var controller = root.gameObject.AddComponent<UILuckyBoxesController>();
         controller.boxContainer = grid;
-        var (_, price) = PriceButton(root, "Box Price", "Open", new Vector2(0, -width / 2 - 16));
-        controller.price = price;
+        // the boxes are what the player taps: the price under them is a tag, not a button
+        controller.price = PriceTag(root, "Box Price", "Each box", new Vector2(0, -width / 2 - 16));
         return controller;
     }
 
