@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
+using Quillo.Engine.Audio;
 using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
@@ -90,6 +91,10 @@ public static partial class LiveOpsShowcase
         var dot = Child(rt, "Reward Waiting", new Vector2(172, 48), new Vector2(36, 36));
         HouseArt.RoundedImage(dot.gameObject, Color.Hex("#EF4444"), 18).raycastTarget = false;
         button.highlightNode = dot.gameObject;
+        var sfx = rt.gameObject.AddComponent<AudioSource>();
+        sfx.clip = Resources.Load<AudioClip>("Sounds/sparkle");
+        sfx.volume = 0.6f;
+        button.animSfx = sfx;
         // the button's bar follows the points flying in; tapping it brings the list to the level worked on
         click.onClick.AddListener(() =>
         {

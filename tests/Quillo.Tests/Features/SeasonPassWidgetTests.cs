@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
@@ -353,6 +354,10 @@ public sealed class SeasonPassWidgetTests
         var bar = Rect("Bar", rt, new Vector2(200, 20));
         button.progress = bar.gameObject.AddComponent<UIProgress>();
         button.progress.progressText = bar.gameObject.AddComponent<Text>();
+        var fill = Rect("Fill", bar, new Vector2(200, 20)).gameObject.AddComponent<Image>();
+        fill.type = ImageType.Filled;
+        button.progress.progressBar = bar.gameObject.AddComponent<UIProgressBar>();
+        button.progress.progressBar.image = fill;
         if (collect)
         {
             CollectingManager.Ins!.Init();
@@ -406,7 +411,11 @@ public sealed class SeasonPassWidgetTests
             {
                 if (!ReferenceEquals(running, seen)) tweens.Add(default);
                 seen = running;
-                tweens[^1] = (button.levelText.text, running.startValue, running.endValue, button.progress.progressText.text.Split(" / ")[1]);
+                var parts = button.progress.progressText.text.Split(" / ");
+                tweens[^1] = (button.levelText.text, running.startValue, running.endValue, parts[1]);
+                // the bar moves with the count, frame by frame
+                Assert.Equal(float.Parse(parts[0], CultureInfo.InvariantCulture) / float.Parse(parts[1], CultureInfo.InvariantCulture),
+                    button.progress.progressBar!.image!.fillAmount, 3);
                 // a claim while the bar climbs does not put the values it started from back
                 if (tweens.Count == 2 && arena.CanClaimReward(2, false)) arena.ClaimReward(2, false);
             }

@@ -20,6 +20,8 @@ public class UIProgress : Behaviour
         if (progressText is not null) SetText(string.Format(CultureInfo.InvariantCulture, "{0} / {1}", progress, requirement));
         if (progressBar is not { IsAlive: true } bar) return;
         float share = requirement <= 0 ? 1f : (float)((double)progress / requirement);
-        bar.SetPercent(share, duration, 0f, null);
+        // at once when asked so: a zero-long fill would wait a frame and lose to a caller setting it every frame
+        if (duration <= 0f) bar.SetPercent(share);
+        else bar.SetPercent(share, duration, 0f, null);
     }
 }
