@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
+using static Quillo.Desktop.IconPaint;
 
 namespace Quillo.Desktop;
 
@@ -60,52 +61,5 @@ public static class CurrencyArt
                      Segment(p, new Vector2(0.3f, 0.18f), new Vector2(0.15f, 0.6f)) < 0.025f;
         if (facet) body = Color.Lerp(body, Color.white, 0.45f);
         return Highlight(body, p, new Vector2(-0.4f, 0.36f), new Vector2(0.2f, 0.1f));
-    }
-
-    private static readonly Color Clear = new(0, 0, 0, 0);
-
-    private static Color Highlight(Color c, Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        float k = Math.Clamp(1f - d.LengthSquared(), 0f, 1f) * 0.55f;
-        return Color.Lerp(c, Color.white, k);
-    }
-
-    private static Vector2[] StarPoints(float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            points[i] = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
-        }
-        return points;
-    }
-
-    private static bool Inside(Vector2[] poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
-
-    private static float EdgeDistance(Vector2[] poly, Vector2 p)
-    {
-        float best = float.MaxValue;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++) best = MathF.Min(best, Segment(p, poly[j], poly[i]));
-        return best;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
     }
 }

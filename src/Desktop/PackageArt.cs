@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Engine;
+using static Quillo.Desktop.IconPaint;
 
 namespace Quillo.Desktop;
 
@@ -12,7 +13,6 @@ public static class PackageArt
     private static readonly Color BoxLight = Color.Hex("#F9A8D4");
     private static readonly Color Ribbon = Color.Hex("#F59E0B");
     private static readonly Color Rim = Color.Hex("#831843");
-    private static readonly Color Clear = new(0, 0, 0, 0);
 
     public static Sprite Gift()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
+using static Quillo.Desktop.IconPaint;
 
 namespace Quillo.Desktop;
 
@@ -13,7 +14,6 @@ public static class ShopArt
 {
     public const int Size = 128;
 
-    private static readonly Color Clear = new(0, 0, 0, 0);
     private static readonly Color Outline = Color.Hex("#1E1B4B");
 
     /// <summary>Gives the shops' items, chests and offers their pictures, once; the currencies get theirs too.</summary>
@@ -167,11 +167,4 @@ public static class ShopArt
 
     private static Color Shade(Color dark, Color light, Vector2 p) =>
         Color.Lerp(dark, light, Math.Clamp(0.45f + (p.Y - p.X) * 0.4f, 0f, 1f));
-
-    private static Color Highlight(Color c, Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        float k = Math.Clamp(1f - d.LengthSquared(), 0f, 1f) * 0.55f;
-        return Color.Lerp(c, Color.white, k);
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
+using static Quillo.Desktop.IconPaint;
 
 namespace Quillo.Desktop;
 
@@ -15,7 +16,6 @@ public static class ShowcaseArt
     /// <summary>Medal colours by a group's place: amber, sky, pink, then round again.</summary>
     public static readonly Color[] MedalColours = { Color.Hex("#F59E0B"), Color.Hex("#0EA5E9"), Color.Hex("#EC4899") };
 
-    private static readonly Color Clear = new(0, 0, 0, 0);
     private static readonly Color Outline = Color.Hex("#1E1B4B");
     private static readonly Color Ribbon = Color.Hex("#4C1D95");
     private static readonly Color RibbonLight = Color.Hex("#7C3AED");
@@ -45,7 +45,7 @@ public static class ShowcaseArt
             var face = Color.Lerp(dark, light, Math.Clamp(0.5f + (disc.Y - disc.X) * 0.5f, 0f, 1f));
             if (MathF.Abs(r - 0.5f) < 0.03f) face = dark;
             if (Inside(BigStar, p)) face = Color.Lerp(colour, Color.white, 0.8f);
-            return Highlight(face, disc, new Vector2(-0.26f, 0.3f), new Vector2(0.24f, 0.12f));
+            return Highlight(face, disc, new Vector2(-0.26f, 0.3f), new Vector2(0.24f, 0.12f), strength: 0.5f);
         }
         bool left = Inside(RibbonLeft, p), right = Inside(RibbonRight, p);
         if (!left && !right) return Clear;
@@ -65,7 +65,7 @@ public static class ShowcaseArt
         if (MathF.Abs(lock_.X) < 0.14f && MathF.Abs(lock_.Y) < 0.18f) return MathF.Abs(lock_.X) < 0.04f && lock_.Y < 0.04f ? Outline : Color.Hex("#FDE68A");
         if (MathF.Abs(p.X) < 0.2f) return Color.Hex("#F59E0B");
         var wood = p.Y > 0.12f ? Color.Hex("#B45309") : Color.Hex("#92400E");
-        return Highlight(wood, p, new Vector2(-0.4f, 0.4f), new Vector2(0.3f, 0.12f));
+        return Highlight(wood, p, new Vector2(-0.4f, 0.4f), new Vector2(0.3f, 0.12f), strength: 0.5f);
     }
 
     private static Color PointStarAt(Vector2 p)
@@ -73,53 +73,8 @@ public static class ShowcaseArt
         if (!Inside(PointStarShape, p)) return Clear;
         if (EdgeDistance(PointStarShape, p) < 0.08f) return Color.Hex("#B45309");
         var face = Color.Lerp(Color.Hex("#F59E0B"), Color.Hex("#FDE68A"), Math.Clamp(0.5f + (p.Y - p.X) * 0.4f, 0f, 1f));
-        return Highlight(face, p, new Vector2(-0.2f, 0.3f), new Vector2(0.22f, 0.12f));
+        return Highlight(face, p, new Vector2(-0.2f, 0.3f), new Vector2(0.22f, 0.12f), strength: 0.5f);
     }
 
     private static Texture2D Paint(string name, Func<Vector2, Color> shade) => IconPaint.Texture(name, Size, shade);
-
-    private static Color Highlight(Color c, Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        float k = Math.Clamp(1f - d.LengthSquared(), 0f, 1f) * 0.5f;
-        return Color.Lerp(c, Color.white, k);
-    }
-
-    private static Vector2[] StarPoints(float outer, float inner, Vector2 centre)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            points[i] = centre + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
-        }
-        return points;
-    }
-
-    private static bool Inside(Vector2[] poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
-
-    private static float EdgeDistance(Vector2[] poly, Vector2 p)
-    {
-        float best = float.MaxValue;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++) best = MathF.Min(best, Segment(p, poly[j], poly[i]));
-        return best;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
 }

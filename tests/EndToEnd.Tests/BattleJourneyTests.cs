@@ -12,58 +12,9 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class BattleJourneyTests
 {
-    private sealed class Journey : IDisposable
+    private sealed class Journey() : AppJourney(booted: BoardsAtTheServices)
     {
-        private readonly TempFolder temp = new();
-        private readonly LoopbackServer probe = new(_ => LoopbackServer.Reply(200, "OK", "home"));
-        private readonly InProcessBackend backend;
-
-        public Journey()
-        {
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
-            Host = DesktopBoot.ToMain(temp.Path, probe.Url + "/");
-            Host.Tap("OK");
-            Host.Advance(0.5);
-            backend = InProcessBackend.StartIfWanted()!;
-            Host.Await(backend.Started);
-            // the boot read the board's address before this backend was up: the app starts its own first
-            LeaderboardRestAPI.url = backend.Url + "/leaderboard/";
-        }
-
-        public HeadlessHost Host { get; }
-
-        public UIGameGroupController Screens => UIGameGroupController.Ins!;
-
         public BattleController Battle => BattleController.Ins!;
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            backend.Stop();
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
-            probe.Dispose();
-            temp.Dispose();
-        }
-
-        /// <summary>Plays on until the named button is on the screen at full size.</summary>
-        public GameObject WaitForButton(string name)
-        {
-            GameObject? Shown() => EngineObject.FindObjectsOfType<Button>().Select(b => b.gameObject)
-                .FirstOrDefault(g => g.name == name && g.activeInHierarchy && g.transform.localScale.X > 0.99f);
-            Assert.True(Host.RunUntilAnswered(() => Shown() is not null, 20_000), "no " + name + " button");
-            return Shown()!;
-        }
-
-        /// <summary>The interstitial a non-VIP player may get here (none within the cool-down), closed once it lets itself be.</summary>
-        public void CloseAnyInterstitial()
-        {
-            if (Ads.Network.Showing is not { } ad) return;
-            Host.Advance(Ads.Config.interstitialSeconds + 0.5);
-            Host.Tap(ad.closeButton!.gameObject);
-            Host.Advance(0.5);
-        }
-
-        public void Until(Func<bool> condition, string what) => Assert.True(Host.RunUntilAnswered(condition, 40_000), what);
 
         /// <summary>Waits for the rank-up popup of a score and closes it as the player would.</summary>
         public RankUpPopup CloseRankUp()
@@ -94,20 +45,7 @@ public sealed class BattleJourneyTests
         Assert.Equal(("Quill Rider", 1), (UserProperty.Name, (int)UserProperty.IsFirstChangeName));
 
         // breeds
-        host.Tap(MainScene.CreateButtonName);
-        journey.Until(() => journey.Screens.GameGroupState == GameGroupState.SelectFather && LoadingPopup.Ins is null, "no father screen");
-        var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
-        bool HasChild(CreatureData f, CreatureData m) => children.Exists(c => c.id == f.id + "_" + m.id);
-        var mothers = CreatureDataController.creatureMotherRefreshList.Where(ParentRules.IsFreeAvalable).ToList();
-        var father = Item(i => i.IsFreeAvalable && mothers.Exists(m => HasChild(i.CreatureData!, m)));
-        host.Tap(father.gameObject);
-        host.Advance(1);
-        host.Tap(ParentSelectionTemplate.NextName);
-        host.Advance(1.5);
-        var mother = Item(i => i.IsFreeAvalable && HasChild(father.CreatureData!, i.CreatureData!));
-        host.Tap(mother.gameObject);
-        host.Advance(1);
-        host.Tap(ParentSelectionTemplate.NextName);
+        journey.ChooseAFreePair();
         var toBattle = journey.WaitForButton(BreedingStageTemplate.BattleName);
         int owned = CreatureCollectionManager.creatureSaved.Count;
         Assert.True(owned >= 1);
@@ -170,7 +108,4 @@ public sealed class BattleJourneyTests
         Assert.True(row is { value: 1 }, "no row of the player on the battle board");
         Assert.Equal("Quill Rider", row!.userName);
     }
-
-    private static UIParentCreature Item(Func<UIParentCreature, bool> which) =>
-        EngineObject.FindObjectsOfType<UIParentCreature>().Where(i => i.gameObject.activeInHierarchy && i.CreatureData is not null).First(which);
 }

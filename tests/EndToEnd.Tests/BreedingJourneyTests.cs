@@ -14,68 +14,9 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class BreedingJourneyTests
 {
-    private sealed class Journey : IDisposable
+    private sealed class Journey() : AppJourney
     {
-        private readonly TempFolder temp = new();
-        private readonly LoopbackServer probe = new(_ => LoopbackServer.Reply(200, "OK", "home"));
-        private readonly InProcessBackend backend;
-
-        public Journey()
-        {
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
-            Host = DesktopBoot.ToMain(temp.Path, probe.Url + "/");
-            Host.Tap("OK");
-            Host.Advance(0.5);
-            backend = InProcessBackend.StartIfWanted()!;
-            Host.Await(backend.Started);
-        }
-
-        public HeadlessHost Host { get; }
-
         public SelectParentHandler Stage => GameManager.Ins!.SelectParentHandler!;
-
-        public UIGameGroupController Screens => UIGameGroupController.Ins!;
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            backend.Stop();
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
-            probe.Dispose();
-            temp.Dispose();
-        }
-
-        /// <summary>From home, taps the first free father that has a child with a free mother, then that mother.</summary>
-        public void ChooseAFreePair()
-        {
-            Host.Tap(MainScene.CreateButtonName);
-            Assert.True(Host.RunUntilAnswered(() => Screens.GameGroupState == GameGroupState.SelectFather && LoadingPopup.Ins is null, 2000));
-            var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
-            bool HasChild(CreatureData f, CreatureData m) => children.Exists(c => c.id == f.id + "_" + m.id);
-            var mothers = CreatureDataController.creatureMotherRefreshList.Where(ParentRules.IsFreeAvalable).ToList();
-            var father = Item(i => i.IsFreeAvalable && mothers.Exists(m => HasChild(i.CreatureData!, m)));
-            Host.Tap(father.gameObject);
-            Host.Advance(1);
-            Host.Tap(ParentSelectionTemplate.NextName);
-            Host.Advance(1.5);
-            Assert.Equal(GameGroupState.SelectMother, Screens.GameGroupState);
-            var mother = Item(i => i.IsFreeAvalable && HasChild(father.CreatureData!, i.CreatureData!));
-            Host.Tap(mother.gameObject);
-            Host.Advance(1);
-            Host.Tap(ParentSelectionTemplate.NextName);
-        }
-
-        private static UIParentCreature Item(Func<UIParentCreature, bool> which) =>
-            EngineObject.FindObjectsOfType<UIParentCreature>().Where(i => i.gameObject.activeInHierarchy && i.CreatureData is not null).First(which);
-
-        /// <summary>Plays on until the screen offers the named button.</summary>
-        public GameObject WaitForButton(string name)
-        {
-            GameObject? Shown() => EngineObject.FindObjectsOfType<Button>().Select(b => b.gameObject)
-                .FirstOrDefault(g => g.name == name && g.activeInHierarchy && g.transform.localScale.X > 0.99f);
-            Assert.True(Host.RunUntilAnswered(() => Shown() is not null, 20_000), "no " + name + " button");
-            return Shown()!;
-        }
 
         /// <summary>The interstitial a non-VIP player gets at <paramref name="placement"/>, closed once it lets itself be.</summary>
         public void CloseTheInterstitial(string placement)
@@ -83,17 +24,6 @@ public sealed class BreedingJourneyTests
             var ad = Ads.Network.Showing!;
             Assert.Equal(placement, ad.placement);
             Host.Advance(Ads.Config.interstitialSeconds + 0.5);
-            Host.Tap(ad.closeButton!.gameObject);
-            Host.Advance(0.5);
-        }
-
-        public void WatchTheAd(GameObject button)
-        {
-            Host.Tap(button);
-            Host.Step();
-            var ad = Ads.Network.Showing!;
-            Host.Advance(Ads.Config.rewardedSeconds + 0.5);
-            Assert.True(ad.Earned);
             Host.Tap(ad.closeButton!.gameObject);
             Host.Advance(0.5);
         }

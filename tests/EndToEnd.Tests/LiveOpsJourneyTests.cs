@@ -21,97 +21,10 @@ public sealed class LiveOpsJourneyTests
 
     private static readonly Dictionary<string, string> Development = new() { [DesktopProfile.SettingKey] = "Development" };
 
-    private sealed class Journey : IDisposable
+    private sealed class Journey() : AppJourney(Development, BoardsAtTheServices)
     {
-        private readonly TempFolder temp = new();
-        private readonly LoopbackServer probe = new(_ => LoopbackServer.Reply(200, "OK", "home"));
-        private InProcessBackend? backend;
-
-        public Journey()
-        {
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
-            Host = Boot();
-        }
-
-        public HeadlessHost Host { get; private set; }
-
-        public UIGameGroupController Screens => UIGameGroupController.Ins!;
-
-        private HeadlessHost Boot()
-        {
-            var host = DesktopBoot.ToMain(temp.Path, probe.Url + "/", settings: Development);
-            host.Tap("OK");
-            host.Advance(0.5);
-            backend = InProcessBackend.StartIfWanted()!;
-            host.Await(backend.Started);
-            LeaderboardRestAPI.url = backend.Url + "/leaderboard/";
-            return host;
-        }
-
         /// <summary>The app is closed (every group saved) and opened again over the same save folder.</summary>
-        public void Restart()
-        {
-            Host.Quit();
-            Host.Dispose();
-            backend?.Stop();
-            Host = Boot();
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            backend?.Stop();
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
-            probe.Dispose();
-            temp.Dispose();
-        }
-
-        public void Until(Func<bool> condition, string what) => Assert.True(Host.RunUntilAnswered(condition, 40_000), what);
-
-        public GameObject WaitForButton(string name)
-        {
-            GameObject? Shown() => EngineObject.FindObjectsOfType<Button>().Select(b => b.gameObject)
-                .FirstOrDefault(g => g.name == name && g.activeInHierarchy && g.transform.localScale.X > 0.99f);
-            Until(() => Shown() is not null, "no " + name + " button");
-            return Shown()!;
-        }
-
-        public void CloseAnyInterstitial()
-        {
-            if (Ads.Network.Showing is not { } ad) return;
-            Host.Advance(Ads.Config.interstitialSeconds + 0.5);
-            Host.Tap(ad.closeButton!.gameObject);
-            Host.Advance(0.5);
-        }
-
-        /// <summary>From home: a free father with a child by a free mother, that mother, and the merge.</summary>
-        public void BreedAFreePair()
-        {
-            Host.Tap(MainScene.CreateButtonName);
-            Until(() => Screens.GameGroupState == GameGroupState.SelectFather && LoadingPopup.Ins is null, "no father screen");
-            var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
-            bool HasChild(CreatureData f, CreatureData m) => children.Exists(c => c.id == f.id + "_" + m.id);
-            var mothers = CreatureDataController.creatureMotherRefreshList.Where(ParentRules.IsFreeAvalable).ToList();
-            var father = Item(i => i.IsFreeAvalable && mothers.Exists(m => HasChild(i.CreatureData!, m)));
-            Host.Tap(father.gameObject);
-            Host.Advance(1);
-            Host.Tap(ParentSelectionTemplate.NextName);
-            Host.Advance(1.5);
-            var mother = Item(i => i.IsFreeAvalable && HasChild(father.CreatureData!, i.CreatureData!));
-            Host.Tap(mother.gameObject);
-            Host.Advance(1);
-            Host.Tap(ParentSelectionTemplate.NextName);
-        }
-
-        public void WatchTheAd(GameObject button)
-        {
-            Host.Tap(button);
-            Host.Step();
-            var ad = Ads.Network.Showing!;
-            Host.Advance(Ads.Config.rewardedSeconds + 0.5);
-            Host.Tap(ad.closeButton!.gameObject);
-            Host.Advance(0.5);
-        }
+        public void Restart() => Reopen(quit: true);
 
         /// <summary>From the merge screen into a battle, the desk's first cards on the team, fought to its end.</summary>
         public void BattleOnce()
@@ -148,9 +61,6 @@ public sealed class LiveOpsJourneyTests
             Assert.True(battle.IsBattleOver, "the battle never ended");
             Host.Advance(1);
         }
-
-        private static UIParentCreature Item(Func<UIParentCreature, bool> which) =>
-            EngineObject.FindObjectsOfType<UIParentCreature>().Where(i => i.gameObject.activeInHierarchy && i.CreatureData is not null).First(which);
     }
 
     /// <summary>Opens the showcase on the quests of the group and gives its shown rows by quest id.</summary>
@@ -181,7 +91,7 @@ public sealed class LiveOpsJourneyTests
         var host = journey.Host;
 
         // breeds twice (a child, then the same pair again) and battles once
-        journey.BreedAFreePair();
+        journey.ChooseAFreePair();
         var again = journey.WaitForButton(BreedingStageTemplate.AgainName + " Ad");
         journey.Until(() => ProfilePopup.ins is not null, "no name prompt");
         host.Advance(0.5);

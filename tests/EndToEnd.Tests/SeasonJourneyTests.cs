@@ -3,6 +3,7 @@ using korvo.ads;
 using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using Quillo.Platform.Purchasing;
 using Quillo.Testing;
 using Quillo.Tests.Support;
 
@@ -45,6 +46,8 @@ public sealed class SeasonJourneyTests
             backend = InProcessBackend.StartIfWanted()!;
             host.Await(backend.Started);
             LeaderboardRestAPI.url = backend.Url + "/leaderboard/";
+            DeploymentSettings.Set(TestStoreSetup.ServiceUrlSetting, backend.Url);
+            Assert.True(host.RunUntil(() => IAPManager.Ins!.InitializationComplete, 60), "the store is not ready");
             return host;
         }
 
@@ -135,6 +138,42 @@ public sealed class SeasonJourneyTests
             Until(() => Screens.GameGroupState == GameGroupState.Home && LoadingPopup.Ins is null, "not home");
         }
 
+        /// <summary>From home: the store, scrolled down to the season pass, which is bought through the test store's panel.</summary>
+        public void BuyTheSeasonPass()
+        {
+            DesktopBoot.OpenShowcase(Host);
+            Host.Tap(MainScene.StoreButtonName);
+            Host.Advance(1);
+            for (int i = 0; i < 3; i++)
+            {
+                Host.Drag(new System.Numerics.Vector2(540, 500), new System.Numerics.Vector2(540, 1500), 20);
+                Host.Advance(1.5);
+            }
+            var row = EngineObject.FindObjectsOfType<UIIAPPackageGroup>().Single(g => g.groupId.id == MainScene.SeasonGroup)
+                .container.UIList.Single(r => r.IsAlive && r.gameObject.activeInHierarchy);
+            Host.Tap(row.purchaseButton!.gameObject);
+            Assert.True(TestStoreUse.StepUntil(Host, () => TestStorePanel.Open is not null), "no confirm panel opened");
+            Host.Step();
+            Host.Tap(TestStorePanel.Open!.buyButton!.gameObject);
+            Assert.True(TestStoreUse.StepUntil(Host, () => !IAPManager.Ins!.PurchaseInProgress), "the purchase did not end");
+            Host.Advance(1);
+            var thanks = Assert.Single(EngineObject.FindObjectsOfType<PurchasePopup>());
+            Assert.True(thanks.success);
+            Host.Tap("OK");
+            Host.Advance(1);
+            Host.Tap(MainScene.StoreCloseName);
+            Host.Tap(MainScene.ShowcaseCloseName);
+            Host.Advance(1);
+        }
+
+        /// <summary>Closes the live-ops showcase when it is open.</summary>
+        public void BackToHome()
+        {
+            if (GameObject.Find(LiveOpsShowcase.RootName) is not { activeInHierarchy: true }) return;
+            Host.Tap(LiveOpsShowcase.BackName);
+            Host.Step(2);
+        }
+
         /// <summary>Opens the live-ops showcase on the named tab.</summary>
         public void ShowTab(string title)
         {
@@ -149,6 +188,9 @@ public sealed class SeasonJourneyTests
     }
 
     private static double Balance(int currency) => UserCurrency.Get(currency)!.Value;
+
+    private static UIBattlePassLevel PassRow(int level) =>
+        EngineObject.FindObjectsOfType<UIBattlePassLevel>().Single(r => r.BattlePassLevel?.level == level && r.gameObject.activeInHierarchy);
 
     /// <summary>Every currency balance and item amount the player holds, to compare across a restart.</summary>
     private static string Holdings() =>
@@ -189,13 +231,31 @@ public sealed class SeasonJourneyTests
         Assert.Equal(100, (int)UserData.Stat(pointsStat));
         Assert.Equal("1 2 0 [1] [] False", Pass(arena));
 
-        // the pass reward of level 1 pays its coins once
+        // the pass row of level 1 pays its coins once
+        journey.ShowTab(LiveOpsShowcase.SeasonPassTitle);
         double coins = Balance(Coin);
         var levelReward = arena.GetReward(ArenaAsset.Ins.levels[0], false)!;
-        arena.ClaimReward(1, false);
+        var claim = PassRow(1).reward!.claimButton!;
+        Assert.True(claim.Interactable);
+        host.Tap(claim.gameObject);
+        host.Step(2);
+        // a claim made again pays nothing more
         arena.ClaimReward(1, false);
         Assert.Equal(coins + levelReward.currencies.Single(c => c.contentId == Coin).amount.max, Balance(Coin));
         Assert.Equal("1 2 0 [] [] False", Pass(arena));
+        Assert.True(PassRow(1).reward!.claimedNode!.activeSelf);
+
+        // the season pass bought in the store unlocks the premium reward of the level done, which pays its cash once
+        journey.BackToHome();
+        journey.BuyTheSeasonPass();
+        Assert.Equal("1 2 0 [] [1] True", Pass(arena));
+        double cash = Balance(Cash);
+        journey.ShowTab(LiveOpsShowcase.SeasonPassTitle);
+        host.Tap(PassRow(1).premiumReward!.claimButton!.gameObject);
+        host.Step(2);
+        arena.ClaimReward(1, true);
+        Assert.Equal(cash + ArenaAsset.Ins.levels[0].premiumReward!.currencies.Single(c => c.contentId == Cash).amount.max, Balance(Cash));
+        Assert.Equal("1 2 0 [] [] True", Pass(arena));
 
         // the next day the wheel has its free spin; the spin turns for seconds, then pays its prize and a point
         journey.DaysLater(1);
@@ -204,7 +264,7 @@ public sealed class SeasonJourneyTests
         journey.ShowTab(LiveOpsShowcase.GachaTitle);
         var wheel = EngineObject.FindObjectsOfType<UISpin>().Single(w => w.gameObject.activeInHierarchy);
         Assert.True(wheel.spinButton!.Interactable);
-        double cash = Balance(Cash);
+        cash = Balance(Cash);
         host.Tap(GachaTemplates.SpinButtonName);
         host.Step();
         Assert.True(wheel.spining);
@@ -223,7 +283,7 @@ public sealed class SeasonJourneyTests
         spin = UserGatcha.Ins!.Spin!;
         Assert.Equal((false, 1), (spin.FreeSpin, spin.Point));
         Assert.Equal(afterSpin, Holdings());
-        Assert.Equal("1 2 0 [] [] False", Pass(UserArena.Ins!));
+        Assert.Equal("1 2 0 [] [] True", Pass(UserArena.Ins!));
 
         // the wheel's days end and the box set takes its place; a box costs its price and reveals its prize
         var end = UserGatcha.Ins!.endTime;
@@ -267,12 +327,17 @@ public sealed class SeasonJourneyTests
         host.Tap(LiveOpsShowcase.OnlineRewardButtonName);
         host.Step();
         Assert.Equal(new[] { true, true, false }, steps.Select(s => s.Claimed));
+        host.Step(2);
+        var rows = EngineObject.FindObjectsOfType<UIOnlineReward>().Where(r => r.gameObject.activeInHierarchy && r.OnlineReward is not null).ToList();
+        Assert.Equal(3, rows.Count);
+        // a received row shows its mark, not the countdown every row is given
+        Assert.All(rows, r => Assert.Equal(!r.OnlineReward!.Claimed, r.countDownTime!.gameObject.activeSelf));
         var held = Holdings();
         var boxIds = set.Boxes.Select(b => b.id).ToArray();
 
         // a restart keeps the pass, the opened box, the balances and the online claims
         journey.Restart();
-        Assert.Equal("1 2 0 [] [] False", Pass(UserArena.Ins!));
+        Assert.Equal("1 2 0 [] [] True", Pass(UserArena.Ins!));
         Assert.Equal(100, (int)UserData.Stat(pointsStat));
         Assert.Equal(held, Holdings());
         Assert.Equal(boxIds, UserGatcha.Ins!.LuckyBoxes!.Boxes.Select(b => b.id));

@@ -12,38 +12,15 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class StoreJourneyTests
 {
-    private sealed class Journey : IDisposable
+    private sealed class Journey() : AppJourney(booted: StoreAtTheServices)
     {
-        private readonly TempFolder temp = new();
-        private readonly LoopbackServer probe = new(_ => LoopbackServer.Reply(200, "OK", "home"));
-        private InProcessBackend? backend;
-
-        public Journey()
-        {
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
-            Host = Start();
-        }
-
-        public HeadlessHost Host { get; private set; }
-
         /// <summary>Closes the app and starts it again over the same player and the same services' data.</summary>
-        public void Restart()
-        {
-            Host.Dispose();
-            backend?.Stop();
-            Host = Start();
-        }
+        public void Restart() => Reopen(quit: false);
 
-        private HeadlessHost Start()
+        private static void StoreAtTheServices(HeadlessHost host, InProcessBackend services)
         {
-            var host = DesktopBoot.ToMain(temp.Path, probe.Url + "/");
-            host.Tap("OK");
-            host.Advance(0.5);
-            backend = InProcessBackend.StartIfWanted()!;
-            host.Await(backend.Started);
-            DeploymentSettings.Set(TestStoreSetup.ServiceUrlSetting, backend.Url);
+            DeploymentSettings.Set(TestStoreSetup.ServiceUrlSetting, services.Url);
             Assert.True(host.RunUntil(() => IAPManager.Ins!.InitializationComplete, 60), "the store is not ready");
-            return host;
         }
 
         /// <summary>Answers the test store's confirm panel with its buy button, then waits for the purchase to end.</summary>
@@ -54,15 +31,6 @@ public sealed class StoreJourneyTests
             Host.Tap(TestStorePanel.Open!.buyButton!.gameObject);
             Assert.True(TestStoreUse.StepUntil(Host, () => !IAPManager.Ins!.PurchaseInProgress), "the purchase did not end");
             Host.Advance(1);
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            backend?.Stop();
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
-            probe.Dispose();
-            temp.Dispose();
         }
     }
 

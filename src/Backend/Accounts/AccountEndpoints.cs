@@ -1,11 +1,10 @@
 using System.Security.Cryptography;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Logging;
+using Quillo.Backend.Hosting;
 using static Quillo.Backend.Accounts.AccountErrors;
 
 namespace Quillo.Backend.Accounts;
@@ -259,22 +258,5 @@ public static partial class AccountEndpoints
     private static partial Regex EmailShape();
 
     /// <summary>The body's text members; none when it is not a small JSON object of texts.</summary>
-    private static async Task<Dictionary<string, string>?> BodyOf(HttpRequest r)
-    {
-        if (r.ContentLength > MaxBodyBytes) return null;
-        if (r.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxBodyBytes;
-        try
-        {
-            using var doc = await JsonDocument.ParseAsync(r.Body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var m in doc.RootElement.EnumerateObject())
-            {
-                if (m.Value.ValueKind != JsonValueKind.String) return null;
-                values[m.Name] = m.Value.GetString()!;
-            }
-            return values;
-        }
-        catch (Exception e) when (e is JsonException or IOException or BadHttpRequestException) { return null; }
-    }
+    private static Task<Dictionary<string, string>?> BodyOf(HttpRequest r) => RequestBody.TextsOf(r, MaxBodyBytes, textsOnly: true);
 }

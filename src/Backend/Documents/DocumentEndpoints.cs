@@ -3,8 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
+using Quillo.Backend.Hosting;
 using Quillo.Backend.Accounts;
 
 namespace Quillo.Backend.Documents;
@@ -163,9 +163,7 @@ public static class DocumentEndpoints
 
     private static async Task<JsonObject> BodyOf(HttpRequest r)
     {
-        if (r.ContentLength > MaxBodyBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The body exceeds " + MaxBodyBytes + " bytes.");
-        // a body sent without a length is cut off at the same limit
-        if (r.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxBodyBytes;
+        if (!RequestBody.Within(r, MaxBodyBytes)) throw Fail(StatusCodes.Status413PayloadTooLarge, "The body exceeds " + MaxBodyBytes + " bytes.");
         try
         {
             return await JsonNode.ParseAsync(r.Body) as JsonObject ?? throw Fail(StatusCodes.Status400BadRequest, "The body is not a JSON object.");

@@ -2,8 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
+using Quillo.Backend.Hosting;
 using Quillo.Backend.Accounts;
 
 namespace Quillo.Backend.Functions;
@@ -56,8 +56,7 @@ public static class FunctionsEndpoints
     // The "data" member of the body, which must be there (it may be null).
     private static async Task<JsonNode?> DataOf(HttpRequest r)
     {
-        if (r.ContentLength > MaxBodyBytes) throw FunctionError.Invalid("the body is too large");
-        if (r.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxBodyBytes;
+        if (!RequestBody.Within(r, MaxBodyBytes)) throw FunctionError.Invalid("the body is too large");
         JsonNode? body;
         try { body = await JsonNode.ParseAsync(r.Body); }
         catch (Exception e) when (e is JsonException or BadHttpRequestException or IOException) { throw FunctionError.Invalid("the body is not JSON"); }

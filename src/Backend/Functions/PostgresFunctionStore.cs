@@ -1,6 +1,5 @@
 using System.Data.Common;
-using Npgsql;
-using static Quillo.Backend.Storage.Db;
+using Quillo.Backend.Storage;
 
 namespace Quillo.Backend.Functions;
 
@@ -11,21 +10,15 @@ internal sealed class PostgresFunctionDialect(string connectionString) : Functio
 {
     // any fixed number; it only keeps two services from creating the tables at once
     private const long SchemaLock = 0x5175696C6C6F4655;
-    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    private readonly PostgresDatabase db = new(connectionString, SchemaLock);
 
-    public override DbConnection Open() => source.OpenConnection();
+    public override DbConnection Open() => db.Open();
 
-    public override void CreateTables(DbConnection c)
-    {
-        using var tx = c.BeginTransaction();
-        Execute(c, "SELECT pg_advisory_xact_lock(@k)", ("@k", SchemaLock));
-        Execute(c, """
-            CREATE TABLE IF NOT EXISTS server_timers (timer_key text COLLATE "C" NOT NULL, timer_id integer NOT NULL, due_ms bigint NOT NULL, PRIMARY KEY (timer_key, timer_id));
-            CREATE TABLE IF NOT EXISTS apple_tokens (code_hash text COLLATE "C" PRIMARY KEY, token_hash text COLLATE "C" NOT NULL, user_id text COLLATE "C" NOT NULL, revoked integer NOT NULL DEFAULT 0);
-            CREATE INDEX IF NOT EXISTS apple_tokens_token ON apple_tokens (token_hash);
-            """);
-        tx.Commit();
-    }
+    public override void CreateTables(DbConnection c) => db.CreateTables(c, """
+        CREATE TABLE IF NOT EXISTS server_timers (timer_key text COLLATE "C" NOT NULL, timer_id integer NOT NULL, due_ms bigint NOT NULL, PRIMARY KEY (timer_key, timer_id));
+        CREATE TABLE IF NOT EXISTS apple_tokens (code_hash text COLLATE "C" PRIMARY KEY, token_hash text COLLATE "C" NOT NULL, user_id text COLLATE "C" NOT NULL, revoked integer NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS apple_tokens_token ON apple_tokens (token_hash);
+        """);
 
-    public override void Dispose() => source.Dispose();
+    public override void Dispose() => db.Dispose();
 }

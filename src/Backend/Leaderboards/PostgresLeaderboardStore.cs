@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Npgsql;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Leaderboards;
@@ -15,20 +16,18 @@ internal sealed class PostgresLeaderboardDialect : LeaderboardDialect
 {
     // any fixed number; it only keeps two services from creating the tables at once
     private const long SchemaLock = 0x5175696C6C6F4C42;
-    private readonly NpgsqlDataSource source;
+    private readonly PostgresDatabase db;
 
     public PostgresLeaderboardDialect(string connectionString)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString) { MaxAutoPrepare = 32, AutoPrepareMinUsages = 1 };
-        source = NpgsqlDataSource.Create(builder.ConnectionString);
+        db = new PostgresDatabase(builder.ConnectionString, SchemaLock);
     }
 
-    public override DbConnection Open() => source.OpenConnection();
+    public override DbConnection Open() => db.Open();
 
-    public override void CreateTables(DbConnection c, Action<DbConnection> countBuckets)
+    public override void CreateTables(DbConnection c, Action<DbConnection> countBuckets) => db.CreateTables(c, () =>
     {
-        using var tx = c.BeginTransaction();
-        Execute(c, "SELECT pg_advisory_xact_lock(@k)", ("@k", SchemaLock));
         bool bucketsKept = Scalar(c, "SELECT to_regclass('score_buckets') IS NOT NULL") is true;
         Execute(c, """
             CREATE TABLE IF NOT EXISTS players (user_id text COLLATE "C" PRIMARY KEY, token text NOT NULL);
@@ -40,8 +39,7 @@ internal sealed class PostgresLeaderboardDialect : LeaderboardDialect
             CREATE TABLE IF NOT EXISTS score_buckets (board text COLLATE "C" NOT NULL, period_key text COLLATE "C" NOT NULL, bucket integer NOT NULL, players bigint NOT NULL, PRIMARY KEY (board, period_key, bucket));
             """);
         if (!bucketsKept) countBuckets(c);
-        tx.Commit();
-    }
+    });
 
     public override string RankIndex => "";
 
@@ -51,5 +49,5 @@ internal sealed class PostgresLeaderboardDialect : LeaderboardDialect
     // fresh statistics and visibility, so the rank counts read the index alone
     public override void AfterBulkWrite(DbConnection c) => Execute(c, "VACUUM ANALYZE scores");
 
-    public override void Dispose() => source.Dispose();
+    public override void Dispose() => db.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Data.Common;
-using Microsoft.Data.Sqlite;
 using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
@@ -8,21 +7,15 @@ namespace Quillo.Backend.Leaderboards;
 /// <summary>Boards in one SQLite file.</summary>
 public sealed class SqliteLeaderboardStore(string path) : SqlLeaderboardStore(new SqliteLeaderboardDialect(path));
 
-internal sealed class SqliteLeaderboardDialect : LeaderboardDialect
+internal sealed class SqliteLeaderboardDialect(string path) : LeaderboardDialect
 {
-    private readonly SqliteFile file;
-
-    public SqliteLeaderboardDialect(string path)
-    {
-        file = new SqliteFile(path);
-    }
+    private readonly SqliteFile file = new(path);
 
     public override DbConnection Open() => file.Open();
 
     public override void CreateTables(DbConnection c, Action<DbConnection> countBuckets)
     {
-        Execute(c, """
-            PRAGMA journal_mode=WAL;
+        file.CreateTables(c, """
             CREATE TABLE IF NOT EXISTS players (user_id TEXT PRIMARY KEY, token TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS board_players (board TEXT NOT NULL, user_id TEXT NOT NULL, name TEXT NOT NULL DEFAULT '', metadata TEXT NOT NULL DEFAULT '', PRIMARY KEY (board, user_id));
             CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, period_key TEXT NOT NULL, user_id TEXT NOT NULL, value INTEGER NOT NULL, PRIMARY KEY (board, period_key, user_id));

@@ -1,11 +1,10 @@
 using System.Security.Cryptography;
-using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Quillo.Backend.Accounts;
 using Quillo.Backend.Hosting;
+using static Quillo.Backend.Hosting.RequestBody;
 
 namespace Quillo.Backend.Links;
 
@@ -67,32 +66,12 @@ public static class LinkEndpoints
     private static async Task<IResult> ShortenAsync(HttpRequest r, ILinkStore store, string domain, AccountTokens tokens)
     {
         if (tokens.UserOf(r) is not { } user) return Results.Unauthorized();
-        if (await BodyOf(r) is not { } body) return Problem("The request is not a link to shorten");
+        if (await TextsOf(r, MaxBodyBytes) is not { } body) return Problem("The request is not a link to shorten");
         var prefix = body.GetValueOrDefault("domainUriPrefix", "").TrimEnd('/');
         if (!string.Equals(prefix, domain, StringComparison.OrdinalIgnoreCase)) return Problem("The prefix is not this game's link domain");
         var link = body.GetValueOrDefault("link", "");
         if (!IsUnder(link, domain)) return Problem("The link is not under this game's link domain");
         var code = store.Shorten(link, user, new string(RandomNumberGenerator.GetItems<char>(CodeAlphabet, CodeLength)));
         return Results.Json(new Dictionary<string, string> { ["shortLink"] = domain + "/" + code });
-    }
-
-    private static IResult Problem(string message) =>
-        Results.Json(new Dictionary<string, string> { ["error"] = message }, statusCode: StatusCodes.Status400BadRequest);
-
-    // Null when the body is not a JSON object of strings within the limit.
-    private static async Task<Dictionary<string, string>?> BodyOf(HttpRequest r)
-    {
-        if (r.ContentLength > MaxBodyBytes) return null;
-        if (r.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxBodyBytes;
-        try
-        {
-            using var doc = await JsonDocument.ParseAsync(r.Body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var member in doc.RootElement.EnumerateObject())
-                if (member.Value.ValueKind == JsonValueKind.String) values[member.Name] = member.Value.GetString()!;
-            return values;
-        }
-        catch (Exception e) when (e is JsonException or IOException or BadHttpRequestException) { return null; }
     }
 }

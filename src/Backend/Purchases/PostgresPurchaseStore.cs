@@ -1,6 +1,5 @@
 using System.Data.Common;
-using Npgsql;
-using static Quillo.Backend.Storage.Db;
+using Quillo.Backend.Storage;
 
 namespace Quillo.Backend.Purchases;
 
@@ -11,21 +10,15 @@ internal sealed class PostgresPurchaseDialect(string connectionString) : Purchas
 {
     // any fixed number; it only keeps two services from creating the tables at once
     private const long SchemaLock = 0x5175696C6C6F5054;
-    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    private readonly PostgresDatabase db = new(connectionString, SchemaLock);
 
-    public override DbConnection Open() => source.OpenConnection();
+    public override DbConnection Open() => db.Open();
 
-    public override void CreateTables(DbConnection c)
-    {
-        using var tx = c.BeginTransaction();
-        Execute(c, "SELECT pg_advisory_xact_lock(@k)", ("@k", SchemaLock));
-        Execute(c, """
-            CREATE TABLE IF NOT EXISTS purchase_devices (device_id text COLLATE "C" PRIMARY KEY, key_hash text NOT NULL, made_ms bigint NOT NULL);
-            CREATE TABLE IF NOT EXISTS purchase_transactions (transaction_id text COLLATE "C" PRIMARY KEY, product_id text COLLATE "C" NOT NULL,
-                device_id text COLLATE "C" NOT NULL, price text NOT NULL, currency text NOT NULL, made_ms bigint NOT NULL, granted_ms bigint NOT NULL DEFAULT 0);
-            """);
-        tx.Commit();
-    }
+    public override void CreateTables(DbConnection c) => db.CreateTables(c, """
+        CREATE TABLE IF NOT EXISTS purchase_devices (device_id text COLLATE "C" PRIMARY KEY, key_hash text NOT NULL, made_ms bigint NOT NULL);
+        CREATE TABLE IF NOT EXISTS purchase_transactions (transaction_id text COLLATE "C" PRIMARY KEY, product_id text COLLATE "C" NOT NULL,
+            device_id text COLLATE "C" NOT NULL, price text NOT NULL, currency text NOT NULL, made_ms bigint NOT NULL, granted_ms bigint NOT NULL DEFAULT 0);
+        """);
 
-    public override void Dispose() => source.Dispose();
+    public override void Dispose() => db.Dispose();
 }

@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Quillo.Backend.Hosting;
+using static Quillo.Backend.Hosting.RequestBody;
 
 namespace Quillo.Backend.Purchases;
 
@@ -46,9 +45,9 @@ public static class PurchaseEndpoints
     {
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
         var group = app.MapGroup(Prefix);
-        group.MapPost("/transactions", async (HttpRequest r) => Create(r, await BodyOf(r), store, signer, clock));
-        group.MapPost("/verify", async (HttpRequest r) => await BodyOf(r) is { } body ? Check(body, store, signer) : Problem("The request is not a receipt to check"));
-        group.MapPost("/consume", async (HttpRequest r) => Consume(r, await BodyOf(r), store, signer, clock));
+        group.MapPost("/transactions", async (HttpRequest r) => Create(r, await TextsOf(r, MaxBodyBytes), store, signer, clock));
+        group.MapPost("/verify", async (HttpRequest r) => await TextsOf(r, MaxBodyBytes) is { } body ? Check(body, store, signer) : Problem("The request is not a receipt to check"));
+        group.MapPost("/consume", async (HttpRequest r) => Consume(r, await TextsOf(r, MaxBodyBytes), store, signer, clock));
     }
 
     private static IResult Create(HttpRequest r, Dictionary<string, string>? body, IPurchaseStore store, ReceiptSigner signer, TimeProvider clock)
@@ -120,24 +119,4 @@ public static class PurchaseEndpoints
     private static string HashOf(string key) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
 
     private static bool Same(string a, string b) => CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(a), Encoding.ASCII.GetBytes(b));
-
-    private static IResult Problem(string message) =>
-        Results.Json(new Dictionary<string, string> { ["error"] = message }, statusCode: StatusCodes.Status400BadRequest);
-
-    // Null when the body is not a JSON object within the limit; only its text members are kept.
-    private static async Task<Dictionary<string, string>?> BodyOf(HttpRequest r)
-    {
-        if (r.ContentLength > MaxBodyBytes) return null;
-        if (r.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxBodyBytes;
-        try
-        {
-            using var doc = await JsonDocument.ParseAsync(r.Body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var member in doc.RootElement.EnumerateObject())
-                if (member.Value.ValueKind == JsonValueKind.String) values[member.Name] = member.Value.GetString()!;
-            return values;
-        }
-        catch (Exception e) when (e is JsonException or IOException or BadHttpRequestException) { return null; }
-    }
 }

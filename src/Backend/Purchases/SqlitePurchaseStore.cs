@@ -1,6 +1,5 @@
 using System.Data.Common;
 using Quillo.Backend.Storage;
-using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Purchases;
 
@@ -13,8 +12,7 @@ internal sealed class SqlitePurchaseDialect(string path) : PurchaseDialect
 
     public override DbConnection Open() => file.Open();
 
-    public override void CreateTables(DbConnection c) => Execute(c, """
-        PRAGMA journal_mode=WAL;
+    public override void CreateTables(DbConnection c) => file.CreateTables(c, """
         CREATE TABLE IF NOT EXISTS purchase_devices (device_id TEXT PRIMARY KEY, key_hash TEXT NOT NULL, made_ms INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS purchase_transactions (transaction_id TEXT PRIMARY KEY, product_id TEXT NOT NULL, device_id TEXT NOT NULL,
             price TEXT NOT NULL, currency TEXT NOT NULL, made_ms INTEGER NOT NULL, granted_ms INTEGER NOT NULL DEFAULT 0);

@@ -1,5 +1,5 @@
 using System.Data.Common;
-using Npgsql;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Tracking;
@@ -11,24 +11,18 @@ internal sealed class PostgresTrackingDialect(string connectionString) : Trackin
 {
     // any fixed number; it only keeps two services from creating the tables at once
     private const long SchemaLock = 0x5175696C6C6F5452;
-    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    private readonly PostgresDatabase db = new(connectionString, SchemaLock);
 
-    public override DbConnection Open() => source.OpenConnection();
+    public override DbConnection Open() => db.Open();
 
-    public override void CreateTables(DbConnection c)
-    {
-        using var tx = c.BeginTransaction();
-        Execute(c, "SELECT pg_advisory_xact_lock(@k)", ("@k", SchemaLock));
-        Execute(c, """
-            CREATE TABLE IF NOT EXISTS tracking_users (n bigserial PRIMARY KEY, made timestamptz NOT NULL DEFAULT now());
-            CREATE TABLE IF NOT EXISTS tracking_events (n bigserial PRIMARY KEY, game_id text NOT NULL, user_id text COLLATE "C" NOT NULL, name text COLLATE "C" NOT NULL, fields text NOT NULL, at_ms bigint NOT NULL, day text COLLATE "C" NOT NULL);
-            CREATE INDEX IF NOT EXISTS tracking_events_user ON tracking_events (user_id, n);
-            CREATE INDEX IF NOT EXISTS tracking_events_day ON tracking_events (day, name);
-            """);
-        tx.Commit();
-    }
+    public override void CreateTables(DbConnection c) => db.CreateTables(c, """
+        CREATE TABLE IF NOT EXISTS tracking_users (n bigserial PRIMARY KEY, made timestamptz NOT NULL DEFAULT now());
+        CREATE TABLE IF NOT EXISTS tracking_events (n bigserial PRIMARY KEY, game_id text NOT NULL, user_id text COLLATE "C" NOT NULL, name text COLLATE "C" NOT NULL, fields text NOT NULL, at_ms bigint NOT NULL, day text COLLATE "C" NOT NULL);
+        CREATE INDEX IF NOT EXISTS tracking_events_user ON tracking_events (user_id, n);
+        CREATE INDEX IF NOT EXISTS tracking_events_day ON tracking_events (day, name);
+        """);
 
     public override DbCommand NewUser(DbConnection c) => Command(c, "INSERT INTO tracking_users DEFAULT VALUES RETURNING n");
 
-    public override void Dispose() => source.Dispose();
+    public override void Dispose() => db.Dispose();
 }

@@ -3,8 +3,8 @@ using System.Net;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
+using Quillo.Backend.Hosting;
 
 namespace Quillo.Backend.Tracking;
 
@@ -66,9 +66,7 @@ public static class TrackingEndpoints
     // Null when the body is not a form within the limits.
     private static async Task<Dictionary<string, string>?> FormOf(HttpRequest r)
     {
-        if (!r.HasFormContentType || r.ContentLength > MaxBodyBytes) return null;
-        // a body sent without a length is cut off at the same limit
-        if (r.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxBodyBytes;
+        if (!r.HasFormContentType || !RequestBody.Within(r, MaxBodyBytes)) return null;
         IFormCollection form;
         try { form = await r.ReadFormAsync(); }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException) { return null; }

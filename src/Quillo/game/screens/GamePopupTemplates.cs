@@ -25,24 +25,7 @@ public static partial class GamePopupTemplates
     }
 
     /// <summary>The root of a popup: a backdrop over the screen and a floating panel of <paramref name="size"/>.</summary>
-    public static (GameObject Root, RectTransform Panel) Shell(string name, Vector2 size)
-    {
-        var root = new GameObject(name, typeof(RectTransform));
-        ((RectTransform)root.transform).Stretch();
-        var backdrop = Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>();
-        backdrop.color = HouseArt.Backdrop;
-        var panel = Child(root.transform, "Panel", Vector2.Zero, size);
-        Panel(panel, size, floating: true);
-        panel.gameObject.AddComponent<CanvasGroup>();
-        var popup = root.AddComponent<UIPopup>();
-        popup.Container = panel;
-        popup.animation = ContainerAnimation.ScaleFade;
-        popup.showDuration = 0.25f;
-        popup.showEase = Ease.OutBack;
-        popup.hideDuration = 0.2f;
-        popup.hideEase = Ease.InBack;
-        return (root, panel);
-    }
+    public static (GameObject Root, RectTransform Panel) Shell(string name, Vector2 size) => PopupFrame(name, size, fades: true);
 
     private static GameObject BuildLoading()
     {

@@ -97,19 +97,7 @@ public static class HouseTemplates
 
     private static GameObject BuildPopup(string popupName, string title, string body)
     {
-        var root = new GameObject(popupName, typeof(RectTransform));
-        ((RectTransform)root.transform).Stretch();
-        var backdrop = Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>();
-        backdrop.color = HouseArt.Backdrop;
-        var panel = Child(root.transform, "Panel", Vector2.Zero, PopupSize);
-        Panel(panel, PopupSize, floating: true);
-        var popup = root.AddComponent<UIPopup>();
-        popup.Container = panel;
-        popup.animation = ContainerAnimation.ScaleFade;
-        popup.showDuration = 0.25f;
-        popup.showEase = Ease.OutBack;
-        popup.hideDuration = 0.2f;
-        popup.hideEase = Ease.InBack;
+        var (root, panel) = PopupFrame(popupName, PopupSize);
         var screen = root.AddComponent<MessagePopup>();
         screen.titleText = Label(panel, "Title", title, 56, HouseArt.Ink, new Vector2(0, 200), new Vector2(640, 96), bold: true);
         screen.bodyText = Label(panel, "Body", body, 40, HouseArt.Ink, new Vector2(0, 10), new Vector2(760, 240));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
 
 namespace korvo;
 
@@ -14,6 +16,29 @@ public static class HouseWidgets
         rt.anchoredPosition = position;
         rt.sizeDelta = size;
         return rt;
+    }
+
+    /// <summary>
+    /// A popup root: a backdrop over the screen and a floating panel of <paramref name="size"/> scaling in;
+    /// <paramref name="fades"/> gives the panel a canvas group.
+    /// </summary>
+    public static (GameObject Root, RectTransform Panel) PopupFrame(string name, Vector2 size, bool fades = false)
+    {
+        var root = new GameObject(name, typeof(RectTransform));
+        ((RectTransform)root.transform).Stretch();
+        var backdrop = Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>();
+        backdrop.color = HouseArt.Backdrop;
+        var panel = Child(root.transform, "Panel", Vector2.Zero, size);
+        Panel(panel, size, floating: true);
+        if (fades) panel.gameObject.AddComponent<CanvasGroup>();
+        var popup = root.AddComponent<UIPopup>();
+        popup.Container = panel;
+        popup.animation = ContainerAnimation.ScaleFade;
+        popup.showDuration = 0.25f;
+        popup.showEase = Ease.OutBack;
+        popup.hideDuration = 0.2f;
+        popup.hideEase = Ease.InBack;
+        return (root, panel);
     }
 
     /// <summary>Makes <paramref name="rt"/> a vertical scroll view: a masked "Viewport" holding a stretched "Content".</summary>

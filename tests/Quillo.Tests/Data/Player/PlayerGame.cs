@@ -17,14 +17,17 @@ public sealed class PlayerGame : IDisposable
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "quillo-player-" + Guid.NewGuid().ToString("N"));
     private readonly ProfileConfig profile;
     private readonly DateTime startUtc;
+    private readonly TimeZoneInfo zone;
 
     public HeadlessHost Host { get; private set; }
 
     /// <summary>With server timers: a real Backend on loopback that keeps the game's time, signed in as "player-1".</summary>
     public FunctionServices? Cloud { get; private set; }
 
-    public PlayerGame(bool cloud = false, bool syncDate = false, DateTime? startUtc = null)
+    /// <param name="zone">The zone the game reads local times in (UTC unless given).</param>
+    public PlayerGame(bool cloud = false, bool syncDate = false, DateTime? startUtc = null, TimeZoneInfo? zone = null)
     {
+        this.zone = zone ?? TimeZoneInfo.Utc;
         profile = new ProfileConfig { storeRemoteData = cloud, authenticateUser = cloud, syncDate = syncDate };
         this.startUtc = startUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
         Host = Start();
@@ -42,7 +45,7 @@ public sealed class PlayerGame : IDisposable
 
     private HeadlessHost Start()
     {
-        var host = new HeadlessHost(new HostOptions { DataPath = Folder, VirtualNowUtc = startUtc, TimeZone = TimeZoneInfo.Utc });
+        var host = new HeadlessHost(new HostOptions { DataPath = Folder, VirtualNowUtc = startUtc, TimeZone = zone });
         GlobalConfig.Ins!.SelectedProfile = profile;
         Author(UserPropertyAsset.Ins!.properties);
         Author(GameDefinitionAsset.Ins!.currencies);

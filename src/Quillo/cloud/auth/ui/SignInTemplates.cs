@@ -47,7 +47,7 @@ public static class SignInTemplates
     private static GameObject BuildSignIn()
     {
         var (root, panel) = PopupFrame(SignInByEmailPopup.PopupName, FormSize);
-        Term(panel, "Title", "TXT_EMAIL_SIGNIN_TITLE", 56, HouseArt.Ink, new Vector2(0, 480), new Vector2(640, 96), bold: true);
+        Title(panel, "TXT_EMAIL_SIGNIN_TITLE", 480);
         var screen = root.AddComponent<SignInByEmailPopup>();
         screen.emailField = Field(panel, EmailFieldName, "TXT_EMAIL_PLACEHOLDER", new Vector2(0, 320), ContentType.EmailAddress);
         screen.passwordField = Field(panel, PasswordFieldName, "TXT_PASSWORD_PLACEHOLDER", new Vector2(0, 176), ContentType.Password);
@@ -63,42 +63,36 @@ public static class SignInTemplates
     private static GameObject BuildCreate()
     {
         var (root, panel) = PopupFrame(CreateAccountPopup.PopupName, FormSize);
-        Term(panel, "Title", "TXT_CREATE_ACCOUNT_TITLE", 56, HouseArt.Ink, new Vector2(0, 480), new Vector2(640, 96), bold: true);
-        Term(panel, "Caption", "TXT_CREATE_ACCOUNT_CAPTION", 32, HouseArt.InkSecondary, new Vector2(0, 400), new Vector2(760, 56));
+        Title(panel, "TXT_CREATE_ACCOUNT_TITLE", 480);
+        Caption(panel, "TXT_CREATE_ACCOUNT_CAPTION", 400, 56);
         var screen = root.AddComponent<CreateAccountPopup>();
         screen.emailField = Field(panel, NewEmailFieldName, "TXT_EMAIL_PLACEHOLDER", new Vector2(0, 272), ContentType.EmailAddress);
         screen.passwordField = Field(panel, NewPasswordFieldName, "TXT_PASSWORD_PLACEHOLDER", new Vector2(0, 136), ContentType.Password);
         screen.rePasswordField = Field(panel, RePasswordFieldName, "TXT_REPASSWORD_PLACEHOLDER", new Vector2(0, 0), ContentType.Password);
-        screen.errorText = ErrorLine(panel, new Vector2(0, -104));
-        screen.createButton = Primary(panel, CreateButtonName, "TXT_CREATE_BUTTON", new Vector2(0, -232));
-        screen.backButton = Secondary(panel, BackButtonName, "TXT_BACK", new Vector2(0, -384));
+        (screen.errorText, screen.createButton, screen.backButton) = FormFoot(panel, -104, CreateButtonName, "TXT_CREATE_BUTTON");
         return root;
     }
 
     private static GameObject BuildForgot()
     {
         var (root, panel) = PopupFrame(ForgotPasswordPopup.PopupName, ForgotSize);
-        Term(panel, "Title", "TXT_FORGOT_TITLE", 56, HouseArt.Ink, new Vector2(0, 336), new Vector2(640, 96), bold: true);
-        Term(panel, "Caption", "TXT_FORGOT_CAPTION", 32, HouseArt.InkSecondary, new Vector2(0, 240), new Vector2(760, 96));
+        Title(panel, "TXT_FORGOT_TITLE", 336);
+        Caption(panel, "TXT_FORGOT_CAPTION", 240, 96);
         var screen = root.AddComponent<ForgotPasswordPopup>();
         screen.emailField = Field(panel, ResetEmailFieldName, "TXT_EMAIL_PLACEHOLDER", new Vector2(0, 104), ContentType.EmailAddress);
-        screen.errorText = ErrorLine(panel, new Vector2(0, 0));
-        screen.resetButton = Primary(panel, ResetButtonName, "TXT_RESET_BUTTON", new Vector2(0, -128));
-        screen.backButton = Secondary(panel, BackButtonName, "TXT_BACK", new Vector2(0, -280));
+        (screen.errorText, screen.resetButton, screen.backButton) = FormFoot(panel, 0, ResetButtonName, "TXT_RESET_BUTTON");
         return root;
     }
 
     private static GameObject BuildChange()
     {
         var (root, panel) = PopupFrame(ChangePasswordPopup.PopupName, FormSize);
-        Term(panel, "Title", "TXT_CHANGE_PASSWORD_TITLE", 56, HouseArt.Ink, new Vector2(0, 480), new Vector2(640, 96), bold: true);
+        Title(panel, "TXT_CHANGE_PASSWORD_TITLE", 480);
         var screen = root.AddComponent<ChangePasswordPopup>();
         screen.oldPasswordField = Field(panel, OldPasswordFieldName, "TXT_OLD_PASSWORD", new Vector2(0, 320), ContentType.Password);
         screen.newPasswordField = Field(panel, ChangedPasswordFieldName, "TXT_NEW_PASSWORD", new Vector2(0, 176), ContentType.Password);
         screen.confirmPasswordField = Field(panel, ConfirmPasswordFieldName, "TXT_CONFIRM_PASSWORD", new Vector2(0, 32), ContentType.Password);
-        screen.errorText = ErrorLine(panel, new Vector2(0, -72));
-        screen.changeButton = Primary(panel, ChangeButtonName, "TXT_CHANGE_BUTTON", new Vector2(0, -200));
-        screen.backButton = Secondary(panel, BackButtonName, "TXT_BACK", new Vector2(0, -352));
+        (screen.errorText, screen.changeButton, screen.backButton) = FormFoot(panel, -72, ChangeButtonName, "TXT_CHANGE_BUTTON");
         return root;
     }
 
@@ -121,4 +115,16 @@ public static class SignInTemplates
         close.name = "Close";
         return close;
     }
+
+    private static Text Title(Transform panel, string term, float y) =>
+        Term(panel, "Title", term, 56, HouseArt.Ink, new Vector2(0, y), new Vector2(640, 96), bold: true);
+
+    private static Text Caption(Transform panel, string term, float y, float height) =>
+        Term(panel, "Caption", term, 32, HouseArt.InkSecondary, new Vector2(0, y), new Vector2(760, height));
+
+    /// <summary>The error line at <paramref name="errorY"/>, the form's own button under it and the way back under that.</summary>
+    private static (Text Error, Button Act, Button Back) FormFoot(Transform panel, float errorY, string name, string term) =>
+        (ErrorLine(panel, new Vector2(0, errorY)),
+         Primary(panel, name, term, new Vector2(0, errorY - 128)),
+         Secondary(panel, BackButtonName, "TXT_BACK", new Vector2(0, errorY - 280)));
 }

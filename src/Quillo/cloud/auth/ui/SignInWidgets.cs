@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillo.Engine.Localization;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
-using Quillo.Engine.Tweening;
 using static korvo.HouseWidgets;
 
 namespace korvo;
@@ -14,25 +13,6 @@ public static class SignInWidgets
     public const float FieldWidth = 760f;
     public const float FieldHeight = 112f;
     public static readonly Color Danger = Color.Hex("#EF4444");
-
-    /// <summary>A popup root: a backdrop over the screen and a floating panel of <paramref name="size"/> scaling in.</summary>
-    public static (GameObject Root, RectTransform Panel) PopupFrame(string name, Vector2 size)
-    {
-        var root = new GameObject(name, typeof(RectTransform));
-        ((RectTransform)root.transform).Stretch();
-        var backdrop = Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>();
-        backdrop.color = HouseArt.Backdrop;
-        var panel = Child(root.transform, "Panel", Vector2.Zero, size);
-        Panel(panel, size, floating: true);
-        var popup = root.AddComponent<UIPopup>();
-        popup.Container = panel;
-        popup.animation = ContainerAnimation.ScaleFade;
-        popup.showDuration = 0.25f;
-        popup.showEase = Ease.OutBack;
-        popup.hideDuration = 0.2f;
-        popup.hideEase = Ease.InBack;
-        return (root, panel);
-    }
 
     /// <summary>A label whose text is the translation of <paramref name="term"/>, again when the language changes.</summary>
     public static Text Term(Transform parent, string name, string term, int size, Color color, Vector2 position, Vector2 box, bool bold = false)
