@@ -62,8 +62,7 @@ public static class MockupGrid
         try
         {
             var settings = CreatureImportSettings.Load();
-            var prepared = CreatureImport.Prepare(new GameObject("Mock-up Settings"), settings);
-            Adopt(import, prepared);
+            CreatureImport.Prepare(import, settings);
             CreatureImport.FillParents(import, settings);
             grid.constraintCount = Math.Max(1, import.matrixListFile!.text.Split('\n')[0].Split('\t').Length);
             import.uiCreature = Resources.BuildTemplate(TileTemplate).GetComponent<UICreatureFake>();
@@ -93,15 +92,6 @@ public static class MockupGrid
     {
         try { import.SetupFakeList(); }
         catch (InvalidOperationException e) { Debug.LogError("Mock-up grid: " + e.Message); }
-    }
-
-    // the settings' files and pools, onto the layer's own importer
-    private static void Adopt(AIImportData import, AIImportData prepared)
-    {
-        import.matrixListFile = prepared.matrixListFile;
-        (import.listFree, import.listReward, import.list1, import.list2) = (prepared.listFree, prepared.listReward, prepared.list1, prepared.list2);
-        (import.cloneList3, import.cloneList4, import.lockIDs) = (prepared.cloneList3, prepared.cloneList4, prepared.lockIDs);
-        EngineObject.Destroy(prepared.gameObject);
     }
 
     private static GameObject TileTemplate()

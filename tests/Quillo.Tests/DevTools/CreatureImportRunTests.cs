@@ -138,4 +138,27 @@ public sealed class CreatureImportRunTests
         Assert.Equal("the configuration before", File.ReadAllText(output));
         Assert.Equal(new[] { output }, Directory.GetFiles(Path.GetDirectoryName(output)!));
     }
+
+    [Fact]
+    public void TheToolWritesTheConfigurationAndRefusesABadFileLeavingTheOldOne()
+    {
+        using var assets = new TempAssets();
+        Authored(assets);
+        var output = Path.Combine(assets.Path, "out", "GameConfig.json");
+
+        Assert.Equal(0, Quillo.Tools.Program.Main(new[] { assets.Path, "--out", output }));
+        var written = File.ReadAllText(output);
+        Assert.Contains("\"Cedarelm\"", written);
+
+        assets.Write("Tables/ChildRarities.tsv", "2\t3\n4\t5\n6\tsix");
+        Assert.Equal(1, Quillo.Tools.Program.Main(new[] { assets.Path, "--out", output }));
+        Assert.Equal(written, File.ReadAllText(output));
+        Assert.Equal(2, Quillo.Tools.Program.Main(new[] { assets.Path, "--check" }));
+        Assert.Equal(2, Quillo.Tools.Program.Main(new[] { Path.Combine(assets.Path, "none") }));
+
+        // without --out the assets' own configuration is the one replaced
+        assets.Write("Tables/ChildRarities.tsv", "2\t3\n4\t5\n6\t2");
+        Assert.Equal(0, Quillo.Tools.Program.Main(new[] { assets.Path }));
+        Assert.Equal(written, File.ReadAllText(Path.Combine(assets.Path, CreatureImport.ConfigurationPath)));
+    }
 }

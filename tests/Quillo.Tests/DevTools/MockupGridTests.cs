@@ -148,6 +148,20 @@ public sealed class MockupGridTests
         Assert.DoesNotContain(GameObjectNames(), n => Overlays.Contains(n));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheImporterAndItsTilesSwitchThemselvesOffUnlessTheProfileAllowsCheats(bool cheats)
+    {
+        using var host = new HeadlessHost();
+        korvo.GlobalConfig.Ins!.SelectedProfile = new korvo.ProfileConfig { cheatEnabled = cheats };
+
+        var import = new GameObject("Import").AddComponent<AIImportData>();
+        var tile = Template();
+
+        Assert.Equal((cheats, cheats), (import.enabled, tile.enabled));
+    }
+
     private static IEnumerable<string> GameObjectNames() =>
         SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.name);
 }

@@ -60,7 +60,7 @@ public class AIImportData : Behaviour
 
     protected override void Awake()
     {
-        if (GlobalConfig.Ins?.CheatEnabled != true) enabled = false;
+        if (!AuthoringGate.On) enabled = false;
     }
 
     /// <summary>Rebuilds the father and mother lists: one entry per line of their files.</summary>

@@ -27,7 +27,7 @@ public static class CreatureImport
         var holder = new GameObject("Creature Import");
         try
         {
-            var import = Prepare(holder, settings);
+            var import = Prepare(holder.AddComponent<AIImportData>(), settings);
             var fathers = ParentRows(settings.fatherDetails);
             var mothers = ParentRows(settings.motherDetails);
             Fill(import.spriteParent, import.parentColor, fathers, settings.fatherDetails);
@@ -43,13 +43,9 @@ public static class CreatureImport
         finally { EngineObject.Destroy(holder); }
     }
 
-    /// <summary>
-    /// Adds an <see cref="AIImportData"/> to <paramref name="holder"/> with the settings' files, lists and pools and
-    /// the fathers' and mothers' pictures and colours; for the import and for the mock-up grid.
-    /// </summary>
-    public static AIImportData Prepare(GameObject holder, CreatureImportSettings settings)
+    /// <summary>Gives <paramref name="import"/> the settings' files, lists and pools; for the import and for the mock-up grid.</summary>
+    public static AIImportData Prepare(AIImportData import, CreatureImportSettings settings)
     {
-        var import = holder.AddComponent<AIImportData>();
         import.fatherFile = Text(settings.fatherFile);
         import.motherFile = Text(settings.motherFile);
         import.matrixFile = Text(settings.matrixFile);

@@ -24,7 +24,7 @@ public class UICreatureFake : Behaviour
 
     protected override void Awake()
     {
-        if (GlobalConfig.Ins?.CheatEnabled != true) enabled = false;
+        if (!AuthoringGate.On) enabled = false;
     }
 
     /// <summary>Shows <paramref name="picture"/> and the overlay of <paramref name="type"/> ("Free", "Ads", "1" to "4"; anything else leaves them).</summary>
