@@ -23,6 +23,7 @@ public static partial class MainScene
     private static void Store(Transform home, Transform showcase)
     {
         SeasonArt.AuthorStatIcons();
+        if (UserPropertyAsset.Ins?.FindStat(UserProperty.kVip) is { } vip) vip.displayIcon ??= PackageArt.VipBadge();
         AuthorPackageIcons();
         var root = Stretched(home, StoreName);
         root.gameObject.AddComponent<Image>().sprite = Sprite.FromTexture(BackgroundArt.Gradient());
@@ -109,8 +110,8 @@ public static partial class MainScene
         rt.gameObject.AddComponent<UIIAPRestore>();
     }
 
-    // the packages carry no pictures of their own: each shows the first stat it sets that has an icon (the season
-    // pass's crown), else the first currency it pays in, or a gift box
+    // the packages carry no pictures of their own: each shows the first stat it sets that has an icon (the VIP
+    // badge, the season pass's crown), else the first currency it pays in, or a gift box
     private static void AuthorPackageIcons()
     {
         Sprite? gift = null;

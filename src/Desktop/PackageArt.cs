@@ -4,7 +4,10 @@ using static Quillo.Desktop.IconPaint;
 
 namespace Quillo.Desktop;
 
-/// <summary>The picture of a package that pays in no currency: a pink gift box with an amber ribbon and bow.</summary>
+/// <summary>
+/// The pictures of the store that no currency gives: a pink gift box with an amber ribbon and bow for a package
+/// that pays in no currency, and the VIP badge.
+/// </summary>
 public static class PackageArt
 {
     public const int Size = 96;
@@ -14,25 +17,12 @@ public static class PackageArt
     private static readonly Color Ribbon = Color.Hex("#F59E0B");
     private static readonly Color Rim = Color.Hex("#831843");
 
-    public static Sprite Gift()
-    {
-        const int n = 4;
-        var tex = new Texture2D(Size, Size) { name = "GiftIcon" };
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < n; sy++)
-                    for (int sx = 0; sx < n; sx++)
-                    {
-                        var c = GiftAt(new Vector2((x + (sx + 0.5f) / n) / Size * 2f - 1f, (y + (sy + 0.5f) / n) / Size * 2f - 1f));
-                        r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
-                    }
-                tex.SetPixel(x, y, a <= 0 ? Clear : new Color(r / a, g / a, b / a, a / (n * n)));
-            }
-        tex.Apply();
-        return Sprite.Create(tex, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f));
-    }
+    public static Sprite Gift() => Make(Texture("GiftIcon", Size, GiftAt));
+
+    /// <summary>The VIP pass: a violet shield with an amber star, the picture of the VIP stat.</summary>
+    public static Sprite VipBadge() => Make(Texture("VipIcon", Size, VipAt));
+
+    private static Sprite Make(Texture2D texture) => Sprite.Create(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f));
 
     private static Color GiftAt(Vector2 p)
     {
@@ -51,5 +41,23 @@ public static class PackageArt
         if (MathF.Abs(p.X) < 0.12f) return Ribbon;
         float light = Math.Clamp(0.5f + (p.Y - p.X) * 0.4f, 0f, 1f);
         return Color.Lerp(Box, BoxLight, light * 0.6f);
+    }
+
+    private static readonly Color Violet = Color.Hex("#7C3AED");
+    private static readonly Color VioletLight = Color.Hex("#C4B5FD");
+    private static readonly Color Ink = Color.Hex("#1E1B4B");
+    private static readonly Vector2[] Shield =
+    {
+        new(-0.78f, 0.72f), new(0f, 0.9f), new(0.78f, 0.72f), new(0.72f, -0.1f), new(0f, -0.9f), new(-0.72f, -0.1f),
+    };
+    private static readonly Vector2[] ShieldStar = StarPoints(0.46f, 0.2f, new Vector2(0f, 0.06f));
+
+    private static Color VipAt(Vector2 p)
+    {
+        if (!Inside(Shield, p)) return Clear;
+        if (EdgeDistance(Shield, p) < 0.08f) return Ink;
+        if (Inside(ShieldStar, p)) return EdgeDistance(ShieldStar, p) < 0.05f ? Color.Hex("#B45309") : Ribbon;
+        var face = Color.Lerp(Violet, VioletLight, Math.Clamp(0.5f + (p.Y - p.X) * 0.3f, 0f, 1f) * 0.7f);
+        return Highlight(face, p, new Vector2(-0.36f, 0.46f), new Vector2(0.24f, 0.14f), 0.5f);
     }
 }

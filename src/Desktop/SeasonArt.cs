@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
+using static Quillo.Desktop.IconPaint;
 
 namespace Quillo.Desktop;
 
@@ -47,7 +48,7 @@ public static class SeasonArt
         if (EdgeDistance(Badge, p) < 0.08f) return Outline;
         if (Inside(BadgeStar, p)) return EdgeDistance(BadgeStar, p) < 0.04f ? Color.Hex("#EDE9FE") : Color.white;
         var face = Color.Lerp(VioletDark, VioletLight, Math.Clamp(0.5f + (p.Y - p.X) * 0.4f, 0f, 1f));
-        return Highlight(face, p, new Vector2(-0.34f, 0.42f), new Vector2(0.26f, 0.12f));
+        return Highlight(face, p, new Vector2(-0.34f, 0.42f), new Vector2(0.26f, 0.12f), 0.5f);
     }
 
     private static Color CrownAt(Vector2 p)
@@ -63,14 +64,7 @@ public static class SeasonArt
         if (Vector2.Distance(p, new Vector2(0f, -0.32f)) < 0.13f) return Ruby;
         if (MathF.Abs(p.Y + 0.32f) < 0.2f) return MathF.Abs(p.Y + 0.32f) > 0.16f ? Outline : Color.Hex("#D97706");
         var face = Color.Lerp(Amber, AmberLight, Math.Clamp(0.5f + (p.Y - p.X) * 0.4f, 0f, 1f));
-        return Highlight(face, p, new Vector2(-0.4f, 0.2f), new Vector2(0.22f, 0.12f));
-    }
-
-    private static Color Highlight(Color c, Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var d = (p - centre) / radii;
-        float k = Math.Clamp(1f - d.LengthSquared(), 0f, 1f) * 0.5f;
-        return Color.Lerp(c, Color.white, k);
+        return Highlight(face, p, new Vector2(-0.4f, 0.2f), new Vector2(0.22f, 0.12f), 0.5f);
     }
 
     private static Vector2[] Polygon(int sides, float radius, float start)
@@ -82,42 +76,5 @@ public static class SeasonArt
             points[i] = new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
         }
         return points;
-    }
-
-    private static Vector2[] StarPoints(float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i % 2 == 0 ? outer : inner);
-        }
-        return points;
-    }
-
-    private static bool Inside(Vector2[] poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
-
-    private static float EdgeDistance(Vector2[] poly, Vector2 p)
-    {
-        float best = float.MaxValue;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++) best = MathF.Min(best, Segment(p, poly[j], poly[i]));
-        return best;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
     }
 }
