@@ -22,6 +22,8 @@ public static partial class MainScene
 
     private static void Store(Transform home, Transform showcase)
     {
+        // the packages pay in items and stats too: every reward needs its picture before the rows show it
+        ShopArt.Apply();
         SeasonArt.AuthorStatIcons();
         if (UserPropertyAsset.Ins?.FindStat(UserProperty.kVip) is { } vip) vip.displayIcon ??= PackageArt.VipBadge();
         AuthorPackageIcons();

@@ -40,6 +40,12 @@ public sealed class StoreShowcaseTests
             Assert.Equal(IAPManager.Ins!.GetProduct(row.InStorePackage!.AvailableProductId)!.metadata.localizedPriceString, row.priceText!.text);
             // the first purchase doubles, except for an owned-once product such as the VIP pass
             Assert.Equal(row.InStorePackage!.Detail!.type != ProductType.NonConsumable, row.x2Node!.activeSelf);
+            // each reward shows its own picture: a reward without one would keep the chip's previous picture
+            foreach (var chip in row.GetComponentsInChildren<UIReward>().Where(c => c.gameObject.activeInHierarchy && c.Reward is not null))
+            {
+                Assert.True(chip.Reward!.Icon is not null, row.InStorePackage!.Detail!.name + ": " + chip.Reward.type + " " + chip.Reward.DisplayName);
+                Assert.Same(chip.Reward.Icon, chip.icon!.sprite);
+            }
         }
 
         var deals = Rows(MainScene.DealsGroup);
