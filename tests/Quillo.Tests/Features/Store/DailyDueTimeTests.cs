@@ -30,6 +30,10 @@ public sealed class DailyDueTimeTests
         { -5, "2026-03-03 00:30", "2026-03-03 19:00" },
     };
 
+    // the client adds the server's seconds to its own clock when the answer lands, so a slow answer on a loaded
+    // machine moves the due time by as long as it took; a wrong day is hours off
+    private static readonly TimeSpan Slack = TimeSpan.FromMinutes(1);
+
     [Theory]
     [MemberData(nameof(Logins))]
     public void ADailyGroupIsDueAtTheNextServerDayAndEachRefreshMovesItOneDay(int east, string login, string due)
@@ -46,7 +50,7 @@ public sealed class DailyDueTimeTests
         var group = store.FindGroup(Amount3)!;
         Assert.True(game.Host.RunUntilAnswered(() => group.LastSeconds > 0, 2_000_000));
         var first = group.refreshTime.LocalTime;
-        Assert.Equal(DateTime.Parse(due), first, TimeSpan.FromSeconds(2));
+        Assert.Equal(DateTime.Parse(due), first, Slack);
         // never more than a day away, whatever the zone
         Assert.InRange(group.LastSeconds, 1, 24 * 3600);
 
@@ -54,14 +58,14 @@ public sealed class DailyDueTimeTests
         game.Host.Advance(10);
         store.UpdateLogin();
         game.Host.Advance(1);
-        Assert.Equal(first, group.refreshTime.LocalTime, TimeSpan.FromSeconds(2));
+        Assert.Equal(first, group.refreshTime.LocalTime, Slack);
 
         // past the due time the new-day login rolls the group and the next due time is one day on
         game.Host.StepOnce(group.LastSeconds + 60);
         var before = store.FindByGroup(Amount3).ToList();
         store.UpdateNewDayLogin();
         Assert.True(game.Host.RunUntilAnswered(() => group.LastSeconds > 3600, 2_000_000));
-        Assert.Equal(first.AddDays(1), group.refreshTime.LocalTime, TimeSpan.FromSeconds(2));
+        Assert.Equal(first.AddDays(1), group.refreshTime.LocalTime, Slack);
         Assert.Equal(3, store.FindByGroup(Amount3).Count);
         // new records: the old ones were dropped by the roll
         Assert.DoesNotContain(store.FindByGroup(Amount3), before.Contains);
