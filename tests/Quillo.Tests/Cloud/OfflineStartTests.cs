@@ -62,7 +62,7 @@ public sealed class OfflineStartTests : IDisposable
     private void FirstStart(double cash, double coin)
     {
         using var a = Device(first);
-        Assert.True(a.Boot(400));
+        Assert.True(a.Boot());
         Balance(Cash, cash);
         Balance(Coin, coin);
         Uploaded(a);
@@ -73,7 +73,7 @@ public sealed class OfflineStartTests : IDisposable
     {
         var a = Device(first, reachable: false);
         a.Host.ExpectErrors();
-        Assert.True(a.Boot(400), "the boot did not go on without the cloud");
+        Assert.True(a.Boot(), "the boot did not go on without the cloud");
         Assert.True(CloudSync.Offline);
         return a;
     }
@@ -123,7 +123,7 @@ public sealed class OfflineStartTests : IDisposable
 
         // another device of the same player gets it all
         using var b = Device(second);
-        Assert.True(b.Boot(400));
+        Assert.True(b.Boot());
         Assert.Equal((55, 210), (Value(Cash), Value(Coin)));
         Assert.Equal((460, 4), (UserData.Stat(Experience).AsInt(), UserData.Stat(Level).AsInt()));
         Assert.Equal("Offline Ava", UserData.UserName);
@@ -136,7 +136,7 @@ public sealed class OfflineStartTests : IDisposable
         FirstStart(cash: 10, coin: 200);
         using (var b = Device(second))
         {
-            Assert.True(b.Boot(400));
+            Assert.True(b.Boot());
             Balance(Coin, 900);
             UserTutorial.Ins!.OnTutorialEnd(5);
             Uploaded(b);
@@ -162,7 +162,7 @@ public sealed class OfflineStartTests : IDisposable
 
         using (var b = Device(second))
         {
-            Assert.True(b.Boot(400));
+            Assert.True(b.Boot());
             Assert.Equal((30, 900), (Value(Cash), Value(Coin)));
             Balance(Coin, 950);
             Uploaded(b);
@@ -171,7 +171,7 @@ public sealed class OfflineStartTests : IDisposable
 
         // a normal start: the document read at once wins over this device's older files
         using var again = Device(first);
-        Assert.True(again.Boot(400));
+        Assert.True(again.Boot());
         Assert.Equal((30, 950), (Value(Cash), Value(Coin)));
     }
 
@@ -190,14 +190,14 @@ public sealed class OfflineStartTests : IDisposable
 
         using (var a = Device(first))
         {
-            Assert.True(a.Boot(400));
+            Assert.True(a.Boot());
             Assert.Equal((44, 2), (Value(Cash), Boosters()));
             Uploaded(a);
             a.Host.Quit();
         }
 
         using var b = Device(second);
-        Assert.True(b.Boot(400));
+        Assert.True(b.Boot());
         Assert.Equal((44, 2), (Value(Cash), Boosters()));
     }
 
@@ -209,7 +209,7 @@ public sealed class OfflineStartTests : IDisposable
     {
         FirstStart(cash: 10, coin: 200);
         var a = Device(first);
-        Assert.True(a.Boot(400));
+        Assert.True(a.Boot());
         Uploaded(a);
         UserData.AddStat(Experience, new StatValue(120));
         UserData.UserName = "Crashed Cal";
@@ -220,14 +220,14 @@ public sealed class OfflineStartTests : IDisposable
 
         using (var again = Device(first))
         {
-            Assert.True(again.Boot(400));
+            Assert.True(again.Boot());
             Assert.Equal((120, "Crashed Cal"), (UserData.Stat(Experience).AsInt(), UserData.UserName));
             Uploaded(again);
             again.Host.Quit();
         }
 
         using var b = Device(second);
-        Assert.True(b.Boot(400));
+        Assert.True(b.Boot());
         Assert.Equal((120, "Crashed Cal"), (UserData.Stat(Experience).AsInt(), UserData.UserName));
     }
 }
