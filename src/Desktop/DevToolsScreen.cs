@@ -31,8 +31,7 @@ public static partial class DevToolsScreen
     private static readonly Vector2 PageCentre = new(0, -128);
 
     /// <summary>Whether "--scene tools" (the setting "scene") asked for this screen.</summary>
-    public static bool Requested =>
-        string.Equals(DeploymentSettings.Get(LiveOpsShowcase.SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
+    public static bool Requested => LiveOpsShowcase.IsRequested(SceneName);
 
     /// <summary>
     /// Builds the screen, closed, under <paramref name="canvas"/> when cheats are on; under a profile without them a
@@ -63,18 +62,12 @@ public static partial class DevToolsScreen
         }
         LiveOpsShowcase.TabStrip(root, TabsName, new Vector2(0, TabsY), 1000, TabHeight, built);
         OpenButton(canvas);
-        if (Requested) root.gameObject.AddComponent<ToolsOnArrival>();
+        if (Requested) root.gameObject.AddComponent<OpenOnArrival>().open = () => Open();
         root.gameObject.SetActive(false);
     }
 
     /// <summary>Opens the screen (for the cheat panel, say); false when it was not built.</summary>
-    public static bool Open()
-    {
-        if (GameObject.Find(MainScene.CanvasName)?.transform.Find(RootName) is not { } root) return false;
-        root.gameObject.SetActive(true);
-        root.SetAsLastSibling();
-        return true;
-    }
+    public static bool Open() => LiveOpsShowcase.ShowLayer(RootName) is not null;
 
     // a panel filling a page, with its heading and a line saying what the tool does
     private static RectTransform Card(RectTransform page, string heading, string about)

@@ -44,7 +44,20 @@ public static partial class LiveOpsShowcase
     }
 
     /// <summary>Whether "--scene live-ops" (the setting "scene") asked for the showcase.</summary>
-    public static bool Requested => string.Equals(DeploymentSettings.Get(SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
+    public static bool Requested => IsRequested(SceneName);
+
+    /// <summary>Whether "--scene" (the setting "scene") names <paramref name="sceneName"/>.</summary>
+    public static bool IsRequested(string sceneName) =>
+        string.Equals(DeploymentSettings.Get(SettingKey).Trim(), sceneName, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Shows the main scene's developer layer of that name over everything else; none when it was not built.</summary>
+    public static Transform? ShowLayer(string rootName)
+    {
+        if (GameObject.Find(MainScene.CanvasName)?.transform.Find(rootName) is not { } root) return null;
+        root.gameObject.SetActive(true);
+        root.SetAsLastSibling();
+        return root;
+    }
 
     /// <summary>The developer layers "--scene" opens on arrival: this showcase, the mock-up grid of parent tiles and the tools screen.</summary>
     public static readonly string[] SceneNames = { SceneName, MockupGrid.SceneName, DevToolsScreen.SceneName };
@@ -93,18 +106,12 @@ public static partial class LiveOpsShowcase
         }
         TabStrip(root, TabsName, new Vector2(0, TabsY), 1000, TabHeight, built);
         OpenButton(canvas);
-        if (Requested) root.gameObject.AddComponent<ShowcaseOnArrival>();
+        if (Requested) root.gameObject.AddComponent<OpenOnArrival>().open = () => Open();
         root.gameObject.SetActive(false);
     }
 
     /// <summary>Opens the layer (for the cheat panel, say); false when it was not built.</summary>
-    public static bool Open()
-    {
-        if (GameObject.Find(MainScene.CanvasName)?.transform.Find(RootName) is not { } root) return false;
-        root.gameObject.SetActive(true);
-        root.SetAsLastSibling();
-        return true;
-    }
+    public static bool Open() => ShowLayer(RootName) is not null;
 
     // rewards show their icons; chests have none authored
     private static void AuthorChestIcons()

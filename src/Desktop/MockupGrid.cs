@@ -29,7 +29,7 @@ public static class MockupGrid
     private const float TitleY = 800f;
 
     /// <summary>Whether "--scene mockup" (the setting "scene") asked for the grid.</summary>
-    public static bool Requested => string.Equals(DeploymentSettings.Get(LiveOpsShowcase.SettingKey).Trim(), SceneName, StringComparison.OrdinalIgnoreCase);
+    public static bool Requested => LiveOpsShowcase.IsRequested(SceneName);
 
     /// <summary>Builds the layer, closed, under <paramref name="canvas"/> when cheats are on; otherwise a request for it is refused with one log line.</summary>
     public static void Build(Transform canvas)
@@ -74,16 +74,14 @@ public static class MockupGrid
             Debug.LogError("Mock-up grid: " + e.Message);
             Label(panel, "Refusal", e.Message, 32, HouseArt.Ink, Vector2.Zero, PanelSize - new Vector2(96, 96)).horizontalOverflow = HorizontalWrapMode.Wrap;
         }
-        if (Requested) root.gameObject.AddComponent<MockupOnArrival>();
+        if (Requested) root.gameObject.AddComponent<OpenOnArrival>().open = () => Open();
         root.gameObject.SetActive(false);
     }
 
     /// <summary>Opens the layer with a fresh draw of the tiles; false when it was not built.</summary>
     public static bool Open()
     {
-        if (GameObject.Find(MainScene.CanvasName)?.transform.Find(RootName) is not { } root) return false;
-        root.gameObject.SetActive(true);
-        root.SetAsLastSibling();
+        if (LiveOpsShowcase.ShowLayer(RootName) is not { } root) return false;
         if (root.GetComponent<AIImportData>() is { uiCreature: not null } import) Setup(import);
         return true;
     }

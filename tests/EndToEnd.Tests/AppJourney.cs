@@ -38,9 +38,9 @@ internal abstract class AppJourney : IDisposable
     protected static void BoardsAtTheServices(HeadlessHost host, InProcessBackend services) =>
         LeaderboardRestAPI.url = services.Url + "/leaderboard/";
 
-    private HeadlessHost Boot()
+    private HeadlessHost Boot(DateTime? nowUtc = null)
     {
-        var host = DesktopBoot.ToMain(temp.Path, probe.Url + "/", settings: settings);
+        var host = DesktopBoot.ToMain(temp.Path, probe.Url + "/", settings: settings, nowUtc: nowUtc);
         host.Tap("OK");
         host.Advance(0.5);
         backend = InProcessBackend.StartIfWanted()!;
@@ -51,14 +51,14 @@ internal abstract class AppJourney : IDisposable
 
     /// <summary>
     /// Closes the app, with every group saved first when <paramref name="quit"/>, and opens it again over the same
-    /// save folder and the same services' data.
+    /// save folder and the same services' data; at <paramref name="nowUtc"/> when given, else at the boot's own date.
     /// </summary>
-    protected void Reopen(bool quit)
+    protected void Reopen(bool quit, DateTime? nowUtc = null)
     {
         if (quit) Host.Quit();
         Host.Dispose();
         backend?.Stop();
-        Host = Boot();
+        Host = Boot(nowUtc);
     }
 
     public void Dispose()

@@ -22,44 +22,17 @@ public sealed class SeasonJourneyTests
 
     private static readonly Dictionary<string, string> Development = new() { [DesktopProfile.SettingKey] = "Development" };
 
-    private sealed class Journey : IDisposable
+    private sealed class Journey() : AppJourney(Development, ServicesAndStore)
     {
-        private readonly TempFolder temp = new();
-        private readonly LoopbackServer probe = new(_ => LoopbackServer.Reply(200, "OK", "home"));
-        private InProcessBackend? backend;
-
-        public Journey()
+        private static void ServicesAndStore(HeadlessHost host, InProcessBackend services)
         {
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
-            Host = Boot(null);
-        }
-
-        public HeadlessHost Host { get; private set; }
-
-        public UIGameGroupController Screens => UIGameGroupController.Ins!;
-
-        private HeadlessHost Boot(DateTime? nowUtc)
-        {
-            var host = DesktopBoot.ToMain(temp.Path, probe.Url + "/", settings: Development, nowUtc: nowUtc);
-            host.Tap("OK");
-            host.Advance(0.5);
-            backend = InProcessBackend.StartIfWanted()!;
-            host.Await(backend.Started);
-            LeaderboardRestAPI.url = backend.Url + "/leaderboard/";
-            DeploymentSettings.Set(TestStoreSetup.ServiceUrlSetting, backend.Url);
+            BoardsAtTheServices(host, services);
+            DeploymentSettings.Set(TestStoreSetup.ServiceUrlSetting, services.Url);
             Assert.True(host.RunUntil(() => IAPManager.Ins!.InitializationComplete, 60), "the store is not ready");
-            return host;
         }
 
         /// <summary>The app is closed (every group saved) and opened again over the same save folder, a minute later.</summary>
-        public void Restart()
-        {
-            var now = Clock.UtcNow.AddMinutes(1);
-            Host.Quit();
-            Host.Dispose();
-            backend?.Stop();
-            Host = Boot(now);
-        }
+        public void Restart() => Reopen(quit: true, Clock.UtcNow.AddMinutes(1));
 
         /// <summary>The app goes to the background, the clock moves on by <paramref name="days"/>, and it comes back.</summary>
         public void DaysLater(int days)
@@ -75,62 +48,17 @@ public sealed class SeasonJourneyTests
             Host.Advance(0.5);
         }
 
-        public void Dispose()
-        {
-            Host.Dispose();
-            backend?.Stop();
-            Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", null);
-            probe.Dispose();
-            temp.Dispose();
-        }
-
-        public void Until(Func<bool> condition, string what) => Assert.True(Host.RunUntilAnswered(condition, 40_000), what);
-
-        public GameObject WaitForButton(string name)
-        {
-            GameObject? Shown() => EngineObject.FindObjectsOfType<Button>().Select(b => b.gameObject)
-                .FirstOrDefault(g => g.name == name && g.activeInHierarchy && g.transform.localScale.X > 0.99f);
-            Until(() => Shown() is not null, "no " + name + " button");
-            return Shown()!;
-        }
-
-        public void CloseAnyInterstitial()
-        {
-            if (Ads.Network.Showing is not { } ad) return;
-            Host.Advance(Ads.Config.interstitialSeconds + 0.5);
-            Host.Tap(ad.closeButton!.gameObject);
-            Host.Advance(0.5);
-        }
-
         /// <summary>From home: a free pair bred, the name prompt put off, the same pair bred again after an ad, and home.</summary>
         public void BreedTwiceAndGoHome()
         {
-            Host.Tap(MainScene.CreateButtonName);
-            Until(() => Screens.GameGroupState == GameGroupState.SelectFather && LoadingPopup.Ins is null, "no father screen");
-            var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
-            bool HasChild(CreatureData f, CreatureData m) => children.Exists(c => c.id == f.id + "_" + m.id);
-            var mothers = CreatureDataController.creatureMotherRefreshList.Where(ParentRules.IsFreeAvalable).ToList();
-            var father = Item(i => i.IsFreeAvalable && mothers.Exists(m => HasChild(i.CreatureData!, m)));
-            Host.Tap(father.gameObject);
-            Host.Advance(1);
-            Host.Tap(ParentSelectionTemplate.NextName);
-            Host.Advance(1.5);
-            var mother = Item(i => i.IsFreeAvalable && HasChild(father.CreatureData!, i.CreatureData!));
-            Host.Tap(mother.gameObject);
-            Host.Advance(1);
-            Host.Tap(ParentSelectionTemplate.NextName);
+            ChooseAFreePair();
 
             var again = WaitForButton(BreedingStageTemplate.AgainName + " Ad");
             Until(() => ProfilePopup.ins is not null, "no name prompt");
             Host.Advance(0.5);
             Host.Tap(ProfilePopup.ins!.backButton!.gameObject);
             Host.Advance(1);
-            Host.Tap(again);
-            Host.Step();
-            var ad = Ads.Network.Showing!;
-            Host.Advance(Ads.Config.rewardedSeconds + 0.5);
-            Host.Tap(ad.closeButton!.gameObject);
-            Host.Advance(0.5);
+            WatchTheAd(again);
 
             Host.Tap(WaitForButton(BreedingStageTemplate.HomeName));
             Host.Step();
@@ -182,9 +110,6 @@ public sealed class SeasonJourneyTests
             Host.Tap(title + " Tab");
             Host.Step(2);
         }
-
-        private static UIParentCreature Item(Func<UIParentCreature, bool> which) =>
-            EngineObject.FindObjectsOfType<UIParentCreature>().Where(i => i.gameObject.activeInHierarchy && i.CreatureData is not null).First(which);
     }
 
     private static double Balance(int currency) => UserCurrency.Get(currency)!.Value;

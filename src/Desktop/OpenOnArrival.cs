@@ -4,9 +4,13 @@ using Quillo.Engine.UIPackage;
 
 namespace Quillo.Desktop;
 
-/// <summary>Opens the mock-up grid when the boot says the main screen is reached (the app was started with "--scene mockup").</summary>
-public sealed class MockupOnArrival : Behaviour
+/// <summary>
+/// Opens a developer screen when the boot says the main screen is reached: the app was started with "--scene"
+/// naming it (live-ops, mockup, tools).
+/// </summary>
+public sealed class OpenOnArrival : Behaviour
 {
+    [NonSerialized] public Action? open;
     private bool listening;
 
     protected override void Awake()
@@ -22,5 +26,5 @@ public sealed class MockupOnArrival : Behaviour
         listening = false;
     }
 
-    private void OnArrived(GameEventMessage message) => MockupGrid.Open();
+    private void OnArrived(GameEventMessage message) => open?.Invoke();
 }
