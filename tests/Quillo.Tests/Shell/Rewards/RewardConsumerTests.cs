@@ -127,6 +127,7 @@ public sealed class RewardConsumerTests
     {
         using var game = new PlayerGame();
         var package = CoinPack();
+        var first = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, 4) } }, 1)!;
         double before = Balance(CoinId);
         int raised = 0;
         RewardConsumer.onIAPPackageConsumed += (_, _) => raised++;
@@ -134,6 +135,8 @@ public sealed class RewardConsumerTests
         var result = RewardConsumer.ConsumeIAPPackage(package, multiply);
 
         Assert.Empty(result.list);
+        Assert.NotSame(RewardConsumer.rewardResult, result);
+        Assert.Equal(new[] { "currency 102 4" }, first.list.Select(Describe));
         Assert.Equal(before, Balance(CoinId));
         Assert.Equal(0, raised);
     }
