@@ -146,9 +146,18 @@ public abstract class LeaderboardServiceTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task APageAsLongAsTheGamesRankUpAsksForIsAnswered()
+    {
+        for (int i = 0; i < 150; i++) await Report("p" + i.ToString("000"), (ulong)(1000 - i));
+        var page = await Get("scores?id=g1:create&timeSpan=2&fromRow=0&maxRow=200");
+        Assert.Equal(150, Users(page).Length);
+    }
+
     [Theory]
     [InlineData("top?id=g1:create&userId=u&timeSpan=4&timeForm=0&maxRow=25")]
     [InlineData("top?id=g1:create&userId=u&timeSpan=2&timeForm=0&maxRow=0")]
+    [InlineData("scores?id=g1:create&timeSpan=2&fromRow=0&maxRow=201")]
     [InlineData("top?id=g1:create&userId=u&timeSpan=2&timeForm=2&maxRow=25")]
     [InlineData("center?id=&userId=u&timeSpan=2&timeForm=0&maxRow=5")]
     [InlineData("range-scores?id=g1:create&minScore=-1&maxScore=5&fromRow=0&maxRow=25")]

@@ -119,7 +119,7 @@ public sealed class BackendServer : IAsyncDisposable
         RemoteValuesEndpoints.Map(app, options.DataPath);
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
-        LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock, tokens);
+        LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock, tokens, options.LeaderboardMaxRows);
         TrackingEndpoints.Map(app, tracking, options.Clock);
         FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar, code => providerTokens.Issued(code, ProviderIds.Apple, ProviderGrant.CodeKind)), options.Clock);
         AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);

@@ -20,19 +20,20 @@ public static class LeaderboardEndpoints
 {
     public const string Prefix = "/leaderboard";
     public const string TokenHeader = "X-Quillo-Token";
-    public const int MaxRows = 100;
+    /// <summary>Most rows a read answers unless the deployment says more: the game's rank-up asks for up to 200.</summary>
+    public const int DefaultMaxRows = 200;
     public const int MaxIdLength = 128;
     public const int MaxTextLength = 4096;
 
-    public static void Map(IEndpointRouteBuilder app, ILeaderboardStore store, string formKey, TimeProvider clock, AccountTokens sessions)
+    public static void Map(IEndpointRouteBuilder app, ILeaderboardStore store, string formKey, TimeProvider clock, AccountTokens sessions, int maxRows = DefaultMaxRows)
     {
         var key = Encoding.UTF8.GetBytes(formKey);
         var group = app.MapGroup(Prefix);
-        group.MapGet("/top", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock), 0, q.Rows(), q.User())));
-        group.MapGet("/center", (HttpRequest r) => Read(r, q => store.Around(q.Id(), q.PeriodKey(clock), q.User(), q.Rows())));
-        group.MapGet("/more", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock), q.From(), q.Rows(), q.User())));
-        group.MapGet("/scores", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock, withForm: false), q.From(), q.Rows(), null)));
-        group.MapGet("/range-scores", (HttpRequest r) => Read(r, q => store.Range(q.Id(), q.Score("minScore"), q.Score("maxScore"), q.From(), q.Rows(), clock.GetUtcNow())));
+        group.MapGet("/top", (HttpRequest r) => Read(r, maxRows, q => store.Page(q.Id(), q.PeriodKey(clock), 0, q.Rows(), q.User())));
+        group.MapGet("/center", (HttpRequest r) => Read(r, maxRows, q => store.Around(q.Id(), q.PeriodKey(clock), q.User(), q.Rows())));
+        group.MapGet("/more", (HttpRequest r) => Read(r, maxRows, q => store.Page(q.Id(), q.PeriodKey(clock), q.From(), q.Rows(), q.User())));
+        group.MapGet("/scores", (HttpRequest r) => Read(r, maxRows, q => store.Page(q.Id(), q.PeriodKey(clock, withForm: false), q.From(), q.Rows(), null)));
+        group.MapGet("/range-scores", (HttpRequest r) => Read(r, maxRows, q => store.Range(q.Id(), q.Score("minScore"), q.Score("maxScore"), q.From(), q.Rows(), clock.GetUtcNow())));
 
         Write(group, "report-v3", key, store, sessions, (f, _) => store.Report(f.Id("id"), f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()));
         Write(group, "reports-v3", key, store, sessions, (f, _) => { foreach (var id in f.Ids()) store.Report(id, f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()); });
@@ -55,9 +56,9 @@ public static class LeaderboardEndpoints
         });
     }
 
-    private static IResult Read(HttpRequest r, Func<Query, BoardPage> read)
+    private static IResult Read(HttpRequest r, int maxRows, Func<Query, BoardPage> read)
     {
-        try { return Reply(StatusCodes.Status200OK, LeaderboardReply.Of(read(new Query(r.Query)))); }
+        try { return Reply(StatusCodes.Status200OK, LeaderboardReply.Of(read(new Query(r.Query, maxRows)))); }
         catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
     }
 
@@ -106,13 +107,13 @@ public static class LeaderboardEndpoints
 
     private static IResult Reply(int status, string json) => Results.Text(json, "application/json; charset=utf-8", Encoding.UTF8, status);
 
-    private sealed class Query(IQueryCollection q)
+    private sealed class Query(IQueryCollection q, int maxRows)
     {
         public string Id() => Checked(q["id"].ToString(), MaxIdLength);
 
         public string User() => Checked(q["userId"].ToString(), MaxIdLength);
 
-        public int Rows() => Number("maxRow", 1, MaxRows);
+        public int Rows() => Number("maxRow", 1, maxRows);
 
         public int From() => Number("fromRow", 0, int.MaxValue);
 
