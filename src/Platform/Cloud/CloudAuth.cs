@@ -123,7 +123,6 @@ public static class CloudAuth
         var s = State;
         var url = CloudServices.ServerUrl;
         var file = KeptFile;
-        var secret = CloudServices.KeepSecret;
         return Tracked(s, Task.Run(async () =>
         {
             var json = user is null
@@ -138,7 +137,7 @@ public static class CloudAuth
                 else if (s.Current is { } current && current.UserId == answered.UserId) { current.Update(answered); answered = current; }
                 // an account's own call (a link, a re-authentication) never signs it back in after a sign-out
                 if (user is null) s.Current = answered;
-                if (ReferenceEquals(s.Current, answered)) Keep(file, secret, answered);
+                if (ReferenceEquals(s.Current, answered)) Keep(file, answered);
             }
             return answered;
         }));
@@ -149,7 +148,6 @@ public static class CloudAuth
         var s = State;
         var url = CloudServices.ServerUrl;
         var file = KeptFile;
-        var secret = CloudServices.KeepSecret;
         return Tracked(s, Task.Run(async () =>
         {
             var json = await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, method, path, body, user.IdToken)).ConfigureAwait(false);
@@ -159,7 +157,7 @@ public static class CloudAuth
             lock (s.Gate)
             {
                 user.Update(answered);
-                if (ReferenceEquals(s.Current, user)) Keep(file, secret, user);
+                if (ReferenceEquals(s.Current, user)) Keep(file, user);
             }
         }));
     }
@@ -225,12 +223,10 @@ public static class CloudAuth
     {
         if (s.Restored || !CloudServices.Configured) return;
         s.Restored = true;
-        var secret = CloudServices.KeepSecret;
-        if (secret.Length == 0) return;
         var file = KeptFile;
         try
         {
-            s.Current = KeptAccount.Load(file, secret, DateTimeOffset.UtcNow);
+            s.Current = KeptAccount.Load(file, DateTimeOffset.UtcNow);
             if (s.Current is null && File.Exists(file))
             {
                 Debug.LogWarning("Cloud account: the kept sign-in cannot be used any more; signing in again");
@@ -241,11 +237,9 @@ public static class CloudAuth
         catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the kept sign-in cannot be read: " + e.Message); }
     }
 
-    private static void Keep(string file, string secret, CloudUser user)
+    private static void Keep(string file, CloudUser user)
     {
-        // without a secret nothing is kept: the account is never written in the clear
-        if (secret.Length == 0) return;
-        try { KeptAccount.Save(file, secret, user); }
+        try { KeptAccount.Save(file, user); }
         catch (IOException e) { Debug.LogWarning("Cloud account: the sign-in cannot be kept: " + e.Message); }
         catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the sign-in cannot be kept: " + e.Message); }
     }
