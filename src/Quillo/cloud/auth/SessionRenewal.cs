@@ -6,9 +6,9 @@ namespace korvo;
 /// <summary>
 /// Keeps the device's sign-in alive: once the player is signed in it renews the session when less than the
 /// "sessionRenewBefore" setting (seconds, 7 days unless set) is left of it, at start, on every return to the game
-/// and every "sessionCheckInterval" seconds (an hour unless set) while playing. A guest without a kept credential
-/// renews at once, which hands the device one; a guest whose session ran out meanwhile signs in again as the same
-/// guest. A failed renewal is logged and tried at the next check. Main thread.
+/// and every "sessionCheckInterval" seconds (an hour unless set) while playing. A guest's renewal also hands the
+/// device the guest's lasting credential when it has none yet; a guest whose session ran out meanwhile signs in
+/// again as the same guest. A failed renewal is logged and tried at the next check. Main thread.
 /// </summary>
 public sealed class SessionRenewal : SingletonMono<SessionRenewal>
 {
@@ -68,9 +68,7 @@ public sealed class SessionRenewal : SingletonMono<SessionRenewal>
             return;
         }
         guestId = user.IsAnonymous ? user.UserId : null;
-        bool credentialMissing = user.IsAnonymous && CloudAuth.HeldGuest != user.UserId;
-        if (!credentialMissing && !(CloudAuth.SessionExpiry(user) is { } expiry && expiry - new DateTimeOffset(Clock.UtcNow) < RenewBefore)) return;
-        Run(Renew(user));
+        if (CloudAuth.SessionExpiry(user) is { } expiry && expiry - new DateTimeOffset(Clock.UtcNow) < RenewBefore) Run(Renew(user));
     }
 
     private void Run(Task work)
