@@ -19,7 +19,7 @@ public sealed class DesktopProfileTests
         using var host = new HeadlessHost();
         using var log = new LogCapture();
         DeploymentSettings.Set(DesktopProfile.SettingKey, setting);
-        DesktopProfile.Apply();
+        LaunchProfile.Apply();
         Assert.Equal(selected, GlobalConfig.Ins!.selectedProfileId);
         Assert.Equal(setting == "Staging", log.Contains("Profile 'Staging' is not one of Desktop, Online, Development"));
     }

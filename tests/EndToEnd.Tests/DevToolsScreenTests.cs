@@ -29,7 +29,7 @@ public sealed class DevToolsScreenTests
         log = new LogCapture();
         DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
         if (requested) DeploymentSettings.Set(LiveOpsShowcase.SettingKey, DevToolsScreen.SceneName);
-        DesktopProfile.Apply();
+        LaunchProfile.Apply();
         var config = GlobalConfig.Ins!;
         config.SelectedProfile = config.FindSelectedProfile();
         MainScene.Register();

@@ -37,7 +37,7 @@ public sealed class LiveOpsShowcaseTests
         log = new LogCapture();
         DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
         if (requested) DeploymentSettings.Set(LiveOpsShowcase.SettingKey, LiveOpsShowcase.SceneName);
-        DesktopProfile.Apply();
+        LaunchProfile.Apply();
         var config = GlobalConfig.Ins!;
         config.SelectedProfile = config.FindSelectedProfile();
         MainScene.Register();

@@ -23,7 +23,7 @@ public static partial class BootScene
 
     private static void Build(Scene scene)
     {
-        DesktopProfile.Apply();
+        LaunchProfile.Apply();
         var signIn = BuildLoader();
         PlaceSignIn(BuildLoadingScreen(), signIn);
     }
