@@ -385,7 +385,7 @@ public sealed class AuthenticateTests : IDisposable
         using var game = Game();
         game.SignIn(() => Authenticate.Login(AuthType.Anonymous));
         _ = Quillo.Platform.Purchasing.DeviceCredential.Load();
-        foreach (var name in new[] { "account.dat", "device.key", "device.json" })
+        foreach (var name in new[] { "account.dat", "guest.dat", "device.key", "device.json" })
         {
             var file = Directory.GetFiles(folder, name, SearchOption.AllDirectories).Single();
             Assert.True((UnixFileMode.UserRead | UnixFileMode.UserWrite) == File.GetUnixFileMode(file), name);
