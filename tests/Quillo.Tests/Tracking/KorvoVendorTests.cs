@@ -82,9 +82,11 @@ public sealed class KorvoVendorTests
             Settle(host);
             Assert.Equal(0, vendor.Waiting);
             Assert.Empty(services.Server.Tracking.EventsOf("0", 10));
-            var events = services.Server.Tracking.EventsOf(vendor.userId, 10).Reverse().ToList();
+            // the posts go side by side and may be stored in another order: each keeps the order it was sent in
+            var events = services.Server.Tracking.EventsOf(vendor.userId, 10).OrderBy(e => int.Parse(Order(e).Seq, System.Globalization.CultureInfo.InvariantCulture)).ToList();
             Assert.Equal(new[] { ("1", "1"), ("1", "2"), ("1", "3") }, events.Select(Order));
             Assert.Equal(new[] { "openApp", "boot_step", "boot_step" }, events.Select(e => e.Name));
+            Assert.Equal(new[] { "2", "3" }, events.Skip(1).Select(e => Fields(e)["step"]));
         }
         using (var host = NewHost(data))
         using (new MainThreadScope(host))
