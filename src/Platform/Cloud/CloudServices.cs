@@ -5,13 +5,12 @@ namespace Quillo.Platform.Cloud;
 /// <summary>
 /// Stand-in of the cloud SDK's start-up: the dependency check answers on a pool thread, as the SDK does. The
 /// game hands over its deployment settings, from which the SDK reads its options: the one base address of the
-/// accounts, documents and functions ("cloudUrl") and the secret what it keeps on the device is enciphered with
-/// (the save password, "savePassword").
+/// accounts, documents and functions ("cloudUrl"). What it keeps on the device is enciphered under a key of the
+/// device's own, never a setting shipped with the game.
 /// </summary>
 public static class CloudServices
 {
     public const string ServerUrlSetting = "cloudUrl";
-    public const string KeepSecretSetting = "savePassword";
 
     /// <summary>Seconds a call to the cloud services may take before it fails (15 unless set).</summary>
     public const string RequestTimeoutSetting = "requestTimeout";
@@ -34,8 +33,6 @@ public static class CloudServices
 
     /// <summary>The base address of the cloud services, without a trailing slash; empty when none is set.</summary>
     public static string ServerUrl => Setting(ServerUrlSetting).TrimEnd('/');
-
-    internal static string KeepSecret => Setting(KeepSecretSetting);
 
     /// <summary>The "requestTimeout" setting; the default when it is unset or not a positive number of seconds.</summary>
     public static TimeSpan RequestTimeout =>
