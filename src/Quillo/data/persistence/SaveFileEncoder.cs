@@ -1,11 +1,6 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using Org.BouncyCastle.Crypto;
-using Org.BouncyCastle.Crypto.Engines;
-using Org.BouncyCastle.Crypto.Modes;
-using Org.BouncyCastle.Crypto.Paddings;
-using Org.BouncyCastle.Crypto.Parameters;
 using Quillo.Engine.SaveGame;
 
 namespace korvo;
@@ -27,8 +22,8 @@ public sealed class SaveFileEncoder : ISaveGameEncoder
     // files of earlier runs each bring their own salt; a few dozen groups are all a player has
     private const int KeptKeys = 256;
 
-    private readonly ConcurrentDictionary<string, (byte[] Salt, byte[] Key)> writeKeys = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<(string Password, string Salt), byte[]> readKeys = new();
+    private readonly ConcurrentDictionary<string, (byte[] Salt, Rijndael256 Key)> writeKeys = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string Password, string Salt), Rijndael256> readKeys = new();
 
     public byte[] Encode(string json, string password)
     {
@@ -38,7 +33,7 @@ public sealed class SaveFileEncoder : ISaveGameEncoder
             return (s, Derive(p, s));
         });
         var iv = RandomNumberGenerator.GetBytes(BlockBytes);
-        var cipher = Run(true, key, iv, Encoding.UTF8.GetBytes(json));
+        var cipher = key.EncryptCbc(iv, Encoding.UTF8.GetBytes(json));
         var all = new byte[salt.Length + iv.Length + cipher.Length];
         salt.CopyTo(all, 0);
         iv.CopyTo(all, BlockBytes);
@@ -53,11 +48,18 @@ public sealed class SaveFileEncoder : ISaveGameEncoder
             throw new SaveGameException("The file is not a save file.");
         var salt = all.AsSpan(0, BlockBytes).ToArray();
         var iv = all.AsSpan(BlockBytes, BlockBytes).ToArray();
-        var plain = Run(false, KeyFor(password, salt), iv, all[(2 * BlockBytes)..]);
-        return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(plain);
+        try
+        {
+            var plain = KeyFor(password, salt).DecryptCbc(iv, all.AsSpan(2 * BlockBytes));
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(plain);
+        }
+        catch (Exception e) when (e is CryptographicException or DecoderFallbackException)
+        {
+            throw new SaveGameException("The file does not open with this password.", e);
+        }
     }
 
-    private byte[] KeyFor(string password, byte[] salt)
+    private Rijndael256 KeyFor(string password, byte[] salt)
     {
         if (writeKeys.TryGetValue(password, out var own) && own.Salt.AsSpan().SequenceEqual(salt)) return own.Key;
         var id = (password, Convert.ToHexString(salt));
@@ -66,14 +68,10 @@ public sealed class SaveFileEncoder : ISaveGameEncoder
         return readKeys.GetOrAdd(id, Derive(password, salt));
     }
 
-    private static byte[] Derive(string password, byte[] salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(password, salt, Iterations, HashAlgorithmName.SHA1, BlockBytes);
-
-    private static byte[] Run(bool encrypt, byte[] key, byte[] iv, byte[] input)
+    private static Rijndael256 Derive(string password, byte[] salt)
     {
-        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(256)), new Pkcs7Padding());
-        cipher.Init(encrypt, new ParametersWithIV(new KeyParameter(key), iv));
-        try { return cipher.DoFinal(input); }
-        catch (InvalidCipherTextException e) { throw new SaveGameException("The file does not open with this password.", e); }
+        var key = Rfc2898DeriveBytes.Pbkdf2(password, salt, Iterations, HashAlgorithmName.SHA1, BlockBytes);
+        try { return new Rijndael256(key); }
+        finally { CryptographicOperations.ZeroMemory(key); }
     }
 }
