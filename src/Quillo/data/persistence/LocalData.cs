@@ -79,6 +79,9 @@ public sealed class LocalData : SingletonMono<LocalData>
         ownWriter!.WaitAll();
     }
 
+    /// <summary>Called on the worker before each background write, with the group's name; tests hold the writer with it.</summary>
+    internal Action<string>? BeforeBackgroundWrite { get; set; }
+
     /// <summary>Background saves given and not yet on disk.</summary>
     public int PendingWrites => ownWriter?.Pending ?? 0;
 
@@ -202,9 +205,14 @@ public sealed class LocalData : SingletonMono<LocalData>
         // clean from the snapshot on; a failed write marks it dirty again, so the next pass tries again
         data.dirty = false;
         var settings = StoreSettings;
+        var before = BeforeBackgroundWrite;
         writer.Enqueue(() =>
         {
-            try { SaveGameStore.SaveJson(identifier, json, settings); }
+            try
+            {
+                before?.Invoke(key);
+                SaveGameStore.SaveJson(identifier, json, settings);
+            }
             catch (Exception e)
             {
                 return () =>
