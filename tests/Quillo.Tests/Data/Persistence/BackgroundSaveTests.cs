@@ -107,6 +107,26 @@ public sealed class BackgroundSaveTests
         Assert.Equal(kind == "a pass" ? 6 : 5, Saved<UserData>(game).coins);
     }
 
+    [Fact]
+    public void ABackgroundSaveInsideASaveTogetherScopeIsWrittenByTheScopesPass()
+    {
+        using var game = new PlayerDataGame();
+        var user = LocalData.Get<UserData>()!;
+        var currency = LocalData.Get<UserCurrency>()!;
+        using (LocalData.SaveTogether())
+        {
+            user.coins = 21;
+            user.SaveInBackground();
+            currency.coins = 22;
+            currency.Save();
+            Assert.Equal(0, LocalData.Ins!.PendingWrites);
+            Assert.Equal(0, Saved<UserData>(game).coins);
+        }
+        Assert.False(user.dirty || currency.dirty);
+        Assert.Equal(21, Saved<UserData>(game).coins);
+        Assert.Equal(22, Saved<UserCurrency>(game).coins);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
