@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
@@ -13,7 +14,10 @@ namespace Quillo.Backend.Documents;
 /// The document service under "/documents/": reads ("get", "list") take the path in the query; writes ("set",
 /// "create", "update", "add", "delete", "batch-delete") take a JSON body. Every call names its caller with a
 /// session token ("Authorization: Bearer ..."): none or a bad one is 401, a path the caller may not touch 403
-/// (<see cref="DocumentAccess"/>). Errors answer {"error": message}.
+/// (<see cref="DocumentAccess"/>). Errors answer {"error": message}. A read answers the document's "version" (of
+/// its stored text); a whole write ("set") that gives "ifVersion" replaces only that version ("" only when nothing
+/// is stored) and answers 409 otherwise, so it never replaces a document its writer has not read. Sizes count the
+/// UTF-8 bytes of the stored text.
 /// </summary>
 public static class DocumentEndpoints
 {
@@ -35,7 +39,7 @@ public static class DocumentEndpoints
             var path = DocumentOf(r.Query["path"]);
             Allow(caller, DocumentOperation.Read, path);
             var body = store.Get(path) ?? throw Fail(StatusCodes.Status404NotFound, "No document at " + path + ".");
-            return "{\"data\":" + body + "}";
+            return "{\"data\":" + body + ",\"version\":" + JsonSerializer.Serialize(VersionOf(body)) + "}";
         }));
         group.MapGet("/list", (HttpRequest r) => Call(r, tokens, async caller =>
         {
@@ -53,16 +57,26 @@ public static class DocumentEndpoints
             var body = await BodyOf(r);
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Write, path);
-            store.Set(path, Data(body, caller, path));
-            return "{}";
+            var data = Data(body, caller, path);
+            if (body.ContainsKey("ifVersion"))
+            {
+                var expected = body["ifVersion"] is JsonValue v && v.TryGetValue<string>(out var e) ? e : throw Fail(StatusCodes.Status400BadRequest, "\"ifVersion\" is the version text a read answered, or \"\" for no document.");
+                bool written = expected.Length == 0
+                    ? store.Create(path, data)
+                    : store.Update(path, stored => VersionOf(stored) == expected ? data : throw Changed(path));
+                if (!written) throw Changed(path);
+            }
+            else store.Set(path, data);
+            return "{\"version\":" + JsonSerializer.Serialize(VersionOf(data)) + "}";
         }));
         group.MapPost("/create", (HttpRequest r) => Call(r, tokens, async caller =>
         {
             var body = await BodyOf(r);
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Create, path);
-            bool created = store.Create(path, Data(body, caller, path));
-            return created ? "{\"created\":true}" : "{\"created\":false}";
+            var data = Data(body, caller, path);
+            bool created = store.Create(path, data);
+            return created ? "{\"created\":true,\"version\":" + JsonSerializer.Serialize(VersionOf(data)) + "}" : "{\"created\":false}";
         }));
         group.MapPost("/add", (HttpRequest r) => Call(r, tokens, async caller =>
         {
@@ -84,16 +98,17 @@ public static class DocumentEndpoints
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Write, path);
             var updates = UpdatesOf(body);
+            string? written = null;
             bool found = store.Update(path, stored =>
             {
                 var doc = JsonNode.Parse(stored) as JsonObject ?? new JsonObject();
                 foreach (var (field, value) in updates) FieldUpdates.Apply(doc, field, value?.DeepClone());
                 var text = doc.ToJsonString();
-                if (text.Length > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document would exceed " + MaxDocumentBytes + " bytes.");
-                return text;
+                if (Encoding.UTF8.GetByteCount(text) > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document would exceed " + MaxDocumentBytes + " bytes.");
+                return written = text;
             });
             if (!found) throw Fail(StatusCodes.Status404NotFound, "No document at " + path + ".");
-            return "{}";
+            return "{\"version\":" + JsonSerializer.Serialize(VersionOf(written!)) + "}";
         }));
         group.MapPost("/delete", (HttpRequest r) => Call(r, tokens, async caller =>
         {
@@ -127,6 +142,12 @@ public static class DocumentEndpoints
     }
 
     private static Refusal Fail(int status, string message) => new(status, message);
+
+    private static Refusal Changed(DocumentPath path) =>
+        Fail(StatusCodes.Status409Conflict, "The document at " + path + " is not the version the write was made from: read it again first.");
+
+    /// <summary>The version of a stored text: a digest of it, so a write can name what it was made from.</summary>
+    public static string VersionOf(string stored) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(stored)), 0, 16).ToLowerInvariant();
 
     private static async Task<IResult> Call(HttpRequest r, AccountTokens tokens, Func<string, Task<string>> handle)
     {
@@ -181,7 +202,7 @@ public static class DocumentEndpoints
         if (DocumentAccess.IsInviteRecord(path) && !(data.Count == 1 && data["InvitedId"] is JsonValue id && id.TryGetValue<string>(out var invited) && invited == caller))
             throw Fail(StatusCodes.Status403Forbidden, "An invitation record holds only \"InvitedId\", the caller's own user id.");
         var text = data.ToJsonString();
-        if (text.Length > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document exceeds " + MaxDocumentBytes + " bytes.");
+        if (Encoding.UTF8.GetByteCount(text) > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document exceeds " + MaxDocumentBytes + " bytes.");
         return text;
     }
 
