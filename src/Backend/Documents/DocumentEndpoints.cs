@@ -187,9 +187,9 @@ public static class DocumentEndpoints
         if (!RequestBody.Within(r, MaxBodyBytes)) throw Fail(StatusCodes.Status413PayloadTooLarge, "The body exceeds " + MaxBodyBytes + " bytes.");
         try
         {
-            return await JsonNode.ParseAsync(r.Body) as JsonObject ?? throw Fail(StatusCodes.Status400BadRequest, "The body is not a JSON object.");
+            return await JsonNode.ParseAsync(r.Body, documentOptions: RequestBody.Strict) as JsonObject ?? throw Fail(StatusCodes.Status400BadRequest, "The body is not a JSON object.");
         }
-        catch (JsonException) { throw Fail(StatusCodes.Status400BadRequest, "The body is not JSON."); }
+        catch (JsonException e) { throw Fail(StatusCodes.Status400BadRequest, "The body is not JSON, or it names a member twice: " + e.Message); }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge) { throw Fail(StatusCodes.Status413PayloadTooLarge, "The body exceeds " + MaxBodyBytes + " bytes."); }
     }
 
