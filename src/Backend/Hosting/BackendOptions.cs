@@ -48,7 +48,13 @@ public sealed record BackendOptions
     /// <summary>Base64 of the key store receipts are signed with; none keeps a random one in the data folder. Never logged.</summary>
     public FormKey? PurchaseReceiptKey { get; init; }
 
-    /// <summary>Who vouches for the credentials of outside sign-in providers; none takes the fixtures of the data folder's "providers".</summary>
+    /// <summary>
+    /// Whether the stand-ins of the outside sign-in providers (the fixtures of the data folder's "providers") are
+    /// served and vouch for sign-ins; a deployment turns them off ("fixtureProviders" false) and names its own.
+    /// </summary>
+    public bool FixtureProviders { get; init; } = true;
+
+    /// <summary>Who vouches for the credentials of outside sign-in providers; none takes the fixtures (or, with them off, nobody).</summary>
     public Accounts.IProviderVerifier? Providers { get; init; }
 
     /// <summary>The address every short link begins with, and the only domain whose links are shortened.</summary>

@@ -145,7 +145,7 @@ public sealed class BackendServer : IAsyncDisposable
             : new SqliteFunctionStore(FileOf("functions", "functions.db")!));
         var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
         var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
-        var providers = options.Providers ?? new FixtureProviderVerifier(fixtures, providerTokens);
+        IProviderVerifier providers = options.Providers ?? (options.FixtureProviders ? new FixtureProviderVerifier(fixtures, providerTokens) : new NoProviders());
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         // open keep-alive connections must not hold a stop for the default 30 s
@@ -171,7 +171,7 @@ public sealed class BackendServer : IAsyncDisposable
         if (stores.Documents is { } documents) DocumentEndpoints.Map(app, documents, tokens);
         // these two open their stores as they map
         stores.Open<object>(Links.LinkEndpoints.Prefix, "links", FileOf("links", "links.db"), () => { Links.LinkEndpoints.Map(app, options, tokens); return new(); });
-        ProviderEndpoints.Map(app, fixtures, providerTokens);
+        if (options.FixtureProviders) ProviderEndpoints.Map(app, fixtures, providerTokens);
         stores.Purchases = stores.Open(PurchaseEndpoints.Prefix, "purchases", FileOf("purchases", "purchases.db"), () => PurchaseEndpoints.Map(app, options));
         foreach (var (prefix, reason) in stores.Down)
         {
