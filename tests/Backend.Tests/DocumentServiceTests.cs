@@ -259,6 +259,17 @@ public abstract class DocumentServiceTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, (await Post("abc", "batch-delete", new JsonObject { ["paths"] = new JsonArray("Invite-Rewards/abc/List/pqr", "Invite-Rewards/abc/List/xyz") })).Status);
         Assert.Empty((await List("abc", "Invite-Rewards/abc/List")).Body!["documents"]!.AsArray());
         Assert.Empty((await List("abc", "Invite-Rewards/abc/List")).Body!["documents"]!.AsArray());
+
+        // an invited player counts once ever for one inviter: a record the inviter took is not made again,
+        // whether it was emptied in a batch or alone, while a newly invited player still counts
+        Assert.True((await Post("new", "create", Invite("abc", "new", "new"))).Body!["created"]!.GetValue<bool>());
+        Assert.Equal(HttpStatusCode.OK, (await Post("abc", "delete", new JsonObject { ["path"] = "Invite-Rewards/abc/List/new" })).Status);
+        foreach (var again in new[] { "xyz", "pqr", "new" })
+            Assert.False((await Post(again, "create", Invite("abc", again, again))).Body!["created"]!.GetValue<bool>(), again);
+        Assert.Empty((await List("abc", "Invite-Rewards/abc/List")).Body!["documents"]!.AsArray());
+        // the marks are the service's own: no player reads them
+        Assert.Equal(HttpStatusCode.Forbidden, (await Get("abc", "Invite-Counted/abc/Invited/xyz")).Status);
+        Assert.True((await Post("xyz", "create", Invite("other", "xyz", "xyz"))).Body!["created"]!.GetValue<bool>());
     }
 
     [Theory]

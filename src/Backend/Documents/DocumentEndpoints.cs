@@ -75,7 +75,15 @@ public static class DocumentEndpoints
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Create, path);
             var data = Data(body, caller, path);
-            bool created = store.Create(path, data);
+            bool created;
+            if (DocumentAccess.IsInviteRecord(path))
+            {
+                // once counted, never again: the mark outlives the record
+                var counted = DocumentAccess.CountedOf(path);
+                created = store.Get(counted) is null && store.Create(path, data);
+                if (created || store.Get(path) is not null) store.Create(counted, "{}");
+            }
+            else created = store.Create(path, data);
             return created ? "{\"created\":true,\"version\":" + JsonSerializer.Serialize(VersionOf(data)) + "}" : "{\"created\":false}";
         }));
         group.MapPost("/add", (HttpRequest r) => Call(r, tokens, async caller =>
@@ -115,6 +123,7 @@ public static class DocumentEndpoints
             var body = await BodyOf(r);
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Delete, path);
+            MarkCounted(store, path);
             store.Delete(new[] { path });
             return "{}";
         }));
@@ -131,9 +140,16 @@ public static class DocumentEndpoints
                 paths.Add(path);
             }
             // every path is checked first: a refused one deletes nothing
+            foreach (var path in paths) MarkCounted(store, path);
             store.Delete(paths);
             return "{}";
         }));
+    }
+
+    // a record made before the marks were kept is marked as it goes
+    private static void MarkCounted(IDocumentStore store, DocumentPath path)
+    {
+        if (DocumentAccess.IsInviteRecord(path) && store.Get(path) is not null) store.Create(DocumentAccess.CountedOf(path), "{}");
     }
 
     private sealed class Refusal(int status, string message) : Exception(message)
