@@ -36,7 +36,11 @@ public static partial class AccountEndpoints
     // checked against when the address has no password, so that answer takes as long as a wrong password's
     private static readonly Lazy<string> StandInHash = new(() => PasswordHasher.Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(18))));
 
-    public static void Map(IEndpointRouteBuilder app, IAccountStore store, AccountTokens tokens, IProviderVerifier providers, AccountOutbox outbox, TimeProvider clock, ILogger log)
+    /// <summary>The term of a refusal for too many tries.</summary>
+    public const string TooManyRequests = "too-many-requests";
+
+    /// <param name="perAccount">How often one e-mail address may be tried; none is no limit.</param>
+    public static void Map(IEndpointRouteBuilder app, IAccountStore store, AccountTokens tokens, IProviderVerifier providers, AccountOutbox outbox, TimeProvider clock, ILogger log, RateLimits.Keyed? perAccount = null)
     {
         var g = app.MapGroup(Prefix);
 
@@ -86,6 +90,8 @@ public static partial class AccountEndpoints
             if (await BodyOf(r) is not { } b) return Fail(InvalidArgument);
             if (EmailOf(b) is not { } email) return Fail(InvalidEmail);
             if (PasswordOf(b) is not { } password) return Fail(InvalidArgument);
+            // guessing one account's password from many addresses is limited too
+            if (perAccount is not null && !perAccount.Take(email)) return Fail(TooManyRequests, StatusCodes.Status429TooManyRequests);
             // an unknown address answers as a wrong password does, after as long: the answer tells nobody who has an account
             var account = store.FindByEmail(email);
             var hash = account is null ? null : store.PasswordHashOf(account.Uid);

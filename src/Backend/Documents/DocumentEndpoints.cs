@@ -31,7 +31,8 @@ public static class DocumentEndpoints
 
     private const string AutoIdAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
-    public static void Map(IEndpointRouteBuilder app, IDocumentStore store, AccountTokens tokens)
+    /// <param name="mayInvite">Whether the caller may make one more invitation record now (the rate limits); none is always.</param>
+    public static void Map(IEndpointRouteBuilder app, IDocumentStore store, AccountTokens tokens, Func<string, HttpContext, bool>? mayInvite = null)
     {
         var group = app.MapGroup(Prefix);
         group.MapGet("/get", (HttpRequest r) => Call(r, tokens, async caller =>
@@ -78,6 +79,8 @@ public static class DocumentEndpoints
             bool created;
             if (DocumentAccess.IsInviteRecord(path))
             {
+                if (mayInvite is not null && !mayInvite(caller, r.HttpContext))
+                    throw Fail(StatusCodes.Status429TooManyRequests, "Too many invitation records from this account or address; try again later.");
                 // once counted, never again: the mark outlives the record
                 var counted = DocumentAccess.CountedOf(path);
                 created = store.Get(counted) is null && store.Create(path, data);

@@ -62,6 +62,9 @@ public sealed record BackendOptions
 
     public const string DefaultLinkDomain = "https://join.quillo.example";
 
+    /// <summary>How often one address or account may sign in, make accounts, post tracking events and invitation records.</summary>
+    public RateLimits RateLimits { get; init; } = new();
+
     /// <summary>The server's clock: which week and month a score falls in, when a server timer is due, which season it is.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -49,6 +49,7 @@ public static class BackendSettings
             AccountTokenKey = get("accountTokenKey", "") is { Length: > 0 } tk ? new FormKey(tk) : null,
             PurchaseReceiptKey = get("purchaseReceiptKey", "") is { Length: > 0 } rk ? new FormKey(rk) : null,
             LinkDomain = get("linkDomain", BackendOptions.DefaultLinkDomain),
+            RateLimits = RateLimits.From(get),
             FixtureProviders = ParseFlag("fixtureProviders", get("fixtureProviders", "true")),
             PictureSize = ParseSize(get("pictureSize", "512")),
             LeaderboardMaxRows = ParseMaxRows(get("leaderboardMaxRows", Leaderboards.LeaderboardEndpoints.DefaultMaxRows.ToString(CultureInfo.InvariantCulture))),
