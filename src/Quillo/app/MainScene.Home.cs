@@ -193,6 +193,8 @@ public static partial class MainScene
         var player = music.AddComponent<SoundChannelPlayer>();
         player.soundData = new SoundData { DatabaseName = "Music", SoundName = "home" };
         go.AddComponent<SoundManager>().bgSound = player;
+        // the window losing focus pauses the app: the sounds pause with it
+        go.AddComponent<CheckApplication>();
     }
 
     /// <summary>The screens are the game's main view; it reports itself when the scene opens.</summary>
