@@ -190,7 +190,7 @@ public static partial class MainScene
         var go = sounds.gameObject;
         if (sounds.bgSound is null)
         {
-            var music = new GameObject("Music");
+            var music = new GameObject("Home Music");
             music.transform.SetParent(go.transform, false);
             var player = music.AddComponent<SoundChannelPlayer>();
             player.soundData = new SoundData { DatabaseName = "Music", SoundName = "home" };
