@@ -38,16 +38,7 @@ public sealed class AccountTokens
             catch (FormatException) { throw new ArgumentException("The setting accountTokenKey is not base64."); }
             return new AccountTokens(bytes, clock);
         }
-        var file = Path.Combine(dataPath, "accounts", "token.key");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        if (!File.Exists(file))
-        {
-            var fresh = Path.Combine(Path.GetDirectoryName(file)!, "token.key." + Guid.NewGuid().ToString("N"));
-            File.WriteAllBytes(fresh, RandomNumberGenerator.GetBytes(32));
-            try { File.Move(fresh, file); }
-            catch (IOException) { File.Delete(fresh); } // another start made it first: theirs holds
-        }
-        return new AccountTokens(File.ReadAllBytes(file), clock);
+        return new AccountTokens(Storage.SecretFile.KeyAt(Path.Combine(dataPath, "accounts", "token.key")), clock);
     }
 
     /// <summary>A token for <paramref name="userId"/> that expires after <see cref="Lifetime"/>.</summary>
@@ -75,6 +66,22 @@ public sealed class AccountTokens
         try { userId = Encoding.UTF8.GetString(Decode(parts[0])); }
         catch (FormatException) { return false; }
         return userId.Length > 0;
+    }
+
+    /// <summary>
+    /// The lasting credential of a guest account: the device keeps it to sign in as the same guest once its session
+    /// has run out. Derived from the key, so it needs no store; it names no expiry and is never logged.
+    /// </summary>
+    public string GuestKey(string userId) => Encode(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes("guest\n" + userId)));
+
+    /// <summary>Whether <paramref name="guestKey"/> is the guest credential of <paramref name="userId"/>.</summary>
+    public bool IsGuestKey(string userId, string? guestKey)
+    {
+        if (string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(guestKey) || guestKey.Length > 256) return false;
+        byte[] given;
+        try { given = Decode(guestKey); }
+        catch (FormatException) { return false; }
+        return CryptographicOperations.FixedTimeEquals(given, HMACSHA256.HashData(key, Encoding.UTF8.GetBytes("guest\n" + userId)));
     }
 
     /// <summary>The caller's user id from "Authorization: Bearer {token}", or none.</summary>

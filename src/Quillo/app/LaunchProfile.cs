@@ -6,9 +6,9 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// Picks the launch profile the boot selects: the deployment setting "profile" (QUILLO_PROFILE, or the desktop's
-/// "--profile" argument) names one of assets/GameAssets/Profiles.json by its name or id; unset keeps the
-/// configured one ("Desktop"). "Online" signs the player in and keeps their data in the cloud; "Development" is
-/// "Desktop" with the developer tools (cheats) on.
+/// "--profile" argument) names one of assets/GameAssets/Profiles.json, or one a development build adds, by its
+/// name or id; unset keeps the configured one ("Desktop"). "Online" signs the player in and keeps their data in
+/// the cloud.
 /// </summary>
 public static class LaunchProfile
 {
