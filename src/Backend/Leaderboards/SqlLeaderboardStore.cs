@@ -85,16 +85,16 @@ public class SqlLeaderboardStore : ILeaderboardStore
     {
         using var c = sessions.Rent();
         var rows = Rows(c, board, periodKey, fromRow, maxRow);
-        var player = userId is null ? null : RowOf(c, board, periodKey, userId);
-        return new BoardPage(rows, player, Count(c, board, periodKey));
+        var (player, total) = userId is null ? (null, null) : RowOf(c, board, periodKey, userId);
+        return new BoardPage(rows, player, total ?? Count(c, board, periodKey));
     }
 
     public BoardPage Around(string board, string periodKey, string userId, int maxRow)
     {
         using var c = sessions.Rent();
-        var player = RowOf(c, board, periodKey, userId);
-        int total = Count(c, board, periodKey);
-        if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, total);
+        var (player, counted) = RowOf(c, board, periodKey, userId);
+        if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, Count(c, board, periodKey));
+        int total = counted!.Value;
         int from = Math.Max(0, Math.Min(player.Rank - 1 - maxRow / 2, total - maxRow));
         // the rows next to the player's, read from its place in the index instead of counted from the top
         int above = player.Rank - 1 - from, below = Math.Max(0, maxRow - 1 - above);
@@ -218,24 +218,31 @@ public class SqlLeaderboardStore : ILeaderboardStore
             ORDER BY s.value DESC, s.user_id
             """, ("@b", board), ("@p", periodKey), ("@n", maxRow), ("@f", fromRow));
 
-    private BoardRow? RowOf(DbSession c, string board, string periodKey, string userId)
+    // The player's row with the board's count, then its rank in one statement: the buckets above, the rows
+    // above inside its bucket, and the ties before it by user id, counted in the index range of the one score.
+    private (BoardRow? Row, int? Total) RowOf(DbSession c, string board, string periodKey, string userId)
     {
         long stored;
         string name, metadata;
+        int total;
         using (var r = Reader(c, """
-            SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, '') FROM scores s
+            SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, ''),
+              coalesce((SELECT players FROM board_counts WHERE board = @b AND period_key = @p), 0) FROM scores s
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND s.user_id = @u
             """, ("@b", board), ("@p", periodKey), ("@u", userId)))
         {
-            if (!r.Read()) return null;
-            (stored, name, metadata) = (r.GetInt64(0), r.GetString(1), r.GetString(2));
+            if (!r.Read()) return (null, null);
+            (stored, name, metadata, total) = (r.GetInt64(0), r.GetString(1), r.GetString(2), Convert.ToInt32(r.GetValue(3)));
         }
-        // ties are ranked by user id, counted in the index range of the one score
-        long above = CountAbove(c, board, periodKey, Score(stored)) + Convert.ToInt64(Scalar(c,
-            $"SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u",
-            ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId)));
-        return new BoardRow(userId, name, Score(stored), (int)above + 1, metadata);
+        ulong score = Score(stored);
+        int bucket = ScoreBuckets.Of(score);
+        long above = Convert.ToInt64(Scalar(c, $"""
+            SELECT coalesce((SELECT sum(players) FROM score_buckets WHERE board = @b AND period_key = @p AND bucket > @k), 0)
+              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
+              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u)
+            """, ("@b", board), ("@p", periodKey), ("@k", bucket), ("@v", stored), ("@h", Stored(ScoreBuckets.Bounds(bucket).High)), ("@u", userId)));
+        return (new BoardRow(userId, name, score, (int)above + 1, metadata), total);
     }
 
     private static List<BoardRow> Read(DbSession c, int firstIndex, string sql, params (string, object)[] args)
