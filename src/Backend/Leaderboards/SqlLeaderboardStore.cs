@@ -7,14 +7,24 @@ namespace Quillo.Backend.Leaderboards;
 /// <summary>
 /// Boards in a SQL database, the same statements on every database a dialect speaks for. Scores are unsigned
 /// 64-bit; they are kept with the sign bit flipped so that the signed column orders them as unsigned numbers,
-/// text is compared byte by byte, and every rank is the players counted per score bucket above the player's
-/// plus a count over the (board, period, score, user) index inside one bucket. Each call rents a connection
+/// text is compared byte by byte, and every rank is the players counted per group of 64 buckets above the
+/// player's bucket group, then per bucket above it inside its group, plus a count over the (board, period,
+/// score, user) index inside its bucket: a few dozen rows summed, not every bucket above. Each call rents a connection
 /// kept open for the process with its statements kept prepared, so requests on many threads never share one and
 /// none opens a connection or prepares a statement again.
 /// </summary>
 public class SqlLeaderboardStore : ILeaderboardStore
 {
     private const ulong SignBit = 0x8000000000000000UL;
+
+    /// <summary>Buckets per group: a group's row counts the players of its buckets.</summary>
+    public const int BucketsPerGroup = 64;
+
+    /// <summary>Counts the bucket groups from the buckets, for a store that kept buckets before it kept groups.</summary>
+    public const string CountGroups = """
+        INSERT INTO score_bucket_groups (board, period_key, grp, players)
+        SELECT board, period_key, bucket / 64, sum(players) FROM score_buckets GROUP BY board, period_key, bucket / 64
+        """;
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
     private readonly string neighbours;
@@ -188,19 +198,30 @@ public class SqlLeaderboardStore : ILeaderboardStore
         Bucket(c, board, key, to, 1);
     }
 
-    private static void Bucket(DbSession c, string board, string key, int bucket, long change) =>
+    private static void Bucket(DbSession c, string board, string key, int bucket, long change)
+    {
         Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES (@b, @p, @k, @d) ON CONFLICT (board, period_key, bucket) DO UPDATE SET players = score_buckets.players + @d",
             ("@b", board), ("@p", key), ("@k", bucket), ("@d", change));
+        Execute(c, "INSERT INTO score_bucket_groups (board, period_key, grp, players) VALUES (@b, @p, @g, @d) ON CONFLICT (board, period_key, grp) DO UPDATE SET players = score_bucket_groups.players + @d",
+            ("@b", board), ("@p", key), ("@g", bucket / BucketsPerGroup), ("@d", change));
+    }
+
+    // the players of the groups above the bucket's, then of the buckets above it in its own group
+    private const string AboveBucket = """
+        coalesce((SELECT sum(players) FROM score_bucket_groups WHERE board = @b AND period_key = @p AND grp > @g), 0)
+          + coalesce((SELECT sum(players) FROM score_buckets WHERE board = @b AND period_key = @p AND bucket > @k AND bucket < @e), 0)
+        """;
 
     // The players of every bucket above the score's, then the rows above it inside its own bucket.
     private long CountAbove(DbSession c, string board, string key, ulong score)
     {
         int bucket = ScoreBuckets.Of(score);
         long high = Stored(ScoreBuckets.Bounds(bucket).High);
+        int group = bucket / BucketsPerGroup;
         return Convert.ToInt64(Scalar(c, $"""
-            SELECT coalesce((SELECT sum(players) FROM score_buckets WHERE board = @b AND period_key = @p AND bucket > @k), 0)
+            SELECT {AboveBucket}
               + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
-            """, ("@b", board), ("@p", key), ("@k", bucket), ("@v", Stored(score)), ("@h", high)));
+            """, ("@b", board), ("@p", key), ("@g", group), ("@k", bucket), ("@e", (group + 1) * BucketsPerGroup), ("@v", Stored(score)), ("@h", high)));
     }
 
     private static void EnsureBoardPlayer(DbSession c, string board, string userId) =>
@@ -237,11 +258,13 @@ public class SqlLeaderboardStore : ILeaderboardStore
         }
         ulong score = Score(stored);
         int bucket = ScoreBuckets.Of(score);
+        int group = bucket / BucketsPerGroup;
         long above = Convert.ToInt64(Scalar(c, $"""
-            SELECT coalesce((SELECT sum(players) FROM score_buckets WHERE board = @b AND period_key = @p AND bucket > @k), 0)
+            SELECT {AboveBucket}
               + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
               + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u)
-            """, ("@b", board), ("@p", periodKey), ("@k", bucket), ("@v", stored), ("@h", Stored(ScoreBuckets.Bounds(bucket).High)), ("@u", userId)));
+            """, ("@b", board), ("@p", periodKey), ("@g", group), ("@k", bucket), ("@e", (group + 1) * BucketsPerGroup), ("@v", stored),
+            ("@h", Stored(ScoreBuckets.Bounds(bucket).High)), ("@u", userId)));
         return (new BoardRow(userId, name, score, (int)above + 1, metadata), total);
     }
 
