@@ -53,6 +53,14 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// </summary>
     public event Action<BaseUserData?> beforeSave = delegate { };
 
+    /// <summary>Raised with the group's name when its damaged file was set aside and the group started anew.</summary>
+    public event Action<string> onFileSetAside = delegate { };
+
+    /// <summary>The groups whose damaged file was set aside during this run, in order.</summary>
+    public IReadOnlyList<string> SetAside => setAside;
+
+    private readonly List<string> setAside = new();
+
     /// <summary>True while some group could not be written by the last attempt.</summary>
     public bool SaveUnavailable => failing.Count > 0;
 
@@ -125,7 +133,9 @@ public sealed class LocalData : SingletonMono<LocalData>
             userDatas.Remove(key);
             var kept = MoveAside(identifier);
             Debug.LogWarning("LocalData failed to " + key + " data with Exeception: " + e.Message + kept);
-            return CreateNew<T>(typeof(T), key);
+            var fresh = CreateNew<T>(typeof(T), key);
+            SetAsideNow(key);
+            return fresh;
         }
     }
 
@@ -375,6 +385,13 @@ public sealed class LocalData : SingletonMono<LocalData>
     }
 
     private void Written(string key) => failing.Remove(key);
+
+    private void SetAsideNow(string key)
+    {
+        setAside.Add(key);
+        try { onFileSetAside(key); }
+        catch (Exception handler) { Debug.LogException(handler, "LocalData onFileSetAside"); }
+    }
 
     /// <summary>Deletes every group not marked <see cref="BaseUserData.preventDelete"/>; its next Get starts fresh.</summary>
     public static void DeleteAll()
