@@ -71,7 +71,7 @@ public abstract class ClaimCrashTests
     }
 
     [Fact]
-    public void TappedTwiceInOneFrameThenQuitTheClaimIsRecordedAndGrantedOnceAndStaysSo()
+    public void TappedTwiceInOneFrameThenDroppedOrQuitTheClaimIsRecordedAndGrantedOnceAndStaysSo()
     {
         var path = ClaimPath.Of(PathName);
         var folder = NewFolder();
@@ -89,6 +89,17 @@ public abstract class ClaimCrashTests
                 host.Step(1);
                 first = path.Tally(LocalData.Get<ClaimLedger>()!.arms, note);
                 Assert.True(first.All(t => t.Count == TwiceFast), Text(first));
+                // gone without a quit, as a kill right after the claims: what they did is on file already
+                LocalData.Ins!.WaitForWrites();
+            }
+            using (var host = ClaimCrash.Start(folder, Assets))
+            {
+                path.Setup();
+                Assert.Equal(first, path.Tally(LocalData.Get<ClaimLedger>()!.arms, note));
+                path.Prepare(host);
+                path.Claim(host);
+                host.Step(1);
+                first = path.Tally(LocalData.Get<ClaimLedger>()!.arms, note);
                 // a quit in the middle of what the claim shows
                 host.Quit();
             }
