@@ -61,6 +61,9 @@ public sealed class LocalData : SingletonMono<LocalData>
     // identifiers whose unreadable file could not be moved aside yet
     private readonly HashSet<string> unkept = new(StringComparer.Ordinal);
 
+    // the groups saved while a SaveTogether runs, written by it as one pass at its end
+    private List<BaseUserData>? held;
+
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
     public static T? Get<T>() where T : BaseUserData, new()
     {
@@ -126,6 +129,12 @@ public sealed class LocalData : SingletonMono<LocalData>
     public void _Save(BaseUserData data)
     {
         if (!data.saveLocally) return;
+        if (held is not null)
+        {
+            data.dirty = true;
+            if (!held.Contains(data)) held.Add(data);
+            return;
+        }
         BeforeSave(data);
         var key = data.GetType().Name;
         Recover();
@@ -153,14 +162,41 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// </summary>
     public void SaveAll(bool forced) => SaveAll(forced, null);
 
-    private void SaveAll(bool forced, HashSet<BaseUserData>? skip)
+    /// <summary>
+    /// Runs <paramref name="change"/> with every save of a group held back, then writes the groups it saved as
+    /// one pass, all of them or none: a crash never keeps half of a change that spans groups. False when they
+    /// could not be written; they stay dirty and later passes try again.
+    /// </summary>
+    public static bool SaveTogether(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (Ins is not { } ins)
+        {
+            change();
+            return false;
+        }
+        if (ins.held is not null)
+        {
+            // inside another: that one writes it all
+            change();
+            return true;
+        }
+        var saved = ins.held = new List<BaseUserData>();
+        try { change(); }
+        finally { ins.held = null; }
+        if (saved.Count == 0) return true;
+        ins.SaveAll(false, null, saved);
+        return saved.TrueForAll(static d => !d.dirty);
+    }
+
+    private void SaveAll(bool forced, HashSet<BaseUserData>? skip, List<BaseUserData>? only = null)
     {
         if (!s_allowSave) return;
         BeforeSave(null);
         var due = new List<(string Key, BaseUserData Data)>();
         foreach (var (key, data) in userDatas)
         {
-            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true) due.Add((key, data));
+            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true && only?.Contains(data) != false) due.Add((key, data));
         }
         if (due.Count == 0) return;
         Recover();
@@ -183,7 +219,12 @@ public sealed class LocalData : SingletonMono<LocalData>
                     pass.Add(identifier, data, data.GetType());
                     added.Add((key, data));
                 }
-                catch (Exception e) { Failed(key, e); }
+                catch (Exception e)
+                {
+                    Failed(key, e);
+                    // a change spanning groups is written whole or not at all
+                    if (only is not null) return;
+                }
             }
             if (added.Count == 0) return;
             try { pass.Commit(); }
