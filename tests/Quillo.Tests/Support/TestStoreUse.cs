@@ -36,6 +36,7 @@ public static class TestStoreUse
         var client = IAPManager.Ins!;
         client.Init();
         Assert.True(host.RunUntil(() => client.InitializationComplete, 60), "the store did not become ready");
+        Assert.True(StepUntil(host, () => TestStoreSetup.LeftDelivered.IsCompleted), "the store did not deliver what was left");
         return client;
     }
 

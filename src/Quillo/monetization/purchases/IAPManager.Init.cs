@@ -6,12 +6,12 @@ public sealed partial class IAPManager
 {
     /// <summary>
     /// Registers every package's product (and its promotion product) with its type and starts the library, once;
-    /// the Windows player and a build without packages leave the store uninitialised.
+    /// a build without packages leaves the store uninitialised. The desktop sells through its test store on every
+    /// operating system, Windows included.
     /// </summary>
     public void Init()
     {
         if (initStarted || InitializationComplete) return;
-        if (Application.platform == RuntimePlatform.WindowsPlayer) return;
         var config = GlobalConfig.Ins;
         UseTestStore();
         var module = StandardPurchasingModule.Instance();

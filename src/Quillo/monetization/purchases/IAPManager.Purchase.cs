@@ -60,8 +60,10 @@ public sealed partial class IAPManager
         }
         if (GrantedPurchases.Ins?.Contains(product.transactionID) == true)
         {
+            // saved with its grant; the server may not have heard yet that it was delivered
             Debug.Log("Transaction " + product.transactionID + " of " + product.definition.id + " was granted already");
-            EndPurchaseOf(product);
+            EndPurchaseOf(product, "was granted already");
+            ReportDelivered(product);
             return PurchaseProcessingResult.Complete;
         }
         return VerifyAndAnswer(args, package);
@@ -102,9 +104,9 @@ public sealed partial class IAPManager
         OnPurchaseFailed(product, new PurchaseFailureDescription(product.definition.id, reason, message));
 
     // a transaction granted before that comes as the answer to the running purchase ends that purchase
-    private void EndPurchaseOf(Product product)
+    private void EndPurchaseOf(Product product, string why)
     {
         if (purchaseInProgress && purchasingProductId == product.definition.id)
-            Fail(product, PurchaseFailureReason.DuplicateTransaction, "Transaction " + product.transactionID + " was granted already");
+            Fail(product, PurchaseFailureReason.DuplicateTransaction, "Transaction " + product.transactionID + " " + why);
     }
 }
