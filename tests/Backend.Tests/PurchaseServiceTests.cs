@@ -120,11 +120,16 @@ public abstract class PurchaseServiceTests : IAsyncLifetime
         foreach (var operation in new[] { "consume", "delivered" })
         {
             Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(operation, new { payload, productId = "com.quillo.coins.small", deviceId = Device }, stranger)).StatusCode);
-            Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(operation, new { payload, productId = "com.quillo.coins.small", deviceId = "device-never-seen-000" }, stranger)).StatusCode);
+            Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(operation, new { payload, productId = "com.quillo.coins.small", deviceId = Device }, null)).StatusCode);
         }
         Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync("undelivered", new { deviceId = Device }, stranger)).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync("undelivered", new { deviceId = Device }, null)).StatusCode);
         Assert.Single(backend.Server.Purchases.All());
+        // a device never seen is tied to the key it first comes with, and owns nothing
+        Assert.Equal("notOwner", await StatusAsync("consume", payload, "com.quillo.coins.small", "device-never-seen-000", stranger));
+        Assert.Empty(await UndeliveredAsync("device-never-seen-000", stranger));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync("undelivered", new { deviceId = "device-never-seen-000" }, Key)).StatusCode);
+        Assert.False(backend.Server.Purchases.Find(transaction)!.Granted);
     }
 
     [Fact]

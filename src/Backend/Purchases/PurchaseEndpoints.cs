@@ -59,7 +59,7 @@ public static class PurchaseEndpoints
         group.MapPost("/verify", async (HttpRequest r) => await TextsOf(r, MaxBodyBytes) is { } body ? Answer(Verify(body, store, signer)) : Problem("The request is not a receipt to check"));
         group.MapPost("/consume", async (HttpRequest r) => Consume(r, await TextsOf(r, MaxBodyBytes), store, signer, catalogue, clock));
         group.MapPost("/delivered", async (HttpRequest r) => Delivered(r, await TextsOf(r, MaxBodyBytes), store, signer, clock));
-        group.MapPost("/undelivered", async (HttpRequest r) => Undelivered(r, await TextsOf(r, MaxBodyBytes), store, signer));
+        group.MapPost("/undelivered", async (HttpRequest r) => Undelivered(r, await TextsOf(r, MaxBodyBytes), store, signer, clock));
         group.MapPost("/instant-games", async (HttpRequest r) => await TextsOf(r, MaxBodyBytes) is { } body
             ? InstantGames(body, instantGamesSecret) : Problem("The request is not a purchase to check"));
     }
@@ -74,7 +74,7 @@ public static class PurchaseEndpoints
         // the price is the catalogue's, never the caller's; what it does not sell is not signed
         if (catalogue.Find(product) is not { } sold) return Problem("The product is not for sale");
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        if (!IsDevice(r, device, store, bind: now)) return Results.Unauthorized();
+        if (!IsDevice(r, device, store, clock)) return Results.Unauthorized();
         var record = new PurchaseRecord("T" + Guid.NewGuid().ToString("N"), product, device, sold.PriceText, sold.Currency, now);
         if (!store.Record(record, sold.OnceOnly)) return Results.Json(new Dictionary<string, string> { ["status"] = "owned" }, statusCode: StatusCodes.Status409Conflict);
         return Results.Json(new Dictionary<string, string> { ["transactionId"] = record.TransactionId, ["payload"] = signer.Sign(record) });
@@ -84,7 +84,7 @@ public static class PurchaseEndpoints
     {
         if (body is null) return Problem("The request is not a receipt to grant");
         var device = body.GetValueOrDefault("deviceId", "");
-        if (!IsDevice(r, device, store)) return Results.Unauthorized();
+        if (!IsDevice(r, device, store, clock)) return Results.Unauthorized();
         var (status, record) = Verify(body, store, signer);
         if (status is not ("valid" or "alreadyGranted")) return Answer((status, record));
         var outcome = store.Grant(record!.TransactionId, device, catalogue.Find(record.ProductId)?.OnceOnly == true, clock.GetUtcNow().ToUnixTimeMilliseconds());
@@ -101,7 +101,7 @@ public static class PurchaseEndpoints
     {
         if (body is null) return Problem("The request is not a receipt");
         var device = body.GetValueOrDefault("deviceId", "");
-        if (!IsDevice(r, device, store)) return Results.Unauthorized();
+        if (!IsDevice(r, device, store, clock)) return Results.Unauthorized();
         var (status, record) = Verify(body, store, signer);
         if (record is null || status == "mismatch") return Answer((status, record));
         if (record.DeviceId != device) return Answer(("notOwner", record));
@@ -109,11 +109,11 @@ public static class PurchaseEndpoints
         return Answer(("delivered", record));
     }
 
-    private static IResult Undelivered(HttpRequest r, Dictionary<string, string>? body, IPurchaseStore store, ReceiptSigner signer)
+    private static IResult Undelivered(HttpRequest r, Dictionary<string, string>? body, IPurchaseStore store, ReceiptSigner signer, TimeProvider clock)
     {
         if (body is null) return Problem("The request is not a device");
         var device = body.GetValueOrDefault("deviceId", "");
-        if (!IsDevice(r, device, store)) return Results.Unauthorized();
+        if (!IsDevice(r, device, store, clock)) return Results.Unauthorized();
         var purchases = store.Undelivered(device).Select(p => new Dictionary<string, string>
         {
             ["transactionId"] = p.TransactionId,
@@ -150,13 +150,13 @@ public static class PurchaseEndpoints
         ["productId"] = answer.Record?.ProductId ?? "",
     });
 
-    // the caller holds the key this device id is tied to; with bind, a device seen for the first time is tied to it now
-    private static bool IsDevice(HttpRequest r, string device, IPurchaseStore store, long? bind = null)
+    // the caller holds the key this device id is tied to; a device seen for the first time is tied to it now
+    private static bool IsDevice(HttpRequest r, string device, IPurchaseStore store, TimeProvider clock)
     {
         if (!IsDeviceId(device) || KeyOf(r) is not { } key) return false;
         var hash = HashOf(key);
-        var known = bind is { } now ? store.BindDevice(device, hash, now) : store.DeviceKeyHash(device);
-        return known is not null && Same(known, hash);
+        var known = store.DeviceKeyHash(device) ?? store.BindDevice(device, hash, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        return Same(known, hash);
     }
 
     public static bool IsProductId(string id) => id.Length is > 0 and <= MaxProductIdLength && id.All(ch => ch > ' ' && ch < 127);

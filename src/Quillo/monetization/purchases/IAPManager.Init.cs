@@ -88,6 +88,8 @@ public sealed partial class IAPManager
         else Debug.Log(string.Format("{0}|{1}", id, false));
     }
 
+    protected override void Update() => RetryUnsavedGrants();
+
     // the subscriptions may have changed while the app was away
     protected override void OnApplicationFocus(bool focus)
     {

@@ -75,7 +75,10 @@ public sealed partial class IAPManager
         ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(failure);
         Debug.Log(string.Format("Purchase Failed: {0}|{1}|{2}", failure.productId, failure.reason, failure.message));
-        TrackingManager.OnIAPPurchaseFailed(failure.productId);
+        // a payment left pending is no failure: the store delivers the purchase once it is paid
+        if (failure.reason == PurchaseFailureReason.ExistingPurchasePending && deferredProductId == failure.productId) TrackingManager.OnIAPPurchasePending(failure.productId);
+        else TrackingManager.OnIAPPurchaseFailed(failure.productId);
+        deferredProductId = "";
         if (TransactionHistoryExtensions is { } history)
         {
             Debug.Log("Store specific error code: " + history.GetLastStorePurchaseErrorCode());
@@ -90,7 +93,22 @@ public sealed partial class IAPManager
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) => Debug.LogError("Should not be called");
 
     /// <summary>An Apple purchase waiting for approval; it arrives later through <see cref="ProcessPurchase"/>.</summary>
-    public void OnDeferred(Product product) => Debug.Log("Purchase deferred: " + product.definition.id);
+    public void OnDeferred(Product product)
+    {
+        Debug.Log("Purchase deferred: " + product.definition.id);
+        deferredProductId = product.definition.id;
+    }
+
+    /// <summary>
+    /// A purchase of the product waits at the store for its payment or its delivery; a once-only product cannot be
+    /// bought again meanwhile.
+    /// </summary>
+    public bool IsPending(string productId)
+    {
+        if (!InitializationComplete || string.IsNullOrEmpty(productId)) return false;
+        var storeId = GetProduct(productId)?.definition.storeSpecificId ?? productId;
+        return TestStore.Unfinished.Any(u => u.productId == storeId);
+    }
 
     private void OnGranted(Product product, PurchaseEventArgs args, InStorePackage? package)
     {

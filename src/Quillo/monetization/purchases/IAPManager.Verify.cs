@@ -10,6 +10,13 @@ public sealed partial class IAPManager
     // delivered transactions whose verdict is awaited, so a second delivery of one is not checked twice
     [NonSerialized] private readonly HashSet<string> verifying = new(StringComparer.Ordinal);
 
+    // granted purchases whose save pass failed: written again together, then finished
+    [NonSerialized] private readonly List<Product> unsaved = new();
+    [NonSerialized] private float nextSaveTry;
+
+    /// <summary>Seconds of unscaled time between two tries to save a grant whose save failed.</summary>
+    public const float SaveRetryInterval = 1f;
+
     /// <summary>
     /// The answer to a delivery: at once when the verdict is there at once, else pending, and the store is told
     /// to finish the purchase when the verdict and the grant are through.
@@ -95,10 +102,35 @@ public sealed partial class IAPManager
         if (!saved)
         {
             Debug.LogError("The grant of " + product.definition.id + " is not saved yet; the purchase stays unfinished");
+            unsaved.Add(product);
+            nextSaveTry = Time.unscaledTime + SaveRetryInterval;
             return PurchaseProcessingResult.Pending;
         }
         ReportDelivered(product);
         return PurchaseProcessingResult.Complete;
+    }
+
+    // every group a package grant writes, written again as one pass; the purchases wait until it worked
+    private void RetryUnsavedGrants()
+    {
+        if (unsaved.Count == 0 || Time.unscaledTime < nextSaveTry) return;
+        nextSaveTry = Time.unscaledTime + SaveRetryInterval;
+        bool saved = LocalData.SaveTogether(static () =>
+        {
+            UserCurrency.Ins?.Save();
+            UserInventory.Ins?.Save();
+            UserData.Ins?.Save();
+            UserStore.Ins?.Save();
+            GrantedPurchases.Ins?.Save();
+        });
+        if (!saved) return;
+        foreach (var product in unsaved.ToArray())
+        {
+            Debug.Log("The grant of " + product.definition.id + " is saved; the purchase is finished");
+            StoreController?.ConfirmPendingPurchase(product);
+            ReportDelivered(product);
+        }
+        unsaved.Clear();
     }
 
     private void ReportDelivered(Product product) => receiptVerifier?.ReportDeliveredAsync(product).Forget("Delivered purchase report");
