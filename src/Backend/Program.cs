@@ -21,10 +21,14 @@ public static class Program
         }
         await using var server = await BackendServer.StartAsync(options with { LogToConsole = true });
         Console.WriteLine("Quillo services on " + server.Url + ", data in " + options.DataPath);
+        // the host takes SIGTERM and Ctrl+C only to mark itself stopping; the listener and the databases close
+        // when the server is disposed, so a stop signal must end this wait
         var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+        using var stopping = server.Stopping.Register(() => stop.TrySetResult());
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, e => { e.Cancel = true; stop.TrySetResult(); });
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, e => { e.Cancel = true; stop.TrySetResult(); });
         await stop.Task;
+        Console.WriteLine("Quillo services stopping");
         return 0;
     }
 

@@ -5,27 +5,40 @@ namespace Quillo.Desktop;
 
 public static class Program
 {
+#if QUILLO_DEVELOPMENT
+    private const string Usage = " [--profile NAME] [--scene live-ops|mockup|tools]";
+#else
+    private const string Usage = " [--profile NAME]";
+#endif
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
         string? profile;
-        string? scene;
+        string? scene = null;
         try
         {
             var rest = args.ToList();
             profile = DesktopProfile.TakeArgument(rest);
+#if QUILLO_DEVELOPMENT
             scene = LiveOpsShowcase.TakeArgument(rest);
+#endif
             options = DesktopOptions.Parse(rest);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage + " [--profile NAME] [--scene live-ops|mockup|tools]");
+            Console.Error.WriteLine(DesktopOptions.Usage + Usage);
             return 2;
         }
         AssetWarmup.Start(Resources.Root);
-        BootScene.Register();
-        MainScene.Register();
+#if QUILLO_DEVELOPMENT
+        // a development run keeps its data apart from the player's before anything reads the data folder
+        DevelopmentData.KeepApart(profile);
+        GameScenes.Register(new DeveloperLayers());
+#else
+        GameScenes.Register();
+#endif
         return Run(options with { Scene = BootScene.Name }, profile, scene);
     }
 
@@ -36,8 +49,10 @@ public static class Program
         {
             using var host = new DesktopHost(options);
             if (profile is not null) korvo.DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
+#if QUILLO_DEVELOPMENT
             // a developer layer opens over the main scene once the boot is through; the profile decides whether it may
             if (scene is not null) korvo.DeploymentSettings.Set(LiveOpsShowcase.SettingKey, scene);
+#endif
             // the desktop shows its ads through the simulated networks unless the setting "simulatedAds" is off
             korvo.ads.SimulatedAdNetworks.UseOnDesktop();
             // the addresses are settings of this game, so they are set once its host exists; the server starts

@@ -73,6 +73,58 @@ public abstract class AccountServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ASessionIsRenewedBeforeItRunsOutAndAnExpiredOneIsNot()
+    {
+        var me = await SignUp("renew@example.com");
+        clock.Advance(AccountTokens.DefaultLifetime - TimeSpan.FromDays(1));
+        var renewed = await Post("refresh", token: me.Token);
+        Assert.Equal(HttpStatusCode.OK, renewed.Status);
+        Assert.Equal(me.Uid, renewed.Uid);
+        // an e-mail account's answer holds no guest credential
+        Assert.False(renewed.Json.TryGetProperty("guestKey", out _));
+
+        // the old session runs out on its day; the renewed one lasts a full lifetime from its renewal
+        clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal((HttpStatusCode.Unauthorized, AccountErrors.InvalidToken), await Status(Get("me", me.Token)));
+        Assert.Equal((HttpStatusCode.Unauthorized, AccountErrors.InvalidToken), await Status(Post("refresh", token: me.Token)));
+        Assert.Equal(me.Uid, (await Get("me", renewed.Token)).Uid);
+        Assert.Equal((HttpStatusCode.Unauthorized, AccountErrors.InvalidToken), await Status(Post("refresh")));
+        Assert.Equal((HttpStatusCode.Unauthorized, AccountErrors.InvalidToken), await Status(Post("refresh", token: "a.b.c")));
+    }
+
+    [Fact]
+    public async Task AGuestWhoseSessionRanOutSignsInAgainAsTheSameGuestWithTheCredentialItKept()
+    {
+        var guest = await Post("anonymous");
+        var key = guest.Json.GetProperty("guestKey").GetString()!;
+        var other = await Post("anonymous");
+        clock.Advance(AccountTokens.DefaultLifetime + TimeSpan.FromDays(3));
+        Assert.Equal((HttpStatusCode.Unauthorized, AccountErrors.InvalidToken), await Status(Get("me", guest.Token)));
+
+        var again = await Post("guest", new { uid = guest.Uid, guestKey = key });
+        Assert.Equal(HttpStatusCode.OK, again.Status);
+        Assert.Equal(guest.Uid, again.Uid);
+        Assert.Equal(key, again.Json.GetProperty("guestKey").GetString());
+        Assert.Equal(guest.Uid, (await Get("me", again.Token)).Uid);
+
+        // another guest's credential, a changed one, none: nobody is signed in
+        var otherKey = other.Json.GetProperty("guestKey").GetString()!;
+        foreach (var body in new object[]
+        {
+            new { uid = guest.Uid, guestKey = otherKey },
+            new { uid = guest.Uid, guestKey = key[..^2] + (key[^2] == 'A' ? "BB" : "AA") },
+            new { uid = guest.Uid, guestKey = "" },
+            new { uid = "", guestKey = key },
+            new { uid = guest.Uid, guestKey = "not base64 !" },
+        })
+            Assert.Equal((HttpStatusCode.Unauthorized, AccountErrors.InvalidCredential), await Status(Post("guest", body)));
+
+        // a guest who linked a provider signs in with the provider from then on
+        Assert.Equal(HttpStatusCode.OK, (await Post("link", new { provider = "google.com", token = TestProviders.Token("g-guest") }, again.Token)).Status);
+        Assert.Equal((HttpStatusCode.Unauthorized, AccountErrors.InvalidCredential), await Status(Post("guest", new { uid = guest.Uid, guestKey = key })));
+    }
+
+    [Fact]
     public async Task AnEmailAccountSignsInUnverifiedUntilTheOperatorVerifiesIt()
     {
         var made = await SignUp(" Ada@Example.com ");

@@ -20,7 +20,7 @@ public abstract class LeaderboardServiceTests : IAsyncLifetime
     private static string Json(params (string Name, string Value)[] members) =>
         "{" + string.Join(",", members.Select(m => JsonSerializer.Serialize(m.Name) + ":" + JsonSerializer.Serialize(m.Value))) + "}";
 
-    private async Task<HttpResponseMessage> Post(string action, string json, string? token, string enc = "1")
+    private async Task<HttpResponseMessage> Post(string action, string json, string? token, string enc = "1", string? session = null)
     {
         var cipher = WriteForm.Encipher(json, Encoding.UTF8.GetBytes(backend.Options.LeaderboardFormKey.Value));
         using var request = new HttpRequestMessage(HttpMethod.Post, "/leaderboard/" + action + "?")
@@ -28,6 +28,7 @@ public abstract class LeaderboardServiceTests : IAsyncLifetime
             Content = new FormUrlEncodedContent(new[] { KeyValuePair.Create("data", cipher), KeyValuePair.Create("enc", enc) }),
         };
         if (token is not null) request.Headers.Add(LeaderboardEndpoints.TokenHeader, token);
+        if (session is not null) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", session);
         return await backend.Http.SendAsync(request);
     }
 
@@ -111,6 +112,25 @@ public abstract class LeaderboardServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ASessionOfThePlayersAccountWritesAndIsHandedTheToken()
+    {
+        await Report("owner", 10);
+        string Score(string v) => Json(("id", "g1:create"), ("score", v), ("userId", "owner"), ("metadata", ""), ("override", "true"));
+        // another account's session, an expired-looking forgery and a stale token are refused
+        Assert.Equal(HttpStatusCode.Forbidden, (await Post("report-v3", Score("11"), null, session: backend.Server.Tokens.Issue("other"))).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Post("report-v3", Score("12"), "stale", session: "b3duZXI.1.AAAA")).StatusCode);
+        var second = await Post("report-v3", Score("25"), "stale", session: backend.Server.Tokens.Issue("owner"));
+        Assert.Equal(HttpStatusCode.OK, second.StatusCode);
+        Assert.Equal(tokens["owner"], second.Headers.GetValues(LeaderboardEndpoints.TokenHeader).Single());
+        // a new player's first write with a session registers it as before
+        var fresh = await Post("report-v3", Json(("id", "g1:create"), ("score", "3"), ("userId", "newcomer"), ("metadata", ""), ("override", "false")), null, session: backend.Server.Tokens.Issue("newcomer"));
+        Assert.Equal(HttpStatusCode.OK, fresh.StatusCode);
+        Assert.Single(fresh.Headers.GetValues(LeaderboardEndpoints.TokenHeader));
+        var top = await Get("top?id=g1:create&userId=owner&timeSpan=3&timeForm=0&maxRow=5");
+        Assert.Equal(25UL, top.GetProperty("playerScore").GetProperty("value").GetUInt64());
+    }
+
+    [Fact]
     public async Task PlayerDataReachesEveryListedBoard()
     {
         await Report("u", 3, "g1:create");
@@ -126,9 +146,18 @@ public abstract class LeaderboardServiceTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task APageAsLongAsTheGamesRankUpAsksForIsAnswered()
+    {
+        for (int i = 0; i < 150; i++) await Report("p" + i.ToString("000"), (ulong)(1000 - i));
+        var page = await Get("scores?id=g1:create&timeSpan=2&fromRow=0&maxRow=200");
+        Assert.Equal(150, Users(page).Length);
+    }
+
     [Theory]
     [InlineData("top?id=g1:create&userId=u&timeSpan=4&timeForm=0&maxRow=25")]
     [InlineData("top?id=g1:create&userId=u&timeSpan=2&timeForm=0&maxRow=0")]
+    [InlineData("scores?id=g1:create&timeSpan=2&fromRow=0&maxRow=201")]
     [InlineData("top?id=g1:create&userId=u&timeSpan=2&timeForm=2&maxRow=25")]
     [InlineData("center?id=&userId=u&timeSpan=2&timeForm=0&maxRow=5")]
     [InlineData("range-scores?id=g1:create&minScore=-1&maxScore=5&fromRow=0&maxRow=25")]

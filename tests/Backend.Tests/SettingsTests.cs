@@ -20,6 +20,19 @@ public sealed class SettingsTests
         Assert.Equal((9123, "/tmp/elsewhere"), (options.Port, options.DataPath));
     }
 
+    [Theory]
+    [InlineData("", 200)]
+    [InlineData("500", 500)]
+    [InlineData("100", -1)]
+    [InlineData("many", -1)]
+    public void TheBoardsRowCapIsASettingNeverBelowTheGamesLargestPage(string setting, int cap)
+    {
+        var values = new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c", ["leaderboardFormKey"] = "k", ["leaderboardMaxRows"] = setting };
+        BackendOptions Load() => BackendSettings.FromValues((k, f) => values.GetValueOrDefault(k, "") is { Length: > 0 } v ? v : f, TestBackend.AssetsPath);
+        if (cap < 0) Assert.Contains("leaderboard row cap", Assert.Throws<ArgumentException>(Load).Message);
+        else Assert.Equal(cap, Load().LeaderboardMaxRows);
+    }
+
     [Fact]
     public void ASettingLookupWithoutAKeyIsRefused()
     {

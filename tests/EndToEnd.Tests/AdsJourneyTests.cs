@@ -63,7 +63,7 @@ public sealed class AdsJourneyTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/", settings: DesktopBoot.Development);
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");
         host.Advance(0.5);
@@ -72,8 +72,8 @@ public sealed class AdsJourneyTests
         int shows = 0;
         Ads.OnRewardedAdShowed += (_, _) => shows++;
 
-        host.Tap(MainScene.WatchAdName);
-        host.Tap(MainScene.WatchAdName);
+        host.Tap(ShellShowcase.WatchAdName);
+        host.Tap(ShellShowcase.WatchAdName);
         host.Step();
         var ad = Ads.Network.Showing!;
         host.Advance(Ads.Config.rewardedSeconds + 0.5);
@@ -82,6 +82,6 @@ public sealed class AdsJourneyTests
 
         Assert.Equal(1, shows);
         Assert.Null(Ads.Network.Showing);
-        Assert.Equal(coins + MainScene.AdRewardCoins, UserCurrency.Get(Coin)!.Value);
+        Assert.Equal(coins + ShellShowcase.AdRewardCoins, UserCurrency.Get(Coin)!.Value);
     }
 }

@@ -9,6 +9,9 @@ namespace Quillo.EndToEnd.Tests;
 /// <summary>The desktop app's own boot, headless: a returning player who has seen the first start's tour.</summary>
 internal static class DesktopBoot
 {
+    /// <summary>The settings of a development run: the profile with the cheats on, which composes the developer layers.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Development = new Dictionary<string, string> { [DesktopProfile.SettingKey] = DevelopmentProfile.Name };
+
     /// <summary>Boots to the main scene over <paramref name="folder"/>, the probe answering at <paramref name="probe"/>;
     /// only the welcome popup stands over the screen then. Creature pictures come from <paramref name="pictureStore"/>;
     /// without one the store is down (see <see cref="FrameStep.Headless"/>). <paramref name="settings"/> are set
@@ -26,8 +29,8 @@ internal static class DesktopBoot
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         int arrived = 0;
         MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
-        BootScene.Register();
-        MainScene.Register();
+        // the scenes a Debug desktop shows: the developer layers come only with a profile that has cheats on
+        GameScenes.Register(new DeveloperLayers());
         SceneManager.LoadScene(BootScene.Name);
         Assert.True(host.RunUntilAnswered(() => arrived > 0, 100_000));
         host.Step(30);
@@ -68,8 +71,8 @@ internal static class DesktopBoot
     /// <summary>Opens the showcase of the shell's widgets from the home screen.</summary>
     public static void OpenShowcase(HeadlessHost host)
     {
-        host.Tap(MainScene.ShowcaseButtonName);
+        host.Tap(ShellShowcase.ShowcaseButtonName);
         host.Step(2);
-        Assert.True(GameObject.Find(MainScene.ShowcaseName) is { activeInHierarchy: true }, "the showcase did not open");
+        Assert.True(GameObject.Find(ShellShowcase.ShowcaseName) is { activeInHierarchy: true }, "the showcase did not open");
     }
 }

@@ -29,10 +29,11 @@ public sealed class DevToolsScreenTests
         log = new LogCapture();
         DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
         if (requested) DeploymentSettings.Set(LiveOpsShowcase.SettingKey, DevToolsScreen.SceneName);
-        DesktopProfile.Apply();
+        DevelopmentProfile.AddTo(Profiles.Ins!.profiles);
+        LaunchProfile.Apply();
         var config = GlobalConfig.Ins!;
         config.SelectedProfile = config.FindSelectedProfile();
-        MainScene.Register();
+        MainScene.Register(new DeveloperLayers());
         MainScene.RegisterTemplates();
         SceneManager.LoadScene(MainScene.Name);
         host.Step();

@@ -37,10 +37,11 @@ public sealed class LiveOpsShowcaseTests
         log = new LogCapture();
         DeploymentSettings.Set(DesktopProfile.SettingKey, profile);
         if (requested) DeploymentSettings.Set(LiveOpsShowcase.SettingKey, LiveOpsShowcase.SceneName);
-        DesktopProfile.Apply();
+        DevelopmentProfile.AddTo(Profiles.Ins!.profiles);
+        LaunchProfile.Apply();
         var config = GlobalConfig.Ins!;
         config.SelectedProfile = config.FindSelectedProfile();
-        MainScene.Register();
+        MainScene.Register(new DeveloperLayers());
         MainScene.RegisterTemplates();
         SceneManager.LoadScene(MainScene.Name);
         host.Step();

@@ -18,7 +18,7 @@ public sealed class MainSceneAdsTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/", settings: DesktopBoot.Development);
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");
         host.Advance(0.5);
@@ -26,16 +26,16 @@ public sealed class MainSceneAdsTests
         double coins = UserCurrency.Get(Coin)!.Value;
 
         // closed early: no reward
-        host.Tap(MainScene.WatchAdName);
+        host.Tap(ShellShowcase.WatchAdName);
         host.Step();
         var ad = Ads.Network.Showing!;
-        Assert.Equal(MainScene.WatchAdPlacement, ad.placement);
+        Assert.Equal(ShellShowcase.WatchAdPlacement, ad.placement);
         host.Advance(1);
         host.Tap(ad.closeButton!.gameObject);
         host.Advance(0.5);
         Assert.Equal(coins, UserCurrency.Get(Coin)!.Value);
 
-        host.Tap(MainScene.WatchAdName);
+        host.Tap(ShellShowcase.WatchAdName);
         host.Step();
         ad = Ads.Network.Showing!;
         host.Advance(Ads.Config.rewardedSeconds + 0.5);
@@ -43,6 +43,6 @@ public sealed class MainSceneAdsTests
         host.Tap(ad.closeButton!.gameObject);
         host.Advance(1);
         Assert.Null(Ads.Network.Showing);
-        Assert.Equal(coins + MainScene.AdRewardCoins, UserCurrency.Get(Coin)!.Value);
+        Assert.Equal(coins + ShellShowcase.AdRewardCoins, UserCurrency.Get(Coin)!.Value);
     }
 }

@@ -13,12 +13,18 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class MainScenePagesTests
 {
-    private static HeadlessHost StartMain(string folder)
+    /// <summary>The main scene alone, home up; <paramref name="development"/> starts it as a development run, with the showcase.</summary>
+    private static HeadlessHost StartMain(string folder, bool development = false)
     {
         var host = FrameStep.Headless(new HostOptions { DataPath = folder });
         var config = GlobalConfig.Ins!;
+        if (development)
+        {
+            DevelopmentProfile.AddTo(Profiles.Ins!.profiles);
+            config.selectedProfileId = DevelopmentProfile.Id;
+        }
         config.SelectedProfile = config.FindSelectedProfile();
-        MainScene.Register();
+        MainScene.Register(new DeveloperLayers());
         MainScene.RegisterTemplates();
         SceneManager.LoadScene(MainScene.Name);
         host.Step();
@@ -94,15 +100,15 @@ public sealed class MainScenePagesTests
     public void The_find_button_opens_the_collection_tab_and_scrolls_bluebell_into_view()
     {
         using var temp = new TempFolder();
-        using var host = StartMain(temp.Path);
+        using var host = StartMain(temp.Path, development: true);
         DesktopBoot.OpenShowcase(host);
-        var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
+        var pages = GameObject.Find(ShellShowcase.PagesName)!.GetComponent<UIPages>()!;
         Assert.Equal("Home Page", pages.CurrTabItem!.Name);
         Assert.Null(GameObject.Find("Collection List"));
         host.Tap("Breed");
         host.Advance(0.6);
 
-        host.Tap(MainScene.FindButtonName);
+        host.Tap(ShellShowcase.FindButtonName);
         host.Advance(1.5);
         var list = GameObject.Find("Collection List")!;
 
@@ -121,9 +127,9 @@ public sealed class MainScenePagesTests
     public void A_swipe_changes_page_and_a_vertical_drag_on_the_list_scrolls_it_instead()
     {
         using var temp = new TempFolder();
-        using var host = StartMain(temp.Path);
+        using var host = StartMain(temp.Path, development: true);
         DesktopBoot.OpenShowcase(host);
-        var pages = GameObject.Find(MainScene.PagesName)!.GetComponent<UIPages>()!;
+        var pages = GameObject.Find(ShellShowcase.PagesName)!.GetComponent<UIPages>()!;
         // a sideways drag on the star road scrolls the road, not the pages
         var road = host.AimAt(GameObject.Find("Road")!);
         host.Drag(road, road + new Vector2(-300, 0), 6);

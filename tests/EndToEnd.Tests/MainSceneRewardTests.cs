@@ -14,7 +14,7 @@ public sealed class MainSceneRewardTests
     private static Text Value(string currency) => GameObject.Find("UICurrency - " + currency)!.transform.Find("Value")!.GetComponent<Text>()!;
 
     [Fact]
-    public void A_new_player_claims_the_demo_reward_and_its_icons_count_the_counters_up()
+    public void A_new_developer_claims_the_demo_reward_and_its_icons_count_the_counters_up()
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
@@ -23,8 +23,8 @@ public sealed class MainSceneRewardTests
         Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         int arrived = 0;
         MessageBus.AddListener<GameEventMessage>("GoToMain", _ => arrived++);
-        BootScene.Register();
-        MainScene.Register();
+        foreach (var (key, value) in DesktopBoot.Development) DeploymentSettings.Set(key, value);
+        GameScenes.Register(new DeveloperLayers());
         SceneManager.LoadScene(BootScene.Name);
         Assert.True(host.RunUntilAnswered(() => arrived > 0 && !PopupManager.IsQueueEmpty, 100_000));
         DesktopBoot.UntilHome(host);
@@ -32,7 +32,7 @@ public sealed class MainSceneRewardTests
         Assert.NotNull(GameObject.Find("UICurrency - Coin")!.GetComponent<UICurrency>()!.icon!.sprite);
 
         // a reward granted behind the welcome popup waits for it to close
-        RewardConsumer.ConsumeReward(MainScene.DemoReward(), 1);
+        RewardConsumer.ConsumeReward(ShellShowcase.DemoReward(), 1);
         host.Step(30);
         Assert.Equal("100", Value("Coin").text);
         host.Tap("OK");
@@ -56,7 +56,7 @@ public sealed class MainSceneRewardTests
         Assert.True(host.RunUntil(() => GameObject.Find("Skip") is not { activeInHierarchy: true }, 600));
         host.Step(30);
         DesktopBoot.OpenShowcase(host);
-        host.Tap(MainScene.DemoRewardName);
+        host.Tap(ShellShowcase.DemoRewardName);
         Assert.True(host.RunUntil(() => Value("Coin").text == "180" && Value("Cash").text == "10", 600));
     }
 }

@@ -70,14 +70,14 @@ public sealed class SeasonJourneyTests
         public void BuyTheSeasonPass()
         {
             DesktopBoot.OpenShowcase(Host);
-            Host.Tap(MainScene.StoreButtonName);
+            Host.Tap(ShellShowcase.StoreButtonName);
             Host.Advance(1);
             for (int i = 0; i < 3; i++)
             {
                 Host.Drag(new System.Numerics.Vector2(540, 500), new System.Numerics.Vector2(540, 1500), 20);
                 Host.Advance(1.5);
             }
-            var row = EngineObject.FindObjectsOfType<UIIAPPackageGroup>().Single(g => g.groupId.id == MainScene.SeasonGroup)
+            var row = EngineObject.FindObjectsOfType<UIIAPPackageGroup>().Single(g => g.groupId.id == ShellShowcase.SeasonGroup)
                 .container.UIList.Single(r => r.IsAlive && r.gameObject.activeInHierarchy);
             Host.Tap(row.purchaseButton!.gameObject);
             Assert.True(TestStoreUse.StepUntil(Host, () => TestStorePanel.Open is not null), "no confirm panel opened");
@@ -89,8 +89,8 @@ public sealed class SeasonJourneyTests
             Assert.True(thanks.success);
             Host.Tap("OK");
             Host.Advance(1);
-            Host.Tap(MainScene.StoreCloseName);
-            Host.Tap(MainScene.ShowcaseCloseName);
+            Host.Tap(ShellShowcase.StoreCloseName);
+            Host.Tap(ShellShowcase.ShowcaseCloseName);
             Host.Advance(1);
         }
 

@@ -21,14 +21,14 @@ public sealed class StarRoadTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/", settings: DesktopBoot.Development);
         // the first start's tutorial would hold the screen; the road is what this test is about
         UserTutorial.Ins!.OnTutorialEnd(MainScene.SampleTutorialId);
         host.Tap("OK");
         host.Advance(0.5);
         DesktopBoot.OpenShowcase(host);
         var road = EngineObject.FindObjectsOfType<UIUserProgressorScroller>().Single();
-        Assert.Equal(MainScene.StarsStat, road.groupDetail!.id);
+        Assert.Equal(ShellShowcase.StarsStat, road.groupDetail!.id);
         Assert.Equal(0, road.currentValue);
         var cursor = road.cursor!;
         float emptyFill = road.fillBar!.fillAmount;
@@ -36,10 +36,10 @@ public sealed class StarRoadTests
         // the login wired the core handler, which made the road's first milestone claimable at once
         Assert.True(Cell(1501).reward!.claimButton!.Interactable);
 
-        host.Tap(MainScene.EarnStarsName);
-        host.Tap(MainScene.EarnStarsName);
+        host.Tap(ShellShowcase.EarnStarsName);
+        host.Tap(ShellShowcase.EarnStarsName);
         host.Advance(1);
-        Assert.Equal(10, UserData.Stat(MainScene.StarsStat).AsInt());
+        Assert.Equal(10, UserData.Stat(ShellShowcase.StarsStat).AsInt());
         Assert.Equal(10, road.currentValue);
         Assert.True(road.fillBar.fillAmount > emptyFill);
         Assert.Equal("10", road.currentValueText!.text);
@@ -58,12 +58,12 @@ public sealed class StarRoadTests
         // the coins fly into the counter, which counts up to the new balance
         Assert.NotEqual(before, counter.text);
         Assert.Equal(UserCurrency.Get(Coin)!.ValueString(), counter.text);
-        Assert.Equal(new[] { Spark }, UserProgress.Ins!.FindGroup(MainScene.StarsStat)!.claimeds);
+        Assert.Equal(new[] { Spark }, UserProgress.Ins!.FindGroup(ShellShowcase.StarsStat)!.claimeds);
         Assert.True(Cell(Spark).reward!.claimedNode!.activeSelf);
         Assert.False(Cell(Spark).reward!.claimButton!.Interactable);
 
         // on to a hundred stars: the road scrolls the milestone reached to the middle of its view
-        for (int i = 0; i < 18; i++) host.Tap(MainScene.EarnStarsName);
+        for (int i = 0; i < 18; i++) host.Tap(ShellShowcase.EarnStarsName);
         host.Advance(1);
         Assert.True(road.ScrollOffset > 600);
         var viewportMiddle = road.Viewport.TransformPoint(new System.Numerics.Vector3(road.Viewport.rect.center, 0)).X;

@@ -22,18 +22,18 @@ public sealed class StoreShowcaseTests
     {
         using var temp = new TempFolder();
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
-        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/");
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/", settings: DesktopBoot.Development);
         host.Tap("OK");
         host.Advance(0.5);
         DesktopBoot.OpenShowcase(host);
-        var badge = GameObject.Find(MainScene.StoreButtonName)!.transform.Find(MainScene.StoreBadgeName)!.gameObject;
+        var badge = GameObject.Find(ShellShowcase.StoreButtonName)!.transform.Find(ShellShowcase.StoreBadgeName)!.gameObject;
         Assert.True(badge.activeSelf);
-        host.Tap(MainScene.StoreButtonName);
+        host.Tap(ShellShowcase.StoreButtonName);
         host.Advance(1);
-        Assert.True(GameObject.Find(MainScene.StoreName) is { activeInHierarchy: true }, "the store did not open");
+        Assert.True(GameObject.Find(ShellShowcase.StoreName) is { activeInHierarchy: true }, "the store did not open");
 
-        var offers = Rows(MainScene.OffersGroup);
-        Assert.Equal(UserStore.Ins!.FindActiveInGroup(MainScene.OffersGroup).Select(p => p.detailId).Order(),
+        var offers = Rows(ShellShowcase.OffersGroup);
+        Assert.Equal(UserStore.Ins!.FindActiveInGroup(ShellShowcase.OffersGroup).Select(p => p.detailId).Order(),
             offers.Select(r => r.InStorePackage!.detailId).Order());
         foreach (var row in offers)
         {
@@ -48,7 +48,7 @@ public sealed class StoreShowcaseTests
             }
         }
 
-        var deals = Rows(MainScene.DealsGroup);
+        var deals = Rows(ShellShowcase.DealsGroup);
         var gift = deals.Single(r => r.InStorePackage!.detailId == DailyGift);
         // paid deals first, the free gift after them
         Assert.Same(gift, deals.OrderBy(r => r.transform.GetSiblingIndex()).Last());
@@ -63,11 +63,11 @@ public sealed class StoreShowcaseTests
         Assert.Null(TestStorePanel.Open);
         Assert.False(IAPManager.Ins!.PurchaseInProgress);
         // claimed: sold out, the row is gone and the package cannot be claimed again
-        Assert.DoesNotContain(Rows(MainScene.DealsGroup), r => r.InStorePackage!.detailId == DailyGift);
+        Assert.DoesNotContain(Rows(ShellShowcase.DealsGroup), r => r.InStorePackage!.detailId == DailyGift);
         double after = UserCurrency.Get(Coin)!.Value;
         gift.OnPurchaseClicked();
         Assert.Equal(after, UserCurrency.Get(Coin)!.Value);
-        Assert.False(UserStore.Ins.HaveFreePackage(MainScene.DealsGroup));
+        Assert.False(UserStore.Ins.HaveFreePackage(ShellShowcase.DealsGroup));
         Assert.False(badge.activeSelf);
     }
 }

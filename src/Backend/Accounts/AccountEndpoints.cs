@@ -11,7 +11,8 @@ namespace Quillo.Backend.Accounts;
 
 /// <summary>
 /// The accounts service under "/accounts/": anonymous, e-mail and provider sign-ins answering a session token
-/// and the account, and the signed-in account's own operations (link, re-authenticate, password, profile,
+/// and the account (a guest's answer also its lasting guest credential, which signs it in again at "/guest"),
+/// the renewal of a session ("/refresh"), and the signed-in account's own operations (link, re-authenticate, password, profile,
 /// verification mail, its providers), which take "Authorization: Bearer {token}". Bodies are small JSON objects
 /// of texts; failures answer {"error": term} (<see cref="AccountErrors"/>). No password or token is logged.
 /// </summary>
@@ -41,6 +42,21 @@ public static partial class AccountEndpoints
             var uid = NewAccount(u => store.Add(u, anonymous: true, null, null, verified: false, clock.GetUtcNow()));
             return SignedIn(store.Find(uid)!, tokens);
         });
+
+        // a guest whose session ran out signs in again with the credential its device kept
+        g.MapPost("/guest", async (HttpRequest r) =>
+        {
+            if (await BodyOf(r) is not { } b) return Fail(InvalidArgument);
+            var uid = b.GetValueOrDefault("uid", "");
+            if (!tokens.IsGuestKey(uid, b.GetValueOrDefault("guestKey", ""))) return Fail(InvalidCredential, StatusCodes.Status401Unauthorized);
+            // a guest who linked a provider signs in with it from then on
+            if (store.Find(uid) is not { Anonymous: true } guest) return Fail(InvalidCredential, StatusCodes.Status401Unauthorized);
+            store.Touch(guest.Uid, clock.GetUtcNow());
+            return SignedIn(store.Find(guest.Uid)!, tokens);
+        });
+
+        // a signed-in device renews its session before it runs out
+        g.MapPost("/refresh", (HttpRequest r) => Caller(r, store, tokens) is { } me ? SignedIn(me, tokens) : Unauthenticated());
 
         g.MapPost("/signup", async (HttpRequest r) =>
         {
@@ -185,8 +201,10 @@ public static partial class AccountEndpoints
     private static Account? Caller(HttpRequest r, IAccountStore store, AccountTokens tokens) =>
         tokens.UserOf(r) is { } uid ? store.Find(uid) : null;
 
-    private static IResult SignedIn(Account account, AccountTokens tokens) =>
-        Results.Json(new { token = tokens.Issue(account.Uid), account = Reply(account) });
+    // a guest's answer carries the guest credential its device keeps
+    private static IResult SignedIn(Account account, AccountTokens tokens) => account.Anonymous
+        ? Results.Json(new { token = tokens.Issue(account.Uid), guestKey = tokens.GuestKey(account.Uid), account = Reply(account) })
+        : Results.Json(new { token = tokens.Issue(account.Uid), account = Reply(account) });
 
     /// <summary>The account as the game reads it.</summary>
     public static object Reply(Account a) => new

@@ -77,6 +77,22 @@ public sealed class AccountTokens
         return userId.Length > 0;
     }
 
+    /// <summary>
+    /// The lasting credential of a guest account: the device keeps it to sign in as the same guest once its session
+    /// has run out. Derived from the key, so it needs no store; it names no expiry and is never logged.
+    /// </summary>
+    public string GuestKey(string userId) => Encode(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes("guest\n" + userId)));
+
+    /// <summary>Whether <paramref name="guestKey"/> is the guest credential of <paramref name="userId"/>.</summary>
+    public bool IsGuestKey(string userId, string? guestKey)
+    {
+        if (string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(guestKey) || guestKey.Length > 256) return false;
+        byte[] given;
+        try { given = Decode(guestKey); }
+        catch (FormatException) { return false; }
+        return CryptographicOperations.FixedTimeEquals(given, HMACSHA256.HashData(key, Encoding.UTF8.GetBytes("guest\n" + userId)));
+    }
+
     /// <summary>The caller's user id from "Authorization: Bearer {token}", or none.</summary>
     public string? UserOf(HttpRequest request)
     {

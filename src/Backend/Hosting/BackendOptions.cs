@@ -36,6 +36,9 @@ public sealed record BackendOptions
     /// <summary>Where the boards are kept; SQLite in the data folder unless the deployment names a database.</summary>
     public LeaderboardStoreKind LeaderboardStore { get; init; } = LeaderboardStoreKind.Sqlite;
 
+    /// <summary>Most rows one board read answers; never below the game's largest request (200, the rank-up's page).</summary>
+    public int LeaderboardMaxRows { get; init; } = Leaderboards.LeaderboardEndpoints.DefaultMaxRows;
+
     /// <summary>The PostgreSQL connection string, needed when the boards are kept there. Never logged.</summary>
     public DatabaseConnection? LeaderboardDatabase { get; init; }
 

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Quillo.Backend.Accounts;
 using Quillo.Backend.Documents;
@@ -44,6 +45,9 @@ public sealed class BackendServer : IAsyncDisposable
         Url = url;
         Pictures = pictures;
     }
+
+    /// <summary>Cancelled once the host is asked to stop (SIGTERM, Ctrl+C); the caller then disposes the server.</summary>
+    public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
 
     /// <summary>"http://address:port", without a trailing slash.</summary>
     public string Url { get; }
@@ -99,6 +103,8 @@ public sealed class BackendServer : IAsyncDisposable
         var providers = options.Providers ?? new FixtureProviderVerifier(fixtures, providerTokens);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
+        // open keep-alive connections must not hold a stop for the default 30 s
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(3));
         if (options.LogToConsole)
         {
             // one line as a request starts and one as it ends; the steps between are noise here
@@ -113,7 +119,7 @@ public sealed class BackendServer : IAsyncDisposable
         RemoteValuesEndpoints.Map(app, options.DataPath);
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
-        LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock);
+        LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock, tokens, options.LeaderboardMaxRows);
         TrackingEndpoints.Map(app, tracking, options.Clock);
         FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar, code => providerTokens.Issued(code, ProviderIds.Apple, ProviderGrant.CodeKind)), options.Clock);
         AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);

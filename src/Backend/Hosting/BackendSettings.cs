@@ -52,6 +52,7 @@ public static class BackendSettings
             InstantGamesAppSecret = get("instantGamesAppSecret", "") is { Length: > 0 } gs ? new FormKey(gs) : null,
             LinkDomain = get("linkDomain", BackendOptions.DefaultLinkDomain),
             PictureSize = ParseSize(get("pictureSize", "512")),
+            LeaderboardMaxRows = ParseMaxRows(get("leaderboardMaxRows", Leaderboards.LeaderboardEndpoints.DefaultMaxRows.ToString(CultureInfo.InvariantCulture))),
             LeaderboardStore = storeKind,
             LeaderboardDatabase = storeKind == LeaderboardStoreKind.Postgres ? new DatabaseConnection(Required(get, "leaderboardDatabase")) : null,
             Geo = new GeoPlace
@@ -130,6 +131,11 @@ public static class BackendSettings
     private static int ParseSize(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s is >= 16 and <= 2048
             ? s : throw new ArgumentException("Not a picture size (16 to 2048): " + text);
+
+    // the game's rank-up asks for up to 200 rows at once: a lower cap would refuse it
+    private static int ParseMaxRows(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= Leaderboards.LeaderboardEndpoints.DefaultMaxRows and <= 10_000
+            ? n : throw new ArgumentException("Not a leaderboard row cap (200 to 10000): " + text);
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -5,41 +5,44 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Quillo.Backend.Accounts;
 
 namespace Quillo.Backend.Leaderboards;
 
 /// <summary>
 /// The leaderboard service under "/leaderboard/": five reads whose parameters are in the query, thirteen
 /// enciphered form writes. A write for a user id is taken only with that player's token in the
-/// <see cref="TokenHeader"/> header; a player's first write registers the player and the reply carries the
-/// new token in the same header.
+/// <see cref="TokenHeader"/> header, or with a session of the account of that user id ("Authorization: Bearer"),
+/// whichever device it signed in on; a player's first write registers the player, and the reply to a write the
+/// session let in carries the player's token in the same header.
 /// </summary>
 public static class LeaderboardEndpoints
 {
     public const string Prefix = "/leaderboard";
     public const string TokenHeader = "X-Quillo-Token";
-    public const int MaxRows = 100;
+    /// <summary>Most rows a read answers unless the deployment says more: the game's rank-up asks for up to 200.</summary>
+    public const int DefaultMaxRows = 200;
     public const int MaxIdLength = 128;
     public const int MaxTextLength = 4096;
 
-    public static void Map(IEndpointRouteBuilder app, ILeaderboardStore store, string formKey, TimeProvider clock)
+    public static void Map(IEndpointRouteBuilder app, ILeaderboardStore store, string formKey, TimeProvider clock, AccountTokens sessions, int maxRows = DefaultMaxRows)
     {
         var key = Encoding.UTF8.GetBytes(formKey);
         var group = app.MapGroup(Prefix);
-        group.MapGet("/top", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock), 0, q.Rows(), q.User())));
-        group.MapGet("/center", (HttpRequest r) => Read(r, q => store.Around(q.Id(), q.PeriodKey(clock), q.User(), q.Rows())));
-        group.MapGet("/more", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock), q.From(), q.Rows(), q.User())));
-        group.MapGet("/scores", (HttpRequest r) => Read(r, q => store.Page(q.Id(), q.PeriodKey(clock, withForm: false), q.From(), q.Rows(), null)));
-        group.MapGet("/range-scores", (HttpRequest r) => Read(r, q => store.Range(q.Id(), q.Score("minScore"), q.Score("maxScore"), q.From(), q.Rows(), clock.GetUtcNow())));
+        group.MapGet("/top", (HttpRequest r) => Read(r, maxRows, q => store.Page(q.Id(), q.PeriodKey(clock), 0, q.Rows(), q.User())));
+        group.MapGet("/center", (HttpRequest r) => Read(r, maxRows, q => store.Around(q.Id(), q.PeriodKey(clock), q.User(), q.Rows())));
+        group.MapGet("/more", (HttpRequest r) => Read(r, maxRows, q => store.Page(q.Id(), q.PeriodKey(clock), q.From(), q.Rows(), q.User())));
+        group.MapGet("/scores", (HttpRequest r) => Read(r, maxRows, q => store.Page(q.Id(), q.PeriodKey(clock, withForm: false), q.From(), q.Rows(), null)));
+        group.MapGet("/range-scores", (HttpRequest r) => Read(r, maxRows, q => store.Range(q.Id(), q.Score("minScore"), q.Score("maxScore"), q.From(), q.Rows(), clock.GetUtcNow())));
 
-        Write(group, "report-v3", key, store, (f, _) => store.Report(f.Id("id"), f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()));
-        Write(group, "reports-v3", key, store, (f, _) => { foreach (var id in f.Ids()) store.Report(id, f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()); });
-        Write(group, "update", key, store, (f, _) => { var d = f.Data(); store.UpdatePlayer(f.Id("id"), f.User(), d.Name, d.Metadata); });
-        Write(group, "update-datas", key, store, (f, _) => { var d = f.Data(); foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), d.Name, d.Metadata); });
-        Write(group, "update-meta", key, store, (f, _) => store.UpdatePlayer(f.Id("id"), f.User(), null, f.Text("metadata")));
-        Write(group, "update-metas", key, store, (f, _) => { foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), null, f.Text("metadata")); });
-        Write(group, "update-name", key, store, (f, _) => store.UpdatePlayer(f.Id("id"), f.User(), f.Text("userName"), null));
-        Write(group, "update-names", key, store, (f, _) => { foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), f.Text("userName"), null); });
+        Write(group, "report-v3", key, store, sessions, (f, _) => store.Report(f.Id("id"), f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()));
+        Write(group, "reports-v3", key, store, sessions, (f, _) => { foreach (var id in f.Ids()) store.Report(id, f.User(), f.Score(), f.Text("metadata"), f.Flag("override"), clock.GetUtcNow()); });
+        Write(group, "update", key, store, sessions, (f, _) => { var d = f.Data(); store.UpdatePlayer(f.Id("id"), f.User(), d.Name, d.Metadata); });
+        Write(group, "update-datas", key, store, sessions, (f, _) => { var d = f.Data(); foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), d.Name, d.Metadata); });
+        Write(group, "update-meta", key, store, sessions, (f, _) => store.UpdatePlayer(f.Id("id"), f.User(), null, f.Text("metadata")));
+        Write(group, "update-metas", key, store, sessions, (f, _) => { foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), null, f.Text("metadata")); });
+        Write(group, "update-name", key, store, sessions, (f, _) => store.UpdatePlayer(f.Id("id"), f.User(), f.Text("userName"), null));
+        Write(group, "update-names", key, store, sessions, (f, _) => { foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), f.Text("userName"), null); });
         group.MapPost("/register", async (HttpRequest r) =>
         {
             if (await FormOf(r, key) is not { } values) return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.Unreadable));
@@ -53,13 +56,13 @@ public static class LeaderboardEndpoints
         });
     }
 
-    private static IResult Read(HttpRequest r, Func<Query, BoardPage> read)
+    private static IResult Read(HttpRequest r, int maxRows, Func<Query, BoardPage> read)
     {
-        try { return Reply(StatusCodes.Status200OK, LeaderboardReply.Of(read(new Query(r.Query)))); }
+        try { return Reply(StatusCodes.Status200OK, LeaderboardReply.Of(read(new Query(r.Query, maxRows)))); }
         catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
     }
 
-    private static void Write(RouteGroupBuilder group, string action, byte[] key, ILeaderboardStore store, Action<Fields, HttpContext> apply)
+    private static void Write(RouteGroupBuilder group, string action, byte[] key, ILeaderboardStore store, AccountTokens sessions, Action<Fields, HttpContext> apply)
     {
         group.MapPost("/" + action, async (HttpContext http) =>
         {
@@ -67,7 +70,7 @@ public static class LeaderboardEndpoints
             var fields = new Fields(values);
             try
             {
-                if (!Admit(http, store, fields.User())) return Reply(StatusCodes.Status403Forbidden, LeaderboardReply.Code(LeaderboardReply.Refused));
+                if (!Admit(http, store, sessions, fields.User())) return Reply(StatusCodes.Status403Forbidden, LeaderboardReply.Code(LeaderboardReply.Refused));
                 apply(fields, http);
                 return Reply(StatusCodes.Status200OK, LeaderboardReply.Code(LeaderboardReply.Ok));
             }
@@ -75,19 +78,24 @@ public static class LeaderboardEndpoints
         });
     }
 
-    // The first write of a user id registers it; from then on only its token writes for it.
-    private static bool Admit(HttpContext http, ILeaderboardStore store, string userId)
+    // The first write of a user id registers it; from then on its token, or a session of its account, writes for
+    // it. A session is handed the token: a second device, or one whose preferences were lost, writes again.
+    private static bool Admit(HttpContext http, ILeaderboardStore store, AccountTokens sessions, string userId)
     {
         var sent = http.Request.Headers[TokenHeader].ToString();
         var known = store.TokenOf(userId);
+        if (known is not null && sent.Length == known.Length && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(sent), Encoding.ASCII.GetBytes(known))) return true;
+        bool signedIn = sessions.UserOf(http.Request) == userId;
+        if (known is not null && !signedIn) return false;
         if (known is null)
         {
             var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(24)).ToLowerInvariant();
-            if (!store.AddPlayer(userId, token)) return false;
-            http.Response.Headers[TokenHeader] = token;
-            return true;
+            // a write of the same new player at the same moment registered it first: a session takes theirs
+            known = store.AddPlayer(userId, token) ? token : signedIn ? store.TokenOf(userId) : null;
+            if (known is null) return false;
         }
-        return sent.Length == known.Length && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(sent), Encoding.ASCII.GetBytes(known));
+        http.Response.Headers[TokenHeader] = known;
+        return true;
     }
 
     private static async Task<IReadOnlyDictionary<string, string>?> FormOf(HttpRequest r, byte[] key)
@@ -99,13 +107,13 @@ public static class LeaderboardEndpoints
 
     private static IResult Reply(int status, string json) => Results.Text(json, "application/json; charset=utf-8", Encoding.UTF8, status);
 
-    private sealed class Query(IQueryCollection q)
+    private sealed class Query(IQueryCollection q, int maxRows)
     {
         public string Id() => Checked(q["id"].ToString(), MaxIdLength);
 
         public string User() => Checked(q["userId"].ToString(), MaxIdLength);
 
-        public int Rows() => Number("maxRow", 1, MaxRows);
+        public int Rows() => Number("maxRow", 1, maxRows);
 
         public int From() => Number("fromRow", 0, int.MaxValue);
 

@@ -85,13 +85,23 @@ public static class Application
     /// <summary>Addresses opened so far in this game (tests read it).</summary>
     public static IReadOnlyList<string> OpenedUrls => S.openedUrls;
 
+    /// <summary>The variable that names the save folder, over the default under <see cref="DataRoot"/>.</summary>
+    public const string DataPathVariable = "QUILLO_DATA_PATH";
+
+    /// <summary>The folder the apps' data folders lie in: XDG_DATA_HOME, else ~/.local/share.</summary>
+    public static string DataRoot
+    {
+        get
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            return string.IsNullOrEmpty(xdg) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share") : xdg;
+        }
+    }
+
     internal static string DefaultDataPath()
     {
-        var env = Environment.GetEnvironmentVariable("QUILLO_DATA_PATH");
+        var env = Environment.GetEnvironmentVariable(DataPathVariable);
         if (!string.IsNullOrEmpty(env)) return env;
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "Quillo");
+        return Path.Combine(DataRoot, "Quillo");
     }
 }

@@ -16,6 +16,8 @@ public static class CloudAuth
 
     private static string KeptFile => Path.Combine(Application.persistentDataPath, "cloud", "account.dat");
 
+    private static string GuestFile => Path.Combine(Application.persistentDataPath, "cloud", "guest.dat");
+
     /// <summary>
     /// The signed-in account, or none; the kept one once the game has handed its settings over. Setting it (tests)
     /// replaces the account in memory only.
@@ -52,8 +54,59 @@ public static class CloudAuth
         }
     }
 
-    /// <summary>Signs in with a new anonymous account; the current one is replaced.</summary>
-    public static Task<CloudUser> SignInAnonymouslyAsync() => SignInAsync("/accounts/anonymous", new { }, null);
+    /// <summary>
+    /// Signs in as a guest; the current account is replaced. A device that kept a guest's credential signs that
+    /// guest in again (its session may have run out, it may have signed out): a guest never becomes a new player on
+    /// the same device. Only a credential the service no longer takes (the guest linked a provider) makes a new one.
+    /// </summary>
+    public static Task<CloudUser> SignInAnonymouslyAsync()
+    {
+        var c = Call.Of();
+        return Tracked(c.State, Task.Run(async () =>
+        {
+            if (HeldGuestOf(c) is { } held)
+            {
+                try { return await HeldGuestSignInAsync(c, held).ConfigureAwait(false); }
+                catch (CloudAuthException e) when (e.ErrorCode == CloudAuthErrors.InvalidCredential)
+                {
+                    Debug.LogWarning("Cloud account: the kept guest is no guest any more; signing in as a new guest");
+                }
+            }
+            return await SignInCoreAsync(c, "/accounts/anonymous", new { }, null).ConfigureAwait(false);
+        }));
+    }
+
+    /// <summary>Signs in again as the guest whose credential this device keeps; fails when it keeps none or the service refuses it.</summary>
+    public static Task<CloudUser> SignInAsHeldGuestAsync()
+    {
+        var c = Call.Of();
+        return Tracked(c.State, Task.Run(() => HeldGuestOf(c) is { } held
+            ? HeldGuestSignInAsync(c, held)
+            : throw new CloudAuthException(CloudAuthErrors.InvalidCredential, "No guest is kept on this device")));
+    }
+
+    private static async Task<CloudUser> HeldGuestSignInAsync(Call c, (string Uid, string GuestKey) held)
+    {
+        try { return await SignInCoreAsync(c, "/accounts/guest", new { uid = held.Uid, guestKey = held.GuestKey }, null).ConfigureAwait(false); }
+        catch (CloudAuthException e) when (e.ErrorCode == CloudAuthErrors.InvalidCredential)
+        {
+            // the guest linked a provider (or the credential is not the service's): it signs in that way from now on
+            ForgetKept(c.GuestFile);
+            throw;
+        }
+    }
+
+    /// <summary>The user id of the guest whose credential this device keeps, or none.</summary>
+    public static string? HeldGuest => HeldGuestOf(Call.Of())?.Uid;
+
+    /// <summary>When the session of <paramref name="user"/> runs out, as its token says; none when it cannot tell.</summary>
+    public static DateTimeOffset? SessionExpiry(CloudUser user) => KeptAccount.ExpiryOf(user.IdToken);
+
+    /// <summary>
+    /// Renews the session of a signed-in account before it runs out: the account carries the new token and is kept
+    /// with it. A session that already ran out is refused (and signs the account out, as every call does).
+    /// </summary>
+    public static Task<CloudUser> RenewAsync(CloudUser user) => SignInAsync("/accounts/refresh", new { }, user);
 
     /// <summary>Makes an e-mail account and signs it in (not verified yet).</summary>
     public static Task<CloudUser> CreateUserWithEmailAndPasswordAsync(string email, string password) =>
@@ -118,30 +171,55 @@ public static class CloudAuth
         }
     }
 
+    // what a call takes from the caller's game before it goes to a pool thread
+    private sealed record Call(CloudAuthState State, string Url, string File, string GuestFile, string Secret)
+    {
+        public static Call Of() => new(CloudAuth.State, CloudServices.ServerUrl, KeptFile, CloudAuth.GuestFile, CloudServices.KeepSecret);
+    }
+
+    private static (string Uid, string GuestKey)? HeldGuestOf(Call c)
+    {
+        if (c.Secret.Length == 0) return null;
+        try { return KeptAccount.LoadGuest(c.GuestFile, c.Secret); }
+        catch (IOException e) { Debug.LogWarning("Cloud account: the kept guest cannot be read: " + e.Message); }
+        catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the kept guest cannot be read: " + e.Message); }
+        return null;
+    }
+
     private static Task<CloudUser> SignInAsync(string path, object body, CloudUser? user)
     {
-        var s = State;
-        var url = CloudServices.ServerUrl;
-        var file = KeptFile;
-        var secret = CloudServices.KeepSecret;
-        return Tracked(s, Task.Run(async () =>
+        var c = Call.Of();
+        return Tracked(c.State, Task.Run(() => SignInCoreAsync(c, path, body, user)));
+    }
+
+    private static async Task<CloudUser> SignInCoreAsync(Call c, string path, object body, CloudUser? user)
+    {
+        var (s, url, file, secret) = (c.State, c.Url, c.File, c.Secret);
+        var json = user is null
+            ? await CloudHttp.SendAsync(url, HttpMethod.Post, path, body, null).ConfigureAwait(false)
+            : await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, HttpMethod.Post, path, body, user.IdToken)).ConfigureAwait(false);
+        var answered = UserOf(json);
+        if (answered.IsAnonymous && json.TryGetProperty("guestKey", out var g) && g.ValueKind == JsonValueKind.String && g.GetString() is { Length: > 0 } guestKey)
+            KeepGuest(c, answered.UserId, guestKey);
+        lock (s.Gate)
         {
-            var json = user is null
-                ? await CloudHttp.SendAsync(url, HttpMethod.Post, path, body, null).ConfigureAwait(false)
-                : await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, HttpMethod.Post, path, body, user.IdToken)).ConfigureAwait(false);
-            var answered = UserOf(json);
-            lock (s.Gate)
-            {
-                s.Restored = true;
-                // the same account keeps its object: whoever holds it sees the newer profile and providers
-                if (user is not null && user.UserId == answered.UserId) { user.Update(answered); answered = user; }
-                else if (s.Current is { } current && current.UserId == answered.UserId) { current.Update(answered); answered = current; }
-                // an account's own call (a link, a re-authentication) never signs it back in after a sign-out
-                if (user is null) s.Current = answered;
-                if (ReferenceEquals(s.Current, answered)) Keep(file, secret, answered);
-            }
-            return answered;
-        }));
+            s.Restored = true;
+            // the same account keeps its object: whoever holds it sees the newer profile and providers
+            if (user is not null && user.UserId == answered.UserId) { user.Update(answered); answered = user; }
+            else if (s.Current is { } current && current.UserId == answered.UserId) { current.Update(answered); answered = current; }
+            // an account's own call (a link, a re-authentication) never signs it back in after a sign-out
+            if (user is null) s.Current = answered;
+            if (ReferenceEquals(s.Current, answered)) Keep(file, secret, answered);
+        }
+        return answered;
+    }
+
+    private static void KeepGuest(Call c, string uid, string guestKey)
+    {
+        if (c.Secret.Length == 0) return;
+        try { KeptAccount.SaveGuest(c.GuestFile, c.Secret, uid, guestKey); }
+        catch (IOException e) { Debug.LogWarning("Cloud account: the guest cannot be kept: " + e.Message); }
+        catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the guest cannot be kept: " + e.Message); }
     }
 
     private static Task AccountCallAsync(HttpMethod method, string path, object body, CloudUser user)
@@ -230,7 +308,7 @@ public static class CloudAuth
         var file = KeptFile;
         try
         {
-            s.Current = KeptAccount.Load(file, secret, DateTimeOffset.UtcNow);
+            s.Current = KeptAccount.Load(file, secret, new DateTimeOffset(Clock.UtcNow));
             if (s.Current is null && File.Exists(file))
             {
                 Debug.LogWarning("Cloud account: the kept sign-in cannot be used any more; signing in again");

@@ -63,6 +63,11 @@ public static class DynamicLinks
     /// <summary>The app was opened through <paramref name="url"/> (the launcher's "--link", or a test).</summary>
     public static void Receive(Uri url)
     {
+        if (!Readable(url))
+        {
+            Debug.LogWarning("Dynamic links: a link that cannot be read is refused: " + Printable(url));
+            return;
+        }
         var state = State;
         EventHandler<ReceivedDynamicLinkEventArgs>? handlers;
         lock (state.Gate)
@@ -123,7 +128,7 @@ public static class DynamicLinks
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, Address(baseUrl, url.AbsolutePath));
             var (status, body) = await SendAsync(request).ConfigureAwait(false);
-            if (status == HttpStatusCode.OK && Field(body, "link") is { } text && Uri.TryCreate(text, UriKind.Absolute, out var link)) return link;
+            if (status == HttpStatusCode.OK && Field(body, "link") is { } text && Uri.TryCreate(text, UriKind.Absolute, out var link) && Readable(link)) return link;
             Debug.LogWarning("Dynamic links: the short link " + url + " does not resolve (" + (int)status + ")");
         }
         catch (Exception e) when (e is HttpRequestException or DynamicLinkException or OperationCanceledException)
@@ -131,6 +136,37 @@ public static class DynamicLinks
             Debug.LogWarning("Dynamic links: cannot resolve " + url + ": " + e.Message);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether the parts the game reads of a link can be read: an address with an odd host passes
+    /// <see cref="Uri.TryCreate(string, UriKind, out Uri)"/> and fails later, when its host is asked for.
+    /// </summary>
+    public static bool Readable(Uri url)
+    {
+        try
+        {
+            if (!url.IsAbsoluteUri) return false;
+            _ = url.IdnHost;
+            _ = url.Host;
+            _ = url.AbsolutePath;
+            _ = url.Query;
+            _ = url.Fragment;
+            _ = url.AbsoluteUri;
+            return true;
+        }
+        catch (UriFormatException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    // the text as given, with anything that is not printable ASCII written as its code, so the log stays readable
+    private static string Printable(Uri url)
+    {
+        var text = url.OriginalString;
+        if (text.Length > 256) text = text[..256] + "…";
+        var sb = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text) sb.Append(c is >= ' ' and <= '~' ? c.ToString() : "\\u" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+        return sb.ToString();
     }
 
     private static Uri Address(string baseUrl, string path)

@@ -26,11 +26,31 @@ internal static class KeptAccount
 
     private sealed record Stored(string uid, bool anonymous, string displayName, string photoUrl, string email, bool verified, string token, List<Entry> providers);
 
+    private sealed record HeldGuest(string uid, string guestKey);
+
     public static void Save(string file, string secret, CloudUser user)
     {
         var stored = new Stored(user.UserId, user.IsAnonymous, user.DisplayName, user.PhotoUrl, user.Email, user.IsEmailVerified, user.IdToken,
             SafeProviders(user).Select(p => new Entry(p.ProviderId, p.DisplayName, p.PhotoUrl)).ToList());
-        var plain = JsonSerializer.SerializeToUtf8Bytes(stored);
+        Seal(file, secret, JsonSerializer.SerializeToUtf8Bytes(stored));
+    }
+
+    /// <summary>Keeps a guest's lasting credential, in its own file: it outlives the session and a sign-out.</summary>
+    public static void SaveGuest(string file, string secret, string uid, string guestKey) =>
+        Seal(file, secret, JsonSerializer.SerializeToUtf8Bytes(new HeldGuest(uid, guestKey)));
+
+    /// <summary>The kept guest credential, or none when there is none or it cannot be read.</summary>
+    public static (string Uid, string GuestKey)? LoadGuest(string file, string secret)
+    {
+        if (Open(file, secret) is not { } plain) return null;
+        HeldGuest? g;
+        try { g = JsonSerializer.Deserialize<HeldGuest>(plain); }
+        catch (JsonException) { return null; }
+        return g is { uid.Length: > 0, guestKey.Length: > 0 } ? (g.uid, g.guestKey) : null;
+    }
+
+    private static void Seal(string file, string secret, byte[] plain)
+    {
         var nonce = RandomNumberGenerator.GetBytes(NonceBytes);
         var tag = new byte[TagBytes];
         var cipher = new byte[plain.Length];
@@ -51,17 +71,7 @@ internal static class KeptAccount
     /// <summary>The kept account, or none when there is none, it cannot be read (another secret, a changed file) or its token has run out.</summary>
     public static CloudUser? Load(string file, string secret, DateTimeOffset now)
     {
-        if (!File.Exists(file)) return null;
-        var bytes = File.ReadAllBytes(file);
-        int head = Magic.Length + NonceBytes + TagBytes;
-        if (bytes.Length < head || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
-        var plain = new byte[bytes.Length - head];
-        try
-        {
-            using var aes = new AesGcm(KeyOf(secret), TagBytes);
-            aes.Decrypt(bytes.AsSpan(Magic.Length, NonceBytes), bytes.AsSpan(head), bytes.AsSpan(Magic.Length + NonceBytes, TagBytes), plain, Magic);
-        }
-        catch (CryptographicException) { return null; }
+        if (Open(file, secret) is not { } plain) return null;
         Stored? s;
         try { s = JsonSerializer.Deserialize<Stored>(plain); }
         catch (JsonException) { return null; }
@@ -76,16 +86,37 @@ internal static class KeptAccount
         };
     }
 
+    // the plain bytes of a sealed file; none when it is missing, of another secret or changed
+    private static byte[]? Open(string file, string secret)
+    {
+        if (!File.Exists(file)) return null;
+        var bytes = File.ReadAllBytes(file);
+        int head = Magic.Length + NonceBytes + TagBytes;
+        if (bytes.Length < head || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
+        var plain = new byte[bytes.Length - head];
+        try
+        {
+            using var aes = new AesGcm(KeyOf(secret), TagBytes);
+            aes.Decrypt(bytes.AsSpan(Magic.Length, NonceBytes), bytes.AsSpan(head), bytes.AsSpan(Magic.Length + NonceBytes, TagBytes), plain, Magic);
+        }
+        catch (CryptographicException) { return null; }
+        return plain;
+    }
+
     public static void Forget(string file)
     {
         if (File.Exists(file)) File.Delete(file);
     }
 
     // "{user}.{expiry, unix seconds}.{signature}": only the service checks the signature; the expiry spares a dead sign-in
-    private static bool Expired(string? token, DateTimeOffset now)
+    private static bool Expired(string? token, DateTimeOffset now) => ExpiryOf(token) is not { } expiry || now >= expiry;
+
+    /// <summary>When a session token runs out, as it says; none for a token of another shape.</summary>
+    public static DateTimeOffset? ExpiryOf(string? token)
     {
         var parts = (token ?? "").Split('.');
-        return parts.Length != 3 || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var expiry) || now.ToUnixTimeSeconds() >= expiry;
+        return parts.Length == 3 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var expiry) && expiry is > 0 and < 253402300799
+            ? DateTimeOffset.FromUnixTimeSeconds(expiry) : null;
     }
 
     private static IReadOnlyList<CloudUserInfo> SafeProviders(CloudUser user)

@@ -109,6 +109,35 @@ public sealed class CloudPlayerJourneyTests : IDisposable
     }
 
     [Fact]
+    public void TheChosenNameAndTheAvatarFollowTheAccountToItsSecondDeviceAndBack()
+    {
+        using (var a = Device(first))
+        {
+            BootWithEmail(a, newAccount: true);
+            UserProperty.Name = "Quill Rider";
+            UserProperty.UserAvatarId = 7;
+            UserProperty.IsFirstChangeName = 1;
+            Uploaded(a);
+            a.Host.Quit();
+        }
+
+        using (var b = Device(second))
+        {
+            BootWithEmail(b, newAccount: false);
+            // the second device does not ask for a name again and shows the same avatar
+            Assert.Equal(("Quill Rider", 7, 1), (UserProperty.Name, (int)UserProperty.UserAvatarId, (int)UserProperty.IsFirstChangeName));
+            UserProperty.UserAvatarId = 12;
+            Uploaded(b);
+            b.Host.Quit();
+        }
+
+        // the first device kept its sign-in and takes the avatar chosen on the second
+        using var again = Device(first);
+        BootWithEmail(again, newAccount: false);
+        Assert.Equal(("Quill Rider", 12, 1), (UserProperty.Name, (int)UserProperty.UserAvatarId, (int)UserProperty.IsFirstChangeName));
+    }
+
+    [Fact]
     public void ChangesMadeWhileTheServicesWereDownReachTheDocumentOnceTheyAreBackAndSurviveARestart()
     {
         using (var a = Device(first))

@@ -76,4 +76,30 @@ public sealed class InvitationJourneyTests : IDisposable
         }
         finally { cloud.Dispose(); }
     }
+
+    [Fact]
+    public void AppsOpenedThroughFuzzedLinksThatCannotBeReadBootToTheMainScene()
+    {
+        FunctionServices cloud;
+        using (var first = new HeadlessHost()) cloud = FunctionServices.Start(first, userId: null);
+        try
+        {
+            int n = 0;
+            foreach (var link in InviteLinkTests.UnreadableLinks(4, seed: 5))
+            {
+                var saves = Path.Combine(invitedSaves, (n++).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                using var invited = new FrameworkBoot(saves, FrameworkBoot.SignInOn, () =>
+                {
+                    CloudAuth.CurrentUser = new CloudUser("invitedR" + n, isAnonymous: true);
+                    DynamicLinks.Receive(link);
+                }, cloud);
+                Rewards();
+                FirebaseManager.Init();
+                Assert.True(invited.Boot(), "the boot stopped with " + link.OriginalString);
+                Assert.Null(FirebaseManager.ReceivedDynamicLink);
+            }
+            Assert.Equal(4, n);
+        }
+        finally { cloud.Dispose(); }
+    }
 }

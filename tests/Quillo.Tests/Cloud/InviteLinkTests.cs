@@ -160,4 +160,67 @@ public sealed class InviteLinkTests
         Assert.True(GameSocial.IsUserId(new string('x', GameSocial.MaxUserIdLength)));
         Assert.False(GameSocial.IsUserId(new string('x', GameSocial.MaxUserIdLength + 1)));
     }
+
+    /// <summary>
+    /// Links of the link domain's shape whose host is made of random letters, dots and characters from the rest
+    /// of the Basic Multilingual Plane; only those the URI parser takes and whose parts cannot be read are kept.
+    /// </summary>
+    public static IEnumerable<Uri> UnreadableLinks(int count, int seed)
+    {
+        var random = new System.Random(seed);
+        int found = 0;
+        while (found < count)
+        {
+            var sb = new System.Text.StringBuilder("https://");
+            int n = random.Next(1, 12);
+            for (int k = 0; k < n; k++)
+            {
+                sb.Append(random.Next(6) switch
+                {
+                    0 => (char)random.Next('a', 'z' + 1),
+                    1 => '.',
+                    2 => (char)random.Next(0x80, 0x800),
+                    3 => (char)random.Next(0x800, 0xD7FF),
+                    4 => (char)random.Next(0xE000, 0xFFFE),
+                    _ => (char)random.Next(0x2000, 0x2100),
+                });
+            }
+            sb.Append("/?inviteby=inviterQ1");
+            if (!Uri.TryCreate(sb.ToString(), UriKind.Absolute, out var url)) continue;
+            try
+            {
+                _ = url.IdnHost;
+                continue;
+            }
+            catch (UriFormatException) { }
+            found++;
+            yield return url;
+        }
+    }
+
+    [Fact]
+    public void FuzzedLinksWhosePartsCannotBeReadAreRefusedWithALogLineAndReachNobody()
+    {
+        using var services = LocalServices.Start();
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        DeploymentSettings.Set(SettingKeys.CloudUrl, services.Url);
+        StartCloud(host);
+        var links = UnreadableLinks(2_000, seed: 37).ToList();
+        foreach (var link in links)
+        {
+            DynamicLinks.Receive(link);
+            Assert.False(GameSocial.IsFromLinkDomain(link));
+            Assert.False(DynamicLinks.Readable(link));
+        }
+        Assert.Equal(links.Count, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Dynamic links: a link that cannot be read is refused: https://", StringComparison.Ordinal)));
+        // the log line shows the odd characters as codes
+        Assert.All(log.Entries.Where(e => e.Message.StartsWith("Dynamic links:", StringComparison.Ordinal)), e => Assert.True(e.Message.All(c => c is >= ' ' and <= '~'), e.Message));
+        host.Step(5);
+        Assert.Null(FirebaseManager.ReceivedDynamicLink);
+
+        // a readable link still arrives
+        DynamicLinks.Receive(new Uri(Domain + "/?inviteby=u1"));
+        Assert.True(host.RunUntilAnswered(() => FirebaseManager.ReceivedDynamicLink is not null, 2_000_000));
+    }
 }

@@ -74,6 +74,7 @@ public sealed class PushNotificationTests : IDisposable
     [InlineData("2026-03-10 23:57", "2026-03-11 00:00")]
     public void WithLoggingOnATestNotificationFiresAtTheNextFullFiveMinutes(string now, string at)
     {
+        Profile(Development);
         Start(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture), logging: true);
         game.Host.SetFocus(false);
         var test = Assert.Single(Scheduled, n => n.Text == PushNotification.TestMessage);
@@ -138,6 +139,39 @@ public sealed class PushNotificationTests : IDisposable
         // what fired while away is kept for the game to show once, manual clearing or not
         Assert.Equal(2, PushNotification.TakeDueWhileAway().Count);
         Assert.Empty(PushNotification.TakeDueWhileAway());
+    }
+
+    private const int Desktop = 1, Online = 2, Development = 3;
+
+    private static void Profile(int id)
+    {
+        var config = GlobalConfig.Ins!;
+        config.selectedProfileId = id;
+        config.SelectedProfile = config.FindSelectedProfile();
+    }
+
+    [Theory]
+    [InlineData(Online)]
+    [InlineData(Desktop)]
+    public void UnderAPlayersProfileTheTestNotificationIsNeverScheduledNorShownOnReturn(int profile)
+    {
+        // a schedule left by a developer's run still holds the test notification
+        Profile(Development);
+        Start(new DateTime(2026, 3, 10, 10, 7, 0), logging: true);
+        game.Host.SetFocus(false);
+        Assert.Single(Scheduled, n => n.Text == PushNotification.TestMessage);
+        game.Host.Quit();
+        game.Restart();
+
+        // the player's profile logs (Online logs verbosely) and comes back the next day
+        Profile(profile);
+        Start(new DateTime(2026, 3, 11, 10, 0, 0), logging: true);
+        var due = PushNotification.TakeDueWhileAway();
+        Assert.NotEmpty(due);
+        Assert.DoesNotContain(due, d => d.Notification.Text == PushNotification.TestMessage);
+        game.Host.SetFocus(false);
+        Assert.DoesNotContain(Scheduled, n => n.Text == PushNotification.TestMessage);
+        Assert.Equal(14, Scheduled.Count);
     }
 
     [Fact]

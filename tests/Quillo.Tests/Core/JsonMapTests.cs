@@ -102,4 +102,49 @@ public sealed class JsonMapTests
         Assert.Equal(new object?[] { "x" }, ((JsonMap)map).Values);
         Assert.Throws<ArgumentOutOfRangeException>(() => ((JsonMap)map).GetKeyAt(1));
     }
+
+    // A read object walks as .NET's own dictionaries do through each interface it implements: pairs through the
+    // generic views and IEnumerable, entries through IDictionary.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void AReadObjectWalksThroughEveryInterfaceItImplements(int size)
+    {
+        var body = string.Join(",", Enumerable.Range(0, size).Select(i => $"\"k{i}\":{i}"));
+        var map = Assert.IsType<JsonMap>(JsonHelper.Deserialize("{" + body + ",\"none\":null}"));
+        var expected = Enumerable.Range(0, size).Select(i => new KeyValuePair<string, object?>("k" + i, (long)i))
+            .Append(new KeyValuePair<string, object?>("none", null)).ToList();
+        var reference = new Dictionary<string, object?>(expected);
+
+        var walks = new Dictionary<string, List<KeyValuePair<string, object?>>>
+        {
+            ["JsonMap"] = map.Select(p => p).ToList(),
+            ["IDictionary<,>"] = ((IDictionary<string, object?>)map).ToList(),
+            ["IReadOnlyDictionary<,>"] = ((IReadOnlyDictionary<string, object?>)map).ToList(),
+            ["ICollection<>"] = ((ICollection<KeyValuePair<string, object?>>)map).ToList(),
+            ["IEnumerable"] = ((IEnumerable)map).Cast<KeyValuePair<string, object?>>().ToList(),
+        };
+        var entries = new List<KeyValuePair<string, object?>>();
+        foreach (DictionaryEntry e in (IDictionary)map) entries.Add(new((string)e.Key, e.Value));
+        walks["IDictionary"] = entries;
+        var copied = new DictionaryEntry[map.Count];
+        ((ICollection)map).CopyTo(copied, 0);
+        walks["ICollection.CopyTo"] = copied.Select(e => new KeyValuePair<string, object?>((string)e.Key, e.Value)).ToList();
+        foreach (var (name, walk) in walks) Assert.True(expected.SequenceEqual(walk), name);
+
+        // the same element types as Dictionary gives through the same views
+        Assert.Equal(((IEnumerable)reference).Cast<object>().First().GetType(), ((IEnumerable)map).Cast<object>().First().GetType());
+        static Type FirstOf(IDictionary d)
+        {
+            var e = d.GetEnumerator();
+            e.MoveNext();
+            return e.Current!.GetType();
+        }
+        Assert.Equal(FirstOf(reference), FirstOf(map));
+        var walker = ((IDictionary)map).GetEnumerator();
+        Assert.True(walker.MoveNext());
+        Assert.Equal((object)"k0", walker.Key);
+        Assert.Equal(new DictionaryEntry("k0", 0L), walker.Entry);
+        Assert.Equal(walker.Entry, walker.Current);
+    }
 }

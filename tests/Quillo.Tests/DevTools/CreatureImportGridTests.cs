@@ -47,8 +47,8 @@ public sealed class CreatureImportGridTests
 
         import.CreateMatrixName();
 
-        // the running index moves only for the children made; the entries after it are left as they were
-        Assert.Equal(new[] { ("1_1", "Ash", PowerType.rock), ("2_2", " X", PowerType.paper), ("2_3", "Birch", PowerType.scissors), ("old3", "", PowerType.rock) },
+        // the children made take the kinds of the entries at their places; the entry left over is not kept
+        Assert.Equal(new[] { ("1_1", "Ash", PowerType.rock), ("2_2", " X", PowerType.paper), ("2_3", "Birch", PowerType.scissors) },
             Children(config).Select(c => (c.id, c.name, c.powerType)));
         Assert.Equal(("2", "2", Rarity.Common, 300), (Children(config)[1].fatherId, Children(config)[1].motherId, Children(config)[1].rarity, Children(config)[1].power));
     }
@@ -106,6 +106,7 @@ public sealed class CreatureImportGridTests
         { "A\tB\nC\tD", "2\t2\n2\t11", "a\tb\t\nc\td\t", "rarities.tsv line 2: cell 2 11 is no rarity (0 to 10)" },
         { "A\tB\nC\tD\tE", "2\t2\n2\t2", "a\tb\t\nc\td\t", "names.tsv line 2: 3 cells separated by tabs, more than the 2 mothers" },
         { "A\tB\nC\tD\n", "2\t2\n2\t2", "a\tb\t\nc\td\t", "names.tsv line 3: one line more than the 2 fathers (a line feed at the end makes one)" },
+        { "A\tB", "2\t2\n2\t2", "a\tb\t\nc\td\t", "names.tsv line 2: is missing: 2 fathers need 2 lines, the file has 1" },
         { "A\tB\r\nC\tD", "2\t2\n2\t2", "a\tb\t\nc\td\t", "names.tsv line 1: ends with a carriage return; lines end with a line feed alone" },
         { "A\tB\nC\tD", "2\t2\n2\t2", "a\tb\nc\td", "descriptions.tsv: 3 cells separated by tabs, but 2 fathers and 2 mothers need 4" },
         { "A\tB\nC\tD", "2\t2\n2\t2", "a\tb\t\nc\td\t", "names.tsv line 2: cell 2 is child number 4, but the configuration holds 3 children: it must already hold the children of the first ten mothers, father by father" },

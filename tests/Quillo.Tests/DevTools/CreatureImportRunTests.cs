@@ -97,6 +97,35 @@ public sealed class CreatureImportRunTests
         Assert.Equal(new Color(0.0275f, 0.0314f, 0.0353f, 1f), written.bgShowCardColor);
     }
 
+    // a crossed-out or empty name cell makes no child and leaves no entry of the configuration before behind;
+    // a byte-order mark at the head of a file is its encoding, never part of a name
+    [Fact]
+    public void CrossedOutCellsAndByteOrderMarksWriteEachChildOnceWithItsOwnKind()
+    {
+        using var assets = new TempAssets();
+        Authored(assets,
+            ("Tables/Fathers.txt", "\uFEFFAsh\nBirch\nCedar"),
+            ("Tables/ChildNames.tsv", "\uFEFFAshdew\tX\nBirchdew\t\nCedardew\tCedarelm"),
+            ("Tables/Avatars.csv", "\uFEFFsetId,setName,elementId,elementName,avatarSprite\n1,Trees,1,Ash,Textures/Parents/Father01\n"),
+            ("GameAssets/GameConfig.json", """
+                { "creatureConfigs": [
+                  { "id": 0, "name": "Fathers", "isParent": true }, { "id": 1, "name": "Mothers", "isParent": true },
+                  { "id": 2, "name": "Children", "elementLs": [ { "id": "1_1", "powerType": 0 }, { "id": "1_2", "powerType": 1 }, { "id": "2_1", "powerType": 2 },
+                    { "id": "2_2", "powerType": 0 }, { "id": "3_1", "powerType": 1 }, { "id": "3_2", "powerType": 2 } ] } ] }
+                """));
+        using var host = assets.Host();
+        var output = Path.Combine(assets.Path, "out", "GameConfig.json");
+
+        CreatureImport.Run(CreatureImportSettings.Load(), Resources.Load<GameConfig>("GameAssets/GameConfig")!, output);
+
+        var written = Resources.Load<GameConfig>("out/GameConfig")!;
+        Assert.Equal(new[] { "Ash", "Birch", "Cedar" }, written.creatureConfigs[0].elementLs.Select(f => f.name));
+        Assert.Equal(new[] { ("1_1", "Ashdew", PowerType.scissors), ("2_1", "Birchdew", PowerType.paper), ("3_1", "Cedardew", PowerType.rock), ("3_2", "Cedarelm", PowerType.paper) },
+            written.creatureConfigs[2].elementLs.Select(c => (c.id, c.name, c.powerType)));
+        Assert.Equal(("Trees", 1), (written.avatarConfigs.Single().name, written.avatarConfigs.Single().id));
+        Assert.DoesNotContain('\uFEFF', File.ReadAllText(output));
+    }
+
     private static string Unlock(CreatureData p) => p.freeUnlock ? "free" : p.adsUnlock ? "ads" : p.iapUnlock ? "iap " + p.iapPrice : "none";
 
     public static TheoryData<string, string, string> Refusals => new()
@@ -118,6 +147,8 @@ public sealed class CreatureImportRunTests
         { "Tables/ChildRarities.tsv", "2\t3\n4\tfive\n6\t2", "Tables/ChildRarities.tsv line 2: cell 2 \"five\" is not a number" },
         { "Tables/ChildNames.tsv", "Ashdew\tAshelm\nBirchdew\tBirchelm\nCedardew\tCedarelm\n",
             "Tables/ChildNames.tsv line 4: one line more than the 3 fathers (a line feed at the end makes one)" },
+        { "Tables/ChildNames.tsv", "Ashdew\tAshelm\nBirchdew\tBirchelm", "Tables/ChildNames.tsv line 3: is missing: 3 fathers need 3 lines, the file has 2" },
+        { "Tables/ChildRarities.tsv", "2\t3\n4\t5", "Tables/ChildRarities.tsv line 3: is missing: 3 fathers need 3 lines, the file has 2" },
         { "Tables/Avatars.csv", "setId,setName,elementId,elementName,avatarSprite\n1,Trees,one,Ash,Textures/Parents/Father01\n", "Tables/Avatars.csv line 2: elementId is not a whole number" },
         { "Tables/Screen.csv", "key,value\nbannerAdsSize,150\n", "Tables/Screen.csv: no value of \"freeCreatureResetTimeValue\"" },
         { "Tables/CreatureImport.json", "{ \"fatherFile\": \"Tables/Gone.txt\" }", "Tables/Gone.txt: there is no such file in the assets" },

@@ -129,17 +129,58 @@ public sealed class RefreshSetTests
     [InlineData("1,,2-3", "\"\"")]
     [InlineData("1,2-3-4", "set 0")]
     [InlineData("1(1)-3,4(2)", "\"4(2)\"")]
+    [InlineData("60,0-1,2", "set 0 names no father of the table")]
+    [InlineData("1,2-3/4-11(1),0", "set 1 names no mother of the table")]
     public void AMalformedRemoteTableIsRefusedAndTheBuiltInOneStays(string remote, string named)
     {
         using var game = new PlayerDataGame();
         using var log = new LogCapture();
         FixedRemoteValues.Install(new() { ["list_creatures1"] = remote });
         Assert.Equal(1, Check());
+        // later Creates within the period show each parent once
+        Assert.Equal(1, Check());
+        Assert.Equal(1, Check());
 
         var refused = Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("T-- creature sheets from Remote refused: ", StringComparison.Ordinal));
         Assert.Contains(named, refused);
         Assert.Equal(BuiltInRefreshSets.Table, CreatureDataController.defaultStringLs);
         Assert.Equal(BuiltInRefreshSets.Sets, CreatureDataController.allCreatureStringLs);
+        Assert.Equal(48, CreatureDataController.creatureFatherRefreshList.Count);
+        Assert.Equal(10, CreatureDataController.creatureMotherRefreshList.Count);
+        Assert.Equal(0, UserSaveData.Ins!.currentCreatureRefreshIndex);
+    }
+
+    // a rebuild while one list is still full (the other emptied) gives each list its set once
+    [Fact]
+    public void ARebuildWithOneListStillFullAddsNoParentTwice()
+    {
+        using var game = new PlayerDataGame();
+        Check();
+        var fathers = CreatureDataController.creatureFatherRefreshList.Select(f => f.id).ToList();
+        CreatureDataController.creatureMotherRefreshList.Clear();
+
+        Assert.Equal(1, Check());
+        Assert.Equal(1, Check());
+
+        Assert.Equal(fathers, CreatureDataController.creatureFatherRefreshList.Select(f => f.id));
+        Assert.Equal(10, CreatureDataController.creatureMotherRefreshList.Count);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2")]
+    public void ARemoteRefreshTimeOfNoHoursIsRefusedAndThreeHoursStay(string hours)
+    {
+        using var game = new PlayerDataGame();
+        using var log = new LogCapture();
+        FixedRemoteValues.Install(new() { ["creature_free_refresh_time"] = hours });
+        Check();
+        Check();
+
+        Assert.Equal(3, RemoteConfigManager.Ins!.creatureFreeRefreshTime);
+        Assert.Contains("Remote creature_free_refresh_time " + hours + " refused: the free-refresh period stays 3 hours", log.Messages(LogLevel.Warning));
+        Assert.Equal(0, UserSaveData.Ins!.currentCreatureRefreshIndex);
+        Assert.InRange(UserSaveData.Ins!.creatureFreeTime!.DiffSeconds, 3 * 3600 - 1, 3 * 3600);
         Assert.Equal(48, CreatureDataController.creatureFatherRefreshList.Count);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
@@ -35,6 +36,23 @@ public class QuestProgressDrawerTests
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         return HouseTemplates.CreateQuestProgressDrawer(canvas.transform);
+    }
+
+    [Fact]
+    public void The_open_drawer_lets_a_tap_through_to_the_button_under_it()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var under = HouseWidgets.PrimaryButton(canvas.transform, "Back", "Back", new Vector2(0, 800), 1000);
+        int taps = 0;
+        under.onClick.AddListener(() => taps++);
+        var drawer = HouseTemplates.CreateQuestProgressDrawer(canvas.transform);
+        QuestProgressDrawer.Open(new List<Quest> { Made("a", 0, 1) });
+        host.Advance(0.5);
+        Assert.True(drawer.gameObject.activeInHierarchy);
+        host.Tap(under.gameObject);
+        Assert.Equal(1, taps);
     }
 
     [Theory]

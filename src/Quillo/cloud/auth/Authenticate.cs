@@ -106,6 +106,19 @@ public static partial class Authenticate
         SignInAsync(() => CloudAuth.SignInWithCredentialAsync(credential)).Forget("Authenticate.LoginWithCredential");
     }
 
+    /// <summary>Signs the guest whose credential the device keeps in again (its session ran out); same events.</summary>
+    public static void LoginAsKeptGuest() => LoginAsKeptGuestAsync().Forget("Authenticate.LoginAsKeptGuest");
+
+    private static async Task LoginAsKeptGuestAsync()
+    {
+        var s = state.Value;
+        CloudUser? user = null;
+        AuthError error = AuthError.None;
+        try { user = await CloudAuth.SignInAsHeldGuestAsync(); }
+        catch (Exception e) { error = Failed("Kept guest sign-in", e); }
+        Raise(s, user, error);
+    }
+
     /// <summary>E-mail sign-in; an address not verified yet ends with <see cref="AuthError.UnverifiedEmail"/> and stays signed in.</summary>
     public static void LoginWithEmail(string email, string password) => LoginWithEmailAsync(email, password).Forget("Authenticate.LoginWithEmail");
 

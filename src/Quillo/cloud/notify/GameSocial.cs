@@ -1,3 +1,4 @@
+using Quillo.Platform.Cloud;
 using Quillo.Platform.Share;
 
 namespace korvo;
@@ -205,6 +206,8 @@ public static class GameSocial
     /// <summary>True when <paramref name="url"/> lies under the configured link domain (same scheme, host and port, below its path).</summary>
     public static bool IsFromLinkDomain(Uri url)
     {
+        // a link whose host cannot be read is no link of the domain
+        if (!DynamicLinks.Readable(url)) return false;
         var domain = (ThirdPartyConfig.Ins?.firbaseConfig.dynamicLinkDomain ?? "").TrimEnd('/');
         if (domain.Length == 0 || !Uri.TryCreate(domain, UriKind.Absolute, out var root) || !url.IsAbsoluteUri) return false;
         if (!string.Equals(url.Scheme, root.Scheme, StringComparison.OrdinalIgnoreCase)

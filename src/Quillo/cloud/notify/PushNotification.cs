@@ -98,7 +98,7 @@ public sealed class PushNotification : SingletonMono<PushNotification>
         bool canShowBadge, bool enableLights, bool vibrate, long[]? vibrationPattern) =>
         LocalNotifications.RegisterChannel(new NotificationChannel(identifier, name, description, importance, canShowBadge, enableLights, vibrate, vibrationPattern));
 
-    /// <summary>The reminders (and, with logging on, a test notification) and then the queue, from now.</summary>
+    /// <summary>The reminders (and, with logging on under a profile with cheats, a test notification) and then the queue, from now.</summary>
     public void ScheduleNotifications()
     {
         var now = Clock.Now;
@@ -106,7 +106,8 @@ public sealed class PushNotification : SingletonMono<PushNotification>
         var title = Application.productName;
         if (config.contents.Count > 0)
         {
-            if (Debug.logEnabled) SendNotification(title, TestMessage, NextFiveMinutes(now), null, DEFAULT_CHANNEL_ID);
+            // a message for the developer: never under a player's profile, whatever its logging
+            if (Debug.logEnabled && (GlobalConfig.Ins?.CheatEnabled ?? true)) SendNotification(title, TestMessage, NextFiveMinutes(now), null, DEFAULT_CHANNEL_ID);
             var fire = FirstReminder(now, config.hourToPush);
             for (int day = 0; day < config.days; day++)
             {
@@ -168,7 +169,10 @@ public sealed class PushNotification : SingletonMono<PushNotification>
         if (fired.Count == 0) return;
         foreach (var f in fired)
             Debug.Log(string.Format(CultureInfo.InvariantCulture, AwayLog, f.Notification.FireTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), f.Notification.Title, f.Notification.Text));
-        dueWhileAway.Value.AddRange(fired);
+        // the developer's test message is logged, never shown to the player on return
+        var shown = fired.Where(f => f.Notification.Text != TestMessage).ToList();
+        if (shown.Count == 0) return;
+        dueWhileAway.Value.AddRange(shown);
         dueWhileAwayEvent.Value();
     }
 }

@@ -196,7 +196,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         if (key is string name) Remove(name);
     }
 
-    IDictionaryEnumerator IDictionary.GetEnumerator() => new Enumerator(this);
+    IDictionaryEnumerator IDictionary.GetEnumerator() => new Enumerator(this, entries: true);
 
     void ICollection.CopyTo(Array array, int index)
     {
@@ -211,19 +211,22 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     {
         private readonly JsonMap map;
         private readonly int version;
+        // walked through IDictionary: the non-generic Current is a DictionaryEntry, as .NET's dictionaries give it
+        private readonly bool entries;
         private int next;
 
-        internal Enumerator(JsonMap map)
+        internal Enumerator(JsonMap map, bool entries = false)
         {
             this.map = map;
             version = map.version;
+            this.entries = entries;
             next = 0;
             Current = default;
         }
 
         public KeyValuePair<string, object?> Current { get; private set; }
 
-        object IEnumerator.Current => Current;
+        object IEnumerator.Current => entries ? new DictionaryEntry(Current.Key, Current.Value) : Current;
 
         DictionaryEntry IDictionaryEnumerator.Entry => new(Current.Key, Current.Value);
 

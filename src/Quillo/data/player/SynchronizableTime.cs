@@ -19,6 +19,11 @@ public class SynchronizableTime
     public int id;
     public DateTime localTime;
 
+    // the server requests of this timer, counted as they go out: an answer is taken only while its request is
+    // the latest, so an answer that lands after a later request went out (a slow reading overtaken by a roll)
+    // never replaces the newer due time with seconds counted from a moment long past
+    [NonSerialized] private int requests;
+
     /// <summary>Due long ago; also what a saved record is read back into.</summary>
     public SynchronizableTime() => localTime = DateTime.MinValue;
 
@@ -58,8 +63,11 @@ public class SynchronizableTime
             return localTime;
         }
         if (entry.TryGet(out localTime)) return localTime;
+        int request = ++requests;
         var seconds = await SyncDate.Get(key, id);
-        localTime = Now.AddSeconds(seconds);
+        var due = Now.AddSeconds(seconds);
+        if (request != requests) return due;
+        localTime = due;
         entry.SetTime(localTime);
         return localTime;
     }
@@ -116,7 +124,9 @@ public class SynchronizableTime
             localTime = local();
             return;
         }
+        int request = ++requests;
         var seconds = await push();
+        if (request != requests) return;
         localTime = Now.AddSeconds(seconds);
         GetOrCreateCachedTime(id).SetTime(localTime);
     }

@@ -75,8 +75,9 @@ public class AIImportData : Behaviour
     }
 
     /// <summary>
-    /// Fills the child list from the name, rarity and description grids, father by father. The children of the
-    /// eleventh mother are new and appended; every other child replaces the entry at the running index.
+    /// Fills the child list from the name, rarity and description grids, father by father; an empty or "X" name
+    /// cell makes no child. The children of the eleventh mother come after the others. A child takes the power
+    /// type of the entry with its id, or of the entry at its place when there is none.
     /// </summary>
     public void CreateMatrixName()
     {
@@ -90,36 +91,34 @@ public class AIImportData : Behaviour
         FillGrid(matrixRarityFile, "rarity", matrixRarity);
         FillDescriptions(matrixDescFile, matrixDesc);
         var children = childConfig.elementLs;
-        int k = 0;
+        // the list is made anew: a crossed-out cell leaves no entry of an earlier import behind (a duplicate id
+        // at the end of the list), and a child keeps the power type of its own earlier entry, not its neighbour's
+        var made = new List<CreatureData>();
+        var appended = new List<CreatureData>();
         for (int r = 0; r < fathers; r++)
             for (int c = 0; c < mothers; c++)
             {
                 var name = matrixName[r, c];
                 if (name.Length == 0 || name == "X") continue;
                 var child = Child(r, c, name);
+                var earlier = children.Find(e => e.id == child.id);
                 if (c == AppendedMother)
                 {
-                    // a second run finds the children it appended before: they are replaced, not added again
-                    int known = children.FindIndex(k, e => e.id == child.id);
-                    if (known >= 0)
-                    {
-                        child.powerType = children[known].powerType;
-                        children[known] = child;
-                    }
-                    else
-                    {
-                        RandomPowerType(child);
-                        children.Add(child);
-                    }
+                    if (earlier is not null) child.powerType = earlier.powerType;
+                    else RandomPowerType(child);
+                    appended.Add(child);
                     continue;
                 }
-                if (k >= children.Count)
+                int k = made.Count;
+                if (earlier is null && k >= children.Count)
                     throw new CreatureFileException(FileName(matrixFile, "name"), r + 1,
                         $"cell {c + 1} is child number {k + 1}, but the configuration holds {children.Count} children: it must already hold the children of the first ten mothers, father by father");
-                child.powerType = children[k].powerType;
-                children[k] = child;
-                k++;
+                child.powerType = (earlier ?? children[k]).powerType;
+                made.Add(child);
             }
+        children.Clear();
+        children.AddRange(made);
+        children.AddRange(appended);
         Debug.Log("Finish Load Name");
     }
 
@@ -293,6 +292,8 @@ public class AIImportData : Behaviour
         var text = Text(file, kind);
         var lines = text.Split('\n');
         int rows = grid.GetLength(0), columns = grid.GetLength(1);
+        if (lines.Length < rows)
+            throw new CreatureFileException(FileName(file, kind), lines.Length + 1, $"is missing: {rows} fathers need {rows} lines, the file has {lines.Length}");
         for (int r = 0; r < lines.Length; r++)
         {
             if (lines[r].Contains('\r'))
@@ -322,8 +323,9 @@ public class AIImportData : Behaviour
             }
     }
 
+    // a byte-order mark is the file's encoding, not the first name
     private static string Text(TextAsset? file, string kind) =>
-        file?.text ?? throw new InvalidOperationException($"The import has no {kind} file");
+        file?.text.TrimStart('\uFEFF') ?? throw new InvalidOperationException($"The import has no {kind} file");
 
     private static string FileName(TextAsset? file, string kind) => file is { name.Length: > 0 } ? file.name : kind + " file";
 }

@@ -70,7 +70,8 @@ public static class CSVReader
 
     private static string? Load(string file)
     {
-        if (Resources.Load<TextAsset>(file) is { } asset) return asset.text;
+        // a byte-order mark is the file's encoding, not its first column's name
+        if (Resources.Load<TextAsset>(file) is { } asset) return asset.text.TrimStart('\uFEFF');
         Debug.LogError("CSVReader: there is no text resource at '" + file + "'");
         return null;
     }

@@ -176,7 +176,8 @@ public static class CreatureImport
     private static TextAsset Text(string path)
     {
         var asset = Resources.Load<TextAsset>(path) ?? throw new CreatureFileException(path, 0, "there is no such file in the assets");
-        // named by its path, so that a refusal names the file
-        return new TextAsset(asset.text, asset.bytes, path);
+        // named by its path, so that a refusal names the file; a byte-order mark is the file's encoding, not the
+        // first father's name
+        return new TextAsset(asset.text.TrimStart('\uFEFF'), asset.bytes, path);
     }
 }

@@ -34,7 +34,7 @@ public partial class CreatureDataController
     {
         var remote = RemoteConfig.GetString(RemoteDefine.kCreatureListString1, defaultStringLs);
         if (string.IsNullOrEmpty(remote)) Debug.Log("T-- get creature sheets from Remote failed");
-        else if (RefreshSetTable.FindProblem(remote) is { } problem) Debug.LogWarning("T-- creature sheets from Remote refused: " + problem);
+        else if (RefreshSetTable.FindProblem(remote, Table(fatherDataIndex)?.Count ?? 0, Table(motherDataIndex)?.Count ?? 0) is { } problem) Debug.LogWarning("T-- creature sheets from Remote refused: " + problem);
         else
         {
             defaultStringLs = remote;
@@ -51,6 +51,9 @@ public partial class CreatureDataController
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T-- start update refresh {0}", allCreatureStringLs.Count));
         if (save.currentCreatureRefreshIndex < 0 || save.currentCreatureRefreshIndex >= allCreatureStringLs.Count) save.currentCreatureRefreshIndex = 0;
         var parts = allCreatureStringLs[save.currentCreatureRefreshIndex].Split('-');
+        // rebuilt, not added to: a list that is still full must not gain its parents a second time
+        creatureFatherRefreshList.Clear();
+        creatureMotherRefreshList.Clear();
         AddParents(parts[0], Table(fatherDataIndex), creatureFatherRefreshList, isRefresh, save);
         AddParents(parts[1], Table(motherDataIndex), creatureMotherRefreshList, isRefresh, save);
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--Get creature list {0} is complete", save.currentCreatureRefreshIndex));

@@ -8,17 +8,27 @@ public static class RefreshSetTable
 {
     public const string kOfferOnlyMark = "(1)";
 
-    /// <summary>What is wrong with the first bad set of <paramref name="table"/>, or none when every set reads.</summary>
-    public static string? FindProblem(string table)
+    /// <summary>
+    /// What is wrong with the first bad set of <paramref name="table"/>, or none when every set reads and each of
+    /// its parts names at least one parent of the tables' sizes (a set that offers no father or no mother would
+    /// leave a selection screen empty).
+    /// </summary>
+    public static string? FindProblem(string table, int fathers = int.MaxValue, int mothers = int.MaxValue)
     {
         var sets = table.Split('/');
         for (int i = 0; i < sets.Length; i++)
         {
             var parts = sets[i].Split('-');
             if (parts.Length != 2) return "set " + i + " is not a fathers part and a mothers part joined by \"-\"";
-            foreach (var entry in parts.SelectMany(p => p.Split(',')))
+            for (int p = 0; p < 2; p++)
             {
-                if (!TryRead(entry, out _, out _)) return "set " + i + " has the entry \"" + entry + "\", which is not a number";
+                bool named = false;
+                foreach (var entry in parts[p].Split(','))
+                {
+                    if (!TryRead(entry, out int n, out _)) return "set " + i + " has the entry \"" + entry + "\", which is not a number";
+                    named |= n >= 1 && n <= (p == 0 ? fathers : mothers);
+                }
+                if (!named) return "set " + i + " names no " + (p == 0 ? "father" : "mother") + " of the table";
             }
         }
         return null;

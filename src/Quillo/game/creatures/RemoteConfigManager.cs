@@ -28,6 +28,13 @@ public class RemoteConfigManager : SingletonMono<RemoteConfigManager>
     public void InitRemoteData()
     {
         creatureFreeRefreshTime = RemoteConfig.GetInt(RemoteDefine.kCreatureFreeRefreshTime, kDefaultCreatureFreeRefreshTime);
+        // a period of no time would move the parents to the next set on every Create
+        if (creatureFreeRefreshTime <= 0)
+        {
+            Debug.LogWarning(FormattableString.Invariant(
+                $"Remote {RemoteDefine.kCreatureFreeRefreshTime} {creatureFreeRefreshTime} refused: the free-refresh period stays {kDefaultCreatureFreeRefreshTime} hours"));
+            creatureFreeRefreshTime = kDefaultCreatureFreeRefreshTime;
+        }
         creatureAdsUnlockFlow = RemoteConfig.GetInt(RemoteDefine.kCreatureAdsUnlockFlow, kDefaultCreatureAdsUnlockFlow);
         levelShowRating = RemoteConfig.GetInt(RemoteDefine.kLevelShowRating, kDefaultLevelShowRating);
     }

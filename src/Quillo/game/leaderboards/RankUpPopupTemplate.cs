@@ -38,7 +38,9 @@ public static class RankUpPopupTemplate
             LeaderboardTimespan.Weekly, new Vector2(0, -6), 840,
             row: GameLeaderboardWidgets.PlayerRow, overlayRow: GameLeaderboardWidgets.ClimbingRow);
         popup.centerLeaderboard = LeaderboardWidgets.CenterList<UICenterLeaderboardCustom>(panel,
-            LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly, new Vector2(0, -70), 840, GameLeaderboardWidgets.PlayerRow);
+            LeaderboardDefine.kCollectionLeaderboardId, LeaderboardTimespan.Weekly, new Vector2(0, -70), 840, GameLeaderboardWidgets.PlayerRow,
+            // shown only when there was no climb, once the popup knows its board
+            active: false);
 
         var close = CloseButton(panel, Size);
         close.name = CloseName;

@@ -151,28 +151,86 @@ public static class LeaderboardRestAPI
 
     private static LeaderboardDataInternal Failed() => new() { code = -1, maxRange = -1 };
 
-    // Only a player's first write is handed the token; any other write without it is refused. So while a
-    // tokenless write of a player is in flight, the player's next writes wait for it and then send its token.
+    private enum Outcome { Taken, Refused, Failed }
+
+    // What a write that did not reach the board is kept under: the action and its boards, so a later write of
+    // the same kind replaces it rather than queueing behind it.
+    private static string PendingKey(string action, object?[] pairs) => action + " " + (pairs.Length > 1 ? string.Join(",", pairs[1] as string[] ?? new[] { pairs[1]?.ToString() ?? "" }) : "");
+
+    // Only a player's first write is handed the token; any other write without it or a session of the player's
+    // account is refused. So while a tokenless write of a player is in flight, the player's next writes wait for
+    // it and then send its token. A refused write is sent again once, with the account's session and no token (a
+    // token another device was handed, or one lost with the preferences); a score or player data that still
+    // did not reach the board goes again after the player's next write that does.
     private static async Task<bool> Write(string action, bool logFailure, string? userId, params object?[] pairs)
     {
-        if (string.IsNullOrEmpty(userId)) return await Send(action, logFailure, userId, null, pairs);
+        if (string.IsNullOrEmpty(userId)) return await Send(action, logFailure, userId, null, null, pairs) == Outcome.Taken;
         var firstWrites = state.Value.firstWrites;
         while (firstWrites.TryGetValue(userId, out var first) && !first.IsCompleted) await first;
         var token = PlayerPrefs.GetString(TokenKey(userId), "");
-        if (token.Length > 0) return await Send(action, logFailure, userId, token, pairs);
-        var write = Send(action, logFailure, userId, null, pairs);
-        firstWrites[userId] = write;
-        try { return await write; }
-        finally
+        Outcome outcome;
+        if (token.Length > 0) outcome = await Send(action, logFailure, userId, token, Session(userId), pairs);
+        else
         {
-            if (firstWrites.TryGetValue(userId, out var held) && ReferenceEquals(held, write)) firstWrites.Remove(userId);
+            var write = Send(action, logFailure, userId, null, Session(userId), pairs);
+            firstWrites[userId] = write;
+            try { outcome = await write; }
+            finally
+            {
+                if (firstWrites.TryGetValue(userId, out var held) && ReferenceEquals(held, write)) firstWrites.Remove(userId);
+            }
+        }
+        if (outcome == Outcome.Refused && token.Length > 0)
+        {
+            if (PlayerPrefs.GetString(TokenKey(userId), "") == token)
+            {
+                PlayerPrefs.DeleteKey(TokenKey(userId));
+                PlayerPrefs.Save();
+            }
+            outcome = await Send(action, logFailure, userId, null, Session(userId), pairs);
+        }
+        var pending = state.Value.pending;
+        var key = userId + " " + PendingKey(action, pairs);
+        if (outcome == Outcome.Taken)
+        {
+            pending.Remove(key);
+            await SendPending(userId);
+        }
+        else if (action is kReportScoreV3 or kReportScoresV3 or kUpdateData or kUpdateDatas) pending[key] = (action, logFailure, pairs);
+        return outcome == Outcome.Taken;
+    }
+
+    private static async Task SendPending(string userId)
+    {
+        var pending = state.Value.pending;
+        var prefix = userId + " ";
+        foreach (var key in pending.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToArray())
+        {
+            if (!pending.Remove(key, out var write)) continue;
+            var token = PlayerPrefs.GetString(TokenKey(userId), "");
+            if (await Send(write.action, write.logFailure, userId, token.Length > 0 ? token : null, Session(userId), write.pairs) != Outcome.Taken)
+            {
+                // a newer write of the same kind may have come meanwhile: it holds
+                pending.TryAdd(key, write);
+                return;
+            }
         }
     }
 
-    // never throws: a failure is logged or dropped, and gives false
-    private static async Task<bool> Send(string action, bool logFailure, string? userId, string? token, object?[] pairs)
+    /// <summary>Writes kept for the next chance, for tests.</summary>
+    internal static int PendingWrites => state.Value.pending.Count;
+
+    // the session of the account signed in as this user id, or none
+    private static string? Session(string userId)
     {
-        bool answered = false;
+        try { return Quillo.Platform.Cloud.CloudAuth.CurrentUser is { } user && user.UserId == userId && user.IdToken is { Length: > 0 } t ? t : null; }
+        catch (Exception) { return null; }
+    }
+
+    // never throws: a failure is logged or dropped
+    private static async Task<Outcome> Send(string action, bool logFailure, string? userId, string? token, string? session, object?[] pairs)
+    {
+        var outcome = Outcome.Failed;
         try
         {
             var target = Target(action);
@@ -182,23 +240,25 @@ public static class LeaderboardRestAPI
                 {
                     Limit(request);
                     if (!string.IsNullOrEmpty(token)) request.SetRequestHeader(TokenHeader, token);
+                    // the session goes in the header only and is never logged
+                    if (!string.IsNullOrEmpty(session)) request.SetRequestHeader("Authorization", "Bearer " + session);
                 },
                 request =>
                 {
                     // a refused connection comes back without an exception: only a real answer counts
-                    answered = request.result == WebResult.Success;
+                    outcome = request.result == WebResult.Success ? Outcome.Taken : request.responseCode == 403 ? Outcome.Refused : Outcome.Failed;
                     if (!string.IsNullOrEmpty(userId) && request.GetResponseHeader(TokenHeader) is { Length: > 0 } issued)
                     {
                         PlayerPrefs.SetString(TokenKey(userId), issued);
                         PlayerPrefs.Save();
                     }
                 });
-            return answered;
+            return outcome;
         }
         catch (Exception e)
         {
             if (logFailure) Debug.LogError(e.Message);
-            return false;
+            return outcome == Outcome.Taken ? Outcome.Failed : outcome;
         }
     }
 }

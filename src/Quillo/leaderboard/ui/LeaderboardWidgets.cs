@@ -92,8 +92,11 @@ public static class LeaderboardWidgets
         where T : UICenterLeaderboard, new() where TRow : UILeaderboardRecord, new() =>
         CenterList<T>(parent, leaderboardId, timeSpan, position, width, static (p, n, w) => Row<TRow>(p, n, w), maxRow);
 
-    /// <summary>The rows around the player in a list of type <typeparamref name="T"/>, its rows made by <paramref name="row"/>.</summary>
-    public static T CenterList<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, RowMaker row, int maxRow = 5)
+    /// <summary>
+    /// The rows around the player in a list of type <typeparamref name="T"/>, its rows made by <paramref name="row"/>;
+    /// made inactive (<paramref name="active"/> false), it loads nothing until its owner shows it.
+    /// </summary>
+    public static T CenterList<T>(Transform parent, string leaderboardId, LeaderboardTimespan timeSpan, Vector2 position, float width, RowMaker row, int maxRow = 5, bool active = true)
         where T : UICenterLeaderboard, new()
     {
         var rt = Child(parent, "Center Leaderboard", position, new Vector2(width, maxRow * (RowHeight + RowGap)));
@@ -111,7 +114,7 @@ public static class LeaderboardWidgets
         centre.leaderboardId = leaderboardId;
         centre.timeSpan = timeSpan;
         centre.maxRow = maxRow;
-        rt.gameObject.SetActive(true);
+        rt.gameObject.SetActive(active);
         return centre;
     }
 

@@ -78,6 +78,8 @@ public static class HouseTemplates
         drawer.titleText = title.gameObject.AddComponent<Quillo.Engine.Localization.Localize>();
         drawer.descriptionText = description.gameObject.AddComponent<Quillo.Engine.Localization.Localize>();
         drawer.progressor = bar;
+        // it only tells: the buttons under it take their taps while it shows
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
         root.gameObject.SetActive(false);
         return drawer;
     }

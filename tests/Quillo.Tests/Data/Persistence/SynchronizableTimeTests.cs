@@ -148,4 +148,48 @@ public sealed class SynchronizableTimeTests : IDisposable
         Assert.Equal("UNAVAILABLE", Assert.IsType<CloudFunctionException>(update.Exception!.InnerException).Status);
         Assert.Equal(before, timer.LocalTime);
     }
+
+    // a reading held back while the clock moves on and a later request is answered: the late answer's seconds
+    // were counted from a moment long past, so it must not replace the newer due time (a reading or a push)
+    [Theory]
+    [InlineData("syncdate-get")]
+    [InlineData("syncdate-pushdays")]
+    public void AnAnswerThatLandsAfterALaterRequestWasAnsweredIsNotTaken(string later)
+    {
+        using var host = new HeadlessHost(new HostOptions { VirtualNowUtc = new DateTime(2026, 3, 3, 0, 30, 0, DateTimeKind.Utc), TimeZone = TimeZoneInfo.Utc });
+        using var main = new MainThreadScope(host);
+        GlobalConfig.Ins!.SelectedProfile = new ProfileConfig { syncDate = true };
+        using var gate = new ManualResetEventSlim(false);
+        int gets = 0;
+        using var server = CannedFunctions.Start(name =>
+        {
+            if (name == "syncdate-get" && Interlocked.Increment(ref gets) == 1)
+            {
+                gate.Wait(TimeSpan.FromMinutes(1));
+                return "{\"seconds\": 23400}";
+            }
+            return name == "syncdate-get" ? "{\"seconds\": 3600}" : "[{\"id\": 8, \"seconds\": 7200}]";
+        });
+        var timer = new SynchronizableTime(8);
+        SynchronizableTime.GetOrCreateCachedTime(8);
+        host.Advance(6);
+
+        var slow = timer.GetTime(Key);
+        Assert.True(host.RunUntil(() => server.Requests.Count == 1, 2_000_000));
+        host.StepOnce(7 * 3600);
+        var newer = later == "syncdate-get" ? timer.GetTime(Key) : timer.UpdateTimeByDay(Key, 1);
+        // not waiting on answers: the held one would hold every frame back
+        Assert.True(host.RunUntil(() => newer.IsCompleted, 2_000_000));
+        Assert.True(newer.IsCompletedSuccessfully);
+        Assert.False(slow.IsCompleted);
+        var due = timer.LocalTime;
+        Assert.Equal(later == "syncdate-get" ? 3600 : 7200, timer.DiffSeconds, 1);
+
+        gate.Set();
+        Assert.True(host.RunUntilAnswered(() => slow.IsCompleted, 2_000_000));
+        Assert.True(slow.IsCompletedSuccessfully);
+        Assert.Equal(due, timer.LocalTime);
+        Assert.True(SynchronizableTime.GetOrCreateCachedTime(8).TryGet(out var cached));
+        Assert.Equal(due, cached);
+    }
 }

@@ -30,9 +30,8 @@ public sealed class DailyDueTimeTests
         { -5, "2026-03-03 00:30", "2026-03-03 19:00" },
     };
 
-    // the client adds the server's seconds to its own clock when the answer lands, so a slow answer on a loaded
-    // machine moves the due time by as long as it took; a wrong day is hours off
-    private static readonly TimeSpan Slack = TimeSpan.FromMinutes(1);
+    // the frames stepped while an answer is out move the virtual clock by well under a second
+    private static readonly TimeSpan Slack = TimeSpan.FromSeconds(2);
 
     [Theory]
     [MemberData(nameof(Logins))]

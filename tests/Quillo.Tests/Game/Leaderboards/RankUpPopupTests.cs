@@ -56,6 +56,31 @@ public sealed class RankUpPopupTests : IDisposable
         Assert.True(popup.closeButton.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(9_995)]
+    [InlineData(5)]
+    public void ThePopupAsksForTheRowsAroundThePlayerOfItsBoardOnce(int score)
+    {
+        AtTheBottom();
+        int before = g.Backend.Count("center");
+        Scored(score);
+        g.Host.Advance(3);
+        // the climb reads the player's new row; the rows around the player, when shown, are that same load
+        Assert.Equal(1, g.Backend.Count("center") - before);
+        Assert.DoesNotContain(g.Backend.Targets, t => t.Contains("id=g1%3A&", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AClimbOfMoreThanAHundredPlacesIsAnimatedFromTheFirstLoadOfTheBoard()
+    {
+        g.Players(160);
+        g.Post("me", 5);
+        // the player breeds without first opening the boards: no rank is known yet
+        var popup = Scored(10_005);
+        Assert.True(popup.rankUpAnimController!.HaveRankUp);
+        Assert.Equal(1, popup.rankUpAnimController.MyScoreData!.Rank);
+    }
+
     [Fact]
     public void ClosingRunsTheOpenersAction()
     {

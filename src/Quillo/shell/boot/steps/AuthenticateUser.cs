@@ -96,6 +96,11 @@ public class AuthenticateUser : BootStep
         Authenticate.authenticateSuccess += OnAuthenticateSuccess;
         if (Authenticate.CurrentUser is not { } user)
         {
+            if (CloudAuth.HeldGuest is not null)
+            {
+                SignInKeptGuest();
+                return;
+            }
             Tweens.DelayedCall(CheckDelay, DoAuth, ignoreTimeScale: true, owner: this);
             return;
         }
@@ -106,6 +111,29 @@ public class AuthenticateUser : BootStep
         }
         Authenticate.Logout();
         OnAuthenticateFailed();
+    }
+
+    // a guest whose session ran out is the same guest again, without the sign-in screens; a guest the service no
+    // longer takes (it linked a provider) meets them
+    private void SignInKeptGuest()
+    {
+        Authenticate.authenticateFailed -= OnKeptGuestFailed;
+        Authenticate.authenticateFailed += OnKeptGuestFailed;
+        Authenticate.LoginAsKeptGuest();
+    }
+
+    private void OnKeptGuestFailed(AuthError error)
+    {
+        Authenticate.authenticateFailed -= OnKeptGuestFailed;
+        if (!running) return;
+        if (error == AuthError.NetworkRequestFailed)
+        {
+            // the guest signs in again once the cloud is back
+            if (CloudAuth.HeldGuest is { } id) SessionRenewal.Ins?.WatchKeptGuest(id);
+            GoOnOffline("the kept guest could not sign in: the cloud cannot be reached");
+            return;
+        }
+        DoAuth();
     }
 
     private void StopWaitingForCloud()
@@ -155,6 +183,8 @@ public class AuthenticateUser : BootStep
     {
         if (GlobalConfig.Ins?.SelectedProfile is not { } p || p.verboseLog) Debug.Log("OnAuthenticateSuccess " + user.UserId);
         Authenticate.authenticateSuccess -= OnAuthenticateSuccess;
+        Authenticate.authenticateFailed -= OnKeptGuestFailed;
+        SessionRenewal.Ins?.Watch(user);
         if (UserData.UserId != user.UserId)
         {
             UserData.UserId = user.UserId;
@@ -178,5 +208,6 @@ public class AuthenticateUser : BootStep
         FirebaseManager.onInitialized = (FirebaseManager.onInitialized - SignInCheck) ?? delegate { };
         FirebaseManager.onInitializeFailed = (FirebaseManager.onInitializeFailed - OnCloudStartFailed) ?? delegate { };
         Authenticate.authenticateSuccess -= OnAuthenticateSuccess;
+        Authenticate.authenticateFailed -= OnKeptGuestFailed;
     }
 }

@@ -10,7 +10,7 @@ namespace Quillo.Desktop;
 /// The store behind a round button of the showcase: the offers, today's deals (the free gift among them) with the
 /// time to their next re-roll, the season pass, and a button that restores earlier purchases.
 /// </summary>
-public static partial class MainScene
+public static partial class ShellShowcase
 {
     public const string StoreName = "Store";
     public const string StoreButtonName = "Store Button";
@@ -87,7 +87,7 @@ public static partial class MainScene
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         // a small shopping bag: its body and its handle
-        Bar(rt, new Vector2(0, -10), new Vector2(56, 48), Color.white, 0);
+        MainScene.Bar(rt, new Vector2(0, -10), new Vector2(56, 48), Color.white, 0);
         var handle = Child(rt, "Handle", new Vector2(0, 22), new Vector2(32, 28));
         HouseArt.RoundedImage(handle.gameObject, Color.white, 14).raycastTarget = false;
         var hole = Child(handle, "Hole", new Vector2(0, -4), new Vector2(16, 16));

@@ -8,7 +8,7 @@ namespace Quillo.Desktop;
 /// Paints a square icon from a shade function over [-1, 1]², four by four samples a pixel; and the shapes the
 /// drawn icons share.
 /// </summary>
-internal static class IconPaint
+public static class IconPaint
 {
     public static readonly Color Clear = new(0, 0, 0, 0);
 

@@ -10,8 +10,8 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// The game's home screen: title, currencies and six round buttons (create big in the middle; battle,
-/// leaderboard and collection below; settings and remove-ads in the top corners), the showcase of the shell's
-/// widgets behind a small button, and the cover that leads from the boot to it.
+/// leaderboard and collection below; settings and remove-ads in the top corners), the player's profile above
+/// them, and the cover that leads from the boot to it.
 /// </summary>
 public static partial class MainScene
 {
@@ -20,9 +20,6 @@ public static partial class MainScene
     public const string BattleButtonName = "Battle Button";
     public const string LeaderboardButtonName = "Leaderboard Button";
     public const string RemoveAdsButtonName = "UIRemoveAdsButton";
-    public const string ShowcaseName = "Showcase";
-    public const string ShowcaseButtonName = "Showcase Button";
-    public const string ShowcaseCloseName = "Showcase Close";
     public const string AdSpaceName = "Ad Space";
     public const string ProfileButtonName = "Profile Button";
 
@@ -55,7 +52,6 @@ public static partial class MainScene
         Cards(collection.transform);
         var settings = SettingsButton(content);
         var removeAds = RemoveAdsButton(content);
-        ShowcaseButton(content);
         ProfileButton(content);
 
         var group = screen.gameObject.AddComponent<UIHomeGroup>();
@@ -126,36 +122,6 @@ public static partial class MainScene
         return button;
     }
 
-    private static Button ShowcaseButton(Transform parent)
-    {
-        var rt = Child(parent, ShowcaseButtonName, new Vector2(0, -700), new Vector2(240, 64));
-        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Caption", "Showcase", 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(224, 48)).raycastTarget = false;
-        return button;
-    }
-
-    /// <summary>
-    /// The shell's widgets that wait for the game's screens and the developer tools: a full-screen layer over the
-    /// home screen with its own back button; it is shut at the end of the scene's build.
-    /// </summary>
-    private static Transform Showcase(Transform home)
-    {
-        var root = Stretched(home, ShowcaseName);
-        var bg = root.gameObject.AddComponent<Image>();
-        bg.sprite = Sprite.FromTexture(BackgroundArt.Gradient());
-        Label(root, "Title", "Showcase", 72, Color.white, new Vector2(0, 560), new Vector2(640, 108), bold: true);
-        var close = Child(root, ShowcaseCloseName, new Vector2(436, 560), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(close.gameObject, HouseArt.Panel, 56);
-        var button = close.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(close, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true).raycastTarget = false;
-        button.onClick.AddListener(() => root.gameObject.SetActive(false));
-        home.Find(HomeContentName + "/" + ShowcaseButtonName)?.GetComponent<Button>()?.onClick.AddListener(() => root.gameObject.SetActive(true));
-        return root;
-    }
-
     /// <summary>The cover that fades in over the scene when the boot ends, brings the home screen up and fades out.</summary>
     private static void BootFade(Transform canvas)
     {
@@ -205,7 +171,8 @@ public static partial class MainScene
         view.Show(instant: true);
     }
 
-    private static void Bar(Transform parent, Vector2 at, Vector2 size, Color color, float angle)
+    /// <summary>A rounded bar of <paramref name="color"/> turned by <paramref name="angle"/> degrees: a stroke of the buttons' drawn marks.</summary>
+    public static void Bar(Transform parent, Vector2 at, Vector2 size, Color color, float angle)
     {
         var rt = Child(parent, "Bar", at, size);
         HouseArt.RoundedImage(rt.gameObject, color, (int)(MathF.Min(size.X, size.Y) / 2)).raycastTarget = false;

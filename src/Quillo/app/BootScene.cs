@@ -19,11 +19,12 @@ public static partial class BootScene
     public const int TitleSize = 72;
     public const int StatusSize = 40;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register(IDeveloperLayers? developer = null) => SceneManager.Register(Name, _ => Build(developer));
 
-    private static void Build(Scene scene)
+    private static void Build(IDeveloperLayers? developer)
     {
-        DesktopProfile.Apply();
+        if (developer is not null && Profiles.Ins is { } profiles) developer.AddProfiles(profiles.profiles);
+        LaunchProfile.Apply();
         var signIn = BuildLoader();
         PlaceSignIn(BuildLoadingScreen(), signIn);
     }

@@ -13,7 +13,7 @@ namespace Quillo.Desktop;
 /// "Find Bluebell" on the breed page plays the authored navigation that opens the collection and scrolls to
 /// Bluebell.
 /// </summary>
-public static partial class MainScene
+public static partial class ShellShowcase
 {
     public const string PagesName = "Pages";
     public const string FindButtonName = "Find Bluebell";

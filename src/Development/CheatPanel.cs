@@ -113,7 +113,7 @@ public static class CheatPanel
         rt.gameObject.AddComponent<UIGameCheatButton>().button = package;
 
         var clip = content.gameObject.AddComponent<CheatChangeUIForClip>();
-        foreach (var name in new[] { OpenButtonName, LiveOpsShowcase.OpenButtonName, DevToolsScreen.OpenButtonName, MainScene.ShowcaseButtonName })
+        foreach (var name in new[] { OpenButtonName, LiveOpsShowcase.OpenButtonName, DevToolsScreen.OpenButtonName, ShellShowcase.ShowcaseButtonName })
             if (content.Find(name) is { } node) clip.hideIfVipNodes.Add(node.gameObject);
         // the cheat's VIP switch takes the banner's strip away at once, not only when the home screen next shows
         var screen = content.parent!;

@@ -8,7 +8,7 @@ using static korvo.HouseWidgets;
 
 namespace Quillo.Desktop;
 
-public static partial class MainScene
+public static partial class ShellShowcase
 {
     /// <summary>The stat the star road follows; its track has the same id.</summary>
     public const int StarsStat = 908;

@@ -8,47 +8,28 @@ using static korvo.HouseWidgets;
 
 namespace Quillo.Desktop;
 
-/// <summary>The player's currency counters and a demo reward whose icons burst out of its button and fly into them.</summary>
+/// <summary>The player's currency counters on the home screen; what the player gains flies into them.</summary>
 public static partial class MainScene
 {
-    public const string DemoRewardName = "Demo Reward";
-    public const string ClaimRewardTerm = "TXT_CLAIM_REWARD";
-    public const int DemoCoins = 40, DemoCash = 5;
-    // on the showcase, across from the watch-ad button
-    private static readonly Vector2 DemoRewardAt = new(-436, 280);
+    public const string CurrenciesName = "Currencies";
 
-    private static void Rewards(Transform home, Transform showcase)
+    /// <summary>Where the gained icons burst out before they fly into the counters.</summary>
+    public static readonly Vector2 CollectFrom = new(-436, 280);
+
+    private static void Rewards(Transform home)
     {
         // the gains become requests from here on, whichever step started the manager
         CollectingManager.Ins?.Init();
         var currencies = (UserCurrency.Ins?.Currencies ?? new List<Currency>()).Take(4).ToList();
         foreach (var currency in currencies) AuthorIcon(currency);
-        // built after the showcase, so the counters stay in view over it
-        var row = Child(home, "Currencies", new Vector2(0, 760), new Vector2(1000, 96));
+        var row = Child(home, CurrenciesName, new Vector2(0, 760), new Vector2(1000, 96));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 16;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childForceExpandWidth = false;
         var counters = currencies.Select(c => Counter(row, c)).ToList();
-        DemoRewardButton(showcase, currencies.FirstOrDefault(c => c.Definition?.type == CurrencyType.Soft)?.Icon);
-        // on the home, so gains made anywhere on it fly to the counters; they burst where the demo button sits
+        // on the home, so gains made anywhere on it fly to the counters
         foreach (var counter in counters) Collector(home, counter);
-    }
-
-    /// <summary>A round button with the coin on it and a short caption below.</summary>
-    private static void DemoRewardButton(Transform canvas, Sprite? coin)
-    {
-        var rt = Child(canvas, DemoRewardName, DemoRewardAt, new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        var icon = Child(rt, "Coin", Vector2.Zero, new Vector2(80, 80)).gameObject.AddComponent<Image>();
-        icon.sprite = coin;
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        var caption = Label(rt, "Caption", "Claim reward", 28, Color.white, new Vector2(16, -80), new Vector2(208, 40), bold: true);
-        caption.gameObject.AddComponent<Localize>().SetTerm(ClaimRewardTerm);
-        button.onClick.AddListener(GrantDemoReward);
     }
 
     private static void AuthorIcon(Currency currency)
@@ -80,10 +61,10 @@ public static partial class MainScene
         return counter;
     }
 
-    /// <summary>The collect handler of one counter: its icons burst out of the demo button and pulse the counter's icon.</summary>
+    /// <summary>The collect handler of one counter: its icons burst out at <see cref="CollectFrom"/> and pulse the counter's icon.</summary>
     private static void Collector(Transform canvas, UICurrency counter)
     {
-        var origin = Child(canvas, "Collect " + counter.Currency?.Name, DemoRewardAt, new Vector2(1, 1));
+        var origin = Child(canvas, "Collect " + counter.Currency?.Name, CollectFrom, new Vector2(1, 1));
         var config = origin.gameObject.AddComponent<AnimExploseConfig>();
         config.radius = 110;
         config.exploseDuration = new korvo.Range(0.3f, 0.5f);
@@ -108,21 +89,4 @@ public static partial class MainScene
         player.skipDuration = 0.06f;
         return player;
     }
-
-    /// <summary>Coins and cash, granted through the reward road like any other reward.</summary>
-    public static RewardDetail DemoReward()
-    {
-        var reward = new RewardDetail("Demo Reward");
-        reward.currencies.Add(Amount("Coin", DemoCoins));
-        reward.currencies.Add(Amount("Cash", DemoCash));
-        return reward;
-    }
-
-    private static CurrencyReward Amount(string currency, int amount) => new()
-    {
-        contentId = GameDefinitionAsset.Ins?.FindCurrencyByName(currency)?.id ?? -1,
-        amount = new korvo.Range(amount, amount),
-    };
-
-    private static void GrantDemoReward() => RewardConsumer.ConsumeReward(DemoReward(), 1);
 }

@@ -56,6 +56,8 @@ public static partial class LiveOpsShowcase
         if (GameObject.Find(MainScene.CanvasName)?.transform.Find(rootName) is not { } root) return null;
         root.gameObject.SetActive(true);
         root.SetAsLastSibling();
+        // a quest that advances on the layer slides its drawer in over it
+        root.parent!.Find(QuestProgressDrawer.drawerName)?.SetAsLastSibling();
         return root;
     }
 
