@@ -76,9 +76,12 @@ public sealed partial class IAPManager
         ArgumentNullException.ThrowIfNull(failure);
         Debug.Log(string.Format("Purchase Failed: {0}|{1}|{2}", failure.productId, failure.reason, failure.message));
         // a payment left pending is no failure: the store delivers the purchase once it is paid
-        if (failure.reason == PurchaseFailureReason.ExistingPurchasePending && deferredProductId == failure.productId) TrackingManager.OnIAPPurchasePending(failure.productId);
-        else TrackingManager.OnIAPPurchaseFailed(failure.productId);
+        bool deferred = failure.reason == PurchaseFailureReason.ExistingPurchasePending && deferredProductId == failure.productId;
         deferredProductId = "";
+        if (deferred) TrackingManager.OnIAPPurchasePending(failure.productId);
+        else TrackingManager.OnIAPPurchaseFailed(failure.productId);
+        // its row shows that it waits for the payment
+        if (deferred && processingPackage is { } waiting) UserStore.Ins?.Notify(waiting.detailId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (TransactionHistoryExtensions is { } history)
         {
             Debug.Log("Store specific error code: " + history.GetLastStorePurchaseErrorCode());
@@ -87,6 +90,14 @@ public sealed partial class IAPManager
         }
         Each(l => l.OnPurchaseFailed(product, failure.reason));
         purchaseInProgress = false;
+    }
+
+    /// <summary>The purchases granted while no scene listened, oldest first; taken once.</summary>
+    public IReadOnlyList<(Product Product, PurchaseEventArgs Args)> TakeUnheard()
+    {
+        var taken = unheard.ToList();
+        unheard.Clear();
+        return taken;
     }
 
     /// <summary>The library's older failure report, superseded by the one with a description.</summary>
@@ -113,6 +124,8 @@ public sealed partial class IAPManager
     private void OnGranted(Product product, PurchaseEventArgs args, InStorePackage? package)
     {
         PurchasedPackage = IAPPackageProcess.Sells(package, product.definition.id) ? package : null;
+        // granted while the game was starting (a payment that was pending): the scene that comes shows it
+        if (!listeners.OfType<BaseIAPPurchaseHandler>().Any()) unheard.Add((product, args));
         Each(l => l.OnPurchaseCompleted(product, args));
         purchaseInProgress = false;
         if (product.definition.type == ProductType.Subscription) GetSubscriptionInfos();

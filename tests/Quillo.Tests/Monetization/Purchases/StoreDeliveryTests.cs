@@ -248,4 +248,43 @@ public sealed class StoreDeliveryTests
         Assert.Equal(start + 200, Coins);
         Assert.Equal(1, UserStore.Ins!.Find(package.detailId)!.purchaseCount);
     }
+
+    [Fact]
+    public void The_shipped_catalogue_sells_every_paid_package_and_the_Backend_grants_each_once()
+    {
+        // the shipped files as they are, not a catalogue made here
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "settings.json")));
+        var shippedText = settings.RootElement.GetProperty(TestStoreSetup.CatalogueSetting).GetRawText();
+        var shipped = TestStoreCatalogue.Parse(shippedText);
+        using var packages = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "GameAssets", "IAPPackageAsset.json")));
+        var paid = new List<string>();
+        foreach (var p in packages.RootElement.GetProperty("datas").EnumerateArray())
+        {
+            if (p.TryGetProperty("free", out var free) && free.ValueKind == System.Text.Json.JsonValueKind.True) continue;
+            foreach (var key in new[] { "productId", "promotionProductId" })
+                if (p.TryGetProperty(key, out var id) && id.GetString() is { Length: > 0 } text) paid.Add(text);
+        }
+        Assert.Contains("com.quillo.cash.crate", paid);
+        Assert.DoesNotContain(paid, id => shipped.Find(id) is not { price: > 0 });
+
+        using var services = LocalServices.Start();
+        using var game = new PlayerDataGame();
+        var client = TestStoreUse.Start(game.Host, serviceUrl: services.Url, catalogue: DeploymentSettings.Get(TestStoreSetup.CatalogueSetting));
+        foreach (var id in paid.Where(id => IAPPackageAsset.Ins!.Find(id) is { type: not ProductType.NonConsumable } d && d.productId == id).Distinct())
+        {
+            Assert.True(client.GetProduct(id) is { availableToPurchase: true }, id);
+            // the daily deals are rolled at the login, which this game has not run
+            UserStore.Ins!.GetOrCreateGroup(IAPPackageAsset.Ins!.FindGroup(IAPPackageAsset.Ins.Find(id)!.groupId)!);
+            var package = StoreClientTests.Package(id);
+            int before = package.purchaseCount;
+            var sold = package.AvailableProductId;
+            client.DoPurchase(package);
+            TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Buy);
+            Assert.True(TestStoreUse.StepUntil(game.Host, () => package.purchaseCount == before + 1 && !client.PurchaseInProgress), id);
+            var record = services.Server.Purchases.All().Last();
+            Assert.Equal((sold, shipped.Find(sold)!.price.ToString(System.Globalization.CultureInfo.InvariantCulture)), (record.ProductId, record.Price));
+        }
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => services.Server.Purchases.All().All(p => p.Delivered)));
+    }
 }
