@@ -4,6 +4,7 @@ using Quillo.SaveCrash;
 
 // Saves a purchase that spans two groups, round after round, until it is killed: the test kills it at random
 // moments and checks that the two files always agree.
+if (args.Length > 0 && args[0] is PurchaseCrash.Mode or PurchaseCrash.RecoverMode) return Watched(() => PurchaseCrash.Run(args, DateTime.UtcNow.AddMinutes(1)));
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: Quillo.SaveCrash DATA_FOLDER ASSETS_FOLDER");
@@ -49,4 +50,22 @@ void Round()
     granted.items.Add(next);
     granted.dirty = true;
     LocalData.Ins!.SaveAll(false);
+}
+
+// the same watch for every mode: the test's end closes our input, and a run has a minute at most
+static int Watched(Func<int> run)
+{
+    new Thread(() =>
+    {
+        try
+        {
+            using var input = Console.OpenStandardInput();
+            var buffer = new byte[64];
+            while (input.Read(buffer, 0, buffer.Length) > 0) { }
+        }
+        catch (IOException) { }
+        Environment.Exit(3);
+    }) { IsBackground = true }.Start();
+    using var limit = new Timer(_ => Environment.Exit(4), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
+    return run();
 }
