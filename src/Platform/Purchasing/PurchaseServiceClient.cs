@@ -96,20 +96,45 @@ public sealed class PurchaseServiceClient : IPurchaseService
 
     // The answer object, or none when the server cannot be reached, refuses, or answers something unreadable.
     // A refusal that explains itself (409 with a status) is an answer when conflictAnswers.
-    private async Task<JsonElement?> PostAsync(string operation, Dictionary<string, string> body, bool withKey, bool conflictAnswers = false)
+    private Task<JsonElement?> PostAsync(string operation, Dictionary<string, string> body, bool withKey, bool conflictAnswers = false) =>
+        PostAsync(BaseUrl, operation, body, withKey ? device.key : null, conflictAnswers);
+
+    /// <summary>
+    /// Whether the instant-games host signed that purchase: the purchase service at <paramref name="baseUrl"/> checks it
+    /// with the app's secret, which only it holds. Genuine only on its word.
+    /// </summary>
+    public static async Task<InstantGamesCheck> CheckInstantGamesAsync(string baseUrl, string signedRequest, string productId, string purchaseToken)
     {
-        if (!Uri.TryCreate(BaseUrl + "/purchases/" + operation, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        var reply = await PostAsync(baseUrl.TrimEnd('/'), "instant-games", new Dictionary<string, string>
+        {
+            ["signedRequest"] = signedRequest ?? "",
+            ["productId"] = productId ?? "",
+            ["purchaseToken"] = purchaseToken ?? "",
+        }, null, conflictAnswers: false, unavailableAnswers: true);
+        return reply is not { } json ? InstantGamesCheck.Unreachable : Text(json, "status") switch
+        {
+            "genuine" => InstantGamesCheck.Genuine,
+            "forged" => InstantGamesCheck.Forged,
+            "unchecked" => InstantGamesCheck.NoSecret,
+            _ => InstantGamesCheck.Unreachable,
+        };
+    }
+
+    private static async Task<JsonElement?> PostAsync(string baseUrl, string operation, Dictionary<string, string> body, string? key, bool conflictAnswers, bool unavailableAnswers = false)
+    {
+        if (!Uri.TryCreate(baseUrl + "/purchases/" + operation, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
             Debug.LogWarning("Test store: no purchase service is set");
             return null;
         }
         using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json") };
-        if (withKey) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", device.key);
+        if (key is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", key);
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
             using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            if (!reply.IsSuccessStatusCode && !(conflictAnswers && reply.StatusCode == System.Net.HttpStatusCode.Conflict))
+            if (!reply.IsSuccessStatusCode && !(conflictAnswers && reply.StatusCode == System.Net.HttpStatusCode.Conflict)
+                && !(unavailableAnswers && reply.StatusCode == System.Net.HttpStatusCode.ServiceUnavailable))
             {
                 Debug.LogWarning("Test store: the purchase service refused " + operation + " (" + (int)reply.StatusCode + ")");
                 return null;
