@@ -1,51 +1,40 @@
-// Writes a contact sheet of creature pictures to look over: 60 children at levels 1-5 and 20 parents.
+// Writes a contact sheet of creature pictures to look over: every father and mother of the game configuration,
+// rows of ten siblings (one father with each mother) and a few children at their five levels.
 // dotnet run tools/contact-sheet.cs [out.png] [cell px] [assets folder]
-// Reads the parents and children from the game configuration when the assets folder has one, else uses sample names.
+// Without a game configuration in the assets folder it uses sample names.
 #:project ../src/CreatureArt/Quillo.CreatureArt.csproj
 using System.Text.Json;
 using Quillo.CreatureArt;
 using SkiaSharp;
 
 var output = args.Length > 0 ? args[0] : "contact-sheet.png";
-int cell = args.Length > 1 ? int.Parse(args[1]) : 128;
+int cell = args.Length > 1 ? int.Parse(args[1]) : 112;
 var configFile = Path.Combine(args.Length > 2 ? args[2] : "assets", "GameAssets", "GameConfig.json");
-const int childCount = 60;
 
-var children = new List<(string Father, string Mother, ArtPowerType Power)>();
-var parents = new List<(string Name, bool IsFather, ArtPowerType Power)>();
+var fathers = new List<(string Id, string Name, ArtPowerType Power)>();
+var mothers = new List<(string Id, string Name, ArtPowerType Power)>();
+var power = new Dictionary<string, ArtPowerType>();
 if (File.Exists(configFile))
 {
     using var config = JsonDocument.Parse(File.ReadAllText(configFile));
     var tables = config.RootElement.GetProperty("creatureConfigs");
-    var power = Read(tables[2]).ToDictionary(r => r["id"], r => Power(r["powerType"]));
-    var fathers = Read(tables[0]);
-    var mothers = Read(tables[1]);
-    for (int i = 0; i < childCount; i++)
-    {
-        var f = fathers[i % fathers.Count]["id"];
-        var m = mothers[(i * 3 + i / fathers.Count) % mothers.Count]["id"];
-        children.Add((f, m, power.GetValueOrDefault(f + "_" + m, ArtPowerType.None)));
-    }
-    parents.AddRange(fathers.Take(10).Select(r => (r["id"], true, Power(r["powerType"]))));
-    parents.AddRange(mothers.Take(10).Select(r => (r["id"], false, Power(r["powerType"]))));
+    fathers.AddRange(Read(tables[0]));
+    mothers.AddRange(Read(tables[1]));
+    foreach (var child in Read(tables[2])) power[child.Id] = child.Power;
 }
 else
 {
-    string[] fathers = ["Bramble", "Cobalt", "Pip", "Thorn", "Mossy", "Ember", "Quill", "Dune", "Flint", "Puddle", "Sprocket", "Tundra"];
-    string[] mothers = ["Luna", "Maple", "Coral", "Fern", "Iris", "Juniper", "Poppy", "Sage", "Willow", "Honey"];
-    for (int i = 0; i < childCount; i++)
-        children.Add((fathers[i % fathers.Length], mothers[(i * 3 + i / fathers.Length) % mothers.Length], (ArtPowerType)(i % 3)));
-    parents.AddRange(fathers.Take(10).Select((n, i) => (n, true, (ArtPowerType)(i % 3))));
-    parents.AddRange(mothers.Select((n, i) => (n, false, (ArtPowerType)(i % 3))));
+    fathers.AddRange(new[] { "Bramble", "Cobalt", "Pip", "Thorn", "Mossy", "Ember", "Quill", "Dune", "Flint", "Puddle", "Sprocket", "Tundra" }.Select((n, i) => (n, n, (ArtPowerType)(i % 3))));
+    mothers.AddRange(new[] { "Luna", "Maple", "Coral", "Fern", "Iris", "Juniper", "Poppy", "Sage", "Willow", "Honey" }.Select((n, i) => (n, n, (ArtPowerType)(i % 3))));
 }
+// fathers of every body plan, each with all the mothers
+var siblingFathers = fathers.Where((_, i) => i % 5 == 0 || i < 3).Take(12).ToList();
+var levelChildren = siblingFathers.Take(4).Select((f, i) => (f, mothers[(i * 3 + 1) % mothers.Count])).ToList();
 
-int perRow = 3, pad = 8;
-int blockW = cell * 5 + pad;
-int childRows = (children.Count + perRow - 1) / perRow;
-int parentCols = perRow * 5;
-int parentRows = (parents.Count + parentCols - 1) / parentCols;
-int width = perRow * blockW + pad;
-int height = childRows * (cell + pad) + pad + 24 + parentRows * (cell + pad) + pad;
+const int perRow = 14, pad = 8, heading = 30;
+int width = perRow * cell + 2 * pad;
+int fatherRows = (fathers.Count + perRow - 1) / perRow;
+int height = heading + fatherRows * cell + heading + cell + heading + siblingFathers.Count * cell + heading + (levelChildren.Count + 1) / 2 * cell + 2 * pad;
 
 using var surface = SKSurface.Create(new SKImageInfo(width, height)) ?? throw new InvalidOperationException("no surface");
 var canvas = surface.Canvas;
@@ -53,42 +42,70 @@ using (var bg = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 
            [new SKColor(0x1E, 0x1B, 0x4B), new SKColor(0x4C, 0x1D, 0x95)], SKShaderTileMode.Clamp))
 using (var paint = new SKPaint { Shader = bg })
     canvas.DrawRect(0, 0, width, height, paint);
+using var font = new SKFont(SKTypeface.Default, 20);
+using var small = new SKFont(SKTypeface.Default, 12);
+using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
 
-for (int i = 0; i < children.Count; i++)
+float y = pad;
+Heading("Fathers");
+for (int i = 0; i < fathers.Count; i++)
 {
-    var (father, mother, type) = children[i];
-    float x = pad + (i % perRow) * blockW, y = pad + (i / perRow) * (cell + pad);
-    for (int level = 1; level <= 5; level++)
-        Place(CreatureArtist.ChildPng(father, mother, level, type, cell), x + (level - 1) * cell, y);
+    var (id, name, type) = fathers[i];
+    Cell(CreatureArtist.ParentPng(id, true, type, cell), pad + i % perRow * cell, y + i / perRow * cell, name, true);
 }
-
-float py = pad + childRows * (cell + pad) + 24;
-for (int i = 0; i < parents.Count; i++)
+y += fatherRows * cell;
+Heading("Mothers");
+for (int i = 0; i < mothers.Count; i++)
 {
-    var (name, isFather, type) = parents[i];
-    int col = i % parentCols;
-    float x = pad + col * cell + col / 5 * pad, y = py + (i / parentCols) * (cell + pad);
-    using var frame = new SKPaint { Color = isFather ? new SKColor(255, 255, 255, 28) : new SKColor(245, 158, 11, 40) };
-    canvas.DrawRoundRect(x + 2, y + 2, cell - 4, cell - 4, 12, 12, frame);
-    Place(CreatureArtist.ParentPng(name, isFather, type, cell), x, y);
+    var (id, name, type) = mothers[i];
+    Cell(CreatureArtist.ParentPng(id, false, type, cell), pad + i * cell, y, name, false);
+}
+y += cell;
+Heading("Siblings: one father (left) with each mother, level 3");
+foreach (var (id, name, type) in siblingFathers)
+{
+    Cell(CreatureArtist.ParentPng(id, true, type, cell), pad, y, name, true);
+    for (int m = 0; m < mothers.Count; m++)
+        Cell(CreatureArtist.ChildPng(id, mothers[m].Id, 3, power.GetValueOrDefault(id + "_" + mothers[m].Id, type), cell), pad + (m + 1.5f) * cell, y, null, null);
+    y += cell;
+}
+Heading("Levels 1 to 5");
+for (int i = 0; i < levelChildren.Count; i++)
+{
+    var (f, m) = levelChildren[i];
+    float x0 = pad + i % 2 * 7 * cell;
+    for (int level = 1; level <= 5; level++)
+        Cell(CreatureArtist.ChildPng(f.Id, m.Id, level, power.GetValueOrDefault(f.Id + "_" + m.Id, f.Power), cell), x0 + (level - 1) * cell, y + i / 2 * cell, null, null);
 }
 
 using (var image = surface.Snapshot())
 using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
 using (var file = File.Create(output))
     data.SaveTo(file);
-Console.WriteLine($"{output}: {width} x {height}, {children.Count} children, {parents.Count} parents");
+Console.WriteLine($"{output}: {width} x {height}, {fathers.Count} fathers, {mothers.Count} mothers, {siblingFathers.Count} rows of siblings");
 
-void Place(byte[] png, float x, float y)
+void Heading(string text)
 {
+    canvas.DrawText(text, pad, y + 22, SKTextAlign.Left, font, ink);
+    y += heading;
+}
+
+void Cell(byte[] png, float x, float top, string? label, bool? isFather)
+{
+    if (isFather is bool father)
+    {
+        using var frame = new SKPaint { Color = father ? new SKColor(255, 255, 255, 28) : new SKColor(245, 158, 11, 40), IsAntialias = true };
+        canvas.DrawRoundRect(x + 2, top + 2, cell - 4, cell - 4, 12, 12, frame);
+    }
     using var image = SKImage.FromEncodedData(png);
-    canvas.DrawImage(image, x, y, SKSamplingOptions.Default, null);
+    canvas.DrawImage(image, x, top, SKSamplingOptions.Default, null);
+    if (label is not null) canvas.DrawText(label, x + 6, top + cell - 6, SKTextAlign.Left, small, ink);
 }
 
 static ArtPowerType Power(string text) => Enum.TryParse<ArtPowerType>(text, true, out var p) ? p : ArtPowerType.None;
 
-// the id and the power type of every entry of one creature table
-static List<Dictionary<string, string>> Read(JsonElement table) =>
+// the id, the name and the power type of every entry of one creature table
+static List<(string Id, string Name, ArtPowerType Power)> Read(JsonElement table) =>
     table.GetProperty("elementLs").EnumerateArray()
-        .Select(e => new Dictionary<string, string> { ["id"] = e.GetProperty("id").GetString()!, ["powerType"] = e.GetProperty("powerType").GetString()! })
+        .Select(e => (e.GetProperty("id").GetString()!, e.GetProperty("name").GetString()!, Power(e.GetProperty("powerType").GetString()!)))
         .ToList();

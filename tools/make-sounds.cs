@@ -6,7 +6,13 @@ const int rate = 22050;
 Write("click", Tone(0.06, t => 1800 - 9000 * t, Decay(60)));
 Write("coin", Concat(Tone(0.07, _ => 1318.5, Decay(25)), Tone(0.18, _ => 1975.5, Decay(14))));
 Write("popup", Tone(0.16, t => 420 + 2400 * t, Decay(18)));
-Write("hit", Noise(0.12, Decay(30)));
+// a card's blow: a thump under a short burst of noise
+Write("hit", Mix(Noise(0.12, Decay(30)), Tone(0.12, t => 160 - 500 * t, Decay(22))));
+// a card falling: a wobbling tone that sinks away
+Write("card-die", Tone(0.55, t => 520 * Math.Exp(-2.6 * t) * (1 + 0.06 * Math.Sin(t * 60)), t => Math.Min(1, t * 80) * Math.Exp(-4 * t)));
+// a lost battle: three falling notes of a minor phrase, the last held
+Write("lose", Concat(Tone(0.22, _ => 392.0, t => Math.Min(1, t * 200) * Math.Exp(-5 * t)), Tone(0.22, _ => 349.23, t => Math.Min(1, t * 200) * Math.Exp(-5 * t)),
+    Tone(0.7, t => 311.13 - 12 * t, t => Math.Min(1, t * 200) * Math.Exp(-2.5 * t))));
 // the merge: a hum that swells and climbs while the parents spiral in, then a bright chord as the child bursts out
 Write("merge-hum", Mix(Tone(6.5, t => 110 + 30 * t + 6 * Math.Sin(t * 9), Swell(6.5)), Tone(6.5, t => 220 + 60 * t, t => 0.35 * Swell(6.5)(t) * (0.6 + 0.4 * Math.Sin(t * 22)))));
 Write("merge-done", Mix(Tone(0.9, _ => 523.25, Decay(4)), Tone(0.9, _ => 659.25, Decay(4.5)), Tone(0.9, _ => 783.99, Decay(5)), Tone(0.9, _ => 1046.5, Decay(6))));

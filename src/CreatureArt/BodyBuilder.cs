@@ -81,8 +81,12 @@ internal static class BodyBuilder
     {
         SKPath path;
         SKPoint tip;
+        Action<SKCanvas>? detail = null;
+        var colour = g.Colours.Base;
         switch (g.TailKind)
         {
+            case Looks.TailNone:
+                return;
             case 0:
                 {
                     using var spine = new SKPathBuilder();
@@ -93,9 +97,53 @@ internal static class BodyBuilder
                     tip = new SKPoint(root.X + 45 * k, root.Y - 95 * k);
                     break;
                 }
-            case 1:
-                path = Shapes.TurnedOval(root.X + 44 * k, root.Y - 48 * k, 34 * k, 66 * k, 38f);
-                tip = new SKPoint(root.X + 80 * k, root.Y - 100 * k);
+            case Looks.TailBushy when (g.Features & Feature.BigTail) != 0:
+                {
+                    // a plume as tall as the body, curling over the back
+                    using var spine = new SKPathBuilder();
+                    spine.MoveTo(root);
+                    spine.CubicTo(root.X + 110 * k, root.Y - 10 * k, root.X + 120 * k, root.Y - 170 * k, root.X + 40 * k, root.Y - 210 * k);
+                    path = Shapes.Union(Shapes.Thick(spine.Detach(), 70 * k), Shapes.Circle(root.X + 34 * k, root.Y - 212 * k, 44 * k));
+                    tip = new SKPoint(root.X + 30 * k, root.Y - 230 * k);
+                    break;
+                }
+            case Looks.TailBushy:
+                {
+                    path = Shapes.TurnedOval(root.X + 50 * k, root.Y - 52 * k, 40 * k, 78 * k, 38f);
+                    tip = new SKPoint(root.X + 92 * k, root.Y - 112 * k);
+                    if ((g.Features & Feature.WhiteTip) != 0)
+                    {
+                        var end = Shapes.Circle(tip.X - 6 * k, tip.Y + 8 * k, 34 * k);
+                        detail = c => Painters.Fill(c, end, g.Second);
+                    }
+                    break;
+                }
+            case Looks.TailFlame:
+            case Looks.TailTufted:
+            case Looks.TailThin:
+                {
+                    using var spine = new SKPathBuilder();
+                    spine.MoveTo(root);
+                    spine.CubicTo(root.X + 60 * k, root.Y + 20 * k, root.X + 110 * k, root.Y - 20 * k, root.X + 96 * k, root.Y - 96 * k);
+                    path = Shapes.Thick(spine.Detach(), (g.TailKind == Looks.TailFlame ? 22 : 13) * k);
+                    tip = new SKPoint(root.X + 96 * k, root.Y - 104 * k);
+                    if (g.TailKind == Looks.TailFlame)
+                    {
+                        var flame = Shapes.Union(Shapes.Leaf(tip.X, tip.Y + 22 * k, 50 * k, 74 * k, 8f), Shapes.Leaf(tip.X - 12 * k, tip.Y + 22 * k, 30 * k, 50 * k, -30f));
+                        var core = Shapes.Leaf(tip.X, tip.Y + 18 * k, 24 * k, 42 * k, 8f);
+                        parts.Add(new Part(flame, new SKColor(0xFF, 0x8A, 0x1A), Layer.Back + 1) { Detail = c => Painters.Fill(c, core, new SKColor(0xFF, 0xE0, 0x5A)) });
+                    }
+                    else if (g.TailKind == Looks.TailTufted)
+                    {
+                        var tuft = Shapes.Union(Shapes.Circle(tip.X, tip.Y, 20 * k), Shapes.Leaf(tip.X, tip.Y, 22 * k, 40 * k, 20f), Shapes.Leaf(tip.X, tip.Y, 22 * k, 36 * k, -40f));
+                        parts.Add(new Part(tuft, g.Second, Layer.Back + 1));
+                    }
+                    break;
+                }
+            case Looks.TailFlat:
+                path = Shapes.TurnedOval(root.X + 40 * k, root.Y + 6 * k, 58 * k, 22 * k, -18f);
+                tip = new SKPoint(root.X + 90 * k, root.Y - 6 * k);
+                colour = Palette.Mix(g.Colours.Base, g.Colours.Shade, 0.4f);
                 break;
             default:
                 {
@@ -107,7 +155,7 @@ internal static class BodyBuilder
                     break;
                 }
         }
-        parts.Add(new Part(path, g.Colours.Base, Layer.Back) { Coat = true, Tip = tip, TipRadius = 26 * k });
+        parts.Add(new Part(path, colour, Layer.Back) { Coat = true, Tip = tip, TipRadius = 26 * k, Detail = detail });
         a.TailTip = tip;
     }
 
@@ -158,6 +206,11 @@ internal static class BodyBuilder
                 Coat = true, Tip = tip, TipRadius = 30 * hk,
                 Detail = c => Painters.Fill(c, inner, Palette.Mix(g.Accent, SKColors.White, 0.35f)),
             });
+            if ((g.Features & Feature.EarTufts) != 0)
+            {
+                var tuft = Shapes.Union(Shapes.Spike(tip.X, tip.Y + 14, 18, 40, side * 20f), Shapes.Spike(tip.X, tip.Y + 14, 18, 34, side * 50f), Shapes.Spike(tip.X, tip.Y + 14, 18, 34, side * -10f));
+                parts.Add(new Part(tuft, g.Second, Layer.Growth + 1));
+            }
         }
         a.Crown = new SKPoint(Cx, cy - h + w * 0.9f);
         a.CrownRadius = w * 0.9f;
@@ -208,11 +261,26 @@ internal static class BodyBuilder
         float w = 96 * g.Girth, h = 108 * g.Build * bk;
         float cy = Ground - 22 - h;
         AddBody(a, parts, Shapes.Symmetric(Cx, cy, w, h, 0, -1, 0.62f, -1, 1, -0.45f, 1, 0.2f, 1, 0.72f, 0.6f, 1, 0, 1), g, false);
-        float span = 118 + 112 * (0.55f + 0.45f * bk);
+        float span = (118 + 112 * (0.55f + 0.45f * bk)) * ((g.Features & Feature.WideWings) != 0 ? 1.14f : 1f);
         var wingColour = Palette.Mix(g.Second, g.Colours.Light, 0.25f);
         foreach (var side in new[] { -1f, 1f })
         {
-            bool bat = g.Variant == 1;
+            bool bat = g.Variant == 1, insect = g.Variant == 2;
+            if (insect)
+            {
+                // two rounded lobes a side, each with an eye spot
+                float sy = cy - h * 0.45f;
+                var upper = Shapes.TurnedOval(Cx + side * span * 0.55f, sy - 40, span * 0.42f, 74 * (0.7f + 0.3f * bk), side * 30f);
+                var lower = Shapes.TurnedOval(Cx + side * span * 0.42f, sy + 56, span * 0.3f, 50 * (0.7f + 0.3f * bk), side * -25f);
+                var spotAt = new SKPoint(Cx + side * span * 0.62f, sy - 46);
+                var spot = Shapes.Circle(spotAt.X, spotAt.Y, 18);
+                var spotCore = Shapes.Circle(spotAt.X, spotAt.Y, 8);
+                var lobeColour = Palette.Mix(g.Colours.Base, g.Second, 0.35f);
+                parts.Add(new Part(upper, lobeColour, Layer.Back) { Coat = true, Tip = new SKPoint(Cx + side * span * 0.9f, sy - 80), TipRadius = 40,
+                    Detail = c => { Painters.Fill(c, spot, g.Second); Painters.Fill(c, spotCore, g.Colours.Outline); } });
+                parts.Add(new Part(lower, lobeColour, Layer.Back - 1) { Coat = true });
+                continue;
+            }
             var wing = bat ? BatWing(cy - h * 0.4f, w * 0.55f, span) : Wing(cy - h * 0.4f, w * 0.55f, span, h);
             if (side < 0) wing = Shapes.Mirror(wing, Cx);
             var tip = new SKPoint(Cx + side * span, cy - h * 0.4f - 80);
@@ -229,7 +297,7 @@ internal static class BodyBuilder
         AddHead(a, parts, g, Cx, cy - h - r * 0.2f, r);
         a.Chest = new SKPoint(Cx, cy + h * 0.2f);
         // A short fan of tail feathers instead of a tail.
-        foreach (var t in new[] { -16f, 8f, 32f })
+        foreach (var t in g.Variant == 2 ? [] : new[] { -16f, 8f, 32f })
             parts.Add(new Part(Shapes.Leaf(Cx + w * 0.45f, cy + h * 0.7f, 30, 70 * (0.7f + 0.3f * bk), 95 + t), wingColour, Layer.Far) { Coat = true });
         a.TailTip = new SKPoint(Cx + w * 0.45f + 70, cy + h * 0.75f);
     }
@@ -390,8 +458,8 @@ internal static class BodyBuilder
         a.FootWidth = 58;
         float r = 90 * hk;
         float hy = cy - h * 0.75f - r * 0.2f;
-        var horn = new SKColor(0xF6, 0xE7, 0xC8);
-        foreach (var side in new[] { -1f, 1f })
+        var horn = (g.Features & Feature.Wool) != 0 ? Palette.Mix(g.Second, new SKColor(0xF6, 0xE7, 0xC8), 0.3f) : new SKColor(0xF6, 0xE7, 0xC8);
+        foreach (var side in g.Growth == HeadGrowth.Horns ? new[] { -1f, 1f } : [])
         {
             float len = 100 * (0.6f + 0.4f * bk);
             var spike = Shapes.Spike(Cx + side * r * 0.82f, hy - r * 0.35f, 40, len, side * 58f, -side * 34f);

@@ -45,6 +45,11 @@ internal sealed record CreatureGenes
     public required SKColor Iris { get; init; }
     /// <summary>Seed for where spots and stripes fall, from both parents.</summary>
     public required ulong PatternSeed { get; init; }
+    /// <summary>The features the father's description names (table fathers only).</summary>
+    public Feature Features { get; init; }
+    /// <summary>The mother's sign and its colour (table mothers only).</summary>
+    public MotherSign Sign { get; init; }
+    public SKColor SignColour { get; init; }
     public required int Level { get; init; }
     public required ArtPowerType Power { get; init; }
 
@@ -77,7 +82,7 @@ internal sealed record CreatureGenes
         }
         var body = Palette.Shift(BodyColours[colour], f.Range(-8f, 8f), f.Range(-4f, 4f));
         var bodyPlan = (BodyPlan)plan;
-        return new CreatureGenes
+        var genes = new CreatureGenes
         {
             Plan = bodyPlan,
             Colours = Palette.From(body),
@@ -96,6 +101,43 @@ internal sealed record CreatureGenes
             Level = Math.Clamp(level, 1, 5),
             Power = power,
         };
+        return Authored(genes, Looks.Father(TableIndex(father)), Looks.Mother(TableIndex(mother)));
+    }
+
+    // The table's parents look as authored: the father's body, colours and features, the mother's tint, marks,
+    // eyes and sign, strong enough that ten children of one father are told apart.
+    private static CreatureGenes Authored(CreatureGenes genes, FatherLook? father, MotherLook? mother)
+    {
+        if (father is not null)
+        {
+            genes = genes with
+            {
+                Plan = father.Plan,
+                Colours = Palette.From(father.BodyColour),
+                Second = father.SecondColour,
+                TailKind = father.Tail,
+                Snout = father.Snout,
+                Variant = father.Variant,
+                Growth = father.Head,
+                Features = father.Features,
+                Accent = Distinct(genes.Accent, father.BodyColour),
+            };
+        }
+        if (mother is not null)
+        {
+            var body = father is null ? genes.Colours.Base : Palette.Mix(genes.Colours.Base, mother.MainColour, 0.22f);
+            genes = genes with
+            {
+                Colours = Palette.From(body),
+                Marking = mother.Marking,
+                Eyes = mother.Eyes,
+                Accent = Contrast(mother.MainColour, body),
+                Sign = mother.Sign,
+                SignColour = mother.MainColour,
+                Growth = father is null ? mother.Head : genes.Growth,
+            };
+        }
+        return genes;
     }
 
     /// <summary>Zero-based position of a table id such as "12"; null for any other name.</summary>
@@ -113,16 +155,24 @@ internal sealed record CreatureGenes
         var father = isFather ? name : name + "\u0003sire";
         var mother = isFather ? name + "\u0003dam" : name;
         var genes = Child(father, mother, 3, power);
-        if (isFather || TableIndex(name) is not int k) return genes;
-        // Mothers of the table get bodies spread like the fathers', so the ten of them look unlike each other.
-        var plan = (BodyPlan)((3 * k + 1) % 8);
-        var body = BodyColours[(7 * k + 4) % BodyColours.Length];
+        if (isFather)
+        {
+            // a father of the table shows his own look, with a plain belly and round eyes rather than a mother's
+            return Looks.Father(TableIndex(name)) is { } look
+                ? genes with { Marking = Marking.BellyPatch, Eyes = EyeStyle.Round, Accent = Distinct(look.SecondColour, look.BodyColour) }
+                : genes;
+        }
+        if (Looks.Mother(TableIndex(name)) is not { } own) return genes;
         return genes with
         {
-            Plan = plan,
-            Colours = Palette.From(body),
-            Snout = plan == BodyPlan.Horned ? Snout.None : genes.Snout,
-            Accent = Distinct(genes.Accent, body),
+            Plan = own.Plan,
+            Colours = Palette.From(own.MainColour),
+            Second = own.AccentColour,
+            Snout = own.Plan is BodyPlan.Winged ? Snout.Beak : own.Plan == BodyPlan.FourLegged ? Snout.Button : Snout.None,
+            TailKind = own.Plan == BodyPlan.FourLegged ? Looks.TailThin : Looks.TailNone,
+            Variant = own.Variant,
+            Growth = own.Head,
+            Accent = Distinct(own.AccentColour, own.MainColour),
         };
     }
 
@@ -130,6 +180,15 @@ internal sealed record CreatureGenes
     {
         float shift = f.Next(3) switch { 0 => 35f, 1 => -35f, _ => 160f };
         return Palette.Shift(body, shift, f.Range(-6f, 10f));
+    }
+
+    // A mother's colour on a body tinted by it: kept in its hue, made lighter or darker until it stands out.
+    private static SKColor Contrast(SKColor colour, SKColor body)
+    {
+        int d = Math.Abs(colour.Red - body.Red) + Math.Abs(colour.Green - body.Green) + Math.Abs(colour.Blue - body.Blue);
+        if (d > 130) return colour;
+        body.ToHsl(out _, out _, out var l);
+        return Palette.Shift(colour, 0f, l > 55 ? -34f : 30f);
     }
 
     // An accent too close to the body would vanish into it.

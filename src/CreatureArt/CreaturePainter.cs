@@ -15,6 +15,7 @@ internal static class CreaturePainter
         {
             var a = BodyBuilder.Build(g, parts);
             GrowthBuilder.Build(g, a, parts);
+            FeatureBuilder.Build(g, a, parts);
             GearBuilder.Build(g, a, parts);
             Paint(c, g, a, parts.OrderBy(p => p.Z).ToList());
         }
@@ -39,7 +40,8 @@ internal static class CreaturePainter
         Shadow(c, a);
 
         var ink = g.Colours.Outline;
-        foreach (var p in ordered) Painters.Stroke(c, p.Path, ink, OuterLine * line);
+        foreach (var p in ordered)
+            if (p.Outlined) Painters.Stroke(c, p.Path, ink, OuterLine * line);
 
         var rng = new ArtRandom(g.PatternSeed);
         foreach (var p in ordered)
@@ -63,7 +65,7 @@ internal static class CreaturePainter
                 if (p == a.FacePart) FacePainter.Paint(c, g, a.Face, a.FaceScale, p.Colour);
                 c.Restore();
             }
-            Painters.Stroke(c, p.Path, ink, InnerLine * line);
+            if (p.Outlined) Painters.Stroke(c, p.Path, ink, InnerLine * line);
         }
         c.Restore();
         if (g.Level >= 5) Sparkles(c, g);

@@ -21,7 +21,7 @@ internal static class FacePainter
                 c.DrawOval(new SKRect(face.X + side * (dx + r * 0.95f) - r * 0.55f, my - r * 0.32f, face.X + side * (dx + r * 0.95f) + r * 0.55f, my + r * 0.32f), cheek);
         }
         SnoutPainter.Paint(c, g, face, r, scale, ink, ref my);
-        if (g.Snout != Snout.Beak) Mouth(c, g, new SKPoint(face.X, my), scale, ink);
+        if (g.Snout is not (Snout.Beak or Snout.LongBeak)) Mouth(c, g, new SKPoint(face.X, my), scale, ink);
     }
 
     private static void Eye(SKCanvas c, CreatureGenes g, SKPoint at, float r, float side, SKColor skin, SKColor ink)

@@ -55,11 +55,115 @@ internal static class GrowthBuilder
                     parts.Add(new Part(Shapes.Circle(end.X, end.Y, 15 * k), g.Accent, z + 1));
                 }
                 break;
-            default:
-                Crest(g, a, parts, z, g.Level >= 3 ? 5 : 3, k, g.Accent);
+            case HeadGrowth.Crest:
+                Crest(g, a, parts, z, g.Level >= 3 ? 5 : 3, k, g.Features == Feature.None && g.Sign == MotherSign.None ? g.Accent : g.Second);
+                break;
+            case HeadGrowth.RoundEars:
+            case HeadGrowth.CrystalEars:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    bool crystal = g.Growth == HeadGrowth.CrystalEars;
+                    var b = Anchor(a, side * (crystal ? 42f : 48f));
+                    float r = (crystal ? 36 : 30) * k;
+                    var centre = Along(b, side * 48f, r * 0.55f);
+                    var inner = Shapes.Circle(centre.X, centre.Y, r * 0.58f);
+                    parts.Add(new Part(Shapes.Circle(centre.X, centre.Y, r), crystal ? g.Second : g.Colours.Base, z)
+                    {
+                        Coat = !crystal, Tip = Along(b, side * 48f, r * 1.4f), TipRadius = r * 0.7f,
+                        Detail = c =>
+                        {
+                            Painters.Fill(c, inner, crystal ? new SKColor(255, 255, 255, 150) : Palette.Mix(g.Colours.Belly, new SKColor(0xFF, 0x9C, 0xB4), 0.4f));
+                            if (crystal) Painters.Fill(c, Shapes.Sparkle(centre.X - r * 0.2f, centre.Y - r * 0.2f, r * 0.45f), SKColors.White);
+                        },
+                    });
+                }
+                break;
+            case HeadGrowth.FloppyEars:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var b = Anchor(a, side * 70f);
+                    float len = 70 * k;
+                    bool flame = (g.Features & Feature.FlameEars) != 0;
+                    var ear = Shapes.TurnedOval(b.X + side * 10 * k, b.Y + len * 0.45f, 24 * k, len * 0.62f, side * -22f);
+                    var tip = new SKPoint(b.X + side * 24 * k, b.Y + len);
+                    var flameTip = flame ? Shapes.Leaf(b.X + side * 16 * k, b.Y + len * 0.2f, 30 * k, len * 0.9f, side * 160f) : null;
+                    parts.Add(new Part(ear, flame ? Palette.Mix(g.Colours.Base, g.Second, 0.7f) : Palette.Mix(g.Colours.Base, g.Colours.Shade, 0.35f), Layer.Head + 2)
+                    {
+                        Coat = !flame, Tip = tip, TipRadius = 20 * k,
+                        Detail = flameTip is null ? null : c => Painters.Fill(c, flameTip, new SKColor(0xFF, 0xD2, 0x3A)),
+                    });
+                }
+                break;
+            case HeadGrowth.TuftedEars:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var b = Anchor(a, side * 38f);
+                    float len = 60 * k;
+                    var ear = Shapes.Spike(b.X, b.Y + 14 * k, 54 * k, len, side * 22f, side * 3f);
+                    var inner = Shapes.Spike(b.X, b.Y + 10 * k, 26 * k, len * 0.66f, side * 22f, side * 2f);
+                    var top = Along(b, side * 22f, len);
+                    parts.Add(new Part(ear, g.Colours.Base, z) { Coat = true, Detail = c => Painters.Fill(c, inner, accentSoft) });
+                    parts.Add(new Part(Shapes.Spike(top.X, top.Y + 8 * k, 12 * k, 34 * k, side * 14f), g.Second, z + 1) { Shaded = false });
+                }
+                break;
+            case HeadGrowth.Antlers:
+                Antlers(g, a, parts, k);
+                break;
+            case HeadGrowth.CurledHorns:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var b = Anchor(a, side * 62f);
+                    float r = 34 * k;
+                    using var spine = new SKPathBuilder();
+                    spine.MoveTo(b.X - side * 6 * k, b.Y + 4 * k);
+                    spine.CubicTo(b.X + side * 40 * k, b.Y - 40 * k, b.X + side * 80 * k, b.Y + 10 * k, b.X + side * 52 * k, b.Y + 44 * k);
+                    spine.CubicTo(b.X + side * 34 * k, b.Y + 66 * k, b.X + side * 14 * k, b.Y + 36 * k, b.X + side * 34 * k, b.Y + 26 * k);
+                    var horn = Shapes.Thick(spine.Detach(), 24 * k);
+                    var ridges = Enumerable.Range(0, 4).Select(i => Along(new SKPoint(b.X + side * 40 * k, b.Y + 14 * k), side * (i * 70f - 40f), r * 0.9f)).ToArray();
+                    parts.Add(new Part(horn, g.Second, Layer.Head + 2)
+                    {
+                        Detail = c =>
+                        {
+                            foreach (var p in ridges) Painters.Fill(c, Shapes.Circle(p.X, p.Y, 4 * k), Palette.Mix(g.Second, Painters.Ink, 0.4f));
+                        },
+                    });
+                }
+                break;
+            case HeadGrowth.None:
                 break;
         }
-        if (g.Level >= 3) Ornaments(g, a, parts, z, k);
+        // the table's creatures carry their own features instead
+        if (g.Level >= 3 && g.Features == Feature.None && g.Sign == MotherSign.None) Ornaments(g, a, parts, z, k);
+    }
+
+    // Branching antlers: a beam and two tines a side; moss clumps on the beams where the father's description has it.
+    private static void Antlers(CreatureGenes g, Anatomy a, List<Part> parts, float k)
+    {
+        var bone = new SKColor(0xE6, 0xD2, 0xAE);
+        bool moss = (g.Features & Feature.Moss) != 0;
+        float grow = g.Level == 1 ? 0.6f : g.Level == 2 ? 0.8f : 1f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var b = Anchor(a, side * 28f);
+            float len = 96 * k * grow;
+            var top = new SKPoint(b.X + side * len * 0.55f, b.Y - len);
+            using var beam = new SKPathBuilder();
+            beam.MoveTo(b.X, b.Y + 8 * k);
+            beam.QuadTo(b.X + side * len * 0.05f, b.Y - len * 0.6f, top.X, top.Y);
+            var t1 = new SKPoint(b.X + side * len * 0.15f, b.Y - len * 0.45f);
+            var t2 = new SKPoint(b.X + side * len * 0.35f, b.Y - len * 0.75f);
+            beam.MoveTo(t1);
+            beam.LineTo(t1.X - side * len * 0.28f, t1.Y - len * 0.32f);
+            beam.MoveTo(t2);
+            beam.LineTo(t2.X + side * len * 0.3f, t2.Y - len * 0.05f);
+            parts.Add(new Part(Shapes.Thick(beam.Detach(), 13 * k), bone, Layer.HeadGrowth) { Shaded = false });
+            if (!moss) continue;
+            foreach (var (p, r) in new[] { (t1, 16f), (t2, 14f), (top, 15f) })
+            {
+                var clump = Shapes.Union(Shapes.Circle(p.X, p.Y, r * k), Shapes.Circle(p.X - 10 * k, p.Y + 6 * k, r * 0.7f * k), Shapes.Circle(p.X + 10 * k, p.Y + 5 * k, r * 0.75f * k));
+                parts.Add(new Part(clump, g.Second, Layer.HeadGrowth + 1));
+            }
+        }
     }
 
     /// <summary>A point on the crown circle at an angle from the top (degrees, clockwise).</summary>
@@ -69,7 +173,7 @@ internal static class GrowthBuilder
         return new SKPoint(a.Crown.X + a.CrownRadius * MathF.Sin(t), a.Crown.Y - a.CrownRadius * MathF.Cos(t));
     }
 
-    private static SKPoint Along(SKPoint from, float degrees, float length)
+    internal static SKPoint Along(SKPoint from, float degrees, float length)
     {
         float t = degrees * MathF.PI / 180f;
         return new SKPoint(from.X + length * MathF.Sin(t), from.Y - length * MathF.Cos(t));

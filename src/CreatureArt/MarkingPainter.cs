@@ -8,17 +8,18 @@ internal static class MarkingPainter
     public static void Paint(SKCanvas c, CreatureGenes g, Anatomy a, Part part, ArtRandom rng)
     {
         var b = part.Path.Bounds;
-        var dark = Palette.Mix(g.Colours.Shade, g.Accent, 0.35f);
+        // a table mother marks her children in her own colour, boldly; other mothers in a shade of theirs
+        var dark = g.Sign != MotherSign.None ? g.Accent.WithAlpha(255) : Palette.Mix(g.Colours.Shade, g.Accent, 0.35f);
         switch (g.Marking)
         {
             case Marking.Spots:
                 {
-                    int n = 3 + rng.Next(4);
+                    int n = g.Sign != MotherSign.None ? 6 + rng.Next(3) : 3 + rng.Next(4);
                     float unit = Math.Min(b.Width, b.Height);
                     for (int i = 0; i < n; i++)
                     {
                         var p = new SKPoint(rng.Range(b.Left + b.Width * 0.1f, b.Right - b.Width * 0.1f), rng.Range(b.Top + b.Height * 0.12f, b.Bottom - b.Height * 0.1f));
-                        float r = unit * rng.Range(0.07f, 0.14f);
+                        float r = unit * (g.Sign != MotherSign.None ? rng.Range(0.1f, 0.16f) : rng.Range(0.07f, 0.14f));
                         if (part == a.FacePart && SKPoint.Distance(p, a.Face) < 70 * a.FaceScale + r) continue;
                         Painters.Fill(c, Shapes.Oval(p.X, p.Y, r, r * 0.85f), dark.WithAlpha(210));
                     }
@@ -31,7 +32,7 @@ internal static class MarkingPainter
                     for (int i = 0; i < n; i++)
                     {
                         float y = b.Top + b.Height * (0.3f + 0.22f * i);
-                        float th = b.Height * 0.07f;
+                        float th = b.Height * (g.Sign != MotherSign.None ? 0.09f : 0.07f);
                         foreach (var side in new[] { -1f, 1f })
                         {
                             float edge = side < 0 ? b.Left - 4 : b.Right + 4;
@@ -48,10 +49,13 @@ internal static class MarkingPainter
                     break;
                 }
             case Marking.BellyPatch:
-                if (part == a.MainBody)
-                    Painters.Fill(c, Shapes.Oval(b.MidX, b.Top + b.Height * 0.72f, b.Width * 0.3f, b.Height * 0.34f), g.Colours.Belly);
-                else if (part == a.Head)
-                    Painters.Fill(c, Shapes.Oval(b.MidX, b.Top + b.Height * 0.78f, b.Width * 0.34f, b.Height * 0.26f), g.Colours.Belly);
+                {
+                    var belly = g.Sign != MotherSign.None ? Palette.Mix(g.Accent, SKColors.White, 0.3f) : g.Colours.Belly;
+                    if (part == a.MainBody)
+                        Painters.Fill(c, Shapes.Oval(b.MidX, b.Top + b.Height * 0.72f, b.Width * 0.34f, b.Height * 0.36f), belly);
+                    else if (part == a.Head)
+                        Painters.Fill(c, Shapes.Oval(b.MidX, b.Top + b.Height * 0.8f, b.Width * 0.34f, b.Height * 0.26f), belly);
+                }
                 break;
         }
     }

@@ -9,6 +9,8 @@ internal sealed class Part(SKPath path, SKColor colour, int z)
     public SKColor Colour { get; } = colour;
     public int Z { get; } = z;
     public bool Shaded { get; init; } = true;
+    /// <summary>Glows and smoke go without the ink line.</summary>
+    public bool Outlined { get; init; } = true;
     /// <summary>Coat parts carry the mother's markings.</summary>
     public bool Coat { get; init; }
     /// <summary>Extremity end that the tipped marking colours.</summary>

@@ -7,4 +7,7 @@ internal enum Snout
     Button,
     Beak,
     Muzzle,
+    Pig,
+    Pointed,
+    LongBeak,
 }

@@ -9,6 +9,45 @@ internal static class SnoutPainter
     {
         switch (g.Snout)
         {
+            case Snout.Pig:
+                {
+                    float y = face.Y + eye * 1.15f;
+                    var disc = Shapes.Oval(face.X, y, 24 * s, 17 * s);
+                    var pink = Palette.Mix(g.Colours.Base, new SKColor(0xFF, 0x9C, 0xB4), 0.55f);
+                    Painters.Stroke(c, disc, ink, 4f * s);
+                    Painters.Shaded(c, disc, pink);
+                    Painters.Fill(c, Shapes.Oval(face.X - 8 * s, y, 4.5f * s, 7 * s), Palette.Mix(ink, pink, 0.2f));
+                    Painters.Fill(c, Shapes.Oval(face.X + 8 * s, y, 4.5f * s, 7 * s), Palette.Mix(ink, pink, 0.2f));
+                    mouthY = y + 22 * s;
+                    break;
+                }
+            case Snout.Pointed:
+                {
+                    float y = face.Y + eye * 0.7f;
+                    var snout = Shapes.Symmetric(face.X, y + 16 * s, 24 * s, 22 * s, 0, -1, 0.7f, -1, 1, -0.3f, 0.8f, 0.4f, 0.4f, 0.9f, 0.2f, 1, 0, 1);
+                    Painters.Stroke(c, snout, ink, 4f * s);
+                    Painters.Fill(c, snout, Palette.Mix(g.Colours.Belly, SKColors.White, 0.25f));
+                    var nose = Shapes.Oval(face.X, y + 30 * s, 10 * s, 7 * s);
+                    Painters.Fill(c, nose, ink);
+                    Painters.Fill(c, Shapes.Circle(face.X - 3 * s, y + 28 * s, 2.5f * s), new SKColor(255, 255, 255, 170));
+                    mouthY = y + 42 * s;
+                    break;
+                }
+            case Snout.LongBeak:
+                {
+                    float top = face.Y + eye * 0.6f;
+                    var colour = new SKColor(0x3A, 0x34, 0x30);
+                    using var b = new SKPathBuilder();
+                    b.MoveTo(face.X - 14 * s, top);
+                    b.QuadTo(face.X + 30 * s, top + 6 * s, face.X + 70 * s, top + 34 * s);
+                    b.QuadTo(face.X + 24 * s, top + 22 * s, face.X - 10 * s, top + 22 * s);
+                    b.Close();
+                    using var beak = b.Detach();
+                    Painters.Stroke(c, beak, ink, 4f * s);
+                    Painters.Shaded(c, beak, colour);
+                    mouthY = top + 26 * s;
+                    break;
+                }
             case Snout.Button:
                 {
                     var nose = Shapes.Oval(face.X, face.Y + eye * 0.95f, 8 * s, 5.5f * s);

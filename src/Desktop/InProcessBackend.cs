@@ -74,7 +74,12 @@ public sealed class InProcessBackend
         if (Interlocked.Exchange(ref launched, 1) == 1) return;
         Task.Run(async () =>
         {
-            try { started.TrySetResult(await BackendServer.StartAsync(options, cancel: cancel.Token)); }
+            try
+            {
+                var server = await BackendServer.StartAsync(options, cancel: cancel.Token);
+                foreach (var reason in server.Unavailable.Values) Console.Error.WriteLine("A local service is off: " + reason);
+                started.TrySetResult(server);
+            }
             catch (Exception e)
             {
                 socket.Dispose();

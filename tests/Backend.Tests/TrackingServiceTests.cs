@@ -62,6 +62,10 @@ public sealed class TrackingServiceTests
         { "/tracking/adEvent", Form("userID", "u1", new string('k', 65), "v") },
         { "/tracking/adEvent", Form(Enumerable.Range(0, 65).SelectMany(i => new[] { "k" + i, "v" }).Append("userID").Append("u1").ToArray()) },
         { "/tracking/adEvent", new StringContent("{\"userID\":\"u1\"}", System.Text.Encoding.UTF8, "application/json") },
+        // only the app open is taken before the server has named the player
+        { "/tracking/adEvent", Form("userID", "0", "adType", "banner") },
+        { "/tracking/adEvent", Form("userID", "u1", "seq", "-1") },
+        { "/tracking/adEvent", Form("userID", "u1", "sessionNo", "one") },
         { "/tracking/adEvent", new StringContent("userID=u1&x=" + new string('v', 17 * 1024), System.Text.Encoding.UTF8, "application/x-www-form-urlencoded") },
     };
 

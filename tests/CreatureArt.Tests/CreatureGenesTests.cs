@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Quillo.CreatureArt.Tests;
 
 public class CreatureGenesTests
@@ -75,7 +77,8 @@ public class CreatureGenesTests
         Assert.Equal(Enum.GetValues<BodyPlan>().Length, genes.Select(g => g.Plan).Distinct().Count());
         Assert.Equal(Enum.GetValues<Marking>().Length, genes.Select(g => g.Marking).Distinct().Count());
         Assert.Equal(Enum.GetValues<EyeStyle>().Length, genes.Select(g => g.Eyes).Distinct().Count());
-        Assert.Equal(Enum.GetValues<HeadGrowth>().Length, genes.Select(g => g.Growth).Distinct().Count());
+        // a name that is no table id grows ears, horns, antennae or a crest
+        Assert.Equal(new[] { HeadGrowth.Ears, HeadGrowth.Horns, HeadGrowth.Antennae, HeadGrowth.Crest }, genes.Select(g => g.Growth).Distinct().Order());
     }
 
     [Fact]
@@ -95,68 +98,107 @@ public class CreatureGenesTests
 
 public class TableIdGenesTests
 {
-    private static CreatureGenes Child(int father, int mother) =>
-        CreatureGenes.Child(father.ToString(System.Globalization.CultureInfo.InvariantCulture), mother.ToString(System.Globalization.CultureInfo.InvariantCulture), 3, ArtPowerType.Rock);
+    private static string Id(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    [Fact]
-    public void FiftySixFatherIdsShareTheBodyPlansEvenly()
+    private static CreatureGenes Child(int father, int mother, int level = 3) => CreatureGenes.Child(Id(father), Id(mother), level, ArtPowerType.Rock);
+
+    private static float Hue(SKColor c)
     {
-        var plans = Enumerable.Range(1, 56).Select(f => Child(f, 1).Plan).ToList();
-        Assert.All(plans.GroupBy(p => p), group => Assert.Equal(7, group.Count()));
-        Assert.Equal(8, plans.Distinct().Count());
+        c.ToHsv(out var h, out _, out _);
+        return h;
+    }
+
+    private static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+
+    // id, body plan, head, snout, features that must be there, body hue range
+    public static TheoryData<int, string, string, string, string, float, float> Fathers => new()
+    {
+        { 1, "FourLegged", "Ears", "Pig", "Tusks, Mane", 10, 35 },
+        { 2, "FourLegged", "Ears", "Pointed", "WhiteTip", 10, 30 },
+        { 3, "Horned", "Antlers", "None", "Moss", 30, 50 },
+        { 5, "RoundBlob", "RoundEars", "Pointed", "Shell", 25, 45 },
+        { 8, "Finned", "None", "None", "None", 195, 220 },
+        { 9, "Winged", "Crest", "LongBeak", "None", 30, 60 },
+        { 15, "RoundBlob", "Antennae", "None", "Pincers, Coral", 0, 15 },
+        { 24, "FourLegged", "Antlers", "Muzzle", "Hooves", 20, 35 },
+        { 25, "RoundBlob", "None", "None", "TopEyes", 110, 140 },
+        { 28, "RoundBlob", "None", "Button", "Spines", 25, 40 },
+        { 41, "FourLegged", "RoundEars", "Muzzle", "NoseHorn", 200, 230 },
+        { 44, "Horned", "CurledHorns", "None", "Wool", 30, 50 },
+        { 45, "RoundBlob", "Antennae", "None", "Shell, Leaves", 75, 100 },
+        { 46, "Coiled", "None", "None", "Swirls", 230, 250 },
+        { 54, "FourLegged", "None", "None", "Shell, Marble", 70, 90 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fathers))]
+    public void AFatherOfTheTableLooksLikeHisNameAndDescription(int id, string planName, string headName, string snoutName, string featureNames, float hueFrom, float hueTo)
+    {
+        var (plan, head, snout, features) = (Enum.Parse<BodyPlan>(planName), Enum.Parse<HeadGrowth>(headName), Enum.Parse<Snout>(snoutName), Enum.Parse<Feature>(featureNames));
+        var father = CreatureGenes.Parent(Id(id), true, ArtPowerType.Rock);
+        Assert.Equal((plan, head, snout), (father.Plan, father.Growth, father.Snout));
+        Assert.Equal(features, father.Features & features);
+        Assert.InRange(Hue(father.Colours.Base), hueFrom, hueTo);
+        // his children keep his body, head and features
+        var child = Child(id, 7);
+        Assert.Equal((plan, head, snout, father.Features), (child.Plan, child.Growth, child.Snout, child.Features));
     }
 
     [Fact]
-    public void NeighbouringFatherIdsDifferInBodyAndColour()
+    public void TheFiftySixFathersEachHaveALookOfTheirOwn()
     {
-        for (int f = 1; f < 56; f++)
-        {
-            Assert.NotEqual(Child(f, 1).Plan, Child(f + 1, 1).Plan);
-            Assert.NotEqual(Child(f, 1).Colours.Base, Child(f + 1, 1).Colours.Base);
-        }
-    }
-
-    [Fact]
-    public void FathersOfOneBodyPlanHaveDifferentColours()
-    {
-        foreach (var group in Enumerable.Range(1, 56).Select(f => Child(f, 1)).GroupBy(g => g.Plan))
+        var fathers = Enumerable.Range(1, 56).Select(f => CreatureGenes.Parent(Id(f), true, ArtPowerType.Rock)).ToList();
+        Assert.Equal(56, Looks.Fathers.Length);
+        Assert.Equal(56, fathers.Select(g => (g.Plan, g.Colours.Base, g.Growth, g.Snout, g.TailKind, g.Features)).Distinct().Count());
+        Assert.Equal(Enum.GetValues<BodyPlan>().Length, fathers.Select(g => g.Plan).Distinct().Count());
+        Assert.All(fathers.Where(g => g.Plan == BodyPlan.Horned), g => Assert.Equal(Snout.None, g.Snout));
+        foreach (var group in fathers.GroupBy(g => g.Plan))
         {
             var colours = group.Select(g => g.Colours.Base).ToList();
             for (int i = 0; i < colours.Count; i++)
                 for (int j = i + 1; j < colours.Count; j++)
-                {
-                    var (a, b) = (colours[i], colours[j]);
-                    int distance = Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
-                    Assert.True(distance > 40, $"{group.Key}: {a} and {b} are too alike");
-                }
+                    Assert.True(Distance(colours[i], colours[j]) > 40, $"{group.Key}: {colours[i]} and {colours[j]} are too alike");
         }
     }
 
-    [Fact]
-    public void TenMotherIdsEachPassOnTheirOwnLook()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(25)]
+    [InlineData(46)]
+    public void TenSiblingsEachCarryTheirMothersSignColourAndMarks(int father)
     {
-        var mothers = Enumerable.Range(1, 10).Select(m => Child(1, m)).ToList();
-        Assert.Equal(10, mothers.Select(g => (g.Marking, g.Eyes, g.Growth)).Distinct().Count());
-        Assert.Equal(10, mothers.Select(g => g.Accent).Distinct().Count());
-        for (int i = 1; i < mothers.Count; i++)
-            Assert.NotEqual(mothers[i - 1].Marking, mothers[i].Marking);
-        Assert.All(mothers, g => Assert.True(Enum.IsDefined(g.Marking) && Enum.IsDefined(g.Eyes) && Enum.IsDefined(g.Growth)));
-        Assert.Equal(4, mothers.Select(g => g.Marking).Distinct().Count());
-        Assert.Equal(4, mothers.Select(g => g.Eyes).Distinct().Count());
-        Assert.Equal(4, mothers.Select(g => g.Growth).Distinct().Count());
+        var children = Enumerable.Range(1, 10).Select(m => Child(father, m)).ToList();
+        Assert.Equal(Enum.GetValues<MotherSign>().Skip(1), children.Select(g => g.Sign));
+        Assert.Equal(10, children.Select(g => g.Accent).Distinct().Count());
+        Assert.Equal(10, children.Select(g => g.Colours.Base).Distinct().Count());
+        Assert.Equal(4, children.Select(g => g.Marking).Distinct().Count());
+        for (int i = 1; i < children.Count; i++)
+            Assert.NotEqual((children[i - 1].Marking, children[i - 1].Eyes), (children[i].Marking, children[i].Eyes));
     }
 
-    [Fact]
-    public void FatherIdsOfOneBodyPlanVaryTheirTailsAndForms()
+    // told apart at a glance: at the size of a collection card every pair of siblings differs in a good share of the picture
+    [Theory]
+    [InlineData(2)]
+    [InlineData(25)]
+    public void TenSiblingsAreToldApartInTheirPictures(int father)
     {
-        var fathers = Enumerable.Range(1, 56).Select(f => Child(f, 1)).ToList();
-        foreach (var group in fathers.GroupBy(g => g.Plan))
-        {
-            Assert.Equal(2, group.Select(g => g.Variant).Distinct().Count());
-            Assert.Equal(3, group.Select(g => g.TailKind).Distinct().Count());
-        }
-        Assert.All(fathers, g => Assert.True(Enum.IsDefined(g.Snout) && Enum.IsDefined(g.Plan)));
-        Assert.Equal(4, fathers.Where(g => g.Plan != BodyPlan.Horned).Select(g => g.Snout).Distinct().Count());
+        var pictures = Enumerable.Range(1, 10).Select(m => new Picture(CreatureArtist.ChildPng(Id(father), Id(m), 3, ArtPowerType.Rock, 96))).ToList();
+        for (int i = 0; i < pictures.Count; i++)
+            for (int j = i + 1; j < pictures.Count; j++)
+                Assert.True(pictures[i].DifferenceFrom(pictures[j]) > 0.06, $"{father}_{i + 1} and {father}_{j + 1} look alike");
+    }
+
+    // the first three children the game hands a new player (1_3, 4_1 and 5_4, by the tables' rarities)
+    [Fact]
+    public void TheStartersDifferInBodyPlanAndColour()
+    {
+        var starters = new[] { Child(1, 3, 1), Child(4, 1, 1), Child(5, 4, 1) };
+        Assert.Equal(3, starters.Select(g => g.Plan).Distinct().Count());
+        for (int i = 0; i < 3; i++)
+            for (int j = i + 1; j < 3; j++)
+                Assert.True(Distance(starters[i].Colours.Base, starters[j].Colours.Base) > 90, $"starters {i} and {j} share a colour");
     }
 
     [Theory]
@@ -180,10 +222,11 @@ public class ParentGenesTests
     public void TheTenMothersOfTheTableHaveBodiesUnlikeEachOther()
     {
         var mothers = Enumerable.Range(1, 10).Select(m => CreatureGenes.Parent(m.ToString(System.Globalization.CultureInfo.InvariantCulture), false, ArtPowerType.Paper)).ToList();
-        Assert.Equal(8, mothers.Select(g => g.Plan).Distinct().Count());
+        Assert.Equal(10, mothers.Select(g => g.Sign).Distinct().Count());
         Assert.Equal(10, mothers.Select(g => g.Colours.Base).Distinct().Count());
+        Assert.Equal(4, mothers.Select(g => g.Plan).Distinct().Count());
         for (int i = 1; i < mothers.Count; i++)
-            Assert.NotEqual(mothers[i - 1].Plan, mothers[i].Plan);
+            Assert.NotEqual((mothers[i - 1].Plan, mothers[i - 1].Colours.Base), (mothers[i].Plan, mothers[i].Colours.Base));
         Assert.All(mothers.Where(g => g.Plan == BodyPlan.Horned), g => Assert.Equal(Snout.None, g.Snout));
     }
 

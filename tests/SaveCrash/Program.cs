@@ -4,10 +4,10 @@ using Quillo.SaveCrash;
 
 // Saves a purchase that spans two groups, round after round, until it is killed: the test kills it at random
 // moments and checks that the two files always agree.
-if (args.Length > 0 && args[0] is PurchaseCrash.Mode or PurchaseCrash.RecoverMode) return Watched(() => PurchaseCrash.Run(args, DateTime.UtcNow.AddMinutes(1)));
-if (args.Length != 2)
+bool buying = args is [PurchaseCrash.Mode or PurchaseCrash.RecoverMode, ..];
+if (!buying && args.Length is not (2 or 3))
 {
-    Console.Error.WriteLine("usage: Quillo.SaveCrash DATA_FOLDER ASSETS_FOLDER");
+    Console.Error.WriteLine("usage: Quillo.SaveCrash DATA_FOLDER ASSETS_FOLDER [CLAIM_PATH]");
     return 2;
 }
 
@@ -27,6 +27,8 @@ var watch = new Thread(() =>
 }) { IsBackground = true };
 watch.Start();
 var limit = new Timer(_ => Environment.Exit(4), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
+if (buying) return PurchaseCrash.Run(args, deadline);
+if (args.Length == 3) return ClaimCrash.Run(args[0], args[1], args[2]);
 
 using var host = new HeadlessHost(new HostOptions { DataPath = args[0], AssetsPath = args[1] });
 var paid = LocalData.Get<CrashPaid>()!;
@@ -52,20 +54,3 @@ void Round()
     LocalData.Ins!.SaveAll(false);
 }
 
-// the same watch for every mode: the test's end closes our input, and a run has a minute at most
-static int Watched(Func<int> run)
-{
-    new Thread(() =>
-    {
-        try
-        {
-            using var input = Console.OpenStandardInput();
-            var buffer = new byte[64];
-            while (input.Read(buffer, 0, buffer.Length) > 0) { }
-        }
-        catch (IOException) { }
-        Environment.Exit(3);
-    }) { IsBackground = true }.Start();
-    using var limit = new Timer(_ => Environment.Exit(4), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
-    return run();
-}

@@ -38,16 +38,7 @@ public sealed class AccountTokens
             catch (FormatException) { throw new ArgumentException("The setting accountTokenKey is not base64."); }
             return new AccountTokens(bytes, clock);
         }
-        var file = Path.Combine(dataPath, "accounts", "token.key");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        if (!File.Exists(file))
-        {
-            var fresh = Path.Combine(Path.GetDirectoryName(file)!, "token.key." + Guid.NewGuid().ToString("N"));
-            File.WriteAllBytes(fresh, RandomNumberGenerator.GetBytes(32));
-            try { File.Move(fresh, file); }
-            catch (IOException) { File.Delete(fresh); } // another start made it first: theirs holds
-        }
-        return new AccountTokens(File.ReadAllBytes(file), clock);
+        return new AccountTokens(Storage.SecretFile.KeyAt(Path.Combine(dataPath, "accounts", "token.key")), clock);
     }
 
     /// <summary>A token for <paramref name="userId"/> that expires after <see cref="Lifetime"/>.</summary>

@@ -12,7 +12,7 @@ internal sealed class SqliteAccountDialect(string path) : AccountDialect
     // SQLITE_CONSTRAINT: the primary and unique keys are the only constraints the tables have
     private const int ConstraintFailed = 19;
 
-    private readonly SqliteFile file = new(path, waitForWriters: true);
+    private readonly SqliteFile file = new(path, waitForWriters: true, ownerOnly: true);
 
     public override DbConnection Open() => file.Open();
 

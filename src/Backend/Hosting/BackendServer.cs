@@ -1,8 +1,10 @@
+using System.Data.Common;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -29,22 +31,60 @@ public sealed class BackendServer : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private readonly ILeaderboardStore boards;
+    private readonly ILeaderboardStore? boards;
 
-    private readonly IDocumentStore documents;
+    private readonly IDocumentStore? documents;
 
-    private BackendServer(WebApplication app, string url, PictureCache pictures, ILeaderboardStore boards, ITrackingStore tracking, AccountTokens tokens, IDocumentStore documents, IAccountStore accounts, FunctionStore functionStore)
+    private readonly IAccountStore? accounts;
+
+    private readonly FunctionStore? functions;
+
+    private readonly ITrackingStore? tracking;
+
+    private readonly IPurchaseStore? purchases;
+
+    private BackendServer(WebApplication app, string url, PictureCache pictures, AccountTokens tokens, Stores stores)
     {
-        this.documents = documents;
-        Accounts = accounts;
-        Functions = functionStore;
+        documents = stores.Documents;
+        accounts = stores.Accounts;
+        functions = stores.Functions;
         Tokens = tokens;
         this.app = app;
-        this.boards = boards;
-        Tracking = tracking;
+        boards = stores.Boards;
+        tracking = stores.Tracking;
+        purchases = stores.Purchases;
+        Unavailable = stores.Down;
         Url = url;
         Pictures = pictures;
     }
+
+    // what each store is, once open; a store that did not open has its service's reason in Down instead
+    private sealed class Stores
+    {
+        public ILeaderboardStore? Boards;
+        public ITrackingStore? Tracking;
+        public IAccountStore? Accounts;
+        public IDocumentStore? Documents;
+        public FunctionStore? Functions;
+        public IPurchaseStore? Purchases;
+        public readonly Dictionary<string, string> Down = new(StringComparer.Ordinal);
+
+        // a store that cannot open stops only its own service, with the reason naming its database
+        public T? Open<T>(string prefix, string service, string? file, Func<T> open) where T : class
+        {
+            try { return open(); }
+            catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Down[prefix] = e is InvalidDataException
+                    ? e.Message
+                    : "The " + service + " database " + (file ?? "(the PostgreSQL database of the setting leaderboardDatabase)") + " cannot be opened: " + e.Message;
+                return null;
+            }
+        }
+    }
+
+    /// <summary>Per route prefix ("/accounts"), why that service is down: its database did not open. The other services answer.</summary>
+    public IReadOnlyDictionary<string, string> Unavailable { get; }
 
     /// <summary>Cancelled once the host is asked to stop (SIGTERM, Ctrl+C); the caller then disposes the server.</summary>
     public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
@@ -58,10 +98,12 @@ public sealed class BackendServer : IAsyncDisposable
     public AccountTokens Tokens { get; }
 
     /// <summary>Where the cloud functions keep the server timers (the same kind of store as the boards).</summary>
-    public FunctionStore Functions { get; }
+    public FunctionStore Functions => functions ?? throw Down(FunctionsEndpoints.Prefix);
 
     /// <summary>Where the accounts are kept (the same kind of store as the boards).</summary>
-    public IAccountStore Accounts { get; }
+    public IAccountStore Accounts => accounts ?? throw Down(AccountEndpoints.Prefix);
+
+    private InvalidOperationException Down(string prefix) => new(Unavailable.GetValueOrDefault(prefix, "The service under " + prefix + " is down."));
 
     /// <summary>Who vouches for the credentials of outside sign-in providers: <see cref="BackendOptions.Providers"/>, else the fixtures.</summary>
     public IProviderVerifier Providers { get; private init; } = new NoProviders();
@@ -73,10 +115,10 @@ public sealed class BackendServer : IAsyncDisposable
     public ProviderFixtures? ProviderFixtures { get; private init; }
 
     /// <summary>The store's purchases (the same kind of store as the boards).</summary>
-    public IPurchaseStore Purchases { get; private init; } = null!;
+    public IPurchaseStore Purchases => purchases ?? throw Down(PurchaseEndpoints.Prefix);
 
     /// <summary>Where the tracking posts are kept (the same kind of store as the boards).</summary>
-    public ITrackingStore Tracking { get; }
+    public ITrackingStore Tracking => tracking ?? throw Down(TrackingEndpoints.Prefix);
 
     public static async Task<BackendServer> StartAsync(BackendOptions options, IPictureArtist? artist = null, CancellationToken cancel = default)
     {
@@ -84,20 +126,23 @@ public sealed class BackendServer : IAsyncDisposable
         var calendar = SeasonCalendar.Load(options.DataPath);
         var table = CreatureTable.Load(Path.Combine(options.AssetsPath, "GameAssets", "GameConfig.json"));
         var pictures = new PictureCache(Path.Combine(options.DataPath, "pictures"), artist ?? new CreatureArtPictureArtist(), options.PictureSize);
-        ILeaderboardStore boards = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+        bool postgres = options.LeaderboardStore == LeaderboardStoreKind.Postgres;
+        string? FileOf(string folder, string name) => postgres ? null : Path.Combine(options.DataPath, folder, name);
+        var stores = new Stores();
+        stores.Boards = stores.Open<ILeaderboardStore>(LeaderboardEndpoints.Prefix, "leaderboard", FileOf("leaderboard", "boards.db"), () => postgres
             ? new PostgresLeaderboardStore((options.LeaderboardDatabase ?? throw new ArgumentException("The setting leaderboardDatabase is missing.")).Value)
-            : new SqliteLeaderboardStore(Path.Combine(options.DataPath, "leaderboard", "boards.db"));
-        ITrackingStore tracking = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            : new SqliteLeaderboardStore(FileOf("leaderboard", "boards.db")!));
+        stores.Tracking = stores.Open<ITrackingStore>(TrackingEndpoints.Prefix, "tracking", FileOf("tracking", "events.db"), () => postgres
             ? new PostgresTrackingStore(options.LeaderboardDatabase!.Value)
-            : new SqliteTrackingStore(Path.Combine(options.DataPath, "tracking", "events.db"));
-        var accounts = OpenAccounts(options);
-        IDocumentStore documents = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+            : new SqliteTrackingStore(FileOf("tracking", "events.db")!));
+        stores.Accounts = stores.Open(AccountEndpoints.Prefix, "accounts", FileOf("accounts", "accounts.db"), () => OpenAccounts(options));
+        stores.Documents = stores.Open<IDocumentStore>(DocumentEndpoints.Prefix, "documents", FileOf("documents", "documents.db"), () => postgres
             ? new PostgresDocumentStore(options.LeaderboardDatabase!.Value, options.Clock)
-            : new SqliteDocumentStore(Path.Combine(options.DataPath, "documents", "documents.db"), options.Clock);
+            : new SqliteDocumentStore(FileOf("documents", "documents.db")!, options.Clock));
         var tokens = AccountTokens.Create(options.AccountTokenKey?.Value, options.DataPath, options.Clock);
-        FunctionStore functionStore = options.LeaderboardStore == LeaderboardStoreKind.Postgres
+        stores.Functions = stores.Open<FunctionStore>(FunctionsEndpoints.Prefix, "functions", FileOf("functions", "functions.db"), () => postgres
             ? new PostgresFunctionStore(options.LeaderboardDatabase!.Value)
-            : new SqliteFunctionStore(Path.Combine(options.DataPath, "functions", "functions.db"));
+            : new SqliteFunctionStore(FileOf("functions", "functions.db")!));
         var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
         var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
         var providers = options.Providers ?? new FixtureProviderVerifier(fixtures, providerTokens);
@@ -119,17 +164,23 @@ public sealed class BackendServer : IAsyncDisposable
         RemoteValuesEndpoints.Map(app, options.DataPath);
         PictureEndpoints.Map(app, options.PictureKeys, table, pictures);
         GameSelectionEndpoints.Map(app, options.PictureKeys, table);
-        LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock, tokens, options.LeaderboardMaxRows);
-        TrackingEndpoints.Map(app, tracking, options.Clock);
-        FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar, code => providerTokens.Issued(code, ProviderIds.Apple, ProviderGrant.CodeKind)), options.Clock);
-        AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
-        DocumentEndpoints.Map(app, documents, tokens);
-        Links.LinkEndpoints.Map(app, options, tokens);
+        if (stores.Boards is { } boards) LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock, tokens, options.LeaderboardMaxRows);
+        if (stores.Tracking is { } tracking) TrackingEndpoints.Map(app, tracking, options.Clock);
+        if (stores.Functions is { } functionStore) FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar, code => providerTokens.Issued(code, ProviderIds.Apple, ProviderGrant.CodeKind)), options.Clock);
+        if (stores.Accounts is { } accounts) AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
+        if (stores.Documents is { } documents) DocumentEndpoints.Map(app, documents, tokens);
+        // these two open their stores as they map
+        stores.Open<object>(Links.LinkEndpoints.Prefix, "links", FileOf("links", "links.db"), () => { Links.LinkEndpoints.Map(app, options, tokens); return new(); });
         ProviderEndpoints.Map(app, fixtures, providerTokens);
-        var purchases = PurchaseEndpoints.Map(app, options);
+        stores.Purchases = stores.Open(PurchaseEndpoints.Prefix, "purchases", FileOf("purchases", "purchases.db"), () => PurchaseEndpoints.Map(app, options));
+        foreach (var (prefix, reason) in stores.Down)
+        {
+            app.Map(prefix + "/{**rest}", () => Results.Json(new Dictionary<string, string> { ["error"] = reason }, statusCode: StatusCodes.Status503ServiceUnavailable));
+            if (options.LogToConsole) Console.Error.WriteLine(reason);
+        }
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, address.TrimEnd('/'), pictures, boards, tracking, tokens, documents, accounts, functionStore) { Providers = providers, ProviderFixtures = fixtures, ProviderTokens = providerTokens, Purchases = purchases };
+        return new BackendServer(app, address.TrimEnd('/'), pictures, tokens, stores) { Providers = providers, ProviderFixtures = fixtures, ProviderTokens = providerTokens };
     }
 
     /// <summary>The account store the options name: beside the boards, in the same kind of database.</summary>
@@ -152,10 +203,10 @@ public sealed class BackendServer : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
-        boards.Dispose();
-        Tracking.Dispose();
-        Accounts.Dispose();
-        documents.Dispose();
-        Functions.Dispose();
+        boards?.Dispose();
+        tracking?.Dispose();
+        accounts?.Dispose();
+        documents?.Dispose();
+        functions?.Dispose();
     }
 }

@@ -30,16 +30,7 @@ public sealed class ProviderTokens
     /// <summary>The key file "token.key" in <paramref name="folder"/>, made on first use.</summary>
     public static ProviderTokens Create(string folder, TimeProvider clock)
     {
-        var file = Path.Combine(folder, "token.key");
-        Directory.CreateDirectory(folder);
-        if (!File.Exists(file))
-        {
-            var fresh = file + "." + Guid.NewGuid().ToString("N");
-            File.WriteAllBytes(fresh, RandomNumberGenerator.GetBytes(32));
-            try { File.Move(fresh, file); }
-            catch (IOException) { File.Delete(fresh); } // another start made it first: theirs holds
-        }
-        return new ProviderTokens(File.ReadAllBytes(file), clock);
+        return new ProviderTokens(Storage.SecretFile.KeyAt(Path.Combine(folder, "token.key")), clock);
     }
 
     /// <summary>A token for <paramref name="subject"/> at <paramref name="provider"/>.</summary>

@@ -31,17 +31,7 @@ public sealed class ReceiptSigner
             catch (FormatException) { throw new ArgumentException("The setting purchaseReceiptKey is not base64."); }
             return new ReceiptSigner(bytes);
         }
-        var file = Path.Combine(dataPath, "purchases", "receipt.key");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        if (!File.Exists(file))
-        {
-            var fresh = file + "." + Guid.NewGuid().ToString("N");
-            File.WriteAllBytes(fresh, RandomNumberGenerator.GetBytes(32));
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(fresh, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            try { File.Move(fresh, file); }
-            catch (IOException) { File.Delete(fresh); } // another start made it first: theirs holds
-        }
-        return new ReceiptSigner(File.ReadAllBytes(file));
+        return new ReceiptSigner(Storage.SecretFile.KeyAt(Path.Combine(dataPath, "purchases", "receipt.key")));
     }
 
     public string Sign(PurchaseRecord p)

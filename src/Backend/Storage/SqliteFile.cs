@@ -6,20 +6,37 @@ namespace Quillo.Backend.Storage;
 
 /// <summary>
 /// One SQLite file of the services, made with its folder on first use, opened from a pool. <see cref="Release"/>
-/// clears only this file's pool: other stores in the process keep theirs.
+/// clears only this file's pool: other stores in the process keep theirs. A file once made leaves a mark beside
+/// it ("{file}.made"): a file that is then missing or empty lost the service's data and is refused, never made
+/// again empty.
 /// </summary>
 public sealed class SqliteFile
 {
+    public const string MadeSuffix = ".made";
+
     private readonly string connectionString;
     private readonly bool waitForWriters;
 
     /// <param name="waitForWriters">Writers from several requests wait up to 5 s for each other instead of failing at once.</param>
-    public SqliteFile(string path, bool waitForWriters = false)
+    /// <param name="ownerOnly">The file holds credentials: it (and its journal) is readable by the service's user only.</param>
+    public SqliteFile(string path, bool waitForWriters = false, bool ownerOnly = false)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool made = File.Exists(full + MadeSuffix);
+        bool empty = !File.Exists(full) || new FileInfo(full).Length == 0;
+        if (made && empty)
+            throw new InvalidDataException("The database " + full + " is " + (File.Exists(full) ? "empty" : "missing") + " although the service kept data in it; restore it from a backup (or remove " + full + MadeSuffix + " to start over empty).");
+        // SQLite gives its journal files the mode of the database file
+        if (ownerOnly && !File.Exists(full)) SecretFile.Create(full, ReadOnlySpan<byte>.Empty);
+        else if (ownerOnly) SecretFile.Restrict(full);
+        FullPath = full;
+        connectionString = new SqliteConnectionStringBuilder { DataSource = full, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
         this.waitForWriters = waitForWriters;
     }
+
+    /// <summary>The file's full path.</summary>
+    public string FullPath { get; }
 
     public DbConnection Open()
     {
@@ -34,6 +51,13 @@ public sealed class SqliteFile
     {
         Execute(c, "PRAGMA journal_mode=WAL");
         Execute(c, statements);
+        Made();
+    }
+
+    private void Made()
+    {
+        var mark = FullPath + MadeSuffix;
+        if (!File.Exists(mark)) File.WriteAllText(mark, "");
     }
 
     public void Release()

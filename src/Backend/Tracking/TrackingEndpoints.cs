@@ -5,13 +5,16 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Quillo.Backend.Hosting;
+using static Quillo.Backend.Hosting.RequestBody;
 
 namespace Quillo.Backend.Tracking;
 
 /// <summary>
 /// The tracking service under "/tracking/": the game's form posts ("openApp/" answers the tracking user id;
-/// "userLogin/", "closeApp/", "adEvent", "iapEvent" and any other event name are kept as they come), and two
-/// operator reads under "/tracking/operator/", answered to loopback callers only since they show players' events.
+/// "userLogin/", "closeApp/", "adEvent", "iapEvent" and any other event name are kept as they come, with the
+/// order the game sent them in, "sessionNo" and "seq"), and two operator reads under "/tracking/operator/",
+/// answered to loopback callers only since they show players' events. "0" is the id of a player the server has
+/// not named yet: only "openApp" is taken under it, so no two new players' events are kept under one id.
 /// </summary>
 public static class TrackingEndpoints
 {
@@ -49,13 +52,16 @@ public static class TrackingEndpoints
 
     private static async Task<IResult> Take(HttpRequest r, string action, ITrackingStore store, TimeProvider clock, bool open)
     {
-        if (!IsName(action)) return Results.BadRequest();
-        if (await FormOf(r) is not { } form) return Results.BadRequest();
+        if (!IsName(action)) return Problem("Not an event name.");
+        if (await FormOf(r) is not { } form) return Problem("The body is not a form of at most " + MaxFields + " texts within " + MaxBodyBytes + " bytes.");
         var gameId = form.GetValueOrDefault("gameId", "");
         var user = form.GetValueOrDefault("userID", "");
-        if (gameId.Length > MaxIdLength || !IsId(user)) return Results.BadRequest();
+        if (gameId.Length > MaxIdLength || !IsId(user)) return Problem("The gameId or userID is not an id.");
+        foreach (var order in new[] { "sessionNo", "seq" })
+            if (form.TryGetValue(order, out var n) && !long.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return Problem("The " + order + " is not a whole number.");
         // "0" is a first start: the player gets an id of its own
         if (open && user == "0") user = store.NewUserId();
+        else if (user == "0") return Problem("An event needs the player's id: send it once openApp has answered it.");
         var rest = form.Where(p => p.Key is not "gameId" and not "userID").ToDictionary(p => p.Key, p => p.Value);
         store.Add(new TrackedEvent(gameId, user, action, JsonSerializer.Serialize(rest), clock.GetUtcNow()));
         return open

@@ -172,15 +172,14 @@ public static class CloudAuth
     }
 
     // what a call takes from the caller's game before it goes to a pool thread
-    private sealed record Call(CloudAuthState State, string Url, string File, string GuestFile, string Secret)
+    private sealed record Call(CloudAuthState State, string Url, string File, string GuestFile)
     {
-        public static Call Of() => new(CloudAuth.State, CloudServices.ServerUrl, KeptFile, CloudAuth.GuestFile, CloudServices.KeepSecret);
+        public static Call Of() => new(CloudAuth.State, CloudServices.ServerUrl, KeptFile, CloudAuth.GuestFile);
     }
 
     private static (string Uid, string GuestKey)? HeldGuestOf(Call c)
     {
-        if (c.Secret.Length == 0) return null;
-        try { return KeptAccount.LoadGuest(c.GuestFile, c.Secret); }
+        try { return KeptAccount.LoadGuest(c.GuestFile); }
         catch (IOException e) { Debug.LogWarning("Cloud account: the kept guest cannot be read: " + e.Message); }
         catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the kept guest cannot be read: " + e.Message); }
         return null;
@@ -194,7 +193,7 @@ public static class CloudAuth
 
     private static async Task<CloudUser> SignInCoreAsync(Call c, string path, object body, CloudUser? user)
     {
-        var (s, url, file, secret) = (c.State, c.Url, c.File, c.Secret);
+        var (s, url, file) = (c.State, c.Url, c.File);
         var json = user is null
             ? await CloudHttp.SendAsync(url, HttpMethod.Post, path, body, null).ConfigureAwait(false)
             : await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, HttpMethod.Post, path, body, user.IdToken)).ConfigureAwait(false);
@@ -209,15 +208,14 @@ public static class CloudAuth
             else if (s.Current is { } current && current.UserId == answered.UserId) { current.Update(answered); answered = current; }
             // an account's own call (a link, a re-authentication) never signs it back in after a sign-out
             if (user is null) s.Current = answered;
-            if (ReferenceEquals(s.Current, answered)) Keep(file, secret, answered);
+            if (ReferenceEquals(s.Current, answered)) Keep(file, answered);
         }
         return answered;
     }
 
     private static void KeepGuest(Call c, string uid, string guestKey)
     {
-        if (c.Secret.Length == 0) return;
-        try { KeptAccount.SaveGuest(c.GuestFile, c.Secret, uid, guestKey); }
+        try { KeptAccount.SaveGuest(c.GuestFile, uid, guestKey); }
         catch (IOException e) { Debug.LogWarning("Cloud account: the guest cannot be kept: " + e.Message); }
         catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the guest cannot be kept: " + e.Message); }
     }
@@ -227,7 +225,6 @@ public static class CloudAuth
         var s = State;
         var url = CloudServices.ServerUrl;
         var file = KeptFile;
-        var secret = CloudServices.KeepSecret;
         return Tracked(s, Task.Run(async () =>
         {
             var json = await Authenticated(s, file, user, () => CloudHttp.SendAsync(url, method, path, body, user.IdToken)).ConfigureAwait(false);
@@ -237,7 +234,7 @@ public static class CloudAuth
             lock (s.Gate)
             {
                 user.Update(answered);
-                if (ReferenceEquals(s.Current, user)) Keep(file, secret, user);
+                if (ReferenceEquals(s.Current, user)) Keep(file, user);
             }
         }));
     }
@@ -303,12 +300,10 @@ public static class CloudAuth
     {
         if (s.Restored || !CloudServices.Configured) return;
         s.Restored = true;
-        var secret = CloudServices.KeepSecret;
-        if (secret.Length == 0) return;
         var file = KeptFile;
         try
         {
-            s.Current = KeptAccount.Load(file, secret, new DateTimeOffset(Clock.UtcNow));
+            s.Current = KeptAccount.Load(file, new DateTimeOffset(Clock.UtcNow));
             if (s.Current is null && File.Exists(file))
             {
                 Debug.LogWarning("Cloud account: the kept sign-in cannot be used any more; signing in again");
@@ -319,11 +314,9 @@ public static class CloudAuth
         catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the kept sign-in cannot be read: " + e.Message); }
     }
 
-    private static void Keep(string file, string secret, CloudUser user)
+    private static void Keep(string file, CloudUser user)
     {
-        // without a secret nothing is kept: the account is never written in the clear
-        if (secret.Length == 0) return;
-        try { KeptAccount.Save(file, secret, user); }
+        try { KeptAccount.Save(file, user); }
         catch (IOException e) { Debug.LogWarning("Cloud account: the sign-in cannot be kept: " + e.Message); }
         catch (UnauthorizedAccessException e) { Debug.LogWarning("Cloud account: the sign-in cannot be kept: " + e.Message); }
     }

@@ -5,13 +5,12 @@ namespace Quillo.Platform.Cloud;
 /// <summary>
 /// Stand-in of the cloud SDK's start-up: the dependency check answers on a pool thread, as the SDK does. The
 /// game hands over its deployment settings, from which the SDK reads its options: the one base address of the
-/// accounts, documents and functions ("cloudUrl") and the secret what it keeps on the device is enciphered with
-/// (the save password, "savePassword").
+/// accounts, documents and functions ("cloudUrl"). What it keeps on the device is enciphered under a key of the
+/// device's own, never a setting shipped with the game.
 /// </summary>
 public static class CloudServices
 {
     public const string ServerUrlSetting = "cloudUrl";
-    public const string KeepSecretSetting = "savePassword";
 
     private static CloudServicesState State => EngineServices.Get<CloudServicesState>();
 
@@ -30,8 +29,6 @@ public static class CloudServices
 
     /// <summary>The base address of the cloud services, without a trailing slash; empty when none is set.</summary>
     public static string ServerUrl => Setting(ServerUrlSetting).TrimEnd('/');
-
-    internal static string KeepSecret => Setting(KeepSecretSetting);
 
     private static string Setting(string key) => State.Settings is { } get ? get(key) ?? "" : "";
 

@@ -1,26 +1,21 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 
 namespace Quillo.Platform.Cloud;
 
 /// <summary>
 /// The signed-in account as the SDK keeps it between runs: one file in the game's data folder, enciphered with
-/// AES-GCM under a key drawn from the deployment's keep secret, so neither the session token nor the address
-/// can be read from the disk, and a changed file is refused. Written atomically.
+/// AES-GCM under a random key of this device's own kept beside it ("device.key"), so neither the session token
+/// nor the address can be read from the disk by anyone without that key (a password shipped with the game would
+/// open every player's file), and a changed file is refused. The files are owner-only; written atomically.
 /// </summary>
 internal static class KeptAccount
 {
     private static readonly byte[] Magic = "QCA1"u8.ToArray();
-    private static readonly byte[] KeySalt = "quillo.cloud.kept-account"u8.ToArray();
-    private const int KeyIterations = 100_000;
+    public const string KeyFile = "device.key";
     private const int NonceBytes = 12;
     private const int TagBytes = 16;
-
-    // the key of each secret is drawn once per process: drawing it is deliberately slow
-    private static readonly ConcurrentDictionary<string, byte[]> keys = new(StringComparer.Ordinal);
 
     private sealed record Entry(string id, string name, string photo);
 
@@ -28,50 +23,41 @@ internal static class KeptAccount
 
     private sealed record HeldGuest(string uid, string guestKey);
 
-    public static void Save(string file, string secret, CloudUser user)
+    public static void Save(string file, CloudUser user)
     {
         var stored = new Stored(user.UserId, user.IsAnonymous, user.DisplayName, user.PhotoUrl, user.Email, user.IsEmailVerified, user.IdToken,
             SafeProviders(user).Select(p => new Entry(p.ProviderId, p.DisplayName, p.PhotoUrl)).ToList());
-        Seal(file, secret, JsonSerializer.SerializeToUtf8Bytes(stored));
+        Seal(file, JsonSerializer.SerializeToUtf8Bytes(stored));
     }
 
     /// <summary>Keeps a guest's lasting credential, in its own file: it outlives the session and a sign-out.</summary>
-    public static void SaveGuest(string file, string secret, string uid, string guestKey) =>
-        Seal(file, secret, JsonSerializer.SerializeToUtf8Bytes(new HeldGuest(uid, guestKey)));
+    public static void SaveGuest(string file, string uid, string guestKey) =>
+        Seal(file, JsonSerializer.SerializeToUtf8Bytes(new HeldGuest(uid, guestKey)));
 
     /// <summary>The kept guest credential, or none when there is none or it cannot be read.</summary>
-    public static (string Uid, string GuestKey)? LoadGuest(string file, string secret)
+    public static (string Uid, string GuestKey)? LoadGuest(string file)
     {
-        if (Open(file, secret) is not { } plain) return null;
+        if (Open(file) is not { } plain) return null;
         HeldGuest? g;
         try { g = JsonSerializer.Deserialize<HeldGuest>(plain); }
         catch (JsonException) { return null; }
         return g is { uid.Length: > 0, guestKey.Length: > 0 } ? (g.uid, g.guestKey) : null;
     }
 
-    private static void Seal(string file, string secret, byte[] plain)
+    private static void Seal(string file, byte[] plain)
     {
         var nonce = RandomNumberGenerator.GetBytes(NonceBytes);
         var tag = new byte[TagBytes];
         var cipher = new byte[plain.Length];
-        using (var aes = new AesGcm(KeyOf(secret), TagBytes)) aes.Encrypt(nonce, plain, cipher, tag, Magic);
+        using (var aes = new AesGcm(KeyOf(file), TagBytes)) aes.Encrypt(nonce, plain, cipher, tag, Magic);
         CryptographicOperations.ZeroMemory(plain);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var temp = file + ".tmp";
-        using (var f = File.Create(temp))
-        {
-            f.Write(Magic);
-            f.Write(nonce);
-            f.Write(tag);
-            f.Write(cipher);
-        }
-        File.Move(temp, file, overwrite: true);
+        OwnerOnlyFile.WriteAtomically(file, [.. Magic, .. nonce, .. tag, .. cipher]);
     }
 
-    /// <summary>The kept account, or none when there is none, it cannot be read (another secret, a changed file) or its token has run out.</summary>
-    public static CloudUser? Load(string file, string secret, DateTimeOffset now)
+    /// <summary>The kept account, or none when there is none, it cannot be read (another device's key, a changed file) or its token has run out.</summary>
+    public static CloudUser? Load(string file, DateTimeOffset now)
     {
-        if (Open(file, secret) is not { } plain) return null;
+        if (Open(file) is not { } plain) return null;
         Stored? s;
         try { s = JsonSerializer.Deserialize<Stored>(plain); }
         catch (JsonException) { return null; }
@@ -86,8 +72,8 @@ internal static class KeptAccount
         };
     }
 
-    // the plain bytes of a sealed file; none when it is missing, of another secret or changed
-    private static byte[]? Open(string file, string secret)
+    // the plain bytes of a sealed file; none when it is missing, of another device's key or changed
+    private static byte[]? Open(string file)
     {
         if (!File.Exists(file)) return null;
         var bytes = File.ReadAllBytes(file);
@@ -96,7 +82,7 @@ internal static class KeptAccount
         var plain = new byte[bytes.Length - head];
         try
         {
-            using var aes = new AesGcm(KeyOf(secret), TagBytes);
+            using var aes = new AesGcm(KeyOf(file), TagBytes);
             aes.Decrypt(bytes.AsSpan(Magic.Length, NonceBytes), bytes.AsSpan(head), bytes.AsSpan(Magic.Length + NonceBytes, TagBytes), plain, Magic);
         }
         catch (CryptographicException) { return null; }
@@ -125,6 +111,7 @@ internal static class KeptAccount
         catch (Exception) { return Array.Empty<CloudUserInfo>(); }
     }
 
-    private static byte[] KeyOf(string secret) => keys.GetOrAdd(secret, s =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(s), KeySalt, KeyIterations, HashAlgorithmName.SHA256, 32));
+    // the device's own key, beside the kept files; a new device (or a lost key) makes one, and then reads no
+    // file kept under another
+    private static byte[] KeyOf(string file) => OwnerOnlyFile.Key(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, KeyFile));
 }

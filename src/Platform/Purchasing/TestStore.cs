@@ -252,10 +252,14 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
     /// <summary>Writes a temporary file beside <paramref name="path"/>, then moves it over: a reader sees the old file or the new one.</summary>
     internal static void WriteAtomically(string path, string text, bool privateFile)
     {
+        if (privateFile)
+        {
+            OwnerOnlyFile.WriteAtomically(path, System.Text.Encoding.UTF8.GetBytes(text));
+            return;
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         File.WriteAllText(temp, text);
-        if (privateFile && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         File.Move(temp, path, overwrite: true);
     }
 }

@@ -190,4 +190,48 @@ public sealed class CreatureTablesTests
 
     private static string Hex(Color c) =>
         "#" + string.Concat(new[] { c.r, c.g, c.b }.Select(v => ((int)MathF.Round(v * 255)).ToString("X2")));
+
+    [Fact]
+    public void EveryNameIsUsedOnceAcrossFathersMothersAndChildren()
+    {
+        using var host = new HeadlessHost();
+        var all = Table(0).Select(f => ("father " + f.id, f.name)).Concat(Table(1).Select(m => ("mother " + m.id, m.name)))
+            .Concat(Table(2).Select(c => ("child " + c.id, c.name))).ToList();
+
+        Assert.Equal(56 + 10 + 560, all.Count);
+        Assert.DoesNotContain(all, e => string.IsNullOrWhiteSpace(e.name));
+        var shared = all.GroupBy(e => e.name.Trim(), StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(", ", g.Select(e => e.Item1)));
+        Assert.Empty(shared);
+    }
+
+    // a father bought for more breeds children at least as rare, on the mean, as one bought for less
+    [Fact]
+    public void ADearerFatherNeverBreedsChildrenOfLowerMeanRarity()
+    {
+        using var host = new HeadlessHost();
+        var packages = IAPPackageAsset.Ins!.Packages;
+        var byPrice = Table(0).Where(f => f.iapUnlock)
+            .GroupBy(f => packages[f.iapPrice - 1].effectiveValue)
+            .OrderBy(g => g.Key)
+            .Select(g => (Price: g.Key, Mean: g.SelectMany(f => Table(2).Where(c => c.fatherId == f.id)).Average(c => (double)c.rarity)))
+            .ToList();
+
+        Assert.Equal(new[] { 1.99f, 3.99f }, byPrice.Select(p => p.Price));
+        for (int i = 1; i < byPrice.Count; i++)
+            Assert.True(byPrice[i].Mean >= byPrice[i - 1].Mean, $"${byPrice[i].Price} fathers breed a mean rarity of {byPrice[i].Mean:0.00}, ${byPrice[i - 1].Price} ones {byPrice[i - 1].Mean:0.00}");
+    }
+
+    // the first children a new player is given come from three fathers, so they differ in body plan and colour
+    [Fact]
+    public void TheStartersComeFromThreeDifferentFathers()
+    {
+        using var host = new HeadlessHost();
+        var picked = new List<CreatureData>();
+        for (int i = 0; i < CreatureCollectionManager.kStarterCount; i++)
+            picked.Add(Table(2).First(c => c.power == 300 && !picked.Contains(c) && !picked.Exists(p => p.powerType == c.powerType)));
+
+        Assert.Equal(new[] { "1_3", "4_1", "5_4" }, picked.Select(c => c.id));
+        Assert.Equal(3, picked.Select(c => c.fatherId).Distinct().Count());
+    }
 }

@@ -52,7 +52,50 @@ public sealed class KorvoVendorTests
         Wait(host, () => vendor.ClosePost!.IsCompleted);
     }
 
-    private static Dictionary<string, string> Fields(TrackedEvent e) => JsonSerializer.Deserialize<Dictionary<string, string>>(e.Fields)!;
+    // the event's own fields, without the order of sending every post carries
+    private static Dictionary<string, string> Fields(TrackedEvent e) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(e.Fields)!.Where(p => p.Key is not "sessionNo" and not "seq").ToDictionary();
+
+    private static (string SessionNo, string Seq) Order(TrackedEvent e)
+    {
+        var all = JsonSerializer.Deserialize<Dictionary<string, string>>(e.Fields)!;
+        return (all["sessionNo"], all["seq"]);
+    }
+
+    [Fact]
+    public void AFirstStartsEventsWaitForThePlayersIdAndEachCarriesItsOrderOfSending()
+    {
+        using var services = LocalServices.Start();
+        var data = NewFolder();
+        using (var host = NewHost(data))
+        using (new MainThreadScope(host))
+        {
+            GlobalConfig.Ins!.gameId = "g1";
+            GlobalConfig.Ins.trackingServer = services.Url;
+            var vendor = new KorvoVendor();
+            vendor.Init();
+            // the app open's answer lands in a frame: none has run yet
+            vendor.OnEvent(TrackingEvent.Create("boot_step", "step", "2"));
+            vendor.OnEvent(TrackingEvent.Create("boot_step", "step", "3"));
+            Assert.Equal(2, vendor.Waiting);
+            Wait(host, () => vendor.AppOpen!.IsCompleted);
+            Settle(host);
+            Assert.Equal(0, vendor.Waiting);
+            Assert.Empty(services.Server.Tracking.EventsOf("0", 10));
+            // the posts go side by side and may be stored in another order: each keeps the order it was sent in
+            var events = services.Server.Tracking.EventsOf(vendor.userId, 10).OrderBy(e => int.Parse(Order(e).Seq, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.Equal(new[] { ("1", "1"), ("1", "2"), ("1", "3") }, events.Select(Order));
+            Assert.Equal(new[] { "openApp", "boot_step", "boot_step" }, events.Select(e => e.Name));
+            Assert.Equal(new[] { "2", "3" }, events.Skip(1).Select(e => Fields(e)["step"]));
+        }
+        using (var host = NewHost(data))
+        using (new MainThreadScope(host))
+        {
+            var vendor = Start(host, services.Url);
+            Assert.Equal(("2", "1"), Order(services.Server.Tracking.EventsOf(vendor.userId, 1)[0]));
+        }
+        Directory.Delete(data, recursive: true);
+    }
 
     private static void Settle(HeadlessHost host)
     {

@@ -102,14 +102,16 @@ public sealed class TrackingJourneyTests : IDisposable
         boot.Host.Quit();
         Assert.True(TrackingManager.WaitForQuitPosts(TimeSpan.FromSeconds(5)));
 
-        // what was posted before the server's answer to the app open went out under the first-start id "0"
-        var events = Stored(services.Url, "0").Concat(Stored(services.Url, korvo.userId)).ToList();
+        // nothing waited under the first-start id "0": what was posted before the server's answer to the app open
+        // went once the player had an id; every post carries its order of sending, which the stored order may not be
+        Assert.Empty(Stored(services.Url, "0"));
+        var events = Stored(services.Url, korvo.userId).OrderBy(e => int.Parse(e.Fields.GetProperty("seq").GetString()!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.All(events, e => Assert.Equal("1", e.Fields.GetProperty("sessionNo").GetString()));
         var names = events.Select(e => e.Name).ToList();
-        Assert.Equal("openApp", Assert.Single(Stored(services.Url, korvo.userId), e => e.Name == "openApp").Name);
+        Assert.Equal("openApp", names[0]);
         Assert.Equal("closeApp", names[^1]);
-        // posts run side by side, so the server may store them in another order than they were made;
         // the hub starts inside the first step, whose own report is therefore lost
-        Assert.Equal(new[] { "2", "3", "4", "5" }, events.Where(e => e.Name == "boot_step").Select(e => e.Fields.GetProperty("step").GetString()).Order());
+        Assert.Equal(new[] { "2", "3", "4", "5" }, events.Where(e => e.Name == "boot_step").Select(e => e.Fields.GetProperty("step").GetString()));
         Assert.Single(names, "boot_completed");
         var levels = names.Where(n => n.StartsWith("level_", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "level_complete", "level_end", "level_start" }, levels.Order());

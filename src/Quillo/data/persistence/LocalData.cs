@@ -61,7 +61,10 @@ public sealed class LocalData : SingletonMono<LocalData>
     // identifiers whose unreadable file could not be moved aside yet
     private readonly HashSet<string> unkept = new(StringComparer.Ordinal);
 
-    // the groups saved while a SaveTogether runs, written by it as one pass at its end
+    // open SaveTogether scopes: while above 0 a save only marks its group dirty
+    private int together;
+
+    // the groups saved while a SaveTogether(change) runs, written by it alone as one pass at its end
     private List<BaseUserData>? held;
 
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
@@ -123,16 +126,46 @@ public sealed class LocalData : SingletonMono<LocalData>
     public static void Save(BaseUserData data) => Ins?._Save(data);
 
     /// <summary>
+    /// Holds back every save asked for until the returned scope is disposed, then writes every changed group in
+    /// one pass, so a claim's record and its grant reach the files together or not at all. Scopes nest; the
+    /// outermost one writes. Main thread only.
+    /// </summary>
+    public static SaveScope SaveTogether()
+    {
+        if (!ThreadCheck.IsMainThread) ThreadCheck.Report("Player data save scope");
+        var ins = Ins;
+        if (ins is not null) ins.together++;
+        return new SaveScope(ins);
+    }
+
+    /// <summary>An open <see cref="SaveTogether"/> scope; disposing it closes it.</summary>
+    public readonly struct SaveScope : IDisposable
+    {
+        private readonly LocalData? owner;
+
+        internal SaveScope(LocalData? owner) => this.owner = owner;
+
+        public void Dispose() => owner?.EndTogether();
+    }
+
+    private void EndTogether()
+    {
+        if (together == 0 || --together > 0) return;
+        SaveAll(false);
+    }
+
+    /// <summary>
     /// Writes the group now. A write that fails is logged (once until it works again) and leaves the group
     /// dirty, so the next pass tries again; it never reaches the caller.
     /// </summary>
     public void _Save(BaseUserData data)
     {
         if (!data.saveLocally) return;
-        if (held is not null)
+        if (together > 0)
         {
+            // written by the pass that closes the scope
             data.dirty = true;
-            if (!held.Contains(data)) held.Add(data);
+            if (held is not null && !held.Contains(data)) held.Add(data);
             return;
         }
         BeforeSave(data);
@@ -163,9 +196,10 @@ public sealed class LocalData : SingletonMono<LocalData>
     public void SaveAll(bool forced) => SaveAll(forced, null);
 
     /// <summary>
-    /// Runs <paramref name="change"/> with every save of a group held back, then writes the groups it saved as
-    /// one pass, all of them or none: a crash never keeps half of a change that spans groups. False when they
-    /// could not be written; they stay dirty and later passes try again.
+    /// Runs <paramref name="change"/> with every save of a group held back, then writes the groups it saved (and
+    /// only those) as one pass, all of them or none: a crash never keeps half of a change that spans groups.
+    /// False when they could not be written; they stay dirty and later passes try again. Inside an open scope
+    /// the outermost one writes, and this answers true.
     /// </summary>
     public static bool SaveTogether(Action change)
     {
@@ -175,15 +209,19 @@ public sealed class LocalData : SingletonMono<LocalData>
             change();
             return false;
         }
-        if (ins.held is not null)
+        if (ins.together > 0)
         {
-            // inside another: that one writes it all
             change();
             return true;
         }
         var saved = ins.held = new List<BaseUserData>();
+        ins.together++;
         try { change(); }
-        finally { ins.held = null; }
+        finally
+        {
+            ins.together--;
+            ins.held = null;
+        }
         if (saved.Count == 0) return true;
         ins.SaveAll(false, null, saved);
         return saved.TrueForAll(static d => !d.dirty);

@@ -6,7 +6,9 @@ namespace korvo.tracking;
 /// <summary>
 /// The vendor that reports to our own tracking server: announces each start and gets the tracking user id back,
 /// links a sign-in to it, posts every routed event (ad and purchase events condensed) and, at quit, the day's
-/// average session. Every post is started and never awaited; each has a finite time-out.
+/// average session. Every post is started and never awaited; each has a finite time-out. Each carries its order of
+/// sending ("sessionNo", the device's start, and "seq" within it); the events of a first start that come before
+/// the server has handed out the player's id wait for it rather than go under the shared "0".
 /// </summary>
 public class KorvoVendor : TrackingVendor
 {
@@ -15,6 +17,11 @@ public class KorvoVendor : TrackingVendor
     internal const string LastSessionTimeKey = "trackingLastSessionTime";
     internal const string PlayInDateCountKey = "trackingPlayInDateCount";
     internal const string NoDate = "9999";
+    internal const string SessionNoKey = "trackingSessionNo";
+    internal const string NoUserId = "0";
+
+    /// <summary>Most events a first start keeps while it waits for its id; later ones are dropped.</summary>
+    public const int MaxWaiting = 500;
 
     /// <summary>Seconds a post may take before it is given up.</summary>
     public const int PostTimeOut = 10;
@@ -49,6 +56,13 @@ public class KorvoVendor : TrackingVendor
     public float lastSessionTime;
     public int playInDateCount;
 
+    /// <summary>This start's number on the device, and the last order number given to a post in it.</summary>
+    public int sessionNo;
+    public int seq;
+
+    // posts made before the player had an id, in their order
+    private readonly List<(string action, OrderedDictionary<string, object> fields, int timeOut)> waiting = new();
+
     /// <summary>The app-open exchange, which nothing in the game waits for.</summary>
     public Task? AppOpen { get; private set; }
 
@@ -61,7 +75,10 @@ public class KorvoVendor : TrackingVendor
     public override void Init()
     {
         url = (GlobalConfig.Ins?.trackingServer ?? "").TrimEnd('/') + "/tracking/";
-        userId = PlayerPrefs.GetString(UserIdKey, "0");
+        userId = PlayerPrefs.GetString(UserIdKey, NoUserId);
+        sessionNo = PlayerPrefs.GetInt(SessionNoKey, 0) + 1;
+        PlayerPrefs.SetInt(SessionNoKey, sessionNo);
+        PlayerPrefs.Save();
         var stored = PlayerPrefs.GetString(DateKey, NoDate);
         initTimePoint = Time.realtimeSinceStartup;
         var today = Clock.Now;
@@ -93,6 +110,7 @@ public class KorvoVendor : TrackingVendor
             new("appVersion", Application.version),
             new("osVersion", Application.platform.ToString()),
         });
+        Stamp(form);
         if (!IsWebAddress(url))
         {
             Debug.LogError("Tracking post openApp/ failed: no tracking server address (\"" + url + "\")");
@@ -118,6 +136,7 @@ public class KorvoVendor : TrackingVendor
         PlayerPrefs.SetString(UserIdKey, userId);
         PlayerPrefs.Save();
         defaultParams["userID"] = userId;
+        SendWaiting();
     }
 
     public override void OnUserLogin(string authId)
@@ -128,6 +147,7 @@ public class KorvoVendor : TrackingVendor
         // the defaults still hold the id from before the login, which is what links the two
         Post("userLogin/", CreateParams(new List<KeyValuePair<string, object>> { new("authId", authId) }), PostTimeOut);
         defaultParams["userID"] = authId;
+        SendWaiting();
     }
 
     public override void OnEvent(TrackingEvent e)
@@ -177,7 +197,33 @@ public class KorvoVendor : TrackingVendor
 
     public string GetRequestUrl(string eventName) => url + eventName;
 
-    // Started and left to finish: a failed or refused post is neither retried nor reported.
+    /// <summary>Posts kept until the player has an id.</summary>
+    public int Waiting => waiting.Count;
+
+    private void Stamp(OrderedDictionary<string, object> fields)
+    {
+        fields["sessionNo"] = sessionNo;
+        fields["seq"] = ++seq;
+    }
+
+    private static bool Unnamed(OrderedDictionary<string, object> fields) =>
+        fields.TryGetValue("userID", out var id) && (id?.ToString() ?? NoUserId) == NoUserId;
+
+    // the kept posts go under the id the player now has, in the order they were made
+    private void SendWaiting()
+    {
+        if (waiting.Count == 0 || (defaultParams.GetValueOrDefault("userID")?.ToString() ?? NoUserId) == NoUserId) return;
+        var kept = waiting.ToArray();
+        waiting.Clear();
+        foreach (var (action, fields, timeOut) in kept)
+        {
+            if (Unnamed(fields)) fields["userID"] = defaultParams["userID"];
+            Send(action, fields, timeOut, null);
+        }
+    }
+
+    // Started and left to finish: a failed or refused post is neither retried nor reported. One made before the
+    // player has an id waits for it: nothing is in flight for it yet.
     private Task? Post(string action, OrderedDictionary<string, object> fields, int timeOut, Action<WebRequest>? sending = null)
     {
         var address = GetRequestUrl(action);
@@ -186,6 +232,19 @@ public class KorvoVendor : TrackingVendor
             Debug.LogError("Tracking post " + action + " failed: no tracking server address (\"" + address + "\")");
             return null;
         }
+        Stamp(fields);
+        if (Unnamed(fields))
+        {
+            if (waiting.Count < MaxWaiting) waiting.Add((action, fields, timeOut));
+            else Debug.LogWarning("Tracking: " + action + " dropped; the player has no id yet");
+            return Task.CompletedTask;
+        }
+        return Send(action, fields, timeOut, sending);
+    }
+
+    private Task? Send(string action, OrderedDictionary<string, object> fields, int timeOut, Action<WebRequest>? sending)
+    {
+        var address = GetRequestUrl(action);
         Task<string> sent;
         try
         {

@@ -330,7 +330,7 @@ public sealed class AuthenticateTests : IDisposable
             first.SignIn(() => Authenticate.LoginWithEmail("ada@example.com", Password));
             (uid, token) = (Authenticate.CurrentUser!.UserId, Authenticate.CurrentUser.IdToken);
         }
-        var kept = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Single(f => f.Contains("cloud", StringComparison.Ordinal));
+        var kept = Directory.GetFiles(folder, "account.dat", SearchOption.AllDirectories).Single();
         var bytes = File.ReadAllText(kept);
         Assert.DoesNotContain("ada@example.com", bytes);
         Assert.DoesNotContain(token.Split('.')[2], bytes);
@@ -352,14 +352,21 @@ public sealed class AuthenticateTests : IDisposable
     }
 
     [Fact]
-    public void AKeptAccountUnderAnotherSecretOrChangedOnDiskIsNotTaken()
+    public void AKeptAccountUnderAnotherDevicesKeyOrChangedOnDiskIsNotTaken()
     {
+        // the shipped save password plays no part: the key is the device's own
         using (var first = new SignInGame(folder, services.Url, keepSecret: "firstsecret"))
             first.SignIn(() => Authenticate.Login(AuthType.Anonymous));
+        var key = Directory.GetFiles(folder, "device.key", SearchOption.AllDirectories).Single();
+        var own = File.ReadAllBytes(key);
         using (var other = new SignInGame(folder, services.Url, keepSecret: "othersecret"))
+            Assert.NotNull(Authenticate.CurrentUser);
+        File.WriteAllBytes(key, System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        using (var copied = new SignInGame(folder, services.Url))
             Assert.Null(Authenticate.CurrentUser);
 
-        using (var again = new SignInGame(folder, services.Url, keepSecret: "firstsecret"))
+        File.WriteAllBytes(key, own);
+        using (var again = new SignInGame(folder, services.Url))
         {
             again.SignIn(() => Authenticate.Login(AuthType.Anonymous));
             var kept = Directory.GetFiles(folder, "account.dat", SearchOption.AllDirectories).Single();
@@ -367,8 +374,22 @@ public sealed class AuthenticateTests : IDisposable
             bytes[^1] ^= 1;
             File.WriteAllBytes(kept, bytes);
         }
-        using var changed = new SignInGame(folder, services.Url, keepSecret: "firstsecret");
+        using var changed = new SignInGame(folder, services.Url);
         Assert.Null(Authenticate.CurrentUser);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheKeptSignInAndItsKeyAreTheOwnersOnly()
+    {
+        using var game = Game();
+        game.SignIn(() => Authenticate.Login(AuthType.Anonymous));
+        _ = Quillo.Platform.Purchasing.DeviceCredential.Load();
+        foreach (var name in new[] { "account.dat", "guest.dat", "device.key", "device.json" })
+        {
+            var file = Directory.GetFiles(folder, name, SearchOption.AllDirectories).Single();
+            Assert.True((UnixFileMode.UserRead | UnixFileMode.UserWrite) == File.GetUnixFileMode(file), name);
+        }
     }
 
     [Fact]

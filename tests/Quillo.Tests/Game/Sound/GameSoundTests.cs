@@ -165,4 +165,17 @@ public sealed class GameSoundTests
         GameBroker.Notify(new List<string> { "DoVibrate" });
         Assert.Single(Quillo.Platform.Haptics.DeviceHaptics.Played);
     }
+
+    // a blow, a card's death and a lost battle are heard apart: each plays a clip of its own, made by the sound tool
+    [Fact]
+    public void TheHitTheDeathAndTheLossEachPlayAClipOfTheirOwn()
+    {
+        using var game = Start(out _);
+        var sfx = SoundPlayer.GetDatabase("Sfx")!;
+        string[] names = [SoundDefine.kCardAttack, SoundDefine.kCardDeath, SoundDefine.kLose, SoundDefine.kWin];
+        var clips = names.Select(n => Assert.Single(sfx.GetSound(n)!.clipPaths)).ToList();
+
+        Assert.Equal(names.Length, clips.Distinct().Count());
+        foreach (var clip in clips) Assert.NotNull(Resources.Load<AudioClip>(clip));
+    }
 }
