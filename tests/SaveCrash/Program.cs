@@ -53,4 +53,3 @@ void Round()
     granted.dirty = true;
     LocalData.Ins!.SaveAll(false);
 }
-

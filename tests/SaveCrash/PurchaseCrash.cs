@@ -42,6 +42,15 @@ public static class PurchaseCrash
             return 5;
         if (args[0] == RecoverMode)
         {
+            // and the service heard of every delivery, which the game tells it without waiting
+            IReadOnlyList<UnfinishedPurchase>? left = null;
+            while (left is not { Count: 0 })
+            {
+                var asked = TestStoreSetup.PurchaseService.UndeliveredAsync();
+                if (!StepUntil(host, () => asked.IsCompleted, deadline)) return 5;
+                left = asked.Result;
+                if (left is not { Count: 0 }) StepFor(host, 0.1);
+            }
             Console.WriteLine("recovered " + GrantedPurchases.Ins!.transactionIds.Count);
             return 0;
         }
@@ -77,6 +86,16 @@ public static class PurchaseCrash
             host.Step();
         }
         return true;
+    }
+
+    private static void StepFor(HeadlessHost host, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            Thread.Sleep(1);
+            host.Step();
+        }
     }
 
     private sealed class AlwaysBuy : IPurchaseConfirm
