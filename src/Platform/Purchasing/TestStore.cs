@@ -54,7 +54,7 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
         // what an earlier run left unfinished comes again, after the catalogue, with what the service lists
         // the deliveries come back to the game's main thread, also when the library was started outside a frame
         var previous = SynchronizationContext.Current;
-        if (previous is null && MainThreadContext.OfCurrentGame is { } main) SynchronizationContext.SetSynchronizationContext(main);
+        if (previous is not MainThreadContext && MainThreadContext.OfCurrentGame is { } main) SynchronizationContext.SetSynchronizationContext(main);
         try { TestStoreSetup.LeftDelivered = DeliverLeftAsync(ReadUnfinished(keepAside: true)); }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }

@@ -119,9 +119,11 @@ public sealed class StoreLoopbackTests
         GrantedPurchases.Ins!.transactionIds.Clear();
         GrantedPurchases.Ins.OnLoad();
         listener.Heard.Clear();
-        var result = client.ProcessPurchase(new PurchaseEventArgs(replay));
+        // the deliveries come on the game's main thread, as the library makes them
+        PurchaseProcessingResult result;
+        using (new MainThreadScope(game.Host)) result = client.ProcessPurchase(new PurchaseEventArgs(replay));
         Assert.True(TestStoreUse.StepUntil(game.Host, () => GrantedPurchases.Ins.Contains(genuine.TransactionId)));
-        client.ProcessPurchase(new PurchaseEventArgs(forged));
+        using (new MainThreadScope(game.Host)) client.ProcessPurchase(new PurchaseEventArgs(forged));
         Assert.True(TestStoreUse.StepUntil(game.Host, () => listener.Heard.Count == 1));
         // the server's answer may come before the call returns (then Complete) or after it (Pending, confirmed later)
         Assert.Contains(result, new[] { PurchaseProcessingResult.Pending, PurchaseProcessingResult.Complete });
