@@ -16,12 +16,7 @@ public static class SaveGameStore
         set => EngineServices.Get<SaveGameState>().Encoder = value ?? IdentityEncoder.Instance;
     }
 
-    public static bool Exists(string identifier, SaveGameSettings? settings = null)
-    {
-        var path = PathOf(identifier, settings);
-        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
-        return File.Exists(path);
-    }
+    public static bool Exists(string identifier, SaveGameSettings? settings = null) => File.Exists(ReadPathOf(identifier, settings));
 
     public static void Save<T>(string identifier, T value, SaveGameSettings? settings = null) =>
         Save(identifier, value, typeof(T), settings);
@@ -62,11 +57,24 @@ public static class SaveGameStore
         }
     }
 
-    internal static byte[] Encode(object? value, Type type, SaveGameSettings settings)
+    /// <summary>
+    /// Writes JSON taken earlier (a snapshot of the object, made on the thread that owns it) as the object's file,
+    /// atomically like <see cref="Save"/>; any thread.
+    /// </summary>
+    public static void SaveJson(string identifier, string json, SaveGameSettings? settings = null)
     {
-        var json = EngineJson.Serialize(value, type);
-        return settings.Encode ? EncoderOf(settings).Encode(json, settings.Password) : Encoding.UTF8.GetBytes(json);
+        settings ??= SaveGameSettings.Default;
+        var bytes = EncodeJson(json, settings);
+        var path = PathOf(identifier, settings);
+        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
+        AtomicFile.WriteAllBytes(path, bytes);
     }
+
+    internal static byte[] Encode(object? value, Type type, SaveGameSettings settings) =>
+        EncodeJson(EngineJson.Serialize(value, type), settings);
+
+    internal static byte[] EncodeJson(string json, SaveGameSettings settings) =>
+        settings.Encode ? EncoderOf(settings).Encode(json, settings.Password) : Encoding.UTF8.GetBytes(json);
 
     /// <summary>The saved object, or default when nothing is saved; throws <see cref="SaveGameException"/> when the file cannot be read back.</summary>
     public static T? Load<T>(string identifier, SaveGameSettings? settings = null) =>
@@ -75,8 +83,7 @@ public static class SaveGameStore
     public static object? Load(string identifier, Type type, SaveGameSettings? settings = null)
     {
         settings ??= SaveGameSettings.Default;
-        var path = PathOf(identifier, settings);
-        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
+        var path = ReadPathOf(identifier, settings);
         if (!File.Exists(path)) return null;
         try
         {
@@ -95,6 +102,15 @@ public static class SaveGameStore
         var path = PathOf(identifier, settings);
         SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
         if (File.Exists(path)) File.Delete(path);
+    }
+
+    // a committed pass is finished first; one that cannot be (a read-only folder) is read as it stands
+    private static string ReadPathOf(string identifier, SaveGameSettings? settings)
+    {
+        var path = PathOf(identifier, settings);
+        var folder = Path.GetDirectoryName(path)!;
+        SaveJournal.TryFinishPending(folder);
+        return SaveJournal.ReadPathOf(folder, path);
     }
 
     /// <summary>The file an identifier is kept in (the identifier made safe as one file name).</summary>
