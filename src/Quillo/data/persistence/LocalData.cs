@@ -240,14 +240,17 @@ public sealed class LocalData : SingletonMono<LocalData>
         }
         BeforeSave(data);
         var key = data.GetType().Name;
-        string identifier, json;
+        string identifier;
+        string? json;
+        BaseUserData? snapshot;
         SaveWriter writer;
         try
         {
             Recover();
             identifier = EncodeString(key);
             KeepAsideFirst(identifier);
-            json = EngineJson.Serialize(data, data.GetType());
+            snapshot = data.Snapshot();
+            json = snapshot is null ? EngineJson.Serialize(data, data.GetType()) : null;
             writer = Writer;
         }
         catch (Exception e)
@@ -265,7 +268,7 @@ public sealed class LocalData : SingletonMono<LocalData>
             try
             {
                 before?.Invoke(key);
-                SaveGameStore.SaveJson(identifier, json, settings);
+                SaveGameStore.SaveJson(identifier, json ?? EngineJson.Serialize(snapshot, snapshot!.GetType()), settings);
             }
             catch (Exception e)
             {
