@@ -57,7 +57,7 @@ internal static class FeatureBuilder
             foreach (var side in new[] { -1f, 1f })
             {
                 var at = GrowthBuilder.Anchor(a, side * 34f);
-                parts.Add(new Part(Shapes.Circle(at.X, at.Y + 6, 30 * s), g.Colours.Base, Layer.Growth) { Coat = true });
+                parts.Add(new Part(Shapes.Circle(at.X + side * 6 * s, at.Y - 16 * s, 32 * s), g.Colours.Base, Layer.Growth) { Coat = true });
             }
         if (Has(Feature.Pincers)) Pincers(g, a, parts, Has(Feature.Coral));
         if (Has(Feature.Flippers))
