@@ -24,6 +24,9 @@ public sealed class LiveOpsShopsTests
         double coins, cash;
         try
         {
+            // the market restocks daily, so the boot's day login makes it; the main scene alone has had none
+            UserShop.Ins!.UpdateLogin();
+            host.Step(2);
             Assert.True(LiveOpsShowcase.Open());
             host.Tap(LiveOpsShowcase.ShopsTitle + " Tab");
             host.Step(2);

@@ -4,9 +4,9 @@ using Quillo.SaveCrash;
 
 // Saves a purchase that spans two groups, round after round, until it is killed: the test kills it at random
 // moments and checks that the two files always agree.
-if (args.Length != 2)
+if (args.Length is not (2 or 3))
 {
-    Console.Error.WriteLine("usage: Quillo.SaveCrash DATA_FOLDER ASSETS_FOLDER");
+    Console.Error.WriteLine("usage: Quillo.SaveCrash DATA_FOLDER ASSETS_FOLDER [CLAIM_PATH]");
     return 2;
 }
 
@@ -26,6 +26,7 @@ var watch = new Thread(() =>
 }) { IsBackground = true };
 watch.Start();
 var limit = new Timer(_ => Environment.Exit(4), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
+if (args.Length == 3) return ClaimCrash.Run(args[0], args[1], args[2]);
 
 using var host = new HeadlessHost(new HostOptions { DataPath = args[0], AssetsPath = args[1] });
 var paid = LocalData.Get<CrashPaid>()!;

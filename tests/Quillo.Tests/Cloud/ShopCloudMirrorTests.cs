@@ -25,6 +25,8 @@ public sealed class ShopCloudMirrorTests
     public void EachShopEventQueuesItsOwnPath()
     {
         using var game = new PlayerGame(cloud: true);
+        // a fixed synced shop: the market with its daily restock off
+        ShopAsset.Ins!.FindShop(Market)!.refreshConfig.enabled = false;
         ShopAsset.Ins!.FindShop(CoinShop)!.removeItemOutStock = true;
         var doc = Attach(existed: false);
         Assert.Equal(new[] { "Shops" }, Sent(doc));
@@ -124,6 +126,8 @@ public sealed class ShopCloudMirrorTests
     public void ADocumentWithoutShopsIsWrittenAsIfNew()
     {
         using var game = new PlayerGame(cloud: true);
+        // a fixed synced shop: the market with its daily restock off
+        ShopAsset.Ins!.FindShop(Market)!.refreshConfig.enabled = false;
         var doc = Attach(existed: true, new FirestoreUserData());
         Assert.Equal(new[] { "Shops" }, Sent(doc));
         Assert.Equal(new[] { "1312" }, doc.Shops!.Keys);
@@ -160,6 +164,8 @@ public sealed class ShopCloudMirrorTests
         using var game = new PlayerGame(cloud: true, syncDate: true);
         using var main = new MainThreadScope(game.Host);
         UserData.UserId = "player-1";
+        // a fixed synced shop: the market with its daily restock off
+        ShopAsset.Ins!.FindShop(Market)!.refreshConfig.enabled = false;
         ShopAsset.Ins!.FindShop(Market)!.refreshConfig.period = 30;
         var due = UserShop.Ins!.Find(Market)!.refreshTime.LocalTime;
         Attach(existed: false);

@@ -128,6 +128,8 @@ public sealed class ShopRotationTests
     public void AStockChangeNotifiesTheItemThenTheShop()
     {
         using var game = new PlayerGame();
+        // a fixed synced shop: the market with its daily restock off
+        ShopAsset.Ins!.FindShop(Market)!.refreshConfig.enabled = false;
         var market = UserShop.Ins!.Find(Market)!;
         var item = market.FindShopItem(1332)!;
         var heard = new List<string>();
@@ -159,9 +161,11 @@ public sealed class ShopRotationTests
     }
 
     [Fact]
-    public void TheFixedMarketHoldsItsWholeDefinitionFromTheFirstLoadAndLearnsNewItemsAtTheNext()
+    public void AFixedShopHoldsItsWholeDefinitionFromTheFirstLoadAndLearnsNewItemsAtTheNext()
     {
         using var game = new PlayerGame();
+        // a fixed synced shop: the market with its daily restock off
+        ShopAsset.Ins!.FindShop(Market)!.refreshConfig.enabled = false;
         var market = UserShop.Ins!.Find(Market)!;
         Assert.False(market.RefreshEnabled);
         Assert.Equal(ShopAsset.Ins!.FindByGroup(Market).Select(d => d.id), market.shopItems.Keys);
@@ -269,7 +273,7 @@ public sealed class ShopRotationTests
         handler.Init();
         game.Host.Await(handler.DoLogin());
         var shop = UserShop.Ins!.Find(CoinShop)!;
-        Assert.Equal(new[] { shop }, handler.refreshableShops);
+        Assert.Equal(new[] { shop, UserShop.Ins.Find(Market)! }, handler.refreshableShops);
         int rotations = 0;
         UserShop.Ins.OnShopRefresh += _ => rotations++;
         game.Host.Advance(30);
@@ -278,6 +282,29 @@ public sealed class ShopRotationTests
         game.Host.Advance(1);
         Assert.Equal(1, rotations);
         Assert.InRange(shop.LastSeconds, 3598, 3600);
+    }
+
+    [Fact]
+    public void TheShippedMarketRestocksItsDailyGiftADayAfterItsLastRoll()
+    {
+        using var game = new PlayerGame();
+        var handler = CoreHandler.Ins!;
+        handler.Init();
+        game.Host.Await(handler.DoLogin());
+        var market = UserShop.Ins!.Find(Market)!;
+        Assert.Equal(ShopAsset.Ins!.FindByGroup(Market).Select(d => d.id), market.shopItems.Keys);
+        market.FindShopItem(1331)!.AddQuantity(-1);
+        market.FindShopItem(1332)!.AddQuantity(-2);
+        Assert.False(market.HaveFreeItem);
+
+        Clock.Advance(TimeSpan.FromHours(23));
+        game.Host.Advance(1);
+        Assert.Equal((0, 1), (market.FindShopItem(1331)!.quantity, market.FindShopItem(1332)!.quantity));
+        Clock.Advance(TimeSpan.FromHours(1));
+        game.Host.Advance(1);
+        Assert.Equal((1, 3), (market.FindShopItem(1331)!.quantity, market.FindShopItem(1332)!.quantity));
+        Assert.True(market.HaveFreeItem);
+        Assert.InRange(market.LastSeconds, 86_390, 86_400);
     }
 
     [Fact]

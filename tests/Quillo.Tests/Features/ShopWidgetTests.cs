@@ -18,6 +18,12 @@ public sealed class ShopWidgetTests
 
     private static UIShop Build(PlayerGame game, int shopId = Market)
     {
+        if (shopId == Market)
+        {
+            // the market restocks daily, so it is made, stocked, by the first login
+            UserShop.Ins!.UpdateLogin();
+            Assert.True(game.Host.RunUntil(() => UserShop.Ins.Find(shopId)?.shopItems.Count > 0));
+        }
         var canvasGo = new GameObject("Canvas", typeof(RectTransform));
         canvasGo.AddComponent<CanvasScaler>();
         var canvas = canvasGo.AddComponent<Canvas>().transform;

@@ -20,7 +20,8 @@ public sealed class UserShopTests
         Assert.Equal(Clock.Now.AddMinutes(60), shop.refreshTime.LocalTime);
         Assert.True(shop.RefreshEnabled);
         Assert.False(shop.CanRefresh);
-        Assert.True(shops.dirty);
+        // the roll is on disk at once: a restart must not roll again
+        Assert.False(shops.dirty);
 
         var due = shop.refreshTime.LocalTime;
         Clock.Advance(TimeSpan.FromMinutes(59));

@@ -96,6 +96,74 @@ public sealed class GachaWidgetTests
         }
     }
 
+    // every prize of the wheel pays 7 coins, and the points track is left out
+    private static void SevenCoinPrizes()
+    {
+        foreach (var spin in GatchaAsset.Ins!.spins)
+        {
+            foreach (var item in spin.spinItems)
+                item.reward = new RewardDetail("Seven") { id = item.reward.id, currencies = { new CurrencyReward { contentId = CoinId, amount = new korvo.Range(7, 7) } } };
+        }
+    }
+
+    [Theory]
+    // a multiple spin, the prizes shown before the quit
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(true, 4)]
+    public void ASpinQuitBeforeItsPrizesWereShownShowsAndGrantsThemAtTheNextStartAndIsPaidOnce(bool multi, int shown)
+    {
+        using var game = new PlayerGame();
+        StartWheel();
+        SevenCoinPrizes();
+        UserCurrency.Get(CashId)!.SetValue(1000);
+        double coins = Balance(CoinId);
+        var wheel = Wheel(game);
+        int stops = 0;
+        wheel.onSpinStop.AddListener(_ => stops++);
+        if (multi) wheel.MultiSpin();
+        else wheel.Spin();
+        int count = multi ? 5 : 1;
+        double paid = 1000 - Balance(CashId);
+        Assert.Equal(multi ? 40d : 10d, paid);
+        // every prize is drawn and on the wheel's record before the first turn ends
+        Assert.Equal(count, UserGatcha.Ins!.Spin!.drawn.Count);
+        Assert.False(UserGatcha.Ins.dirty);
+        game.Host.RunUntil(() => stops == shown, 60 * 60);
+        Assert.Equal(coins + 7 * shown, Balance(CoinId));
+
+        game.Restart();
+        SevenCoinPrizes();
+        Assert.Equal(count - shown, UserGatcha.Ins!.Spin!.drawn.Count);
+        var again = Wheel(game);
+        int shownAgain = 0;
+        again.onSpinStop.AddListener(_ => shownAgain++);
+        game.Host.RunUntil(() => UserGatcha.Ins.Spin.drawn.Count == 0 && !again.spining && again.multiSpinCount == 0, 60 * 60);
+        Assert.Equal(count - shown, shownAgain);
+        Assert.Equal(coins + 7 * count, Balance(CoinId));
+        Assert.Equal(1000 - paid, Balance(CashId));
+        Assert.Equal(count, UserGatcha.Ins.Spin.Point);
+    }
+
+    [Fact]
+    public void PrizesLeftWaitingOnAWheelThatEndsAreGrantedBeforeTheNextGachaTakesItsPlace()
+    {
+        using var game = new PlayerGame();
+        var group = StartWheel();
+        SevenCoinPrizes();
+        UserCurrency.Get(CashId)!.SetValue(1000);
+        double coins = Balance(CoinId);
+        var wheel = Wheel(game);
+        wheel.MultiSpin();
+        Assert.Equal(5, group.Spin!.drawn.Count);
+
+        Clock.Advance(TimeSpan.FromDays(GatchaAsset.Ins!.spinDuration + 1));
+        group.UpdateNewDayLogin();
+        Assert.Null(group.Spin);
+        Assert.Equal(coins + 35, Balance(CoinId));
+    }
+
     [Fact]
     public void AWheelWithoutARotatorLogsAndDoesNotTurn()
     {
@@ -108,6 +176,9 @@ public sealed class GachaWidgetTests
         wheel.Spin();
         Assert.False(wheel.spining);
         Assert.True(log.Contains(UISpin.NoRotatorError));
+        // a wheel that cannot turn keeps the free spin
+        Assert.True(UserGatcha.Ins!.Spin!.FreeSpin);
+        Assert.Empty(UserGatcha.Ins.Spin.drawn);
     }
 
     [Fact]

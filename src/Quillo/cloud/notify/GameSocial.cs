@@ -166,6 +166,7 @@ public static class GameSocial
             Debug.LogWarning("Invite reward " + reward.require + " was already claimed");
             return null;
         }
+        using var together = LocalData.SaveTogether();
         social.AddClaimedInviteRewards(reward.require);
         return RewardConsumer.ConsumeReward(reward.rewardDetail, 1);
     }

@@ -61,6 +61,9 @@ public sealed class LocalData : SingletonMono<LocalData>
     // identifiers whose unreadable file could not be moved aside yet
     private readonly HashSet<string> unkept = new(StringComparer.Ordinal);
 
+    // open SaveTogether scopes: while above 0 a save only marks its group dirty
+    private int together;
+
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
     public static T? Get<T>() where T : BaseUserData, new()
     {
@@ -120,12 +123,47 @@ public sealed class LocalData : SingletonMono<LocalData>
     public static void Save(BaseUserData data) => Ins?._Save(data);
 
     /// <summary>
+    /// Holds back every save asked for until the returned scope is disposed, then writes every changed group in
+    /// one pass, so a claim's record and its grant reach the files together or not at all. Scopes nest; the
+    /// outermost one writes. Main thread only.
+    /// </summary>
+    public static SaveScope SaveTogether()
+    {
+        if (!ThreadCheck.IsMainThread) ThreadCheck.Report("Player data save scope");
+        var ins = Ins;
+        if (ins is not null) ins.together++;
+        return new SaveScope(ins);
+    }
+
+    /// <summary>An open <see cref="SaveTogether"/> scope; disposing it closes it.</summary>
+    public readonly struct SaveScope : IDisposable
+    {
+        private readonly LocalData? owner;
+
+        internal SaveScope(LocalData? owner) => this.owner = owner;
+
+        public void Dispose() => owner?.EndTogether();
+    }
+
+    private void EndTogether()
+    {
+        if (together == 0 || --together > 0) return;
+        SaveAll(false);
+    }
+
+    /// <summary>
     /// Writes the group now. A write that fails is logged (once until it works again) and leaves the group
     /// dirty, so the next pass tries again; it never reaches the caller.
     /// </summary>
     public void _Save(BaseUserData data)
     {
         if (!data.saveLocally) return;
+        if (together > 0)
+        {
+            // written by the pass that closes the scope
+            data.dirty = true;
+            return;
+        }
         BeforeSave(data);
         var key = data.GetType().Name;
         Recover();

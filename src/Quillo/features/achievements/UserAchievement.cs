@@ -63,9 +63,10 @@ public class UserAchievement : BaseUserDataGroup<Achievement, AchievementDetail,
     {
         if (achievement is null || !achievement.CanClaim || achievement.Claimed) return;
         var detail = achievement.Detail;
+        // the claim and its grant reach the files in one pass
+        using var together = LocalData.SaveTogether();
         achievement.Claimed = true;
         if (detail?.removeOnClaimed == true && !removedClaimeds.Contains(achievement.DetailId)) removedClaimeds.Add(achievement.DetailId);
-        // the claim is on file before the grant: a crash between the two loses a reward, never pays it twice
         Save();
         var granted = detail is null ? null : RewardConsumer.ConsumeReward(detail.reward, 1);
         onAchievementClaimed?.Invoke(achievement, granted);

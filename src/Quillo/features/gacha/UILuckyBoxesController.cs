@@ -50,10 +50,14 @@ public class UILuckyBoxesController : Behaviour
         if (luckyBoxes is not { } set || luckyBoxesDetail is not { } detail || ui.LuckyBox is not { Opened: false } box) return;
         if (price is not { IsAlive: true } p || !p.UserCanPay || p.Currency is not { } currency) return;
         if (set.OpenRandomBox() is not { } prize) return;
-        currency.AddValue(-detail.cost.value, true, UnitApplyType.Single);
-        set.SetBoxOpened(box, prize);
-        RewardConsumer.ConsumeReward(prize.reward, 1);
-        UserGatcha.Ins?.Save();
+        // the payment, the opened box and the prize reach the files in one pass
+        using (LocalData.SaveTogether())
+        {
+            currency.AddValue(-detail.cost.value, true, UnitApplyType.Single);
+            set.SetBoxOpened(box, prize);
+            RewardConsumer.ConsumeReward(prize.reward, 1);
+            UserGatcha.Ins?.Save();
+        }
         ui.UpdateBoxOpened();
         p.UpdateUI();
         onBoxRevealed(ui, prize);

@@ -8,9 +8,10 @@ using Quillo.Engine.UIPackage;
 namespace korvo;
 
 /// <summary>
-/// The spin wheel: one spin (free once a day) or a discounted multiple spin, a weighted draw of the prize, a turn
-/// of <see cref="rotator"/> that lands within <see cref="anglePadding"/> of it, and the prize granted. Follows the
-/// group's current wheel whenever it is enabled. Main thread; turns and pauses run on the tweens' timers.
+/// The spin wheel: one spin (free once a day) or a discounted multiple spin, a weighted draw of the prize kept with
+/// the payment, a turn of <see cref="rotator"/> that lands within <see cref="anglePadding"/> of it, and the prize
+/// granted. Prizes a quit left waiting turn and are granted when the wheel shows again. Follows the group's
+/// current wheel whenever it is enabled. Main thread; turns and pauses run on the tweens' timers.
 /// </summary>
 public class UISpin : Behaviour, IObserver
 {
@@ -64,11 +65,14 @@ public class UISpin : Behaviour, IObserver
         if (countDownTime is { IsAlive: true } countdown && Group is { } group) countdown.StartWithDuration(group.LastSeconds);
         UpdateSpinDetail();
         initialized = true;
+        ShowDrawn();
     }
 
     protected override void OnEnable()
     {
-        if (initialized) UpdateSpinDetail();
+        if (!initialized) return;
+        UpdateSpinDetail();
+        ShowDrawn();
     }
 
     protected override void OnDestroy()
@@ -110,23 +114,56 @@ public class UISpin : Behaviour, IObserver
         }
     }
 
-    /// <summary>One spin: the free one of the day, or one paid at the wheel's cost.</summary>
+    /// <summary>
+    /// One spin: the free one of the day, or one paid at the wheel's cost. The prize is drawn and kept with the
+    /// payment in one save before the wheel turns; the turn only shows it and its end grants it.
+    /// </summary>
     public void Spin()
     {
         if (spining || multiSpinCount > 0 || spin is null || spinDetail is null || price is not { IsAlive: true } p || !p.UserCanPay) return;
-        if (spin.FreeSpin) spin.FreeSpin = false;
-        else if (!Pay(p, spinDetail.cost.value)) return;
-        if (Group is { } group) group.dirty = true;
+        if (!CanTurn() || ShowingDrawn()) return;
+        using (LocalData.SaveTogether())
+        {
+            if (spin.FreeSpin) spin.FreeSpin = false;
+            else if (!Pay(p, spinDetail.cost.value)) return;
+            if (Group is { } group) group.dirty = true;
+            Draw(1);
+        }
         Rotate(false);
     }
 
-    /// <summary>A multiple spin, paid once at the discounted price, its spins <see cref="delayPerSpin"/> apart.</summary>
+    /// <summary>
+    /// A multiple spin, paid once at the discounted price, its spins <see cref="delayPerSpin"/> apart. Every prize
+    /// is drawn and kept with the payment in one save before the first turn.
+    /// </summary>
     public void MultiSpin()
     {
-        if (spining || multiSpinCount > 0 || spinDetail is null || multiSpinPrice is not { IsAlive: true } p || !p.UserCanPay) return;
-        if (MultiPrice is not { } total || !Pay(p, total.value)) return;
-        if (Group is { } group) group.dirty = true;
+        if (spining || multiSpinCount > 0 || spin is null || spinDetail is null || multiSpinPrice is not { IsAlive: true } p || !p.UserCanPay) return;
+        if (MultiPrice is not { } total || !CanTurn() || ShowingDrawn()) return;
+        using (LocalData.SaveTogether())
+        {
+            if (!Pay(p, total.value)) return;
+            if (Group is { } group) group.dirty = true;
+            Draw(spinDetail.multiSpin);
+        }
         multiSpinCount = spinDetail.multiSpin;
+        onMultiSpinStart.Invoke();
+        Rotate(true);
+    }
+
+    /// <summary>
+    /// Shows the prizes a quit or a crash left drawn and not granted: the wheel turns to each and grants it.
+    /// Nothing while the wheel turns or nothing waits.
+    /// </summary>
+    public void ShowDrawn()
+    {
+        if (spining || multiSpinCount > 0 || spin is not { drawn.Count: > 0 } current || !CanTurn()) return;
+        if (current.drawn.Count == 1)
+        {
+            Rotate(false);
+            return;
+        }
+        multiSpinCount = current.drawn.Count;
         onMultiSpinStart.Invoke();
         Rotate(true);
     }
@@ -138,6 +175,34 @@ public class UISpin : Behaviour, IObserver
         return true;
     }
 
+    // a wheel that cannot turn, or has no prize to draw, takes nothing
+    private bool CanTurn()
+    {
+        if (rotator is not { IsAlive: true })
+        {
+            Debug.LogError(NoRotatorError);
+            return false;
+        }
+        return spinItems.Any(i => i.Config is not null);
+    }
+
+    // prizes left waiting turn first; a new spin is bought once they are shown
+    private bool ShowingDrawn()
+    {
+        if (spin is not { drawn.Count: > 0 }) return false;
+        ShowDrawn();
+        return true;
+    }
+
+    // the prizes by weight, kept on the wheel's record until their turns grant them
+    private void Draw(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (DrawItem() is { } prize) spin!.AddDrawn(Array.IndexOf(spinItems, prize));
+        }
+    }
+
     /// <summary>The prize by weight: lightest first, a uniform point on the summed weights.</summary>
     public UISpinItem? DrawItem()
     {
@@ -145,6 +210,7 @@ public class UISpin : Behaviour, IObserver
         return candidates.Count == 0 ? null : WeightedDraw.Pick(candidates, i => i.Config!.weight);
     }
 
+    // turns to the first prize waiting on the wheel's record
     private void Rotate(bool multi)
     {
         if (rotator is not { IsAlive: true } wheel)
@@ -152,7 +218,17 @@ public class UISpin : Behaviour, IObserver
             Debug.LogError(NoRotatorError);
             return;
         }
-        if (DrawItem() is not { } prize) return;
+        if (spin is not { drawn.Count: > 0 } current) return;
+        int place = current.drawn[0];
+        if (place < 0 || place >= spinItems.Length)
+        {
+            // a wheel shown with fewer places than its prizes: granted without a turn
+            current.GrantDrawn();
+            if (multi) HandleMultiPrize(null);
+            else HandleSinglePrize(null);
+            return;
+        }
+        var prize = spinItems[place];
         spinSfx?.Play();
         spining = true;
         selectedItem = prize;
@@ -173,26 +249,24 @@ public class UISpin : Behaviour, IObserver
         spining = false;
         spinSfx?.Stop();
         if (prize.Config?.isBigReward == true) bigWinSfx?.Play();
-        if (spinDetail?.pointEnabled == true) spin?.AddPoint(1);
+        spin?.GrantDrawn();
         if (multi) HandleMultiPrize(prize);
         else HandleSinglePrize(prize);
     }
 
-    private void HandleSinglePrize(UISpinItem prize)
+    private void HandleSinglePrize(UISpinItem? prize)
     {
-        if (prize.Config?.reward is { } reward) RewardConsumer.ConsumeReward(reward, 1);
         ShowButtons(true);
         UpdateUI();
-        onSpinStop.Invoke(prize);
+        if (prize is not null) onSpinStop.Invoke(prize);
     }
 
-    private void HandleMultiPrize(UISpinItem prize)
+    private void HandleMultiPrize(UISpinItem? prize)
     {
         multiSpinCount--;
-        if (prize.Config?.reward is { } reward) RewardConsumer.ConsumeReward(reward, 1);
         UpdateUI();
-        onSpinStop.Invoke(prize);
-        if (multiSpinCount <= 0)
+        if (prize is not null) onSpinStop.Invoke(prize);
+        if (multiSpinCount <= 0 || spin is not { drawn.Count: > 0 })
         {
             multiSpinCount = 0;
             onMultiSpinStop.Invoke();

@@ -54,12 +54,15 @@ public class UISpinPointProgress : Behaviour
         }
     }
 
-    /// <summary>Grants a reached, unclaimed point reward once and records it.</summary>
+    /// <summary>Records a reached, unclaimed point reward and grants it once, both saved in one pass.</summary>
     public virtual void OnRewardClicked(UISpinPointReward ui)
     {
         if (spin is null || ui.Reward is not { } r || !spin.CanClaim(r.point) || spin.Point < r.point) return;
-        if (r.reward is { } bundle) RewardConsumer.ConsumeReward(bundle, 1);
-        spin.DoClaim(r.point);
+        using (LocalData.SaveTogether())
+        {
+            spin.DoClaim(r.point);
+            if (r.reward is { } bundle) RewardConsumer.ConsumeReward(bundle, 1);
+        }
         ui.CanClaim = false;
     }
 }

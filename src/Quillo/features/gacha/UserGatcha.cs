@@ -43,6 +43,7 @@ public class UserGatcha : BaseUserData
     public override void OnLoad()
     {
         base.OnLoad();
+        if (spin is not null) spin.drawn ??= new List<int>();
         spin?.SetOwner(this);
         luckyBoxes?.SetOwner(this);
     }
@@ -57,6 +58,8 @@ public class UserGatcha : BaseUserData
         if (asset is null) return;
         if (endTime <= Clock.Now)
         {
+            // prizes paid for on the wheel that goes are granted before it does
+            spin?.GrantAllDrawn();
             bool boxesNext = spin is not null ? asset.luckyBoxes.Count > 0 : asset.spins.Count == 0;
             if (boxesNext) RotateLuckyBoxes(asset);
             else RotateSpin(asset);

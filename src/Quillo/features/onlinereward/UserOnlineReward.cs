@@ -140,6 +140,8 @@ public class UserOnlineReward : RemotableUserData<FirestoreUserData>
     {
         UpdateOnlineDuration();
         if (CurrentReward is not { } step || step.Detail is not { } detail || onlineDuration < detail.minutes * 60f) return;
+        // the step's claim and its grant reach the files in one pass
+        using var together = LocalData.SaveTogether();
         onlineTime = Now;
         onlineDuration = 0;
         step.claimed = true;

@@ -34,11 +34,15 @@ public class UserProgress : RemotableUserData<FirestoreUserData>
 
     public StatProgressGroup? FindGroup(int groupId) => groups.GetValueOrDefault(groupId);
 
-    /// <summary>The claim is saved before the reward is granted, so a restart cannot pay it twice.</summary>
+    /// <summary>The claim and its reward are saved in one pass, so a restart neither pays it twice nor loses it.</summary>
     public void ClaimReward(int groupId, ProgressDetail? milestone, bool premium)
     {
         var group = FindGroup(groupId);
-        if (group is null || milestone is null || !group.ClaimReward(milestone, premium, Save)) return;
+        if (group is null || milestone is null) return;
+        using (LocalData.SaveTogether())
+        {
+            if (!group.ClaimReward(milestone, premium, Save)) return;
+        }
         // already saved with the claim
         Notify(groupId.ToString(CultureInfo.InvariantCulture));
         onClaimed(group, premium);

@@ -76,9 +76,12 @@ public class UIQuestPointProgress : Behaviour
     public void DoClaimReward(UIQuestPointReward marker, int multiply)
     {
         if (QuestGroup is not { } group || marker.Reward is not { } reward) return;
-        // recorded before the grant, so a second press finds it claimed
-        group.DoClaim(reward.point);
-        if (reward.reward is { } bundle) RewardConsumer.ConsumeReward(bundle, multiply);
+        // recorded before the grant, so a second press finds it claimed; both reach the files in one pass
+        using (LocalData.SaveTogether())
+        {
+            group.DoClaim(reward.point);
+            if (reward.reward is { } bundle) RewardConsumer.ConsumeReward(bundle, multiply);
+        }
         marker.CanClaim = false;
     }
 }

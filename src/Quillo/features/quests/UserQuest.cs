@@ -130,6 +130,8 @@ public partial class UserQuest : RemotableUserDataGroup<FirestoreUserData, Quest
         if (!quest.CanClaim || quest.claimed) return;
         var group = FindGroup(quest.GroupId);
         if (group?.Detail is not { } groupDetail || quest.Detail is not { } detail) return;
+        // the claim, its points and its grant reach the files in one pass
+        using var together = LocalData.SaveTogether();
         quest.Claimed = true;
         dirty = true;
         CoreHandler.DoAction(ActionDefinition.CompleteQuestAction(group.id), 1);
@@ -145,8 +147,6 @@ public partial class UserQuest : RemotableUserDataGroup<FirestoreUserData, Quest
         bool pointsOnly = groupDetail.pointEnabled && groupDetail.pointRewardOnly;
         if (multiply > 0 && !pointsOnly && quest.Reward is { } reward)
         {
-            // the claim is on disk before anything is granted: a crash in between cannot pay twice
-            Save();
             RewardConsumer.ConsumeReward(reward, multiply);
         }
         if (UpdateGroupCompleted(group) && groupDetail.activeOnCompleteds.Count > 0)
@@ -168,6 +168,7 @@ public partial class UserQuest : RemotableUserDataGroup<FirestoreUserData, Quest
         if (group?.Detail is not { pointEnabled: true } detail) return false;
         var pointReward = detail.pointRewards.Find(r => r.point == threshold);
         if (pointReward is null || group.point < threshold || !group.CanClaim(threshold)) return false;
+        using var together = LocalData.SaveTogether();
         group.DoClaim(threshold);
         Save();
         if (pointReward.reward is { } reward) RewardConsumer.ConsumeReward(reward, 1);

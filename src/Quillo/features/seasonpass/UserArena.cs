@@ -142,14 +142,17 @@ public partial class UserArena : RemotableUserData<FirestoreUserData>
     public bool CanClaimReward(int levelNumber, bool premium) => (premium ? premiumClaims : claims).Contains(levelNumber);
 
     /// <summary>
-    /// Grants a waiting level reward once. The claim is saved before the grant, so neither a restart nor a second
-    /// tap can pay it twice.
+    /// Grants a waiting level reward once. The claim is saved with the grant in one pass, so neither a restart nor
+    /// a second tap can pay it twice, and a crash between them cannot lose it.
     /// </summary>
     public void ClaimReward(int levelNumber, bool premium)
     {
-        if (!(premium ? premiumClaims : claims).Remove(levelNumber)) return;
-        Save();
-        if (GetReward(Asset?.FindLevel(levelNumber), premium) is { } reward) RewardConsumer.ConsumeReward(reward, 1);
+        using (LocalData.SaveTogether())
+        {
+            if (!(premium ? premiumClaims : claims).Remove(levelNumber)) return;
+            Save();
+            if (GetReward(Asset?.FindLevel(levelNumber), premium) is { } reward) RewardConsumer.ConsumeReward(reward, 1);
+        }
         Updated();
     }
 
@@ -157,10 +160,13 @@ public partial class UserArena : RemotableUserData<FirestoreUserData>
     public void ClaimFinalReward()
     {
         if (!CanClaimFinalReward || Asset?.finalLevel is not { } final) return;
-        exp.Value = 0;
-        level.Value += 1;
-        Save();
-        if (final.reward is { } reward) RewardConsumer.ConsumeReward(reward, 1);
+        using (LocalData.SaveTogether())
+        {
+            exp.Value = 0;
+            level.Value += 1;
+            Save();
+            if (final.reward is { } reward) RewardConsumer.ConsumeReward(reward, 1);
+        }
         Updated();
     }
 
@@ -170,9 +176,12 @@ public partial class UserArena : RemotableUserData<FirestoreUserData>
         if (leagueReward.Value == -1) return;
         if (Asset?.FindLeague(leagueReward.Value) is { } league)
         {
-            leagueReward.Value = -1;
-            Save();
-            if (league.reward is { } reward) RewardConsumer.ConsumeReward(reward, 1);
+            using (LocalData.SaveTogether())
+            {
+                leagueReward.Value = -1;
+                Save();
+                if (league.reward is { } reward) RewardConsumer.ConsumeReward(reward, 1);
+            }
             onLeagueRewardClaimed();
         }
         DirtyAndNotify();

@@ -83,14 +83,18 @@ public class UIShop : Behaviour, IObserver
         }
         // what the row sells is found before anything is taken, so a broken item costs nothing
         CheckContent(item);
-        if (item.Price is { value: > 0 } cost) UserCurrency.Get(cost.currencyId)!.AddValue(-cost.value, true, UnitApplyType.Single);
-        item.AddQuantity(-1);
-        switch (item.Detail?.type)
+        // the price, the stock and the grant reach the files in one pass
+        using (LocalData.SaveTogether())
         {
-            case ShopItemType.Currency: ApplyBuyCurrency(item); break;
-            case ShopItemType.Chest: ApplyBuyChest(item); break;
-            case ShopItemType.Item:
-            case ShopItemType.Random: ApplyBuyItem(item); break;
+            if (item.Price is { value: > 0 } cost) UserCurrency.Get(cost.currencyId)!.AddValue(-cost.value, true, UnitApplyType.Single);
+            item.AddQuantity(-1);
+            switch (item.Detail?.type)
+            {
+                case ShopItemType.Currency: ApplyBuyCurrency(item); break;
+                case ShopItemType.Chest: ApplyBuyChest(item); break;
+                case ShopItemType.Item:
+                case ShopItemType.Random: ApplyBuyItem(item); break;
+            }
         }
         onBuyShopItem(row);
     }

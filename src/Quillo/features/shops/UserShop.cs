@@ -66,9 +66,10 @@ public partial class UserShop : RemotableUserData<FirestoreUserData>
         }
     }
 
+    /// <summary>A new assortment is saved at once with its due time: a restart must not roll it again.</summary>
     public void NotifyShopRefresh(Shop shop)
     {
-        DirtyAndNotify(Key(shop.shopId));
+        SaveAndNotify(Key(shop.shopId));
         OnShopRefresh(shop);
     }
 

@@ -261,25 +261,13 @@ public partial class SelectParentHandler
         int replace = preCollectionIndexSaved;
         CreatureCollectionManager.SaveTexture(key, picture?.texture.PngBytes() ?? Array.Empty<byte>(), () =>
         {
-            int ascension = 0;
-            if (replace != -1)
-            {
-                var old = UserSaveData.Ins?.creatureDataSaveds?.Find(c => c.collectionIndex == replace);
-                ascension = old?.ascensionLevel ?? 0;
-                CreatureCollectionManager.RemoveCreatureCollection(replace);
-            }
-            var record = CreatureDataController.CreateCollectionData(key);
-            record.avatar = picture;
-            record.ascensionLevel = ascension;
-            CreatureCollectionManager.SaveCreatureCollection(record, replace, saved =>
+            CreatureCollectionManager.KeepBred(key, picture, replace, saved =>
             {
                 uiCreatureLevel?.SetCreatureLevel(saved);
                 preCollectionIndexSaved = saved.collectionIndex;
                 creatureChildConfig = saved;
                 uiCreatureChild?.SetData(saved);
             });
-            CreatureCollectionManager.GetAndSetCreatureCollection(record);
-            GameActions.Bred(record.level);
             onSaveDone?.Invoke();
         });
     }

@@ -45,6 +45,30 @@ public partial class CreatureCollectionManager
     }
 
     /// <summary>
+    /// Keeps a bred child: a level-up replaces the record under <paramref name="replace"/> (keeping its ascension),
+    /// a new child (−1) is added. The collection and what the breed counts are written in one pass, so a crash
+    /// keeps either the old creature or the new one, never neither.
+    /// </summary>
+    public static CreatureCollectionData KeepBred(string key, Sprite? picture, int replace, Action<CreatureCollectionData>? onSaveDone = null)
+    {
+        using var together = LocalData.SaveTogether();
+        int ascension = 0;
+        if (replace != -1)
+        {
+            var old = Save?.creatureDataSaveds?.Find(c => c.collectionIndex == replace);
+            ascension = old?.ascensionLevel ?? 0;
+            RemoveCreatureCollection(replace);
+        }
+        var record = CreatureDataController.CreateCollectionData(key);
+        record.avatar = picture;
+        record.ascensionLevel = ascension;
+        SaveCreatureCollection(record, replace, onSaveDone);
+        GetAndSetCreatureCollection(record);
+        GameActions.Bred(record.level);
+        return record;
+    }
+
+    /// <summary>
     /// Adds the loaded copy of a saved record: its picture from the bytes read, its rarity and power from the
     /// current children table (also given to the saved record). A copy whose picture is missing wears the
     /// placeholder while the picture is fetched again.

@@ -17,11 +17,13 @@ public class CheckLeaderboardTime : Behaviour
 
     protected override void OnDestroy() => GameBroker.Unsubscribe(GameDefine.kOnCheckLeaderboard, CheckLeaderboard);
 
+    /// <summary>Whether the week's reset is due: until it has run, no score of the week before may be sent.</summary>
+    public static bool ResetDue => UserSaveData.Ins is { } save && save.leaderboardTime is not { DiffSeconds: > 0 };
+
     public void CheckLeaderboard(GameManager _)
     {
-        var save = UserSaveData.Ins;
-        if (save is null) return;
-        if (save.leaderboardTime is { DiffSeconds: > 0 }) return;
+        if (!ResetDue) return;
+        var save = UserSaveData.Ins!;
         UserProperty.LeaderboardScore = 0;
         UserProperty.BattleScore = 0;
         UserProperty.Save();

@@ -24,10 +24,14 @@ public class CheckUserData : Behaviour
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, InitLog, UserProperty.Name, (int)UserProperty.UserAvatarId));
     }
 
-    /// <summary>A named player's name and avatar first; then whichever scores are above 0, battle before create.</summary>
+    /// <summary>
+    /// A named player's name and avatar first; then whichever scores are above 0, battle before create, unless the
+    /// week's reset is due: last week's scores never go into a new week, the main scene's reset sends its zeros.
+    /// </summary>
     public static async Task UpdateUserLeaderboard()
     {
         if ((int)UserProperty.IsFirstChangeName == 1) await LeaderboardHandler.SubmitPlayerData();
+        if (CheckLeaderboardTime.ResetDue) return;
         if ((int)UserProperty.BattleScore > 0) LeaderboardHandler.SubmitBattleScore();
         if ((int)UserProperty.LeaderboardScore > 0) LeaderboardHandler.SubmitCreateScore();
     }

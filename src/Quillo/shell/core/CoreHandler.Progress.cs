@@ -6,10 +6,16 @@ public partial class CoreHandler
 
     private static void Grant(StatProgressGroupDetail track, ProgressDetail entry) => UserProgress.Ins?.UnlockProgress(track.id, entry);
 
-    /// <summary>Grants the entry the track's stat has reached.</summary>
+    // every entry up to the one reached: a gain that crosses several milestones makes each claimable
+    private static void GrantUpTo(StatProgressGroupDetail track, ProgressDetail reached)
+    {
+        foreach (var entry in track.progresses.Where(p => p.requireValue <= reached.requireValue)) Grant(track, entry);
+    }
+
+    /// <summary>Grants every entry the track's stat has reached.</summary>
     public void UpdateActiveProgress(StatProgressGroupDetail track)
     {
-        if (track.FindByRequireValue(Level(track.statId)) is { } entry) Grant(track, entry);
+        if (track.FindByRequireValue(Level(track.statId)) is { } entry) GrantUpTo(track, entry);
     }
 
     /// <summary>Keeps the level stat in step with the points stat, then grants what is reached.</summary>
@@ -26,7 +32,7 @@ public partial class CoreHandler
                     if (current.downgradable) UserData.SetStat(track.statId, reached.statValue);
                     else UserData.SetStat(track.progressId, current.requireValue);
                 }
-                Grant(track, reached);
+                GrantUpTo(track, reached);
             }
         }
         else if (track.FindByStatValue(level + 1) is { } next && points > next.requireValue)

@@ -58,6 +58,8 @@ public static partial class RewardConsumer
     public static ConsumedRewards? ConsumeReward(RewardDetail reward, int multiply)
     {
         if (multiply <= 0) return null;
+        // every group the bundle touches reaches the files in one pass
+        using var together = LocalData.SaveTogether();
         Reset();
         if (reward.rewards.Count == 1 && reward.chests.Count == 1 && !reward.chests[0].useKey)
         {
@@ -71,16 +73,21 @@ public static partial class RewardConsumer
         return S.Result;
     }
 
-    /// <summary>Grants a purchased package's bundle; with <paramref name="multiply"/> 0 or less nothing is granted.</summary>
+    /// <summary>
+    /// Grants a purchased package's bundle; with <paramref name="multiply"/> 0 or less nothing is granted, the shared
+    /// result is left alone and an empty list is returned.
+    /// </summary>
     public static ConsumedRewards ConsumeIAPPackage(InStorePackage package, int multiply)
     {
-        Reset();
         if (multiply <= 0)
         {
-            // a purchase never grants a negative bundle
+            // a purchase never grants a negative bundle; the shared result keeps the last grant, as for a bundle,
+            // and the caller gets an empty list of its own rather than another grant's
             Debug.LogWarning("Consume IAP Package - multiply " + multiply + " grants nothing");
-            return S.Result;
+            return new ConsumedRewards();
         }
+        using var together = LocalData.SaveTogether();
+        Reset();
         if (package.RewardDetail is { } bundle) ApplyBundle(bundle, multiply);
         SaveChanged();
         if (Verbose) LogResult("Consume IAP Package");
@@ -93,6 +100,7 @@ public static partial class RewardConsumer
     /// <summary>Opens the chest: its content under the active layer, granted <paramref name="multiply"/> times.</summary>
     public static ConsumedRewards OpenChest(ChestDetail chest, int multiply, Action<ConsumedRewards>? onCompleted = null)
     {
+        using var together = LocalData.SaveTogether();
         Reset();
         CoreHandler.DoAction(ActionDefinition.OpenChestAction(chest.id), 1);
         ApplyContent(ChestAsset.Ins?.GetActualChestContent(chest) ?? chest.content, multiply);

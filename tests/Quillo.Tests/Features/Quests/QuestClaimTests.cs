@@ -96,7 +96,7 @@ public sealed class QuestClaimTests
     }
 
     [Fact]
-    public void AClaimIsSavedBeforeItsRewardAndCountsTheCompletedQuestOfItsGroup()
+    public void AClaimIsSavedWithItsRewardInOnePassAndCountsTheCompletedQuestOfItsGroup()
     {
         using var game = new PlayerGame();
         Use(Group(1, extra: "\"pointEnabled\": true") + "," + Group(2),
@@ -105,21 +105,27 @@ public sealed class QuestClaimTests
         var quests = UserQuest.Ins!;
         var quest = quests.Find(11)!;
         var log = Events(quests);
-        bool savedFirst = false;
-        RewardConsumer.onRewardConsumed += _ => savedFirst = quest.claimed && !quests.dirty;
+        // a pass is announced with no group, a single write with its group
+        var writes = new List<string>();
+        LocalData.Ins!.beforeSave += d => writes.Add(d?.GetType().Name ?? "pass");
+        bool recordedFirst = false;
+        RewardConsumer.onRewardConsumed += _ => recordedFirst = quest.claimed && writes.Count == 0;
         double coins = Coins;
 
         UserQuest.DoClaim(quest, 1);
         Assert.False(quest.claimed);
         quest.AddProgress(2);
+        writes.Clear();
         UserQuest.DoClaim(quest, 1);
         Assert.True(quest.claimed);
-        Assert.True(savedFirst);
+        Assert.True(recordedFirst);
+        Assert.Equal(new[] { "pass" }, writes);
+        Assert.False(quests.dirty);
+        Assert.False(UserCurrency.Ins!.dirty);
         Assert.Equal(coins + 30, Coins);
         Assert.Equal(8, quests.FindGroup(1)!.point);
         Assert.Equal(1, quests.Find(21)!.progress.value);
         Assert.False(quests.FindGroup(1)!.completed);
-        Assert.True(quests.dirty);
         Assert.Equal(new[] { "quests 21", "quests 11", "updated 1" }, log);
 
         // a second claim changes and raises nothing

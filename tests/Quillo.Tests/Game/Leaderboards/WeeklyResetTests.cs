@@ -89,6 +89,37 @@ public sealed class WeeklyResetTests : IDisposable
     }
 
     [Fact]
+    public void AReturningPlayersStartInANewWeekSendsNoScoreOfTheWeekBeforeTheResetAndTheResetSendsZeros()
+    {
+        Clock.SetVirtual(new DateTime(2027, 1, 1, 9, 0, 0, DateTimeKind.Utc));
+        Named(0, 0);
+        Check();
+        Settle();
+        UserProperty.IsFirstChangeName = 1;
+        UserProperty.LeaderboardScore = 2;
+        UserProperty.BattleScore = 5;
+        int sent = g.Backend.Count(LeaderboardRestAPI.kReportScoreV3);
+
+        // the next start falls in a new week: the boot's scores wait for the main scene's reset
+        Clock.SetVirtual(new DateTime(2027, 1, 4, 8, 0, 0, DateTimeKind.Utc));
+        g.Host.Await(CheckUserData.UpdateUserLeaderboard());
+        Settle();
+        Assert.Equal(sent, g.Backend.Count(LeaderboardRestAPI.kReportScoreV3));
+        Assert.Equal((2, 5), (UserProperty.LeaderboardScore.AsInt(), UserProperty.BattleScore.AsInt()));
+
+        Check();
+        Settle();
+        Assert.Equal((0, 0), (UserProperty.LeaderboardScore.AsInt(), UserProperty.BattleScore.AsInt()));
+        Assert.Equal(sent + 2, g.Backend.Count(LeaderboardRestAPI.kReportScoreV3));
+
+        // within the week the boot sends what the player scored
+        UserProperty.LeaderboardScore = 3;
+        g.Host.Await(CheckUserData.UpdateUserLeaderboard());
+        Settle();
+        Assert.Equal(sent + 3, g.Backend.Count(LeaderboardRestAPI.kReportScoreV3));
+    }
+
+    [Fact]
     public void ARunThatCrossesTheDueTimeResetsAtTheNextStartOnly()
     {
         Clock.SetVirtual(new DateTime(2027, 1, 3, 23, 59, 0, DateTimeKind.Utc));

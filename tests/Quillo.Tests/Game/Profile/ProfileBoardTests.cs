@@ -17,6 +17,8 @@ public sealed class ProfileBoardTests : IDisposable
         Ads.Init();
         GamePopupTemplates.RegisterAll();
         ProfilePopupTemplate.Register();
+        // a player within the week: the start sends scores and names, no reset
+        CheckLeaderboardTime.SetLeaderboardRemainTime();
     }
 
     public void Dispose() => g.Dispose();

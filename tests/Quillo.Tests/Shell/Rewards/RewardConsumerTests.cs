@@ -127,6 +127,7 @@ public sealed class RewardConsumerTests
     {
         using var game = new PlayerGame();
         var package = CoinPack();
+        var first = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, 4) } }, 1)!;
         double before = Balance(CoinId);
         int raised = 0;
         RewardConsumer.onIAPPackageConsumed += (_, _) => raised++;
@@ -134,8 +135,49 @@ public sealed class RewardConsumerTests
         var result = RewardConsumer.ConsumeIAPPackage(package, multiply);
 
         Assert.Empty(result.list);
+        Assert.NotSame(RewardConsumer.rewardResult, result);
+        Assert.Equal(new[] { "currency 102 4" }, first.list.Select(Describe));
         Assert.Equal(before, Balance(CoinId));
         Assert.Equal(0, raised);
+    }
+
+    [Theory]
+    // amount, multiply, the currency's largest balance, balance after (from 100), amount reported, warning
+    [InlineData(1_000_000_000, 3, 1e12, 3_000_000_100d, int.MaxValue, "is shown as 2147483647")]
+    [InlineData(1_000_000_000, 3, 99_999_999d, 99_999_999d, int.MaxValue, "is shown as 2147483647")]
+    [InlineData(int.MaxValue, 2, 1e12, 4_294_967_394d, int.MaxValue, "is shown as 2147483647")]
+    [InlineData(700_000_000, 3, 1e12, 2_100_000_100d, 2_100_000_000, null)]
+    [InlineData(-5, 2, 1e12, 100d, 0, "is below 0 and grants nothing")]
+    public void A_currency_grant_is_summed_in_64_bits_never_lowers_the_balance_and_warns_past_its_range(
+        int amount, int multiply, double largest, double balance, int reported, string? warning)
+    {
+        using var game = new PlayerGame();
+        using var log = new LogCapture();
+        GameDefinitionAsset.Ins!.FindCurrency(CoinId)!.maxValue = largest;
+        var result = RewardConsumer.ConsumeReward(new RewardDetail { currencies = { CurrencyOf(CoinId, amount) } }, multiply)!;
+        Assert.Equal(balance, Balance(CoinId));
+        Assert.Equal(new[] { "currency 102 " + reported }, result.list.Select(Describe));
+        var warnings = log.Messages(LogLevel.Warning).ToList();
+        if (warning is null) Assert.Empty(warnings);
+        else Assert.Contains(warnings, w => w.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_item_or_key_grant_past_what_an_int_holds_is_held_at_its_largest_with_a_warning()
+    {
+        using var game = new PlayerGame();
+        using var log = new LogCapture();
+        // no capacity of its own: the item holds what its amount's type holds
+        ItemAsset.Ins!.Find(SmallBooster)!.capacity = 0;
+        var result = RewardConsumer.ConsumeReward(new RewardDetail
+        {
+            items = { ItemOf(SmallBooster, 1_000_000_000) },
+            chests = { new ChestReward { contentId = WoodChest, useKey = true, amount = new Range(1_500_000_000, 1_500_000_000) } },
+        }, 3)!;
+        Assert.Equal(new[] { "key 801 " + int.MaxValue, "item 3001 " + int.MaxValue }, result.list.Select(Describe));
+        Assert.Equal(int.MaxValue, UserInventory.Ins!.FindOrCreate(SmallBooster)!.Amount);
+        Assert.Equal(int.MaxValue, UserInventory.Ins.FindOrCreateChestKey(WoodChest).Amount);
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(w => w.Contains("is held at 2147483647", StringComparison.Ordinal)));
     }
 
     [Fact]
