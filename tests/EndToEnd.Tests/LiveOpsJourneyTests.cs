@@ -17,7 +17,8 @@ namespace Quillo.EndToEnd.Tests;
 public sealed class LiveOpsJourneyTests
 {
     private const int Daily = 1501, Weekly = 1541, DailyBreeds = 1515, DailyBattle = 1516, DailyLogin = 1511, Coin = 102;
-    private static readonly int[] WeeklyBattleSlot = { 1553, 1554 };
+    private const int WeeklyVictories = 1553;
+    private static readonly int[] WeeklyBattleSlot = { WeeklyVictories, 1554 };
 
     private static readonly Dictionary<string, string> Development = new() { [DesktopProfile.SettingKey] = "Development" };
 
@@ -27,7 +28,8 @@ public sealed class LiveOpsJourneyTests
         public void Restart() => Reopen(quit: true);
 
         /// <summary>From the merge screen into a battle, the desk's first cards on the team, fought to its end.</summary>
-        public void BattleOnce()
+        /// <summary>Plays one battle to its end; true when the player won it.</summary>
+        public bool BattleOnce()
         {
             Host.Tap(WaitForButton(BreedingStageTemplate.BattleName));
             Host.Step();
@@ -59,7 +61,9 @@ public sealed class LiveOpsJourneyTests
                 Host.Step();
             }
             Assert.True(battle.IsBattleOver, "the battle never ended");
+            bool won = battle.playerBattleTeam!.totalCardAmount != 0;
             Host.Advance(1);
+            return won;
         }
     }
 
@@ -98,7 +102,7 @@ public sealed class LiveOpsJourneyTests
         host.Tap(ProfilePopup.ins!.backButton!.gameObject);
         host.Advance(1);
         journey.WatchTheAd(again);
-        journey.BattleOnce();
+        bool won = journey.BattleOnce();
         var home = BattleController.Ins!.homeButton!.gameObject;
         journey.Until(() => home.activeInHierarchy, "no way home from the battle");
         host.Tap(home);
@@ -111,7 +115,9 @@ public sealed class LiveOpsJourneyTests
         Assert.True(daily[DailyBreeds].claimButton!.Interactable);
         var weekly = ShowQuests(host, "Weekly Quests");
         var weeklyBattle = weekly.Keys.Single(WeeklyBattleSlot.Contains);
-        Assert.Equal(1, UserQuest.Ins!.Find(weeklyBattle)!.progress.value);
+        // the slot draws either the victories quest or the battles one: a lost battle counts only for the latter
+        int battleCounted = weeklyBattle == WeeklyVictories && !won ? 0 : 1;
+        Assert.Equal(battleCounted, UserQuest.Ins!.Find(weeklyBattle)!.progress.value);
         var weeklyRecords = UserQuest.Ins.FindByGroup(Weekly).ToList();
 
         // a claim pays into the coin counter on the home screen
@@ -137,7 +143,7 @@ public sealed class LiveOpsJourneyTests
         Assert.Equal(("0 / 2", "1 / 1"), (Count(daily[DailyBreeds]), Count(daily[DailyLogin])));
         Assert.Equal(0, UserQuest.Ins!.FindGroup(Daily)!.Point);
         Assert.Equal(weeklyRecords, UserQuest.Ins.FindByGroup(Weekly));
-        Assert.Equal(1, UserQuest.Ins.Find(weeklyBattle)!.progress.value);
+        Assert.Equal(battleCounted, UserQuest.Ins.Find(weeklyBattle)!.progress.value);
 
         // a restart keeps all of it
         double balance = UserCurrency.Get(Coin)!.Value;
@@ -149,7 +155,7 @@ public sealed class LiveOpsJourneyTests
         Assert.Equal(dailyIds, UserQuest.Ins!.FindByGroup(Daily).Select(q => q.DetailId).Order());
         Assert.Equal(weeklyIds, UserQuest.Ins.FindByGroup(Weekly).Select(q => q.DetailId).Order());
         weekly = ShowQuests(host, "Weekly Quests");
-        Assert.Equal("1 / " + UserQuest.Ins.Find(weeklyBattle)!.RequireValue, Count(weekly[weeklyBattle]));
+        Assert.Equal(battleCounted + " / " + UserQuest.Ins.Find(weeklyBattle)!.RequireValue, Count(weekly[weeklyBattle]));
         daily = ShowQuests(host, "Daily Quests");
         Assert.Equal(("0 / 2", "1 / 1"), (Count(daily[DailyBreeds]), Count(daily[DailyLogin])));
     }

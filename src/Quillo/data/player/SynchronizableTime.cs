@@ -19,10 +19,13 @@ public class SynchronizableTime
     public int id;
     public DateTime localTime;
 
-    // the server requests of this timer, counted as they go out: an answer is taken only while its request is
-    // the latest, so an answer that lands after a later request went out (a slow reading overtaken by a roll)
-    // never replaces the newer due time with seconds counted from a moment long past
+    // the server requests of this timer, counted as they are made: a reading is taken only while it is the
+    // latest request and no push is out (a push waits for its batch, so a later reading can leave first and
+    // answer the old time); a push is taken unless a later push was made. So an answer that lands after a later
+    // request (a slow reading overtaken by a roll) never sets a due time counted from a moment long past.
     [NonSerialized] private int requests;
+    [NonSerialized] private int pushes;
+    [NonSerialized] private int pushesOut;
 
     /// <summary>Due long ago; also what a saved record is read back into.</summary>
     public SynchronizableTime() => localTime = DateTime.MinValue;
@@ -66,7 +69,7 @@ public class SynchronizableTime
         int request = ++requests;
         var seconds = await SyncDate.Get(key, id);
         var due = Now.AddSeconds(seconds);
-        if (request != requests) return due;
+        if (request != requests || pushesOut > 0) return due;
         localTime = due;
         entry.SetTime(localTime);
         return localTime;
@@ -124,9 +127,13 @@ public class SynchronizableTime
             localTime = local();
             return;
         }
-        int request = ++requests;
-        var seconds = await push();
-        if (request != requests) return;
+        ++requests;
+        int pushed = ++pushes;
+        double seconds;
+        pushesOut++;
+        try { seconds = await push(); }
+        finally { pushesOut--; }
+        if (pushed != pushes) return;
         localTime = Now.AddSeconds(seconds);
         GetOrCreateCachedTime(id).SetTime(localTime);
     }

@@ -192,4 +192,25 @@ public sealed class SynchronizableTimeTests : IDisposable
         Assert.True(SynchronizableTime.GetOrCreateCachedTime(8).TryGet(out var cached));
         Assert.Equal(due, cached);
     }
+
+    // a push waits for its batch, so a reading asked just after it leaves first and answers the old time: the
+    // push's answer is the one kept
+    [Fact]
+    public void AReadingAskedWhileAPushWaitsForItsBatchDoesNotUndoThePush()
+    {
+        using var host = new HeadlessHost(new HostOptions { VirtualNowUtc = new DateTime(2026, 3, 3, 0, 30, 0, DateTimeKind.Utc), TimeZone = TimeZoneInfo.Utc });
+        using var main = new MainThreadScope(host);
+        GlobalConfig.Ins!.SelectedProfile = new ProfileConfig { syncDate = true };
+        using var server = CannedFunctions.Start(name => name == "syncdate-get" ? "{\"seconds\": 60}" : "[{\"id\": 9, \"seconds\": 7200}]");
+        var timer = new SynchronizableTime(9);
+        SynchronizableTime.GetOrCreateCachedTime(9);
+        host.Advance(6);
+
+        var push = timer.UpdateTimeByDay(Key, 1);
+        var reading = timer.GetTime(Key);
+        Assert.True(host.RunUntilAnswered(() => push.IsCompleted && reading.IsCompleted, 2_000_000));
+
+        Assert.True(push.IsCompletedSuccessfully && reading.IsCompletedSuccessfully);
+        Assert.Equal(7200, timer.DiffSeconds, 1);
+    }
 }
