@@ -14,6 +14,7 @@ public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Func<string, byte[]?> answer;
+    private readonly Func<string, Stream, CancellationToken, Task>? writer;
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> held = new();
 
@@ -23,6 +24,22 @@ public sealed class LoopbackServer : IDisposable
         this.answer = answer;
         listener.Start();
         _ = Task.Run(AcceptLoop);
+    }
+
+    /// <summary>A server that writes each answer itself, as it goes (a reply that never ends, say), until it returns or the server stops.</summary>
+    public LoopbackServer(Func<string, Stream, CancellationToken, Task> writer) : this(_ => null) => this.writer = writer;
+
+    /// <summary>The head of a 200 reply of <paramref name="contentType"/> that claims <paramref name="declaredLength"/> bytes, or none (read until closed).</summary>
+    public static byte[] Head(string contentType, long? declaredLength) => Encoding.ASCII.GetBytes(
+        "HTTP/1.1 200 OK\r\nContent-Type: " + contentType + "\r\n" + (declaredLength is { } n ? "Content-Length: " + n + "\r\n" : "") + "Connection: close\r\n\r\n");
+
+    /// <summary>Writes <paramref name="head"/> and then the same chunk again and again until the client or the server gives up.</summary>
+    public static async Task Endless(Stream stream, byte[] head, CancellationToken stop)
+    {
+        await stream.WriteAsync(head, stop);
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'7');
+        while (!stop.IsCancellationRequested) await stream.WriteAsync(chunk, stop);
     }
 
     public string Url => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port;
@@ -70,6 +87,12 @@ public sealed class LoopbackServer : IDisposable
             var stream = client.GetStream();
             var request = await ReadRequest(stream);
             Requests.Enqueue(request);
+            if (writer is not null)
+            {
+                try { await writer(request, stream, stop.Token); }
+                catch (OperationCanceledException) { }
+                return;
+            }
             var reply = answer(request);
             if (reply is null) { lock (held) held.Add(client); keepOpen = true; return; }
             await stream.WriteAsync(reply);

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
 namespace Quillo.Backend.Leaderboards;
@@ -7,13 +8,15 @@ namespace Quillo.Backend.Leaderboards;
 /// Boards in a SQL database, the same statements on every database a dialect speaks for. Scores are unsigned
 /// 64-bit; they are kept with the sign bit flipped so that the signed column orders them as unsigned numbers,
 /// text is compared byte by byte, and every rank is the players counted per score bucket above the player's
-/// plus a count over the (board, period, score, user) index inside one bucket. One pooled connection per call,
-/// so requests on many threads never share one.
+/// plus a count over the (board, period, score, user) index inside one bucket. Each call rents a connection
+/// kept open for the process with its statements kept prepared, so requests on many threads never share one and
+/// none opens a connection or prepares a statement again.
 /// </summary>
 public class SqlLeaderboardStore : ILeaderboardStore
 {
     private const ulong SignBit = 0x8000000000000000UL;
     private readonly LeaderboardDialect dialect;
+    private readonly DbSessions sessions;
     private readonly string neighbours;
 
     protected SqlLeaderboardStore(LeaderboardDialect dialect)
@@ -24,8 +27,8 @@ public class SqlLeaderboardStore : ILeaderboardStore
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND 
             """;
-        using var c = dialect.Open();
-        dialect.CreateTables(c, CountBuckets);
+        using (var c = dialect.Open()) dialect.CreateTables(c, CountBuckets);
+        sessions = new DbSessions(dialect.Open);
     }
 
     // Boards written before the buckets were kept get them counted once from their scores.
@@ -45,19 +48,19 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public string? TokenOf(string userId)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         return Scalar(c, "SELECT token FROM players WHERE user_id = @u", ("@u", userId)) as string;
     }
 
     public bool AddPlayer(string userId, string token)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         return Execute(c, "INSERT INTO players (user_id, token) VALUES (@u, @t) ON CONFLICT (user_id) DO NOTHING", ("@u", userId), ("@t", token)) == 1;
     }
 
     public void Report(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
         EnsureBoardPlayer(c, board, userId);
         if (!string.IsNullOrEmpty(metadata))
@@ -68,7 +71,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public void UpdatePlayer(string board, string userId, string? userName, string? metadata)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
         EnsureBoardPlayer(c, board, userId);
         if (userName is not null)
@@ -80,7 +83,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public BoardPage Page(string board, string periodKey, int fromRow, int maxRow, string? userId)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         var rows = Rows(c, board, periodKey, fromRow, maxRow);
         var player = userId is null ? null : RowOf(c, board, periodKey, userId);
         return new BoardPage(rows, player, Count(c, board, periodKey));
@@ -88,7 +91,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public BoardPage Around(string board, string periodKey, string userId, int maxRow)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         var player = RowOf(c, board, periodKey, userId);
         int total = Count(c, board, periodKey);
         if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, total);
@@ -112,7 +115,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
     public BoardPage Range(string board, ulong minScore, ulong maxScore, int fromRow, int maxRow, DateTimeOffset now)
     {
         var key = PeriodKeys.Of(BoardPeriod.AllTime, 0, now);
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         long lo = Stored(minScore), hi = Stored(maxScore);
         int inRange = Convert.ToInt32(Scalar(c, "SELECT count(*) FROM scores WHERE board = @b AND period_key = @p AND value BETWEEN @lo AND @hi",
             ("@b", board), ("@p", key), ("@lo", lo), ("@hi", hi)));
@@ -130,7 +133,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>Writes many players' scores in one transaction (tools and measurements; the service posts one at a time).</summary>
     public void ReportMany(string board, IEnumerable<(string UserId, ulong Score)> scores, DateTimeOffset now)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         using (var tx = c.BeginTransaction())
         {
             var keys = PeriodKeys.Current(now).Select(p => p.Key).ToArray();
@@ -141,17 +144,21 @@ public class SqlLeaderboardStore : ILeaderboardStore
             }
             tx.Commit();
         }
-        dialect.AfterBulkWrite(c);
+        dialect.AfterBulkWrite(c.Connection);
     }
 
     public string RegisterGame(string gameId, string appId)
     {
-        using var c = dialect.Open();
+        using var c = sessions.Rent();
         Execute(c, "INSERT INTO games (game_id, app_id) VALUES (@g, @a) ON CONFLICT (game_id) DO NOTHING", ("@g", gameId), ("@a", appId));
         return (string)Scalar(c, "SELECT app_id FROM games WHERE game_id = @g", ("@g", gameId))!;
     }
 
-    public void Dispose() => dialect.Dispose();
+    public void Dispose()
+    {
+        sessions.Dispose();
+        dialect.Dispose();
+    }
 
     private static long Stored(ulong value) => unchecked((long)(value ^ SignBit));
 
@@ -159,7 +166,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     // A new row also counts one more player on that period's board and in its score bucket, so neither the row
     // count nor a rank is a scan of the board. The row is locked while its bucket moves.
-    private void Put(DbConnection c, string board, string key, string userId, ulong score, bool isOverride)
+    private void Put(DbSession c, string board, string key, string userId, ulong score, bool isOverride)
     {
         if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES (@b, @p, @u, @v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
                 ("@b", board), ("@p", key), ("@u", userId), ("@v", Stored(score))) == 1)
@@ -181,12 +188,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
         Bucket(c, board, key, to, 1);
     }
 
-    private static void Bucket(DbConnection c, string board, string key, int bucket, long change) =>
+    private static void Bucket(DbSession c, string board, string key, int bucket, long change) =>
         Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES (@b, @p, @k, @d) ON CONFLICT (board, period_key, bucket) DO UPDATE SET players = score_buckets.players + @d",
             ("@b", board), ("@p", key), ("@k", bucket), ("@d", change));
 
     // The players of every bucket above the score's, then the rows above it inside its own bucket.
-    private long CountAbove(DbConnection c, string board, string key, ulong score)
+    private long CountAbove(DbSession c, string board, string key, ulong score)
     {
         int bucket = ScoreBuckets.Of(score);
         long high = Stored(ScoreBuckets.Bounds(bucket).High);
@@ -196,13 +203,13 @@ public class SqlLeaderboardStore : ILeaderboardStore
             """, ("@b", board), ("@p", key), ("@k", bucket), ("@v", Stored(score)), ("@h", high)));
     }
 
-    private static void EnsureBoardPlayer(DbConnection c, string board, string userId) =>
+    private static void EnsureBoardPlayer(DbSession c, string board, string userId) =>
         Execute(c, "INSERT INTO board_players (board, user_id) VALUES (@b, @u) ON CONFLICT (board, user_id) DO NOTHING", ("@b", board), ("@u", userId));
 
-    private static int Count(DbConnection c, string board, string periodKey) =>
+    private static int Count(DbSession c, string board, string periodKey) =>
         Convert.ToInt32(Scalar(c, "SELECT coalesce((SELECT players FROM board_counts WHERE board = @b AND period_key = @p), 0)", ("@b", board), ("@p", periodKey)));
 
-    private List<BoardRow> Rows(DbConnection c, string board, string periodKey, int fromRow, int maxRow) =>
+    private List<BoardRow> Rows(DbSession c, string board, string periodKey, int fromRow, int maxRow) =>
         Read(c, fromRow, $"""
             SELECT s.user_id, s.value, coalesce(bp.name, ''), coalesce(bp.metadata, '') FROM
               (SELECT user_id, value FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p
@@ -211,16 +218,15 @@ public class SqlLeaderboardStore : ILeaderboardStore
             ORDER BY s.value DESC, s.user_id
             """, ("@b", board), ("@p", periodKey), ("@n", maxRow), ("@f", fromRow));
 
-    private BoardRow? RowOf(DbConnection c, string board, string periodKey, string userId)
+    private BoardRow? RowOf(DbSession c, string board, string periodKey, string userId)
     {
         long stored;
         string name, metadata;
-        using (var cmd = Command(c, """
+        using (var r = Reader(c, """
             SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, '') FROM scores s
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND s.user_id = @u
             """, ("@b", board), ("@p", periodKey), ("@u", userId)))
-        using (var r = cmd.ExecuteReader())
         {
             if (!r.Read()) return null;
             (stored, name, metadata) = (r.GetInt64(0), r.GetString(1), r.GetString(2));
@@ -232,10 +238,9 @@ public class SqlLeaderboardStore : ILeaderboardStore
         return new BoardRow(userId, name, Score(stored), (int)above + 1, metadata);
     }
 
-    private static List<BoardRow> Read(DbConnection c, int firstIndex, string sql, params (string, object)[] args)
+    private static List<BoardRow> Read(DbSession c, int firstIndex, string sql, params (string, object)[] args)
     {
-        using var cmd = Command(c, sql, args);
-        using var r = cmd.ExecuteReader();
+        using var r = Reader(c, sql, args);
         var rows = new List<BoardRow>();
         while (r.Read()) rows.Add(new BoardRow(r.GetString(0), r.GetString(2), Score(r.GetInt64(1)), firstIndex + rows.Count + 1, r.GetString(3)));
         return rows;

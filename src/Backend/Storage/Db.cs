@@ -4,7 +4,8 @@ namespace Quillo.Backend.Storage;
 
 /// <summary>
 /// Parameterised statements over any ADO.NET connection. Parameters are named "@name" in the text and passed
-/// with the same name; both databases the service runs on take that form.
+/// with the same name; both databases the service runs on take that form. On a <see cref="DbSession"/> the
+/// statements stay prepared for the next request; on a bare connection they are made each time.
 /// </summary>
 public static class Db
 {
@@ -34,4 +35,17 @@ public static class Db
         var value = cmd.ExecuteScalar();
         return value is DBNull ? null : value;
     }
+
+    public static int Execute(DbSession s, string sql, params (string Name, object Value)[] args) =>
+        s.Command(sql, args).ExecuteNonQuery();
+
+    public static object? Scalar(DbSession s, string sql, params (string Name, object Value)[] args)
+    {
+        var value = s.Command(sql, args).ExecuteScalar();
+        return value is DBNull ? null : value;
+    }
+
+    /// <summary>The rows of a kept statement: dispose the reader, never the statement.</summary>
+    public static DbDataReader Reader(DbSession s, string sql, params (string Name, object Value)[] args) =>
+        s.Command(sql, args).ExecuteReader();
 }

@@ -50,8 +50,14 @@ public sealed class WebRequest : IDisposable
     public string url { get; }
     public string method { get; }
 
-    /// <summary>Seconds of unscaled time before the request ends as a connection error; 0 means none.</summary>
+    /// <summary>
+    /// Seconds of unscaled time before the request ends as a connection error; 0 takes the game's
+    /// <see cref="WebLimits.Timeout"/> when it is sent.
+    /// </summary>
     public int timeout { get; set; }
+
+    /// <summary>The largest reply read, in bytes; 0 takes the game's cap for the request's kind (<see cref="WebLimits"/>).</summary>
+    public long maxReplyBytes { get; set; }
 
     /// <summary>Validates the server certificate of this request; standard validation when none.</summary>
     public CertificateHandler? certificateHandler { get; set; }
@@ -82,6 +88,8 @@ public sealed class WebRequest : IDisposable
         if (operation is not null) return operation;
         operation = new WebRequestOperation(this);
         system = EngineServices.Get<WebRequestSystem>();
+        if (timeout <= 0) timeout = system.DefaultTimeout;
+        if (maxReplyBytes <= 0) maxReplyBytes = wantsTexture ? Interlocked.Read(ref system.MaxPictureBytes) : Interlocked.Read(ref system.MaxTextBytes);
         sentAt = Time.realtimeSinceStartupAsDouble;
         cancel = new CancellationTokenSource();
         system.Started(this);
@@ -115,7 +123,7 @@ public sealed class WebRequest : IDisposable
         WebOutcome outcome;
         try
         {
-            outcome = await WebTransfer.RunAsync(BuildMessage(), wantsTexture, responseHeaders, token).ConfigureAwait(false);
+            outcome = await WebTransfer.RunAsync(BuildMessage(), wantsTexture, maxReplyBytes, responseHeaders, token).ConfigureAwait(false);
             if (wantsTexture && outcome.Result == WebResult.Success)
             {
                 var body = outcome.Body;
@@ -164,6 +172,8 @@ public sealed class WebRequest : IDisposable
     {
         if (isDone) return;
         var o = pending;
+        // the address without its query, which may carry what is not the log's
+        if (o.TooLarge) Debug.LogWarning("Web request: the reply of " + method + " " + url.Split('?')[0] + " is larger than " + maxReplyBytes + " bytes; refused");
         responseCode = o.Status;
         data = o.Body;
         text = o.Text;

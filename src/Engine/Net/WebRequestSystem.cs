@@ -18,6 +18,10 @@ internal sealed class WebRequestSystem : IFrameSystem
         r.Owner.Landed(r);
     };
 
+    public volatile int DefaultTimeout = WebLimits.DefaultTimeout;
+    public long MaxTextBytes = WebLimits.DefaultMaxTextBytes;
+    public long MaxPictureBytes = WebLimits.DefaultMaxPictureBytes;
+
     /// <summary>The host's main-thread context, once a host runs this game.</summary>
     public MainThreadContext? Context;
 

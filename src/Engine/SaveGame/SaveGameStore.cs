@@ -62,11 +62,24 @@ public static class SaveGameStore
         }
     }
 
-    internal static byte[] Encode(object? value, Type type, SaveGameSettings settings)
+    /// <summary>
+    /// Writes JSON taken earlier (a snapshot of the object, made on the thread that owns it) as the object's file,
+    /// atomically like <see cref="Save"/>; any thread.
+    /// </summary>
+    public static void SaveJson(string identifier, string json, SaveGameSettings? settings = null)
     {
-        var json = EngineJson.Serialize(value, type);
-        return settings.Encode ? EncoderOf(settings).Encode(json, settings.Password) : Encoding.UTF8.GetBytes(json);
+        settings ??= SaveGameSettings.Default;
+        var bytes = EncodeJson(json, settings);
+        var path = PathOf(identifier, settings);
+        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
+        AtomicFile.WriteAllBytes(path, bytes);
     }
+
+    internal static byte[] Encode(object? value, Type type, SaveGameSettings settings) =>
+        EncodeJson(EngineJson.Serialize(value, type), settings);
+
+    internal static byte[] EncodeJson(string json, SaveGameSettings settings) =>
+        settings.Encode ? EncoderOf(settings).Encode(json, settings.Password) : Encoding.UTF8.GetBytes(json);
 
     /// <summary>The saved object, or default when nothing is saved; throws <see cref="SaveGameException"/> when the file cannot be read back.</summary>
     public static T? Load<T>(string identifier, SaveGameSettings? settings = null) =>

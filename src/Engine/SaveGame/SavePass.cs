@@ -31,9 +31,47 @@ public sealed class SavePass : IDisposable
     public void Add(string identifier, object? value, Type type)
     {
         ObjectDisposedException.ThrowIf(committed || closed, this);
+        var final = FinalOf(identifier);
+        Keep(final, Write(final, SaveGameStore.Encode(value, type, settings)));
+    }
+
+    /// <summary>
+    /// Writes the new files of several objects already turned into JSON (on the caller's thread, so each is a
+    /// snapshot), side by side on worker threads. The answer holds, per item, what kept it out of the pass (as
+    /// <see cref="Add"/> would have thrown it), or none when its file is written.
+    /// </summary>
+    public Exception?[] AddAll(IReadOnlyList<(string Identifier, string Json)> items)
+    {
+        ObjectDisposedException.ThrowIf(committed || closed, this);
+        var errors = new Exception?[items.Count];
+        var written = new (string Final, string Temp)?[items.Count];
+        void One(int i)
+        {
+            try
+            {
+                var final = FinalOf(items[i].Identifier);
+                written[i] = (final, Write(final, SaveGameStore.EncodeJson(items[i].Json, settings)));
+            }
+            catch (Exception e) { errors[i] = e; }
+        }
+        if (items.Count == 1) One(0);
+        else if (items.Count > 1) Parallel.For(0, items.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(items.Count, Environment.ProcessorCount) }, One);
+        foreach (var w in written)
+        {
+            if (w is { } file) Keep(file.Final, file.Temp);
+        }
+        return errors;
+    }
+
+    private string FinalOf(string identifier)
+    {
         var final = SaveGameStore.PathOf(identifier, settings);
         if (Directory.Exists(final)) throw new IOException("A folder is in the place of the file " + Path.GetFileName(final) + ".");
-        var bytes = SaveGameStore.Encode(value, type, settings);
+        return final;
+    }
+
+    private string Write(string final, byte[] bytes)
+    {
         Directory.CreateDirectory(folder);
         var temp = AtomicFile.TempPathFor(final);
         try { AtomicFile.WriteDurably(temp, bytes); }
@@ -42,6 +80,12 @@ public sealed class SavePass : IDisposable
             TryDelete(temp);
             throw;
         }
+        return temp;
+    }
+
+    // a later file of the same object replaces the earlier one of this pass
+    private void Keep(string final, string temp)
+    {
         int earlier = files.FindIndex(f => f.Final == final);
         if (earlier >= 0)
         {

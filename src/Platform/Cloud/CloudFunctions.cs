@@ -14,8 +14,8 @@ public static class CloudFunctions
     /// <summary>A reply larger than this is refused, whatever it holds.</summary>
     public const int MaxReplyBytes = 1 << 20;
 
-    /// <summary>How long a call may take before it fails, as the SDK's default.</summary>
-    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(70);
+    /// <summary>How long a call may take before it fails: the game's "requestTimeout" setting.</summary>
+    public static TimeSpan CallTimeout => CloudServices.RequestTimeout;
 
     private static readonly HttpClient http = new() { Timeout = Timeout.InfiniteTimeSpan };
 

@@ -12,7 +12,7 @@ namespace Quillo.Platform.Cloud;
 internal static class CloudHttp
 {
     public const int MaxReplyBytes = 1 << 20;
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+    public static TimeSpan Timeout => CloudServices.RequestTimeout;
 
     private static readonly HttpClient http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 

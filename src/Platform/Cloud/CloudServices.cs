@@ -12,6 +12,10 @@ public static class CloudServices
 {
     public const string ServerUrlSetting = "cloudUrl";
 
+    /// <summary>Seconds a call to the cloud services may take before it fails (15 unless set).</summary>
+    public const string RequestTimeoutSetting = "requestTimeout";
+    public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(15);
+
     private static CloudServicesState State => EngineServices.Get<CloudServicesState>();
 
     /// <summary>What the next checks answer; available unless a test says otherwise.</summary>
@@ -29,6 +33,12 @@ public static class CloudServices
 
     /// <summary>The base address of the cloud services, without a trailing slash; empty when none is set.</summary>
     public static string ServerUrl => Setting(ServerUrlSetting).TrimEnd('/');
+
+    /// <summary>The "requestTimeout" setting; the default when it is unset or not a positive number of seconds.</summary>
+    public static TimeSpan RequestTimeout =>
+        EngineServices.TryGet<CloudServicesState>(out var s) && s!.Settings is { } get
+        && double.TryParse(get(RequestTimeoutSetting), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+        && seconds is > 0 and <= 3600 ? TimeSpan.FromSeconds(seconds) : DefaultRequestTimeout;
 
     private static string Setting(string key) => State.Settings is { } get ? get(key) ?? "" : "";
 

@@ -15,7 +15,7 @@ namespace Quillo.Platform.Cloud;
 /// </summary>
 public static class DynamicLinks
 {
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
+    public static TimeSpan RequestTimeout => CloudServices.RequestTimeout;
     private const int MaxReplyBytes = 16 * 1024;
     private const int MaxCodeLength = 64;
 

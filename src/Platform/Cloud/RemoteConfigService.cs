@@ -14,7 +14,7 @@ public sealed class RemoteConfigService
     /// <summary>A reply larger than this is refused, whatever it holds.</summary>
     public const int MaxReplyBytes = 1 << 20;
 
-    public static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(30);
+    public static TimeSpan FetchTimeout => CloudServices.RequestTimeout;
 
     private static readonly HttpClient http = new() { Timeout = Timeout.InfiniteTimeSpan };
 

@@ -90,26 +90,82 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_time_out_counts_host_time_and_none_waits_on()
+    public void A_time_out_counts_host_time_and_a_request_without_one_takes_the_games()
     {
         using var server = new LoopbackServer(_ => null);
         using var host = new HeadlessHost();
+        Assert.Equal(WebLimits.DefaultTimeout, WebLimits.Timeout);
         var limited = WebRequest.Get(server.Url + "/hang");
         limited.timeout = 2;
-        var unlimited = WebRequest.Get(server.Url + "/hang");
+        var usual = WebRequest.Get(server.Url + "/hang");
         limited.SendWebRequest();
-        unlimited.SendWebRequest();
+        usual.SendWebRequest();
+        Assert.Equal(WebLimits.DefaultTimeout, usual.timeout);
 
         host.Advance(1.9);
         Assert.False(limited.isDone);
         host.Advance(0.2);
         Assert.Equal((true, WebResult.ConnectionError, "Request timeout"), (limited.isDone, limited.result, limited.error));
 
-        host.Advance(30);
+        host.Advance(WebLimits.DefaultTimeout - 2.5);
+        Assert.False(usual.isDone);
+        host.Advance(1);
+        Assert.Equal((true, WebResult.ConnectionError, "Request timeout"), (usual.isDone, usual.result, usual.error));
+
+        // a game that sets no time-out waits on
+        WebLimits.Timeout = 0;
+        var unlimited = WebRequest.Get(server.Url + "/hang");
+        unlimited.SendWebRequest();
+        host.Advance(600);
         Assert.False(unlimited.isDone);
         unlimited.Abort();
         host.Step();
         Assert.Equal((WebResult.ConnectionError, "Request aborted"), (unlimited.result, unlimited.error));
+    }
+
+    public static TheoryData<string, bool, long?> HugeReplies => new()
+    {
+        { "16 GB claimed, endless", false, 16L << 30 },
+        { "nothing claimed, endless", false, null },
+        { "a picture, 16 GB claimed", true, 16L << 30 },
+        { "a picture, nothing claimed", true, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeReplies))]
+    public void A_reply_larger_than_its_cap_is_refused_with_a_warning_and_the_game_goes_on(string @case, bool picture, long? claimed)
+    {
+        using var server = new LoopbackServer((_, stream, stop) => LoopbackServer.Endless(stream, LoopbackServer.Head(picture ? "image/png" : "application/json", claimed), stop));
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var r = picture ? WebRequest.GetTexture(server.Url + "/huge?key=secret") : WebRequest.Get(server.Url + "/huge?key=secret");
+        r.SendWebRequest();
+        Assert.Equal(picture ? WebLimits.DefaultMaxPictureBytes : WebLimits.DefaultMaxTextBytes, r.maxReplyBytes);
+        Finish(host, r);
+        Assert.Equal((WebResult.DataProcessingError, "Reply too large", 200L), (r.result, r.error, r.responseCode));
+        Assert.Empty(r.data);
+        Assert.Null(r.texture);
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal("Web request: the reply of GET " + server.Url + "/huge is larger than " + r.maxReplyBytes + " bytes; refused", warning.Message);
+        // the game goes on
+        host.Step(3);
+        Assert.True(r.isDone, @case);
+    }
+
+    [Theory]
+    [InlineData(1000, 1000, WebResult.Success)]
+    [InlineData(1000, 1001, WebResult.DataProcessingError)]
+    public void The_cap_is_a_setting_and_a_reply_of_just_its_size_is_read(long cap, int size, WebResult result)
+    {
+        var body = new string('x', size);
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", body));
+        using var host = new HeadlessHost();
+        WebLimits.MaxTextBytes = cap;
+        var claimed = WebRequest.Get(server.Url + "/x");
+        claimed.SendWebRequest();
+        Finish(host, claimed);
+        Assert.Equal(result, claimed.result);
+        if (result == WebResult.Success) Assert.Equal(body, claimed.text);
     }
 
     [Fact]

@@ -101,7 +101,8 @@ public sealed class ConnectivityTests : IDisposable
         _ = Watcher;
         host.Step();
         host.Advance(10.5);
-        Assert.True(host.RunUntil(() => Probes >= 3, 2_000_000));
+        // each probe's answer is waited for in real time: a probe has a time-out on the game's clock
+        Assert.True(host.RunUntilAnswered(() => Probes >= 3, 2_000_000));
         Assert.Empty(events);
     }
 

@@ -24,6 +24,7 @@ public sealed class RestApiTests : IDisposable
         if (line.Contains("/short")) return LoopbackServer.Reply(200, "OK", "part", declaredLength: 100);
         if (line.Contains("/array")) return LoopbackServer.Reply(200, "OK", "[1,2]");
         if (line.Contains("/json")) return LoopbackServer.Reply(200, "OK", "{\"code\":7,\"appId\":\"g1\"}");
+        if (line.Contains("/long")) return LoopbackServer.Reply(200, "OK", new string('é', 3000));
         return LoopbackServer.Reply(200, "OK", line + "|" + body);
     }
 
@@ -111,6 +112,39 @@ public sealed class RestApiTests : IDisposable
         Assert.Equal(2, lines.Count);
         Assert.Equal("RestAPI-GET: " + server.Url + "/top?id=3", lines[0]);
         Assert.StartsWith("RestAPI-GET-res: /top\nGET /top?id=3", lines[1]);
+    }
+
+    [Fact]
+    public void ALoggedReplyShowsAtMostItsFirstKilobyte()
+    {
+        LogRestApi(true);
+        using var log = new LogCapture();
+        var body = Run(RestAPI.GET(server.Url + "/long"));
+        Assert.Equal(3000, body.Length);
+        var line = log.Messages(LogLevel.Info).Single(m => m.StartsWith("RestAPI-GET-res: /long\n", StringComparison.Ordinal));
+        // 512 two-byte letters make the kilobyte; the rest is left out and counted
+        Assert.Equal("RestAPI-GET-res: /long\n" + new string('é', 512) + "… (6000 bytes)", line);
+        Assert.Equal("short", NetSettings.ForLog("short"));
+        Assert.Equal(new string('x', 1024), NetSettings.ForLog(new string('x', 1024)));
+        // a character is never cut in half
+        Assert.Equal("a" + string.Concat(Enumerable.Repeat("😀", 255)) + "… (1025 bytes)", NetSettings.ForLog("a" + string.Concat(Enumerable.Repeat("😀", 256))));
+    }
+
+    [Theory]
+    [InlineData(16L << 30)]
+    [InlineData(null)]
+    public void AHugeReplyIsRefusedAsTooLargeWithAWarningAndTheGameGoesOn(long? claimed)
+    {
+        using var endless = new LoopbackServer((_, stream, stop) => LoopbackServer.Endless(stream, LoopbackServer.Head("application/json", claimed), stop));
+        LogRestApi(true);
+        using var log = new LogCapture();
+        var url = endless.Url + "/analytics";
+        Assert.StartsWith("HTTP ERROR Reply too large " + url, Fails(RestAPI.GET(url)).Message);
+        Assert.Equal("", Run(RestAPI.POST(url, new WebForm())));
+        Assert.IsAssignableFrom<System.Text.Json.JsonException>(Fails(RestAPI.POST<Reply>(url, new WebForm())));
+        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains(" is larger than 1048576 bytes; refused", StringComparison.Ordinal)));
+        host.Step(3);
+        Assert.Equal(7, Run(RestAPI.GET<Reply>(server.Url + "/json"))!.code);
     }
 
     [Fact]

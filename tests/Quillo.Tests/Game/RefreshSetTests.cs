@@ -70,6 +70,29 @@ public sealed class RefreshSetTests
     }
 
     [Fact]
+    public void ANewPeriodIsSavedOnceWithItsSetTimerAndFreeParentsAndSurvivesARestart()
+    {
+        using var game = new PlayerDataGame();
+        Check();
+        Clock.Advance(TimeSpan.FromHours(3) + TimeSpan.FromSeconds(1));
+        int saves = 0;
+        LocalData.Ins!.beforeSave += data => { if (data is UserSaveData) saves++; };
+
+        Check();
+
+        Assert.Equal(1, saves);
+        var save = UserSaveData.Ins!;
+        var free = FreeIds(save);
+        Assert.Equal(FreeIdsOf(BuiltInRefreshSets.Sets[1]), free);
+        game.Restart();
+        var loaded = UserSaveData.Ins!;
+        Assert.Equal(1, loaded.currentCreatureRefreshIndex);
+        Assert.Equal(free, FreeIds(loaded));
+        // the restarted game's clock starts where the first one did: the new period's timer lies 3 h past the advance
+        Assert.InRange(loaded.creatureFreeTime!.DiffSeconds, 6 * 3600, 6 * 3600 + 1);
+    }
+
+    [Fact]
     public void EachDuePeriodMovesToTheNextSetAndTheSetsWrapAfterTheNinth()
     {
         using var game = new PlayerDataGame();

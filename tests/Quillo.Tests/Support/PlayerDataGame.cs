@@ -19,6 +19,8 @@ public sealed class PlayerDataGame : IDisposable
     public void Restart()
     {
         Host.Dispose();
+        // a process that ends waits for its background saves; a host that is only dropped does not
+        LocalData.WaitForWrites(Folder);
         Host = Start();
     }
 
@@ -35,6 +37,7 @@ public sealed class PlayerDataGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        LocalData.WaitForWrites(Folder);
         try { Directory.Delete(Folder, recursive: true); }
         catch (DirectoryNotFoundException) { }
     }

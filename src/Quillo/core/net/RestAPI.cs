@@ -86,8 +86,9 @@ public static class RestAPI
 
     public static void LogRequest(string method, string uri) => Debug.Log("RestAPI-" + method + ": " + uri);
 
+    /// <summary>Logs the reply; a long body is cut to its first kilobyte, so a huge reply never floods the log.</summary>
     public static void LogResponse(string method, string uri, string response) =>
-        Debug.Log("RestAPI-" + method + "-res: " + ShortifyURI(uri) + "\n" + response);
+        Debug.Log("RestAPI-" + method + "-res: " + ShortifyURI(uri) + "\n" + NetSettings.ForLog(response));
 
     /// <summary>The part of <paramref name="uri"/> from its last "/" on.</summary>
     public static string ShortifyURI(string uri)

@@ -46,6 +46,17 @@ public abstract class BaseUserData : IObservable
         LocalData.Save(this);
     }
 
+    /// <summary>
+    /// Saves the group off the frame: the snapshot is taken now, the file written on a worker after the saves
+    /// before it. For large groups saved often; a failure is handled as with <see cref="Save"/>, one frame later.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (!ThreadCheck.IsMainThread) ThreadCheck.Report("Player data " + GetType().Name);
+        if (!saveLocally) dirty = false;
+        LocalData.Ins?.SaveInBackground(this);
+    }
+
     public void Subscribe(IObserver observer, params string[] scopes) => Subscribe(observer, false, scopes);
 
     /// <summary>Registers the observer and notifies it once at once with the same scopes.</summary>

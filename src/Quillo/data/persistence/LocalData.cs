@@ -6,7 +6,9 @@ namespace korvo;
 /// <summary>
 /// The persistence manager: hands out each player-data group on first access (loaded from its save file, or
 /// new), keeps it for the game, and writes dirty groups every <see cref="SaveDataFrequency"/> seconds of
-/// unscaled time and on pause, and every group on quit. Main thread only.
+/// unscaled time and on pause, and every group on quit. A group saved in the background is written off the
+/// frame after the writes before it; every other read or write of the files waits for those first, so the
+/// files always change in the order the game saved. Main thread only.
 /// </summary>
 public sealed class LocalData : SingletonMono<LocalData>
 {
@@ -64,6 +66,31 @@ public sealed class LocalData : SingletonMono<LocalData>
     // open SaveTogether scopes: while above 0 a save only marks its group dirty
     private int together;
 
+    private SaveWriter? ownWriter;
+
+    // made on first use, for the game's own data folder; throws while that folder cannot be made
+    private SaveWriter Writer => ownWriter ??= new SaveWriter(Path.GetFullPath(Application.persistentDataPath));
+
+    // the writes before a read or write of the files: this game's, and those another game of the process left
+    private void WaitForEarlierWrites()
+    {
+        if (ownWriter is null)
+        {
+            try { _ = Writer; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        }
+        ownWriter!.WaitAll();
+    }
+
+    /// <summary>Called on the worker before each background write, with the group's name; tests hold the writer with it.</summary>
+    internal Action<string>? BeforeBackgroundWrite { get; set; }
+
+    /// <summary>Background saves given and not yet on disk.</summary>
+    public int PendingWrites => ownWriter?.Pending ?? 0;
+
+    /// <summary>Blocks until every background save of the process into <paramref name="folder"/> is on disk.</summary>
+    public static void WaitForWrites(string folder) => SaveWriter.WaitFor(folder);
+
     /// <summary>The group of type T; none once the manager is gone (after quit).</summary>
     public static T? Get<T>() where T : BaseUserData, new()
     {
@@ -75,6 +102,7 @@ public sealed class LocalData : SingletonMono<LocalData>
     {
         var key = typeof(T).Name;
         if (userDatas.TryGetValue(key, out var cached)) return (T)cached;
+        WaitForEarlierWrites();
         Recover();
         var identifier = EncodeString(key);
         try
@@ -166,6 +194,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         }
         BeforeSave(data);
         var key = data.GetType().Name;
+        WaitForEarlierWrites();
         Recover();
         try
         {
@@ -186,6 +215,64 @@ public sealed class LocalData : SingletonMono<LocalData>
     }
 
     /// <summary>
+    /// Takes the group's snapshot now and writes it on a worker, after every background save before it; the
+    /// frame goes on meanwhile. A write that fails is logged on the main thread and leaves the group dirty, as
+    /// <see cref="_Save"/> does. A quit, and every other save or load, waits for the writes still pending.
+    /// </summary>
+    public void SaveInBackground(BaseUserData data)
+    {
+        if (!data.saveLocally) return;
+        if (together > 0)
+        {
+            // written by the pass that closes the scope
+            data.dirty = true;
+            return;
+        }
+        BeforeSave(data);
+        var key = data.GetType().Name;
+        string identifier, json;
+        SaveWriter writer;
+        try
+        {
+            Recover();
+            identifier = EncodeString(key);
+            KeepAsideFirst(identifier);
+            json = EngineJson.Serialize(data, data.GetType());
+            writer = Writer;
+        }
+        catch (Exception e)
+        {
+            data.dirty = true;
+            Failed(key, e);
+            return;
+        }
+        // clean from the snapshot on; a failed write marks it dirty again, so the next pass tries again
+        data.dirty = false;
+        var settings = StoreSettings;
+        var before = BeforeBackgroundWrite;
+        writer.Enqueue(() =>
+        {
+            try
+            {
+                before?.Invoke(key);
+                SaveGameStore.SaveJson(identifier, json, settings);
+            }
+            catch (Exception e)
+            {
+                return () =>
+                {
+                    data.dirty = true;
+                    Failed(key, e);
+                };
+            }
+            return () => Written(key);
+        }, "LocalData background save of " + key);
+    }
+
+    /// <summary>Blocks until every background save given so far is on disk (or has failed and been logged).</summary>
+    public void WaitForWrites() => WaitForEarlierWrites();
+
+    /// <summary>
     /// Writes every group (forced) or the dirty ones as one pass: after a crash the files hold either all of
     /// the pass or none of it. A group that cannot be written is logged, left dirty and left out.
     /// </summary>
@@ -201,6 +288,7 @@ public sealed class LocalData : SingletonMono<LocalData>
             if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true) due.Add((key, data));
         }
         if (due.Count == 0) return;
+        WaitForEarlierWrites();
         Recover();
         SavePass pass;
         try { pass = SaveGameStore.BeginPass(StoreSettings); }
@@ -211,17 +299,26 @@ public sealed class LocalData : SingletonMono<LocalData>
         }
         using (pass)
         {
-            var added = new List<(string Key, BaseUserData Data)>();
+            // the snapshots are taken here, on the main thread; their files are encoded and written side by side
+            var taken = new List<(string Key, BaseUserData Data)>();
+            var items = new List<(string Identifier, string Json)>();
             foreach (var (key, data) in due)
             {
                 try
                 {
                     var identifier = EncodeString(data.GetType().Name);
                     KeepAsideFirst(identifier);
-                    pass.Add(identifier, data, data.GetType());
-                    added.Add((key, data));
+                    items.Add((identifier, EngineJson.Serialize(data, data.GetType())));
+                    taken.Add((key, data));
                 }
                 catch (Exception e) { Failed(key, e); }
+            }
+            var errors = pass.AddAll(items);
+            var added = new List<(string Key, BaseUserData Data)>();
+            for (int i = 0; i < taken.Count; i++)
+            {
+                if (errors[i] is { } e) Failed(taken[i].Key, e);
+                else added.Add(taken[i]);
             }
             if (added.Count == 0) return;
             try { pass.Commit(); }
@@ -248,6 +345,8 @@ public sealed class LocalData : SingletonMono<LocalData>
     private void Recover()
     {
         if (recovered) return;
+        // leftovers are swept, so no background write may be under way
+        WaitForEarlierWrites();
         try
         {
             SaveGameStore.Recover(StoreSettings);
@@ -279,6 +378,7 @@ public sealed class LocalData : SingletonMono<LocalData>
     {
         var ins = Ins;
         if (ins is null) return;
+        ins.WaitForEarlierWrites();
         foreach (var (key, data) in ins.userDatas.ToArray())
         {
             if (data.preventDelete) continue;
@@ -297,6 +397,7 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     protected override void LateUpdate()
     {
+        ownWriter?.Apply();
         if (LastSaveTime >= Time.unscaledTime) return;
         SaveAll(false);
         LastSaveTime = Time.unscaledTime + SaveDataFrequency;
@@ -313,7 +414,18 @@ public sealed class LocalData : SingletonMono<LocalData>
         LastSaveTime = Time.unscaledTime + SaveDataFrequency;
     }
 
-    protected override void OnApplicationQuit() => SaveAll(true, RunHooks(static d => d.OnQuit(), "OnQuit"));
+    protected override void OnApplicationQuit()
+    {
+        SaveAll(true, RunHooks(static d => d.OnQuit(), "OnQuit"));
+        // a quit never leaves a background save unwritten, saving on or off
+        WaitForEarlierWrites();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        WaitForEarlierWrites();
+    }
 
     // a group whose hook throws is left out of the save that follows
     private HashSet<BaseUserData> RunHooks(Action<BaseUserData> hook, string name)

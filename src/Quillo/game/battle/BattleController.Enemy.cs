@@ -57,23 +57,32 @@ public partial class BattleController
 
     /// <summary>
     /// The record's picture from the store, unless 2 s of real time pass first or the store has none: then the
-    /// local fallback decides, and a picture that comes later is dropped. Ends when the fetch ends.
+    /// local fallback decides, and a picture that comes later is dropped. Ends as soon as one of them decides: a
+    /// store that never answers does not hold the battle (the fetch ends on its own, with its time-out).
     /// </summary>
-    public async Task TryGetEnemySprite(CreatureCollectionData record)
+    public Task TryGetEnemySprite(CreatureCollectionData record)
     {
-        bool decided = false;
+        var decided = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var timer = Tweens.DelayedCall(kEnemySpriteTimeout, () =>
         {
-            if (decided) return;
-            decided = true;
+            if (decided.Task.IsCompleted) return;
             TryGetFromLocal(record);
+            decided.TrySetResult();
         }, true, this);
-        var sprite = await FetchSprite(record.SpriteID);
-        timer.Kill();
-        if (decided) return;
-        decided = true;
+        Fetched(record, timer, decided).Forget("Enemy picture");
+        return decided.Task;
+    }
+
+    private async Task Fetched(CreatureCollectionData record, DelayedCall timer, TaskCompletionSource decided)
+    {
+        Sprite? sprite;
+        try { sprite = await FetchSprite(record.SpriteID); }
+        finally { timer.Kill(); }
+        // main thread: the timer cannot fire between the check and the decision
+        if (decided.Task.IsCompleted) return;
         if (sprite is not null) record.avatar = sprite;
         else TryGetFromLocal(record);
+        decided.TrySetResult();
     }
 
     /// <summary>The card takes the name and kind of the first saved local opponent of its rarity and that one's picture, or a father's picture when there is none. Runs on its own.</summary>

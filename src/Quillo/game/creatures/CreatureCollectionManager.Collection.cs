@@ -28,6 +28,9 @@ public partial class CreatureCollectionManager
         onComplete?.Invoke();
     }
 
+    // The collection's changes are saved in the background: with hundreds of records, encoding and writing
+    // the whole group took a frame's budget several times over.
+
     /// <summary>
     /// Adds a record to the saved collection under <paramref name="preCollecionIndex"/>, or with −1 under one more
     /// than the highest index saved (0 for the first).
@@ -39,7 +42,7 @@ public partial class CreatureCollectionManager
         data.collectionIndex = preCollecionIndex != -1 ? preCollecionIndex
             : saved.Count == 0 ? 0 : saved.Max(c => c.collectionIndex) + 1;
         saved.Add(data);
-        save.Save();
+        save.SaveInBackground();
         onSaveDone?.Invoke(data);
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--  {0}_{1} - {2} saved!", data.id, data.level, data.collectionIndex));
     }
@@ -108,7 +111,7 @@ public partial class CreatureCollectionManager
         var key = data.SpriteID;
         RemoveFirst(creatureSaved, c => c.collectionIndex == data.collectionIndex && c.SpriteID == key);
         RemoveFirst(save.creatureDataSaveds!, c => c.collectionIndex == data.collectionIndex && c.SpriteID == key);
-        save.Save();
+        save.SaveInBackground();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--  {0} - {1} removed!", data.id, data.level));
     }
 
@@ -119,7 +122,7 @@ public partial class CreatureCollectionManager
         if (found is null) return;
         RemoveFirst(creatureSaved, c => c.collectionIndex == collectionIndex);
         RemoveFirst(save.creatureDataSaveds!, c => c.collectionIndex == collectionIndex);
-        save.Save();
+        save.SaveInBackground();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--  {0} - {1} removed!", found.SpriteID, collectionIndex));
     }
 
@@ -130,7 +133,7 @@ public partial class CreatureCollectionManager
         if (loaded is not null) loaded.ascensionLevel++;
         var saved = save.creatureDataSaveds!.Find(c => c.collectionIndex == data.collectionIndex && c.id == data.id);
         if (saved is not null) saved.ascensionLevel++;
-        save.Save();
+        save.SaveInBackground();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--  {0}_{1} Ascension complete to {2}!", data.id, data.level, data.ascensionLevel));
     }
 

@@ -23,10 +23,11 @@ public partial class CreatureDataController
         creatureMotherRefreshList.Clear();
         save.currentCreatureRefreshIndex++;
         if (save.currentCreatureRefreshIndex > allCreatureStringLs.Count - 1) save.currentCreatureRefreshIndex = 0;
-        save.Save();
+        Rebuild(true, save);
+        // the new period is saved once, with the timer: set, index and free parents together
         int hours = RemoteConfigManager.Ins?.creatureFreeRefreshTime ?? RemoteConfigManager.kDefaultCreatureFreeRefreshTime;
         GrowTimeHelper.UpdateTimeBySecond(save.creatureFreeTime, hours * 3600);
-        UpdateCreatureRefreshLs(true, onDone);
+        onDone?.Invoke();
     }
 
     // a remote table is taken only when every set of it reads; otherwise the table in force stays
@@ -48,8 +49,21 @@ public partial class CreatureDataController
     public static void UpdateCreatureRefreshLs(bool isRefresh, Action? onDone)
     {
         if (UserSaveData.Ins is not { } save) return;
+        // one save for the whole refresh, not one per parent
+        if (Rebuild(isRefresh, save)) save.SaveInBackground();
+        onDone?.Invoke();
+    }
+
+    // true when the saved record changed
+    private static bool Rebuild(bool isRefresh, UserSaveData save)
+    {
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T-- start update refresh {0}", allCreatureStringLs.Count));
-        if (save.currentCreatureRefreshIndex < 0 || save.currentCreatureRefreshIndex >= allCreatureStringLs.Count) save.currentCreatureRefreshIndex = 0;
+        bool changed = isRefresh;
+        if (save.currentCreatureRefreshIndex < 0 || save.currentCreatureRefreshIndex >= allCreatureStringLs.Count)
+        {
+            save.currentCreatureRefreshIndex = 0;
+            changed = true;
+        }
         var parts = allCreatureStringLs[save.currentCreatureRefreshIndex].Split('-');
         // rebuilt, not added to: a list that is still full must not gain its parents a second time
         creatureFatherRefreshList.Clear();
@@ -59,7 +73,7 @@ public partial class CreatureDataController
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--Get creature list {0} is complete", save.currentCreatureRefreshIndex));
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--father count: {0} --mother count: {1} ", creatureFatherRefreshList.Count, creatureMotherRefreshList.Count));
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "T--Get free list is complete - count : {0}", save.creatureFreeAvailableList!.Count));
-        onDone?.Invoke();
+        return changed;
     }
 
     private static void AddParents(string part, List<CreatureData>? table, List<CreatureData> list, bool isRefresh, UserSaveData save)
@@ -77,7 +91,6 @@ public partial class CreatureDataController
             list.Add(parent);
             if (offerOnly || !parent.freeUnlock) continue;
             if (isRefresh) save.creatureFreeAvailableList!.Add(parent.Clone());
-            save.Save();
         }
     }
 }

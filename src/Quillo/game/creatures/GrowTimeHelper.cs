@@ -2,8 +2,9 @@ using korvo;
 using Quillo.Engine;
 
 /// <summary>
-/// Re-arms the game's timers and saves the game's record at once. The key is the player's id: on the device it is
-/// not used, and the server keeps a player's timers only under their own id.
+/// Re-arms the game's timers and saves the game's record at once, in the background (it holds the collection).
+/// The key is the player's id: on the device it is not used, and the server keeps a player's timers only under
+/// their own id.
 /// </summary>
 public static class GrowTimeHelper
 {
@@ -21,7 +22,7 @@ public static class GrowTimeHelper
     // on the device the due time is set before the task returns; a server answer lands later and is saved then
     private static void Rearm(Task update, string what)
     {
-        UserSaveData.Ins?.Save();
+        UserSaveData.Ins?.SaveInBackground();
         if (update.IsCompleted) return;
         SaveWhenDone(update).Forget(what);
     }
@@ -29,6 +30,6 @@ public static class GrowTimeHelper
     private static async Task SaveWhenDone(Task update)
     {
         await update;
-        UserSaveData.Ins?.Save();
+        UserSaveData.Ins?.SaveInBackground();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using korvo;
 using Quillo.Engine;
 using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
@@ -146,12 +147,18 @@ public partial class CreatureAscensionController
         ascensionEffect?.SetActive(false);
     }
 
-    /// <summary>Every chosen material leaves the collection and the saved state, then the creature ascends one level.</summary>
+    /// <summary>
+    /// Every chosen material leaves the collection and the saved state, then the creature ascends one level; all in
+    /// one pass, so a crash never takes the materials without the ascension.
+    /// </summary>
     public void OnUpdateAscensionData()
     {
         if (creature is null) return;
-        foreach (var material in currentMaterialSelected) CreatureCollectionManager.RemoveCreatureCollection(material);
-        CreatureCollectionManager.AscensionCreatureCollection(creature);
+        using (LocalData.SaveTogether())
+        {
+            foreach (var material in currentMaterialSelected) CreatureCollectionManager.RemoveCreatureCollection(material);
+            CreatureCollectionManager.AscensionCreatureCollection(creature);
+        }
         currentMaterialSelected.Clear();
         haveAscension = true;
     }

@@ -100,6 +100,7 @@ public partial class BootLoader : Behaviour
         Application.targetFrameRate = 60;
         if (config is not null) Screen.sleepTimeout = config.screenSleepMode;
         Debug.logEnabled = profile is null || profile.verboseLog || profile.debugLog;
+        NetSettings.Apply();
         initialized = true;
         bootSteps = CollectSteps();
         if (bootOnStart) StartBoot();

@@ -1,5 +1,7 @@
 using korvo;
 using Quillo.Engine;
+using Quillo.Engine.Net;
+using Quillo.Testing;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Game.Battle;
@@ -19,6 +21,39 @@ public sealed class BattleFlowTests
     private static void Weaken(IEnumerable<UICreatureBattleCard> cards)
     {
         foreach (var card in cards) card.power = 1;
+    }
+
+    [Fact]
+    public void APictureStoreThatNeverAnswersLeavesTheOpponentWithStandInPicturesAndGivesInputBackWithinTheTimeOut()
+    {
+        // a real socket that takes the connection and never answers
+        using var silent = new LoopbackServer(_ => null);
+        using var s = new BattleScreen();
+        DeploymentSettings.Set(SettingKeys.PictureStoreUrl, silent.Url);
+        s.C.creatureSprites = null;
+        s.Own(300, 900, 500);
+        s.Open();
+        var deck = s.DeskCards;
+        for (int i = 0; i < 3; i++) Assert.True(s.Drop(deck[i], i));
+        s.Host.Advance(0.5);
+        double tapped = Time.realtimeSinceStartupAsDouble;
+        s.Host.Tap(s.C.fightButton!.gameObject);
+
+        // the frames of one request time-out, counted on the game's clock
+        Assert.True(s.Host.RunUntilAnswered(() => s.C.CurrentState == BattleState.Fight && s.InputOn && s.C.isPlayerTurn, (int)(WebLimits.Timeout * 60)),
+            "input did not come back within the time-out");
+        Assert.InRange(Time.realtimeSinceStartupAsDouble - tapped, 0, WebLimits.Timeout);
+        Assert.True(silent.Requests.Count >= 1);
+        Assert.NotEmpty(s.C.currentEnemyDatas);
+        Assert.All(s.C.currentEnemyDatas, e => Assert.NotNull(e.avatar));
+
+        // the fetches end on their own time-out, and the battle plays on
+        s.Host.ExpectErrors("from server failed");
+        s.Host.Advance(WebLimits.Timeout + 1);
+        Weaken(s.C.enemyBattleCardLs);
+        s.C.UpdateEnemyPowerUI();
+        s.PlayToResult();
+        Assert.True(s.C.titleVictory!.activeSelf);
     }
 
     [Fact]

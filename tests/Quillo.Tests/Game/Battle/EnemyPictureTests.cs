@@ -76,12 +76,12 @@ public sealed class EnemyPictureTests
         Assert.Contains("T-- get enemy is out time, switch data from: 3_4_2 to: 9_9_2", log.Messages(LogLevel.Info));
         var local = Picture("local");
         store.Asked["9_9_2"].SetResult(local);
-        game.Host.Step();
-        Assert.False(fetch.IsCompleted);
+        // the timer decided: the card does not wait for the late fetch
+        game.Host.Await(fetch);
 
         game.Host.Advance(1);
         store.Asked["3_4_2"].SetResult(Picture("late"));
-        game.Host.Await(fetch);
+        game.Host.Step(2);
         Assert.Same(local, record.avatar);
         Assert.Equal(("Local", 500), (UserSaveData.Ins!.enemyLocalDataSaveds![1].name, UserSaveData.Ins.enemyLocalDataSaveds[1].power));
     }

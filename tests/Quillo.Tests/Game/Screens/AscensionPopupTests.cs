@@ -171,6 +171,9 @@ public sealed class AscensionPopupTests
 
         var heard = 0;
         GameBroker.Subscribe(GameDefine.kOnUpdateAfterAscension, _ => heard++, false);
+        // the materials and the ascension are written by passes only, never the collection alone
+        int alone = 0;
+        LocalData.Ins!.beforeSave += d => alone += d is UserSaveData ? 1 : 0;
         AdButton(popup).ExecuteClick();
         game.Host.Advance(Ads.Config.rewardedSeconds + 0.5);
         Ads.Network.Showing!.Close();
@@ -181,6 +184,8 @@ public sealed class AscensionPopupTests
         Assert.False(C(popup).IsAscensioning());
         Assert.True(C(popup).HasAscension());
         Assert.Equal(2, creature.ascensionLevel);
+        Assert.Equal(0, alone);
+        Assert.False(UserSaveData.Ins!.dirty);
         Assert.Equal(creature.power + 300, creature.Power);
         Assert.Equal(new[] { creature, keep }, CreatureCollectionManager.creatureSaved);
         Assert.Equal("800", C(popup).ascensionCard!.uiCardPower!.valueText!.text);
