@@ -66,7 +66,8 @@ public static class ShowcaseWidgets
     }
 
     /// <summary>An amber button of the UI package, of any size, with a bold white label.</summary>
-    public static UIButton SmallButton(Transform parent, string name, string caption, Vector2 at, Vector2 size, int fontSize = 32)
+    /// <summary>An amber button of the UI package, of any size, with a bold white label; <paramref name="greyWhenDisabled"/> keeps its face amber or grey by its interactable state.</summary>
+    public static UIButton SmallButton(Transform parent, string name, string caption, Vector2 at, Vector2 size, int fontSize = 32, bool greyWhenDisabled = true)
     {
         var button = PrimaryButton(parent, name, caption, at, size.X);
         ((RectTransform)button.transform).sizeDelta = size;
@@ -76,7 +77,7 @@ public static class ShowcaseWidgets
         var colors = button.colors;
         colors.disabledColor = Color.white;
         button.colors = colors;
-        button.gameObject.AddComponent<DisabledGrey>();
+        if (greyWhenDisabled) button.gameObject.AddComponent<DisabledGrey>();
         var ui = button.gameObject.AddComponent<UIButton>();
         ui.ButtonCategory = "Live-ops";
         ui.ButtonName = name;

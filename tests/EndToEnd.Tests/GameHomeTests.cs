@@ -127,4 +127,22 @@ public sealed class GameHomeTests
         Assert.Null(ProfilePopup.ins);
         Assert.Equal(GameGroupState.Leaderboard, screens.GameGroupState);
     }
+
+    [Fact]
+    public void The_window_losing_focus_pauses_the_music_and_getting_it_back_resumes_it()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = BootToHome(temp.Path, server.Url + "/");
+        Assert.Single(EngineObject.FindObjectsOfType<CheckApplication>());
+        var music = SoundManager.Ins!.bgSound!;
+        Assert.True(host.RunUntil(() => music.SoundController is { IsPlaying: true }, 300), "the music plays at home");
+        var playing = music.SoundController!;
+        // the desktop host reports a lost focus as the app's pause
+        host.SetPaused(true);
+        Assert.True(playing.IsPaused);
+        host.SetPaused(false);
+        Assert.False(playing.IsPaused);
+        Assert.True(playing.IsPlaying);
+    }
 }

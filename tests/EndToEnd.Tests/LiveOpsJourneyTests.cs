@@ -17,8 +17,7 @@ namespace Quillo.EndToEnd.Tests;
 public sealed class LiveOpsJourneyTests
 {
     private const int Daily = 1501, Weekly = 1541, DailyBreeds = 1515, DailyBattle = 1516, DailyLogin = 1511, Coin = 102;
-    private const int WeeklyVictories = 1553;
-    private static readonly int[] WeeklyBattleSlot = { WeeklyVictories, 1554 };
+    private static readonly int[] WeeklyBattleSlot = { 1553, 1554 };
 
     private static readonly Dictionary<string, string> Development = new() { [DesktopProfile.SettingKey] = "Development" };
 
@@ -28,13 +27,16 @@ public sealed class LiveOpsJourneyTests
         public void Restart() => Reopen(quit: true);
 
         /// <summary>From the merge screen into a battle, the desk's first cards on the team, fought to its end.</summary>
-        /// <summary>Plays one battle to its end; true when the player won it.</summary>
-        public bool BattleOnce()
+        /// <summary>Whether the last battle of <see cref="BattleOnce"/> was won.</summary>
+        public bool Won { get; private set; }
+
+        public void BattleOnce()
         {
             Host.Tap(WaitForButton(BreedingStageTemplate.BattleName));
             Host.Step();
             CloseAnyInterstitial();
             var battle = BattleController.Ins!;
+            battle.onBattleEnded += (victory, _) => Won = victory;
             Until(() => Screens.GameGroupState == GameGroupState.Battle && battle.CurrentState == BattleState.MyDesk
                 && LoadingPopup.Ins is null && battle.homeButton!.gameObject.activeInHierarchy, "no battle desk");
             Until(() => EngineObject.FindObjectOfType<BattleInfoPopup>() is not null, "no battle information");
@@ -61,9 +63,7 @@ public sealed class LiveOpsJourneyTests
                 Host.Step();
             }
             Assert.True(battle.IsBattleOver, "the battle never ended");
-            bool won = battle.playerBattleTeam!.totalCardAmount != 0;
             Host.Advance(1);
-            return won;
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class LiveOpsJourneyTests
         host.Tap(ProfilePopup.ins!.backButton!.gameObject);
         host.Advance(1);
         journey.WatchTheAd(again);
-        bool won = journey.BattleOnce();
+        journey.BattleOnce();
         var home = BattleController.Ins!.homeButton!.gameObject;
         journey.Until(() => home.activeInHierarchy, "no way home from the battle");
         host.Tap(home);
@@ -115,9 +115,9 @@ public sealed class LiveOpsJourneyTests
         Assert.True(daily[DailyBreeds].claimButton!.Interactable);
         var weekly = ShowQuests(host, "Weekly Quests");
         var weeklyBattle = weekly.Keys.Single(WeeklyBattleSlot.Contains);
-        // the slot draws either the victories quest or the battles one: a lost battle counts only for the latter
-        int battleCounted = weeklyBattle == WeeklyVictories && !won ? 0 : 1;
-        Assert.Equal(battleCounted, UserQuest.Ins!.Find(weeklyBattle)!.progress.value);
+        // the weekly slot holds either the battle quest or the win quest, which a lost battle does not count
+        long counted = weeklyBattle == 1554 || journey.Won ? 1 : 0;
+        Assert.Equal(counted, UserQuest.Ins!.Find(weeklyBattle)!.progress.value);
         var weeklyRecords = UserQuest.Ins.FindByGroup(Weekly).ToList();
 
         // a claim pays into the coin counter on the home screen
@@ -143,7 +143,7 @@ public sealed class LiveOpsJourneyTests
         Assert.Equal(("0 / 2", "1 / 1"), (Count(daily[DailyBreeds]), Count(daily[DailyLogin])));
         Assert.Equal(0, UserQuest.Ins!.FindGroup(Daily)!.Point);
         Assert.Equal(weeklyRecords, UserQuest.Ins.FindByGroup(Weekly));
-        Assert.Equal(battleCounted, UserQuest.Ins.Find(weeklyBattle)!.progress.value);
+        Assert.Equal(counted, UserQuest.Ins.Find(weeklyBattle)!.progress.value);
 
         // a restart keeps all of it
         double balance = UserCurrency.Get(Coin)!.Value;
@@ -155,7 +155,7 @@ public sealed class LiveOpsJourneyTests
         Assert.Equal(dailyIds, UserQuest.Ins!.FindByGroup(Daily).Select(q => q.DetailId).Order());
         Assert.Equal(weeklyIds, UserQuest.Ins.FindByGroup(Weekly).Select(q => q.DetailId).Order());
         weekly = ShowQuests(host, "Weekly Quests");
-        Assert.Equal(battleCounted + " / " + UserQuest.Ins.Find(weeklyBattle)!.RequireValue, Count(weekly[weeklyBattle]));
+        Assert.Equal(counted + " / " + UserQuest.Ins.Find(weeklyBattle)!.RequireValue, Count(weekly[weeklyBattle]));
         daily = ShowQuests(host, "Daily Quests");
         Assert.Equal(("0 / 2", "1 / 1"), (Count(daily[DailyBreeds]), Count(daily[DailyLogin])));
     }

@@ -1,6 +1,7 @@
 using korvo;
 using Quillo.Desktop;
 using Quillo.Engine;
+using Quillo.Testing;
 using Quillo.Tests.Support;
 
 namespace Quillo.EndToEnd.Tests;
@@ -9,7 +10,7 @@ namespace Quillo.EndToEnd.Tests;
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class LiveOpsShopsTests
 {
-    private const int Cash = 101, Coin = 102, DailyGift = 1331, CashStack = 1332;
+    private const int Cash = 101, Coin = 102, DailyGift = 1331, CashStack = 1332, SpendCoins = 1513;
 
     private static UIShopItem Row(int item) =>
         EngineObject.FindObjectsOfType<UIShopItem>().Single(r => r.ShopItem?.detailId == item && r.gameObject.activeInHierarchy);
@@ -54,5 +55,40 @@ public sealed class LiveOpsShopsTests
         var market = UserShop.Ins!.Find(LiveOpsShowcase.MarketShopId)!;
         Assert.Equal((0, 2), (market.FindShopItem(DailyGift)!.quantity, market.FindShopItem(CashStack)!.quantity));
         Assert.Equal((coins - 50, cash + 5), (Balance(Coin), Balance(Cash)));
+    }
+
+    [Fact]
+    public void Coins_spent_in_a_shop_of_the_showcase_slide_the_quest_drawer_in_over_it_with_the_spend_quest_advancing()
+    {
+        using var temp = new TempFolder();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "home"));
+        using var host = DesktopBoot.ToMain(temp.Path, server.Url + "/", settings: DesktopBoot.Development);
+        host.Tap("OK");
+        host.Advance(0.5);
+        Assert.True(LiveOpsShowcase.Open());
+        host.Tap(LiveOpsShowcase.ShopsTitle + " Tab");
+        host.Step(2);
+        var spend = UserQuest.Ins!.Find(SpendCoins)!;
+        long before = spend.progress.value;
+
+        host.Tap(Row(DailyGift).button!.gameObject);
+        host.Step(2);
+        host.Tap(Row(CashStack).button!.gameObject);
+        host.Step(2);
+        Assert.Equal(before + 250, spend.progress.value);
+
+        // the quests the boot advanced show first, one after another; then the one spent on here
+        var canvas = GameObject.Find(MainScene.CanvasName)!.transform;
+        var drawer = canvas.Find(QuestProgressDrawer.drawerName)!.GetComponent<QuestProgressDrawer>()!;
+        Assert.True(host.RunUntil(() => QuestProgressDrawer.currentQuest == spend && drawer.gameObject.activeInHierarchy, 60 * 30),
+            "the spend quest never showed in the drawer");
+        Assert.Equal(before, (long)drawer.progressor!.Value);
+        Assert.True(host.RunUntil(() => (long)drawer.progressor.Value == before + 250, 60 * 5), "the drawer's bar did not move to the spent coins");
+        Assert.Equal(spend.GetDetail()!.require.count, (long)drawer.progressor.MaxValue);
+        // over the showcase it stands on, which still takes its taps
+        Assert.True(drawer.transform.GetSiblingIndex() > canvas.Find(LiveOpsShowcase.RootName)!.GetSiblingIndex());
+        host.Tap(LiveOpsShowcase.BackName);
+        host.Step(2);
+        Assert.False(canvas.Find(LiveOpsShowcase.RootName)!.gameObject.activeSelf);
     }
 }

@@ -83,4 +83,37 @@ public sealed class StoreJourneyTests
         Assert.True(VipStatus.IsVip);
         Assert.False(Ads.BannerShown);
     }
+
+    [Fact]
+    public void Buying_vip_while_a_purchasable_parent_is_on_view_leaves_that_parent_locked()
+    {
+        using var journey = new Journey();
+        var host = journey.Host;
+        host.Tap(MainScene.CreateButtonName);
+        host.Advance(4);
+        var item = Item(i => i.CreatureData!.iapUnlock && !i.IsUnlock);
+        host.Tap(item.gameObject);
+        host.Advance(1);
+        var stage = GameManager.Ins!.SelectParentHandler!;
+        Assert.Equal(ParentActions.Purchase, stage.ShownActions);
+
+        // another product bought meanwhile, as the remove-ads button would
+        IAPManager.Ins!.DoPurchase(AdsPopupTemplates.VipProductId);
+        journey.Buy();
+        Assert.True(VipStatus.IsVip);
+        Assert.True(Assert.Single(EngineObject.FindObjectsOfType<PurchasePopup>()).success);
+        host.Tap("OK");
+        host.Advance(1);
+        Assert.False(ParentRules.IsUnlock(item.CreatureData!));
+        Assert.Equal(ParentActions.Purchase, stage.ShownActions);
+        Assert.Same(item.CreatureData, stage.CreatureSelecting);
+
+        // the parent's own package still unlocks it
+        host.Tap(ParentSelectionTemplate.BuyName);
+        journey.Buy();
+        Assert.True(ParentRules.IsUnlock(item.CreatureData!));
+        host.Tap("OK");
+        host.Advance(1);
+        Assert.Equal(ParentActions.Next, stage.ShownActions);
+    }
 }

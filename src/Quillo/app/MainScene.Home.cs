@@ -151,14 +151,19 @@ public static partial class MainScene
     /// <summary>The game's sounds for the rest of the process; the home music is what the splash starts.</summary>
     private static void GameSound()
     {
-        if (SoundManager.Ins is not null) return;
-        var go = new GameObject(nameof(SoundManager));
-        EngineObject.DontDestroyOnLoad(go);
-        var music = new GameObject("Music");
-        music.transform.SetParent(go.transform, false);
-        var player = music.AddComponent<SoundChannelPlayer>();
-        player.soundData = new SoundData { DatabaseName = "Music", SoundName = "home" };
-        go.AddComponent<SoundManager>().bgSound = player;
+        // Ins makes the manager when there is none yet; one made that way (or by a scene before) still needs its music
+        if (SoundManager.Ins is not { } sounds) return;
+        var go = sounds.gameObject;
+        if (sounds.bgSound is null)
+        {
+            var music = new GameObject("Home Music");
+            music.transform.SetParent(go.transform, false);
+            var player = music.AddComponent<SoundChannelPlayer>();
+            player.soundData = new SoundData { DatabaseName = "Music", SoundName = "home" };
+            sounds.bgSound = player;
+        }
+        // the window losing focus pauses the app: the sounds pause with it
+        if (go.GetComponent<CheckApplication>() is null) go.AddComponent<CheckApplication>();
     }
 
     /// <summary>The screens are the game's main view; it reports itself when the scene opens.</summary>

@@ -15,6 +15,29 @@ public sealed class GameBrokerTests
     private static GameManager PlaceManager() => new GameObject("Game").AddComponent<GameManager>();
 
     [Fact]
+    public void TheManagerFindsTheBreedingAndCollectionControllersOnFirstUseAndKeepsThem()
+    {
+        using var host = new HeadlessHost();
+        var manager = PlaceManager();
+        Assert.Null(manager.CreatureCollectionHandler);
+        Assert.Null(manager.SelectParentHandler);
+
+        // an inactive screen still counts: the screens are hidden until they are opened
+        var collection = new GameObject("Collection");
+        collection.SetActive(false);
+        var handler = collection.AddComponent<CreatureCollectionHandler>();
+        var breeding = new GameObject("Breeding").AddComponent<SelectParentHandler>();
+        Assert.Same(handler, manager.CreatureCollectionHandler);
+        Assert.Same(breeding, manager.SelectParentHandler);
+
+        // a destroyed controller is searched for again
+        EngineObject.DestroyImmediate(collection);
+        Assert.Null(manager.CreatureCollectionHandler);
+        var again = new GameObject("Collection 2").AddComponent<CreatureCollectionHandler>();
+        Assert.Same(again, manager.CreatureCollectionHandler);
+    }
+
+    [Fact]
     public void AnObserverOnTwoScopesNotifiedWithBothRunsOnce()
     {
         using var host = new HeadlessHost();

@@ -20,6 +20,9 @@ internal static class DeveloperSurfaces
         typeof(QuestProgressDrawer), typeof(AIImportData), typeof(UIEditDataHandler), typeof(CameraHolder), typeof(GetNameButton),
         typeof(UIQuestGroup), typeof(UIAchievementGroup), typeof(UIShop), typeof(UISpin), typeof(UIOnlineRewardController),
         typeof(UIBattlePassScroller), typeof(UIUserProgressorScroller), typeof(UIPages), typeof(UIIAPRestore),
+        // the shell's widgets that no game screen places, shown on the development showcase
+        typeof(UISwitcherGroup), typeof(UIRadioButton), typeof(UIUserProgressor), typeof(UIFeatureInfo), typeof(UIUnlockContents),
+        typeof(UILanguageScroller), typeof(GridLayoutGroupExt),
     };
 
     /// <summary>Buttons of the developer layers, by name: the pills that open them, the demos that pay, the cheats.</summary>

@@ -53,6 +53,14 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// </summary>
     public event Action<BaseUserData?> beforeSave = delegate { };
 
+    /// <summary>Raised with the group's name when its damaged file was set aside and the group started anew.</summary>
+    public event Action<string> onFileSetAside = delegate { };
+
+    /// <summary>The groups whose damaged file was set aside during this run, in order.</summary>
+    public IReadOnlyList<string> SetAside => setAside;
+
+    private readonly List<string> setAside = new();
+
     /// <summary>True while some group could not be written by the last attempt.</summary>
     public bool SaveUnavailable => failing.Count > 0;
 
@@ -125,7 +133,9 @@ public sealed class LocalData : SingletonMono<LocalData>
             userDatas.Remove(key);
             var kept = MoveAside(identifier);
             Debug.LogWarning("LocalData failed to " + key + " data with Exeception: " + e.Message + kept);
-            return CreateNew<T>(typeof(T), key);
+            var fresh = CreateNew<T>(typeof(T), key);
+            SetAsideNow(key);
+            return fresh;
         }
     }
 
@@ -230,14 +240,17 @@ public sealed class LocalData : SingletonMono<LocalData>
         }
         BeforeSave(data);
         var key = data.GetType().Name;
-        string identifier, json;
+        string identifier;
+        string? json;
+        BaseUserData? snapshot;
         SaveWriter writer;
         try
         {
             Recover();
             identifier = EncodeString(key);
             KeepAsideFirst(identifier);
-            json = EngineJson.Serialize(data, data.GetType());
+            snapshot = data.Snapshot();
+            json = snapshot is null ? EngineJson.Serialize(data, data.GetType()) : null;
             writer = Writer;
         }
         catch (Exception e)
@@ -255,7 +268,7 @@ public sealed class LocalData : SingletonMono<LocalData>
             try
             {
                 before?.Invoke(key);
-                SaveGameStore.SaveJson(identifier, json, settings);
+                SaveGameStore.SaveJson(identifier, json ?? EngineJson.Serialize(snapshot, snapshot!.GetType()), settings);
             }
             catch (Exception e)
             {
@@ -372,6 +385,13 @@ public sealed class LocalData : SingletonMono<LocalData>
     }
 
     private void Written(string key) => failing.Remove(key);
+
+    private void SetAsideNow(string key)
+    {
+        setAside.Add(key);
+        try { onFileSetAside(key); }
+        catch (Exception handler) { Debug.LogException(handler, "LocalData onFileSetAside"); }
+    }
 
     /// <summary>Deletes every group not marked <see cref="BaseUserData.preventDelete"/>; its next Get starts fresh.</summary>
     public static void DeleteAll()

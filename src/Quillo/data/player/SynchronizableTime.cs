@@ -32,6 +32,9 @@ public class SynchronizableTime
     /// <summary>Due long ago; also what a saved record is read back into.</summary>
     public SynchronizableTime() => localTime = DateTime.MinValue;
 
+    /// <summary>A copy of the saved fields, for a snapshot of the group that holds the timer.</summary>
+    internal SynchronizableTime Copy() => (SynchronizableTime)MemberwiseClone();
+
     /// <summary>A new timer, due at once.</summary>
     public SynchronizableTime(int id)
     {

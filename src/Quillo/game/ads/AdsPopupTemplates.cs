@@ -8,6 +8,7 @@ using static korvo.HouseWidgets;
 public static class AdsPopupTemplates
 {
     public const string VipProductId = "com.quillo.vip";
+    public const string VipCaption = "Become VIP";
 
     public static void Register()
     {
@@ -22,7 +23,10 @@ public static class AdsPopupTemplates
         Label(panel, "Title", "No more ads", 56, HouseArt.Ink, new Vector2(0, 220), new Vector2(760, 96), bold: true);
         Label(panel, "Body", "Become VIP: no banners and no interstitials.\nRewarded ads stay yours to watch.", 36, HouseArt.Ink, new Vector2(0, 70), new Vector2(760, 160));
         var purchase = Child(panel, "Purchase", new Vector2(0, -220), new Vector2(560, 120));
-        PrimaryButton(purchase, "Buy VIP", "Become VIP", Vector2.Zero, 560).gameObject.AddComponent<UIBuyProductButton>().productId = VipProductId;
+        var buy = PrimaryButton(purchase, "Buy VIP", VipCaption, Vector2.Zero, 560).gameObject.AddComponent<UIBuyProductButton>();
+        buy.productId = VipProductId;
+        buy.caption = VipCaption;
+        buy.label = buy.GetComponentInChildren<Quillo.Engine.UI.Text>(includeInactive: true);
         var popup = root.AddComponent<NoAdsPopup>();
         popup.purchaseNode = purchase.gameObject;
         popup.listCloseButton.Add(CloseButton(panel, size));

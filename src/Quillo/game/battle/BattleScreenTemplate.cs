@@ -120,12 +120,12 @@ public static class BattleScreenTemplate
         var panel = Panel(container, "Result Panel", BattleState.Result);
         var backdrop = Stretched(panel.transform, "Backdrop").gameObject.AddComponent<Image>();
         backdrop.color = HouseArt.Backdrop;
-        var box = Child(panel.transform, "Box", new Vector2(0, -40), new Vector2(920, 1160));
-        HouseWidgets.Panel(box, new Vector2(920, 1160), floating: true);
+        var box = Child(panel.transform, "Box", new Vector2(0, -40), new Vector2(ResultBoxWidth, 1160));
+        HouseWidgets.Panel(box, new Vector2(ResultBoxWidth, 1160), floating: true);
         c.titleVictory = Label(box, VictoryName, "VICTORY", 104, HouseArt.Accent, new Vector2(0, 440), new Vector2(860, 150), bold: true).gameObject;
         c.titleDefeat = Label(box, DefeatName, "DEFEAT", 104, Danger, new Vector2(0, 440), new Vector2(860, 150), bold: true).gameObject;
-        (c.playerPowerResultGroup, c.playerPowerResultText) = PowerResult(box, "Player Power Result", "Your team", new Vector2(-220, 250), Success);
-        (c.enemyPowerResultGroup, c.enemyPowerResultText) = PowerResult(box, "Enemy Power Result", "Enemy", new Vector2(220, 250), Danger);
+        (c.playerPowerResultGroup, c.playerPowerResultText) = PowerResult(box, "Player Power Result", "Your team", new Vector2(-PowerResultX, 250), Success);
+        (c.enemyPowerResultGroup, c.enemyPowerResultText) = PowerResult(box, "Enemy Power Result", "Enemy", new Vector2(PowerResultX, 250), Danger);
         var streak = Child(box, "Win Streak", new Vector2(0, 50), new Vector2(760, 150));
         HouseArt.RoundedImage(streak.gameObject, HouseArt.Indigo, 40).raycastTarget = false;
         c.winStreakText = Label(streak, "Streak", "Win streak: 0", 44, Color.white, new Vector2(-90, 0), new Vector2(500, 80), bold: true);
@@ -137,12 +137,18 @@ public static class BattleScreenTemplate
         c.createMoreButton = GamePopupTemplates.SecondaryButton(box, CreateMoreButtonName, "Create more", new Vector2(0, -450), 620);
     }
 
+    /// <summary>The result panel's width, and where its two power boxes sit and how wide they are.</summary>
+    public const float ResultBoxWidth = 920f, PowerResultX = 200f, PowerResultWidth = 300f;
+
+    /// <summary>The scale the result gives the winner's power box; the boxes are sized so it stays inside the panel.</summary>
+    public const float PowerResultWinnerScale = 1.4f;
+
     private static (GameObject Group, Text Value) PowerResult(Transform box, string name, string caption, Vector2 position, Color tint)
     {
-        var rt = Child(box, name, position, new Vector2(320, 170));
+        var rt = Child(box, name, position, new Vector2(PowerResultWidth, 170));
         HouseArt.RoundedImage(rt.gameObject, new Color(tint.r, tint.g, tint.b, 0.16f), 32).raycastTarget = false;
-        Label(rt, "Caption", caption, 32, HouseArt.InkSecondary, new Vector2(0, 40), new Vector2(300, 48));
-        var value = Label(rt, "Value", "0", 60, HouseArt.Ink, new Vector2(0, -24), new Vector2(300, 80), bold: true);
+        Label(rt, "Caption", caption, 32, HouseArt.InkSecondary, new Vector2(0, 40), new Vector2(PowerResultWidth - 24, 48));
+        var value = Label(rt, "Value", "0", 60, HouseArt.Ink, new Vector2(0, -24), new Vector2(PowerResultWidth - 24, 80), bold: true);
         return (rt.gameObject, value);
     }
 

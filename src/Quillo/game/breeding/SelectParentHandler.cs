@@ -129,11 +129,20 @@ public partial class SelectParentHandler : Behaviour
             unlockPackage = ParentRules.PackageOf(creature);
             unlockIAPButton?.SetData(unlockPackage);
             if (ParentRules.IsSameParent(uiCreatureSelecting?.CreatureData, creature)) uiCreatureSelecting!.uiIAPPackage?.SetData(unlockPackage);
-            CreatureDataController.onBuyCreatureComplete = () => ParentRules.Unlock(creature);
-            PurchaseHandler.onPurchaseComplete = OnPurchaseComplete;
+            // the hooks answer only the purchase of this parent's package: buying VIP meanwhile unlocks nothing
+            var products = ProductsOf(unlockPackage);
+            CreatureDataController.onBuyCreatureComplete = () => { if (BoughtOneOf(products)) ParentRules.Unlock(creature); };
+            PurchaseHandler.onPurchaseComplete = ok => { if (BoughtOneOf(products)) OnPurchaseComplete(ok); };
         }
         Show(actions);
     }
+
+    // the package's own product and its promotion's, whichever the store sold
+    private static string[] ProductsOf(InStorePackage? package) =>
+        package?.Detail is { } d ? new[] { d.productId, d.promotionProductId }.Where(id => !string.IsNullOrEmpty(id)).ToArray() : Array.Empty<string>();
+
+    private static bool BoughtOneOf(string[] products) =>
+        PurchaseHandler.iapIdIsBuying is { Length: > 0 } bought && Array.IndexOf(products, bought) >= 0;
 
     /// <summary>The purchase glue reports the end of a purchase made while a purchasable parent was looked at.</summary>
     public void OnPurchaseComplete(bool success)

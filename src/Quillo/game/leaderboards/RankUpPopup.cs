@@ -7,14 +7,20 @@ using Quillo.Engine.UIPackage;
 
 /// <summary>
 /// The popup that follows a score: the rank-up animation when the player climbed, else the rows around the
-/// player. Its close button shows only once the animation (5.5 s) or the rows (2 s) have had their time, on game
-/// time. Main thread.
+/// player. Its close button shows once the animation (5.5 s) or the rows (2 s) have had their time, on game time,
+/// and in any case <see cref="kCloseAtLatest"/> seconds after the popup shows. Main thread.
 /// </summary>
 public class RankUpPopup : BasePopupExt
 {
     public const string PopupName = "RankUp";
     public const float kRankUpDelay = 5.5f;
     public const float kNoRankUpDelay = 2f;
+
+    /// <summary>
+    /// Unscaled seconds after the popup shows by which its close button is up, whatever the boards answer: the
+    /// board calls behind the animation may each wait out their own time-out, one after the other.
+    /// </summary>
+    public const float kCloseAtLatest = 8f;
 
     [SerializeField] public UIRankUpCustom? rankUpAnimController;
     [SerializeField] public UICenterLeaderboardCustom? centerLeaderboard;
@@ -26,6 +32,7 @@ public class RankUpPopup : BasePopupExt
     [SerializeField] public float hideAfterSeconds;
 
     [NonSerialized] private DelayedCall? closeDelay;
+    [NonSerialized] private DelayedCall? closeAtLatest;
 
     /// <summary>Opens "RankUp" through the popup queue for the board of <paramref name="type"/>.</summary>
     public static RankUpPopup Show(LeaderboardType type)
@@ -82,6 +89,13 @@ public class RankUpPopup : BasePopupExt
         centerLeaderboard?.gameObject.SetActive(false);
         if (rankUpAnimController is not null) rankUpAnimController.OnReadyDone += OnReadyDone;
         if ((int)UserProperty.Vip == 1 && container is not null) container.anchoredPosition = Vector2.Zero;
+        closeAtLatest?.Kill();
+        closeAtLatest = Tweens.DelayedCall(kCloseAtLatest, ShowClose, ignoreTimeScale: true, owner: this);
+    }
+
+    private void ShowClose()
+    {
+        if (IsAlive) closeButton?.gameObject.SetActive(true);
     }
 
     public override void OnWillHide()
@@ -100,6 +114,6 @@ public class RankUpPopup : BasePopupExt
             hideAfterSeconds = kNoRankUpDelay;
         }
         closeDelay?.Kill();
-        closeDelay = Tweens.DelayedCall(hideAfterSeconds, () => closeButton?.gameObject.SetActive(true), ignoreTimeScale: false, owner: this);
+        closeDelay = Tweens.DelayedCall(hideAfterSeconds, ShowClose, ignoreTimeScale: false, owner: this);
     }
 }

@@ -124,13 +124,13 @@ public static class CollectionScreenTemplate
         var rarity = row.gameObject.AddComponent<UICardRarity>();
         for (int i = 0; i < 10; i++)
         {
-            var star = Child(row, "Star " + i, new Vector2(-117 + 26 * i, 0), new Vector2(20, 20)).gameObject.AddComponent<Image>();
-            star.sprite = HouseArt.Rounded(10);
+            var star = Child(row, "Star " + i, new Vector2(-117 + 26 * i, 0), new Vector2(24, 24)).gameObject.AddComponent<Image>();
+            star.sprite = HouseArt.Star();
             star.color = HouseArt.Accent;
             star.raycastTarget = false;
             rarity.starImgs.Add(star);
-            var ascended = Child(star.transform, "Ascended", Vector2.Zero, new Vector2(12, 12)).gameObject.AddComponent<Image>();
-            ascended.sprite = HouseArt.Rounded(6);
+            var ascended = Child(star.transform, "Ascended", Vector2.Zero, new Vector2(14, 14)).gameObject.AddComponent<Image>();
+            ascended.sprite = HouseArt.Star();
             ascended.color = Color.white;
             ascended.raycastTarget = false;
             ascended.gameObject.SetActive(false);

@@ -44,9 +44,11 @@ public class CreatureCollectionHandler : Behaviour
     private IEnumerator OfferFirstCardTip()
     {
         yield return new WaitForSecondsRealtime(kTipDelay);
-        if (creatureCollectionRecycler?.GetItemViewsHolderIfVisible(0) is not { UI: { } first }) yield break;
+        if (creatureCollectionRecycler is not { } grid || grid.GetItemViewsHolderIfVisible(0) is not { UI: not null }) yield break;
         if (TutorialController.Ins is not { } tips) yield break;
         tips.StartTutorialTip(TutorialTip.ViewCardDetail);
-        if (tips.IsTutorialTipPlaying()) tips.ShowHand(first.containRectt ?? first.transform);
+        // the hand stays on the first card as the grid scrolls: the cell showing it changes as cells are reused
+        if (tips.IsTutorialTipPlaying())
+            tips.ShowHand(() => grid.GetItemViewsHolderIfVisible(0)?.UI is { } first ? first.containRectt ?? first.transform : null);
     }
 }

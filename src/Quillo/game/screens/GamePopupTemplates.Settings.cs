@@ -9,21 +9,25 @@ public static partial class GamePopupTemplates
 {
     public const string SettingsNote = "Kept on this device for next time.";
 
-    private static readonly Vector2 SettingsSize = new(880, 780);
+    public const string ProfileButtonName = "Profile Button";
+
+    private static readonly Vector2 SettingsSize = new(880, 920);
     private static readonly Vector2 SwitchSize = new(176, 88);
     private static readonly Color SwitchOff = Color.Hex("#9CA3AF");
 
     private static GameObject BuildSettings()
     {
         var (root, panel) = Shell(SettingPopup.PopupName, SettingsSize);
-        Label(panel, "Title", "Settings", 56, HouseArt.Ink, new Vector2(0, 280), new Vector2(560, 96), bold: true);
+        Label(panel, "Title", "Settings", 56, HouseArt.Ink, new Vector2(0, 350), new Vector2(560, 96), bold: true);
         var screen = root.AddComponent<SettingPopup>();
         screen.listCloseButton.Add(CloseButton(panel, SettingsSize));
-        screen.soundToggle = SwitchRow(panel, "Sound", SettingIconArt.Icon.Sound, 130);
-        screen.musicToggle = SwitchRow(panel, "Music", SettingIconArt.Icon.Music, -10);
-        screen.vibrationToggle = SwitchRow(panel, "Vibration", SettingIconArt.Icon.Vibration, -150);
-        Label(panel, "Note", SettingsNote, 32, HouseArt.InkSecondary, new Vector2(0, -275), new Vector2(760, 56));
-        var restore = SecondaryButton(panel, "Restore Purchases", "Restore purchases", new Vector2(0, -270), 560);
+        screen.soundToggle = SwitchRow(panel, "Sound", SettingIconArt.Icon.Sound, 200);
+        screen.musicToggle = SwitchRow(panel, "Music", SettingIconArt.Icon.Music, 60);
+        screen.vibrationToggle = SwitchRow(panel, "Vibration", SettingIconArt.Icon.Vibration, -80);
+        screen.profileButton = SecondaryButton(panel, ProfileButtonName, "Profile", new Vector2(0, -220), 560);
+        Label(panel, "Note", SettingsNote, 32, HouseArt.InkSecondary, new Vector2(0, -345), new Vector2(760, 56));
+        // hidden whenever the popup starts: it shares the profile button's place
+        var restore = SecondaryButton(panel, "Restore Purchases", "Restore purchases", new Vector2(0, -220), 560);
         restore.onClick.AddListener(() => IAPManager.Ins?.RestoreTransaction());
         screen.restorePurchaseButton = restore;
         return root;

@@ -96,13 +96,18 @@ public static partial class GamePopupTemplates
     private static UIRatingStar RatingStar(Transform panel, int star)
     {
         var rt = Child(panel, "Star " + star, new Vector2(-280 + 140 * (star - 1), -20), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Track, 56);
+        var face = rt.gameObject.AddComponent<Image>();
+        face.sprite = HouseArt.Star();
+        face.color = HouseArt.Track;
         rt.gameObject.AddComponent<Button>().targetGraphic = face;
         var uiButton = rt.gameObject.AddComponent<UIButton>();
         uiButton.ButtonCategory = "Rating";
         uiButton.ButtonName = "Star " + star;
         var lit = Child(rt, "Lit", Vector2.Zero, new Vector2(96, 96));
-        HouseArt.RoundedImage(lit.gameObject, HouseArt.Accent, 48).raycastTarget = false;
+        var litFace = lit.gameObject.AddComponent<Image>();
+        litFace.sprite = HouseArt.Star();
+        litFace.color = HouseArt.Accent;
+        litFace.raycastTarget = false;
         var widget = rt.gameObject.AddComponent<UIRatingStar>();
         widget.star = star;
         widget.starNode = lit.gameObject;

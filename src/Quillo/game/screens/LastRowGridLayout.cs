@@ -6,6 +6,20 @@ using Quillo.Engine.UI;
 /// </summary>
 public class LastRowGridLayout : GridLayoutGroup
 {
+    /// <summary>
+    /// How far the cells of a short last line move along it, for <paramref name="count"/> cells at
+    /// <paramref name="perLine"/> a line, cells <paramref name="pitch"/> apart (cell plus gap), aligned at
+    /// <paramref name="alignment"/> (0 start, 0.5 centre, 1 end), from cells placed column by column. A grid that places its own cells, such as a
+    /// recycling one, applies the rule through this.
+    /// </summary>
+    public static float ShortLineShift(int count, int perLine, float pitch, float alignment)
+    {
+        perLine = Math.Max(1, perLine);
+        int inLast = count % perLine;
+        if (inLast == 0) return 0f;
+        return (perLine - inLast) * pitch * alignment;
+    }
+
     protected override void SetCellsAlongAxis(int axis)
     {
         base.SetCellsAlongAxis(axis);

@@ -16,14 +16,16 @@ public static class RarityStarRow
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
         rarity.starGroup = stars.gameObject;
-        rarity.normalStar = HouseArt.Rounded(28);
-        rarity.ascensionStar = HouseArt.Rounded(28);
+        rarity.normalStar = HouseArt.Star();
+        rarity.ascensionStar = HouseArt.Star(ringed: true);
         for (int i = 0; i < 10; i++)
         {
             var starRect = Child(stars, "Star " + i, Vector2.Zero, new Vector2(starSize, starSize));
             var size = starRect.gameObject.AddComponent<LayoutElement>();
             size.preferredWidth = size.preferredHeight = starSize;
             var star = starRect.gameObject.AddComponent<Image>();
+            star.sprite = rarity.normalStar;
+            star.preserveAspect = true;
             star.color = color;
             star.raycastTarget = false;
             rarity.starImageLs.Add(star);

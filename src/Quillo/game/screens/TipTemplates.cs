@@ -30,6 +30,7 @@ public static class TipTemplates
         // the panel keeps clear of the banner strip of players who are not VIP; the hand follows its targets anywhere
         var area = Stretched(node, "Tip Area");
         area.gameObject.AddComponent<ChangeSizeForVip>();
+        controller.tipArea = area;
         controller.uiTutorialInstruction = Instruction(area);
         controller.hand = TutorialTemplates.Hand(node);
         node.gameObject.SetActive(false);

@@ -59,10 +59,13 @@ public partial class TutorialController : SingletonMono<TutorialController>
             // the battle tips point at the first team slot holding a card; with none, no panel shows
             if (FirstSlotWithCard(tutorial == TutorialTip.SelectCardToAttack) is not { } slot) return;
             hand?.Show(slot.transform);
+            tipTarget = () => slot.transform;
         }
         if (uiTutorialInstruction is not { } panel) return;
         if (panel.container is { } box) box.anchoredPosition = box.anchoredPosition with { Y = HeightOf(tutorial) };
         panel.Show(TextOf(tutorial), false);
+        // a tip that points at something keeps its panel beside it, not over it
+        PlaceTip();
     }
 
     /// <summary>Records the tip unless it is none or played already, then clears the screen.</summary>
@@ -93,6 +96,8 @@ public partial class TutorialController : SingletonMono<TutorialController>
     {
         if (!isTutorialTipPlaying) return;
         isTutorialTipPlaying = false;
+        tipTarget = null;
+        handAway = false;
         tutorialNode?.SetActive(false);
         hand?.Hide();
         uiTutorialInstruction?.Hide();
@@ -130,6 +135,7 @@ public partial class TutorialController : SingletonMono<TutorialController>
     {
         ArgumentNullException.ThrowIfNull(element);
         hand?.Show(element);
+        PointAt(element);
     }
 
     private static bool FrameworkTutorialPlaying => FindObjectOfType<TutorialManager>()?.IsTutorialPlaying == true;

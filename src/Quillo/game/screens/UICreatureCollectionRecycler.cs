@@ -42,14 +42,38 @@ public class UICreatureCollectionRecycler : GridRecyclingListView<GridListParams
     /// <summary>Binds the visible cells to their items again.</summary>
     public void ReloadData()
     {
-        foreach (var holder in VisibleItems) UpdateCellViewsHolder(holder);
+        foreach (var holder in VisibleItems) Fill(holder);
     }
+
+    /// <summary>Where a short last line sits along the line: 0.5 centres it under the full lines.</summary>
+    public float lastLineAlignment = 0.5f;
 
     protected override void UpdateCellViewsHolder(CreatureCollectionViewHolder holder)
     {
         var model = simpleData;
         if (model is null || holder.ItemIndex < 0 || holder.ItemIndex >= model.Count) return;
+        // called right after the grid placed the cell, so the shift is taken once
+        CentreShortLastLine(holder, model.Count);
+        Fill(holder);
+    }
+
+    private void Fill(CreatureCollectionViewHolder holder)
+    {
+        var model = simpleData;
+        if (model is null || holder.ItemIndex < 0 || holder.ItemIndex >= model.Count) return;
         holder.SetData(model[holder.ItemIndex], model.List);
+    }
+
+    // The grid places its own cells by column; a short last line takes the last-row grid's offset on top.
+    private void CentreShortLastLine(CreatureCollectionViewHolder holder, int count)
+    {
+        int cols = Columns;
+        if (LineOf(holder.ItemIndex) != (count - 1) / cols) return;
+        float pitch = (Content.rect.width + cellSpacing) / cols;
+        float shift = LastRowGridLayout.ShortLineShift(count, cols, pitch, lastLineAlignment);
+        if (shift == 0f) return;
+        var at = holder.root.anchoredPosition;
+        holder.root.anchoredPosition = new System.Numerics.Vector2(at.X + shift, at.Y);
     }
 
     private ItemStore<CreatureCollectionData> NewModel() => new(count => ResetItems(count, keepVelocity: true));

@@ -12,11 +12,6 @@ public static class PromotionWidgets
     public static readonly Vector2 CardSize = new(456, 580);
     public static readonly Color StarEmpty = Color.Hex("#E5E7EB");
 
-    private sealed class Cache
-    {
-        public Sprite? Star;
-    }
-
     public static UIGameSelection Selection(Transform parent, Vector2 position)
     {
         var rt = Child(parent, "Game Selection", position, new Vector2(CardSize.X * 2 + 24, CardSize.Y));
@@ -89,43 +84,8 @@ public static class PromotionWidgets
         return button;
     }
 
-    /// <summary>A five-pointed white star, 64 texels, anti-aliased by 4 x 4 samples per texel.</summary>
-    public static Sprite Star()
-    {
-        var cache = EngineServices.Get<Cache>();
-        if (cache.Star is { } s) return s;
-        const int size = 64;
-        var corners = new Vector2[10];
-        for (int k = 0; k < 10; k++)
-        {
-            float angle = MathF.PI / 2 + k * MathF.PI / 5;
-            float radius = k % 2 == 0 ? 31f : 12.5f;
-            corners[k] = new Vector2(size / 2f + radius * MathF.Cos(angle), size / 2f + radius * MathF.Sin(angle) - 1.5f);
-        }
-        var tex = new Texture2D(size, size) { name = "Star" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                int inside = 0;
-                for (int sy = 0; sy < 4; sy++)
-                    for (int sx = 0; sx < 4; sx++)
-                        if (Inside(corners, new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f))) inside++;
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, inside / 16f));
-            }
-        tex.Apply();
-        return cache.Star = Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
-    }
-
-    private static bool Inside(Vector2[] polygon, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-        {
-            var (a, b) = (polygon[i], polygon[j]);
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
+    /// <summary>The house style's five-pointed white star.</summary>
+    public static Sprite Star() => HouseArt.Star();
 
     private static UIButton Package(Button button, string name)
     {

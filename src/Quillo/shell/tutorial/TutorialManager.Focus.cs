@@ -16,6 +16,12 @@ public sealed partial class TutorialManager
     {
         stepFocuses.Add(mark);
         mark.OnDestroyed += OnStepFocusDestroyed;
+        if (tutorial is not null && awaitedStep is { } waiting && waiting == currentStep && mark.StepIds.Contains(waiting.id))
+        {
+            awaitedStep = null;
+            StartCoroutine(ShowAwaitedStep(mark, waiting));
+            return;
+        }
         if (tutorial is null || currentStep is not { latelyFocus: true } step || !mark.StepIds.Contains(step.id)) return;
         StartCoroutine(LateFocus(mark, step));
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillo.Engine.Tweening;
 using korvo.tracking;
 
@@ -42,8 +43,46 @@ public sealed partial class TutorialManager
         yield return step.delayStart > 0f ? new WaitForSeconds(step.delayStart) : null;
         lockTouchMask?.SetActive(false);
         if (tutorial is null || owner != run) yield break;
+        if (!step.HasDialog && AwaitsMark(step))
+        {
+            // its mark is in the scene but not registered yet (its screen is still coming up): the step waits for it
+            awaitedStep = step;
+            yield break;
+        }
         if (step.HasDialog) ShowDialog(step);
         else ShowInstruction(step);
+        NotifyEnter();
+    }
+
+    /// <summary>A step whose mark lies in the scenes, not yet enabled, starts once the mark registers.</summary>
+    private bool AwaitsMark(TutorialStep step)
+    {
+        if (stepFocuses.Exists(f => f.StepIds.Contains(step.id))) return false;
+        foreach (var mark in FindObjectsOfType<UITutorialStepFocus>(true))
+            if (mark.IsAlive && mark.StepIds.Contains(step.id)) return true;
+        return false;
+    }
+
+    // the mark has just been enabled; its screen may still bring it in (from nothing, with a spin), so the frame
+    // waits until it holds still at a size it can be seen at, for a few seconds at most
+    private System.Collections.IEnumerator ShowAwaitedStep(UITutorialStepFocus mark, TutorialStep step)
+    {
+        int owner = run;
+        Vector3 lastPosition = mark.transform.position, lastScale = mark.transform.lossyScale;
+        int still = 0;
+        for (float waited = 0f; waited < kMarkSettleSeconds; waited += Time.unscaledDeltaTime)
+        {
+            yield return null;
+            if (!mark.IsAlive || owner != run) break;
+            var position = mark.transform.position;
+            var scale = mark.transform.lossyScale;
+            still = position == lastPosition && scale == lastScale && MathF.Abs(scale.X) > 0.01f ? still + 1 : 0;
+            lastPosition = position;
+            lastScale = scale;
+            if (still >= 2) break;
+        }
+        if (tutorial is null || owner != run || currentStep != step) yield break;
+        ShowInstruction(step);
         NotifyEnter();
     }
 
@@ -165,6 +204,7 @@ public sealed partial class TutorialManager
         UserTutorial.Ins?.OnTutorialEnd(ended.id);
         tutorial = null;
         currentStep = null;
+        awaitedStep = null;
         tutorialSteps = new List<TutorialStep>();
         run++;
         CoreHandler.DoAction(ActionDefinition.CompleteTutorial(ended.id), 1);
@@ -175,10 +215,11 @@ public sealed partial class TutorialManager
         if (tutorial is null) return;
         if (dialog is { IsAlive: true } live)
         {
+            // a skip ends the tour at once: no close animation keeps the dialog up over the screen
             live.OnHide -= CloseStep;
             dialog = null;
-            live.OnHide += () => Destroy(live.gameObject);
-            live.Hide();
+            live.HideNow();
+            Destroy(live.gameObject);
         }
         TrackingManager.OnTutorialSkipped(tutorial.trackingId);
         EndTutorial();

@@ -30,6 +30,11 @@ public sealed partial class TutorialManager : SingletonMono<TutorialManager>
     [NonSerialized] private readonly List<UITutorialStepFocus> stepFocuses = new();
     // counts starts, so a wait begun for one run never acts in a later one
     [NonSerialized] private int run;
+    // the current step, while it waits for its mark to register
+    [NonSerialized] private TutorialStep? awaitedStep;
+
+    /// <summary>Unscaled seconds at most that a newly registered mark is given to hold still before its step shows.</summary>
+    public const float kMarkSettleSeconds = 3f;
 
     public event Action<TutorialDetail> OnTutorialStart = delegate { };
     public event Action<TutorialDetail> OnTutorialEnd = delegate { };
@@ -40,6 +45,9 @@ public sealed partial class TutorialManager : SingletonMono<TutorialManager>
     public bool StepRewinding { get; set; }
 
     public bool IsTutorialPlaying => tutorial is not null;
+
+    /// <summary>True while the current step waits for its mark to be enabled.</summary>
+    public bool AwaitingMark => awaitedStep is not null && awaitedStep == currentStep;
 
     public bool NonForceTutorial => tutorial is { nonForce: true };
 

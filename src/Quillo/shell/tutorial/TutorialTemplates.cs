@@ -25,6 +25,9 @@ public static class TutorialTemplates
     public static readonly Vector2 DialogSize = new(880, 640);
     public static readonly Vector2 InstructionSize = new(960, 240);
 
+    /// <summary>Reference pixels from the top of the frame to the skip button's top edge.</summary>
+    public const float SkipTop = 224f;
+
     public static void RegisterTemplates()
     {
         Resources.RegisterTemplate(DialogKey, BuildDialog);
@@ -152,7 +155,8 @@ public static class TutorialTemplates
 
     private static UIButton SkipButton(Transform parent)
     {
-        var rt = Child(parent, "Skip", new Vector2(-48 - 120, -HouseTemplates.TopInset - 48), new Vector2(240, 96));
+        // under the screens' title row, by the right edge: it covers neither a title nor the home's counters
+        var rt = Child(parent, "Skip", new Vector2(-24 - 120, -SkipTop - 40), new Vector2(240, 80));
         rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
         var image = HouseArt.RoundedImage(rt.gameObject, HouseArt.FloatingPanel, 48);
         var button = rt.gameObject.AddComponent<Button>();

@@ -41,6 +41,15 @@ public class UITutorialDialog : Behaviour
         OnHide();
     }
 
+    /// <summary>Hides at once, without the close animation, and reports it.</summary>
+    public void HideNow()
+    {
+        CancelDelayedHide();
+        if (animator is not null && !string.IsNullOrEmpty(closeTrigger)) animator.ResetTrigger(closeTrigger);
+        gameObject.SetActive(false);
+        OnHide();
+    }
+
     /// <summary>Hides after that many seconds of unscaled time.</summary>
     public void HideAfter(float seconds)
     {

@@ -21,6 +21,7 @@ public class UITutorialFocus : Behaviour
     [NonSerialized] private Canvas? canvas;
     [NonSerialized] private Image? _unmaskedImage;
     [NonSerialized] private Tween? zoom;
+    [NonSerialized] private RectTransform? target;
 
     public bool ShowMaskedFocus { get; set; } = true;
     public bool UseOverridedPadding { get; set; }
@@ -53,10 +54,10 @@ public class UITutorialFocus : Behaviour
 
     public void FocusToTarget(RectTransform target)
     {
+        this.target = target;
         var rect = Rect;
-        rect.localScale = target.localScale;
         rect.pivot = target.pivot;
-        rect.position = target.position + (UsePositionOffset ? PositionOffset : Vector3.Zero);
+        Follow(target);
         Frame(target.rect.size + (UseOverridedPadding ? OverridedPadding : padding));
         if (!NonForce) Show();
         ApplyFrameAlpha();
@@ -64,6 +65,7 @@ public class UITutorialFocus : Behaviour
 
     public void FocusToPosition(Vector2 position, Vector2 size)
     {
+        target = null;
         var rect = Rect;
         rect.localScale = Vector3.One;
         rect.anchoredPosition = position + (UseAnchorPosOffset ? AnchorPosOffset : Vector2.Zero);
@@ -72,8 +74,23 @@ public class UITutorialFocus : Behaviour
         ApplyFrameAlpha();
     }
 
+    // a framed element still moving (a button spinning in as its screen shows) keeps its frame on it
+    protected override void LateUpdate()
+    {
+        if (target is { IsAlive: true } t && t.gameObject.activeInHierarchy) Follow(t);
+    }
+
+    private void Follow(RectTransform t)
+    {
+        var rect = Rect;
+        if (rect.localScale != t.localScale) rect.localScale = t.localScale;
+        var at = t.position + (UsePositionOffset ? PositionOffset : Vector3.Zero);
+        if (rect.position != at) rect.position = at;
+    }
+
     public void Hide()
     {
+        target = null;
         unmaskedNode?.SetActive(false);
         gameObject.SetActive(false);
     }

@@ -40,6 +40,13 @@ public class UITutorialHand : Behaviour
         Play();
     }
 
+    /// <summary>Moves onto an element that moved, without starting the tap over.</summary>
+    public void Follow(Transform element)
+    {
+        var at = element.position + new Vector3(positionOffset.X, positionOffset.Y, 0f);
+        if (Rect.position != at) Rect.position = at;
+    }
+
     public void Play()
     {
         StopDrag();

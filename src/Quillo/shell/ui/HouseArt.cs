@@ -25,6 +25,60 @@ public static class HouseArt
     {
         public readonly Dictionary<(int radius, int feather), Sprite> Rounded = new();
         public Sprite? Close;
+        public readonly Sprite?[] Stars = new Sprite?[2];
+    }
+
+    /// <summary>
+    /// A five-pointed white star, 64 texels, anti-aliased by 4 x 4 samples per texel. The ringed one (an ascended
+    /// star) is an outline around a smaller filled star, so it reads apart from a plain one in any tint.
+    /// </summary>
+    public static Sprite Star(bool ringed = false)
+    {
+        var cache = EngineServices.Get<Cache>();
+        if (cache.Stars[ringed ? 1 : 0] is { } s) return s;
+        const int size = 64;
+        var outer = StarCorners(size, 1f);
+        var hole = StarCorners(size, 0.78f);
+        var core = StarCorners(size, 0.5f);
+        var tex = new Texture2D(size, size) { name = ringed ? "Ringed Star" : "Star" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int inside = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                    {
+                        var p = new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f);
+                        bool on = InsidePolygon(outer, p) && (!ringed || !InsidePolygon(hole, p) || InsidePolygon(core, p));
+                        if (on) inside++;
+                    }
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, inside / 16f));
+            }
+        tex.Apply();
+        return cache.Stars[ringed ? 1 : 0] = Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
+    }
+
+    private static Vector2[] StarCorners(int size, float scale)
+    {
+        var corners = new Vector2[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float angle = MathF.PI / 2 + k * MathF.PI / 5;
+            float radius = (k % 2 == 0 ? 31f : 12.5f) * scale;
+            corners[k] = new Vector2(size / 2f + radius * MathF.Cos(angle), size / 2f + radius * MathF.Sin(angle) - 1.5f * scale);
+        }
+        return corners;
+    }
+
+    private static bool InsidePolygon(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var (a, b) = (polygon[i], polygon[j]);
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
     }
 
     /// <summary>A white rounded rectangle, nine-sliced so that any size keeps the corner <paramref name="radius"/> (canvas units); a feather softens the edge (shadows).</summary>

@@ -42,6 +42,10 @@ public sealed class PurchasePopupsTests
         game.Host.Advance(0.5);
         var noAds = EngineObject.FindObjectsOfType<NoAdsPopup>().Single();
         Assert.True(noAds.Popup.IsVisible && noAds.purchaseNode!.activeSelf);
+        // the button reads the store's price for the product
+        var caption = noAds.purchaseNode.GetComponentInChildren<Quillo.Engine.UI.Text>()!.text;
+        Assert.Equal("Become VIP  " + IAPManager.Ins!.GetProduct(AdsPopupTemplates.VipProductId)!.metadata.localizedPriceString, caption);
+        Assert.Contains("4.99", caption);
         noAds.purchaseNode.GetComponentInChildren<Quillo.Engine.UI.Button>()!.onClick.Invoke();
         game.Host.Step();
         var confirm = TestStorePanel.Open;

@@ -56,6 +56,32 @@ public sealed class RankUpPopupTests : IDisposable
         Assert.True(popup.closeButton.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void TheCloseButtonComesWithinItsBoundWhenTheBoardsNeverAnswer()
+    {
+        // nothing of the boards is known yet, and the service takes every call and answers none
+        using var silent = new LoopbackServer(_ => null);
+        LeaderboardRestAPI.url = silent.Url + "/leaderboard/";
+        UserProperty.LeaderboardScore = 9_995;
+        var popup = RankUpPopup.Show(LeaderboardType.create);
+        g.Host.Step(5);
+        Assert.True(popup.Popup.IsVisible);
+        Assert.False(popup.closeButton!.gameObject.activeSelf);
+        g.Host.Advance(RankUpPopup.kCloseAtLatest - 0.5f);
+        Assert.False(popup.closeButton.gameObject.activeSelf);
+        // the popup did ask (the request reaches the server on its own thread)
+        Assert.True(SpinWait.SpinUntil(() => !silent.Requests.IsEmpty, TimeSpan.FromSeconds(30)), "the boards were never asked");
+        g.Host.Advance(1f);
+        Assert.True(popup.closeButton.gameObject.activeSelf);
+        Assert.Equal(0f, popup.hideAfterSeconds);
+        // the player closes it, and whatever follows a closed popup runs
+        bool closed = false;
+        popup.onHide += () => closed = true;
+        popup.closeButton.GetComponent<Quillo.Engine.UI.Button>()!.onClick.Invoke();
+        g.Host.Advance(1f);
+        Assert.True(closed);
+    }
+
     [Theory]
     [InlineData(9_995)]
     [InlineData(5)]

@@ -119,6 +119,42 @@ public sealed class CollectionScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void AShortLastLineOfCardsIsCentredUnderTheFullLines(int count)
+    {
+        using var s = new Screens();
+        for (int i = 0; i < count; i++) Loaded(i, 1000 - i);
+        s.Open();
+        float Centre(int item)
+        {
+            var corners = new Vector3[4];
+            s.Grid.GetItemViewsHolderIfVisible(item)!.root.GetWorldCorners(corners);
+            return (corners[0].X + corners[2].X) / 2f;
+        }
+        var content = new Vector3[4];
+        s.Grid.Content.GetWorldCorners(content);
+        float middle = (content[0].X + content[2].X) / 2f;
+        int cols = CollectionScreenTemplate.Columns;
+        int first = (count - 1) / cols * cols;
+        // the last line, full or not, sits symmetric about the grid's middle; so does every full line
+        for (int j = first; j < count; j++)
+            Assert.Equal(middle - Centre(j), Centre(count - 1 - (j - first)) - middle, 1);
+        if (count > cols) Assert.Equal(middle - Centre(0), Centre(cols - 1) - middle, 1);
+        // cards of a line stay a pitch apart
+        if (count - first == 2) Assert.Equal(Centre(1) - Centre(0), Centre(first + 1) - Centre(first), 1);
+        // binding the cards again leaves them where they are
+        float before = Centre(count - 1);
+        s.Grid.ReloadData();
+        s.Host.Step();
+        Assert.Equal(before, Centre(count - 1), 2);
+    }
+
     [Fact]
     public void AnAscensionRebuildsTheGridAndTheCreatureMovesByItsNewPower()
     {

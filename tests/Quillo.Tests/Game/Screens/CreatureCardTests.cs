@@ -20,6 +20,51 @@ public sealed class CreatureCardTests
     private static CreatureCollectionData Creature(int rarity, int ascension, int level = 1, int power = 0) =>
         new() { id = "c1", name = "Bluebell", rarity = (Rarity)rarity, ascensionLevel = ascension, level = level, power = power, powerType = PowerType.rock };
 
+    /// <summary>Alpha of the sprite's texel at a polar point: angle in degrees from straight up, radius 0..1 of the tip.</summary>
+    private static float AlphaAt(Sprite star, float degrees, float radius)
+    {
+        var tex = star.texture;
+        float a = (90f + degrees) * MathF.PI / 180f;
+        int x = (int)(tex.width / 2f + radius * 31f * MathF.Cos(a));
+        int y = (int)(tex.height / 2f + radius * 31f * MathF.Sin(a) - 1.5f);
+        return tex.GetPixel(x, y).a;
+    }
+
+    [Fact]
+    public void RatingAndRarityStarsAreFivePointedStarsAndAnAscendedOneIsRinged()
+    {
+        using var host = new HeadlessHost();
+        var plain = korvo.HouseArt.Star();
+        var ringed = korvo.HouseArt.Star(ringed: true);
+        foreach (var star in new[] { plain, ringed })
+            for (int k = 0; k < 5; k++)
+            {
+                // near each of the five tips there is ink; between two tips, at the same distance, none (a disc has both)
+                Assert.True(AlphaAt(star, 72 * k, 0.85f) > 0.9f, "tip " + k);
+                Assert.True(AlphaAt(star, 72 * k + 36, 0.85f) < 0.1f, "between tips " + k);
+            }
+        Assert.True(AlphaAt(plain, 0, 0.65f) > 0.9f);
+        Assert.True(AlphaAt(ringed, 0, 0.65f) < 0.1f, "an ascended star is hollow between its outline and its core");
+        Assert.True(AlphaAt(ringed, 0, 0f) > 0.9f);
+
+        // every star row of the game draws them: the card's, the rarity banner's and the rating popup's
+        var canvas = new GameObject("Canvas", typeof(RectTransform)).transform;
+        var card = CollectionScreenTemplate.Card(canvas).GetComponent<UICreatureCard>()!;
+        var cardRarity = card.uiRarity!;
+        Assert.All(cardRarity.starImgs.Concat(cardRarity.ascensionStarImgs), i => Assert.Same(plain, i.sprite));
+        var banner = new GameObject("Banner", typeof(RectTransform)).AddComponent<UICreatureRarity>();
+        RarityStarRow.Build(banner, canvas, "Stars", System.Numerics.Vector2.Zero, 760, 56, Color.white);
+        Assert.Same(plain, banner.normalStar);
+        Assert.Same(ringed, banner.ascensionStar);
+        Assert.All(banner.starImageLs, i => Assert.Same(plain, i.sprite));
+        GamePopupTemplates.RegisterAll();
+        var rating = RatingPopup.Show();
+        var stars = rating.GetComponentsInChildren<korvo.UIRatingStar>(true);
+        Assert.Equal(5, stars.Length);
+        Assert.All(stars, s => Assert.Same(plain, s.GetComponent<Image>()!.sprite));
+        Assert.All(stars, s => Assert.Same(plain, s.starNode!.GetComponent<Image>()!.sprite));
+    }
+
     [Theory]
     [InlineData(3, 2, 3, 2)]
     [InlineData(1, 0, 1, 0)]

@@ -239,4 +239,22 @@ public sealed class GameNoticePopupTests
         Assert.Equal(-44f, Row("Vibration").toggle!.anchoredPosition.X, 3);
         Assert.Equal(44f, Row("Music").toggle!.anchoredPosition.X, 3);
     }
+
+    [Fact]
+    public void TheSettingsProfileButtonOpensTheProfilePopupOverTheSettings()
+    {
+        using var game = Game();
+        ProfilePopupTemplate.Register();
+        var settings = SettingPopup.Show();
+        game.Host.Step(20);
+        Assert.Null(ProfilePopup.ins);
+        var button = settings.profileButton!;
+        Assert.True(button.gameObject.activeInHierarchy);
+        Assert.Equal(GamePopupTemplates.ProfileButtonName, button.name);
+        button.onClick.Invoke();
+        game.Host.Step(20);
+        Assert.NotNull(ProfilePopup.ins);
+        Assert.True(ProfilePopup.ins!.Popup.IsVisible);
+        Assert.True(settings.Popup.IsVisible);
+    }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using korvo;
+using Quillo.Engine.Tweening;
+using Quillo.Engine.UIPackage;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using static Quillo.Tests.Shell.Tutorial.TutorialGame;
@@ -360,6 +363,10 @@ public sealed class TutorialRunnerTests
         g.Settle();
         var dialog = g.Dialog;
         g.Host.Tap("Skip");
+        g.Host.Step();
+        // at once: no close animation keeps the dialog up
+        Assert.False(dialog.IsAlive && dialog.gameObject.activeInHierarchy);
+        Assert.False(g.Runner.IsTutorialPlaying);
         g.Host.Advance(1);
 
         Assert.False(g.Runner.IsTutorialPlaying);
@@ -525,6 +532,62 @@ public sealed class TutorialRunnerTests
         g.Host.Tap("C");
         g.Host.Step();
         Assert.True(g.Runner.IsPlayingStep(Tut, 2));
+    }
+
+    [Fact]
+    public void A_step_whose_mark_is_on_a_hidden_screen_waits_for_it_and_frames_it_once_it_has_come_in()
+    {
+        using var g = new TutorialGame();
+        g.AddTutorial();
+        g.AddButtonStep(1, "C");
+        g.AddStep(2, adjust: s => s.instruction = "Then");
+        // the screen holding the mark is not up yet when the step starts (a resumed tour at start-up)
+        var button = g.Screen.Find("C")!;
+        button.gameObject.SetActive(false);
+        g.Runner.StartTutorial(Tut);
+        g.Settle();
+        Assert.True(g.Runner.AwaitingMark);
+        Assert.False(g.Instruction.gameObject.activeSelf);
+        Assert.False(g.Runner.focus!.gameObject.activeSelf);
+        Assert.DoesNotContain("enter 1", g.Log);
+
+        // the screen comes up and spins its button in from nothing
+        button.localScale = Vector3.Zero;
+        button.gameObject.SetActive(true);
+        g.Host.Step(3);
+        Assert.False(g.Runner.focus.gameObject.activeSelf);
+        button.ScaleTo(1f, 0.3f);
+        g.Host.Advance(0.6);
+        Assert.False(g.Runner.AwaitingMark);
+        Assert.Contains("enter 1", g.Log);
+        Assert.True(g.Runner.focus.gameObject.activeSelf);
+        Assert.Equal(Vector3.One, g.Runner.focus.transform.localScale);
+        Assert.True(g.Runner.hand!.gameObject.activeSelf);
+        Assert.Equal("Tap C", g.Instruction.Line);
+        Assert.Same(button.GetComponent<UIButton>(), g.Runner.FocusedButton);
+        g.Settle();
+        g.Host.Tap("C");
+        g.Host.Step();
+        Assert.True(g.Runner.IsPlayingStep(Tut, 2));
+    }
+
+    [Fact]
+    public void A_skip_while_a_step_waits_for_its_mark_ends_the_tour_and_the_mark_coming_later_shows_nothing()
+    {
+        using var g = new TutorialGame();
+        g.AddTutorial(adjust: t => t.allowSkip = true);
+        g.AddButtonStep(1, "C");
+        var button = g.Screen.Find("C")!;
+        button.gameObject.SetActive(false);
+        g.Runner.StartTutorial(Tut);
+        g.Settle();
+        g.Runner.SkipTutorial();
+        Assert.False(g.Runner.IsTutorialPlaying);
+        button.gameObject.SetActive(true);
+        g.Host.Advance(1);
+        Assert.False(g.Runner.focus!.gameObject.activeSelf);
+        Assert.False(g.Instruction.gameObject.activeSelf);
+        Assert.DoesNotContain("enter 1", g.Log);
     }
 
     [Fact]
