@@ -14,7 +14,8 @@ namespace Quillo.Platform.Purchasing;
 public sealed class PurchaseServiceClient : IPurchaseService
 {
     public const int MaxReplyBytes = 64 * 1024;
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    /// <summary>How long a request may take: the game's "requestTimeout" setting.</summary>
+    public static TimeSpan Timeout => Quillo.Platform.Cloud.CloudServices.RequestTimeout;
 
     private static readonly HttpClient http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
