@@ -87,7 +87,10 @@ public sealed class StoreWidgetTests
         var client = TestStoreUse.Start(shelf.Host, new InMemoryPurchaseService(), catalogue: catalogue);
         Assert.False(client.GetProduct("com.quillo.coins.small")!.availableToPurchase);
         Assert.False(row.purchaseButton!.interactable);
-        Assert.Equal(Color.Hex("#9CA3AF"), row.purchaseButton.colors.disabledColor);
+        // drawn in the house's disabled grey, not a darker amber
+        shelf.Host.Step(30);
+        var face = row.purchaseButton.targetGraphic!;
+        Assert.Equal(Color.Hex("#9CA3AF"), face.color * face.canvasTint);
         shelf.Host.Tap(row.purchaseButton.gameObject);
         shelf.Host.Step(2);
         Assert.False(client.PurchaseInProgress);
@@ -109,6 +112,8 @@ public sealed class StoreWidgetTests
         Assert.True(TestStoreUse.StepUntil(shelf.Host, () => !client.PurchaseInProgress));
         Assert.False(row.purchaseButton.interactable);
         Assert.Equal(UIIAPPackage.PendingText, row.priceText!.text);
+        shelf.Host.Step(30);
+        Assert.Equal(Color.Hex("#9CA3AF"), row.purchaseButton.targetGraphic!.color * row.purchaseButton.targetGraphic.canvasTint);
         shelf.Host.Tap(row.purchaseButton.gameObject);
         shelf.Host.Step(2);
         Assert.Null(TestStorePanel.Open);

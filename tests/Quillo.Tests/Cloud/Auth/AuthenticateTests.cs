@@ -381,6 +381,29 @@ public sealed class AuthenticateTests : IDisposable
     }
 
     [Fact]
+    public void GamesMakingTheDeviceKeyAtOnceAllKeepTheOneThatStays()
+    {
+        // two games on one data folder at its first start must not each keep a sign-in under a key the other replaced
+        var make = typeof(CloudAuth).Assembly.GetType("Quillo.Platform.OwnerOnlyFile")!.GetMethod("Key")!;
+        for (int round = 0; round < 20; round++)
+        {
+            var path = Path.Combine(folder, "cloud" + round, "device.key");
+            var keys = new byte[4][];
+            using var start = new Barrier(keys.Length);
+            var games = Enumerable.Range(0, keys.Length).Select(i => new Thread(() =>
+            {
+                start.SignalAndWait();
+                keys[i] = (byte[])make.Invoke(null, new object[] { path, 32 })!;
+            })).ToList();
+            games.ForEach(t => t.Start());
+            games.ForEach(t => t.Join());
+            var kept = File.ReadAllBytes(path);
+            Assert.All(keys, k => Assert.Equal(kept, k));
+            Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!), f => !f.EndsWith(".lock", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void TheKeptSignInAndItsKeyAreTheOwnersOnly()
     {
