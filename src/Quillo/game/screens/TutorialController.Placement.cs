@@ -73,7 +73,7 @@ public partial class TutorialController
 
     /// <summary>
     /// Where a panel of <paramref name="panel"/> size goes beside <paramref name="avoid"/>: under or over it, on the
-    /// side with more room inside <paramref name="safe"/>, centred on it across and kept inside the safe rect.
+    /// side with more room inside <paramref name="safe"/>, centred across the safe rect.
     /// When neither side has room the panel takes the roomier side, inside the safe rect. World units, y up.
     /// </summary>
     public static Vector3 PanelCentre(Rect avoid, Vector2 panel, Rect safe, float scale)
@@ -84,9 +84,8 @@ public partial class TutorialController
             ? avoid.yMin - gap - panel.Y / 2f
             : avoid.yMax + gap + panel.Y / 2f;
         y = Math.Clamp(y, safe.yMin + panel.Y / 2f, Math.Max(safe.yMin + panel.Y / 2f, safe.yMax - panel.Y / 2f));
-        float x = avoid.center.X;
-        x = Math.Clamp(x, safe.xMin + panel.X / 2f, Math.Max(safe.xMin + panel.X / 2f, safe.xMax - panel.X / 2f));
-        return new Vector3(x, y, 0f);
+        // the panels span most of the frame's width: they sit centred across it, whatever they point at
+        return new Vector3(safe.center.X, y, 0f);
     }
 
     /// <summary>The tip area in world units less the safe margins at its top and bottom.</summary>
@@ -101,8 +100,8 @@ public partial class TutorialController
     {
         var c = new Vector3[4];
         rt.GetWorldCorners(c);
-        float x0 = Math.Min(c[0].X, c[2].X), x1 = Math.Max(c[0].X, c[2].X);
-        float y0 = Math.Min(c[0].Y, c[2].Y), y1 = Math.Max(c[0].Y, c[2].Y);
+        // all four corners: a turned rect (the hand at 240 degrees) has its extremes at any of them
+        float x0 = c.Min(p => p.X), x1 = c.Max(p => p.X), y0 = c.Min(p => p.Y), y1 = c.Max(p => p.Y);
         return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 
