@@ -144,9 +144,10 @@ public abstract class AccountServiceTests : IAsyncLifetime
 
     public static TheoryData<string, object, HttpStatusCode, string> SignInFailures => new()
     {
-        { "wrong password", new { email = "ada@example.com", password = "secret-2" }, HttpStatusCode.Unauthorized, AccountErrors.WrongPassword },
-        { "empty password", new { email = "ada@example.com", password = "" }, HttpStatusCode.Unauthorized, AccountErrors.WrongPassword },
-        { "unknown address", new { email = "bob@example.com", password = "secret-1" }, HttpStatusCode.NotFound, AccountErrors.UserNotFound },
+        // a wrong password and an unknown address answer the same: the answer tells nobody who has an account
+        { "wrong password", new { email = "ada@example.com", password = "secret-2" }, HttpStatusCode.Unauthorized, AccountErrors.InvalidCredential },
+        { "empty password", new { email = "ada@example.com", password = "" }, HttpStatusCode.Unauthorized, AccountErrors.InvalidCredential },
+        { "unknown address", new { email = "bob@example.com", password = "secret-1" }, HttpStatusCode.Unauthorized, AccountErrors.InvalidCredential },
         { "not an address", new { email = "ada.example.com", password = "secret-1" }, HttpStatusCode.BadRequest, AccountErrors.InvalidEmail },
         { "no address", new { password = "secret-1" }, HttpStatusCode.BadRequest, AccountErrors.InvalidEmail },
         { "no password", new { email = "ada@example.com" }, HttpStatusCode.BadRequest, AccountErrors.InvalidArgument },
@@ -217,7 +218,9 @@ public abstract class AccountServiceTests : IAsyncLifetime
         var me = await SignUp("ada@example.com", "very-secret-pw");
         Assert.Equal(HttpStatusCode.OK, (await Post("verification-email", null, me.Token)).Status);
         Assert.Equal(HttpStatusCode.OK, (await Post("password-reset", new { email = "Ada@example.com" })).Status);
-        Assert.Equal(AccountErrors.UserNotFound, (await Post("password-reset", new { email = "bob@example.com" })).Error);
+        // an address without an account is answered as one with it, and gets no mail
+        var unknown = await Post("password-reset", new { email = "bob@example.com" });
+        Assert.Equal((HttpStatusCode.OK, ""), (unknown.Status, unknown.Error));
         Assert.Equal(AccountErrors.InvalidEmail, (await Post("password-reset", new { email = "bob" })).Error);
         var anonymous = await Post("anonymous");
         Assert.Equal(AccountErrors.InvalidEmail, (await Post("verification-email", null, anonymous.Token)).Error);
@@ -244,7 +247,7 @@ public abstract class AccountServiceTests : IAsyncLifetime
         Assert.Equal(me.Uid, again.Uid);
 
         Assert.Equal(HttpStatusCode.OK, (await Post("password", new { password = "secret-2" }, again.Token)).Status);
-        Assert.Equal(AccountErrors.WrongPassword, (await SignIn("ada@example.com", "secret-1")).Error);
+        Assert.Equal(AccountErrors.InvalidCredential, (await SignIn("ada@example.com", "secret-1")).Error);
         Assert.Equal(me.Uid, (await SignIn("ada@example.com", "secret-2")).Uid);
         Assert.DoesNotContain("secret-2", backend.Server.Accounts.PasswordHashOf(me.Uid));
     }

@@ -69,6 +69,44 @@ public abstract class DocumentServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AWholeWriteThatNamesAVersionReplacesOnlyThatVersion()
+    {
+        JsonObject Conditional(string data, string ifVersion) { var w = Write("Users/u1", data); w["ifVersion"] = ifVersion; return w; }
+        // "" is "only when nothing is stored"
+        var first = await Post("u1", "set", Conditional("""{"Count":1}""", ""));
+        Assert.Equal(HttpStatusCode.OK, first.Status);
+        var read = (await Get("u1", "Users/u1")).Body!["version"]!.GetValue<string>();
+        Assert.Equal(read, first.Body!["version"]!.GetValue<string>());
+        var blank = await Post("u1", "set", Conditional("""{"Count":0}""", ""));
+        Assert.Equal(HttpStatusCode.Conflict, blank.Status);
+        Assert.Contains("read it again", blank.Body!["error"]!.GetValue<string>());
+
+        var second = await Post("u1", "set", Conditional("""{"Count":2}""", read));
+        Assert.Equal(HttpStatusCode.OK, second.Status);
+        // a write made from the first read no longer matches
+        Assert.Equal(HttpStatusCode.Conflict, (await Post("u1", "set", Conditional("""{"Count":3}""", read))).Status);
+        Assert.Equal("""{"Count":2}""", await Stored("u1", "Users/u1"));
+        // a field update answers the version it leaves
+        var update = await Post("u1", "update", Updates("Users/u1", ("Count", "5")));
+        Assert.Equal((await Get("u1", "Users/u1")).Body!["version"]!.GetValue<string>(), update.Body!["version"]!.GetValue<string>());
+        Assert.Equal(HttpStatusCode.BadRequest, (await Post("u1", "set", new JsonObject { ["path"] = "Users/u1", ["data"] = new JsonObject(), ["ifVersion"] = 7 })).Status);
+    }
+
+    [Fact]
+    public async Task TheSizeLimitCountsTheBytesOfTheStoredText()
+    {
+        // 300,000 characters sent as two UTF-8 bytes each: within the limit as characters, not as bytes
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/documents/set")
+        {
+            Content = new StringContent("{\"path\":\"Users/u1\",\"data\":{\"Blob\":\"" + new string('é', 300_000) + "\"}}", Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", backend.Server.Tokens.Issue("u1"));
+        using var reply = await backend.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await Get("u1", "Users/u1")).Status);
+    }
+
+    [Fact]
     public async Task AWholeWriteReplacesTheDocumentAndCreateWritesOnlyWhenNothingIsStored()
     {
         var (status, body) = await Get("u1", "Users/u1");
@@ -221,6 +259,17 @@ public abstract class DocumentServiceTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, (await Post("abc", "batch-delete", new JsonObject { ["paths"] = new JsonArray("Invite-Rewards/abc/List/pqr", "Invite-Rewards/abc/List/xyz") })).Status);
         Assert.Empty((await List("abc", "Invite-Rewards/abc/List")).Body!["documents"]!.AsArray());
         Assert.Empty((await List("abc", "Invite-Rewards/abc/List")).Body!["documents"]!.AsArray());
+
+        // an invited player counts once ever for one inviter: a record the inviter took is not made again,
+        // whether it was emptied in a batch or alone, while a newly invited player still counts
+        Assert.True((await Post("new", "create", Invite("abc", "new", "new"))).Body!["created"]!.GetValue<bool>());
+        Assert.Equal(HttpStatusCode.OK, (await Post("abc", "delete", new JsonObject { ["path"] = "Invite-Rewards/abc/List/new" })).Status);
+        foreach (var again in new[] { "xyz", "pqr", "new" })
+            Assert.False((await Post(again, "create", Invite("abc", again, again))).Body!["created"]!.GetValue<bool>(), again);
+        Assert.Empty((await List("abc", "Invite-Rewards/abc/List")).Body!["documents"]!.AsArray());
+        // the marks are the service's own: no player reads them
+        Assert.Equal(HttpStatusCode.Forbidden, (await Get("abc", "Invite-Counted/abc/Invited/xyz")).Status);
+        Assert.True((await Post("xyz", "create", Invite("other", "xyz", "xyz"))).Body!["created"]!.GetValue<bool>());
     }
 
     [Theory]

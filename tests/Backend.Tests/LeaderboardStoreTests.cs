@@ -21,6 +21,9 @@ public abstract class LeaderboardStoreTests : IDisposable
     /// <summary>A store over boards written before the score buckets were kept: the old tables with these scores in them.</summary>
     protected abstract ILeaderboardStore OpenOld(IEnumerable<(string User, ulong Score)> scores);
 
+    /// <summary>Another store over <see cref="Store"/>'s boards once their bucket groups are gone, as a store that kept only buckets left them.</summary>
+    protected abstract ILeaderboardStore ReopenWithoutGroups();
+
     public virtual void Dispose()
     {
         if (store.IsValueCreated) store.Value.Dispose();
@@ -89,5 +92,17 @@ public abstract class LeaderboardStoreTests : IDisposable
         old.Report(Board, "old00", ulong.MaxValue, null, true, Now);
         expected["old00"] = ulong.MaxValue;
         AssertRanks(old, Ranked());
+    }
+
+    [Fact]
+    public void BoardsWrittenBeforeTheBucketGroupsRankTheSameOnceOpened()
+    {
+        var random = new Random(13);
+        for (int i = 0; i < 150; i++) Report("g" + random.Next(90).ToString("00"), ScoreOf(random), isOverride: random.Next(5) == 0);
+        using var again = ReopenWithoutGroups();
+        AssertRanks(again, Ranked());
+        again.Report(Board, "g00", 1025, null, true, Now);
+        expected["g00"] = 1025;
+        AssertRanks(again, Ranked());
     }
 }

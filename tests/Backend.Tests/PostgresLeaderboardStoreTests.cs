@@ -5,7 +5,20 @@ namespace Quillo.Backend.Tests;
 
 public sealed class PostgresLeaderboardStoreTests : LeaderboardStoreTests
 {
-    protected override ILeaderboardStore Open() => new PostgresLeaderboardStore(PostgresCluster.Shared.NewDatabase());
+    private readonly Lazy<string> database = new(() => PostgresCluster.Shared.NewDatabase());
+
+    protected override ILeaderboardStore Open() => new PostgresLeaderboardStore(database.Value);
+
+    protected override ILeaderboardStore ReopenWithoutGroups()
+    {
+        _ = Store;
+        using (var c = new NpgsqlConnection(database.Value))
+        {
+            c.Open();
+            Run(c, "DROP TABLE score_bucket_groups");
+        }
+        return Open();
+    }
 
     protected override ILeaderboardStore OpenOld(IEnumerable<(string User, ulong Score)> scores)
     {

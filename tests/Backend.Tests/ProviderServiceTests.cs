@@ -80,6 +80,23 @@ public sealed class ProviderServiceTests
     }
 
     [Fact]
+    public async Task ADeploymentTurnsTheFixturesOffAndTheirTokensNoLongerSignIn()
+    {
+        string token;
+        await using (var on = await TestBackend.StartAsync())
+            token = (await SignInAsync(on, new { provider = "google.com", person = "" })).Body.GetProperty("idToken").GetString()!;
+        var options = TestBackend.OptionsIn(Path.Combine(Path.GetTempPath(), "quillo-backend-" + Guid.NewGuid().ToString("N"))) with { FixtureProviders = false };
+        Assert.False(Hosting.BackendSettings.FromValues((k, f) => k == "fixtureProviders" ? "false" : new Dictionary<string, string> { ["pictureKey1"] = "a", ["pictureKey2"] = "b", ["pictureKey3"] = "c", ["leaderboardFormKey"] = "k" }.GetValueOrDefault(k, f), TestBackend.AssetsPath).FixtureProviders);
+        await using var off = await Hosting.BackendServer.StartAsync(options);
+        using var http = new HttpClient { BaseAddress = new Uri(off.Url) };
+        Assert.Equal(HttpStatusCode.NotFound, (await http.PostAsJsonAsync("/providers/sign-in", new { provider = "google.com", person = "" })).StatusCode);
+        // a token the same fixtures would vouch for signs nobody in
+        Assert.Null(off.Providers.Verify("google.com", token));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await http.PostAsJsonAsync("/accounts/credential", new { provider = "google.com", token })).StatusCode);
+        try { Directory.Delete(options.DataPath, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+
+    [Fact]
     public async Task TheDevicesPersonIsChosenByNameAndAnUnknownOrAbsentAccountIs404()
     {
         await using var backend = await TestBackend.StartAsync();

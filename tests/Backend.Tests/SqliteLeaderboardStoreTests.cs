@@ -9,6 +9,17 @@ public sealed class SqliteLeaderboardStoreTests : LeaderboardStoreTests
 
     protected override ILeaderboardStore Open() => new SqliteLeaderboardStore(Path.Combine(folder, "boards.db"));
 
+    protected override ILeaderboardStore ReopenWithoutGroups()
+    {
+        _ = Store;
+        using (var c = new SqliteConnection("Data Source=" + Path.Combine(folder, "boards.db")))
+        {
+            c.Open();
+            Run(c, "DROP TABLE score_bucket_groups");
+        }
+        return Open();
+    }
+
     protected override ILeaderboardStore OpenOld(IEnumerable<(string User, ulong Score)> scores)
     {
         Directory.CreateDirectory(folder);

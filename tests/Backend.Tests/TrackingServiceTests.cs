@@ -74,8 +74,10 @@ public sealed class TrackingServiceTests
     public async Task APostOutsideTheLimitsIsRefusedAndNothingIsKept(string path, HttpContent content)
     {
         await using var b = await TestBackend.StartAsync();
+        // a body longer than the limit is too large; any other is a bad request
+        var expected = content.Headers.ContentLength > TrackingEndpoints.MaxBodyBytes ? HttpStatusCode.RequestEntityTooLarge : HttpStatusCode.BadRequest;
         var reply = await b.Http.PostAsync(path, content);
-        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+        Assert.Equal(expected, reply.StatusCode);
         Assert.Empty(b.Server.Tracking.Counts("2000-01-01", "2100-01-01"));
     }
 

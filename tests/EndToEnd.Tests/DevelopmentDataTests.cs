@@ -61,3 +61,38 @@ public sealed class DevelopmentDataTests
         Assert.Equal((false, 0), Player(Path.Combine(root, "Quillo")));
     }
 }
+
+/// <summary>Which folder a run's data goes to, from its profile argument and the environment.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
+public sealed class DevelopmentDataFolderTests
+{
+    [Theory]
+    [InlineData("Development", null, null, true)]
+    [InlineData("development", null, null, true)]
+    [InlineData("3", null, null, true)]
+    [InlineData(null, "Development", null, true)]
+    [InlineData("Desktop", "Development", null, false)]
+    [InlineData(null, null, null, false)]
+    [InlineData("Online", null, null, false)]
+    [InlineData("Development", null, "/tmp/given", false)]
+    public void A_development_run_keeps_its_data_apart_unless_a_data_path_is_given(string? argument, string? variable, string? dataPath, bool apart)
+    {
+        var kept = (Environment.GetEnvironmentVariable("QUILLO_PROFILE"), Environment.GetEnvironmentVariable(Application.DataPathVariable),
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        try
+        {
+            Environment.SetEnvironmentVariable("QUILLO_PROFILE", variable);
+            Environment.SetEnvironmentVariable(Application.DataPathVariable, dataPath);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/share");
+            Assert.Equal(apart ? Path.Combine("/tmp/share", DevelopmentData.FolderName) : null, DevelopmentData.FolderFor(argument));
+            DevelopmentData.KeepApart(argument);
+            Assert.Equal(apart ? Path.Combine("/tmp/share", DevelopmentData.FolderName) : dataPath, Environment.GetEnvironmentVariable(Application.DataPathVariable));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("QUILLO_PROFILE", kept.Item1);
+            Environment.SetEnvironmentVariable(Application.DataPathVariable, kept.Item2);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", kept.Item3);
+        }
+    }
+}

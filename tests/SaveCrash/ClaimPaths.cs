@@ -65,7 +65,7 @@ public abstract class ClaimPath
     {
         new QuestPointPath(), new ShopFreePath(), new ShopPaidPath(), new OnlineStepPath(), new SpinPath("spin-free"),
         new SpinPath("spin-paid"), new SpinPath("spin-multi"), new SpinPointPath(), new ShopRollPath(), new RewardPath(),
-        new BreedPath(),
+        new BreedPath(), new ProgressTrackPath(), new SeasonPassPath(),
     };
 }
 
@@ -130,56 +130,19 @@ public sealed class QuestPointPath : ClaimPath
         new[] { ("claimed", (long)arms - (Claimable ? 1 : 0)), ("granted", (Coins - Start) / Prize) };
 }
 
-/// <summary>The market's free Daily Gift, bought through the shop widget.</summary>
-public sealed class ShopFreePath : ClaimPath
+/// <summary>One row of the market, bought through the shop widget and restocked once sold out.</summary>
+public abstract class MarketPath : ClaimPath
 {
-    private const int Market = 1312, Gift = 1331;
+    private const int Market = 1312;
     private UIShop? shop;
 
-    public override string Name => "shop-free";
+    protected abstract int ItemId { get; }
 
-    private static ShopItem? Item => UserShop.Ins!.Find(Market)?.FindShopItem(Gift);
+    protected abstract int Stock { get; }
 
-    public override int Begin()
-    {
-        UserShop.Ins!.UpdateLogin();
-        return base.Begin();
-    }
+    protected ShopItem? Item => UserShop.Ins!.Find(Market)?.FindShopItem(ItemId);
 
-    public override bool Claimable => Item is { quantity: > 0 };
-
-    public override int Arm()
-    {
-        Item!.quantity = 1;
-        UserShop.Ins!.dirty = true;
-        return 1;
-    }
-
-    public override void Prepare(HeadlessHost host)
-    {
-        shop = ShopTemplates.Create(Canvas(), Market, Vector2.Zero, new Vector2(1000, 1400), "Market");
-        host.Step(2);
-    }
-
-    public override string Claim(HeadlessHost host)
-    {
-        shop!.OnShopItemClicked(shop.UIShopItems.First(r => r.ShopItem?.detailId == Gift));
-        return "";
-    }
-
-    public override IReadOnlyList<(string, long)> Tally(int arms, string? note) =>
-        new[] { ("stock taken", (long)arms - (Item?.quantity ?? 0)), ("granted", (Coins - Start) / 200) };
-}
-
-/// <summary>The market's Cash Stack: 250 coins for 5 cash, three in stock, restocked when sold out.</summary>
-public sealed class ShopPaidPath : ClaimPath
-{
-    private const int Market = 1312, Stack = 1332, Stock = 3;
-    private UIShop? shop;
-
-    public override string Name => "shop-paid";
-
-    private static ShopItem? Item => UserShop.Ins!.Find(Market)?.FindShopItem(Stack);
+    protected long Taken(int arms) => (long)arms - (Item?.quantity ?? 0);
 
     public override int Begin()
     {
@@ -204,13 +167,36 @@ public sealed class ShopPaidPath : ClaimPath
 
     public override string Claim(HeadlessHost host)
     {
-        shop!.OnShopItemClicked(shop.UIShopItems.First(r => r.ShopItem?.detailId == Stack));
+        shop!.OnShopItemClicked(shop.UIShopItems.First(r => r.ShopItem?.detailId == ItemId));
         return "";
     }
+}
+
+/// <summary>The market's free Daily Gift: 200 coins, one in stock.</summary>
+public sealed class ShopFreePath : MarketPath
+{
+    public override string Name => "shop-free";
+
+    protected override int ItemId => 1331;
+
+    protected override int Stock => 1;
+
+    public override IReadOnlyList<(string, long)> Tally(int arms, string? note) =>
+        new[] { ("stock taken", Taken(arms)), ("granted", (Coins - Start) / 200) };
+}
+
+/// <summary>The market's Cash Stack: 250 coins for 5 cash, three in stock.</summary>
+public sealed class ShopPaidPath : MarketPath
+{
+    public override string Name => "shop-paid";
+
+    protected override int ItemId => 1332;
+
+    protected override int Stock => 3;
 
     public override IReadOnlyList<(string, long)> Tally(int arms, string? note) => new[]
     {
-        ("stock taken", (long)arms - (Item?.quantity ?? 0)),
+        ("stock taken", Taken(arms)),
         ("paid", (Start - Coins) / 250),
         ("granted", (CashLeft - Start) / 5),
     };
@@ -381,6 +367,67 @@ public sealed class SpinPointPath : ClaimPath
     {
         var track = wheel!.progress!;
         track.OnRewardClicked(track.listContainer.UIList.First(u => u.Reward?.point == Threshold));
+        return "";
+    }
+
+    public override IReadOnlyList<(string, long)> Tally(int arms, string? note) =>
+        new[] { ("claimed", (long)arms - (Claimable ? 1 : 0)), ("granted", (Coins - Start) / Prize) };
+}
+
+/// <summary>The Stars track's first milestone, claimed on the normal track.</summary>
+public sealed class ProgressTrackPath : ClaimPath
+{
+    private const int Track = 908, Milestone = 1501;
+
+    public override string Name => "progress-track";
+
+    private static ProgressDetail Detail => StatProgressAsset.Ins!.FindGroup(Track)!.progresses.Find(p => p.id == Milestone)!;
+
+    public override void Setup() => Detail.reward = Coins7(1);
+
+    private static StatProgressGroup Held => UserProgress.Ins!.FindGroup(Track)!;
+
+    public override bool Claimable => Held.CanClaimReward(Detail, false);
+
+    public override int Arm()
+    {
+        Held.claimeds.Remove(Milestone);
+        if (!Held.canClaims.Contains(Milestone)) Held.canClaims.Add(Milestone);
+        UserProgress.Ins!.dirty = true;
+        return 1;
+    }
+
+    public override string Claim(HeadlessHost host)
+    {
+        UserProgress.Ins!.ClaimReward(Track, Detail, false);
+        return "";
+    }
+
+    public override IReadOnlyList<(string, long)> Tally(int arms, string? note) =>
+        new[] { ("claimed", (long)arms - (Claimable ? 1 : 0)), ("granted", (Coins - Start) / Prize) };
+}
+
+/// <summary>The season pass's first level reward, on the normal track.</summary>
+public sealed class SeasonPassPath : ClaimPath
+{
+    private const int Level = 1;
+
+    public override string Name => "season-pass";
+
+    public override void Setup() => ArenaAsset.Ins!.FindLevel(Level)!.reward = Coins7(1);
+
+    public override bool Claimable => UserArena.Ins!.CanClaimReward(Level, false);
+
+    public override int Arm()
+    {
+        UserArena.Ins!.AddCanClaim(Level, false);
+        UserArena.Ins.dirty = true;
+        return 1;
+    }
+
+    public override string Claim(HeadlessHost host)
+    {
+        UserArena.Ins!.ClaimReward(Level, false);
         return "";
     }
 

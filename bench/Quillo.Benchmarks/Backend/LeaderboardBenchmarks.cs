@@ -35,15 +35,22 @@ public class LeaderboardBenchmarks
     private string data = "";
     private byte[] formKey = Array.Empty<byte>();
     private byte[] topBytes = Array.Empty<byte>(), centerBytes = Array.Empty<byte>(), submitBytes = Array.Empty<byte>();
-    private string token = "";
+    private string token = "", client = "";
     private int next;
     private ulong score = 10_000_000;
 
-    [Params(StoreKind.Sqlite, StoreKind.Postgres)]
+    [ParamsSource(nameof(Stores))]
     public StoreKind Store { get; set; }
 
-    [Params(1_000, 100_000, 1_000_000)]
+    [ParamsSource(nameof(Sizes))]
     public int Players { get; set; }
+
+    // QUILLO_BENCH_STORE (Sqlite or Postgres) and QUILLO_BENCH_PLAYERS (a list) run a part of the cases
+    public static IEnumerable<StoreKind> Stores =>
+        Environment.GetEnvironmentVariable("QUILLO_BENCH_STORE") is { Length: > 0 } one ? new[] { Enum.Parse<StoreKind>(one, ignoreCase: true) } : new[] { StoreKind.Sqlite, StoreKind.Postgres };
+
+    public static IEnumerable<int> Sizes =>
+        Environment.GetEnvironmentVariable("QUILLO_BENCH_PLAYERS") is { Length: > 0 } list ? list.Split(',').Select(int.Parse) : new[] { 1_000, 100_000, 1_000_000 };
 
     [GlobalSetup]
     public async Task Setup()
@@ -62,8 +69,10 @@ public class LeaderboardBenchmarks
         server = await BackendServer.StartAsync(options);
         http = new HttpClient { BaseAddress = new Uri(server.Url) };
 
-        // the first submit registers the client's player and hands it its token
-        using (var first = Submit("bench-client"))
+        // the first submit registers the client's player (new to a board another case of the process used) and
+        // hands it its token
+        client = "bench-" + Guid.NewGuid().ToString("N");
+        using (var first = Submit(client))
         {
             var reply = await http.SendAsync(first);
             token = reply.Headers.GetValues(LeaderboardEndpoints.TokenHeader).Single();
@@ -220,7 +229,7 @@ public class LeaderboardBenchmarks
     [Benchmark(Baseline = true), BenchmarkCategory("submit")]
     public async Task<int> BareFormPost()
     {
-        using var request = Submit("bench-client");
+        using var request = Submit(client);
         using var reply = await bareHttp.SendAsync(request);
         return (await reply.Content.ReadAsByteArrayAsync()).Length;
     }
@@ -228,7 +237,7 @@ public class LeaderboardBenchmarks
     [Benchmark, BenchmarkCategory("submit")]
     public async Task<int> ScoreSubmit()
     {
-        using var request = Submit("bench-client");
+        using var request = Submit(client);
         using var reply = await http.SendAsync(request);
         if (!reply.IsSuccessStatusCode) throw new InvalidOperationException("The submit was refused: " + reply.StatusCode);
         return (await reply.Content.ReadAsByteArrayAsync()).Length;

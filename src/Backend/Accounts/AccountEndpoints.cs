@@ -33,7 +33,14 @@ public static partial class AccountEndpoints
 
     private const string UidAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
-    public static void Map(IEndpointRouteBuilder app, IAccountStore store, AccountTokens tokens, IProviderVerifier providers, AccountOutbox outbox, TimeProvider clock, ILogger log)
+    // checked against when the address has no password, so that answer takes as long as a wrong password's
+    private static readonly Lazy<string> StandInHash = new(() => PasswordHasher.Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(18))));
+
+    /// <summary>The term of a refusal for too many tries.</summary>
+    public const string TooManyRequests = "too-many-requests";
+
+    /// <param name="perAccount">How often one e-mail address may be tried; none is no limit.</param>
+    public static void Map(IEndpointRouteBuilder app, IAccountStore store, AccountTokens tokens, IProviderVerifier providers, AccountOutbox outbox, TimeProvider clock, ILogger log, RateLimits.Keyed? perAccount = null)
     {
         var g = app.MapGroup(Prefix);
 
@@ -83,8 +90,12 @@ public static partial class AccountEndpoints
             if (await BodyOf(r) is not { } b) return Fail(InvalidArgument);
             if (EmailOf(b) is not { } email) return Fail(InvalidEmail);
             if (PasswordOf(b) is not { } password) return Fail(InvalidArgument);
-            if (store.FindByEmail(email) is not { } account || store.PasswordHashOf(account.Uid) is not { } hash) return Fail(UserNotFound, StatusCodes.Status404NotFound);
-            if (!PasswordHasher.Verify(password, hash)) return Fail(WrongPassword, StatusCodes.Status401Unauthorized);
+            // guessing one account's password from many addresses is limited too
+            if (perAccount is not null && !perAccount.Take(email)) return Fail(TooManyRequests, StatusCodes.Status429TooManyRequests);
+            // an unknown address answers as a wrong password does, after as long: the answer tells nobody who has an account
+            var account = store.FindByEmail(email);
+            var hash = account is null ? null : store.PasswordHashOf(account.Uid);
+            if (!PasswordHasher.Verify(password, hash ?? StandInHash.Value) || account is null || hash is null) return Fail(InvalidCredential, StatusCodes.Status401Unauthorized);
             store.Touch(account.Uid, clock.GetUtcNow());
             return SignedIn(store.Find(account.Uid)!, tokens);
         });
@@ -119,9 +130,12 @@ public static partial class AccountEndpoints
         {
             if (await BodyOf(r) is not { } b) return Fail(InvalidArgument);
             if (EmailOf(b) is not { } email) return Fail(InvalidEmail);
-            if (store.FindByEmail(email) is null) return Fail(UserNotFound, StatusCodes.Status404NotFound);
-            outbox.Record(AccountOutbox.PasswordReset, email, clock.GetUtcNow());
-            log.LogInformation("Accounts: password-reset e-mail to {Email} recorded in the outbox", email);
+            // the same answer whether or not the address has an account; only an account's gets the mail
+            if (store.FindByEmail(email) is not null)
+            {
+                outbox.Record(AccountOutbox.PasswordReset, email, clock.GetUtcNow());
+                log.LogInformation("Accounts: password-reset e-mail to {Email} recorded in the outbox", email);
+            }
             return Results.Json(new { sent = true });
         });
 

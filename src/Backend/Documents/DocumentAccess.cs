@@ -39,6 +39,15 @@ public static class DocumentAccess
         };
     }
 
+    /// <summary>
+    /// Where the service keeps, for itself alone, every invitation once recorded ("Invite-Counted/{inviter}/Invited/{invited}"):
+    /// an invited player counts once ever for one inviter, even after the inviter deleted the record.
+    /// </summary>
+    public static DocumentPath CountedOf(DocumentPath record) =>
+        DocumentPath.Parse(InviteCounted + "/" + record.Segments[1] + "/Invited/" + record.Segments[3], out _)!;
+
+    public const string InviteCounted = "Invite-Counted";
+
     /// <summary>An invitation record holds exactly the invited player's id, which must be the caller's own.</summary>
     public static bool IsInviteRecord(DocumentPath path) =>
         path.Segments.Count == 4 && path.Segments[0] == InviteRewards && path.Segments[2] == InviteList;

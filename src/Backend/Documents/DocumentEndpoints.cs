@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
@@ -13,7 +14,10 @@ namespace Quillo.Backend.Documents;
 /// The document service under "/documents/": reads ("get", "list") take the path in the query; writes ("set",
 /// "create", "update", "add", "delete", "batch-delete") take a JSON body. Every call names its caller with a
 /// session token ("Authorization: Bearer ..."): none or a bad one is 401, a path the caller may not touch 403
-/// (<see cref="DocumentAccess"/>). Errors answer {"error": message}.
+/// (<see cref="DocumentAccess"/>). Errors answer {"error": message}. A read answers the document's "version" (of
+/// its stored text); a whole write ("set") that gives "ifVersion" replaces only that version ("" only when nothing
+/// is stored) and answers 409 otherwise, so it never replaces a document its writer has not read. Sizes count the
+/// UTF-8 bytes of the stored text.
 /// </summary>
 public static class DocumentEndpoints
 {
@@ -27,7 +31,8 @@ public static class DocumentEndpoints
 
     private const string AutoIdAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
-    public static void Map(IEndpointRouteBuilder app, IDocumentStore store, AccountTokens tokens)
+    /// <param name="mayInvite">Whether the caller may make one more invitation record now (the rate limits); none is always.</param>
+    public static void Map(IEndpointRouteBuilder app, IDocumentStore store, AccountTokens tokens, Func<string, HttpContext, bool>? mayInvite = null)
     {
         var group = app.MapGroup(Prefix);
         group.MapGet("/get", (HttpRequest r) => Call(r, tokens, async caller =>
@@ -35,7 +40,7 @@ public static class DocumentEndpoints
             var path = DocumentOf(r.Query["path"]);
             Allow(caller, DocumentOperation.Read, path);
             var body = store.Get(path) ?? throw Fail(StatusCodes.Status404NotFound, "No document at " + path + ".");
-            return "{\"data\":" + body + "}";
+            return "{\"data\":" + body + ",\"version\":" + JsonSerializer.Serialize(VersionOf(body)) + "}";
         }));
         group.MapGet("/list", (HttpRequest r) => Call(r, tokens, async caller =>
         {
@@ -53,16 +58,36 @@ public static class DocumentEndpoints
             var body = await BodyOf(r);
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Write, path);
-            store.Set(path, Data(body, caller, path));
-            return "{}";
+            var data = Data(body, caller, path);
+            if (body.ContainsKey("ifVersion"))
+            {
+                var expected = body["ifVersion"] is JsonValue v && v.TryGetValue<string>(out var e) ? e : throw Fail(StatusCodes.Status400BadRequest, "\"ifVersion\" is the version text a read answered, or \"\" for no document.");
+                bool written = expected.Length == 0
+                    ? store.Create(path, data)
+                    : store.Update(path, stored => VersionOf(stored) == expected ? data : throw Changed(path));
+                if (!written) throw Changed(path);
+            }
+            else store.Set(path, data);
+            return "{\"version\":" + JsonSerializer.Serialize(VersionOf(data)) + "}";
         }));
         group.MapPost("/create", (HttpRequest r) => Call(r, tokens, async caller =>
         {
             var body = await BodyOf(r);
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Create, path);
-            bool created = store.Create(path, Data(body, caller, path));
-            return created ? "{\"created\":true}" : "{\"created\":false}";
+            var data = Data(body, caller, path);
+            bool created;
+            if (DocumentAccess.IsInviteRecord(path))
+            {
+                if (mayInvite is not null && !mayInvite(caller, r.HttpContext))
+                    throw Fail(StatusCodes.Status429TooManyRequests, "Too many invitation records from this account or address; try again later.");
+                // once counted, never again: the mark outlives the record
+                var counted = DocumentAccess.CountedOf(path);
+                created = store.Get(counted) is null && store.Create(path, data);
+                if (created || store.Get(path) is not null) store.Create(counted, "{}");
+            }
+            else created = store.Create(path, data);
+            return created ? "{\"created\":true,\"version\":" + JsonSerializer.Serialize(VersionOf(data)) + "}" : "{\"created\":false}";
         }));
         group.MapPost("/add", (HttpRequest r) => Call(r, tokens, async caller =>
         {
@@ -84,22 +109,24 @@ public static class DocumentEndpoints
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Write, path);
             var updates = UpdatesOf(body);
+            string? written = null;
             bool found = store.Update(path, stored =>
             {
                 var doc = JsonNode.Parse(stored) as JsonObject ?? new JsonObject();
                 foreach (var (field, value) in updates) FieldUpdates.Apply(doc, field, value?.DeepClone());
                 var text = doc.ToJsonString();
-                if (text.Length > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document would exceed " + MaxDocumentBytes + " bytes.");
-                return text;
+                if (Encoding.UTF8.GetByteCount(text) > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document would exceed " + MaxDocumentBytes + " bytes.");
+                return written = text;
             });
             if (!found) throw Fail(StatusCodes.Status404NotFound, "No document at " + path + ".");
-            return "{}";
+            return "{\"version\":" + JsonSerializer.Serialize(VersionOf(written!)) + "}";
         }));
         group.MapPost("/delete", (HttpRequest r) => Call(r, tokens, async caller =>
         {
             var body = await BodyOf(r);
             var path = DocumentOf(Text(body, "path"));
             Allow(caller, DocumentOperation.Delete, path);
+            MarkCounted(store, path);
             store.Delete(new[] { path });
             return "{}";
         }));
@@ -116,9 +143,16 @@ public static class DocumentEndpoints
                 paths.Add(path);
             }
             // every path is checked first: a refused one deletes nothing
+            foreach (var path in paths) MarkCounted(store, path);
             store.Delete(paths);
             return "{}";
         }));
+    }
+
+    // a record made before the marks were kept is marked as it goes
+    private static void MarkCounted(IDocumentStore store, DocumentPath path)
+    {
+        if (DocumentAccess.IsInviteRecord(path) && store.Get(path) is not null) store.Create(DocumentAccess.CountedOf(path), "{}");
     }
 
     private sealed class Refusal(int status, string message) : Exception(message)
@@ -127,6 +161,12 @@ public static class DocumentEndpoints
     }
 
     private static Refusal Fail(int status, string message) => new(status, message);
+
+    private static Refusal Changed(DocumentPath path) =>
+        Fail(StatusCodes.Status409Conflict, "The document at " + path + " is not the version the write was made from: read it again first.");
+
+    /// <summary>The version of a stored text: a digest of it, so a write can name what it was made from.</summary>
+    public static string VersionOf(string stored) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(stored)), 0, 16).ToLowerInvariant();
 
     private static async Task<IResult> Call(HttpRequest r, AccountTokens tokens, Func<string, Task<string>> handle)
     {
@@ -166,9 +206,9 @@ public static class DocumentEndpoints
         if (!RequestBody.Within(r, MaxBodyBytes)) throw Fail(StatusCodes.Status413PayloadTooLarge, "The body exceeds " + MaxBodyBytes + " bytes.");
         try
         {
-            return await JsonNode.ParseAsync(r.Body) as JsonObject ?? throw Fail(StatusCodes.Status400BadRequest, "The body is not a JSON object.");
+            return await JsonNode.ParseAsync(r.Body, documentOptions: RequestBody.Strict) as JsonObject ?? throw Fail(StatusCodes.Status400BadRequest, "The body is not a JSON object.");
         }
-        catch (JsonException) { throw Fail(StatusCodes.Status400BadRequest, "The body is not JSON."); }
+        catch (JsonException e) { throw Fail(StatusCodes.Status400BadRequest, "The body is not JSON, or it names a member twice: " + e.Message); }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge) { throw Fail(StatusCodes.Status413PayloadTooLarge, "The body exceeds " + MaxBodyBytes + " bytes."); }
     }
 
@@ -181,7 +221,7 @@ public static class DocumentEndpoints
         if (DocumentAccess.IsInviteRecord(path) && !(data.Count == 1 && data["InvitedId"] is JsonValue id && id.TryGetValue<string>(out var invited) && invited == caller))
             throw Fail(StatusCodes.Status403Forbidden, "An invitation record holds only \"InvitedId\", the caller's own user id.");
         var text = data.ToJsonString();
-        if (text.Length > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document exceeds " + MaxDocumentBytes + " bytes.");
+        if (Encoding.UTF8.GetByteCount(text) > MaxDocumentBytes) throw Fail(StatusCodes.Status413PayloadTooLarge, "The document exceeds " + MaxDocumentBytes + " bytes.");
         return text;
     }
 

@@ -48,13 +48,28 @@ public sealed record BackendOptions
     /// <summary>Base64 of the key store receipts are signed with; none keeps a random one in the data folder. Never logged.</summary>
     public FormKey? PurchaseReceiptKey { get; init; }
 
-    /// <summary>Who vouches for the credentials of outside sign-in providers; none takes the fixtures of the data folder's "providers".</summary>
+    /// <summary>What the store sells, at which price: the setting "storeCatalogue" (JSON by product id), the same the game shows.</summary>
+    public string StoreCatalogue { get; init; } = "";
+
+    /// <summary>The secret the instant-games host signs purchases with; only the purchase service holds it. Never logged.</summary>
+    public FormKey? InstantGamesAppSecret { get; init; }
+
+    /// <summary>
+    /// Whether the stand-ins of the outside sign-in providers (the fixtures of the data folder's "providers") are
+    /// served and vouch for sign-ins; a deployment turns them off ("fixtureProviders" false) and names its own.
+    /// </summary>
+    public bool FixtureProviders { get; init; } = true;
+
+    /// <summary>Who vouches for the credentials of outside sign-in providers; none takes the fixtures (or, with them off, nobody).</summary>
     public Accounts.IProviderVerifier? Providers { get; init; }
 
     /// <summary>The address every short link begins with, and the only domain whose links are shortened.</summary>
     public string LinkDomain { get; init; } = DefaultLinkDomain;
 
     public const string DefaultLinkDomain = "https://join.quillo.example";
+
+    /// <summary>How often one address or account may sign in, make accounts, post tracking events and invitation records.</summary>
+    public RateLimits RateLimits { get; init; } = new();
 
     /// <summary>The server's clock: which week and month a score falls in, when a server timer is due, which season it is.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

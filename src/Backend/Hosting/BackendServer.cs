@@ -145,11 +145,12 @@ public sealed class BackendServer : IAsyncDisposable
             : new SqliteFunctionStore(FileOf("functions", "functions.db")!));
         var fixtures = new ProviderFixtures(Path.Combine(options.DataPath, "providers"));
         var providerTokens = ProviderTokens.Create(Path.Combine(options.DataPath, "providers"), options.Clock);
-        var providers = options.Providers ?? new FixtureProviderVerifier(fixtures, providerTokens);
+        IProviderVerifier providers = options.Providers ?? (options.FixtureProviders ? new FixtureProviderVerifier(fixtures, providerTokens) : new NoProviders());
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         // open keep-alive connections must not hold a stop for the default 30 s
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(3));
+        builder.Services.AddRateLimiter(options.RateLimits.Configure);
         if (options.LogToConsole)
         {
             // one line as a request starts and one as it ends; the steps between are noise here
@@ -159,6 +160,11 @@ public sealed class BackendServer : IAsyncDisposable
         }
         Listen(builder.WebHost, options);
         var app = builder.Build();
+        app.UseRateLimiter();
+        var signIns = new RateLimits.Keyed(options.RateLimits.SignInsPerAccountPerMinute, TimeSpan.FromMinutes(1));
+        var invites = new RateLimits.Keyed(options.RateLimits.InvitesPerHour, TimeSpan.FromHours(1));
+        var invitesFrom = new RateLimits.Keyed(options.RateLimits.InvitesPerAddressPerHour, TimeSpan.FromHours(1));
+        app.Lifetime.ApplicationStopped.Register(() => { signIns.Dispose(); invites.Dispose(); invitesFrom.Dispose(); });
         ProbeEndpoints.Map(app);
         GeoEndpoints.Map(app, options.Geo);
         RemoteValuesEndpoints.Map(app, options.DataPath);
@@ -167,11 +173,11 @@ public sealed class BackendServer : IAsyncDisposable
         if (stores.Boards is { } boards) LeaderboardEndpoints.Map(app, boards, options.LeaderboardFormKey.Value, options.Clock, tokens, options.LeaderboardMaxRows);
         if (stores.Tracking is { } tracking) TrackingEndpoints.Map(app, tracking, options.Clock);
         if (stores.Functions is { } functionStore) FunctionsEndpoints.Map(app, tokens, FunctionsEndpoints.GameFunctions(functionStore, calendar, code => providerTokens.Issued(code, ProviderIds.Apple, ProviderGrant.CodeKind)), options.Clock);
-        if (stores.Accounts is { } accounts) AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger);
-        if (stores.Documents is { } documents) DocumentEndpoints.Map(app, documents, tokens);
+        if (stores.Accounts is { } accounts) AccountEndpoints.Map(app, accounts, tokens, providers, new AccountOutbox(Path.Combine(options.DataPath, "accounts", "outbox.jsonl")), options.Clock, app.Logger, signIns);
+        if (stores.Documents is { } documents) DocumentEndpoints.Map(app, documents, tokens, (caller, http) => invites.Take(caller) && invitesFrom.Take(RateLimits.AddressOf(http)));
         // these two open their stores as they map
         stores.Open<object>(Links.LinkEndpoints.Prefix, "links", FileOf("links", "links.db"), () => { Links.LinkEndpoints.Map(app, options, tokens); return new(); });
-        ProviderEndpoints.Map(app, fixtures, providerTokens);
+        if (options.FixtureProviders) ProviderEndpoints.Map(app, fixtures, providerTokens);
         stores.Purchases = stores.Open(PurchaseEndpoints.Prefix, "purchases", FileOf("purchases", "purchases.db"), () => PurchaseEndpoints.Map(app, options));
         foreach (var (prefix, reason) in stores.Down)
         {

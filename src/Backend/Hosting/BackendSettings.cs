@@ -48,7 +48,11 @@ public static class BackendSettings
             LeaderboardFormKey = new FormKey(Required(get, "leaderboardFormKey")),
             AccountTokenKey = get("accountTokenKey", "") is { Length: > 0 } tk ? new FormKey(tk) : null,
             PurchaseReceiptKey = get("purchaseReceiptKey", "") is { Length: > 0 } rk ? new FormKey(rk) : null,
+            StoreCatalogue = get("storeCatalogue", ""),
+            InstantGamesAppSecret = get("instantGamesAppSecret", "") is { Length: > 0 } gs ? new FormKey(gs) : null,
             LinkDomain = get("linkDomain", BackendOptions.DefaultLinkDomain),
+            RateLimits = RateLimits.From(get),
+            FixtureProviders = ParseFlag("fixtureProviders", get("fixtureProviders", "true")),
             PictureSize = ParseSize(get("pictureSize", "512")),
             LeaderboardMaxRows = ParseMaxRows(get("leaderboardMaxRows", Leaderboards.LeaderboardEndpoints.DefaultMaxRows.ToString(CultureInfo.InvariantCulture))),
             LeaderboardStore = storeKind,
@@ -124,6 +128,13 @@ public static class BackendSettings
         "sqlite" => LeaderboardStoreKind.Sqlite,
         "postgres" => LeaderboardStoreKind.Postgres,
         _ => throw new ArgumentException("Not a leaderboard store (sqlite or postgres): " + text),
+    };
+
+    private static bool ParseFlag(string key, string text) => text switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => throw new ArgumentException("The setting " + key + " is true or false, not " + text),
     };
 
     private static int ParseSize(string text) =>

@@ -27,7 +27,7 @@ public static class RequestBody
         if (!Within(r, maxBytes)) return null;
         try
         {
-            using var doc = await JsonDocument.ParseAsync(r.Body);
+            using var doc = await JsonDocument.ParseAsync(r.Body, Strict);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in doc.RootElement.EnumerateObject())
@@ -39,6 +39,9 @@ public static class RequestBody
         }
         catch (Exception e) when (e is JsonException or IOException or BadHttpRequestException) { return null; }
     }
+
+    /// <summary>How the services read JSON bodies: a name given twice is no object of theirs (which value would count?).</summary>
+    public static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     /// <summary>A bad request answered {"error": message}.</summary>
     public static IResult Problem(string message) =>

@@ -5,7 +5,9 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.AspNetCore.Http.Features;
 using Quillo.Backend.Accounts;
+using Quillo.Backend.Hosting;
 
 namespace Quillo.Backend.Leaderboards;
 
@@ -24,6 +26,11 @@ public static class LeaderboardEndpoints
     public const int DefaultMaxRows = 200;
     public const int MaxIdLength = 128;
     public const int MaxTextLength = 4096;
+
+    /// <summary>Most bytes a write's form may have: its enciphered text of at most 16 boards and two texts.</summary>
+    public const int MaxFormBytes = 64 * 1024;
+
+    private const string NotAForm = "The body is not a write form: \"data\", the enciphered JSON object of texts, and \"enc\" \"1\".";
 
     public static void Map(IEndpointRouteBuilder app, ILeaderboardStore store, string formKey, TimeProvider clock, AccountTokens sessions, int maxRows = DefaultMaxRows)
     {
@@ -45,28 +52,30 @@ public static class LeaderboardEndpoints
         Write(group, "update-names", key, store, sessions, (f, _) => { foreach (var id in f.Ids()) store.UpdatePlayer(id, f.User(), f.Text("userName"), null); });
         group.MapPost("/register", async (HttpRequest r) =>
         {
-            if (await FormOf(r, key) is not { } values) return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.Unreadable));
+            var (values, refusal) = await FormOf(r, key);
+            if (values is null) return refusal!;
             try
             {
                 var f = new Fields(values);
                 var appId = store.RegisterGame(f.Id("gameId"), f.Id("appId"));
                 return Reply(StatusCodes.Status200OK, "{\"code\":0,\"appId\":" + JsonSerializer.Serialize(appId) + "}");
             }
-            catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
+            catch (FormatException e) { return BadField(e); }
         });
     }
 
     private static IResult Read(HttpRequest r, int maxRows, Func<Query, BoardPage> read)
     {
         try { return Reply(StatusCodes.Status200OK, LeaderboardReply.Of(read(new Query(r.Query, maxRows)))); }
-        catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
+        catch (FormatException e) { return BadField(e); }
     }
 
     private static void Write(RouteGroupBuilder group, string action, byte[] key, ILeaderboardStore store, AccountTokens sessions, Action<Fields, HttpContext> apply)
     {
         group.MapPost("/" + action, async (HttpContext http) =>
         {
-            if (await FormOf(http.Request, key) is not { } values) return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.Unreadable));
+            var (values, refusal) = await FormOf(http.Request, key);
+            if (values is null) return refusal!;
             var fields = new Fields(values);
             try
             {
@@ -74,7 +83,7 @@ public static class LeaderboardEndpoints
                 apply(fields, http);
                 return Reply(StatusCodes.Status200OK, LeaderboardReply.Code(LeaderboardReply.Ok));
             }
-            catch (FormatException) { return Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest)); }
+            catch (FormatException e) { return BadField(e); }
         });
     }
 
@@ -98,20 +107,31 @@ public static class LeaderboardEndpoints
         return true;
     }
 
-    private static async Task<IReadOnlyDictionary<string, string>?> FormOf(HttpRequest r, byte[] key)
+    private static IResult BadField(FormatException e) =>
+        Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.BadRequest, "The value of \"" + e.Message + "\" is not acceptable."));
+
+    // the write's fields, or the answer that refuses the body: too long (also when sent without a length) or no form
+    private static async Task<(IReadOnlyDictionary<string, string>? Values, IResult? Refusal)> FormOf(HttpRequest r, byte[] key)
     {
-        if (!r.HasFormContentType) return null;
-        var form = await r.ReadFormAsync();
-        return WriteForm.Read(form["data"].ToString(), form["enc"].ToString(), key);
+        var tooLong = Reply(StatusCodes.Status413PayloadTooLarge, LeaderboardReply.Code(LeaderboardReply.Unreadable, "The body exceeds " + MaxFormBytes + " bytes."));
+        var unreadable = Reply(StatusCodes.Status400BadRequest, LeaderboardReply.Code(LeaderboardReply.Unreadable, NotAForm));
+        if (!r.HasFormContentType) return (null, unreadable);
+        if (!RequestBody.Within(r, MaxFormBytes)) return (null, tooLong);
+        IFormCollection form;
+        try { form = await r.ReadFormAsync(new FormOptions { ValueLengthLimit = MaxFormBytes, ValueCountLimit = 16 }); }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge) { return (null, tooLong); }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException) { return (null, unreadable); }
+        var values = WriteForm.Read(form["data"].ToString(), form["enc"].ToString(), key);
+        return values is null ? (null, unreadable) : (values, null);
     }
 
     private static IResult Reply(int status, string json) => Results.Text(json, "application/json; charset=utf-8", Encoding.UTF8, status);
 
     private sealed class Query(IQueryCollection q, int maxRows)
     {
-        public string Id() => Checked(q["id"].ToString(), MaxIdLength);
+        public string Id() => Checked(q["id"].ToString(), MaxIdLength, "id");
 
-        public string User() => Checked(q["userId"].ToString(), MaxIdLength);
+        public string User() => Checked(q["userId"].ToString(), MaxIdLength, "userId");
 
         public int Rows() => Number("maxRow", 1, maxRows);
 
@@ -134,11 +154,11 @@ public static class LeaderboardEndpoints
 
     private sealed class Fields(IReadOnlyDictionary<string, string> values)
     {
-        public string Id(string name) => Checked(values.GetValueOrDefault(name, ""), MaxIdLength);
+        public string Id(string name) => Checked(values.GetValueOrDefault(name, ""), MaxIdLength, name);
 
         public string User() => Id("userId");
 
-        public string? Text(string name) => values.TryGetValue(name, out var v) ? Checked(v, MaxTextLength, allowEmpty: true) : null;
+        public string? Text(string name) => values.TryGetValue(name, out var v) ? Checked(v, MaxTextLength, name, allowEmpty: true) : null;
 
         public bool Flag(string name) => values.GetValueOrDefault(name, "false") switch
         {
@@ -156,7 +176,7 @@ public static class LeaderboardEndpoints
             {
                 var ids = JsonSerializer.Deserialize<string[]>(values.GetValueOrDefault("ids", "")) ?? throw new FormatException("ids");
                 if (ids.Length is 0 or > 16) throw new FormatException("ids");
-                return ids.Select(i => Checked(i, MaxIdLength)).ToArray();
+                return ids.Select(i => Checked(i, MaxIdLength, "ids")).ToArray();
             }
             catch (JsonException) { throw new FormatException("ids"); }
         }
@@ -170,13 +190,13 @@ public static class LeaderboardEndpoints
                 var root = doc.RootElement;
                 if (root.ValueKind != JsonValueKind.Object) throw new FormatException("data");
                 if (!root.TryGetProperty("userId", out var u) || u.ValueKind != JsonValueKind.String || u.GetString() != User()) throw new FormatException("data");
-                string? Member(string n) => root.TryGetProperty(n, out var m) && m.ValueKind == JsonValueKind.String ? Checked(m.GetString()!, MaxTextLength, allowEmpty: true) : null;
+                string? Member(string n) => root.TryGetProperty(n, out var m) && m.ValueKind == JsonValueKind.String ? Checked(m.GetString()!, MaxTextLength, "data", allowEmpty: true) : null;
                 return (Member("userName"), Member("metadata"));
             }
             catch (JsonException) { throw new FormatException("data"); }
         }
     }
 
-    private static string Checked(string text, int maxLength, bool allowEmpty = false) =>
-        (text.Length > 0 || allowEmpty) && text.Length <= maxLength ? text : throw new FormatException("text");
+    private static string Checked(string text, int maxLength, string name, bool allowEmpty = false) =>
+        (text.Length > 0 || allowEmpty) && text.Length <= maxLength ? text : throw new FormatException(name);
 }

@@ -30,6 +30,10 @@ public static class LeaderboardReply
 
     public static string Code(int code) => "{\"code\":" + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
 
+    /// <summary>A refusal the game reads by its code, with a message that says what was wrong.</summary>
+    public static string Code(int code, string message) =>
+        "{\"code\":" + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"error\":" + JsonSerializer.Serialize(message) + "}";
+
     private static void Row(Utf8JsonWriter w, BoardRow row)
     {
         w.WriteStartObject();

@@ -29,6 +29,7 @@ internal sealed class PostgresLeaderboardDialect : LeaderboardDialect
     public override void CreateTables(DbConnection c, Action<DbConnection> countBuckets) => db.CreateTables(c, () =>
     {
         bool bucketsKept = Scalar(c, "SELECT to_regclass('score_buckets') IS NOT NULL") is true;
+        bool groupsKept = Scalar(c, "SELECT to_regclass('score_bucket_groups') IS NOT NULL") is true;
         Execute(c, """
             CREATE TABLE IF NOT EXISTS players (user_id text COLLATE "C" PRIMARY KEY, token text NOT NULL);
             CREATE TABLE IF NOT EXISTS board_players (board text COLLATE "C" NOT NULL, user_id text COLLATE "C" NOT NULL, name text NOT NULL DEFAULT '', metadata text NOT NULL DEFAULT '', PRIMARY KEY (board, user_id));
@@ -37,8 +38,13 @@ internal sealed class PostgresLeaderboardDialect : LeaderboardDialect
             CREATE TABLE IF NOT EXISTS board_counts (board text COLLATE "C" NOT NULL, period_key text COLLATE "C" NOT NULL, players integer NOT NULL, PRIMARY KEY (board, period_key));
             CREATE TABLE IF NOT EXISTS games (game_id text COLLATE "C" PRIMARY KEY, app_id text NOT NULL);
             CREATE TABLE IF NOT EXISTS score_buckets (board text COLLATE "C" NOT NULL, period_key text COLLATE "C" NOT NULL, bucket integer NOT NULL, players bigint NOT NULL, PRIMARY KEY (board, period_key, bucket));
+            CREATE TABLE IF NOT EXISTS score_bucket_groups (board text COLLATE "C" NOT NULL, period_key text COLLATE "C" NOT NULL, grp integer NOT NULL, players bigint NOT NULL, PRIMARY KEY (board, period_key, grp));
             """);
         if (!bucketsKept) countBuckets(c);
+        // groups are counted again from the buckets whenever either is new
+        if (bucketsKept && groupsKept) return;
+        Execute(c, "DELETE FROM score_bucket_groups");
+        Execute(c, SqlLeaderboardStore.CountGroups);
     });
 
     public override string RankIndex => "";

@@ -7,14 +7,24 @@ namespace Quillo.Backend.Leaderboards;
 /// <summary>
 /// Boards in a SQL database, the same statements on every database a dialect speaks for. Scores are unsigned
 /// 64-bit; they are kept with the sign bit flipped so that the signed column orders them as unsigned numbers,
-/// text is compared byte by byte, and every rank is the players counted per score bucket above the player's
-/// plus a count over the (board, period, score, user) index inside one bucket. Each call rents a connection
+/// text is compared byte by byte, and every rank is the players counted per group of 64 buckets above the
+/// player's bucket group, then per bucket above it inside its group, plus a count over the (board, period,
+/// score, user) index inside its bucket: a few dozen rows summed, not every bucket above. Each call rents a connection
 /// kept open for the process with its statements kept prepared, so requests on many threads never share one and
 /// none opens a connection or prepares a statement again.
 /// </summary>
 public class SqlLeaderboardStore : ILeaderboardStore
 {
     private const ulong SignBit = 0x8000000000000000UL;
+
+    /// <summary>Buckets per group: a group's row counts the players of its buckets.</summary>
+    public const int BucketsPerGroup = 64;
+
+    /// <summary>Counts the bucket groups from the buckets, for a store that kept buckets before it kept groups.</summary>
+    public const string CountGroups = """
+        INSERT INTO score_bucket_groups (board, period_key, grp, players)
+        SELECT board, period_key, bucket / 64, sum(players) FROM score_buckets GROUP BY board, period_key, bucket / 64
+        """;
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
     private readonly string neighbours;
@@ -85,16 +95,16 @@ public class SqlLeaderboardStore : ILeaderboardStore
     {
         using var c = sessions.Rent();
         var rows = Rows(c, board, periodKey, fromRow, maxRow);
-        var player = userId is null ? null : RowOf(c, board, periodKey, userId);
-        return new BoardPage(rows, player, Count(c, board, periodKey));
+        var (player, total) = userId is null ? (null, null) : RowOf(c, board, periodKey, userId);
+        return new BoardPage(rows, player, total ?? Count(c, board, periodKey));
     }
 
     public BoardPage Around(string board, string periodKey, string userId, int maxRow)
     {
         using var c = sessions.Rent();
-        var player = RowOf(c, board, periodKey, userId);
-        int total = Count(c, board, periodKey);
-        if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, total);
+        var (player, counted) = RowOf(c, board, periodKey, userId);
+        if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, Count(c, board, periodKey));
+        int total = counted!.Value;
         int from = Math.Max(0, Math.Min(player.Rank - 1 - maxRow / 2, total - maxRow));
         // the rows next to the player's, read from its place in the index instead of counted from the top
         int above = player.Rank - 1 - from, below = Math.Max(0, maxRow - 1 - above);
@@ -188,19 +198,30 @@ public class SqlLeaderboardStore : ILeaderboardStore
         Bucket(c, board, key, to, 1);
     }
 
-    private static void Bucket(DbSession c, string board, string key, int bucket, long change) =>
+    private static void Bucket(DbSession c, string board, string key, int bucket, long change)
+    {
         Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES (@b, @p, @k, @d) ON CONFLICT (board, period_key, bucket) DO UPDATE SET players = score_buckets.players + @d",
             ("@b", board), ("@p", key), ("@k", bucket), ("@d", change));
+        Execute(c, "INSERT INTO score_bucket_groups (board, period_key, grp, players) VALUES (@b, @p, @g, @d) ON CONFLICT (board, period_key, grp) DO UPDATE SET players = score_bucket_groups.players + @d",
+            ("@b", board), ("@p", key), ("@g", bucket / BucketsPerGroup), ("@d", change));
+    }
+
+    // the players of the groups above the bucket's, then of the buckets above it in its own group
+    private const string AboveBucket = """
+        coalesce((SELECT sum(players) FROM score_bucket_groups WHERE board = @b AND period_key = @p AND grp > @g), 0)
+          + coalesce((SELECT sum(players) FROM score_buckets WHERE board = @b AND period_key = @p AND bucket > @k AND bucket < @e), 0)
+        """;
 
     // The players of every bucket above the score's, then the rows above it inside its own bucket.
     private long CountAbove(DbSession c, string board, string key, ulong score)
     {
         int bucket = ScoreBuckets.Of(score);
         long high = Stored(ScoreBuckets.Bounds(bucket).High);
+        int group = bucket / BucketsPerGroup;
         return Convert.ToInt64(Scalar(c, $"""
-            SELECT coalesce((SELECT sum(players) FROM score_buckets WHERE board = @b AND period_key = @p AND bucket > @k), 0)
+            SELECT {AboveBucket}
               + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
-            """, ("@b", board), ("@p", key), ("@k", bucket), ("@v", Stored(score)), ("@h", high)));
+            """, ("@b", board), ("@p", key), ("@g", group), ("@k", bucket), ("@e", (group + 1) * BucketsPerGroup), ("@v", Stored(score)), ("@h", high)));
     }
 
     private static void EnsureBoardPlayer(DbSession c, string board, string userId) =>
@@ -218,24 +239,33 @@ public class SqlLeaderboardStore : ILeaderboardStore
             ORDER BY s.value DESC, s.user_id
             """, ("@b", board), ("@p", periodKey), ("@n", maxRow), ("@f", fromRow));
 
-    private BoardRow? RowOf(DbSession c, string board, string periodKey, string userId)
+    // The player's row with the board's count, then its rank in one statement: the buckets above, the rows
+    // above inside its bucket, and the ties before it by user id, counted in the index range of the one score.
+    private (BoardRow? Row, int? Total) RowOf(DbSession c, string board, string periodKey, string userId)
     {
         long stored;
         string name, metadata;
+        int total;
         using (var r = Reader(c, """
-            SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, '') FROM scores s
+            SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, ''),
+              coalesce((SELECT players FROM board_counts WHERE board = @b AND period_key = @p), 0) FROM scores s
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND s.user_id = @u
             """, ("@b", board), ("@p", periodKey), ("@u", userId)))
         {
-            if (!r.Read()) return null;
-            (stored, name, metadata) = (r.GetInt64(0), r.GetString(1), r.GetString(2));
+            if (!r.Read()) return (null, null);
+            (stored, name, metadata, total) = (r.GetInt64(0), r.GetString(1), r.GetString(2), Convert.ToInt32(r.GetValue(3)));
         }
-        // ties are ranked by user id, counted in the index range of the one score
-        long above = CountAbove(c, board, periodKey, Score(stored)) + Convert.ToInt64(Scalar(c,
-            $"SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u",
-            ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId)));
-        return new BoardRow(userId, name, Score(stored), (int)above + 1, metadata);
+        ulong score = Score(stored);
+        int bucket = ScoreBuckets.Of(score);
+        int group = bucket / BucketsPerGroup;
+        long above = Convert.ToInt64(Scalar(c, $"""
+            SELECT {AboveBucket}
+              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
+              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u)
+            """, ("@b", board), ("@p", periodKey), ("@g", group), ("@k", bucket), ("@e", (group + 1) * BucketsPerGroup), ("@v", stored),
+            ("@h", Stored(ScoreBuckets.Bounds(bucket).High)), ("@u", userId)));
+        return (new BoardRow(userId, name, score, (int)above + 1, metadata), total);
     }
 
     private static List<BoardRow> Read(DbSession c, int firstIndex, string sql, params (string, object)[] args)

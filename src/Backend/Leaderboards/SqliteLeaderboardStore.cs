@@ -23,12 +23,23 @@ internal sealed class SqliteLeaderboardDialect(string path) : LeaderboardDialect
             CREATE TABLE IF NOT EXISTS board_counts (board TEXT NOT NULL, period_key TEXT NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key));
             CREATE TABLE IF NOT EXISTS games (game_id TEXT PRIMARY KEY, app_id TEXT NOT NULL);
             """);
-        if (Scalar(c, "SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'score_buckets'") is not null) return;
+        bool buckets = Has(c, "score_buckets"), groups = Has(c, "score_bucket_groups");
+        if (buckets && groups) return;
         using var tx = c.BeginTransaction();
-        Execute(c, "CREATE TABLE score_buckets (board TEXT NOT NULL, period_key TEXT NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key, bucket))");
-        countBuckets(c);
+        if (!buckets)
+        {
+            Execute(c, "CREATE TABLE score_buckets (board TEXT NOT NULL, period_key TEXT NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key, bucket))");
+            countBuckets(c);
+        }
+        // groups are counted again from the buckets whenever either is new
+        Execute(c, "CREATE TABLE IF NOT EXISTS score_bucket_groups (board TEXT NOT NULL, period_key TEXT NOT NULL, grp INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (board, period_key, grp))");
+        Execute(c, "DELETE FROM score_bucket_groups");
+        Execute(c, SqlLeaderboardStore.CountGroups);
         tx.Commit();
     }
+
+    private static bool Has(DbConnection c, string table) =>
+        Scalar(c, "SELECT name FROM sqlite_master WHERE type = 'table' AND name = @t", ("@t", table)) is not null;
 
     // the planner is told to walk the rank index, which it would not always pick for the counts
     public override string RankIndex => " INDEXED BY scores_rank";

@@ -53,7 +53,9 @@ public static class TrackingEndpoints
     private static async Task<IResult> Take(HttpRequest r, string action, ITrackingStore store, TimeProvider clock, bool open)
     {
         if (!IsName(action)) return Problem("Not an event name.");
-        if (await FormOf(r) is not { } form) return Problem("The body is not a form of at most " + MaxFields + " texts within " + MaxBodyBytes + " bytes.");
+        var (form, tooLong) = await FormOf(r);
+        if (tooLong) return Results.Json(new Dictionary<string, string> { ["error"] = "The body exceeds " + MaxBodyBytes + " bytes." }, statusCode: StatusCodes.Status413PayloadTooLarge);
+        if (form is null) return Problem("The body is not a form of at most " + MaxFields + " texts within " + MaxBodyBytes + " bytes.");
         var gameId = form.GetValueOrDefault("gameId", "");
         var user = form.GetValueOrDefault("userID", "");
         if (gameId.Length > MaxIdLength || !IsId(user)) return Problem("The gameId or userID is not an id.");
@@ -69,23 +71,25 @@ public static class TrackingEndpoints
             : Results.Text("{\"message\":\"ok\"}", "application/json");
     }
 
-    // Null when the body is not a form within the limits.
-    private static async Task<Dictionary<string, string>?> FormOf(HttpRequest r)
+    // None when the body is not a form within the limits; too long also when it was sent without a length.
+    private static async Task<(Dictionary<string, string>? Form, bool TooLong)> FormOf(HttpRequest r)
     {
-        if (!r.HasFormContentType || !RequestBody.Within(r, MaxBodyBytes)) return null;
+        if (!r.HasFormContentType) return (null, false);
+        if (!RequestBody.Within(r, MaxBodyBytes)) return (null, true);
         IFormCollection form;
         try { form = await r.ReadFormAsync(); }
-        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException) { return null; }
-        if (form.Count > MaxFields || form.Files.Count > 0) return null;
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge) { return (null, true); }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException) { return (null, false); }
+        if (form.Count > MaxFields || form.Files.Count > 0) return (null, false);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, value) in form)
         {
-            if (key.Length == 0 || key.Length > MaxKeyLength || value.Count != 1) return null;
+            if (key.Length == 0 || key.Length > MaxKeyLength || value.Count != 1) return (null, false);
             var text = value.ToString();
-            if (text.Length > MaxValueLength) return null;
+            if (text.Length > MaxValueLength) return (null, false);
             values[key] = text;
         }
-        return values;
+        return (values, false);
     }
 
     private static IResult Operator(HttpContext http, Func<object?> read)

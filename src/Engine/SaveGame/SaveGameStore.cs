@@ -16,12 +16,7 @@ public static class SaveGameStore
         set => EngineServices.Get<SaveGameState>().Encoder = value ?? IdentityEncoder.Instance;
     }
 
-    public static bool Exists(string identifier, SaveGameSettings? settings = null)
-    {
-        var path = PathOf(identifier, settings);
-        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
-        return File.Exists(path);
-    }
+    public static bool Exists(string identifier, SaveGameSettings? settings = null) => File.Exists(ReadPathOf(identifier, settings));
 
     public static void Save<T>(string identifier, T value, SaveGameSettings? settings = null) =>
         Save(identifier, value, typeof(T), settings);
@@ -88,8 +83,7 @@ public static class SaveGameStore
     public static object? Load(string identifier, Type type, SaveGameSettings? settings = null)
     {
         settings ??= SaveGameSettings.Default;
-        var path = PathOf(identifier, settings);
-        SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
+        var path = ReadPathOf(identifier, settings);
         if (!File.Exists(path)) return null;
         try
         {
@@ -108,6 +102,15 @@ public static class SaveGameStore
         var path = PathOf(identifier, settings);
         SaveJournal.FinishPending(Path.GetDirectoryName(path)!);
         if (File.Exists(path)) File.Delete(path);
+    }
+
+    // a committed pass is finished first; one that cannot be (a read-only folder) is read as it stands
+    private static string ReadPathOf(string identifier, SaveGameSettings? settings)
+    {
+        var path = PathOf(identifier, settings);
+        var folder = Path.GetDirectoryName(path)!;
+        SaveJournal.TryFinishPending(folder);
+        return SaveJournal.ReadPathOf(folder, path);
     }
 
     /// <summary>The file an identifier is kept in (the identifier made safe as one file name).</summary>

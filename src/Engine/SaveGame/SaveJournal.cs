@@ -61,6 +61,40 @@ internal static class SaveJournal
         }
     }
 
+    // folders whose pending pass could not be finished, told once
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> unfinished = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// For a read: finishes a pending pass when it can; when its renames fail (a read-only folder, a full disk),
+    /// the record stays for a later start and a warning is logged once. Reads then go to <see cref="ReadPathOf"/>.
+    /// </summary>
+    public static void TryFinishPending(string folder)
+    {
+        try { FinishPending(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (unfinished.TryAdd(folder, true))
+                Debug.LogWarning("A committed save pass in " + folder + " cannot be finished (" + e.Message + "); its files are read as they are");
+        }
+    }
+
+    /// <summary>
+    /// The file that holds <paramref name="final"/>'s saved data: the committed new file while a pending pass that
+    /// could not be finished still holds it, else <paramref name="final"/> itself.
+    /// </summary>
+    public static string ReadPathOf(string folder, string final)
+    {
+        var record = Path.Combine(folder, FileName);
+        if (!File.Exists(record)) return final;
+        lock (gate)
+        {
+            if (Read(folder, record) is not { } files) return final;
+            foreach (var (temp, target) in files)
+                if (target == final && File.Exists(temp)) return temp;
+            return final;
+        }
+    }
+
     /// <summary>Removes the temporary files a crash left in the folder; run once no pass is under way.</summary>
     public static void RemoveLeftovers(string folder)
     {

@@ -30,28 +30,44 @@ public sealed class CloudDocumentRef
     public async Task<CloudDocumentSnapshot> GetSnapshotAsync()
     {
         var answer = await Database.GetAsync("get", Path, missingIsNone: true).ConfigureAwait(false);
-        return new CloudDocumentSnapshot(this, answer?["data"] as JsonObject);
+        return new CloudDocumentSnapshot(this, answer?["data"] as JsonObject) { Version = VersionOf(answer) };
     }
 
     /// <summary>Writes the whole document (a JSON object's text), replacing what was stored.</summary>
     public Task SetAsync(string json) => Database.PostAsync("set", new JsonObject { ["path"] = Path, ["data"] = Object(json) });
 
+    /// <summary>
+    /// Writes the whole document only over the version <paramref name="ifVersion"/> that was read ("": only when
+    /// nothing is stored); answers the new version. Another version stored fails with status 409 and stays.
+    /// </summary>
+    public async Task<string?> SetAsync(string json, string ifVersion)
+    {
+        var answer = await Database.PostAsync("set", new JsonObject { ["path"] = Path, ["data"] = Object(json), ["ifVersion"] = ifVersion }).ConfigureAwait(false);
+        return VersionOf(answer);
+    }
+
     /// <summary>Writes the document only when nothing is stored there; false when something was, which stays.</summary>
-    public async Task<bool> CreateAsync(string json)
+    public async Task<bool> CreateAsync(string json) => await CreateWithVersionAsync(json).ConfigureAwait(false) is { Created: true };
+
+    /// <summary>As <see cref="CreateAsync"/>, with the version written.</summary>
+    public async Task<(bool Created, string? Version)> CreateWithVersionAsync(string json)
     {
         var answer = await Database.PostAsync("create", new JsonObject { ["path"] = Path, ["data"] = Object(json) }).ConfigureAwait(false);
-        return answer?["created"] is JsonValue v && v.TryGetValue<bool>(out var created) && created;
+        bool created = answer?["created"] is JsonValue v && v.TryGetValue<bool>(out var c) && c;
+        return (created, created ? VersionOf(answer) : null);
     }
+
+    private static string? VersionOf(JsonObject? answer) => answer?["version"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
 
     /// <summary>
     /// Changes single fields by dotted path ("Stats.7"), in the order given: each value replaces its field,
     /// maps missing on the way are made, every other field stays. Fails when no document is stored.
     /// </summary>
-    public Task UpdateAsync(IEnumerable<KeyValuePair<string, JsonNode?>> updates)
+    public async Task<string?> UpdateAsync(IEnumerable<KeyValuePair<string, JsonNode?>> updates)
     {
         var list = new JsonArray();
         foreach (var (field, value) in updates) list.Add(new JsonObject { ["field"] = field, ["value"] = value?.DeepClone() });
-        return Database.PostAsync("update", new JsonObject { ["path"] = Path, ["updates"] = list });
+        return VersionOf(await Database.PostAsync("update", new JsonObject { ["path"] = Path, ["updates"] = list }).ConfigureAwait(false));
     }
 
     /// <summary>Deletes the document (not its sub-collections); nothing stored is no error.</summary>
@@ -134,4 +150,7 @@ public sealed class CloudDocumentSnapshot(CloudDocumentRef reference, JsonObject
 
     /// <summary>The stored fields as JSON text; none when nothing is stored.</summary>
     public string? Json => Data?.ToJsonString();
+
+    /// <summary>The version read, which a whole write names; none when nothing is stored (or the service gave none).</summary>
+    public string? Version { get; init; }
 }

@@ -12,7 +12,7 @@ namespace Quillo.Platform.Cloud;
 public static class CloudFunctions
 {
     /// <summary>A reply larger than this is refused, whatever it holds.</summary>
-    public const int MaxReplyBytes = 1 << 20;
+    public static int MaxReplyBytes => CloudServices.MaxJsonReplyBytes;
 
     /// <summary>How long a call may take before it fails: the game's "requestTimeout" setting.</summary>
     public static TimeSpan CallTimeout => CloudServices.RequestTimeout;

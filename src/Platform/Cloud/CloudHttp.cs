@@ -11,7 +11,7 @@ namespace Quillo.Platform.Cloud;
 /// </summary>
 internal static class CloudHttp
 {
-    public const int MaxReplyBytes = 1 << 20;
+    public static int MaxReplyBytes => CloudServices.MaxJsonReplyBytes;
     public static TimeSpan Timeout => CloudServices.RequestTimeout;
 
     private static readonly HttpClient http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };

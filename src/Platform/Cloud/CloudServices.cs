@@ -16,6 +16,10 @@ public static class CloudServices
     public const string RequestTimeoutSetting = "requestTimeout";
     public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(15);
 
+    /// <summary>The largest JSON reply of the cloud services read, in bytes (1 MiB unless set).</summary>
+    public const string MaxJsonReplySetting = "maxJsonReplyBytes";
+    public const int DefaultMaxJsonReplyBytes = 1 << 20;
+
     private static CloudServicesState State => EngineServices.Get<CloudServicesState>();
 
     /// <summary>What the next checks answer; available unless a test says otherwise.</summary>
@@ -39,6 +43,12 @@ public static class CloudServices
         EngineServices.TryGet<CloudServicesState>(out var s) && s!.Settings is { } get
         && double.TryParse(get(RequestTimeoutSetting), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
         && seconds is > 0 and <= 3600 ? TimeSpan.FromSeconds(seconds) : DefaultRequestTimeout;
+
+    /// <summary>The "maxJsonReplyBytes" setting; the default when it is unset or not a positive whole number.</summary>
+    public static int MaxJsonReplyBytes =>
+        EngineServices.TryGet<CloudServicesState>(out var s) && s!.Settings is { } get
+        && int.TryParse(get(MaxJsonReplySetting), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var bytes)
+        && bytes > 0 ? bytes : DefaultMaxJsonReplyBytes;
 
     private static string Setting(string key) => State.Settings is { } get ? get(key) ?? "" : "";
 

@@ -12,7 +12,7 @@ namespace Quillo.Platform.Cloud;
 public sealed class RemoteConfigService
 {
     /// <summary>A reply larger than this is refused, whatever it holds.</summary>
-    public const int MaxReplyBytes = 1 << 20;
+    public static int MaxReplyBytes => CloudServices.MaxJsonReplyBytes;
 
     public static TimeSpan FetchTimeout => CloudServices.RequestTimeout;
 

@@ -13,7 +13,8 @@ namespace Quillo.Platform.SignIn;
 internal sealed class ProviderClient
 {
     public const int MaxReplyBytes = 1 << 20;
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+    /// <summary>How long a request may take: the game's "requestTimeout" setting.</summary>
+    public static TimeSpan Timeout => Quillo.Platform.Cloud.CloudServices.RequestTimeout;
 
     private static readonly HttpClient http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 

@@ -25,6 +25,7 @@ public static partial class MainScene
     {
         HouseTemplates.RegisterPopup(PopupName, "Welcome", WelcomeText);
         AwayNotice.RegisterTemplate();
+        SaveNotice.RegisterTemplate();
     }
 
     private static void Build(IDeveloperLayers? developer)
@@ -34,6 +35,7 @@ public static partial class MainScene
         Rewards(home);
         canvas.gameObject.AddComponent<WelcomeOnArrival>();
         canvas.gameObject.AddComponent<AwayNotice>();
+        canvas.gameObject.AddComponent<SaveNotice>();
         Tutorial(canvas, home);
         Offline(canvas);
         Purchases(canvas);

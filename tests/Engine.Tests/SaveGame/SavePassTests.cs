@@ -233,4 +233,37 @@ public class SavePassTests
         Assert.Equal(2, Read("paid", In(f)));
         Assert.Equal(new[] { "granted", "paid" }, Names(f));
     }
+
+    [Fact]
+    public void A_committed_pass_that_cannot_be_finished_is_read_as_it_stands_and_writes_still_refuse()
+    {
+        using var f = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        using var log = new LogCapture();
+        SaveGameStore.Save("paid", Sample(1), In(f));
+        SaveGameStore.Save("granted", Sample(1), In(f));
+        Prepare(f, commit: true, ("granted", 2), ("paid", 2), ("new", 2));
+        // the renames fail, as on a read-only folder: the first one's place is taken
+        var blocked = SaveGameStore.PathOf("granted", In(f));
+        File.Delete(blocked);
+        Directory.CreateDirectory(Path.Combine(blocked, "x"));
+
+        Assert.ThrowsAny<IOException>(() => SaveGameStore.Recover(In(f)));
+        // every read sees the committed pass, none a blank
+        Assert.Equal(2, Read("paid", In(f)));
+        Assert.Equal(2, Read("granted", In(f)));
+        Assert.True(SaveGameStore.Exists("new", In(f)));
+        Assert.Equal(2, Read("new", In(f)));
+        Assert.False(SaveGameStore.Exists("never", In(f)));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be finished", StringComparison.Ordinal));
+        // a write is still refused: it would have to finish the pass first
+        Assert.ThrowsAny<IOException>(() => SaveGameStore.Save("paid", Sample(3), In(f)));
+        Assert.True(File.Exists(Path.Combine(f.Path, SaveJournal.FileName)));
+
+        // the folder writable again: the next start finishes the pass
+        Directory.Delete(blocked, recursive: true);
+        SaveGameStore.Recover(In(f));
+        Assert.Equal((2, 2, 2), (Read("paid", In(f)), Read("granted", In(f)), Read("new", In(f))));
+        Assert.Equal(new[] { "granted", "new", "paid" }, Names(f));
+    }
 }

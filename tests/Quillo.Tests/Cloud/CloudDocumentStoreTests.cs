@@ -168,7 +168,7 @@ public sealed class CloudDocumentStoreTests : IDisposable
 
     private sealed class EmptyFactory : BaseRemoteDataFactory
     {
-        public override Task<T> Create<T>(string key, string userId) => Task.FromResult<T>(null!);
+        public override Task<T?> Create<T>(string key, string userId) where T : class => Task.FromResult<T?>(null);
         public override Task<T?> Get<T>(string key, string userId) where T : class => Task.FromResult<T?>(null);
         public override Task Delete(BaseRemoteData remoteData) => Task.CompletedTask;
     }

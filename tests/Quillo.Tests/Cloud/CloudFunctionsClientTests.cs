@@ -1,6 +1,7 @@
 using korvo;
 using Quillo.Engine;
 using Quillo.Platform.Cloud;
+using Quillo.Testing;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Cloud;
@@ -35,6 +36,45 @@ public sealed class CloudFunctionsClientTests
         host.Await(call.ContinueWith(_ => { }));
         if (result is not null) Assert.Equal(result, host.Result(call));
         else Assert.Equal(error, Assert.IsType<CloudFunctionException>(call.Exception!.InnerException).Status);
+    }
+
+    [Fact]
+    public void ASilentServiceFailsTheCallAfterTheRequestTimeOutSetting()
+    {
+        using var host = new HeadlessHost();
+        // takes the connection and never answers
+        using var server = new LoopbackServer(_ => null);
+        CloudServices.Configure(key => key switch
+        {
+            CloudServices.ServerUrlSetting => server.Url,
+            CloudServices.RequestTimeoutSetting => "0.5",
+            _ => "",
+        });
+        Assert.Equal(TimeSpan.FromSeconds(0.5), CloudFunctions.CallTimeout);
+        var call = CloudFunctions.CallAsync("syncdate-gets", "{}");
+        host.Await(call.ContinueWith(_ => { }));
+        Assert.Equal(CloudFunctionException.DeadlineExceeded, Assert.IsType<CloudFunctionException>(call.Exception!.InnerException).Status);
+
+        // unset or unreadable, the time-out is 15 s, not the 70 s a silent server once held the boot for
+        CloudServices.Configure(key => key == CloudServices.RequestTimeoutSetting ? "soon" : "");
+        Assert.Equal(CloudServices.DefaultRequestTimeout, CloudFunctions.CallTimeout);
+        Assert.Equal(TimeSpan.FromSeconds(15), CloudServices.DefaultRequestTimeout);
+    }
+
+    [Fact]
+    public void AReplyOverTheJsonCapSettingIsRefused()
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "{\"result\":\"" + new string('x', 2000) + "\"}", "application/json"));
+        CloudServices.Configure(key => key switch
+        {
+            CloudServices.ServerUrlSetting => server.Url,
+            CloudServices.MaxJsonReplySetting => "1000",
+            _ => "",
+        });
+        var call = CloudFunctions.CallAsync("f", "{}");
+        host.Await(call.ContinueWith(_ => { }));
+        Assert.Contains("too large", Assert.IsType<CloudFunctionException>(call.Exception!.InnerException).Message);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public abstract class BaseFirestoreData : BaseRemoteData
     /// <summary>The stored document; set by the factory that read or created it.</summary>
     [NonSerialized] public CloudDocumentRef? Document;
 
+    /// <summary>The version of the stored document this one last read or wrote; none when not known.</summary>
+    [NonSerialized] public string? Version;
+
     /// <summary>The pending field updates by dotted path, in the order they are to be applied.</summary>
     [NonSerialized] public readonly OrderedDictionary<string, object?> requests = new(StringComparer.Ordinal);
 
@@ -147,7 +150,8 @@ public abstract class BaseFirestoreData : BaseRemoteData
     {
         try
         {
-            await document.UpdateAsync(sent);
+            var version = await document.UpdateAsync(sent);
+            if (version is not null) Version = version;
             if (failing) Debug.Log("Cloud data: the updates of " + document.Path + " reach the cloud again");
             failing = false;
             retryDelay = FirstRetryDelay;
@@ -208,7 +212,10 @@ public abstract class BaseFirestoreData : BaseRemoteData
         pendingVersion++;
     }
 
-    /// <summary>Writes the whole document over the stored one, without waiting for the write.</summary>
+    /// <summary>
+    /// Writes the whole document over the stored one, without waiting for the write; only over the version last
+    /// read or written here: a document another device changed meanwhile (or one never read) is not replaced.
+    /// </summary>
     public void UploadAll()
     {
         if (Document is not { } document) return;
@@ -219,7 +226,19 @@ public abstract class BaseFirestoreData : BaseRemoteData
             Debug.LogError("Cloud data: " + document.Path + " cannot be written whole: " + e.Message);
             return;
         }
-        document.SetAsync(json).Forget("Cloud data whole write");
+        WriteWhole(document, json).Forget("Cloud data whole write");
+    }
+
+    private async Task WriteWhole(CloudDocumentRef document, string json)
+    {
+        try
+        {
+            if (await document.SetAsync(json, Version ?? "") is { } version) Version = version;
+        }
+        catch (CloudDocumentException e) when (e.Status == 409)
+        {
+            Debug.LogWarning("Cloud data: " + document.Path + " is not written whole: it changed since it was read");
+        }
     }
 
     // a value the document format cannot hold is a fault of its writer: said once and left out

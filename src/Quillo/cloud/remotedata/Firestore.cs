@@ -46,6 +46,7 @@ public sealed class Firestore : BaseRemoteDataFactory
         var document = Convert<T>(stored, reference.Path);
         var data = (BaseFirestoreData)(object)document;
         data.Document = reference;
+        data.Version = snapshot.Version;
         // what the groups queued in a stand-in meanwhile is laid over the fields as read, absent ones absent
         if (RemoteDataManager.remoteDatas.TryGetValue(typeof(T), out var held) && held is BaseFirestoreData { StandIn: true })
             data.readFields = stored;
@@ -57,13 +58,16 @@ public sealed class Firestore : BaseRemoteDataFactory
         return document;
     }
 
-    public override async Task<T> Create<T>(string key, string userId) where T : class
+    public override async Task<T?> Create<T>(string key, string userId) where T : class
     {
         Check<T>();
         var reference = DB.Collection(key).Document(userId);
         var blank = new T();
         ((BaseFirestoreData)(object)blank).Document = reference;
-        await reference.SetAsync(JsonSerializer.Serialize(blank, EngineJson.Options));
+        // only where nothing is stored: another device's first upload since the read is read, never written over
+        var (created, version) = await reference.CreateWithVersionAsync(JsonSerializer.Serialize(blank, EngineJson.Options));
+        if (!created) return null;
+        ((BaseFirestoreData)(object)blank).Version = version;
         // the groups write their sections from the player's data, which holds whatever was kept
         PendingRemoteUpdates.Forget(key, userId);
         return blank;

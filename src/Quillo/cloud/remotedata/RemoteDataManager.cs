@@ -103,7 +103,12 @@ public static class RemoteDataManager
             throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Can not find Factory with {0}", typeof(T).Name));
         var document = await factory.Get<T>(key, userId);
         bool created = document is null;
-        if (created) document = await factory.Create<T>(key, userId);
+        if (created)
+        {
+            document = await factory.Create<T>(key, userId);
+            // another device wrote the account's first document since the read: that one is read, not written over
+            if (document is null && (document = await factory.Get<T>(key, userId)) is not null) created = false;
+        }
         if (document is null)
             throw new NullReferenceException(string.Format(CultureInfo.InvariantCulture, "Can not create instance of {0}", typeof(T).Name));
         // a concurrent first call got there first: theirs is the one the groups follow

@@ -12,7 +12,7 @@ namespace korvo;
 public static class NetSettings
 {
     public const string RequestTimeoutKey = CloudServices.RequestTimeoutSetting;
-    public const string MaxJsonReplyKey = "maxJsonReplyBytes";
+    public const string MaxJsonReplyKey = CloudServices.MaxJsonReplySetting;
     public const string MaxPictureReplyKey = "maxPictureReplyBytes";
 
     /// <summary>A log line shows at most this much of a reply's body.</summary>

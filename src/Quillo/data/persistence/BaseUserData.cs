@@ -47,6 +47,12 @@ public abstract class BaseUserData : IObservable
     }
 
     /// <summary>
+    /// A copy of the saved fields that a worker may turn into JSON while the game goes on changing this group,
+    /// for a group whose JSON costs more than copying it; none (the default) has its JSON taken on the main thread.
+    /// </summary>
+    protected internal virtual BaseUserData? Snapshot() => null;
+
+    /// <summary>
     /// Saves the group off the frame: the snapshot is taken now, the file written on a worker after the saves
     /// before it. For large groups saved often; a failure is handled as with <see cref="Save"/>, one frame later.
     /// </summary>

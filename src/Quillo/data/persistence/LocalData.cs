@@ -53,6 +53,14 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// </summary>
     public event Action<BaseUserData?> beforeSave = delegate { };
 
+    /// <summary>Raised with the group's name when its damaged file was set aside and the group started anew.</summary>
+    public event Action<string> onFileSetAside = delegate { };
+
+    /// <summary>The groups whose damaged file was set aside during this run, in order.</summary>
+    public IReadOnlyList<string> SetAside => setAside;
+
+    private readonly List<string> setAside = new();
+
     /// <summary>True while some group could not be written by the last attempt.</summary>
     public bool SaveUnavailable => failing.Count > 0;
 
@@ -65,6 +73,9 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     // open SaveTogether scopes: while above 0 a save only marks its group dirty
     private int together;
+
+    // the groups saved while a SaveTogether(change) runs, written by it alone as one pass at its end
+    private List<BaseUserData>? held;
 
     private SaveWriter? ownWriter;
 
@@ -125,7 +136,9 @@ public sealed class LocalData : SingletonMono<LocalData>
             userDatas.Remove(key);
             var kept = MoveAside(identifier);
             Debug.LogWarning("LocalData failed to " + key + " data with Exeception: " + e.Message + kept);
-            return CreateNew<T>(typeof(T), key);
+            var fresh = CreateNew<T>(typeof(T), key);
+            SetAsideNow(key);
+            return fresh;
         }
     }
 
@@ -190,6 +203,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         {
             // written by the pass that closes the scope
             data.dirty = true;
+            if (held is not null && !held.Contains(data)) held.Add(data);
             return;
         }
         BeforeSave(data);
@@ -226,18 +240,22 @@ public sealed class LocalData : SingletonMono<LocalData>
         {
             // written by the pass that closes the scope
             data.dirty = true;
+            if (held is not null && !held.Contains(data)) held.Add(data);
             return;
         }
         BeforeSave(data);
         var key = data.GetType().Name;
-        string identifier, json;
+        string identifier;
+        string? json;
+        BaseUserData? snapshot;
         SaveWriter writer;
         try
         {
             Recover();
             identifier = EncodeString(key);
             KeepAsideFirst(identifier);
-            json = EngineJson.Serialize(data, data.GetType());
+            snapshot = data.Snapshot();
+            json = snapshot is null ? EngineJson.Serialize(data, data.GetType()) : null;
             writer = Writer;
         }
         catch (Exception e)
@@ -255,7 +273,7 @@ public sealed class LocalData : SingletonMono<LocalData>
             try
             {
                 before?.Invoke(key);
-                SaveGameStore.SaveJson(identifier, json, settings);
+                SaveGameStore.SaveJson(identifier, json ?? EngineJson.Serialize(snapshot, snapshot!.GetType()), settings);
             }
             catch (Exception e)
             {
@@ -278,14 +296,46 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// </summary>
     public void SaveAll(bool forced) => SaveAll(forced, null);
 
-    private void SaveAll(bool forced, HashSet<BaseUserData>? skip)
+    /// <summary>
+    /// Runs <paramref name="change"/> with every save of a group held back, then writes the groups it saved (and
+    /// only those) as one pass, all of them or none: a crash never keeps half of a change that spans groups.
+    /// False when they could not be written; they stay dirty and later passes try again. Inside an open scope
+    /// the outermost one writes, and this answers true.
+    /// </summary>
+    public static bool SaveTogether(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (Ins is not { } ins)
+        {
+            change();
+            return false;
+        }
+        if (ins.together > 0)
+        {
+            change();
+            return true;
+        }
+        var saved = ins.held = new List<BaseUserData>();
+        ins.together++;
+        try { change(); }
+        finally
+        {
+            ins.together--;
+            ins.held = null;
+        }
+        if (saved.Count == 0) return true;
+        ins.SaveAll(false, null, saved);
+        return saved.TrueForAll(static d => !d.dirty);
+    }
+
+    private void SaveAll(bool forced, HashSet<BaseUserData>? skip, List<BaseUserData>? only = null)
     {
         if (!s_allowSave) return;
         BeforeSave(null);
         var due = new List<(string Key, BaseUserData Data)>();
         foreach (var (key, data) in userDatas)
         {
-            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true) due.Add((key, data));
+            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true && only?.Contains(data) != false) due.Add((key, data));
         }
         if (due.Count == 0) return;
         WaitForEarlierWrites();
@@ -311,7 +361,12 @@ public sealed class LocalData : SingletonMono<LocalData>
                     items.Add((identifier, EngineJson.Serialize(data, data.GetType())));
                     taken.Add((key, data));
                 }
-                catch (Exception e) { Failed(key, e); }
+                catch (Exception e)
+                {
+                    Failed(key, e);
+                    // a change spanning groups is written whole or not at all
+                    if (only is not null) return;
+                }
             }
             var errors = pass.AddAll(items);
             var added = new List<(string Key, BaseUserData Data)>();
@@ -320,7 +375,7 @@ public sealed class LocalData : SingletonMono<LocalData>
                 if (errors[i] is { } e) Failed(taken[i].Key, e);
                 else added.Add(taken[i]);
             }
-            if (added.Count == 0) return;
+            if (added.Count == 0 || (only is not null && added.Count < taken.Count)) return;
             try { pass.Commit(); }
             catch (Exception e)
             {
@@ -372,6 +427,13 @@ public sealed class LocalData : SingletonMono<LocalData>
     }
 
     private void Written(string key) => failing.Remove(key);
+
+    private void SetAsideNow(string key)
+    {
+        setAside.Add(key);
+        try { onFileSetAside(key); }
+        catch (Exception handler) { Debug.LogException(handler, "LocalData onFileSetAside"); }
+    }
 
     /// <summary>Deletes every group not marked <see cref="BaseUserData.preventDelete"/>; its next Get starts fresh.</summary>
     public static void DeleteAll()

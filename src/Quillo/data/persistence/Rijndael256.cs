@@ -88,14 +88,13 @@ internal sealed class Rijndael256
         var output = new byte[plain.Length + pad];
         plain.CopyTo(output);
         output.AsSpan(plain.Length).Fill((byte)pad);
-        Span<uint> chain = stackalloc uint[Columns], block = stackalloc uint[Columns];
-        for (int c = 0; c < Columns; c++) chain[c] = BinaryPrimitives.ReadUInt32LittleEndian(iv[(4 * c)..]);
+        ReadOnlySpan<byte> chain = iv[..BlockBytes];
         for (int at = 0; at < output.Length; at += BlockBytes)
         {
-            var bytes = output.AsSpan(at, BlockBytes);
-            for (int c = 0; c < Columns; c++) block[c] = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(4 * c)..]) ^ chain[c];
-            EncryptBlock(block, chain);
-            for (int c = 0; c < Columns; c++) BinaryPrimitives.WriteUInt32LittleEndian(bytes[(4 * c)..], chain[c]);
+            var block = output.AsSpan(at, BlockBytes);
+            Xor(block, chain);
+            EncryptBlock(block);
+            chain = block;
         }
         return output;
     }
@@ -104,20 +103,12 @@ internal sealed class Rijndael256
     public byte[] DecryptCbc(ReadOnlySpan<byte> iv, ReadOnlySpan<byte> cipher)
     {
         if (cipher.Length == 0 || cipher.Length % BlockBytes != 0) throw new CryptographicException("The ciphertext is not whole blocks.");
-        var output = new byte[cipher.Length];
-        Span<uint> chain = stackalloc uint[Columns], block = stackalloc uint[Columns], plain = stackalloc uint[Columns];
-        for (int c = 0; c < Columns; c++) chain[c] = BinaryPrimitives.ReadUInt32LittleEndian(iv[(4 * c)..]);
-        for (int at = 0; at < cipher.Length; at += BlockBytes)
+        var output = cipher.ToArray();
+        for (int at = 0; at < output.Length; at += BlockBytes)
         {
-            var bytes = cipher.Slice(at, BlockBytes);
-            for (int c = 0; c < Columns; c++) block[c] = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(4 * c)..]);
-            DecryptBlock(block, plain);
-            var into = output.AsSpan(at, BlockBytes);
-            for (int c = 0; c < Columns; c++)
-            {
-                BinaryPrimitives.WriteUInt32LittleEndian(into[(4 * c)..], plain[c] ^ chain[c]);
-                chain[c] = block[c];
-            }
+            var block = output.AsSpan(at, BlockBytes);
+            DecryptBlock(block);
+            Xor(block, at == 0 ? iv[..BlockBytes] : cipher.Slice(at - BlockBytes, BlockBytes));
         }
         int pad = output[^1];
         if (pad < 1 || pad > BlockBytes) throw new CryptographicException("The padding is not the cipher's.");
@@ -126,40 +117,103 @@ internal sealed class Rijndael256
         return output[..^pad];
     }
 
-    private void EncryptBlock(ReadOnlySpan<uint> input, Span<uint> output)
+    private static void Xor(Span<byte> block, ReadOnlySpan<byte> with)
     {
-        var k = enc;
-        Span<uint> s = stackalloc uint[Columns], t = stackalloc uint[Columns];
-        for (int c = 0; c < Columns; c++) s[c] = input[c] ^ k[c];
-        for (int r = 1; r < Rounds; r++)
-        {
-            int o = r * Columns;
-            for (int c = 0; c < Columns; c++)
-                t[c] = Te0[s[c] & 0xFF] ^ Te1[(s[(c + Shift1) & 7] >> 8) & 0xFF] ^ Te2[(s[(c + Shift2) & 7] >> 16) & 0xFF] ^ Te3[s[(c + Shift3) & 7] >> 24] ^ k[o + c];
-            t.CopyTo(s);
-        }
-        int last = Rounds * Columns;
-        for (int c = 0; c < Columns; c++)
-            output[c] = ((uint)S[s[c] & 0xFF] | ((uint)S[(s[(c + Shift1) & 7] >> 8) & 0xFF] << 8)
-                | ((uint)S[(s[(c + Shift2) & 7] >> 16) & 0xFF] << 16) | ((uint)S[s[(c + Shift3) & 7] >> 24] << 24)) ^ k[last + c];
+        var a = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ulong>(block);
+        var b = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ulong>(with);
+        for (int i = 0; i < 4; i++) a[i] ^= b[i];
     }
 
-    private void DecryptBlock(ReadOnlySpan<uint> input, Span<uint> output)
+    // one block in place: the state's eight columns held in locals, two rounds a turn
+    private void EncryptBlock(Span<byte> block)
+    {
+        var k = enc;
+        uint s0 = BinaryPrimitives.ReadUInt32LittleEndian(block[0..]) ^ k[0];
+        uint s1 = BinaryPrimitives.ReadUInt32LittleEndian(block[4..]) ^ k[1];
+        uint s2 = BinaryPrimitives.ReadUInt32LittleEndian(block[8..]) ^ k[2];
+        uint s3 = BinaryPrimitives.ReadUInt32LittleEndian(block[12..]) ^ k[3];
+        uint s4 = BinaryPrimitives.ReadUInt32LittleEndian(block[16..]) ^ k[4];
+        uint s5 = BinaryPrimitives.ReadUInt32LittleEndian(block[20..]) ^ k[5];
+        uint s6 = BinaryPrimitives.ReadUInt32LittleEndian(block[24..]) ^ k[6];
+        uint s7 = BinaryPrimitives.ReadUInt32LittleEndian(block[28..]) ^ k[7];
+        uint t0, t1, t2, t3, t4, t5, t6, t7;
+        int o = 8;
+        while (true)
+        {
+            t0 = Te0[(byte)s0] ^ Te1[(byte)(s1 >> 8)] ^ Te2[(byte)(s3 >> 16)] ^ Te3[s4 >> 24] ^ k[o + 0];
+            t1 = Te0[(byte)s1] ^ Te1[(byte)(s2 >> 8)] ^ Te2[(byte)(s4 >> 16)] ^ Te3[s5 >> 24] ^ k[o + 1];
+            t2 = Te0[(byte)s2] ^ Te1[(byte)(s3 >> 8)] ^ Te2[(byte)(s5 >> 16)] ^ Te3[s6 >> 24] ^ k[o + 2];
+            t3 = Te0[(byte)s3] ^ Te1[(byte)(s4 >> 8)] ^ Te2[(byte)(s6 >> 16)] ^ Te3[s7 >> 24] ^ k[o + 3];
+            t4 = Te0[(byte)s4] ^ Te1[(byte)(s5 >> 8)] ^ Te2[(byte)(s7 >> 16)] ^ Te3[s0 >> 24] ^ k[o + 4];
+            t5 = Te0[(byte)s5] ^ Te1[(byte)(s6 >> 8)] ^ Te2[(byte)(s0 >> 16)] ^ Te3[s1 >> 24] ^ k[o + 5];
+            t6 = Te0[(byte)s6] ^ Te1[(byte)(s7 >> 8)] ^ Te2[(byte)(s1 >> 16)] ^ Te3[s2 >> 24] ^ k[o + 6];
+            t7 = Te0[(byte)s7] ^ Te1[(byte)(s0 >> 8)] ^ Te2[(byte)(s2 >> 16)] ^ Te3[s3 >> 24] ^ k[o + 7];
+            o += 8;
+            if (o == 8 * 14) break;
+            s0 = Te0[(byte)t0] ^ Te1[(byte)(t1 >> 8)] ^ Te2[(byte)(t3 >> 16)] ^ Te3[t4 >> 24] ^ k[o + 0];
+            s1 = Te0[(byte)t1] ^ Te1[(byte)(t2 >> 8)] ^ Te2[(byte)(t4 >> 16)] ^ Te3[t5 >> 24] ^ k[o + 1];
+            s2 = Te0[(byte)t2] ^ Te1[(byte)(t3 >> 8)] ^ Te2[(byte)(t5 >> 16)] ^ Te3[t6 >> 24] ^ k[o + 2];
+            s3 = Te0[(byte)t3] ^ Te1[(byte)(t4 >> 8)] ^ Te2[(byte)(t6 >> 16)] ^ Te3[t7 >> 24] ^ k[o + 3];
+            s4 = Te0[(byte)t4] ^ Te1[(byte)(t5 >> 8)] ^ Te2[(byte)(t7 >> 16)] ^ Te3[t0 >> 24] ^ k[o + 4];
+            s5 = Te0[(byte)t5] ^ Te1[(byte)(t6 >> 8)] ^ Te2[(byte)(t0 >> 16)] ^ Te3[t1 >> 24] ^ k[o + 5];
+            s6 = Te0[(byte)t6] ^ Te1[(byte)(t7 >> 8)] ^ Te2[(byte)(t1 >> 16)] ^ Te3[t2 >> 24] ^ k[o + 6];
+            s7 = Te0[(byte)t7] ^ Te1[(byte)(t0 >> 8)] ^ Te2[(byte)(t2 >> 16)] ^ Te3[t3 >> 24] ^ k[o + 7];
+            o += 8;
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(block[0..], ((uint)S[(byte)t0] | ((uint)S[(byte)(t1 >> 8)] << 8) | ((uint)S[(byte)(t3 >> 16)] << 16) | ((uint)S[t4 >> 24] << 24)) ^ k[112]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[4..], ((uint)S[(byte)t1] | ((uint)S[(byte)(t2 >> 8)] << 8) | ((uint)S[(byte)(t4 >> 16)] << 16) | ((uint)S[t5 >> 24] << 24)) ^ k[113]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[8..], ((uint)S[(byte)t2] | ((uint)S[(byte)(t3 >> 8)] << 8) | ((uint)S[(byte)(t5 >> 16)] << 16) | ((uint)S[t6 >> 24] << 24)) ^ k[114]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[12..], ((uint)S[(byte)t3] | ((uint)S[(byte)(t4 >> 8)] << 8) | ((uint)S[(byte)(t6 >> 16)] << 16) | ((uint)S[t7 >> 24] << 24)) ^ k[115]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[16..], ((uint)S[(byte)t4] | ((uint)S[(byte)(t5 >> 8)] << 8) | ((uint)S[(byte)(t7 >> 16)] << 16) | ((uint)S[t0 >> 24] << 24)) ^ k[116]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[20..], ((uint)S[(byte)t5] | ((uint)S[(byte)(t6 >> 8)] << 8) | ((uint)S[(byte)(t0 >> 16)] << 16) | ((uint)S[t1 >> 24] << 24)) ^ k[117]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[24..], ((uint)S[(byte)t6] | ((uint)S[(byte)(t7 >> 8)] << 8) | ((uint)S[(byte)(t1 >> 16)] << 16) | ((uint)S[t2 >> 24] << 24)) ^ k[118]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[28..], ((uint)S[(byte)t7] | ((uint)S[(byte)(t0 >> 8)] << 8) | ((uint)S[(byte)(t2 >> 16)] << 16) | ((uint)S[t3 >> 24] << 24)) ^ k[119]);
+    }
+
+    // one block in place: the state's eight columns held in locals, two rounds a turn
+    private void DecryptBlock(Span<byte> block)
     {
         var k = dec;
-        Span<uint> s = stackalloc uint[Columns], t = stackalloc uint[Columns];
-        for (int c = 0; c < Columns; c++) s[c] = input[c] ^ k[c];
-        for (int r = 1; r < Rounds; r++)
+        uint s0 = BinaryPrimitives.ReadUInt32LittleEndian(block[0..]) ^ k[0];
+        uint s1 = BinaryPrimitives.ReadUInt32LittleEndian(block[4..]) ^ k[1];
+        uint s2 = BinaryPrimitives.ReadUInt32LittleEndian(block[8..]) ^ k[2];
+        uint s3 = BinaryPrimitives.ReadUInt32LittleEndian(block[12..]) ^ k[3];
+        uint s4 = BinaryPrimitives.ReadUInt32LittleEndian(block[16..]) ^ k[4];
+        uint s5 = BinaryPrimitives.ReadUInt32LittleEndian(block[20..]) ^ k[5];
+        uint s6 = BinaryPrimitives.ReadUInt32LittleEndian(block[24..]) ^ k[6];
+        uint s7 = BinaryPrimitives.ReadUInt32LittleEndian(block[28..]) ^ k[7];
+        uint t0, t1, t2, t3, t4, t5, t6, t7;
+        int o = 8;
+        while (true)
         {
-            int o = r * Columns;
-            for (int c = 0; c < Columns; c++)
-                t[c] = Td0[s[c] & 0xFF] ^ Td1[(s[(c - Shift1) & 7] >> 8) & 0xFF] ^ Td2[(s[(c - Shift2) & 7] >> 16) & 0xFF] ^ Td3[s[(c - Shift3) & 7] >> 24] ^ k[o + c];
-            t.CopyTo(s);
+            t0 = Td0[(byte)s0] ^ Td1[(byte)(s7 >> 8)] ^ Td2[(byte)(s5 >> 16)] ^ Td3[s4 >> 24] ^ k[o + 0];
+            t1 = Td0[(byte)s1] ^ Td1[(byte)(s0 >> 8)] ^ Td2[(byte)(s6 >> 16)] ^ Td3[s5 >> 24] ^ k[o + 1];
+            t2 = Td0[(byte)s2] ^ Td1[(byte)(s1 >> 8)] ^ Td2[(byte)(s7 >> 16)] ^ Td3[s6 >> 24] ^ k[o + 2];
+            t3 = Td0[(byte)s3] ^ Td1[(byte)(s2 >> 8)] ^ Td2[(byte)(s0 >> 16)] ^ Td3[s7 >> 24] ^ k[o + 3];
+            t4 = Td0[(byte)s4] ^ Td1[(byte)(s3 >> 8)] ^ Td2[(byte)(s1 >> 16)] ^ Td3[s0 >> 24] ^ k[o + 4];
+            t5 = Td0[(byte)s5] ^ Td1[(byte)(s4 >> 8)] ^ Td2[(byte)(s2 >> 16)] ^ Td3[s1 >> 24] ^ k[o + 5];
+            t6 = Td0[(byte)s6] ^ Td1[(byte)(s5 >> 8)] ^ Td2[(byte)(s3 >> 16)] ^ Td3[s2 >> 24] ^ k[o + 6];
+            t7 = Td0[(byte)s7] ^ Td1[(byte)(s6 >> 8)] ^ Td2[(byte)(s4 >> 16)] ^ Td3[s3 >> 24] ^ k[o + 7];
+            o += 8;
+            if (o == 8 * 14) break;
+            s0 = Td0[(byte)t0] ^ Td1[(byte)(t7 >> 8)] ^ Td2[(byte)(t5 >> 16)] ^ Td3[t4 >> 24] ^ k[o + 0];
+            s1 = Td0[(byte)t1] ^ Td1[(byte)(t0 >> 8)] ^ Td2[(byte)(t6 >> 16)] ^ Td3[t5 >> 24] ^ k[o + 1];
+            s2 = Td0[(byte)t2] ^ Td1[(byte)(t1 >> 8)] ^ Td2[(byte)(t7 >> 16)] ^ Td3[t6 >> 24] ^ k[o + 2];
+            s3 = Td0[(byte)t3] ^ Td1[(byte)(t2 >> 8)] ^ Td2[(byte)(t0 >> 16)] ^ Td3[t7 >> 24] ^ k[o + 3];
+            s4 = Td0[(byte)t4] ^ Td1[(byte)(t3 >> 8)] ^ Td2[(byte)(t1 >> 16)] ^ Td3[t0 >> 24] ^ k[o + 4];
+            s5 = Td0[(byte)t5] ^ Td1[(byte)(t4 >> 8)] ^ Td2[(byte)(t2 >> 16)] ^ Td3[t1 >> 24] ^ k[o + 5];
+            s6 = Td0[(byte)t6] ^ Td1[(byte)(t5 >> 8)] ^ Td2[(byte)(t3 >> 16)] ^ Td3[t2 >> 24] ^ k[o + 6];
+            s7 = Td0[(byte)t7] ^ Td1[(byte)(t6 >> 8)] ^ Td2[(byte)(t4 >> 16)] ^ Td3[t3 >> 24] ^ k[o + 7];
+            o += 8;
         }
-        int last = Rounds * Columns;
-        for (int c = 0; c < Columns; c++)
-            output[c] = ((uint)Si[s[c] & 0xFF] | ((uint)Si[(s[(c - Shift1) & 7] >> 8) & 0xFF] << 8)
-                | ((uint)Si[(s[(c - Shift2) & 7] >> 16) & 0xFF] << 16) | ((uint)Si[s[(c - Shift3) & 7] >> 24] << 24)) ^ k[last + c];
+        BinaryPrimitives.WriteUInt32LittleEndian(block[0..], ((uint)Si[(byte)t0] | ((uint)Si[(byte)(t7 >> 8)] << 8) | ((uint)Si[(byte)(t5 >> 16)] << 16) | ((uint)Si[t4 >> 24] << 24)) ^ k[112]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[4..], ((uint)Si[(byte)t1] | ((uint)Si[(byte)(t0 >> 8)] << 8) | ((uint)Si[(byte)(t6 >> 16)] << 16) | ((uint)Si[t5 >> 24] << 24)) ^ k[113]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[8..], ((uint)Si[(byte)t2] | ((uint)Si[(byte)(t1 >> 8)] << 8) | ((uint)Si[(byte)(t7 >> 16)] << 16) | ((uint)Si[t6 >> 24] << 24)) ^ k[114]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[12..], ((uint)Si[(byte)t3] | ((uint)Si[(byte)(t2 >> 8)] << 8) | ((uint)Si[(byte)(t0 >> 16)] << 16) | ((uint)Si[t7 >> 24] << 24)) ^ k[115]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[16..], ((uint)Si[(byte)t4] | ((uint)Si[(byte)(t3 >> 8)] << 8) | ((uint)Si[(byte)(t1 >> 16)] << 16) | ((uint)Si[t0 >> 24] << 24)) ^ k[116]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[20..], ((uint)Si[(byte)t5] | ((uint)Si[(byte)(t4 >> 8)] << 8) | ((uint)Si[(byte)(t2 >> 16)] << 16) | ((uint)Si[t1 >> 24] << 24)) ^ k[117]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[24..], ((uint)Si[(byte)t6] | ((uint)Si[(byte)(t5 >> 8)] << 8) | ((uint)Si[(byte)(t3 >> 16)] << 16) | ((uint)Si[t2 >> 24] << 24)) ^ k[118]);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[28..], ((uint)Si[(byte)t7] | ((uint)Si[(byte)(t6 >> 8)] << 8) | ((uint)Si[(byte)(t4 >> 16)] << 16) | ((uint)Si[t3 >> 24] << 24)) ^ k[119]);
     }
 
     private static uint SubWord(uint w) =>

@@ -25,7 +25,20 @@ public class CreatureData
     public int power;
 
     [JsonInclude, JsonPropertyName("avatar")]
-    private string? AvatarKey { get => AssetKeys.Of(avatar); set => avatar = AssetKeys.Sprite(value); }
+    private string? AvatarKey { get => keyTaken ? takenKey : AssetKeys.Of(avatar); set => avatar = AssetKeys.Sprite(value); }
+
+    // a snapshot's picture key, looked up on the main thread, so its JSON may be made on another
+    [NonSerialized] private string? takenKey;
+    [NonSerialized] private bool keyTaken;
+
+    /// <summary>A copy for a snapshot of the saved data: the picture's key is taken now.</summary>
+    internal T SnapshotCopy<T>() where T : CreatureData
+    {
+        var copy = (T)MemberwiseClone();
+        copy.takenKey = AssetKeys.Of(avatar);
+        copy.keyTaken = true;
+        return copy;
+    }
 
     /// <summary>The purchase package at position <see cref="iapPrice"/> (1-based) of the package definitions; none when there is no such package.</summary>
     [JsonIgnore]

@@ -71,6 +71,32 @@ public class UserSaveData : BaseUserData
         Save();
     }
 
+    // The collection grows to hundreds of records: copying them is a small part of their JSON, which a worker
+    // then makes. Every list is new and holds copies, so the game may change the group meanwhile.
+    protected internal override BaseUserData? Snapshot()
+    {
+        var copy = (UserSaveData)MemberwiseClone();
+        copy.creatureIdSavedLs = creatureIdSavedLs?.ToList();
+        copy.creatureDataSaveds = Copies(creatureDataSaveds);
+        copy.creatureUnlockList = Copies(creatureUnlockList);
+        copy.creatureFreeList = Copies(creatureFreeList);
+        copy.creatureFreeAvailableList = Copies(creatureFreeAvailableList);
+        copy.creatureFreeTime = creatureFreeTime?.Copy();
+        copy.enemyLocalDataSaveds = Copies(enemyLocalDataSaveds);
+        copy.leaderboardTime = leaderboardTime?.Copy();
+        copy.TutorialTipsPlayed = TutorialTipsPlayed?.ToList();
+        copy.iapPayingSendedLs = iapPayingSendedLs?.ToList();
+        return copy;
+    }
+
+    private static List<T>? Copies<T>(List<T>? list) where T : CreatureData
+    {
+        if (list is null) return null;
+        var copies = new List<T>(list.Count);
+        foreach (var c in list) copies.Add(c?.SnapshotCopy<T>()!);
+        return copies;
+    }
+
     // due at once, like a timer read from a new save
     private static SynchronizableTime NewTimer(int id) => new() { id = id };
 

@@ -51,8 +51,9 @@ public sealed class AuthenticateTests : IDisposable
         // case, password, failure (None: success), still signed in afterwards
         { "verified", Password, AuthError.None, true },
         { "unverified", Password, AuthError.UnverifiedEmail, true },
-        { "wrong password", "secret-2", AuthError.WrongPassword, false },
-        { "unknown address", Password, AuthError.UserNotFound, false },
+        // the service answers these two the same
+        { "wrong password", "secret-2", AuthError.InvalidCredential, false },
+        { "unknown address", Password, AuthError.InvalidCredential, false },
         { "not an address", Password, AuthError.InvalidEmail, false },
     };
 
@@ -134,14 +135,15 @@ public sealed class AuthenticateTests : IDisposable
     }
 
     [Fact]
-    public void APasswordResetIsSentOnlyToAKnownAddress()
+    public void APasswordResetIsSentOnlyToAKnownAddressAndAnsweredAlikeForAnyOther()
     {
         using var game = Game();
         Create(game, "ada@example.com", verified: true, Accounts);
         game.Await(Authenticate.SendPasswordResetEmail("ada@example.com"));
-        Assert.Equal(AuthError.UserNotFound, game.ErrorOf(Authenticate.SendPasswordResetEmail("bob@example.com")));
+        game.Await(Authenticate.SendPasswordResetEmail("bob@example.com"));
         var outbox = new AccountOutbox(Path.Combine(services.DataPath, "accounts", "outbox.jsonl"));
         Assert.Equal((AccountOutbox.PasswordReset, "ada@example.com"), outbox.Read()[^1]);
+        Assert.DoesNotContain(outbox.Read(), m => m.To == "bob@example.com");
     }
 
     [Fact]
@@ -165,7 +167,7 @@ public sealed class AuthenticateTests : IDisposable
         Authenticate.Logout();
         game.SignIn(() => Authenticate.LoginWithEmail("ada@example.com", Password));
         game.SignIn(() => Authenticate.LoginWithEmail("ada@example.com", "secret-2"));
-        Assert.Equal(AuthError.WrongPassword, Assert.Single(game.Failures));
+        Assert.Equal(AuthError.InvalidCredential, Assert.Single(game.Failures));
         Assert.Equal(2, game.Successes.Count);
     }
 

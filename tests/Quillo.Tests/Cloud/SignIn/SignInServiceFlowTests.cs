@@ -161,10 +161,11 @@ public sealed class SignInServiceFlowTests : IDisposable
         Assert.Equal(term, form.FailureTerm(error));
     }
 
+    // the service answers alike whether or not the address has an account: nobody learns who has one
     [Theory]
-    [InlineData(true, SignInTerms.PasswordResetSent)]
-    [InlineData(false, SignInTerms.EmailNotRegistered)]
-    public void A_password_reset_is_sent_for_a_known_address_only(bool known, string term)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_password_reset_is_answered_alike_for_a_known_address_and_any_other(bool known)
     {
         using var game = Game();
         if (known) Account(game, "kim@example.com", verified: true);
@@ -174,12 +175,10 @@ public sealed class SignInServiceFlowTests : IDisposable
         game.Host.Tap(form.resetButton!.gameObject);
         Assert.False(form.resetButton.interactable);
         var info = NextInfo(game, 0);
-        Assert.Equal(T(term), info.infoText!.text);
+        Assert.Equal(T(SignInTerms.PasswordResetSent), info.infoText!.text);
         game.Host.Tap(info.okButton!.gameObject);
         game.Host.Step(30);
-        // the form closes with the success message; after a refusal it stays for another try
-        Assert.Equal(!known, form.Popup.IsVisible);
-        if (!known) Assert.True(form.resetButton.interactable);
+        Assert.False(form.Popup.IsVisible);
     }
 
     [Fact]

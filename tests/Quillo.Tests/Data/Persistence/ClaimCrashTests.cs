@@ -229,3 +229,15 @@ public sealed class BreedCrashTests(ITestOutputHelper output) : ClaimCrashTests(
     protected override string PathName => "breed-levelup";
     protected override long TwiceFast => 2;
 }
+
+public sealed class ProgressTrackCrashTests(ITestOutputHelper output) : ClaimCrashTests(output)
+{
+    protected override string PathName => "progress-track";
+    protected override long TwiceFast => 1;
+}
+
+public sealed class SeasonPassCrashTests(ITestOutputHelper output) : ClaimCrashTests(output)
+{
+    protected override string PathName => "season-pass";
+    protected override long TwiceFast => 1;
+}
