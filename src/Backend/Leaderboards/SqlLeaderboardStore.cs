@@ -213,16 +213,22 @@ public class SqlLeaderboardStore : ILeaderboardStore
     // count nor a rank is a scan of the board. The row is locked while its bucket moves.
     private void Put(DbSession c, string board, string key, string userId, ulong score, bool isOverride)
     {
-        if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES (@b, @p, @u, @v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
-                ("@b", board), ("@p", key), ("@u", userId), ("@v", Stored(score))) == 1)
+        // a player already on the period's board (the usual write) is read first: one statement fewer than an
+        // insert that fails; a player another write added meanwhile is read after the insert that failed
+        var held = Held(c, board, key, userId);
+        if (held is null)
         {
-            Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES (@b, @p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = board_counts.players + 1",
-                ("@b", board), ("@p", key));
-            Bucket(c, board, key, ScoreBuckets.Of(score), 1);
-            return;
+            if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES (@b, @p, @u, @v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
+                    ("@b", board), ("@p", key), ("@u", userId), ("@v", Stored(score))) == 1)
+            {
+                Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES (@b, @p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = board_counts.players + 1",
+                    ("@b", board), ("@p", key));
+                Bucket(c, board, key, ScoreBuckets.Of(score), 1);
+                return;
+            }
+            held = Held(c, board, key, userId) ?? throw new InvalidOperationException("A score row was neither added nor found.");
         }
-        var old = Convert.ToInt64(Scalar(c, "SELECT value FROM scores WHERE board = @b AND period_key = @p AND user_id = @u" + dialect.ForUpdate,
-            ("@b", board), ("@p", key), ("@u", userId)));
+        long old = held.Value;
         ulong was = Score(old), next = isOverride ? score : Math.Max(was, score);
         if (next == was) return;
         Execute(c, "UPDATE scores SET value = @v WHERE board = @b AND period_key = @p AND user_id = @u",
@@ -232,6 +238,10 @@ public class SqlLeaderboardStore : ILeaderboardStore
         Bucket(c, board, key, from, -1);
         Bucket(c, board, key, to, 1);
     }
+
+    private long? Held(DbSession c, string board, string key, string userId) =>
+        Scalar(c, "SELECT value FROM scores WHERE board = @b AND period_key = @p AND user_id = @u" + dialect.ForUpdate,
+            ("@b", board), ("@p", key), ("@u", userId)) is { } v and not DBNull ? Convert.ToInt64(v) : null;
 
     private static void Bucket(DbSession c, string board, string key, int bucket, long change)
     {
