@@ -3,35 +3,18 @@ using Quillo.Engine;
 namespace korvo;
 
 /// <summary>
-/// Starts reading the game's configuration assets on the thread pool when the boot starts, so the steps and
-/// the main scene that use them during and after the boot's own waits find them read instead of reading and
-/// deserialising them on the frame thread.
+/// Starts reading configuration assets on the thread pool when the boot starts, so the steps and the main scene
+/// that use them during and after the boot's own waits find them read instead of reading and deserialising them
+/// on the frame thread. Only assets whose reading stands alone: the creature tables are most of the bytes.
 /// </summary>
 public static class ConfigAssetReadAhead
 {
-    /// <summary>Starts reading every configuration asset the game has not loaded yet.</summary>
+    /// <summary>Starts reading those of the assets the game has not loaded yet.</summary>
     public static void Start()
     {
         Ahead<GlobalConfig>();
         Ahead<ThirdPartyConfig>();
-        Ahead<GameDefinitionAsset>();
-        Ahead<UserPropertyAsset>();
         Ahead<GameConfig>();
-        Ahead<ItemAsset>();
-        Ahead<ChestAsset>();
-        Ahead<ShopAsset>();
-        Ahead<IAPPackageAsset>();
-        Ahead<GatchaAsset>();
-        Ahead<ArenaAsset>();
-        Ahead<QuestAsset>();
-        Ahead<AchievementAsset>();
-        Ahead<RewardAsset>();
-        Ahead<OnlineRewardAsset>();
-        Ahead<StatProgressAsset>();
-        Ahead<UnlockContentAsset>();
-        Ahead<TutorialAsset>();
-        Ahead<NavigationAsset>();
-        Ahead<LayerAsset>();
     }
 
     // one already held would take the read at its next Reload, which must read the file as it is then
