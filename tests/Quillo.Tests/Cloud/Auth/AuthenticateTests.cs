@@ -381,6 +381,37 @@ public sealed class AuthenticateTests : IDisposable
     }
 
     [Fact]
+    public void ASignInKeptByAnEarlierBuildUnderTheSavePasswordIsCarriedOverToTheDevicesKey()
+    {
+        // an update must not turn a kept guest into a new player: the old file is read once and sealed again
+        string uid;
+        CloudUser kept;
+        using (var first = new SignInGame(folder, services.Url, keepSecret: "shipped"))
+        {
+            first.SignIn(() => Authenticate.Login(AuthType.Anonymous));
+            kept = CloudAuth.CurrentUser!;
+            uid = kept.UserId;
+        }
+        var cloud = Path.GetDirectoryName(Directory.GetFiles(folder, "account.dat", SearchOption.AllDirectories).Single())!;
+        foreach (var f in Directory.GetFiles(cloud)) File.Delete(f);
+        var file = Path.Combine(cloud, "account.dat");
+        var saveLegacy = typeof(CloudAuth).Assembly.GetType("Quillo.Platform.Cloud.KeptAccount")!.GetMethod("SaveLegacy", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        saveLegacy.Invoke(null, new object[] { file, "shipped", kept });
+        var legacy = File.ReadAllBytes(file);
+
+        using (var wrong = new SignInGame(folder, services.Url, keepSecret: "another"))
+            Assert.Null(Authenticate.CurrentUser);
+
+        File.WriteAllBytes(file, legacy);
+        using (var updated = new SignInGame(folder, services.Url, keepSecret: "shipped"))
+            Assert.Equal(uid, Authenticate.CurrentUser?.UserId);
+        Assert.NotEqual(legacy, File.ReadAllBytes(file));
+        // sealed under the device's key now: the save password no longer opens it, nor is it needed
+        using (var later = new SignInGame(folder, services.Url, keepSecret: "changed"))
+            Assert.Equal(uid, Authenticate.CurrentUser?.UserId);
+    }
+
+    [Fact]
     public void GamesMakingTheDeviceKeyAtOnceAllKeepTheOneThatStays()
     {
         // two games on one data folder at its first start must not each keep a sign-in under a key the other replaced
