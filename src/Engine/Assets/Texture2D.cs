@@ -48,6 +48,30 @@ public sealed class Texture2D
         return new Texture2D(width, height) { painter = paint };
     }
 
+    /// <summary>
+    /// A texture of PNG or JPEG bytes at the size their header gives, decoded on a decoder thread from now on; a
+    /// first need of its pixels before that decoder came to it decodes them there. None when the header is not
+    /// a picture's; a picture whose body turns out damaged stays clear.
+    /// </summary>
+    public static Texture2D? DecodeSoon(byte[] data)
+    {
+        if (data is null || data.Length == 0) return null;
+        StbImageSharp.ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            info = StbImageSharp.ImageInfo.FromStream(stream);
+        }
+        catch (Exception) { return null; }
+        if (info is not { Width: > 0, Height: > 0 } header) return null;
+        var decoded = new Lazy<DecodedPicture?>(() => DecodedPicture.Decode(data), LazyThreadSafetyMode.ExecutionAndPublication);
+        _ = PictureDecoder.Run(() => decoded.Value);
+        return Painted(header.Width, header.Height, t =>
+        {
+            if (decoded.Value is { } d && d.Width == t.width && d.Height == t.height) t.Adopt(d);
+        });
+    }
+
     /// <summary>Whether the pixels of a <see cref="Painted"/> texture are still to be drawn.</summary>
     public bool PaintPending => painter is not null;
 
@@ -111,10 +135,17 @@ public sealed class Texture2D
     }
 
     /// <summary>The PNG or JPEG bytes the pixels were decoded from; none once they were changed or when they never came from a file.</summary>
-    public byte[]? EncodedSource => source;
+    public byte[]? EncodedSource
+    {
+        get
+        {
+            _ = Px;
+            return source;
+        }
+    }
 
     /// <summary>The picture as PNG file bytes: the bytes it was decoded from when those are a PNG and unchanged, else a new encoding.</summary>
-    public byte[] PngBytes() => source is { } s && DecodedPicture.IsPng(s) ? s : EncodeToPNG();
+    public byte[] PngBytes() => EncodedSource is { } s && DecodedPicture.IsPng(s) ? s : EncodeToPNG();
 
     /// <summary>The thread that decoded the last picture loaded into this texture.</summary>
     internal int DecodedOn { get; private set; }

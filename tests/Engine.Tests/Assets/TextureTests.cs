@@ -152,4 +152,29 @@ public class TextureTests
         Assert.Equal(Sample().GetPixels32(), decoded.GetPixels32());
         Assert.Equal(0, paints.Value);
     }
+
+    [Fact]
+    public void A_picture_decoded_soon_has_its_size_at_once_and_its_pixels_and_bytes_when_first_needed()
+    {
+        var png = Sample().EncodeToPNG();
+        var waited = Texture2D.DecodeSoon(png)!;
+        var needed = Texture2D.DecodeSoon(png)!;
+        Assert.Equal((3, 2), (waited.width, waited.height));
+
+        // the decoder threads come to it on their own
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            var probe = Texture2D.DecodeSoon(png)!;
+            Thread.Sleep(20);
+            return probe.GetPixels32().SequenceEqual(Sample().GetPixels32()) && probe.DecodedOn != Environment.CurrentManagedThreadId;
+        }, TimeSpan.FromSeconds(30)));
+        Assert.Equal(Sample().GetPixels32(), needed.GetPixels32());
+        Assert.Same(png, waited.PngBytes());
+        Assert.Equal(Sample().GetPixels32(), waited.GetPixels32());
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 })]
+    public void Bytes_that_are_no_picture_decode_to_none(byte[] bytes) => Assert.Null(Texture2D.DecodeSoon(bytes));
 }

@@ -68,9 +68,7 @@ public sealed class SessionRenewal : SingletonMono<SessionRenewal>
             return;
         }
         guestId = user.IsAnonymous ? user.UserId : null;
-        bool due = CloudAuth.SessionExpiry(user) is { } expiry && expiry - new DateTimeOffset(Clock.UtcNow) < RenewBefore;
-        // a guest signed in by an earlier build holds no lasting credential yet: the renewal hands it over
-        if (due || (user.IsAnonymous && CloudAuth.HeldGuest != user.UserId)) Run(Renew(user));
+        if (CloudAuth.SessionExpiry(user) is { } expiry && expiry - new DateTimeOffset(Clock.UtcNow) < RenewBefore) Run(Renew(user));
     }
 
     private void Run(Task work)

@@ -145,6 +145,7 @@ public partial class BootLoader : Behaviour
     /// <summary>Starts a boot over the steps left; the first runs after <see cref="bootDelay"/> seconds of game time.</summary>
     public void StartBoot()
     {
+        ConfigAssetReadAhead.Start();
         startBootEvent.Invoke();
         StartCoroutine(AfterDelay(bootDelay, () =>
         {

@@ -98,27 +98,6 @@ public sealed class SessionRenewalTests : IDisposable
     }
 
     [Fact]
-    public void AGuestSignedInWithoutALastingCredentialIsHandedOneAtTheNextStart()
-    {
-        // a guest kept by an earlier build has a session but no credential of its own to outlive it
-        string guest;
-        using (var first = Device(Start))
-        {
-            Assert.False(first.Boot(1_000));
-            Authenticate.Login(AuthType.Anonymous);
-            Assert.True(first.RunUntil(() => first.GoToMain > 0, 5_000));
-            guest = UserData.UserId!;
-            first.Host.Quit();
-        }
-        File.Delete(Directory.GetFiles(folder, "guest.dat", SearchOption.AllDirectories).Single());
-
-        using var again = Device(Start + TimeSpan.FromDays(2));
-        Assert.True(again.Boot(5_000));
-        Assert.True(again.RunUntil(() => CloudAuth.HeldGuest == guest && !SessionRenewal.Ins!.Renewing, 5_000), "the guest was handed no credential");
-        Assert.Equal(guest, CloudAuth.CurrentUser!.UserId);
-    }
-
-    [Fact]
     public void AGuestWhoseSessionRunsOutWhilePlayingSignsInAgainAsItself()
     {
         using var device = Device(Start);
