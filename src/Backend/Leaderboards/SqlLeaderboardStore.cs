@@ -28,6 +28,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
     private readonly string neighbours;
+    private readonly BoardPages pages = new();
 
     protected SqlLeaderboardStore(LeaderboardDialect dialect)
     {
@@ -70,6 +71,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public void Report(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
     {
+        try { Write(board, userId, score, metadata, isOverride, now); }
+        finally { pages.Changed(board); }
+    }
+
+    private void Write(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
+    {
         using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
         EnsureBoardPlayer(c, board, userId);
@@ -81,6 +88,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public void UpdatePlayer(string board, string userId, string? userName, string? metadata)
     {
+        try { WritePlayer(board, userId, userName, metadata); }
+        finally { pages.Changed(board); }
+    }
+
+    private void WritePlayer(string board, string userId, string? userName, string? metadata)
+    {
         using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
         EnsureBoardPlayer(c, board, userId);
@@ -91,7 +104,23 @@ public class SqlLeaderboardStore : ILeaderboardStore
         tx.Commit();
     }
 
-    public BoardPage Page(string board, string periodKey, int fromRow, int maxRow, string? userId)
+    public BoardPage Page(string board, string periodKey, int fromRow, int maxRow, string? userId) =>
+        Kept(new BoardPages.Key('p', board, periodKey, fromRow, maxRow, userId), () => ReadPage(board, periodKey, fromRow, maxRow, userId));
+
+    public BoardPage Around(string board, string periodKey, string userId, int maxRow) =>
+        Kept(new BoardPages.Key('a', board, periodKey, 0, maxRow, userId), () => ReadAround(board, periodKey, userId, maxRow));
+
+    // the generation is taken before the read, so a write that ends while it reads leaves its page stale
+    private BoardPage Kept(BoardPages.Key key, Func<BoardPage> read)
+    {
+        long generation = pages.Generation(key.Board);
+        if (pages.Kept(key, generation) is { } kept) return kept;
+        var page = read();
+        pages.Keep(key, generation, page);
+        return page;
+    }
+
+    private BoardPage ReadPage(string board, string periodKey, int fromRow, int maxRow, string? userId)
     {
         using var c = sessions.Rent();
         var rows = Rows(c, board, periodKey, fromRow, maxRow);
@@ -99,7 +128,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
         return new BoardPage(rows, player, total ?? Count(c, board, periodKey));
     }
 
-    public BoardPage Around(string board, string periodKey, string userId, int maxRow)
+    private BoardPage ReadAround(string board, string periodKey, string userId, int maxRow)
     {
         using var c = sessions.Rent();
         var (player, counted) = RowOf(c, board, periodKey, userId);
@@ -142,6 +171,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     /// <summary>Writes many players' scores in one transaction (tools and measurements; the service posts one at a time).</summary>
     public void ReportMany(string board, IEnumerable<(string UserId, ulong Score)> scores, DateTimeOffset now)
+    {
+        try { WriteMany(board, scores, now); }
+        finally { pages.Changed(board); }
+    }
+
+    private void WriteMany(string board, IEnumerable<(string UserId, ulong Score)> scores, DateTimeOffset now)
     {
         using var c = sessions.Rent();
         using (var tx = c.BeginTransaction())
