@@ -50,7 +50,16 @@ public abstract class PurchaseServiceTests : IAsyncLifetime
         var reply = await PostAsync("undelivered", new { deviceId = device }, key ?? Key);
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         using var doc = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
-        return doc.RootElement.GetProperty("purchases").EnumerateArray().Select(p => p.GetProperty("transactionId").GetString()!).ToList();
+        var listed = doc.RootElement.GetProperty("purchases").EnumerateArray().ToList();
+        // each comes with its product and a receipt the service itself reads as that transaction's
+        var signer = ReceiptSigner.Create(null, backend.DataPath);
+        foreach (var p in listed)
+        {
+            var id = p.GetProperty("transactionId").GetString()!;
+            var read = signer.Read(p.GetProperty("payload").GetString());
+            Assert.Equal((PayloadState.Signed, id, backend.Server.Purchases.Find(id)!.ProductId), (read.State, read.TransactionId, p.GetProperty("productId").GetString()));
+        }
+        return listed.Select(p => p.GetProperty("transactionId").GetString()!).ToList();
     }
 
     [Fact]
@@ -156,7 +165,7 @@ public abstract class PurchaseServiceTests : IAsyncLifetime
         // left pending: a second purchase is refused, and nothing is recorded for it
         var again = await PostAsync("transactions", new { productId = "com.quillo.vip", deviceId = Device }, Key);
         Assert.Equal(HttpStatusCode.Conflict, again.StatusCode);
-        Assert.Contains("owned", await again.Content.ReadAsStringAsync());
+        Assert.Equal("owned", JsonSerializer.Deserialize<Dictionary<string, string>>(await again.Content.ReadAsStringAsync())!["status"]);
         Assert.Equal("granted", await StatusAsync("consume", payload, "com.quillo.vip"));
         Assert.Equal(HttpStatusCode.Conflict, (await PostAsync("transactions", new { productId = "com.quillo.vip", deviceId = Device }, Key)).StatusCode);
         Assert.Equal(new[] { vip }, backend.Server.Purchases.All().Select(p => p.TransactionId));
@@ -283,6 +292,7 @@ public sealed class PurchaseStoreUpgradeTests
             using var store = new SqlitePurchaseStore(path);
             Assert.Equal(new[] { "Tpending" }, store.Undelivered("device0000000000000001").Select(p => p.TransactionId));
             Assert.True(store.Find("Tgranted")!.Delivered);
+            Assert.False(store.Find("Tpending")!.Delivered);
             Assert.Equal(GrantOutcome.AlreadyGranted, store.Grant("Tgranted", "device0000000000000001", onceOnly: true, 10));
             Assert.Equal(GrantOutcome.Granted, store.Grant("Tpending", "device0000000000000001", onceOnly: false, 10));
             Assert.Equal(GrantOutcome.Granted, store.Grant("Tpending", "device0000000000000001", onceOnly: false, 11));
