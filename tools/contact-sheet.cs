@@ -42,8 +42,13 @@ using (var bg = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 
            [new SKColor(0x1E, 0x1B, 0x4B), new SKColor(0x4C, 0x1D, 0x95)], SKShaderTileMode.Clamp))
 using (var paint = new SKPaint { Shader = bg })
     canvas.DrawRect(0, 0, width, height, paint);
-using var font = new SKFont(SKTypeface.Default, 20);
-using var small = new SKFont(SKTypeface.Default, 12);
+// the bundled native library finds no system fonts by itself: a font file of the system, when there is one
+var fontFile = new[] { "/usr/share/fonts", "/usr/local/share/fonts", "/System/Library/Fonts", @"C:\Windows\Fonts" }
+    .Where(Directory.Exists).SelectMany(d => Directory.EnumerateFiles(d, "*.ttf", SearchOption.AllDirectories))
+    .OrderBy(f => Path.GetFileName(f).StartsWith("DejaVuSans.", StringComparison.Ordinal) ? 0 : 1).FirstOrDefault();
+using var typeface = fontFile is null ? SKTypeface.Default : SKTypeface.FromFile(fontFile) ?? SKTypeface.Default;
+using var font = new SKFont(typeface, 20);
+using var small = new SKFont(typeface, 12);
 using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
 
 float y = pad;

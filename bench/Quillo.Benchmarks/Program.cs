@@ -9,6 +9,7 @@ public static class Program
     {
         // start-up is measured across processes, which BenchmarkDotNet's in-process jobs cannot do
         if (args.Length > 0 && args[0] == StartupBenchmark.Command) return StartupBenchmark.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == HomeBenchmark.Command) return HomeBenchmark.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == BareWindow.Command) return BareWindow.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -28,11 +28,11 @@ internal static class FeatureBuilder
         if (Has(Feature.Shell)) Shell(g, a, parts, Has(Feature.Marble), Has(Feature.Leaves));
         if (Has(Feature.Spines))
         {
-            for (int i = 0; i < 11; i++)
+            for (int i = 0; i < 15; i++)
             {
-                float deg = -100 + i * 20f;
-                var (at, angle) = Rim(b, deg, 0.42f);
-                parts.Add(new Part(Shapes.Spike(at.X, at.Y, 40, 62, angle, i % 2 == 0 ? 6 : -6), g.Second, Layer.Back + (i % 2)) { Shaded = i % 2 == 0 });
+                float deg = -105 + i * 15f;
+                var (at, angle) = Rim(b, deg, 0.4f);
+                parts.Add(new Part(Shapes.Spike(at.X, at.Y, 38, i % 2 == 0 ? 86 : 70, angle, i % 2 == 0 ? 6 : -6), g.Second, Layer.Back + (i % 2)) { Shaded = i % 2 == 0 });
             }
         }
         if (Has(Feature.WingCases))
@@ -57,7 +57,7 @@ internal static class FeatureBuilder
             foreach (var side in new[] { -1f, 1f })
             {
                 var at = GrowthBuilder.Anchor(a, side * 34f);
-                parts.Add(new Part(Shapes.Circle(at.X, at.Y + 6, 30 * s), g.Colours.Base, Layer.Growth) { Coat = true });
+                parts.Add(new Part(Shapes.Circle(at.X + side * 6 * s, at.Y - 16 * s, 32 * s), g.Colours.Base, Layer.Growth) { Coat = true });
             }
         if (Has(Feature.Pincers)) Pincers(g, a, parts, Has(Feature.Coral));
         if (Has(Feature.Flippers))
@@ -121,21 +121,18 @@ internal static class FeatureBuilder
             });
         if (Has(Feature.Teeth))
         {
+            // a grin of gravel teeth along the jaw, over the snout
             float my = MouthY(g, a);
-            headDetails.Add(c =>
+            for (int i = -3; i <= 3; i++)
             {
-                for (int i = -3; i <= 3; i++)
-                {
-                    using var t = new SKPathBuilder();
-                    float x = face.X + i * 11 * s;
-                    t.MoveTo(x - 5 * s, my - 8 * s);
-                    t.LineTo(x + 5 * s, my - 8 * s);
-                    t.LineTo(x, my + 6 * s);
-                    t.Close();
-                    using var tooth = t.Detach();
-                    Painters.Fill(c, tooth, Ivory);
-                }
-            });
+                using var t = new SKPathBuilder();
+                float x = face.X + i * 12 * s;
+                t.MoveTo(x - 6 * s, my - 10 * s);
+                t.LineTo(x + 6 * s, my - 10 * s);
+                t.LineTo(x, my + 6 * s);
+                t.Close();
+                parts.Add(new Part(t.Detach(), Ivory, Layer.Front) { Shaded = false, Outlined = false });
+            }
         }
         if (Has(Feature.Drips))
             headDetails.Add(c =>

@@ -36,11 +36,11 @@ internal static class SnoutPainter
             case Snout.LongBeak:
                 {
                     float top = face.Y + eye * 0.6f;
-                    var colour = new SKColor(0x3A, 0x34, 0x30);
+                    var colour = Palette.Mix(g.Second, new SKColor(0xFF, 0xB0, 0x20), 0.35f);
                     using var b = new SKPathBuilder();
-                    b.MoveTo(face.X - 14 * s, top);
-                    b.QuadTo(face.X + 30 * s, top + 6 * s, face.X + 70 * s, top + 34 * s);
-                    b.QuadTo(face.X + 24 * s, top + 22 * s, face.X - 10 * s, top + 22 * s);
+                    b.MoveTo(face.X - 16 * s, top - 4 * s);
+                    b.QuadTo(face.X + 34 * s, top + 2 * s, face.X + 74 * s, top + 38 * s);
+                    b.QuadTo(face.X + 26 * s, top + 30 * s, face.X - 12 * s, top + 28 * s);
                     b.Close();
                     using var beak = b.Detach();
                     Painters.Stroke(c, beak, ink, 4f * s);

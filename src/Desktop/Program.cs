@@ -62,6 +62,7 @@ public static class Program
             if (options.Link is { } link) Quillo.Platform.Cloud.DynamicLinks.Receive(link);
             var started = backend;
             FirstFrameReport.AfterFirstFrame(() => started?.Start());
+            if (HomeReport.Wanted) HomeReport.Watch();
             host.Run();
             // the tracking server's app-close post gets its second before the in-process server goes away
             if (!korvo.tracking.TrackingManager.WaitForQuitPosts(TimeSpan.FromSeconds(1))) Console.WriteLine("Tracking: the app-close post did not finish within 1 s");

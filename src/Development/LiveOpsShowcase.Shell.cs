@@ -25,6 +25,8 @@ public static partial class LiveOpsShowcase
     public const string AddPointsName = "Shell Add Points";
     public const string LanguagesName = "Shell Languages";
     public const string GridName = "Shell Grid";
+    public const string StarTrackName = "Shell Star Track";
+    private const float TrackHeight = 520f, TrackCellHeight = 120f;
     public const int LevelStat = 903, LevelPointsStat = 904, PointsPerTap = 50;
     public const int ArenaFeature = 1303, ArenaCondition = 7102;
     public const string PrivacyUrl = "https://quillo.example/privacy";
@@ -39,6 +41,8 @@ public static partial class LiveOpsShowcase
         Switches(column);
         Heading(column, "Progress Heading", "Level", RowWidth);
         LevelBar(column);
+        Heading(column, "Track Heading", "Star track", RowWidth);
+        StarTrack(column);
         Heading(column, "Unlocks Heading", "Unlocks and features", RowWidth);
         Unlocks(column);
         Heading(column, "Player Heading", "Player", RowWidth);
@@ -134,6 +138,54 @@ public static partial class LiveOpsShowcase
         stat.suffix = " points";
         var add = SmallButton(row, AddPointsName, "+" + PointsPerTap, new Vector2(360, 0), new Vector2(176, 96));
         add.OnClick.Event.AddListener(() => UserData.AddStat(LevelPointsStat, PointsPerTap));
+    }
+
+    // the star road's milestones down a recycling list, filled to the player's stars beside it
+    private static void StarTrack(Transform column)
+    {
+        var row = Row(column, "Star Track Row", TrackHeight + 32);
+        var host = Child(row, StarTrackName, new Vector2(-80, 0), new Vector2(760, TrackHeight));
+        host.gameObject.SetActive(false);
+        var scroll = host.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = Stretched(host, "Viewport");
+        scroll.viewport.gameObject.AddComponent<RectMask2D>();
+        scroll.viewport.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
+        scroll.content = Stretched(scroll.viewport, "Content");
+        scroll.horizontal = false;
+        var rail = Child(host, "Rail", Vector2.Zero, new Vector2(16, TrackHeight));
+        rail.anchorMin = rail.anchorMax = new Vector2(0, 0.5f);
+        rail.anchoredPosition = new Vector2(40, 0);
+        rail.gameObject.AddComponent<Image>().color = HouseArt.Track;
+        var fill = Stretched(rail, "Fill").gameObject.AddComponent<Image>();
+        fill.color = HouseArt.Accent;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = Image.FillMethod.Vertical;
+        fill.fillOrigin = 1;
+        fill.raycastTarget = false;
+        var cursor = Child(fill.transform, "Cursor", Vector2.Zero, new Vector2(40, 40));
+        HouseArt.RoundedImage(cursor.gameObject, HouseArt.Accent, 20).raycastTarget = false;
+        var focus = SmallButton(row, StarTrackName + " Focus", "Now", new Vector2(400, 0), new Vector2(120, 96));
+
+        var track = host.gameObject.AddComponent<UIUserProgressorRecycler>();
+        track.scrollRect = scroll;
+        track.stat = ShellShowcase.StarsStat;
+        var item = Child(host, "Item", Vector2.Zero, new Vector2(760, TrackCellHeight));
+        Stretched(item, "Container");
+        track.Parameters.ItemPrefab = item;
+        track.statProgress = TrackCell(host);
+        (track.fillBar, track.cursor, track.focusButton) = (fill, cursor, focus);
+        host.gameObject.SetActive(true);
+    }
+
+    private static StarRoadCell TrackCell(Transform host)
+    {
+        var root = Child(host, "Star Track Cell", Vector2.Zero, new Vector2(760, TrackCellHeight));
+        var cell = root.gameObject.AddComponent<StarRoadCell>();
+        cell.nameText = Text(root, "Milestone Name", 32, HouseArt.Ink, new Vector2(-120, 18), new Vector2(400, 48), bold: true);
+        cell.nameText.gameObject.AddComponent<Localize>();
+        cell.requireValueText = Text(root, "Milestone Stars", 28, HouseArt.InkSecondary, new Vector2(-120, -26), new Vector2(400, 40));
+        cell.rewardText = Text(root, "Milestone Reward", 28, HouseArt.Ink, new Vector2(200, 0), new Vector2(200, 40), bold: true);
+        return cell;
     }
 
     // the level milestones' contents, what the arena milestone asks for, and the arena behind its lock

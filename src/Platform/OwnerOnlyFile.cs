@@ -33,6 +33,10 @@ internal static class OwnerOnlyFile
     /// </summary>
     public static byte[] Key(string path, int length = 32)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // games on one data folder make the key one at a time: otherwise one replaces the key another already
+        // enciphered with, and what that one kept cannot be read again
+        using var gate = Gate(path + ".lock");
         if (File.Exists(path))
         {
             var kept = File.ReadAllBytes(path);
@@ -42,9 +46,20 @@ internal static class OwnerOnlyFile
                 return kept;
             }
         }
+        // none yet, or not a key (nothing could be read under it anyway)
         var made = RandomNumberGenerator.GetBytes(length);
         WriteAtomically(path, made);
         return made;
+    }
+
+    // the lock file, held for this process alone; waits up to 5 s for another holder
+    private static FileStream Gate(string lockPath)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try { return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+            catch (IOException) when (attempt < 500) { Thread.Sleep(10); }
+        }
     }
 
     private static FileStreamOptions Options()

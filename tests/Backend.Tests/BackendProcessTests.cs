@@ -46,7 +46,8 @@ public sealed class BackendProcessTests : IDisposable
                 var reply = await http.GetAsync("http://127.0.0.1:" + port + "/leaderboard/top?id=g:create&userId=u&timeSpan=1&timeForm=0&maxRow=1");
                 Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
                 Assert.Equal(0, kill(backend.Id, signal));
-                using var within = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+                // under the 30 s a kept connection would hold the stop without the service's own limit; room for a loaded machine
+                using var within = new CancellationTokenSource(TimeSpan.FromSeconds(20));
                 await backend.WaitForExitAsync(within.Token);
             }
             Assert.Equal(0, backend.ExitCode);

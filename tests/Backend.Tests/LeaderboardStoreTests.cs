@@ -105,4 +105,46 @@ public abstract class LeaderboardStoreTests : IDisposable
         expected["g00"] = 1025;
         AssertRanks(again, Ranked());
     }
+
+    // every kind of write, each followed by the reads a player repeats (kept pages must not answer stale rows)
+    [Fact]
+    public void EveryReadAfterAWriteSeesTheWrite()
+    {
+        var names = new Dictionary<string, (string Name, string Metadata)>();
+        (string, string) Named(string user) => names.GetValueOrDefault(user, ("", ""));
+        var writes = new (string What, Action Write)[]
+        {
+            ("first player", () => Report("a", 50, false)),
+            ("second player below", () => Report("b", 10, false)),
+            ("rise past the first", () => Report("b", 70, false)),
+            ("lower score kept out", () => Report("b", 20, false)),
+            ("override down", () => Report("b", 20, true)),
+            ("tie ordered by user id", () => Report("0", 50, false)),
+            ("name", () => { Store.UpdatePlayer(Board, "a", "Ann", null); names["a"] = ("Ann", Named("a").Item2); }),
+            ("metadata", () => { Store.UpdatePlayer(Board, "a", null, "m1"); names["a"] = ("Ann", "m1"); }),
+            ("metadata with a score", () => { Store.Report(Board, "b", 90, "m2", false, Now); expected["b"] = 90; names["b"] = ("", "m2"); }),
+            ("name of a player without a score", () => { Store.UpdatePlayer(Board, "c", "Cy", null); names["c"] = ("Cy", ""); }),
+        };
+        foreach (var (what, write) in writes)
+        {
+            // the pages as read before the write, kept by a store that keeps them
+            Store.Page(Board, All, 0, 25, "a");
+            Store.Around(Board, All, "b", 3);
+            write();
+            var ranked = Ranked();
+            var top = Store.Page(Board, All, 0, 25, "a");
+            Assert.True(ranked.SequenceEqual(top.Rows.Select(r => (r.UserId, r.Value))), what);
+            Assert.True(ranked.Select(r => Named(r.User)).SequenceEqual(top.Rows.Select(r => (r.UserName, r.Metadata))), what);
+            Assert.True(ranked.Count == top.MaxRange, what);
+            Assert.True(ranked.FindIndex(r => r.User == "a") + 1 == top.Player!.Rank, what);
+            Assert.True(Named("a") == (top.Player.UserName, top.Player.Metadata), what);
+            if (expected.ContainsKey("b"))
+            {
+                var around = Store.Around(Board, All, "b", 3);
+                Assert.True(ranked.FindIndex(r => r.User == "b") + 1 == around.Player!.Rank, what);
+                Assert.True((expected["b"], Named("b")) == (around.Player.Value, (around.Player.UserName, around.Player.Metadata)), what);
+                Assert.True(ranked.Select(r => r.User).SequenceEqual(around.Rows.Select(r => r.UserId)), what);
+            }
+        }
+    }
 }

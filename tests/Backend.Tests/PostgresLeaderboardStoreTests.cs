@@ -9,6 +9,37 @@ public sealed class PostgresLeaderboardStoreTests : LeaderboardStoreTests
 
     protected override ILeaderboardStore Open() => new PostgresLeaderboardStore(database.Value);
 
+    // the first scores of one player at the same moment add its row once and keep its best score
+    [Fact]
+    public async Task FirstWritesOfOnePlayerAtOnceCountItOnce()
+    {
+        var now = new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+        var all = PeriodKeys.Of(BoardPeriod.AllTime, 0, now);
+        Store.Report("g1:create", "other", 5, null, false, now);
+        async Task AtOnce(Action<int> act)
+        {
+            using var start = new Barrier(8);
+            await Task.WhenAll(Enumerable.Range(1, 8).Select(k => Task.Factory.StartNew(() =>
+            {
+                start.SignalAndWait();
+                act(k);
+            }, TaskCreationOptions.LongRunning)));
+        }
+        // eight connections open first, so the writes below meet inside their transactions
+        await AtOnce(_ => Store.Range("g1:create", 0, 1, 0, 1, now));
+        for (int round = 0; round < 20; round++)
+        {
+            var user = "new" + round;
+            // named before its first score, so nothing else holds the writes back from each other
+            Store.UpdatePlayer("g1:create", user, "N" + round, null);
+            await AtOnce(k => Store.Report("g1:create", user, (ulong)k * 10, null, false, now));
+            var page = Store.Page("g1:create", all, 0, 50, user);
+            Assert.Equal(round + 2, page.MaxRange);
+            Assert.Equal(80UL, page.Player!.Value);
+            Assert.Equal(round + 2, page.Rows.Count);
+        }
+    }
+
     protected override ILeaderboardStore ReopenWithoutGroups()
     {
         _ = Store;

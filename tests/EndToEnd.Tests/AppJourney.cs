@@ -81,6 +81,50 @@ internal abstract class AppJourney : IDisposable
         return Shown()!;
     }
 
+    /// <summary>
+    /// Fails when a button shown on the game's screens reaches into the banner's strip at the bottom: the room the
+    /// screens keep for it, or the banner itself when it is taller.
+    /// </summary>
+    public void ClearOfTheBanner(string screen)
+    {
+        Host.Step(2);
+        var canvas = (RectTransform)GameObject.Find(MainScene.CanvasName)!.transform;
+        var frame = TutorialController.WorldRect(canvas);
+        float scale = frame.height / canvas.rect.height;
+        float top = frame.yMin + (GameConfig.Ins?.bannerAdsSize ?? ChangeSizeForVip.DefaultBannerHeight) * scale;
+        if (korvo.ads.Ads.Network.Banner is { activeInHierarchy: true } banner)
+            top = Math.Max(top, TutorialController.WorldRect((RectTransform)banner.transform).yMax);
+        var root = Screens.container!;
+        var shown = root.GetComponentsInChildren<Button>(false)
+            .Where(b => b.gameObject.activeInHierarchy && MathF.Abs(b.transform.lossyScale.X) > 0.01f).ToList();
+        Assert.NotEmpty(shown);
+        var under = shown.Select(b => (b.name, Rect: Visible((RectTransform)b.transform)))
+            .Where(b => b.Rect.height > 0.5f && b.Rect.yMin < top - 0.5f)
+            .Select(b => b.name + " " + b.Rect).ToList();
+        // a list's viewport reaching into the strip would carry its cells there once there are enough
+        under.AddRange(root.GetComponentsInChildren<RectMask2D>(false)
+            .Where(m => m.gameObject.activeInHierarchy)
+            .Select(m => (m.name, Rect: Visible((RectTransform)m.transform)))
+            .Where(m => m.Rect.height > 0.5f && m.Rect.yMin < top - 0.5f)
+            .Select(m => "the list " + m.name + " " + m.Rect));
+        Assert.True(under.Count == 0, screen + ": under the banner's strip (up to " + top + " in " + frame + "): " + string.Join(", ", under));
+    }
+
+    // the part of a rect left by the masks above it (a scrolled list's viewport); empty when wholly clipped
+    private static Rect Visible(RectTransform rt)
+    {
+        var r = TutorialController.WorldRect(rt);
+        for (var t = rt.parent; t is not null; t = t.parent)
+        {
+            if (t.GetComponent<RectMask2D>() is null && t.GetComponent<Mask>() is null) continue;
+            var clip = TutorialController.WorldRect((RectTransform)t);
+            float x0 = Math.Max(r.xMin, clip.xMin), x1 = Math.Min(r.xMax, clip.xMax);
+            float y0 = Math.Max(r.yMin, clip.yMin), y1 = Math.Min(r.yMax, clip.yMax);
+            r = x1 > x0 && y1 > y0 ? Rect.MinMaxRect(x0, y0, x1, y1) : default;
+        }
+        return r;
+    }
+
     /// <summary>The interstitial a non-VIP player may get here (none within the cool-down), closed once it lets itself be.</summary>
     public void CloseAnyInterstitial()
     {

@@ -45,11 +45,16 @@ public sealed class BootSceneTests
         int status = 503;
         using var server = new LoopbackServer(_ => LoopbackServer.Reply(Volatile.Read(ref status), "Status", "home"));
         using var boot = new Boot(temp.Path, server.Url + "/");
+        using var log = new LogCapture();
 
         Assert.True(boot.Host.RunUntilAnswered(() => BootLoader.Ins is { StepCancelled: true }, 100_000));
         Assert.Equal(BootLoader.WaitingForInternet, GameObject.Find("Status")!.GetComponent<Text>()!.text.TrimEnd('.'));
         boot.Host.Advance(5);
         Assert.Equal(0, boot.GoToMain);
+        // waiting for the connection, the bar shows how far the boot came: the seven steps before the connection's
+        var bar = GameObject.Find("Progress")!.GetComponent<UIProgressor>()!;
+        Assert.Equal(7f / 9f, boot.Progress[^1], 3);
+        Assert.Equal(7f / 9f, bar.Progress, 3);
 
         Volatile.Write(ref status, 200);
         Assert.True(boot.Host.RunUntilAnswered(() => boot.GoToMain > 0, 100_000));
@@ -64,6 +69,14 @@ public sealed class BootSceneTests
         Assert.Equal(FirstBootStatuses.Length, boot.Progress.Count);
         Assert.Equal(boot.Progress.OrderBy(p => p), boot.Progress);
         Assert.Equal(1f, boot.Progress[^1]);
+        // the shipped profile logs no information lines, yet the boot's steps are in the log with their times
+        Assert.False(Debug.logEnabled);
+        foreach (var step in new[] { "System Boot", "Load GameController", "Screens" })
+        {
+            Assert.True(log.Contains("Boot - " + step + " started"), step + " started");
+            Assert.Matches("^Boot - " + step + " done in [0-9]+\\.[0-9]{2} s$", log.Entries.Select(e => e.Message).First(m => m.StartsWith("Boot - " + step + " done", StringComparison.Ordinal)));
+        }
+        Assert.True(log.Contains("Boot - Connection waits for the internet connection after "));
         Assert.True(PopupManager.IsRegistered(MainScene.PopupName));
         Assert.Null(GameObject.Find("Loading Screen"));
     }

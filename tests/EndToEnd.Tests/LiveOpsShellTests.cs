@@ -87,6 +87,13 @@ public sealed class LiveOpsShellTests
         Assert.Equal("Level " + UserData.Stat(LiveOpsShowcase.LevelStat).AsInt(), bar.target!.text);
         Assert.Equal(earned, (int)bar.progressor!.Value);
 
+        // the star road's milestones down the recycling track, its fill at the player's stars
+        var track = On<UIUserProgressorRecycler>(LiveOpsShowcase.StarTrackName);
+        Assert.Equal(StatProgressAsset.Ins!.FindGroupByStat(ShellShowcase.StarsStat)!.progresses.Count, track.progresses.Count);
+        Assert.NotEmpty(track.visibleItems);
+        Assert.All(track.visibleItems, cell => Assert.False(string.IsNullOrEmpty(cell.nameText!.text)));
+        Assert.Equal(UserData.Stat(ShellShowcase.StarsStat).AsInt(), track.currentValue);
+
         var contents = GameObject.Find("Unlock Contents")!.GetComponentsInChildren<UIUnlockContent>().Where(c => c.gameObject.activeSelf).ToList();
         Assert.Equal(UnlockContentAsset.Ins!.unlockContents.Count, contents.Count);
         Assert.All(contents, c => Assert.NotNull(c.icon!.sprite));

@@ -4,7 +4,8 @@ using Quillo.SaveCrash;
 
 // Saves a purchase that spans two groups, round after round, until it is killed: the test kills it at random
 // moments and checks that the two files always agree.
-if (args.Length is not (2 or 3))
+bool buying = args is [PurchaseCrash.Mode or PurchaseCrash.RecoverMode, ..];
+if (!buying && args.Length is not (2 or 3))
 {
     Console.Error.WriteLine("usage: Quillo.SaveCrash DATA_FOLDER ASSETS_FOLDER [CLAIM_PATH]");
     return 2;
@@ -26,6 +27,7 @@ var watch = new Thread(() =>
 }) { IsBackground = true };
 watch.Start();
 var limit = new Timer(_ => Environment.Exit(4), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
+if (buying) return PurchaseCrash.Run(args, deadline);
 if (args.Length == 3) return ClaimCrash.Run(args[0], args[1], args[2]);
 
 using var host = new HeadlessHost(new HostOptions { DataPath = args[0], AssetsPath = args[1] });

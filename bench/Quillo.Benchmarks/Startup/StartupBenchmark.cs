@@ -74,11 +74,14 @@ public static class StartupBenchmark
         return null;
     }
 
-    private static string DesktopAssembly()
+    internal static string DesktopAssembly()
     {
         var configuration = typeof(StartupBenchmark).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
         return Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", configuration, "net10.0", "Quillo.Desktop.dll");
     }
+
+    /// <summary>One first frame of the bare raylib window.</summary>
+    internal static StartupSample LaunchBare() => Launch(typeof(StartupBenchmark).Assembly.Location, BareWindow.Command, null);
 
     private static string RepositoryRoot()
     {

@@ -48,6 +48,12 @@ public sealed record BackendOptions
     /// <summary>Base64 of the key store receipts are signed with; none keeps a random one in the data folder. Never logged.</summary>
     public FormKey? PurchaseReceiptKey { get; init; }
 
+    /// <summary>What the store sells, at which price: the setting "storeCatalogue" (JSON by product id), the same the game shows.</summary>
+    public string StoreCatalogue { get; init; } = "";
+
+    /// <summary>The secret the instant-games host signs purchases with; only the purchase service holds it. Never logged.</summary>
+    public FormKey? InstantGamesAppSecret { get; init; }
+
     /// <summary>
     /// Whether the stand-ins of the outside sign-in providers (the fixtures of the data folder's "providers") are
     /// served and vouch for sign-ins; a deployment turns them off ("fixtureProviders" false) and names its own.

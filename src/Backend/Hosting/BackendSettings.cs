@@ -48,6 +48,8 @@ public static class BackendSettings
             LeaderboardFormKey = new FormKey(Required(get, "leaderboardFormKey")),
             AccountTokenKey = get("accountTokenKey", "") is { Length: > 0 } tk ? new FormKey(tk) : null,
             PurchaseReceiptKey = get("purchaseReceiptKey", "") is { Length: > 0 } rk ? new FormKey(rk) : null,
+            StoreCatalogue = get("storeCatalogue", ""),
+            InstantGamesAppSecret = get("instantGamesAppSecret", "") is { Length: > 0 } gs ? new FormKey(gs) : null,
             LinkDomain = get("linkDomain", BackendOptions.DefaultLinkDomain),
             RateLimits = RateLimits.From(get),
             FixtureProviders = ParseFlag("fixtureProviders", get("fixtureProviders", "true")),

@@ -28,6 +28,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
     private readonly string neighbours;
+    private readonly BoardPages pages = new();
 
     protected SqlLeaderboardStore(LeaderboardDialect dialect)
     {
@@ -70,6 +71,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public void Report(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
     {
+        try { Write(board, userId, score, metadata, isOverride, now); }
+        finally { pages.Changed(board); }
+    }
+
+    private void Write(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
+    {
         using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
         EnsureBoardPlayer(c, board, userId);
@@ -81,6 +88,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     public void UpdatePlayer(string board, string userId, string? userName, string? metadata)
     {
+        try { WritePlayer(board, userId, userName, metadata); }
+        finally { pages.Changed(board); }
+    }
+
+    private void WritePlayer(string board, string userId, string? userName, string? metadata)
+    {
         using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
         EnsureBoardPlayer(c, board, userId);
@@ -91,7 +104,23 @@ public class SqlLeaderboardStore : ILeaderboardStore
         tx.Commit();
     }
 
-    public BoardPage Page(string board, string periodKey, int fromRow, int maxRow, string? userId)
+    public BoardPage Page(string board, string periodKey, int fromRow, int maxRow, string? userId) =>
+        Kept(new BoardPages.Key('p', board, periodKey, fromRow, maxRow, userId), () => ReadPage(board, periodKey, fromRow, maxRow, userId));
+
+    public BoardPage Around(string board, string periodKey, string userId, int maxRow) =>
+        Kept(new BoardPages.Key('a', board, periodKey, 0, maxRow, userId), () => ReadAround(board, periodKey, userId, maxRow));
+
+    // the generation is taken before the read, so a write that ends while it reads leaves its page stale
+    private BoardPage Kept(BoardPages.Key key, Func<BoardPage> read)
+    {
+        long generation = pages.Generation(key.Board);
+        if (pages.Kept(key, generation) is { } kept) return kept;
+        var page = read();
+        pages.Keep(key, generation, page);
+        return page;
+    }
+
+    private BoardPage ReadPage(string board, string periodKey, int fromRow, int maxRow, string? userId)
     {
         using var c = sessions.Rent();
         var rows = Rows(c, board, periodKey, fromRow, maxRow);
@@ -99,7 +128,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
         return new BoardPage(rows, player, total ?? Count(c, board, periodKey));
     }
 
-    public BoardPage Around(string board, string periodKey, string userId, int maxRow)
+    private BoardPage ReadAround(string board, string periodKey, string userId, int maxRow)
     {
         using var c = sessions.Rent();
         var (player, counted) = RowOf(c, board, periodKey, userId);
@@ -143,6 +172,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>Writes many players' scores in one transaction (tools and measurements; the service posts one at a time).</summary>
     public void ReportMany(string board, IEnumerable<(string UserId, ulong Score)> scores, DateTimeOffset now)
     {
+        try { WriteMany(board, scores, now); }
+        finally { pages.Changed(board); }
+    }
+
+    private void WriteMany(string board, IEnumerable<(string UserId, ulong Score)> scores, DateTimeOffset now)
+    {
         using var c = sessions.Rent();
         using (var tx = c.BeginTransaction())
         {
@@ -178,16 +213,22 @@ public class SqlLeaderboardStore : ILeaderboardStore
     // count nor a rank is a scan of the board. The row is locked while its bucket moves.
     private void Put(DbSession c, string board, string key, string userId, ulong score, bool isOverride)
     {
-        if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES (@b, @p, @u, @v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
-                ("@b", board), ("@p", key), ("@u", userId), ("@v", Stored(score))) == 1)
+        // a player already on the period's board (the usual write) is read first: one statement fewer than an
+        // insert that fails; a player another write added meanwhile is read after the insert that failed
+        var held = Held(c, board, key, userId);
+        if (held is null)
         {
-            Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES (@b, @p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = board_counts.players + 1",
-                ("@b", board), ("@p", key));
-            Bucket(c, board, key, ScoreBuckets.Of(score), 1);
-            return;
+            if (Execute(c, "INSERT INTO scores (board, period_key, user_id, value) VALUES (@b, @p, @u, @v) ON CONFLICT (board, period_key, user_id) DO NOTHING",
+                    ("@b", board), ("@p", key), ("@u", userId), ("@v", Stored(score))) == 1)
+            {
+                Execute(c, "INSERT INTO board_counts (board, period_key, players) VALUES (@b, @p, 1) ON CONFLICT (board, period_key) DO UPDATE SET players = board_counts.players + 1",
+                    ("@b", board), ("@p", key));
+                Bucket(c, board, key, ScoreBuckets.Of(score), 1);
+                return;
+            }
+            held = Held(c, board, key, userId) ?? throw new InvalidOperationException("A score row was neither added nor found.");
         }
-        var old = Convert.ToInt64(Scalar(c, "SELECT value FROM scores WHERE board = @b AND period_key = @p AND user_id = @u" + dialect.ForUpdate,
-            ("@b", board), ("@p", key), ("@u", userId)));
+        long old = held.Value;
         ulong was = Score(old), next = isOverride ? score : Math.Max(was, score);
         if (next == was) return;
         Execute(c, "UPDATE scores SET value = @v WHERE board = @b AND period_key = @p AND user_id = @u",
@@ -197,6 +238,10 @@ public class SqlLeaderboardStore : ILeaderboardStore
         Bucket(c, board, key, from, -1);
         Bucket(c, board, key, to, 1);
     }
+
+    private long? Held(DbSession c, string board, string key, string userId) =>
+        Scalar(c, "SELECT value FROM scores WHERE board = @b AND period_key = @p AND user_id = @u" + dialect.ForUpdate,
+            ("@b", board), ("@p", key), ("@u", userId)) is { } v and not DBNull ? Convert.ToInt64(v) : null;
 
     private static void Bucket(DbSession c, string board, string key, int bucket, long change)
     {

@@ -11,7 +11,15 @@ internal sealed class SqliteLeaderboardDialect(string path) : LeaderboardDialect
 {
     private readonly SqliteFile file = new(path);
 
-    public override DbConnection Open() => file.Open();
+    // A commit here waits for no fsync: in write-ahead mode with synchronous=NORMAL the file stays whole after a
+    // crash of the process and a power cut loses at most the last commits, which the game sends again at its
+    // every start (a player registered in them is registered again by its next write, with a new token).
+    public override DbConnection Open()
+    {
+        var c = file.Open();
+        Execute(c, "PRAGMA synchronous=NORMAL");
+        return c;
+    }
 
     public override void CreateTables(DbConnection c, Action<DbConnection> countBuckets)
     {

@@ -18,6 +18,9 @@ internal sealed class PostgresPurchaseDialect(string connectionString) : Purchas
         CREATE TABLE IF NOT EXISTS purchase_devices (device_id text COLLATE "C" PRIMARY KEY, key_hash text NOT NULL, made_ms bigint NOT NULL);
         CREATE TABLE IF NOT EXISTS purchase_transactions (transaction_id text COLLATE "C" PRIMARY KEY, product_id text COLLATE "C" NOT NULL,
             device_id text COLLATE "C" NOT NULL, price text NOT NULL, currency text NOT NULL, made_ms bigint NOT NULL, granted_ms bigint NOT NULL DEFAULT 0);
+        ALTER TABLE purchase_transactions ADD COLUMN IF NOT EXISTS delivered_ms bigint NOT NULL DEFAULT -1;
+        CREATE TABLE IF NOT EXISTS purchase_owned (device_id text COLLATE "C" NOT NULL, product_id text COLLATE "C" NOT NULL,
+            transaction_id text COLLATE "C" NOT NULL, PRIMARY KEY (device_id, product_id));
         """);
 
     public override void Dispose() => db.Dispose();

@@ -7,4 +7,7 @@ internal sealed class ResourceCache
     public readonly Dictionary<Type, Func<string, object?>> Loaders = new();
     public readonly Dictionary<string, Func<GameObject>> TemplateBuilders = new(StringComparer.Ordinal);
     public string? Root;
+
+    /// <summary>JSON assets being read ahead on the pool, by path, each taken by the game's next load of it.</summary>
+    public readonly Dictionary<string, (Type Type, Lazy<object?> Read)> ReadAheads = new(StringComparer.Ordinal);
 }

@@ -129,11 +129,52 @@ public static class Resources
 
     public static void UnloadUnusedAssets() { }
 
+    /// <summary>
+    /// Starts reading the JSON asset at <paramref name="path"/> into a fresh <paramref name="type"/> on the thread
+    /// pool, for this game's next load of it, so that load finds it read; a load that comes before the pool did
+    /// reads it itself. A read that fails leaves the load to read (and report) it as ever.
+    /// </summary>
+    public static void ReadAhead(string path, Type type)
+    {
+        var key = Normalise(path);
+        var cache = Cache;
+        if (cache.Objects.ContainsKey(key) || FindFile(key, ".json") is not { } file) return;
+        var world = World.Current;
+        var read = new Lazy<object?>(() =>
+        {
+            try { return EngineJson.Deserialize(File.ReadAllText(file), type); }
+            catch (Exception) { return null; }
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        lock (cache.ReadAheads)
+        {
+            if (cache.ReadAheads.ContainsKey(key)) return;
+            cache.ReadAheads[key] = (type, read);
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            // the objects read are this game's, numbered by it, also where the game does not flow with the code
+            var before = World.Current;
+            World.Install(world);
+            try { _ = read.Value; }
+            finally { World.Install(before == World.Default ? null : before); }
+        }, null);
+    }
+
+    private static object? TakeReadAhead(ResourceCache cache, string key, Type type)
+    {
+        (Type Type, Lazy<object?> Read) ahead;
+        lock (cache.ReadAheads)
+        {
+            if (!cache.ReadAheads.Remove(key, out ahead)) return null;
+        }
+        return ahead.Type == type ? ahead.Read.Value : null;
+    }
+
     private static object? LoadJsonAsset(string key, Type type)
     {
         var file = FindFile(key, ".json");
         if (file is null) return null;
-        var asset = SafeLoad(() => EngineJson.Deserialize(File.ReadAllText(file), type), key);
+        var asset = TakeReadAhead(Cache, key, type) ?? SafeLoad(() => EngineJson.Deserialize(File.ReadAllText(file), type), key);
         if (asset is ScriptableObject so) so.name = Path.GetFileName(key);
         return asset;
     }

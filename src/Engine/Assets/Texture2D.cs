@@ -12,6 +12,7 @@ public sealed class Texture2D
 {
     private Color32[] pixels;
     private byte[]? source;
+    private Action<Texture2D>? painter;
 
     public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, false) { }
 
@@ -36,6 +37,56 @@ public sealed class Texture2D
 
     /// <summary>Set by a backend that keeps a GPU copy; released when the texture is collected or replaced.</summary>
     internal object? GpuHandle;
+
+    /// <summary>
+    /// A texture of the size whose pixels <paramref name="paint"/> draws when they are first needed (drawn,
+    /// read or written), so a picture that is never shown is never painted.
+    /// </summary>
+    public static Texture2D Painted(int width, int height, Action<Texture2D> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture2D(width, height) { painter = paint };
+    }
+
+    /// <summary>
+    /// A texture of PNG or JPEG bytes at the size their header gives, decoded on a decoder thread from now on; a
+    /// first need of its pixels before that decoder came to it decodes them there. None when the header is not
+    /// a picture's; a picture whose body turns out damaged stays clear.
+    /// </summary>
+    public static Texture2D? DecodeSoon(byte[] data)
+    {
+        if (data is null || data.Length == 0) return null;
+        StbImageSharp.ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            info = StbImageSharp.ImageInfo.FromStream(stream);
+        }
+        catch (Exception) { return null; }
+        if (info is not { Width: > 0, Height: > 0 } header) return null;
+        var decoded = new Lazy<DecodedPicture?>(() => DecodedPicture.Decode(data), LazyThreadSafetyMode.ExecutionAndPublication);
+        _ = PictureDecoder.Run(() => decoded.Value);
+        return Painted(header.Width, header.Height, t =>
+        {
+            if (decoded.Value is { } d && d.Width == t.width && d.Height == t.height) t.Adopt(d);
+        });
+    }
+
+    /// <summary>Whether the pixels of a <see cref="Painted"/> texture are still to be drawn.</summary>
+    public bool PaintPending => painter is not null;
+
+    private Color32[] Px
+    {
+        get
+        {
+            if (painter is { } paint)
+            {
+                painter = null;
+                paint(this);
+            }
+            return pixels;
+        }
+    }
 
     /// <summary>Replaces size and pixels by a decoded PNG or JPEG; false (texture unchanged) when it is not one.</summary>
     public bool LoadImage(byte[] data)
@@ -74,6 +125,7 @@ public sealed class Texture2D
 
     private void Adopt(DecodedPicture decoded)
     {
+        painter = null;
         width = decoded.Width;
         height = decoded.Height;
         pixels = decoded.Pixels;
@@ -83,10 +135,17 @@ public sealed class Texture2D
     }
 
     /// <summary>The PNG or JPEG bytes the pixels were decoded from; none once they were changed or when they never came from a file.</summary>
-    public byte[]? EncodedSource => source;
+    public byte[]? EncodedSource
+    {
+        get
+        {
+            _ = Px;
+            return source;
+        }
+    }
 
     /// <summary>The picture as PNG file bytes: the bytes it was decoded from when those are a PNG and unchanged, else a new encoding.</summary>
-    public byte[] PngBytes() => source is { } s && DecodedPicture.IsPng(s) ? s : EncodeToPNG();
+    public byte[] PngBytes() => EncodedSource is { } s && DecodedPicture.IsPng(s) ? s : EncodeToPNG();
 
     /// <summary>The thread that decoded the last picture loaded into this texture.</summary>
     internal int DecodedOn { get; private set; }
@@ -114,12 +173,13 @@ public sealed class Texture2D
     public byte[] ToTopDownBytes()
     {
         var rgba = new byte[width * height * 4];
+        var px = Px;
         for (int y = 0; y < height; y++)
         {
             int dstRow = (height - 1 - y) * width * 4;
             for (int x = 0; x < width; x++)
             {
-                var c = pixels[y * width + x];
+                var c = px[y * width + x];
                 int i = dstRow + x * 4;
                 rgba[i] = c.r; rgba[i + 1] = c.g; rgba[i + 2] = c.b; rgba[i + 3] = c.a;
             }
@@ -127,30 +187,32 @@ public sealed class Texture2D
         return rgba;
     }
 
-    public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    public Color GetPixel(int x, int y) => Px[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        pixels[y * width + x] = c;
+        Px[y * width + x] = c;
         source = null;
     }
 
     public Color[] GetPixels()
     {
-        var result = new Color[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++) result[i] = pixels[i];
+        var px = Px;
+        var result = new Color[px.Length];
+        for (int i = 0; i < px.Length; i++) result[i] = px[i];
         return result;
     }
 
-    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Px.Clone();
 
     /// <summary>The pixel store itself (no copy), for drawing code and backends; a writer calls <see cref="PixelsChanged"/>.</summary>
-    public Span<Color32> RawPixels => pixels;
+    public Span<Color32> RawPixels => Px;
 
     public void SetPixels(Color[] colors)
     {
         if (colors.Length != pixels.Length) throw new ArgumentException("Pixel count does not match the texture size.");
+        painter = null;
         for (int i = 0; i < colors.Length; i++) pixels[i] = colors[i];
         source = null;
     }
@@ -158,6 +220,7 @@ public sealed class Texture2D
     public void SetPixels32(Color32[] colors)
     {
         if (colors.Length != pixels.Length) throw new ArgumentException("Pixel count does not match the texture size.");
+        painter = null;
         Array.Copy(colors, pixels, colors.Length);
         source = null;
     }
@@ -172,6 +235,7 @@ public sealed class Texture2D
         if (w <= 0 || h <= 0) return false;
         width = w;
         height = h;
+        painter = null;
         pixels = new Color32[w * h];
         source = null;
         Version++;

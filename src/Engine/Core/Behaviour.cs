@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool started;
     [NonSerialized] internal bool enabledCalled;
     [NonSerialized] internal bool startQueued;
+    [NonSerialized] internal bool listed;
+    [NonSerialized] internal long loadOrder;
     [NonSerialized] internal readonly List<Coroutine> coroutines = new(0);
     private bool enabledFlag = true;
 

@@ -18,10 +18,12 @@ internal static class Lifecycle
     {
         if (b.enabledCalled || b.destroyed) return;
         b.enabledCalled = true;
+        var world = World.Current;
+        world.Running(b);
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
-            World.Current.PendingStarts.Add(b);
+            world.PendingStarts.Add(b);
         }
         Call(b, static x => x.OnEnable(), "OnEnable");
     }
@@ -30,6 +32,7 @@ internal static class Lifecycle
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
+        World.Current.Stopped();
         Call(b, static x => x.OnDisable(), "OnDisable");
     }
 

@@ -92,6 +92,13 @@ internal sealed class World
     public readonly List<GameObject> Objects = new(256);
     public readonly List<Behaviour> Behaviours = new(256);
     public readonly List<Behaviour> PendingStarts = new(64);
+
+    // The enabled behaviours in load order: the frame's Update and LateUpdate walk these, not every behaviour,
+    // so a frame does not grow with inactive objects. A disabled one leaves the list at the next walk.
+    private readonly List<Behaviour> running = new(256);
+    private long nextOrder;
+    private int runningGone;
+    private int walkAt = -1;
     public readonly List<Coroutine> Coroutines = new(64);
     private readonly List<EngineObject> destroyQueue = new(32);
     private readonly List<(EngineObject obj, float at)> delayedDestroys = new();
@@ -227,7 +234,50 @@ internal sealed class World
 
     public void RegisterObject(GameObject go) => Objects.Add(go);
 
-    public void RegisterBehaviour(Behaviour b) => Behaviours.Add(b);
+    public void RegisterBehaviour(Behaviour b)
+    {
+        b.loadOrder = nextOrder++;
+        Behaviours.Add(b);
+    }
+
+    /// <summary>The behaviour was enabled: it joins the walked list at its load-order place, once.</summary>
+    internal void Running(Behaviour b)
+    {
+        if (b.listed) return;
+        b.listed = true;
+        int at = running.Count;
+        if (at > 0 && running[at - 1].loadOrder > b.loadOrder)
+        {
+            int lo = 0, hi = at;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (running[mid].loadOrder < b.loadOrder) lo = mid + 1;
+                else hi = mid;
+            }
+            at = lo;
+        }
+        running.Insert(at, b);
+        // joined behind the walk's place: the walk's own entry moved one on
+        if (walkAt >= 0 && at <= walkAt) walkAt++;
+    }
+
+    /// <summary>The behaviour was disabled or destroyed: it leaves the walked list before the next walk.</summary>
+    internal void Stopped() => runningGone++;
+
+    private void DropStopped()
+    {
+        if (runningGone == 0) return;
+        runningGone = 0;
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var b = running[i];
+            if (b.enabledCalled && !b.destroyed) running[kept++] = b;
+            else b.listed = false;
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
 
     public void QueueDestroy(EngineObject obj)
     {
@@ -345,32 +395,29 @@ internal sealed class World
         startBuffer.Clear();
     }
 
-    public void RunUpdates()
-    {
-        int n = Behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = Behaviours[i];
-            if (b.started && b.enabledCalled && !b.destroyed)
-            {
-                try { b.Update(); }
-                catch (Exception e) { Debug.LogException(e, $"{b.GetType().Name}.Update on '{b.name}'"); }
-            }
-        }
-    }
+    public void RunUpdates() => Walk(late: false);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => Walk(late: true);
+
+    // In load order, as the full list would be; one enabled during the walk behind its place runs this frame too,
+    // one loaded during it does not.
+    private void Walk(bool late)
     {
-        int n = Behaviours.Count;
-        for (int i = 0; i < n; i++)
+        DropStopped();
+        long last = nextOrder;
+        for (walkAt = 0; walkAt < running.Count; walkAt++)
         {
-            var b = Behaviours[i];
-            if (b.started && b.enabledCalled && !b.destroyed)
+            var b = running[walkAt];
+            if (b.loadOrder >= last) break;
+            if (!b.started || !b.enabledCalled || b.destroyed) continue;
+            try
             {
-                try { b.LateUpdate(); }
-                catch (Exception e) { Debug.LogException(e, $"{b.GetType().Name}.LateUpdate on '{b.name}'"); }
+                if (late) b.LateUpdate();
+                else b.Update();
             }
+            catch (Exception e) { Debug.LogException(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{b.name}'"); }
         }
+        walkAt = -1;
     }
 
     public void RunCoroutines()

@@ -101,7 +101,7 @@ public abstract class Host : IDisposable
         {
             errors.Depth--;
             world.InFrame = false;
-            System.Globalization.CultureInfo.CurrentCulture = threadCulture;
+            LeaveCulture(threadCulture);
             SynchronizationContext.SetSynchronizationContext(previous);
         }
         if (quitRequested) Quit();
@@ -215,13 +215,50 @@ public abstract class Host : IDisposable
         catch (Exception e) { Debug.LogException(e, "Saving preferences"); }
     }
 
-    // the game's culture for its code; the thread's own is given back afterwards
+    // The game's culture for its code; the thread's own is given back afterwards. Setting the culture makes a new
+    // execution context each time, so the contexts of the last switch are kept: while the thread comes back with
+    // the same context, the next switch goes back to the one made for it instead of making another.
+    private ExecutionContext? outsideContext, insideContext;
+    private System.Globalization.CultureInfo? insideCulture;
+
     private System.Globalization.CultureInfo EnterCulture()
     {
         var own = System.Globalization.CultureInfo.CurrentCulture;
-        if (world.App.culture is { } game) System.Globalization.CultureInfo.CurrentCulture = game;
+        if (world.App.culture is not { } game || ReferenceEquals(own, game)) return own;
+        var outside = ExecutionContext.Capture();
+        if (outside is not null && ReferenceEquals(outside, outsideContext) && ReferenceEquals(insideCulture, game) && insideContext is not null)
+        {
+            ExecutionContext.Restore(insideContext);
+            return own;
+        }
+        System.Globalization.CultureInfo.CurrentCulture = game;
+        outsideContext = outside;
+        outsideCulture = own;
+        insideContext = ExecutionContext.Capture();
+        insideCulture = game;
         return own;
     }
+
+    private void LeaveCulture(System.Globalization.CultureInfo own)
+    {
+        var current = System.Globalization.CultureInfo.CurrentCulture;
+        if (ReferenceEquals(current, own)) return;
+        var inside = ExecutionContext.Capture();
+        if (inside is not null && ReferenceEquals(inside, insideContext) && outsideContext is not null &&
+            ReferenceEquals(outsideCulture, own))
+        {
+            ExecutionContext.Restore(outsideContext);
+            return;
+        }
+        System.Globalization.CultureInfo.CurrentCulture = own;
+        // what the frame left in its context stays, as it would have; the pair is kept for the next switch
+        insideContext = inside;
+        insideCulture = current;
+        outsideContext = ExecutionContext.Capture();
+        outsideCulture = own;
+    }
+
+    private System.Globalization.CultureInfo? outsideCulture;
 
     // Every behaviour hears the signal before any Destroy asked for by a hook takes effect.
     private void RunOutsideFrame(Action action)
@@ -240,7 +277,7 @@ public abstract class Host : IDisposable
             errors.Depth--;
             world.HoldDestroys = held;
             if (!held && !world.InFrame) world.FlushDestroys();
-            System.Globalization.CultureInfo.CurrentCulture = threadCulture;
+            LeaveCulture(threadCulture);
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }

@@ -34,6 +34,9 @@ public static class Debug
 
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
 
+    /// <summary>An information line that goes through even while <see cref="logEnabled"/> is off (what the log file must always hold).</summary>
+    public static void LogAlways(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null", always: true);
+
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
 
     public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
@@ -44,11 +47,13 @@ public static class Debug
 
     public static void LogException(Exception e, string where) => Write(LogLevel.Error, where + ": " + e);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, always: false);
+
+    private static void Write(LogLevel level, string message, bool always)
     {
         var world = World.Current;
         var log = world.Log;
-        if (level == LogLevel.Info && !log.Enabled) return;
+        if (level == LogLevel.Info && !log.Enabled && !always) return;
         var entry = new LogEntry(level, message, DateTime.UtcNow, world.Time.frameCount);
         if (level == LogLevel.Error) log.Errors.Write(entry);
         var current = log.Sinks;

@@ -303,7 +303,7 @@ public static class CloudAuth
         var file = KeptFile;
         try
         {
-            s.Current = KeptAccount.Load(file, new DateTimeOffset(Clock.UtcNow));
+            s.Current = KeptAccount.Load(file, new DateTimeOffset(Clock.UtcNow), CloudServices.LegacyKeepSecret);
             if (s.Current is null && File.Exists(file))
             {
                 Debug.LogWarning("Cloud account: the kept sign-in cannot be used any more; signing in again");

@@ -19,7 +19,8 @@ public sealed class CloudDocuments
     /// <summary>A reply larger than this is refused, whatever it holds.</summary>
     public const int MaxReplyBytes = 8 << 20;
 
-    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>How long a call waits for its answer: the game's "requestTimeout" setting, as its other requests.</summary>
+    public static TimeSpan CallTimeout => CloudServices.RequestTimeout;
 
     private static readonly HttpClient http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
@@ -131,7 +132,8 @@ public sealed class CloudDocuments
         if (body is not null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
         // the token proves who calls; it goes in the header only and is never logged
         if (token.Length > 0) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        using var cancel = new CancellationTokenSource(CallTimeout);
+        var timeout = CallTimeout;
+        using var cancel = new CancellationTokenSource(timeout);
         try
         {
             using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
@@ -149,7 +151,7 @@ public sealed class CloudDocuments
         }
         catch (OperationCanceledException e) when (cancel.IsCancellationRequested)
         {
-            throw new CloudDocumentException("The cloud documents did not answer within " + CallTimeout.TotalSeconds + " s.", 0, e);
+            throw new CloudDocumentException("The cloud documents did not answer within " + timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s.", 0, e);
         }
         catch (HttpRequestException e)
         {

@@ -50,6 +50,9 @@ public static class CloudServices
         && int.TryParse(get(MaxJsonReplySetting), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var bytes)
         && bytes > 0 ? bytes : DefaultMaxJsonReplyBytes;
 
+    /// <summary>The "savePassword" setting, under which earlier builds kept the sign-in; read only to carry such a file over.</summary>
+    internal static string LegacyKeepSecret => Setting("savePassword");
+
     private static string Setting(string key) => State.Settings is { } get ? get(key) ?? "" : "";
 
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace Quillo.Platform.Cloud;
@@ -16,6 +17,11 @@ internal static class KeptAccount
     public const string KeyFile = "device.key";
     private const int NonceBytes = 12;
     private const int TagBytes = 16;
+
+    // earlier builds sealed the sign-in under a key drawn from the shipped save password; such a file is read once
+    // with it and sealed again under the device's key, so an update keeps the player signed in as themselves
+    private static readonly byte[] LegacySalt = "quillo.cloud.kept-account"u8.ToArray();
+    private const int LegacyIterations = 100_000;
 
     private sealed record Entry(string id, string name, string photo);
 
@@ -55,9 +61,15 @@ internal static class KeptAccount
     }
 
     /// <summary>The kept account, or none when there is none, it cannot be read (another device's key, a changed file) or its token has run out.</summary>
-    public static CloudUser? Load(string file, DateTimeOffset now)
+    public static CloudUser? Load(string file, DateTimeOffset now, string legacySecret = "")
     {
-        if (Open(file) is not { } plain) return null;
+        var plain = Open(file);
+        if (plain is null && legacySecret.Length > 0 && OpenLegacy(file, legacySecret) is { } old)
+        {
+            Seal(file, (byte[])old.Clone());
+            plain = old;
+        }
+        if (plain is null) return null;
         Stored? s;
         try { s = JsonSerializer.Deserialize<Stored>(plain); }
         catch (JsonException) { return null; }
@@ -87,6 +99,38 @@ internal static class KeptAccount
         }
         catch (CryptographicException) { return null; }
         return plain;
+    }
+
+    private static byte[]? OpenLegacy(string file, string secret)
+    {
+        var bytes = File.ReadAllBytes(file);
+        int head = Magic.Length + NonceBytes + TagBytes;
+        if (bytes.Length < head || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
+        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), LegacySalt, LegacyIterations, HashAlgorithmName.SHA256, 32);
+        var plain = new byte[bytes.Length - head];
+        try
+        {
+            using var aes = new AesGcm(key, TagBytes);
+            aes.Decrypt(bytes.AsSpan(Magic.Length, NonceBytes), bytes.AsSpan(head), bytes.AsSpan(Magic.Length + NonceBytes, TagBytes), plain, Magic);
+        }
+        catch (CryptographicException) { return null; }
+        finally { CryptographicOperations.ZeroMemory(key); }
+        return plain;
+    }
+
+    /// <summary>Seals a sign-in the way earlier builds did (under a key drawn from <paramref name="secret"/>); for tests of the upgrade.</summary>
+    internal static void SaveLegacy(string file, string secret, CloudUser user)
+    {
+        var stored = new Stored(user.UserId, user.IsAnonymous, user.DisplayName, user.PhotoUrl, user.Email, user.IsEmailVerified, user.IdToken,
+            SafeProviders(user).Select(p => new Entry(p.ProviderId, p.DisplayName, p.PhotoUrl)).ToList());
+        var plain = JsonSerializer.SerializeToUtf8Bytes(stored);
+        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), LegacySalt, LegacyIterations, HashAlgorithmName.SHA256, 32);
+        var nonce = RandomNumberGenerator.GetBytes(NonceBytes);
+        var tag = new byte[TagBytes];
+        var cipher = new byte[plain.Length];
+        using (var aes = new AesGcm(key, TagBytes)) aes.Encrypt(nonce, plain, cipher, tag, Magic);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        File.WriteAllBytes(file, [.. Magic, .. nonce, .. tag, .. cipher]);
     }
 
     public static void Forget(string file)

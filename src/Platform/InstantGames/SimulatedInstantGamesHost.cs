@@ -20,7 +20,7 @@ public sealed class SimulatedInstantGamesHost : IInstantGamesHost
     private readonly HashSet<string> loadedAds = new(StringComparer.Ordinal);
     private int nextPurchase = 1;
 
-    /// <param name="appSecret">The secret the page signs purchases with; the game checks them against its own copy.</param>
+    /// <param name="appSecret">The secret the page signs purchases with; the purchase service checks them against its own copy.</param>
     public SimulatedInstantGamesHost(string appSecret) => SigningSecret = appSecret;
 
     /// <summary>What signed requests are signed with; another value makes them forgeries.</summary>

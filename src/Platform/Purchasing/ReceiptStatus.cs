@@ -26,4 +26,10 @@ public enum ReceiptStatus
 
     /// <summary>The device is not the one that bought it.</summary>
     NotOwner = 7,
+
+    /// <summary>Granted to this device now: it may be delivered.</summary>
+    Granted = 8,
+
+    /// <summary>The server recorded that this device saved the grant.</summary>
+    Delivered = 9,
 }

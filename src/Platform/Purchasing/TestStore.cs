@@ -7,8 +7,9 @@ namespace Quillo.Platform.Purchasing;
 /// The store of this platform, standing in for the phone stores: it sells the catalogue of the settings, asks
 /// the player through the game's confirm panel (<see cref="TestStoreSetup.Confirm"/>), has the purchase service
 /// record each bought purchase and sign its receipt, and keeps every purchase unfinished on disk
-/// ("store/unfinished.json" in the data folder) until the library finishes it; the next start delivers what is
-/// left. Main thread.
+/// ("store/unfinished.json" in the data folder) from before the service hears of it until the library finishes
+/// it. Each start delivers what is left, with what the service says this device paid for and never got. Like the
+/// phone stores it refuses a once-only product that waits for its payment or is owned. Main thread.
 /// </summary>
 public sealed class TestStore : IStore, ITransactionHistoryExtensions
 {
@@ -21,6 +22,11 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
     public const string NoPanelMessage = "The test store has no confirm panel";
     public const string NotSoldMessage = "The test store does not sell this product";
     public const string NoServerMessage = "The purchase service did not sign the purchase";
+    public const string PendingMessage = "A purchase of this product waits for its payment";
+    public const string OwnedMessage = "This product is owned already";
+
+    // an entry that asked the service and has no answer yet carries this in place of a transaction
+    private const string AskedPrefix = "asked-";
 
     private readonly StandardPurchasingModule module;
     private IStoreCallback? callback;
@@ -32,8 +38,8 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
 
     public static string UnfinishedPath => Path.Combine(Application.persistentDataPath, Folder, UnfinishedFile);
 
-    /// <summary>The purchases kept unfinished on disk, oldest first.</summary>
-    public static IReadOnlyList<UnfinishedPurchase> Unfinished => ReadUnfinished();
+    /// <summary>The purchases kept unfinished on disk with their receipts, oldest first (not those the service is still signing).</summary>
+    public static IReadOnlyList<UnfinishedPurchase> Unfinished => ReadUnfinished().Where(static u => u.receipt.Length > 0).ToList();
 
     public void Initialize(IStoreCallback callback) => this.callback = callback ?? throw new ArgumentNullException(nameof(callback));
 
@@ -44,8 +50,13 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
         foreach (var definition in products)
             if (catalogue.Find(definition.storeSpecificId) is { } sold) found.Add(new ProductDescription(definition.storeSpecificId, sold.Metadata));
         Callback.OnProductsRetrieved(found);
-        // what an earlier run left unfinished comes again, after the catalogue
-        foreach (var left in ReadUnfinished()) Callback.OnPurchaseSucceeded(left.productId, left.receipt, left.transactionId);
+        SweepTemporaryFiles();
+        // what an earlier run left unfinished comes again, after the catalogue, with what the service lists
+        // the deliveries come back to the game's main thread, also when the library was started outside a frame
+        var previous = SynchronizationContext.Current;
+        if (previous is not MainThreadContext && MainThreadContext.OfCurrentGame is { } main) SynchronizationContext.SetSynchronizationContext(main);
+        try { TestStoreSetup.LeftDelivered = DeliverLeftAsync(ReadUnfinished(keepAside: true)); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
     public void Purchase(ProductDefinition product, string developerPayload)
@@ -63,6 +74,11 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
         if (asking)
         {
             Fail(product, PurchaseFailureReason.ExistingPurchasePending, "The test store is asking about another purchase");
+            return;
+        }
+        if (product.type == ProductType.NonConsumable && ReadUnfinished().Any(u => u.productId == product.storeSpecificId))
+        {
+            Fail(product, PurchaseFailureReason.ExistingPurchasePending, PendingMessage);
             return;
         }
         asking = true;
@@ -119,26 +135,61 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
 
     private async Task SignAsync(ProductDefinition product, TestStoreProduct sold, bool paymentPending)
     {
+        // kept before the service hears of it: a crash while it signs leaves a mark, and the next start asks it
+        var asked = new UnfinishedPurchase(product.storeSpecificId, AskedPrefix + Guid.NewGuid().ToString("N"), "");
+        var kept = ReadUnfinished();
+        kept.Add(asked);
+        WriteUnfinished(kept);
         SignedTransaction? signed;
-        try { signed = await TestStoreSetup.PurchaseService.CreateAsync(sold.id, sold.price, sold.currency); }
+        try { signed = await TestStoreSetup.PurchaseService.CreateAsync(sold.id); }
         catch (Exception e)
         {
             Debug.LogException(e, "Test store: signing");
             signed = null;
         }
         asking = false;
-        if (signed is null)
+        var left = ReadUnfinished();
+        left.RemoveAll(u => u.transactionId == asked.transactionId);
+        if (signed is null || signed.owned)
         {
-            Fail(product, PurchaseFailureReason.PurchasingUnavailable, NoServerMessage);
+            // unanswered, the service may still have recorded it: the next start's list brings it
+            WriteUnfinished(left);
+            if (signed is null) Fail(product, PurchaseFailureReason.PurchasingUnavailable, NoServerMessage);
+            else Fail(product, PurchaseFailureReason.DuplicateTransaction, OwnedMessage);
             return;
         }
         var receipt = new StoreReceipt(StoreName, signed.transactionId, signed.payload).ToJson();
-        // kept before it is delivered: a crash in between loses nothing
-        var left = ReadUnfinished();
         left.Add(new UnfinishedPurchase(product.storeSpecificId, signed.transactionId, receipt));
         WriteUnfinished(left);
         if (paymentPending) Callback.OnPurchaseDeferred(product.storeSpecificId);
         else Callback.OnPurchaseSucceeded(product.storeSpecificId, receipt, signed.transactionId);
+    }
+
+    // Delivers what the file kept and what the service lists as paid and never delivered (once each); marks of
+    // purchases the service never answered go once it answered the list. Without an answer the file stays as it is.
+    private async Task DeliverLeftAsync(List<UnfinishedPurchase> left)
+    {
+        IReadOnlyList<UnfinishedPurchase>? listed;
+        try { listed = await TestStoreSetup.PurchaseService.UndeliveredAsync(); }
+        catch (Exception e)
+        {
+            Debug.LogException(e, "Test store: the undelivered purchases");
+            listed = null;
+        }
+        var now = ReadUnfinished();
+        if (listed is not null)
+        {
+            bool changed = now.RemoveAll(u => u.receipt.Length == 0) > 0;
+            foreach (var l in listed)
+            {
+                if (now.Any(u => u.transactionId == l.transactionId)) continue;
+                now.Add(l);
+                changed = true;
+            }
+            if (changed) WriteUnfinished(now);
+        }
+        foreach (var u in now.Where(u => u.receipt.Length > 0 && left.Concat(listed ?? []).Any(l => l.transactionId == u.transactionId)).ToList())
+            Callback.OnPurchaseSucceeded(u.productId, u.receipt, u.transactionId);
     }
 
     private void Fail(ProductDefinition product, PurchaseFailureReason reason, string message)
@@ -147,19 +198,49 @@ public sealed class TestStore : IStore, ITransactionHistoryExtensions
         Callback.OnPurchaseFailed(new PurchaseFailureDescription(product.storeSpecificId, reason, message));
     }
 
-    private static List<UnfinishedPurchase> ReadUnfinished()
+    // Entries without a receipt are marks of purchases the service has not answered.
+    private static List<UnfinishedPurchase> ReadUnfinished(bool keepAside = false)
     {
         var path = UnfinishedPath;
         try
         {
-            if (!File.Exists(path)) return new();
-            return JsonSerializer.Deserialize<List<UnfinishedPurchase>>(File.ReadAllText(path))?.Where(u => u is { productId.Length: > 0, transactionId.Length: > 0, receipt.Length: > 0 }).ToList() ?? new();
+            if (!File.Exists(path) && !Directory.Exists(path)) return new();
+            return (JsonSerializer.Deserialize<List<UnfinishedPurchase?>>(File.ReadAllText(path)) ?? throw new JsonException("The file holds no list"))
+                .Where(u => u is { productId.Length: > 0, transactionId.Length: > 0 } && u.receipt is not null).Select(u => u!).ToList();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            Debug.LogWarning("Test store: the unfinished purchases cannot be read: " + e.Message);
+            // never written over: what it held comes back from the service's list of this device's undelivered purchases
+            Debug.LogWarning("Test store: the unfinished purchases cannot be read: " + e.Message + (keepAside ? KeepAside(path) : ""));
             return new();
         }
+    }
+
+    // the unreadable file (or folder) goes beside it, as the save groups' do
+    private static string KeepAside(string path)
+    {
+        try
+        {
+            var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            var aside = path + ".unreadable-" + stamp;
+            for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".unreadable-" + stamp + "-" + n;
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return " (kept as " + Path.GetFileName(aside) + ")";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return " (it could not be kept aside: " + e.Message + ")"; }
+    }
+
+    // a kill while the file was written leaves its temporary beside it
+    private static void SweepTemporaryFiles()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(UnfinishedPath)!;
+            if (!Directory.Exists(folder)) return;
+            foreach (var temp in Directory.GetFiles(folder, UnfinishedFile + ".*.tmp")) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("Test store: a temporary file is left: " + e.Message); }
     }
 
     private static void WriteUnfinished(List<UnfinishedPurchase> left)

@@ -35,6 +35,13 @@ public static class TestStoreSetup
     /// <summary>The purchase service the store signs its receipts with and the game verifies them at.</summary>
     public static IPurchaseService PurchaseService => State.Service ?? State.Client(Setting(ServiceUrlSetting).TrimEnd('/'));
 
+    /// <summary>Ends once the store delivered what the last run left and the service listed (done at once before any start).</summary>
+    public static Task LeftDelivered
+    {
+        get => State.LeftDelivered ?? Task.CompletedTask;
+        internal set => State.LeftDelivered = value;
+    }
+
     /// <summary>The catalogue of the settings, read again at every call; an unreadable one is empty (and logged).</summary>
     public static TestStoreCatalogue Catalogue => TestStoreCatalogue.Parse(Setting(CatalogueSetting));
 
@@ -48,6 +55,7 @@ internal sealed class TestStoreState
     public volatile Func<string, string>? Settings;
     public volatile IPurchaseConfirm? Confirm;
     public volatile IPurchaseService? Service;
+    public volatile Task? LeftDelivered;
 
     public IPurchaseService Client(string url)
     {

@@ -68,8 +68,7 @@ public static partial class BootScene
     private static void ReportProgress(BootStep step)
     {
         if (BootLoader.Ins is not { } loader) return;
-        int total = Math.Max(loader.BootSteps.Count, step.StepOrder);
-        ProgressMessage.SendEvent(loader.progressEvent, total == 0 ? 1f : step.StepOrder / (float)total, step.Status);
+        ProgressMessage.SendEvent(loader.progressEvent, loader.ProgressAfter(step), step.Status);
     }
 
     private static DesktopStep Step(GameObject loader, string label, string status, bool once, Action work)

@@ -13,8 +13,7 @@ public sealed class DesktopStep : BootStep
     protected override void OnStep()
     {
         work();
-        int total = Math.Max(BootLoader.Ins?.BootSteps.Count ?? StepOrder, StepOrder);
-        onProgressUpdate(total == 0 ? 1f : StepOrder / (float)total, Status);
+        onProgressUpdate(BootLoader.Ins?.ProgressAfter(this) ?? 1f, Status);
         Complete();
     }
 }

@@ -6,7 +6,7 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// Paints a square icon from a shade function over [-1, 1]², four by four samples a pixel; and the shapes the
-/// drawn icons share.
+/// drawn icons share. The painting waits until the icon is first drawn: most icons are of screens not yet shown.
 /// </summary>
 public static class IconPaint
 {
@@ -14,8 +14,14 @@ public static class IconPaint
 
     public static Texture2D Texture(string name, int size, Func<Vector2, Color> shade)
     {
+        var tex = Texture2D.Painted(size, size, t => Paint(t, size, shade));
+        tex.name = name;
+        return tex;
+    }
+
+    private static void Paint(Texture2D tex, int size, Func<Vector2, Color> shade)
+    {
         const int n = 4;
-        var tex = new Texture2D(size, size) { name = name };
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
@@ -30,7 +36,6 @@ public static class IconPaint
                 tex.SetPixel(x, y, a <= 0 ? Clear : new Color(r / a, g / a, b / a, a / (n * n)));
             }
         tex.Apply();
-        return tex;
     }
 
     /// <summary>An oval white shine over <paramref name="c"/>, strongest at its centre.</summary>

@@ -21,7 +21,6 @@ public static partial class MainScene
     public const string LeaderboardButtonName = "Leaderboard Button";
     public const string RemoveAdsButtonName = "UIRemoveAdsButton";
     public const string AdSpaceName = "Ad Space";
-    public const string ProfileButtonName = "Profile Button";
 
     private static readonly Color Danger = Color.Hex("#EF4444");
 
@@ -52,7 +51,6 @@ public static partial class MainScene
         Cards(collection.transform);
         var settings = SettingsButton(content);
         var removeAds = RemoveAdsButton(content);
-        ProfileButton(content);
 
         var group = screen.gameObject.AddComponent<UIHomeGroup>();
         group.createButton = create;
@@ -102,23 +100,6 @@ public static partial class MainScene
         uiButton.ButtonName = "Remove Ads";
         var remove = rt.gameObject.AddComponent<UIRemoveAdsButton>();
         remove._button = button;
-        return button;
-    }
-
-    /// <summary>The player's avatar in the top left corner; a tap opens the profile.</summary>
-    private static Button ProfileButton(Transform parent)
-    {
-        var rt = Child(parent, ProfileButtonName, new Vector2(-436, 760), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        var avatar = Child(rt, UIAvatarIcon.ObjectName, Vector2.Zero, new Vector2(96, 96)).gameObject.AddComponent<Image>();
-        avatar.preserveAspect = true;
-        avatar.raycastTarget = false;
-        avatar.gameObject.AddComponent<UIAvatarIcon>().icon = avatar;
-        Label(rt, "Caption", "Profile", 28, Color.white, new Vector2(0, -80), new Vector2(208, 40), bold: true).raycastTarget = false;
-        button.onClick.AddListener(EnsurePlayerId);
-        button.onClick.AddListener(() => ProfilePopup.Show());
         return button;
     }
 

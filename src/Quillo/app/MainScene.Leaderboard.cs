@@ -116,13 +116,7 @@ public static partial class MainScene
         new GameObject(nameof(CheckLeaderboardTime)).AddComponent<CheckLeaderboardTime>();
     }
 
-    // Boards are keyed by the player's id, which only the sign-in gives; until it does, the player gets a
-    // local one once, kept in the player's data like the account's.
-    private static void EnsurePlayerId()
-    {
-        if (!string.IsNullOrEmpty(UserData.UserId)) return;
-        UserData.UserId = "local-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
-    }
+    private static void EnsurePlayerId() => LocalPlayerId.Ensure();
 
     /// <summary>A dimmed backdrop over the scene with a panel, its title and a close button; closing hides it all.</summary>
     private static (GameObject Root, RectTransform Panel) Overlay(Transform canvas, string name, Vector2 size, string title)

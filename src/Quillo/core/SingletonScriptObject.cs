@@ -26,6 +26,9 @@ public abstract class SingletonScriptObject<T> : ScriptableObject where T : Sing
         }
     }
 
+    /// <summary>Whether the asset is loaded and held for the game.</summary>
+    internal static bool Loaded => _instance is { IsAlive: true };
+
     /// <summary>Loads the asset again and replaces the held one.</summary>
     public static void Reload()
     {

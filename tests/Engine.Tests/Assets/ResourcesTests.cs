@@ -45,6 +45,38 @@ public class ResourcesTests
         Assert.Equal(3, second.selectedId);
     }
 
+    [Fact]
+    public void An_asset_read_ahead_is_what_the_next_load_gets_once_and_later_loads_read_afresh()
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/SampleConfig.json", Config);
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        Resources.ReadAhead("GameAssets/SampleConfig", typeof(SampleConfig));
+        Resources.ReadAhead("GameAssets/Missing", typeof(SampleConfig));
+        // whether or not the pool came to it yet, the next load takes what was read then
+        var first = Resources.Load<SampleConfig>("GameAssets/SampleConfig")!;
+        assets.Write("GameAssets/SampleConfig.json", Config.Replace("\"selectedId\": 3", "\"selectedId\": 4"));
+        var second = Resources.Load<SampleConfig>("GameAssets/SampleConfig")!;
+
+        Assert.Equal((3, 1, "SampleConfig"), (first.selectedId, first.afterLoadCalls, first.name));
+        Assert.Equal(new[] { (1, "one"), (2, "two") }, first.entries.Select(e => (e.id, e.title)));
+        Assert.Equal(4, second.selectedId);
+        Assert.Null(Resources.Load<SampleConfig>("GameAssets/Missing"));
+    }
+
+    [Fact]
+    public void A_damaged_asset_read_ahead_is_read_and_reported_by_its_load_as_ever()
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/SampleConfig.json", "{ \"selectedId\": ");
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        Resources.ReadAhead("GameAssets/SampleConfig", typeof(SampleConfig));
+        using var log = new LogCapture();
+
+        Assert.Null(Resources.Load<SampleConfig>("GameAssets/SampleConfig"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("'GameAssets/SampleConfig' could not be loaded"));
+    }
+
     [Theory]
     [InlineData("GameAssets/Missing")]
     [InlineData("GameAssets/SampleConfig.json")]

@@ -100,4 +100,81 @@ public class TextureTests
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), s.pivot);
         Assert.False(s.HasBorder);
     }
+
+    private static Texture2D Counted(Box<int> paints) => Texture2D.Painted(3, 2, t =>
+    {
+        paints.Value++;
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 3; x++) t.SetPixel(x, y, new Color(x / 2f, y, 0, 1));
+        t.Apply();
+    });
+
+    public sealed class Box<T> { public T Value = default!; }
+
+    public static TheoryData<string, Func<Texture2D, object>> Readers => new()
+    {
+        { "GetPixel", t => (Color32)t.GetPixel(2, 1) },
+        { "GetPixels32", t => t.GetPixels32()[5] },
+        { "RawPixels", t => t.RawPixels[5] },
+        { "top-down bytes", t => new Color32(t.ToTopDownBytes()[8], t.ToTopDownBytes()[9], t.ToTopDownBytes()[10], t.ToTopDownBytes()[11]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readers))]
+    public void A_painted_texture_paints_once_when_its_pixels_are_first_needed(string _, Func<Texture2D, object> read)
+    {
+        var paints = new Box<int>();
+        var t = Counted(paints);
+        Assert.Equal((3, 2), (t.width, t.height));
+        Assert.True(t.PaintPending);
+        Assert.Equal(0, paints.Value);
+
+        var pixel = read(t);
+        read(t);
+
+        Assert.Equal(new Color32(255, 255, 0, 255), pixel);
+        Assert.Equal(1, paints.Value);
+        Assert.False(t.PaintPending);
+    }
+
+    [Fact]
+    public void Pixels_written_over_a_painted_texture_before_it_was_drawn_replace_its_painting()
+    {
+        var paints = new Box<int>();
+        var t = Counted(paints);
+        var white = Enumerable.Repeat(new Color32(255, 255, 255, 255), 6).ToArray();
+        t.SetPixels32(white);
+        Assert.Equal(white, t.GetPixels32());
+        Assert.Equal(0, paints.Value);
+
+        var decoded = Counted(paints);
+        Assert.True(decoded.LoadImage(Sample().EncodeToPNG()));
+        Assert.Equal(Sample().GetPixels32(), decoded.GetPixels32());
+        Assert.Equal(0, paints.Value);
+    }
+
+    [Fact]
+    public void A_picture_decoded_soon_has_its_size_at_once_and_its_pixels_and_bytes_when_first_needed()
+    {
+        var png = Sample().EncodeToPNG();
+        var waited = Texture2D.DecodeSoon(png)!;
+        var needed = Texture2D.DecodeSoon(png)!;
+        Assert.Equal((3, 2), (waited.width, waited.height));
+
+        // the decoder threads come to it on their own
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            var probe = Texture2D.DecodeSoon(png)!;
+            Thread.Sleep(20);
+            return probe.GetPixels32().SequenceEqual(Sample().GetPixels32()) && probe.DecodedOn != Environment.CurrentManagedThreadId;
+        }, TimeSpan.FromSeconds(30)));
+        Assert.Equal(Sample().GetPixels32(), needed.GetPixels32());
+        Assert.Same(png, waited.PngBytes());
+        Assert.Equal(Sample().GetPixels32(), waited.GetPixels32());
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 })]
+    public void Bytes_that_are_no_picture_decode_to_none(byte[] bytes) => Assert.Null(Texture2D.DecodeSoon(bytes));
 }

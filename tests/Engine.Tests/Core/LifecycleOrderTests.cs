@@ -141,6 +141,37 @@ public class LifecycleOrderTests
             host.SetPaused(true);
             HookLog.Step(host);
         },
+        ["an object activated later updates in load order"] = host =>
+        {
+            var a = new GameObject("a");
+            a.AddComponent<Probe>();
+            new GameObject("b").AddComponent<Probe>();
+            a.SetActive(false);
+            HookLog.Step(host);
+            a.SetActive(true);
+            HookLog.Step(host);
+        },
+        ["a behaviour re-enabled during Update"] = host =>
+        {
+            var a = new GameObject("a").AddComponent<Probe>();
+            var b = new GameObject("b").AddComponent<Probe>();
+            var c = new GameObject("c").AddComponent<Probe>();
+            HookLog.Step(host);
+            a.enabled = false;
+            c.enabled = false;
+            HookLog.Step(host);
+            b.OnUpdate = _ => { a.enabled = true; c.enabled = true; b.OnUpdate = null; };
+            HookLog.Step(host, 2);
+        },
+        ["a behaviour disabled and enabled between frames"] = host =>
+        {
+            var a = new GameObject("a").AddComponent<Probe>();
+            new GameObject("b").AddComponent<Probe>();
+            HookLog.Step(host);
+            a.enabled = false;
+            a.enabled = true;
+            HookLog.Step(host);
+        },
         ["Application.Quit during Update"] = host =>
         {
             var p = new GameObject("a").AddComponent<Probe>();
@@ -180,6 +211,14 @@ public class LifecycleOrderTests
         "| a.Update b.Update a.LateUpdate b.LateUpdate a.Quit b.Quit a.OnDisable a.OnDestroy b.OnDisable b.OnDestroy |")]
     [InlineData("a pause hook destroys a later object",
         "a.Awake a.OnEnable b.Awake b.OnEnable a.Pause(True) b.Pause(True) b.OnDisable b.OnDestroy | a.Start a.Update a.LateUpdate")]
+    [InlineData("an object activated later updates in load order",
+        "a.Awake a.OnEnable b.Awake b.OnEnable a.OnDisable | b.Start b.Update b.LateUpdate a.OnEnable | a.Start a.Update b.Update a.LateUpdate b.LateUpdate")]
+    [InlineData("a behaviour re-enabled during Update",
+        "a.Awake a.OnEnable b.Awake b.OnEnable c.Awake c.OnEnable | a.Start b.Start c.Start a.Update b.Update c.Update a.LateUpdate b.LateUpdate c.LateUpdate " +
+        "a.OnDisable c.OnDisable | b.Update b.LateUpdate | b.Update a.OnEnable c.OnEnable c.Update a.LateUpdate b.LateUpdate c.LateUpdate " +
+        "| a.Update b.Update c.Update a.LateUpdate b.LateUpdate c.LateUpdate")]
+    [InlineData("a behaviour disabled and enabled between frames",
+        "a.Awake a.OnEnable b.Awake b.OnEnable | a.Start b.Start a.Update b.Update a.LateUpdate b.LateUpdate a.OnDisable a.OnEnable | a.Update b.Update a.LateUpdate b.LateUpdate")]
     [InlineData("Application.Quit during Update",
         "a.Awake a.OnEnable | a.Start a.Update a.LateUpdate | a.Update a.LateUpdate a.Quit a.OnDisable a.OnDestroy |")]
     public void Hooks_run_in_the_engine_order(string scenario, string expected)

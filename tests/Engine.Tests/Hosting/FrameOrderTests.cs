@@ -123,3 +123,58 @@ public class FrameOrderTests
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Building the draw list") && m.Contains("cannot draw"));
     }
 }
+
+public class GameCultureTests
+{
+    private sealed class CultureProbe : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        public System.Globalization.CultureInfo? SwitchTo;
+
+        protected internal override void Update()
+        {
+            Seen.Add(System.Globalization.CultureInfo.CurrentCulture.Name);
+            if (SwitchTo is { } next)
+            {
+                // game code that sets the culture itself, as the boot does: it holds for the game only
+                System.Globalization.CultureInfo.CurrentCulture = next;
+                Application.culture = next;
+                SwitchTo = null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Frames_run_under_the_game_culture_and_the_thread_gets_its_own_back_after_each()
+    {
+        var own = System.Globalization.CultureInfo.CurrentCulture;
+        var thread = System.Globalization.CultureInfo.GetCultureInfo("fr-FR");
+        System.Globalization.CultureInfo.CurrentCulture = thread;
+        try
+        {
+            using var host = new HeadlessHost();
+            Application.culture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+            var probe = new GameObject("probe").AddComponent<CultureProbe>();
+            var between = new List<string>();
+            for (int i = 0; i < 3; i++)
+            {
+                host.Step();
+                between.Add(System.Globalization.CultureInfo.CurrentCulture.Name);
+            }
+            probe.SwitchTo = System.Globalization.CultureInfo.GetCultureInfo("en-GB");
+            for (int i = 0; i < 3; i++)
+            {
+                host.Step();
+                between.Add(System.Globalization.CultureInfo.CurrentCulture.Name);
+            }
+            // the thread's own changes between frames: the frames keep the game's, and the thread keeps its new one
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("it-IT");
+            host.Step(2);
+            between.Add(System.Globalization.CultureInfo.CurrentCulture.Name);
+
+            Assert.Equal(["de-DE", "de-DE", "de-DE", "de-DE", "en-GB", "en-GB", "en-GB", "en-GB"], probe.Seen);
+            Assert.Equal(["fr-FR", "fr-FR", "fr-FR", "fr-FR", "fr-FR", "fr-FR", "it-IT"], between);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = own; }
+    }
+}

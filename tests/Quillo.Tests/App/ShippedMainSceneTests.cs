@@ -78,10 +78,10 @@ public sealed class ShippedMainSceneTests : IDisposable
         Assert.Equal(new[]
         {
             MainScene.BattleButtonName, MainScene.CollectionButtonName, MainScene.CreateButtonName, MainScene.LeaderboardButtonName,
-            MainScene.ProfileButtonName, MainScene.SettingsButtonName, MainScene.RemoveAdsButtonName,
+            MainScene.SettingsButtonName, MainScene.RemoveAdsButtonName,
         }.Order(), buttons);
         var home = content.parent!.GetComponent<UIHomeGroup>()!;
         Assert.Equal(new[] { home.createButton, home.battleButton, home.leaderboardButton, home.collectionButton, home.settingButton, home.removeAdsButton }
-            .Select(b => b!.gameObject.name).Order(), buttons.Where(b => b != MainScene.ProfileButtonName));
+            .Select(b => b!.gameObject.name).Order(), buttons);
     }
 }

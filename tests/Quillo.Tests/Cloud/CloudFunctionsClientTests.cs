@@ -62,6 +62,21 @@ public sealed class CloudFunctionsClientTests
     }
 
     [Fact]
+    public void ASilentDocumentServiceFailsTheReadAfterTheRequestTimeOutSetting()
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(_ => null);
+        CloudServices.Configure(key => key == CloudServices.RequestTimeoutSetting ? "0.5" : "");
+        Assert.Equal(TimeSpan.FromSeconds(0.5), CloudDocuments.CallTimeout);
+        var db = CloudDocuments.DefaultInstance;
+        db.ServerUrl = server.Url;
+        var read = db.Collection("Users").Document("silent").GetSnapshotAsync();
+        host.Await(read.ContinueWith(_ => { }));
+        var failure = Assert.IsType<CloudDocumentException>(read.Exception!.InnerException);
+        Assert.Contains("did not answer within 0.5 s", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AReplyOverTheJsonCapSettingIsRefused()
     {
         using var host = new HeadlessHost();

@@ -112,20 +112,31 @@ public sealed class IAPManagerTests
         Assert.Null(store.PurchasedPackage);
     }
 
-    [Fact]
-    public void The_windows_player_and_a_store_selling_nothing_leave_the_client_unready()
+    [Theory]
+    [InlineData(RuntimePlatform.WindowsPlayer)]
+    [InlineData(RuntimePlatform.LinuxPlayer)]
+    [InlineData(RuntimePlatform.OSXPlayer)]
+    public void The_desktop_sells_through_its_test_store_on_every_operating_system(RuntimePlatform platform)
     {
         using var game = new PlayerDataGame();
-        Application.platform = RuntimePlatform.WindowsPlayer;
-        IAPManager.Ins!.Init();
-        game.Host.Step(3);
-        Assert.False(IAPManager.Ins.InitializationComplete);
+        Application.platform = platform;
+        try
+        {
+            var client = TestStoreUse.Start(game.Host, new InMemoryPurchaseService());
+            Assert.True(client.InitializationComplete);
+            Assert.Equal("$4.99", client.GetProduct("com.quillo.vip")!.metadata.localizedPriceString);
+        }
+        finally { Application.platform = RuntimePlatform.LinuxPlayer; }
+    }
 
-        Application.platform = RuntimePlatform.LinuxPlayer;
+    [Fact]
+    public void A_store_selling_nothing_leaves_the_client_unready()
+    {
+        using var game = new PlayerDataGame();
         using var log = new LogCapture();
         game.Host.ExpectErrors("Purchasing failed to initialize");
         TestStoreSetup.Configure(_ => "");
-        IAPManager.Ins.Init();
+        IAPManager.Ins!.Init();
         game.Host.Step(3);
         Assert.False(IAPManager.Ins.InitializationComplete);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Purchasing failed to initialize. Reason: NoProductsAvailable - ", StringComparison.Ordinal));

@@ -3,6 +3,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.Localization;
 using Quillo.Engine.UI;
+using Quillo.Tests.Monetization.Purchases;
 using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Monetization;
@@ -74,6 +75,56 @@ public sealed class StoreWidgetTests
             On(row.freeNode), On(row.saleOffNode), On(row.outStockNode),
         });
         Assert.Single(row.rewards!.listContainer.UIList, r => r.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ARowWhoseProductTheStoreDoesNotSellIsGreyAndTakesNoTap()
+    {
+        using var shelf = new Shelf();
+        var row = shelf.Row(CoinPack);
+        // the catalogue sells every product but the coin pack's
+        var catalogue = TestStoreUse.Catalogue().Replace("\"com.quillo.coins.small\":", "\"com.quillo.not.sold\":", StringComparison.Ordinal);
+        var client = TestStoreUse.Start(shelf.Host, new InMemoryPurchaseService(), catalogue: catalogue);
+        Assert.False(client.GetProduct("com.quillo.coins.small")!.availableToPurchase);
+        Assert.False(row.purchaseButton!.interactable);
+        // drawn in the house's disabled grey, not a darker amber
+        shelf.Host.Step(30);
+        var face = row.purchaseButton.targetGraphic!;
+        Assert.Equal(Color.Hex("#9CA3AF"), face.color * face.canvasTint);
+        shelf.Host.Tap(row.purchaseButton.gameObject);
+        shelf.Host.Step(2);
+        Assert.False(client.PurchaseInProgress);
+        Assert.Null(TestStorePanel.Open);
+        // the rows of products it sells stay for sale
+        Assert.True(shelf.Row(Lucky).purchaseButton!.interactable);
+    }
+
+    [Fact]
+    public void AOnceOnlyRowWhosePaymentIsPendingShowsItAndTakesNoTapUntilItArrives()
+    {
+        using var shelf = new Shelf();
+        var row = shelf.Row(Vip);
+        var service = new InMemoryPurchaseService();
+        var client = TestStoreUse.Start(shelf.Host, service);
+        Assert.True(row.purchaseButton!.interactable);
+        shelf.Host.Tap(row.purchaseButton.gameObject);
+        TestStoreUse.Answer(shelf.Host, Quillo.Platform.Purchasing.PurchaseConfirmAnswer.Pending);
+        Assert.True(TestStoreUse.StepUntil(shelf.Host, () => !client.PurchaseInProgress));
+        Assert.False(row.purchaseButton.interactable);
+        Assert.Equal(UIIAPPackage.PendingText, row.priceText!.text);
+        shelf.Host.Step(30);
+        Assert.Equal(Color.Hex("#9CA3AF"), row.purchaseButton.targetGraphic!.color * row.purchaseButton.targetGraphic.canvasTint);
+        shelf.Host.Tap(row.purchaseButton.gameObject);
+        shelf.Host.Step(2);
+        Assert.Null(TestStorePanel.Open);
+        // a consumable stays for sale meanwhile
+        Assert.True(shelf.Row(CoinPack).purchaseButton!.interactable);
+
+        shelf.Game.Restart();
+        var vip = StoreClientTests.Package("com.quillo.vip");
+        client = TestStoreUse.Start(shelf.Host, service);
+        Assert.True(TestStoreUse.StepUntil(shelf.Host, () => UserProperty.Vip.AsInt() == 1 && !client.IsPending("com.quillo.vip")));
+        Assert.Equal(1, vip.purchaseCount);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ internal static class DeveloperSurfaces
         typeof(UIQuestGroup), typeof(UIAchievementGroup), typeof(UIShop), typeof(UISpin), typeof(UIOnlineRewardController),
         typeof(UIBattlePassScroller), typeof(UIUserProgressorScroller), typeof(UIPages), typeof(UIIAPRestore),
         // the shell's widgets that no game screen places, shown on the development showcase
-        typeof(UISwitcherGroup), typeof(UIRadioButton), typeof(UIUserProgressor), typeof(UIFeatureInfo), typeof(UIUnlockContents),
+        typeof(UISwitcherGroup), typeof(UIRadioButton), typeof(UIUserProgressor), typeof(UIUserProgressorRecycler), typeof(UIFeatureInfo), typeof(UIUnlockContents),
         typeof(UILanguageScroller), typeof(GridLayoutGroupExt),
     };
 

@@ -6,13 +6,15 @@ namespace Quillo.Tests.Support;
 
 /// <summary>
 /// A purchase service in the test's memory: it signs each purchase with a key of its own, verifies receipts
-/// against what it signed and grants each transaction once. Can be switched off to play a server that is down.
+/// against what it signed and grants each transaction once (again until it is delivered), as the service does for
+/// one device. Can be switched off to play a server that is down.
 /// </summary>
 public sealed class InMemoryPurchaseService : IPurchaseService
 {
     private readonly byte[] key = RandomNumberGenerator.GetBytes(32);
     private readonly Dictionary<string, string> products = new(StringComparer.Ordinal);
     private readonly HashSet<string> granted = new(StringComparer.Ordinal);
+    private readonly HashSet<string> delivered = new(StringComparer.Ordinal);
 
     public bool Down;
 
@@ -20,7 +22,9 @@ public sealed class InMemoryPurchaseService : IPurchaseService
 
     public IReadOnlyCollection<string> Granted => granted;
 
-    public Task<SignedTransaction?> CreateAsync(string productId, decimal price, string currency)
+    public IReadOnlyCollection<string> Delivered => delivered;
+
+    public Task<SignedTransaction?> CreateAsync(string productId)
     {
         if (Down) return Task.FromResult<SignedTransaction?>(null);
         var id = "mem-" + (products.Count + 1);
@@ -30,7 +34,29 @@ public sealed class InMemoryPurchaseService : IPurchaseService
 
     public Task<ReceiptCheck> VerifyAsync(string receipt, string productId) => Task.FromResult(Check(receipt, productId, consume: false));
 
-    public Task<ReceiptCheck> ConsumeAsync(string receipt, string productId) => Task.FromResult(Check(receipt, productId, consume: true));
+    public Task<ReceiptCheck> ConsumeAsync(string receipt, string productId)
+    {
+        var check = Check(receipt, productId, consume: true);
+        if (check.status == ReceiptStatus.Valid) return Task.FromResult(check with { status = ReceiptStatus.Granted });
+        if (check.status == ReceiptStatus.AlreadyGranted && !delivered.Contains(check.transactionId)) return Task.FromResult(check with { status = ReceiptStatus.Granted });
+        return Task.FromResult(check);
+    }
+
+    public Task<ReceiptCheck> DeliveredAsync(string receipt, string productId)
+    {
+        var check = Check(receipt, productId, consume: false);
+        if (check.status != ReceiptStatus.AlreadyGranted) return Task.FromResult(check);
+        delivered.Add(check.transactionId);
+        return Task.FromResult(check with { status = ReceiptStatus.Delivered });
+    }
+
+    public Task<IReadOnlyList<UnfinishedPurchase>?> UndeliveredAsync()
+    {
+        if (Down) return Task.FromResult<IReadOnlyList<UnfinishedPurchase>?>(null);
+        IReadOnlyList<UnfinishedPurchase> left = products.Where(p => !delivered.Contains(p.Key))
+            .Select(p => new UnfinishedPurchase(p.Value, p.Key, new StoreReceipt(TestStore.StoreName, p.Key, Sign(p.Key, p.Value)).ToJson())).ToList();
+        return Task.FromResult<IReadOnlyList<UnfinishedPurchase>?>(left);
+    }
 
     /// <summary>A payload of that transaction and product signed with another key.</summary>
     public static string Forge(string transactionId, string productId) =>

@@ -23,9 +23,9 @@ public static class TestStoreUse
     }
 
     /// <summary>Points the test store at <paramref name="service"/> (or the address <paramref name="serviceUrl"/>) and starts the client.</summary>
-    public static IAPManager Start(HeadlessHost host, IPurchaseService? service = null, string? serviceUrl = null)
+    public static IAPManager Start(HeadlessHost host, IPurchaseService? service = null, string? serviceUrl = null, string? catalogue = null)
     {
-        var catalogue = Catalogue();
+        catalogue ??= Catalogue();
         TestStoreSetup.Configure(key => key switch
         {
             TestStoreSetup.CatalogueSetting => catalogue,
@@ -36,6 +36,7 @@ public static class TestStoreUse
         var client = IAPManager.Ins!;
         client.Init();
         Assert.True(host.RunUntil(() => client.InitializationComplete, 60), "the store did not become ready");
+        Assert.True(StepUntil(host, () => TestStoreSetup.LeftDelivered.IsCompleted), "the store did not deliver what was left");
         return client;
     }
 

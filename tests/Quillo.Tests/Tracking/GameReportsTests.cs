@@ -61,6 +61,8 @@ public sealed class GameReportsTests
     [InlineData(PurchaseConfirmAnswer.Buy, "in_app_purchase_1", "in_app_purchase", "iap_sdk")]
     [InlineData(PurchaseConfirmAnswer.Cancel, "iap_failed")]
     [InlineData(PurchaseConfirmAnswer.Fail, "iap_failed")]
+    // a payment left pending is no failure
+    [InlineData(PurchaseConfirmAnswer.Pending, "iap_pending")]
     public void A_purchase_reports_its_start_and_its_outcome(PurchaseConfirmAnswer answer, params string[] outcome)
     {
         using var game = new PlayerDataGame();
@@ -74,7 +76,7 @@ public sealed class GameReportsTests
         Assert.Equal("iap_start productId=com.quillo.coins.small", Line(purchases[0]));
         if (answer != PurchaseConfirmAnswer.Buy)
         {
-            Assert.Equal("iap_failed productId=com.quillo.coins.small", Line(purchases[1]));
+            Assert.Equal(outcome[0] + " productId=com.quillo.coins.small", Line(purchases[1]));
             return;
         }
         var bought = purchases[2].Contents.ToDictionary(p => p.Key, p => p.Value);

@@ -108,6 +108,7 @@ public sealed class TrackingReportsTests
         }),
         ["purchase start"] = (() => TrackingManager.OnIAPPurchaseStart("gems_100"), new[] { E("iap_start", "productId", "gems_100") }),
         ["purchase failed"] = (() => TrackingManager.OnIAPPurchaseFailed("gems_100"), new[] { E("iap_failed", "productId", "gems_100") }),
+        ["purchase pending"] = (() => TrackingManager.OnIAPPurchasePending("gems_100"), new[] { E("iap_pending", "productId", "gems_100") }),
         ["purchased"] = (() => TrackingManager.OnIAPPurchased(0.99m, "USD", 1, "gems_100", "T-1"), new[]
         {
             E("in_app_purchase", "revenue", 0.99m, "currency", "USD", "quantity", 1, "content_id", "gems_100", "order_id", "T-1", "receipt_id", "1"),

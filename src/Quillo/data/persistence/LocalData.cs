@@ -74,6 +74,9 @@ public sealed class LocalData : SingletonMono<LocalData>
     // open SaveTogether scopes: while above 0 a save only marks its group dirty
     private int together;
 
+    // the groups saved while a SaveTogether(change) runs, written by it alone as one pass at its end
+    private List<BaseUserData>? held;
+
     private SaveWriter? ownWriter;
 
     // made on first use, for the game's own data folder; throws while that folder cannot be made
@@ -200,6 +203,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         {
             // written by the pass that closes the scope
             data.dirty = true;
+            if (held is not null && !held.Contains(data)) held.Add(data);
             return;
         }
         BeforeSave(data);
@@ -236,6 +240,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         {
             // written by the pass that closes the scope
             data.dirty = true;
+            if (held is not null && !held.Contains(data)) held.Add(data);
             return;
         }
         BeforeSave(data);
@@ -291,14 +296,46 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// </summary>
     public void SaveAll(bool forced) => SaveAll(forced, null);
 
-    private void SaveAll(bool forced, HashSet<BaseUserData>? skip)
+    /// <summary>
+    /// Runs <paramref name="change"/> with every save of a group held back, then writes the groups it saved (and
+    /// only those) as one pass, all of them or none: a crash never keeps half of a change that spans groups.
+    /// False when they could not be written; they stay dirty and later passes try again. Inside an open scope
+    /// the outermost one writes, and this answers true.
+    /// </summary>
+    public static bool SaveTogether(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (Ins is not { } ins)
+        {
+            change();
+            return false;
+        }
+        if (ins.together > 0)
+        {
+            change();
+            return true;
+        }
+        var saved = ins.held = new List<BaseUserData>();
+        ins.together++;
+        try { change(); }
+        finally
+        {
+            ins.together--;
+            ins.held = null;
+        }
+        if (saved.Count == 0) return true;
+        ins.SaveAll(false, null, saved);
+        return saved.TrueForAll(static d => !d.dirty);
+    }
+
+    private void SaveAll(bool forced, HashSet<BaseUserData>? skip, List<BaseUserData>? only = null)
     {
         if (!s_allowSave) return;
         BeforeSave(null);
         var due = new List<(string Key, BaseUserData Data)>();
         foreach (var (key, data) in userDatas)
         {
-            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true) due.Add((key, data));
+            if ((forced || data.dirty) && data.saveLocally && skip?.Contains(data) != true && only?.Contains(data) != false) due.Add((key, data));
         }
         if (due.Count == 0) return;
         WaitForEarlierWrites();
@@ -324,7 +361,12 @@ public sealed class LocalData : SingletonMono<LocalData>
                     items.Add((identifier, EngineJson.Serialize(data, data.GetType())));
                     taken.Add((key, data));
                 }
-                catch (Exception e) { Failed(key, e); }
+                catch (Exception e)
+                {
+                    Failed(key, e);
+                    // a change spanning groups is written whole or not at all
+                    if (only is not null) return;
+                }
             }
             var errors = pass.AddAll(items);
             var added = new List<(string Key, BaseUserData Data)>();
@@ -333,7 +375,7 @@ public sealed class LocalData : SingletonMono<LocalData>
                 if (errors[i] is { } e) Failed(taken[i].Key, e);
                 else added.Add(taken[i]);
             }
-            if (added.Count == 0) return;
+            if (added.Count == 0 || (only is not null && added.Count < taken.Count)) return;
             try { pass.Commit(); }
             catch (Exception e)
             {

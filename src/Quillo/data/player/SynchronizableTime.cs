@@ -19,10 +19,15 @@ public class SynchronizableTime
     public int id;
     public DateTime localTime;
 
-    // the server requests of this timer, counted as they go out: an answer is taken only while its request is
-    // the latest, so an answer that lands after a later request went out (a slow reading overtaken by a roll)
-    // never replaces the newer due time with seconds counted from a moment long past
+    // An answer's seconds are added to the clock when it lands, unless it took longer than the cache trusts an
+    // answer (the clock jumped on meanwhile: a frame of hours, a device that slept): then they count from the
+    // moment of asking, so the answer still names the due time it meant. The requests of this
+    // timer are counted as they are made: a reading is kept only while it is the latest request and no push was
+    // out during it (a push waits for its batch, so a later reading can leave first and answer the old time);
+    // a push is kept unless a later push was made.
     [NonSerialized] private int requests;
+    [NonSerialized] private int pushes;
+    [NonSerialized] private int pushesOut;
 
     /// <summary>Due long ago; also what a saved record is read back into.</summary>
     public SynchronizableTime() => localTime = DateTime.MinValue;
@@ -67,9 +72,11 @@ public class SynchronizableTime
         }
         if (entry.TryGet(out localTime)) return localTime;
         int request = ++requests;
+        bool pushOut = pushesOut > 0;
+        var asked = Now;
         var seconds = await SyncDate.Get(key, id);
-        var due = Now.AddSeconds(seconds);
-        if (request != requests) return due;
+        var due = Anchor(asked).AddSeconds(seconds);
+        if (request != requests || pushOut || pushesOut > 0) return due;
         localTime = due;
         entry.SetTime(localTime);
         return localTime;
@@ -100,14 +107,18 @@ public class SynchronizableTime
     public static async Task CacheTimes(string key)
     {
         if (!ServerMode) return;
+        var asked = Now;
         var times = await SyncDate.Gets(key);
         foreach (var (timerId, seconds) in times)
         {
             var entry = new CachedTime();
-            entry.SetTime(Now.AddSeconds(seconds));
+            entry.SetTime(Anchor(asked).AddSeconds(seconds));
             cachedTimes[timerId] = entry;
         }
     }
+
+    // where an answer's seconds count from: its landing, or its asking when it is older than the cache trusts
+    private static DateTime Anchor(DateTime asked) => (Now - asked).TotalSeconds > CachedTime.TrustSeconds ? asked : Now;
 
     public static CachedTime GetOrCreateCachedTime(int id)
     {
@@ -127,10 +138,15 @@ public class SynchronizableTime
             localTime = local();
             return;
         }
-        int request = ++requests;
-        var seconds = await push();
-        if (request != requests) return;
-        localTime = Now.AddSeconds(seconds);
+        ++requests;
+        int pushed = ++pushes;
+        var asked = Now;
+        double seconds;
+        pushesOut++;
+        try { seconds = await push(); }
+        finally { pushesOut--; }
+        if (pushed != pushes) return;
+        localTime = Anchor(asked).AddSeconds(seconds);
         GetOrCreateCachedTime(id).SetTime(localTime);
     }
 }

@@ -15,6 +15,7 @@ public sealed class PurchaseHandler : BaseIAPPurchaseHandler
         public string IapIdIsBuying = "";
         public Action<bool>? OnPurchaseComplete;
         public PurchaseFailureReason LastFailureReason = PurchaseFailureReason.Unknown;
+        public bool Buying, Arrived;
     }
 
     private static readonly PerGame<State> state = new(static () => new State());
@@ -28,29 +29,37 @@ public sealed class PurchaseHandler : BaseIAPPurchaseHandler
     /// <summary>Why the last purchase did not complete, read by the displays when "OnPurchaseFailed" comes.</summary>
     public static PurchaseFailureReason lastFailureReason { get => state.Value.LastFailureReason; set => state.Value.LastFailureReason = value; }
 
+    /// <summary>The last completed purchase was not bought now: it arrived later (its payment was pending).</summary>
+    public static bool arrivedLater => state.Value.Arrived;
+
     public override void OnPurchaseBegin()
     {
         iapIdIsBuying = "";
+        state.Value.Buying = true;
         Notify(PurchaseBegin);
     }
 
     protected override void Start()
     {
         base.Start();
-        // purchases granted while the game was starting had no screen to unlock their parent
+        // purchases granted while the game was starting had no screen to unlock their parent, nor to show them
         ParentRules.UnlockPurchased();
+        foreach (var (product, args) in IAPManager.Ins?.TakeUnheard() ?? []) OnPurchaseCompleted(product, args);
     }
 
     public override void OnPurchaseCompleted(Product product, PurchaseEventArgs args)
     {
         ParentRules.UnlockPurchased();
         iapIdIsBuying = product.definition.id;
+        state.Value.Arrived = !state.Value.Buying || IAPManager.Ins?.PurchaseInProgress != true;
+        state.Value.Buying = false;
         Notify(PurchaseCompleted);
     }
 
     public override void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {
         lastFailureReason = reason;
+        state.Value.Buying = false;
         Notify(PurchaseFailed);
     }
 

@@ -7,6 +7,7 @@ public sealed class UIPurchase : UIStoreOperation
     public const string ThanksTitle = "Thank you!", ThanksMessage = "Item was successfully purchased.";
     public const string FailedTitle = "purchase failed!", FailedMessage = "Something went wrong with your purchase.\nPlease try again!";
     public const string PendingTitle = "Payment pending", PendingMessage = "Your payment is pending.\nThe item is delivered once it completes.";
+    public const string ArrivedMessage = "Your purchase of {0} has arrived.";
 
     protected override string BeginScope => PurchaseHandler.PurchaseBegin;
 
@@ -21,7 +22,9 @@ public sealed class UIPurchase : UIStoreOperation
             tracking.SendIAPProductID(PurchaseHandler.iapIdIsBuying);
             tracking.SenUserPropertiesIAPPaying(package.effectiveValue);
         }
-        PurchasePopup.Show(ThanksTitle, ThanksMessage, true);
+        // a payment that was pending arrives at a later start: the player learns what came
+        var name = IAPPackageAsset.Ins?.Find(PurchaseHandler.iapIdIsBuying)?.displayName;
+        PurchasePopup.Show(ThanksTitle, PurchaseHandler.arrivedLater && !string.IsNullOrEmpty(name) ? string.Format(ArrivedMessage, name) : ThanksMessage, true);
         CreatureDataController.onBuyCreatureComplete?.Invoke();
     }
 

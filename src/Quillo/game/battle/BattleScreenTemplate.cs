@@ -87,7 +87,8 @@ public static class BattleScreenTemplate
         var panel = Panel(container, "MyDesk Panel", BattleState.MyDesk);
         c.playerTeamSelect = Team(panel.transform, DeskTeamName, "Your team", DeskTeamSlots, lineY: 500, reserveY: 500, counterY: 690, oneRow: true);
         Label(panel.transform, "Hint", "Drag cards onto the slots", 32, new Color(1f, 1f, 1f, 0.7f), new Vector2(0, 340), new Vector2(900, 48));
-        var desk = Child(panel.transform, DeskName, new Vector2(0, -230), new Vector2(1000, 1060));
+        // the desk and the fight button under it stay clear of the banner's strip at the bottom
+        var desk = Child(panel.transform, DeskName, new Vector2(0, -180), new Vector2(1000, 960));
         HouseArt.RoundedImage(desk.gameObject, new Color(1f, 1f, 1f, 0.10f), HouseArt.PanelRadius).raycastTarget = false;
         var content = ScrollGrid(desk, CardSize, new Vector2(8, 16), 5, new RectOffset(16, 16, 16, 16));
         c.deckContainer = content;
@@ -95,7 +96,7 @@ public static class BattleScreenTemplate
         var empty = Label(panel.transform, DeskEmptyName, DeskEmptyText, 44, Color.white, new Vector2(0, -200), new Vector2(880, 200), bold: true);
         empty.horizontalOverflow = HorizontalWrapMode.Wrap;
         c.deskEmptyText = empty.gameObject;
-        c.fightButton = PrimaryButton(panel.transform, FightButtonName, "Fight!", new Vector2(0, -840), 560);
+        c.fightButton = PrimaryButton(panel.transform, FightButtonName, "Fight!", new Vector2(0, -740), 560);
     }
 
     private static void FightPanel(RectTransform container, BattleController c)

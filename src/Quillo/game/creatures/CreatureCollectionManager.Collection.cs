@@ -79,7 +79,7 @@ public partial class CreatureCollectionManager
     public static void GetAndSetCreatureCollection(CreatureCollectionData data)
     {
         var key = data.SpriteID;
-        var picture = creatureSavedBytes.TryGetValue(key, out var bytes) ? Decode(bytes) : null;
+        var picture = SharedPicture(key);
         try
         {
             var current = CreatureDataController.CreateCollectionData(key);

@@ -15,6 +15,8 @@ public partial class CreatureCollectionManager : Behaviour
     {
         public readonly List<CreatureCollectionData> Loaded = new();
         public readonly Dictionary<string, byte[]> Bytes = new(StringComparer.Ordinal);
+        // one picture for every loaded record of its key: hundreds of creatures share a few dozen pictures
+        public readonly Dictionary<string, Sprite> Pictures = new(StringComparer.Ordinal);
         public readonly HashSet<string> Refetching = new(StringComparer.Ordinal);
         public bool Generating;
     }
@@ -54,6 +56,7 @@ public partial class CreatureCollectionManager : Behaviour
             }
         }
         creatureSavedBytes[textureId] = bytes;
+        shared.Value.Pictures.Remove(textureId);
         onDone?.Invoke();
     }
 
@@ -67,6 +70,7 @@ public partial class CreatureCollectionManager : Behaviour
     public static void RemoveFileSaveImage(string creatureId)
     {
         creatureSavedBytes.Remove(creatureId);
+        shared.Value.Pictures.Remove(creatureId);
         if (PicturePath(creatureId) is { } path && File.Exists(path)) File.Delete(path);
     }
 
@@ -90,6 +94,20 @@ public partial class CreatureCollectionManager : Behaviour
     {
         var texture = new Texture2D(2, 2);
         return texture.LoadImage(bytes) ? texture.CreateSprite() : null;
+    }
+
+    /// <summary>
+    /// The picture of the key's bytes read or written, made once for every loaded record that wears it and
+    /// decoded off the frame thread; none when there are no bytes or they are not a picture.
+    /// </summary>
+    internal static Sprite? SharedPicture(string key)
+    {
+        var pictures = shared.Value.Pictures;
+        if (pictures.TryGetValue(key, out var known)) return known;
+        if (!creatureSavedBytes.TryGetValue(key, out var bytes) || Texture2D.DecodeSoon(bytes) is not { } texture) return null;
+        var picture = texture.CreateSprite();
+        pictures[key] = picture;
+        return picture;
     }
 
     // a key names a file only when it is a plain name: saved keys come from a file that could be edited

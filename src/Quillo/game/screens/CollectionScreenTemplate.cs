@@ -17,8 +17,9 @@ public static class CollectionScreenTemplate
     public const float LineHeight = 420f;
     public const float Gap = 24f;
 
-    public static readonly Vector2 GridSize = new(960, 1560);
-    public static readonly Vector2 GridPosition = new(0, -100);
+    // the grid's foot stays clear of the banner's strip at the bottom
+    public static readonly Vector2 GridSize = new(960, 1480);
+    public static readonly Vector2 GridPosition = new(0, -60);
 
     /// <summary>
     /// The frame colours by rarity, None to Chromatic; Chromatic's frame is a rainbow gradient, so its entry only

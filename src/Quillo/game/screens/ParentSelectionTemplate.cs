@@ -26,8 +26,8 @@ public static class ParentSelectionTemplate
     public const float LineHeight = 264f;
     public const float Gap = 24f;
 
-    public static readonly Vector2 GridPosition = new(0, -560);
-    public static readonly Vector2 GridSize = new(1000, 600);
+    public static readonly Vector2 GridPosition = new(0, -534);
+    public static readonly Vector2 GridSize = new(1000, 548);
 
     private static readonly Color FatherFrame = Color.Hex("#3B82F6");
     private static readonly Color MotherFrame = Color.Hex("#F472B6");

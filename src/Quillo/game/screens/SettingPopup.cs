@@ -23,7 +23,11 @@ public class SettingPopup : BasePopupExt
         if (musicToggle is { } music) music.onEnd = () => { UserProperty.MusicOn = music.isOn; MixerController.Ins?.SetGameSound(); };
         if (vibrationToggle is { } haptic) haptic.onEnd = () => UserProperty.HapticOn = haptic.isOn;
         restorePurchaseButton?.gameObject.SetActive(false);
-        profileButton?.onClick.AddListener(() => ProfilePopup.Show());
+        profileButton?.onClick.AddListener(() =>
+        {
+            LocalPlayerId.Ensure();
+            ProfilePopup.Show();
+        });
     }
 
     public override void OnShow()

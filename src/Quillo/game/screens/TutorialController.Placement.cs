@@ -68,25 +68,81 @@ public partial class TutorialController
         var avoid = WorldRect(rect);
         if (hand is { } shown && shown.gameObject.activeSelf && shown.transform is RectTransform handRect)
             avoid = Union(avoid, WorldRect(handRect));
-        box.position = PanelCentre(avoid, WorldRect(box).size, SafeRect(area), WorldScale(area));
+        var safe = SafeRect(area);
+        var size = WorldRect(box).size;
+        float scale = WorldScale(area);
+        // the side goes by room, then by what else it would hide: the other team's cards, the screen's buttons
+        // the controls around may still be coming in with their screen: the choice is looked at again now and then
+        if (avoid != lastAvoid || size != lastSize || safe != lastSafe || Time.frameCount - lastChoice >= kRechooseFrames)
+        {
+            lastChoice = Time.frameCount;
+            lastAvoid = avoid;
+            lastSize = size;
+            lastSafe = safe;
+            var others = Controls(target);
+            placed = PanelCentre(avoid, size, safe, scale, centre => Hidden(others, centre, size));
+        }
+        box.position = placed;
+    }
+
+    [NonSerialized] private Rect lastAvoid, lastSafe;
+    [NonSerialized] private Vector2 lastSize;
+    [NonSerialized] private Vector3 placed;
+    [NonSerialized] private int lastChoice = int.MinValue / 2;
+
+    /// <summary>Frames between two looks at which side hides fewer controls, while nothing else changed.</summary>
+    public const int kRechooseFrames = 15;
+
+    // the rects of what a player taps on the screens and popups under the tips, the target and its parts left out
+    private static List<Rect> Controls(Transform target)
+    {
+        var rects = new List<Rect>();
+        void Add(Component c)
+        {
+            if (!c.gameObject.activeInHierarchy || c.transform is not RectTransform rt) return;
+            if (rt == target || rt.IsChildOf(target) || target.IsChildOf(rt)) return;
+            if (MathF.Abs(rt.lossyScale.X) < 0.01f) return;
+            rects.Add(WorldRect(rt));
+        }
+        foreach (var b in FindObjectsOfType<Button>()) Add(b);
+        foreach (var c in FindObjectsOfType<UICreatureCard>()) Add(c);
+        return rects;
+    }
+
+    private static int Hidden(List<Rect> controls, Vector3 centre, Vector2 size)
+    {
+        var panel = new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+        int n = 0;
+        foreach (var r in controls)
+            if (r.xMin < panel.xMax && panel.xMin < r.xMax && r.yMin < panel.yMax && panel.yMin < r.yMax) n++;
+        return n;
     }
 
     /// <summary>
     /// Where a panel of <paramref name="panel"/> size goes beside <paramref name="avoid"/>: under or over it, on the
-    /// side with more room inside <paramref name="safe"/>, centred on it across and kept inside the safe rect.
-    /// When neither side has room the panel takes the roomier side, inside the safe rect. World units, y up.
+    /// side with more room inside <paramref name="safe"/>, centred across the safe rect.
+    /// When neither side has room the panel takes the roomier side, inside the safe rect; when both have, the side
+    /// where <paramref name="hides"/> counts fewer other controls under the panel. World units, y up.
     /// </summary>
-    public static Vector3 PanelCentre(Rect avoid, Vector2 panel, Rect safe, float scale)
+    public static Vector3 PanelCentre(Rect avoid, Vector2 panel, Rect safe, float scale, Func<Vector3, int>? hides = null)
     {
         float gap = kPanelGap * scale;
         float below = avoid.yMin - safe.yMin, above = safe.yMax - avoid.yMax;
-        float y = below >= above
-            ? avoid.yMin - gap - panel.Y / 2f
-            : avoid.yMax + gap + panel.Y / 2f;
-        y = Math.Clamp(y, safe.yMin + panel.Y / 2f, Math.Max(safe.yMin + panel.Y / 2f, safe.yMax - panel.Y / 2f));
-        float x = avoid.center.X;
-        x = Math.Clamp(x, safe.xMin + panel.X / 2f, Math.Max(safe.xMin + panel.X / 2f, safe.xMax - panel.X / 2f));
-        return new Vector3(x, y, 0f);
+        float need = panel.Y + gap;
+        float lo = safe.yMin + panel.Y / 2f, hi = Math.Max(lo, safe.yMax - panel.Y / 2f);
+        var under = new Vector3(safe.center.X, Math.Clamp(avoid.yMin - gap - panel.Y / 2f, lo, hi), 0f);
+        var over = new Vector3(safe.center.X, Math.Clamp(avoid.yMax + gap + panel.Y / 2f, lo, hi), 0f);
+        bool underFits = below >= need, overFits = above >= need;
+        // a side with room beats one without; between two with room, the one hiding fewer other controls
+        if (underFits != overFits) return underFits ? under : over;
+        if (underFits && hides is not null)
+        {
+            int a = hides(under), b = hides(over);
+            if (a != b) return a < b ? under : over;
+        }
+        float y = below >= above ? under.Y : over.Y;
+        // the panels span most of the frame's width: they sit centred across it, whatever they point at
+        return new Vector3(safe.center.X, y, 0f);
     }
 
     /// <summary>The tip area in world units less the safe margins at its top and bottom.</summary>
@@ -101,8 +157,8 @@ public partial class TutorialController
     {
         var c = new Vector3[4];
         rt.GetWorldCorners(c);
-        float x0 = Math.Min(c[0].X, c[2].X), x1 = Math.Max(c[0].X, c[2].X);
-        float y0 = Math.Min(c[0].Y, c[2].Y), y1 = Math.Max(c[0].Y, c[2].Y);
+        // all four corners: a turned rect (the hand at 240 degrees) has its extremes at any of them
+        float x0 = c.Min(p => p.X), x1 = c.Max(p => p.X), y0 = c.Min(p => p.Y), y1 = c.Max(p => p.Y);
         return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 

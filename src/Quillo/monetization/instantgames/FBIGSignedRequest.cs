@@ -1,62 +1,24 @@
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
+using Quillo.Platform.Purchasing;
 
 namespace korvo.fbig;
 
 /// <summary>
-/// Checks the host's proof of a purchase: "signature.payload", both base64url, the signature an HMAC-SHA256 of the
-/// encoded payload under the app's secret (setting "instantGamesAppSecret"), the payload naming the same product and
-/// purchase token. A purchase is trusted only through it, never on the host's word.
+/// Checks the host's proof of a purchase ("signature.payload", an HMAC-SHA256 under the app's secret naming the same
+/// product and purchase token) at the Backend's purchase service (setting "storeUrl"), which alone holds the
+/// secret. A purchase is trusted only on the service's word, never on the host's.
 /// </summary>
 public static class FBIGSignedRequest
 {
-    public const string SecretSetting = "instantGamesAppSecret";
+    public const string ServiceSetting = TestStoreSetup.ServiceUrlSetting;
 
-    /// <summary>True when the request was signed with the app's secret for this very purchase.</summary>
-    public static bool IsGenuine(FBIGPurchase purchase) =>
-        IsGenuine(purchase, DeploymentSettings.Get(SecretSetting));
-
-    public static bool IsGenuine(FBIGPurchase purchase, string secret)
+    /// <summary>True when the service says the request was signed with the app's secret for this very purchase.</summary>
+    public static async Task<bool> IsGenuineAsync(FBIGPurchase purchase)
     {
         ArgumentNullException.ThrowIfNull(purchase);
-        if (string.IsNullOrEmpty(secret))
-        {
-            Debug.LogError("Instant games: no " + SecretSetting + " is set; host purchases cannot be checked");
-            return false;
-        }
-        if (ReadPayload(purchase.signedRequest ?? "", secret) is not { } payload) return false;
-        using (payload)
-        {
-            var root = payload.RootElement;
-            return root.ValueKind == JsonValueKind.Object
-                && Text(root, "algorithm").Equals("HMAC-SHA256", StringComparison.OrdinalIgnoreCase)
-                && Text(root, "product_id") == purchase.productID
-                && Text(root, "purchase_token") == purchase.purchaseToken;
-        }
-    }
-
-    // the payload, only when its signature holds
-    private static JsonDocument? ReadPayload(string signedRequest, string secret)
-    {
-        int dot = signedRequest.IndexOf('.', StringComparison.Ordinal);
-        if (dot <= 0 || dot == signedRequest.Length - 1) return null;
-        var encoded = signedRequest[(dot + 1)..];
-        if (FromBase64Url(signedRequest[..dot]) is not { } signature || FromBase64Url(encoded) is not { } body) return null;
-        var expected = HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), Encoding.ASCII.GetBytes(encoded));
-        if (!CryptographicOperations.FixedTimeEquals(signature, expected)) return null;
-        try { return JsonDocument.Parse(body); }
-        catch (JsonException) { return null; }
-    }
-
-    private static string Text(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
-
-    private static byte[]? FromBase64Url(string text)
-    {
-        var s = text.Replace('-', '+').Replace('_', '/');
-        s = s.PadRight(s.Length + (4 - s.Length % 4) % 4, '=');
-        try { return Convert.FromBase64String(s); }
-        catch (FormatException) { return null; }
+        var check = await PurchaseServiceClient.CheckInstantGamesAsync(DeploymentSettings.Get(ServiceSetting), purchase.signedRequest ?? "",
+            purchase.productID ?? "", purchase.purchaseToken ?? "");
+        if (check == InstantGamesCheck.NoSecret) Debug.LogError("Instant games: the purchase service holds no instantGamesAppSecret; host purchases cannot be checked");
+        else if (check == InstantGamesCheck.Unreachable) Debug.LogWarning("Instant games: the purchase service could not check a purchase of " + purchase.productID);
+        return check == InstantGamesCheck.Genuine;
     }
 }

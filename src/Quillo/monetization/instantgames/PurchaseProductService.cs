@@ -12,12 +12,12 @@ public sealed class PurchaseProductService
     public void Purchase(ProductDefinition product)
     {
         ArgumentNullException.ThrowIfNull(product);
-        FBInstantPlugin.PurchaseProduct(product.id, purchase => OnSuccess(product, purchase), () => OnFailed(product));
+        FBInstantPlugin.PurchaseProduct(product.id, purchase => OnSuccessAsync(product, purchase).Forget("Instant games purchase check"), () => OnFailed(product));
     }
 
-    private void OnSuccess(ProductDefinition product, FBIGPurchase purchase)
+    private async Task OnSuccessAsync(ProductDefinition product, FBIGPurchase purchase)
     {
-        if (!FBIGSignedRequest.IsGenuine(purchase))
+        if (!await FBIGSignedRequest.IsGenuineAsync(purchase))
         {
             Debug.LogWarning("Instant games: the host reported a purchase of " + product.id + " whose signed request does not hold; refused");
             callback.OnPurchaseFailed(new PurchaseFailureDescription(product.id, PurchaseFailureReason.SignatureInvalid, ""));

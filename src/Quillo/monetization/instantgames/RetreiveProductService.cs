@@ -15,10 +15,10 @@ public sealed class RetreiveProductService
     public void Retrieve(IReadOnlyCollection<ProductDefinition> products)
     {
         var asked = products.Select(static p => new Definition { id = p.id, type = p.type.ToString() }).ToList();
-        FBInstantPlugin.RetrieveProducts(JsonSerializer.Serialize(asked, Json), OnRetrieved);
+        FBInstantPlugin.RetrieveProducts(JsonSerializer.Serialize(asked, Json), (catalog, purchases) => OnRetrievedAsync(catalog, purchases).Forget("Instant games products"));
     }
 
-    private void OnRetrieved(List<FBIGProduct> catalog, List<FBIGPurchase> purchases)
+    private async Task OnRetrievedAsync(List<FBIGProduct> catalog, List<FBIGPurchase> purchases)
     {
         var descriptions = new List<ProductDescription>(catalog.Count);
         foreach (var product in catalog)
@@ -26,7 +26,7 @@ public sealed class RetreiveProductService
             if (product is null) continue;
             var metadata = new ProductMetadata(product.price ?? "", product.title ?? "", product.description ?? "",
                 product.priceCurrencyCode ?? "", product.priceAmount);
-            var owned = LastUnconsumed(purchases, product.productID);
+            var owned = await LastUnconsumedAsync(purchases, product.productID);
             descriptions.Add(owned is null
                 ? new ProductDescription(product.productID, metadata)
                 : new ProductDescription(product.productID, metadata, owned.signedRequest, owned.purchaseToken));
@@ -35,13 +35,13 @@ public sealed class RetreiveProductService
     }
 
     // the later of several unfinished purchases is the receipt; one whose proof does not hold is no receipt at all
-    private static FBIGPurchase? LastUnconsumed(List<FBIGPurchase> purchases, string productId)
+    private static async Task<FBIGPurchase?> LastUnconsumedAsync(List<FBIGPurchase> purchases, string productId)
     {
         for (int i = purchases.Count - 1; i >= 0; i--)
         {
             var p = purchases[i];
             if (p is null || p.isConsumed || p.productID != productId) continue;
-            if (FBIGSignedRequest.IsGenuine(p)) return p;
+            if (await FBIGSignedRequest.IsGenuineAsync(p)) return p;
             Debug.LogWarning("Instant games: a purchase of " + productId + " carries a signed request that does not hold; ignored");
         }
         return null;

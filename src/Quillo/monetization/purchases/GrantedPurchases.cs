@@ -22,7 +22,7 @@ public class GrantedPurchases : BaseUserData
     public bool Contains(string? transactionId) =>
         !string.IsNullOrEmpty(transactionId) && (index ??= new HashSet<string>(transactionIds, StringComparer.Ordinal)).Contains(transactionId);
 
-    /// <summary>Records the transaction and writes the file at once: the grant it follows is already saved.</summary>
+    /// <summary>Records the transaction and saves it; inside <see cref="LocalData.SaveTogether"/> it is written in one pass with its grant.</summary>
     public void Add(string transactionId)
     {
         ArgumentException.ThrowIfNullOrEmpty(transactionId);

@@ -6,12 +6,12 @@ public sealed partial class IAPManager
 {
     /// <summary>
     /// Registers every package's product (and its promotion product) with its type and starts the library, once;
-    /// the Windows player and a build without packages leave the store uninitialised.
+    /// a build without packages leaves the store uninitialised. The desktop sells through its test store on every
+    /// operating system, Windows included.
     /// </summary>
     public void Init()
     {
         if (initStarted || InitializationComplete) return;
-        if (Application.platform == RuntimePlatform.WindowsPlayer) return;
         var config = GlobalConfig.Ins;
         UseTestStore();
         var module = StandardPurchasingModule.Instance();
@@ -87,6 +87,8 @@ public sealed partial class IAPManager
         else if (product.hasReceipt) Debug.Log(string.Format("{0}|{1}|{2}", id, true, CanCreateSubscriptionManager(product.receipt)));
         else Debug.Log(string.Format("{0}|{1}", id, false));
     }
+
+    protected override void Update() => RetryUnsavedGrants();
 
     // the subscriptions may have changed while the app was away
     protected override void OnApplicationFocus(bool focus)

@@ -60,8 +60,10 @@ public sealed partial class IAPManager
         }
         if (GrantedPurchases.Ins?.Contains(product.transactionID) == true)
         {
+            // saved with its grant; the server may not have heard yet that it was delivered
             Debug.Log("Transaction " + product.transactionID + " of " + product.definition.id + " was granted already");
-            EndPurchaseOf(product);
+            EndPurchaseOf(product, "was granted already");
+            ReportDelivered(product);
             return PurchaseProcessingResult.Complete;
         }
         return VerifyAndAnswer(args, package);
@@ -73,7 +75,13 @@ public sealed partial class IAPManager
         ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(failure);
         Debug.Log(string.Format("Purchase Failed: {0}|{1}|{2}", failure.productId, failure.reason, failure.message));
-        TrackingManager.OnIAPPurchaseFailed(failure.productId);
+        // a payment left pending is no failure: the store delivers the purchase once it is paid
+        bool deferred = failure.reason == PurchaseFailureReason.ExistingPurchasePending && deferredProductId == failure.productId;
+        deferredProductId = "";
+        if (deferred) TrackingManager.OnIAPPurchasePending(failure.productId);
+        else TrackingManager.OnIAPPurchaseFailed(failure.productId);
+        // its row shows that it waits for the payment
+        if (deferred && processingPackage is { } waiting) UserStore.Ins?.Notify(waiting.detailId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (TransactionHistoryExtensions is { } history)
         {
             Debug.Log("Store specific error code: " + history.GetLastStorePurchaseErrorCode());
@@ -84,15 +92,40 @@ public sealed partial class IAPManager
         purchaseInProgress = false;
     }
 
+    /// <summary>The purchases granted while no scene listened, oldest first; taken once.</summary>
+    public IReadOnlyList<(Product Product, PurchaseEventArgs Args)> TakeUnheard()
+    {
+        var taken = unheard.ToList();
+        unheard.Clear();
+        return taken;
+    }
+
     /// <summary>The library's older failure report, superseded by the one with a description.</summary>
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) => Debug.LogError("Should not be called");
 
     /// <summary>An Apple purchase waiting for approval; it arrives later through <see cref="ProcessPurchase"/>.</summary>
-    public void OnDeferred(Product product) => Debug.Log("Purchase deferred: " + product.definition.id);
+    public void OnDeferred(Product product)
+    {
+        Debug.Log("Purchase deferred: " + product.definition.id);
+        deferredProductId = product.definition.id;
+    }
+
+    /// <summary>
+    /// A purchase of the product waits at the store for its payment or its delivery; a once-only product cannot be
+    /// bought again meanwhile.
+    /// </summary>
+    public bool IsPending(string productId)
+    {
+        if (!InitializationComplete || string.IsNullOrEmpty(productId)) return false;
+        var storeId = GetProduct(productId)?.definition.storeSpecificId ?? productId;
+        return TestStore.Unfinished.Any(u => u.productId == storeId);
+    }
 
     private void OnGranted(Product product, PurchaseEventArgs args, InStorePackage? package)
     {
         PurchasedPackage = IAPPackageProcess.Sells(package, product.definition.id) ? package : null;
+        // granted while the game was starting (a payment that was pending): the scene that comes shows it
+        if (!listeners.OfType<BaseIAPPurchaseHandler>().Any()) unheard.Add((product, args));
         Each(l => l.OnPurchaseCompleted(product, args));
         purchaseInProgress = false;
         if (product.definition.type == ProductType.Subscription) GetSubscriptionInfos();
@@ -102,9 +135,9 @@ public sealed partial class IAPManager
         OnPurchaseFailed(product, new PurchaseFailureDescription(product.definition.id, reason, message));
 
     // a transaction granted before that comes as the answer to the running purchase ends that purchase
-    private void EndPurchaseOf(Product product)
+    private void EndPurchaseOf(Product product, string why)
     {
         if (purchaseInProgress && purchasingProductId == product.definition.id)
-            Fail(product, PurchaseFailureReason.DuplicateTransaction, "Transaction " + product.transactionID + " was granted already");
+            Fail(product, PurchaseFailureReason.DuplicateTransaction, "Transaction " + product.transactionID + " " + why);
     }
 }

@@ -10,6 +10,13 @@ public sealed partial class IAPManager
     // delivered transactions whose verdict is awaited, so a second delivery of one is not checked twice
     [NonSerialized] private readonly HashSet<string> verifying = new(StringComparer.Ordinal);
 
+    // granted purchases whose save pass failed: written again together, then finished
+    [NonSerialized] private readonly List<Product> unsaved = new();
+    [NonSerialized] private float nextSaveTry;
+
+    /// <summary>Seconds of unscaled time between two tries to save a grant whose save failed.</summary>
+    public const float SaveRetryInterval = 1f;
+
     /// <summary>
     /// The answer to a delivery: at once when the verdict is there at once, else pending, and the store is told
     /// to finish the purchase when the verdict and the grant are through.
@@ -33,7 +40,7 @@ public sealed partial class IAPManager
         ReceiptVerdict verdict;
         try
         {
-            verdict = receiptVerifier is { } verifier ? await verifier.VerifyAsync(product) : ReceiptVerdict.Unreachable;
+            verdict = receiptVerifier is { } verifier ? await verifier.ClaimAsync(product) : ReceiptVerdict.Unreachable;
         }
         catch (Exception e)
         {
@@ -60,7 +67,12 @@ public sealed partial class IAPManager
             case ReceiptVerdict.AlreadyGranted:
                 Debug.Log("Transaction " + product.transactionID + " of " + product.definition.id + " was granted already");
                 Remember(product);
-                EndPurchaseOf(product);
+                EndPurchaseOf(product, "was granted already");
+                return PurchaseProcessingResult.Complete;
+            case ReceiptVerdict.NotYours:
+                // a receipt copied from another device: finished here, granted only there
+                Debug.Log("Transaction " + product.transactionID + " of " + product.definition.id + " was bought on another device; nothing is granted");
+                EndPurchaseOf(product, "was bought on another device");
                 return PurchaseProcessingResult.Complete;
             case ReceiptVerdict.Refused:
                 // a forged receipt is finished so the store stops offering it; nothing is granted
@@ -73,18 +85,55 @@ public sealed partial class IAPManager
         }
     }
 
+    /// <summary>
+    /// Grants the purchase and records it as granted in one save pass, then tells the listeners. Finished (complete)
+    /// only once that pass is written: a grant that cannot be saved stays unfinished, so nothing is lost if the
+    /// game ends before a later pass writes it, and nothing is granted twice once it did.
+    /// </summary>
     private PurchaseProcessingResult Grant(PurchaseEventArgs args, InStorePackage? package)
     {
         var product = args.purchasedProduct;
-        var result = IAPPackageProcess.ProcessPurchase(args, package, _ =>
+        var result = PurchaseProcessingResult.Pending;
+        (PurchaseFailureReason Reason, string Message)? failure = null;
+        bool saved = LocalData.SaveTogether(() => result = IAPPackageProcess.ProcessPurchase(args, package, _ => Remember(product), (reason, message) => failure = (reason, message)));
+        if (failure is { } f) Fail(product, f.Reason, f.Message);
+        if (result != PurchaseProcessingResult.Complete) return PurchaseProcessingResult.Pending;
+        OnGranted(product, args, package);
+        if (!saved)
         {
-            // written before anyone hears of it: from here on a new delivery of it grants nothing
-            Remember(product);
-            OnGranted(product, args, package);
-        }, (reason, message) => Fail(product, reason, message));
-        if (result == PurchaseProcessingResult.Complete) receiptVerifier?.ReportGrantedAsync(product).Forget("Granted purchase report");
-        return result;
+            Debug.LogError("The grant of " + product.definition.id + " is not saved yet; the purchase stays unfinished");
+            unsaved.Add(product);
+            nextSaveTry = Time.unscaledTime + SaveRetryInterval;
+            return PurchaseProcessingResult.Pending;
+        }
+        ReportDelivered(product);
+        return PurchaseProcessingResult.Complete;
     }
+
+    // every group a package grant writes, written again as one pass; the purchases wait until it worked
+    private void RetryUnsavedGrants()
+    {
+        if (unsaved.Count == 0 || Time.unscaledTime < nextSaveTry) return;
+        nextSaveTry = Time.unscaledTime + SaveRetryInterval;
+        bool saved = LocalData.SaveTogether(static () =>
+        {
+            UserCurrency.Ins?.Save();
+            UserInventory.Ins?.Save();
+            UserData.Ins?.Save();
+            UserStore.Ins?.Save();
+            GrantedPurchases.Ins?.Save();
+        });
+        if (!saved) return;
+        foreach (var product in unsaved.ToArray())
+        {
+            Debug.Log("The grant of " + product.definition.id + " is saved; the purchase is finished");
+            StoreController?.ConfirmPendingPurchase(product);
+            ReportDelivered(product);
+        }
+        unsaved.Clear();
+    }
+
+    private void ReportDelivered(Product product) => receiptVerifier?.ReportDeliveredAsync(product).Forget("Delivered purchase report");
 
     private static void Remember(Product product)
     {

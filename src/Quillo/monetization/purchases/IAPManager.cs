@@ -38,6 +38,8 @@ public sealed partial class IAPManager : SingletonMono<IAPManager>, IStoreListen
     [NonSerialized] private InStorePackage? processingPackage;
     [NonSerialized] private bool purchaseInProgress;
     [NonSerialized] private string purchasingProductId = "";
+    [NonSerialized] private string deferredProductId = "";
+    [NonSerialized] private readonly List<(Product, PurchaseEventArgs)> unheard = new();
     [NonSerialized] private bool initStarted;
     [NonSerialized] private readonly List<IPurchaseListener> listeners = new();
 

@@ -2,19 +2,19 @@ using Quillo.Platform.Purchasing;
 
 namespace korvo;
 
-/// <summary>Verifies receipts at the store's purchase service and tells it which were granted.</summary>
+/// <summary>Has the store's purchase service grant receipts to this device, and tells it which grants are saved.</summary>
 public sealed class StoreReceiptVerifier : IReceiptVerifier
 {
     private readonly Func<IPurchaseService> service;
 
     public StoreReceiptVerifier(Func<IPurchaseService>? service = null) => this.service = service ?? (static () => TestStoreSetup.PurchaseService);
 
-    public async Task<ReceiptVerdict> VerifyAsync(Product product)
+    public async Task<ReceiptVerdict> ClaimAsync(Product product)
     {
         ArgumentNullException.ThrowIfNull(product);
         if (string.IsNullOrEmpty(product.receipt)) return ReceiptVerdict.Refused;
         ReceiptCheck check;
-        try { check = await service().VerifyAsync(product.receipt, product.definition.storeSpecificId); }
+        try { check = await service().ConsumeAsync(product.receipt, product.definition.storeSpecificId); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogWarning("Purchases: the receipt of " + product.definition.id + " was not checked: " + e.Message);
@@ -27,20 +27,22 @@ public sealed class StoreReceiptVerifier : IReceiptVerifier
         return verdict;
     }
 
-    public async Task ReportGrantedAsync(Product product)
+    public async Task ReportDeliveredAsync(Product product)
     {
         ArgumentNullException.ThrowIfNull(product);
         if (string.IsNullOrEmpty(product.receipt)) return;
-        var check = await service().ConsumeAsync(product.receipt, product.definition.storeSpecificId);
-        if (check.status is not (ReceiptStatus.Valid or ReceiptStatus.AlreadyGranted))
-            Debug.LogWarning("Purchases: the grant of " + product.definition.id + " was not recorded: " + check.status);
+        var check = await service().DeliveredAsync(product.receipt, product.definition.storeSpecificId);
+        // not heard: the service lists it at the next start, and the saved grant finishes it then
+        if (check.status != ReceiptStatus.Delivered)
+            Debug.LogWarning("Purchases: the delivery of " + product.definition.id + " was not recorded: " + check.status);
     }
 
-    /// <summary>Only a receipt the server signed for this product and never granted may be granted.</summary>
+    /// <summary>Only the server's grant to this device may be granted.</summary>
     public static ReceiptVerdict Of(ReceiptStatus status) => status switch
     {
-        ReceiptStatus.Valid => ReceiptVerdict.Verified,
+        ReceiptStatus.Granted => ReceiptVerdict.Verified,
         ReceiptStatus.AlreadyGranted => ReceiptVerdict.AlreadyGranted,
+        ReceiptStatus.NotOwner => ReceiptVerdict.NotYours,
         ReceiptStatus.Unreachable => ReceiptVerdict.Unreachable,
         _ => ReceiptVerdict.Refused,
     };

@@ -28,6 +28,7 @@ public static class StoreWidgetArt
     public static readonly Color Danger = Color.Hex("#EF4444");
     public static readonly Color Success = Color.Hex("#22C55E");
     public static readonly Color Badge = Color.Hex("#EC4899");
+    public static readonly Color Disabled = Color.Hex("#9CA3AF");
 
     private const float ButtonX = 330, ButtonWidth = 240;
 
@@ -143,8 +144,12 @@ public static class StoreWidgetArt
     private static void Buy(Transform root, UIIAPPackage row)
     {
         var button = PrimaryButton(root, BuyName, "", new Vector2(ButtonX, -44), ButtonWidth);
+        // the tint is the face's whole colour: amber, 8 % darker while pressed, the house grey while disabled
+        button.targetGraphic!.color = Color.white;
         var colors = button.colors;
-        colors.disabledColor = Color.Hex("#9CA3AF");
+        colors.normalColor = colors.highlightedColor = colors.selectedColor = HouseArt.Accent;
+        colors.pressedColor = HouseArt.Accent * new Color(0.92f, 0.92f, 0.92f, 1f);
+        colors.disabledColor = Disabled;
         button.colors = colors;
         row.purchaseButton = button;
         row.priceText = button.transform.Find(BuyName + "Label")!.GetComponent<Text>();

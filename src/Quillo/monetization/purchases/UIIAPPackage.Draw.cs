@@ -7,6 +7,9 @@ namespace korvo;
 
 public partial class UIIAPPackage
 {
+    /// <summary>The price's place while a once-only package waits for its payment.</summary>
+    public const string PendingText = "Pending";
+
     [NonSerialized] private Localize? titleLoc, descLoc, promoDescLoc, decorLoc;
     [NonSerialized] private LocalizationParams? quantityParam;
     [NonSerialized] private bool titleLooked, descLooked, promoDescLooked, decorLooked, quantityLooked;
@@ -42,8 +45,10 @@ public partial class UIIAPPackage
         var normal = store?.GetProduct(package.OriginProductId);
         bool promoted = package.InPromotion;
 
-        // a sold-out package is not sold again
-        if (purchaseButton is not null) purchaseButton.interactable = product is not null && !package.OutStock;
+        // a sold-out package is not sold again; one the store does not sell, or a once-only one whose payment is
+        // pending, draws the disabled button and takes no tap
+        bool pending = product is not null && detail.type == ProductType.NonConsumable && store!.IsPending(package.AvailableProductId);
+        if (purchaseButton is not null) purchaseButton.interactable = product is { availableToPurchase: true } && !package.OutStock && !pending;
         if (icon is not null) icon.sprite = detail.icon;
         SetTerm(titleText, TitleLoc, promoted ? detail.promotionTitle : detail.displayName);
         SetTerm(descriptionText, DescLoc, promoted ? detail.promotionDescription : detail.description);
@@ -53,7 +58,7 @@ public partial class UIIAPPackage
         if (product is not null && priceText is not null)
         {
             priceText.gameObject.SetActive(true);
-            priceText.text = product.metadata.localizedPriceString;
+            priceText.text = pending ? PendingText : product.metadata.localizedPriceString;
         }
         if (oldPriceText is not null)
         {

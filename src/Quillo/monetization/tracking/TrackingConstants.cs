@@ -38,6 +38,7 @@ public static class TrackingConstants
     public const string kIAPStart = "iap_start";
     public const string kIAPSuccess = "iap_success";
     public const string kIAPFailed = "iap_failed";
+    public const string kIAPPending = "iap_pending";
     public const string kFirstIAPPurchase = "in_app_purchase_1";
     public const string kInAppPurchase = "in_app_purchase";
     public const string kIAPSdk = "iap_sdk";

@@ -204,6 +204,9 @@ public sealed partial class TrackingManager
 
     public static void OnIAPPurchaseFailed(string productId) => SendEvent(kIAPFailed, "productId", productId);
 
+    /// <summary>A purchase whose payment is pending: delivered later, not failed.</summary>
+    public static void OnIAPPurchasePending(string productId) => SendEvent(kIAPPending, "productId", productId);
+
     /// <summary>A completed purchase: "in_app_purchase", then "iap_sdk" with the level context and without the order id.</summary>
     public static void OnIAPPurchased(decimal price, string currency, int quantity, string productId, string transactionId)
     {

@@ -5,7 +5,7 @@ public partial class BootLoader
     /// <summary>The status while a step waits for the connection to come back.</summary>
     public const string WaitingForInternet = "No internet connection, waiting";
 
-    /// <summary>Seconds a step may run before "Retry" is offered (setting "bootStepTimeout", 10 by default).</summary>
+    /// <summary>Seconds a step may run before "Retry" is offered (setting "bootStepTimeout", else <see cref="DefaultStepTimeout"/>).</summary>
     public static float StepTimeout =>
         float.TryParse(DeploymentSettings.Get(StepTimeoutKey), System.Globalization.NumberStyles.Float,
             System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : DefaultStepTimeout;

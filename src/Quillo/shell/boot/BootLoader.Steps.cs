@@ -52,7 +52,8 @@ public partial class BootLoader
             timedOut = false;
             waitingForPlayer = false;
             stepStartedAt = Time.realtimeSinceStartup;
-            Debug.Log("Boot - " + step + " started");
+            // every profile's log file holds the boot's steps, whatever its log level
+            Debug.LogAlways("Boot - " + step + " started");
             step.StepIn(() => OnStepCompleted(thisRun), () => OnStepCancelled(thisRun));
             return;
         }
@@ -72,7 +73,7 @@ public partial class BootLoader
         if (ofRun != run || !stepRunning) return;
         stepRunning = false;
         if (timedOut) HideRetry();
-        Debug.Log("Boot - " + currentBootStep + " done in " + Seconds(Time.realtimeSinceStartup - stepStartedAt) + " s");
+        Debug.LogAlways("Boot - " + currentBootStep + " done in " + Seconds(Time.realtimeSinceStartup - stepStartedAt) + " s");
         UpdateBootStep();
         StartCoroutine(NextFrame(PerformBootStep));
     }
@@ -83,7 +84,7 @@ public partial class BootLoader
         stepRunning = false;
         stepCancel = true;
         if (timedOut) HideRetry();
-        Debug.Log("Boot - " + currentBootStep + " waits for the internet connection");
+        Debug.LogAlways("Boot - " + currentBootStep + " waits for the internet connection after " + Seconds(Time.realtimeSinceStartup - stepStartedAt) + " s");
         EventMessage.SendEvent(bootStatusEvent, WaitingForInternet);
     }
 }

@@ -14,7 +14,16 @@ public partial class BootLoader : Behaviour
 {
     /// <summary>Setting: seconds a step may run before the loading screen offers "Retry".</summary>
     public const string StepTimeoutKey = "bootStepTimeout";
-    public const float DefaultStepTimeout = 10f;
+
+    /// <summary>Seconds a step is given beyond the longest wait inside it (the cloud's, with its start delay).</summary>
+    public const float StepTimeoutMargin = 5f;
+
+    /// <summary>
+    /// The time-out without the setting: longer than the cloud wait a step may hold (the "cloudTimeout" setting and
+    /// the step's short delay before it), so "Retry" never comes up just before the step gives up by itself.
+    /// </summary>
+    public static float DefaultStepTimeout =>
+        BootSettings.CloudTimeout + Math.Max(AuthenticateUser.CheckDelay, SyncRemoteData.ReadDelay) + StepTimeoutMargin;
 
     private static readonly PerGame<BootLoader?> ins = new((BootLoader?)null);
 
@@ -34,12 +43,24 @@ public partial class BootLoader : Behaviour
     [NonSerialized] private bool initialized;
     [NonSerialized] private bool firstBoot = true;
     [NonSerialized] private bool subscribedSceneLoad;
+    [NonSerialized] private int stepTotal;
 
     public BootStep? ForceNextStep { get; set; }
 
     public static BootLoader? Ins => ins.Value is { IsAlive: true } l ? l : null;
 
     public IReadOnlyList<BootStep> BootSteps => bootSteps;
+
+    /// <summary>The steps the boot started with; finished run-once steps leave <see cref="BootSteps"/>, not this.</summary>
+    public int StepTotal => Math.Max(stepTotal, bootSteps.Count);
+
+    /// <summary>How far the boot has come once <paramref name="step"/> is done: its place among all the boot's steps.</summary>
+    public float ProgressAfter(BootStep step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        int total = Math.Max(StepTotal, step.StepOrder);
+        return total == 0 ? 1f : step.StepOrder / (float)total;
+    }
     public BootStep? CurrentBootStep => currentBootStep;
     public bool FirstBoot => firstBoot;
     public bool StepCancelled => stepCancel;
@@ -117,12 +138,14 @@ public partial class BootLoader : Behaviour
         // inactive objects are left out, so a step can be switched off in the scene
         var steps = GetComponentsInChildren<BootStep>(false).ToList();
         for (int i = 0; i < steps.Count; i++) steps[i].StepOrder = i + 1;
+        stepTotal = steps.Count;
         return steps;
     }
 
     /// <summary>Starts a boot over the steps left; the first runs after <see cref="bootDelay"/> seconds of game time.</summary>
     public void StartBoot()
     {
+        ConfigAssetReadAhead.Start();
         startBootEvent.Invoke();
         StartCoroutine(AfterDelay(bootDelay, () =>
         {

@@ -381,6 +381,60 @@ public sealed class AuthenticateTests : IDisposable
     }
 
     [Fact]
+    public void ASignInKeptByAnEarlierBuildUnderTheSavePasswordIsCarriedOverToTheDevicesKey()
+    {
+        // an update must not turn a kept guest into a new player: the old file is read once and sealed again
+        string uid;
+        CloudUser kept;
+        using (var first = new SignInGame(folder, services.Url, keepSecret: "shipped"))
+        {
+            first.SignIn(() => Authenticate.Login(AuthType.Anonymous));
+            kept = CloudAuth.CurrentUser!;
+            uid = kept.UserId;
+        }
+        var cloud = Path.GetDirectoryName(Directory.GetFiles(folder, "account.dat", SearchOption.AllDirectories).Single())!;
+        foreach (var f in Directory.GetFiles(cloud)) File.Delete(f);
+        var file = Path.Combine(cloud, "account.dat");
+        var saveLegacy = typeof(CloudAuth).Assembly.GetType("Quillo.Platform.Cloud.KeptAccount")!.GetMethod("SaveLegacy", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        saveLegacy.Invoke(null, new object[] { file, "shipped", kept });
+        var legacy = File.ReadAllBytes(file);
+
+        using (var wrong = new SignInGame(folder, services.Url, keepSecret: "another"))
+            Assert.Null(Authenticate.CurrentUser);
+
+        File.WriteAllBytes(file, legacy);
+        using (var updated = new SignInGame(folder, services.Url, keepSecret: "shipped"))
+            Assert.Equal(uid, Authenticate.CurrentUser?.UserId);
+        Assert.NotEqual(legacy, File.ReadAllBytes(file));
+        // sealed under the device's key now: the save password no longer opens it, nor is it needed
+        using (var later = new SignInGame(folder, services.Url, keepSecret: "changed"))
+            Assert.Equal(uid, Authenticate.CurrentUser?.UserId);
+    }
+
+    [Fact]
+    public void GamesMakingTheDeviceKeyAtOnceAllKeepTheOneThatStays()
+    {
+        // two games on one data folder at its first start must not each keep a sign-in under a key the other replaced
+        var make = typeof(CloudAuth).Assembly.GetType("Quillo.Platform.OwnerOnlyFile")!.GetMethod("Key")!;
+        for (int round = 0; round < 20; round++)
+        {
+            var path = Path.Combine(folder, "cloud" + round, "device.key");
+            var keys = new byte[4][];
+            using var start = new Barrier(keys.Length);
+            var games = Enumerable.Range(0, keys.Length).Select(i => new Thread(() =>
+            {
+                start.SignalAndWait();
+                keys[i] = (byte[])make.Invoke(null, new object[] { path, 32 })!;
+            })).ToList();
+            games.ForEach(t => t.Start());
+            games.ForEach(t => t.Join());
+            var kept = File.ReadAllBytes(path);
+            Assert.All(keys, k => Assert.Equal(kept, k));
+            Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!), f => !f.EndsWith(".lock", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void TheKeptSignInAndItsKeyAreTheOwnersOnly()
     {

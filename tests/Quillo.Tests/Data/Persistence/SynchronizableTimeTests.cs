@@ -177,13 +177,15 @@ public sealed class SynchronizableTimeTests : IDisposable
         var slow = timer.GetTime(Key);
         Assert.True(host.RunUntil(() => server.Requests.Count == 1, 2_000_000));
         host.StepOnce(7 * 3600);
+        var askedNewer = DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified);
         var newer = later == "syncdate-get" ? timer.GetTime(Key) : timer.UpdateTimeByDay(Key, 1);
         // not waiting on answers: the held one would hold every frame back
         Assert.True(host.RunUntil(() => newer.IsCompleted, 2_000_000));
         Assert.True(newer.IsCompletedSuccessfully);
         Assert.False(slow.IsCompleted);
         var due = timer.LocalTime;
-        Assert.Equal(later == "syncdate-get" ? 3600 : 7200, timer.DiffSeconds, 1);
+        // frames run on while the answer is out: its seconds count from its landing, or from its asking when late
+        Assert.InRange((due - askedNewer).TotalSeconds, later == "syncdate-get" ? 3600 : 7200, (later == "syncdate-get" ? 3600 : 7200) + CachedTime.TrustSeconds);
 
         gate.Set();
         Assert.True(host.RunUntilAnswered(() => slow.IsCompleted, 2_000_000));
@@ -191,5 +193,56 @@ public sealed class SynchronizableTimeTests : IDisposable
         Assert.Equal(due, timer.LocalTime);
         Assert.True(SynchronizableTime.GetOrCreateCachedTime(8).TryGet(out var cached));
         Assert.Equal(due, cached);
+    }
+
+    // a push waits for its batch, so a reading asked just after it leaves first and answers the old time: the
+    // push's answer is the one kept
+    [Fact]
+    public void AReadingAskedWhileAPushWaitsForItsBatchDoesNotUndoThePush()
+    {
+        using var host = new HeadlessHost(new HostOptions { VirtualNowUtc = new DateTime(2026, 3, 3, 0, 30, 0, DateTimeKind.Utc), TimeZone = TimeZoneInfo.Utc });
+        using var main = new MainThreadScope(host);
+        GlobalConfig.Ins!.SelectedProfile = new ProfileConfig { syncDate = true };
+        using var server = CannedFunctions.Start(name => name == "syncdate-get" ? "{\"seconds\": 60}" : "[{\"id\": 9, \"seconds\": 7200}]");
+        var timer = new SynchronizableTime(9);
+        SynchronizableTime.GetOrCreateCachedTime(9);
+        host.Advance(6);
+
+        var push = timer.UpdateTimeByDay(Key, 1);
+        var reading = timer.GetTime(Key);
+        Assert.True(host.RunUntilAnswered(() => push.IsCompleted && reading.IsCompleted, 2_000_000));
+
+        Assert.True(push.IsCompletedSuccessfully && reading.IsCompletedSuccessfully);
+        Assert.Equal(7200, timer.DiffSeconds, 1);
+    }
+
+    // the seconds count from when the server was asked: an answer that lands after the clock jumped on (a frame
+    // of hours, a device that slept) names the due time it meant, not one hours later
+    [Fact]
+    public void AReadingThatLandsLateStillNamesTheTimeItMeant()
+    {
+        using var host = new HeadlessHost(new HostOptions { VirtualNowUtc = new DateTime(2026, 3, 3, 0, 30, 0, DateTimeKind.Utc), TimeZone = TimeZoneInfo.Utc });
+        using var main = new MainThreadScope(host);
+        GlobalConfig.Ins!.SelectedProfile = new ProfileConfig { syncDate = true };
+        using var gate = new ManualResetEventSlim(false);
+        using var server = CannedFunctions.Start(_ =>
+        {
+            gate.Wait(TimeSpan.FromMinutes(1));
+            return "{\"seconds\": 23400}";
+        });
+        var timer = new SynchronizableTime(6);
+        SynchronizableTime.GetOrCreateCachedTime(6);
+        host.Advance(6);
+        var asked = DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified);
+
+        var reading = timer.GetTime(Key);
+        Assert.True(host.RunUntil(() => server.Requests.Count == 1, 2_000_000));
+        host.StepOnce(7 * 3600);
+        gate.Set();
+        Assert.True(host.RunUntilAnswered(() => reading.IsCompleted, 2_000_000));
+
+        Assert.Equal(asked.AddSeconds(23400), timer.LocalTime, TimeSpan.FromSeconds(1));
+        Assert.Equal(asked.AddSeconds(23400), host.Result(reading), TimeSpan.FromSeconds(1));
+        Assert.True(timer.DiffSeconds < 0);
     }
 }

@@ -116,4 +116,24 @@ public sealed class TipPlacementTests
         game.Host.Step();
         Assert.False(hand.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void WithRoomOnBothSidesThePanelTakesTheSideThatHidesNoOtherControl(int buttonSide)
+    {
+        var (game, tips, canvas) = Start();
+        using var _ = game;
+        var target = Target(canvas, new Vector2(0, 0), new Vector2(280, 120));
+        // another control just over or under the target, where a panel would go
+        var other = Target(canvas, new Vector2(0, buttonSide * 330), new Vector2(600, 300));
+        other.gameObject.AddComponent<Button>();
+        game.Host.Step();
+        tips.StartTutorialTip(TutorialTip.ClickAscensionButton);
+        tips.ShowHand(target);
+        game.Host.Step(2);
+        AssertBeside(tips, target);
+        Assert.False(Overlap(Panel(tips), TutorialController.WorldRect(other)), "the panel hides the other control");
+        Assert.Equal(-buttonSide, Math.Sign(Panel(tips).center.Y - TutorialController.WorldRect(target).center.Y));
+    }
 }

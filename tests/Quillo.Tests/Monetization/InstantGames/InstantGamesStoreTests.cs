@@ -3,6 +3,7 @@ using korvo.fbig;
 using Quillo.Engine;
 using Quillo.Platform.InstantGames;
 using Quillo.Platform.Purchasing;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Monetization.InstantGames;
 
@@ -16,10 +17,14 @@ public sealed class InstantGamesStoreTests
         public readonly SimulatedInstantGamesHost Page = new(Secret);
         public readonly RecordingStoreCallback Library = new();
         public readonly FBIGStore Store = new();
+        // the purchase service, which alone holds the app's secret and checks the host's signatures
+        public readonly LocalServices Services;
 
         public Game(string? secret = Secret)
         {
-            DeploymentSettings.Set(FBIGSignedRequest.SecretSetting, secret);
+            Services = LocalServices.Start(change: o => o with { InstantGamesAppSecret = secret is null ? null : new Quillo.Backend.Hosting.FormKey(secret) });
+            DeploymentSettings.Set(FBIGSignedRequest.ServiceSetting, Services.Url);
+            DeploymentSettings.Set("instantGamesAppSecret", null);
             FBInstantPlugin.Host = Page;
             FBInstantPlugin.Initialize();
             Page.Catalog.Add(new HostProduct { productID = "gems_small", title = "Gems", description = "A pouch", price = "$0.99", priceAmount = 0.99m, priceCurrencyCode = "USD" });
@@ -31,11 +36,18 @@ public sealed class InstantGamesStoreTests
         public List<ProductDescription> Retrieve()
         {
             Store.RetrieveProducts(new[] { Definition("gems_small"), Definition("vip"), Definition("pass") });
-            Host.Step(2);
-            return Library.Retrieved ?? throw new InvalidOperationException("no products");
+            Assert.True(TestStoreUse.StepUntil(Host, () => Library.Retrieved is not null), "no products");
+            return Library.Retrieved!;
         }
 
-        public void Dispose() => Host.Dispose();
+        /// <summary>Steps until the library heard how the purchase went.</summary>
+        public void Answered() => Assert.True(TestStoreUse.StepUntil(Host, () => Library.Succeeded.Count + Library.Failed.Count > 0), "the purchase was not answered");
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Services.Dispose();
+        }
     }
 
     private static ProductDefinition Definition(string id) => new(id, id switch
@@ -127,7 +139,7 @@ public sealed class InstantGamesStoreTests
     {
         using var game = new Game();
         game.Store.Purchase(Definition("gems_small"), "ignored payload");
-        game.Host.Step(2);
+        game.Answered();
 
         var bought = Assert.Single(game.Page.Purchases);
         Assert.Equal(("gems_small", bought.signedRequest, bought.purchaseToken), Assert.Single(game.Library.Succeeded));
@@ -169,7 +181,7 @@ public sealed class InstantGamesStoreTests
             var granted = FBInstantPlugin.onPurchaseSuccess!;
             FBInstantPlugin.onPurchaseSuccess = p => { replay(p); granted(p); };
         }
-        game.Host.Step(2);
+        game.Answered();
 
         Assert.Empty(game.Library.Succeeded);
         var failure = Assert.Single(game.Library.Failed);

@@ -12,7 +12,7 @@ public sealed class FakeStore : IStoreController, IExtensionProvider, IAppleExte
 {
     public readonly List<string> Initiated = new();
     public readonly List<string> Finished = new();
-    public readonly List<string> ReportedGranted = new();
+    public readonly List<string> ReportedDelivered = new();
     public readonly Dictionary<string, ReceiptVerdict> Verdicts = new();
     public Action<bool, string?>? RestoreAnswer;
     public Action<Product>? Deferred;
@@ -74,12 +74,12 @@ public sealed class FakeStore : IStoreController, IExtensionProvider, IAppleExte
 
     public StorePurchaseErrorCode GetLastStorePurchaseErrorCode() => StorePurchaseErrorCode.Unknown;
 
-    public Task<ReceiptVerdict> VerifyAsync(Product product) =>
+    public Task<ReceiptVerdict> ClaimAsync(Product product) =>
         Task.FromResult(Verdicts.TryGetValue(product.transactionID ?? "", out var v) ? v : ReceiptVerdict.Verified);
 
-    public Task ReportGrantedAsync(Product product)
+    public Task ReportDeliveredAsync(Product product)
     {
-        ReportedGranted.Add(product.transactionID ?? "");
+        ReportedDelivered.Add(product.transactionID ?? "");
         return Task.CompletedTask;
     }
 }

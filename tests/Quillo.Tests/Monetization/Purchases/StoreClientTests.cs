@@ -148,7 +148,8 @@ public sealed class StoreClientTests
         Assert.Equal((0.99m, "USD", 1, CoinPack, "order-1"), (revenue["revenue"], revenue["currency"], revenue["quantity"], revenue["content_id"], revenue["order_id"]));
         Assert.Equal(1, package.purchaseCount);
         Assert.Equal(new[] { "begin", "completed " + CoinPack }, listener.Heard);
-        Assert.Equal(new[] { "order-1" }, store.ReportedGranted);
+        // told again at the second delivery: a report lost on the way is made up for
+        Assert.Equal(new[] { "order-1", "order-1" }, store.ReportedDelivered);
     }
 
     [Fact]
@@ -212,6 +213,7 @@ public sealed class StoreClientTests
     [Theory]
     [InlineData(ReceiptVerdict.Refused, PurchaseProcessingResult.Complete, "failed com.quillo.coins.small SignatureInvalid")]
     [InlineData(ReceiptVerdict.AlreadyGranted, PurchaseProcessingResult.Complete, "failed com.quillo.coins.small DuplicateTransaction")]
+    [InlineData(ReceiptVerdict.NotYours, PurchaseProcessingResult.Complete, "failed com.quillo.coins.small DuplicateTransaction")]
     [InlineData(ReceiptVerdict.Unreachable, PurchaseProcessingResult.Pending, "failed com.quillo.coins.small Unknown")]
     public void A_receipt_the_server_does_not_verify_grants_nothing(ReceiptVerdict verdict, PurchaseProcessingResult answer, string heard)
     {
@@ -256,13 +258,13 @@ public sealed class StoreClientTests
         public readonly TaskCompletionSource<ReceiptVerdict> Answer = new();
         public int Asked;
 
-        public Task<ReceiptVerdict> VerifyAsync(Product product)
+        public Task<ReceiptVerdict> ClaimAsync(Product product)
         {
             Asked++;
             return Answer.Task;
         }
 
-        public Task ReportGrantedAsync(Product product) => inner.ReportGrantedAsync(product);
+        public Task ReportDeliveredAsync(Product product) => inner.ReportDeliveredAsync(product);
     }
 
     [Theory]

@@ -98,7 +98,7 @@ public sealed class StoreLoopbackTests
         var package = StoreClientTests.Package(CreatureUnlock);
         client.DoPurchase(package);
         TestStoreUse.Answer(game.Host, PurchaseConfirmAnswer.Buy);
-        Assert.True(TestStoreUse.StepUntil(game.Host, () => package.purchaseCount == 1 && services.Server.Purchases.All().All(r => r.Granted)));
+        Assert.True(TestStoreUse.StepUntil(game.Host, () => package.purchaseCount == 1 && services.Server.Purchases.All().All(r => r.Delivered)));
         var genuine = services.Server.Purchases.All().Single();
         double coins = Coins;
 
@@ -106,22 +106,24 @@ public sealed class StoreLoopbackTests
         var product = client.GetProduct(CreatureUnlock)!;
         // the genuine receipt once more, on a player data that lost the record of its grant (a fresh install)
         var replay = new Product(product.definition, product.metadata) { transactionID = genuine.TransactionId, receipt = product.receipt };
-        Assert.Equal(ReceiptVerdict.AlreadyGranted, TestStoreUse.Result(game.Host, verifier.VerifyAsync(replay)));
+        Assert.Equal(ReceiptVerdict.AlreadyGranted, TestStoreUse.Result(game.Host, verifier.ClaimAsync(replay)));
         var forged = new Product(product.definition, product.metadata)
         {
             transactionID = "forged-1",
             receipt = new StoreReceipt(TestStore.StoreName, "forged-1", "forged-1.AAAA").ToJson(),
         };
-        Assert.Equal(ReceiptVerdict.Refused, TestStoreUse.Result(game.Host, verifier.VerifyAsync(forged)));
+        Assert.Equal(ReceiptVerdict.Refused, TestStoreUse.Result(game.Host, verifier.ClaimAsync(forged)));
         var other = new Product(new ProductDefinition("com.quillo.creature.rare", ProductType.Consumable), product.metadata) { transactionID = genuine.TransactionId, receipt = product.receipt };
-        Assert.Equal(ReceiptVerdict.Refused, TestStoreUse.Result(game.Host, verifier.VerifyAsync(other)));
+        Assert.Equal(ReceiptVerdict.Refused, TestStoreUse.Result(game.Host, verifier.ClaimAsync(other)));
 
         GrantedPurchases.Ins!.transactionIds.Clear();
         GrantedPurchases.Ins.OnLoad();
         listener.Heard.Clear();
-        var result = client.ProcessPurchase(new PurchaseEventArgs(replay));
+        // the deliveries come on the game's main thread, as the library makes them
+        PurchaseProcessingResult result;
+        using (new MainThreadScope(game.Host)) result = client.ProcessPurchase(new PurchaseEventArgs(replay));
         Assert.True(TestStoreUse.StepUntil(game.Host, () => GrantedPurchases.Ins.Contains(genuine.TransactionId)));
-        client.ProcessPurchase(new PurchaseEventArgs(forged));
+        using (new MainThreadScope(game.Host)) client.ProcessPurchase(new PurchaseEventArgs(forged));
         Assert.True(TestStoreUse.StepUntil(game.Host, () => listener.Heard.Count == 1));
         // the server's answer may come before the call returns (then Complete) or after it (Pending, confirmed later)
         Assert.Contains(result, new[] { PurchaseProcessingResult.Pending, PurchaseProcessingResult.Complete });

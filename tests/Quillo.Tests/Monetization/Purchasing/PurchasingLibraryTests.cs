@@ -71,7 +71,8 @@ public sealed class PurchasingLibraryTests : IClassFixture<PurchasingLibraryTest
         var service = TestStoreSetup.PurchaseService;
         Assert.Equal(ReceiptStatus.Valid, game.Result(service.VerifyAsync(product.receipt!, Vip)).status);
         Assert.Equal(ReceiptStatus.ProductMismatch, game.Result(service.VerifyAsync(product.receipt!, Coins)).status);
-        Assert.Equal(ReceiptStatus.Valid, game.Result(service.ConsumeAsync(product.receipt!, Vip)).status);
+        Assert.Equal(ReceiptStatus.Granted, game.Result(service.ConsumeAsync(product.receipt!, Vip)).status);
+        Assert.Equal(ReceiptStatus.Delivered, game.Result(service.DeliveredAsync(product.receipt!, Vip)).status);
         Assert.Equal(ReceiptStatus.AlreadyGranted, game.Result(service.ConsumeAsync(product.receipt!, Vip)).status);
         Assert.Equal(ReceiptStatus.AlreadyGranted, game.Result(service.VerifyAsync(product.receipt!, Vip)).status);
 
@@ -120,6 +121,7 @@ public sealed class PurchasingLibraryTests : IClassFixture<PurchasingLibraryTest
         Assert.Equal(kept.transactionId, game.Listener.Delivered.Single().transactionID);
         Assert.Equal(kept.receipt, game.Listener.Delivered.Single().receipt);
         Assert.Empty(TestStore.Unfinished);
+        game.Delivered(game.Listener.Delivered.Single());
 
         game.Restart();
         game.Start();
@@ -148,6 +150,7 @@ public sealed class PurchasingLibraryTests : IClassFixture<PurchasingLibraryTest
         // a second confirmation, or one of a purchase never pending, changes nothing
         game.Controller.ConfirmPendingPurchase(again);
         Assert.Single(game.Listener.Delivered);
+        game.Delivered(again);
 
         game.Restart();
         game.Start();
@@ -258,7 +261,7 @@ public sealed class PurchasingLibraryTests : IClassFixture<PurchasingLibraryTest
             Assert.Equal(expected, game.Result(service.VerifyAsync(text, Coins)).status);
             Assert.Equal(expected, game.Result(service.ConsumeAsync(text, Coins)).status);
         }
-        Assert.Equal(ReceiptStatus.Valid, game.Result(service.ConsumeAsync(receipt.ToJson(), Coins)).status);
+        Assert.Equal(ReceiptStatus.Granted, game.Result(service.ConsumeAsync(receipt.ToJson(), Coins)).status);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ internal sealed class StoreGame : IDisposable
             builder.AddProduct(id, id == Vip ? ProductType.NonConsumable : ProductType.Consumable);
         PurchasingLibrary.Initialize(Listener, builder);
         Host.Step();
+        Assert.True(StepUntil(() => TestStoreSetup.LeftDelivered.IsCompleted), "the store did not deliver what was left");
     }
 
     public IStoreController Controller => Listener.Controller ?? throw new InvalidOperationException("the store did not start");
@@ -73,6 +74,14 @@ internal sealed class StoreGame : IDisposable
             Host.Step();
         }
         return true;
+    }
+
+    /// <summary>The game's part once it saved a grant: the service grants it to this device and hears it is delivered.</summary>
+    public void Delivered(Product product)
+    {
+        var service = TestStoreSetup.PurchaseService;
+        Assert.Equal(ReceiptStatus.Granted, Result(service.ConsumeAsync(product.receipt!, product.definition.storeSpecificId)).status);
+        Assert.Equal(ReceiptStatus.Delivered, Result(service.DeliveredAsync(product.receipt!, product.definition.storeSpecificId)).status);
     }
 
     /// <summary>Steps until the task has ended, then gives its result.</summary>

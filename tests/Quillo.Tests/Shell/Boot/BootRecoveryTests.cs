@@ -33,6 +33,23 @@ public sealed class BootRecoveryTests
     }
 
     [Fact]
+    public void A_step_that_ends_when_its_cloud_wait_gives_up_never_offers_retry_first()
+    {
+        using var game = new BootGame();
+        var cloud = game.Step("cloud");
+        cloud.hold = true;
+        game.Step("next");
+        game.Boot(frames: 5);
+        // the cloud wait, with the short delay before it, is over a little before the step's time-out
+        game.Host.Advance(BootSettings.CloudTimeout + Math.Max(AuthenticateUser.CheckDelay, SyncRemoteData.ReadDelay) + 0.5);
+        Assert.Empty(game.Retries);
+        cloud.Complete();
+        game.Host.Step(10);
+        Assert.Empty(game.Retries);
+        Assert.Equal(new[] { "cloud", "next" }, game.RunNames);
+    }
+
+    [Fact]
     public void A_late_completion_of_a_run_given_up_by_retry_does_not_move_the_boot_twice()
     {
         using var game = new BootGame();

@@ -1,0 +1,105 @@
+using korvo;
+using Quillo.Engine;
+using Quillo.Platform.Purchasing;
+
+namespace Quillo.SaveCrash;
+
+/// <summary>
+/// A game that buys the creature unlock through the test store and the Backend at SERVICE_URL, round after round,
+/// until it is killed: the test kills it at random moments and checks that each payment is granted once. It first
+/// delivers what the last run left ("ready" once that is through); "recover" delivers it and quits.
+/// </summary>
+public static class PurchaseCrash
+{
+    public const string Mode = "purchase", RecoverMode = "recover";
+    public const string Product = "com.quillo.creature.unlock";
+    public const int Coin = 102, Gain = 200;
+
+    /// <summary>args: mode, DATA_FOLDER, ASSETS_FOLDER, SERVICE_URL.</summary>
+    public static int Run(string[] args, DateTime deadline)
+    {
+        if (args.Length != 4)
+        {
+            Console.Error.WriteLine("usage: Quillo.SaveCrash purchase|recover DATA_FOLDER ASSETS_FOLDER SERVICE_URL");
+            return 2;
+        }
+        using var host = new HeadlessHost(new HostOptions { DataPath = args[1], AssetsPath = args[2] });
+        var config = GlobalConfig.Ins!;
+        config.SelectedProfile = config.FindSelectedProfile();
+        var catalogue = "{\"" + Product + "\":{\"price\":\"1.99\",\"currency\":\"USD\",\"title\":\"Creature Unlock\"}}";
+        TestStoreSetup.Configure(key => key switch
+        {
+            TestStoreSetup.CatalogueSetting => catalogue,
+            TestStoreSetup.ServiceUrlSetting => args[3],
+            _ => DeploymentSettings.Get(key),
+        });
+        TestStoreSetup.Confirm = new AlwaysBuy();
+        var client = IAPManager.Ins!;
+        client.Init();
+        var package = Package();
+        // what the last run left: delivered, granted and finished before anything new is bought
+        if (!StepUntil(host, () => client.InitializationComplete && TestStoreSetup.LeftDelivered.IsCompleted && TestStore.Unfinished.Count == 0 && !client.PurchaseInProgress, deadline))
+            return 5;
+        if (args[0] == RecoverMode)
+        {
+            // and the service heard of every delivery, which the game tells it without waiting
+            IReadOnlyList<UnfinishedPurchase>? left = null;
+            while (left is not { Count: 0 })
+            {
+                var asked = TestStoreSetup.PurchaseService.UndeliveredAsync();
+                if (!StepUntil(host, () => asked.IsCompleted, deadline)) return 5;
+                left = asked.Result;
+                if (left is not { Count: 0 }) StepFor(host, 0.1);
+            }
+            Console.WriteLine("recovered " + GrantedPurchases.Ins!.transactionIds.Count);
+            return 0;
+        }
+        Console.WriteLine("ready " + GrantedPurchases.Ins!.transactionIds.Count);
+        Console.Out.Flush();
+        while (DateTime.UtcNow < deadline)
+        {
+            // two taps at once: the second is refused while the first runs
+            client.DoPurchase(package);
+            client.DoPurchase(package);
+            StepUntil(host, () => !client.PurchaseInProgress, deadline);
+        }
+        return 4;
+    }
+
+    private static InStorePackage Package()
+    {
+        var definition = IAPPackageAsset.Ins!.Find(Product)!;
+        var store = UserStore.Ins!;
+        if (store.Find(definition.id) is { } held) return held;
+        var package = store.CreateNew(definition);
+        store.Add(package);
+        return package;
+    }
+
+    // the service answers on pool threads: frames go on in real time until the condition holds
+    private static bool StepUntil(HeadlessHost host, Func<bool> condition, DateTime deadline)
+    {
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(1);
+            host.Step();
+        }
+        return true;
+    }
+
+    private static void StepFor(HeadlessHost host, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            Thread.Sleep(1);
+            host.Step();
+        }
+    }
+
+    private sealed class AlwaysBuy : IPurchaseConfirm
+    {
+        public void Confirm(PurchaseConfirmRequest request, Action<PurchaseConfirmAnswer> answer) => answer(PurchaseConfirmAnswer.Buy);
+    }
+}
