@@ -254,8 +254,10 @@ public sealed class LocalData : SingletonMono<LocalData>
             Recover();
             identifier = EncodeString(key);
             KeepAsideFirst(identifier);
+            // the JSON is made here, on the main thread: made on the worker it raced the game's changes to
+            // objects a snapshot still shares ("Collection was modified"), and the group went unsaved
             snapshot = data.Snapshot();
-            json = snapshot is null ? EngineJson.Serialize(data, data.GetType()) : null;
+            json = EngineJson.Serialize(snapshot ?? data, (snapshot ?? data).GetType());
             writer = Writer;
         }
         catch (Exception e)
