@@ -37,13 +37,47 @@ public sealed class PostgresCluster
     {
         // a name made here from a fresh guid, never from outside input
         var name = "t" + Guid.NewGuid().ToString("N");
-        using (var c = new NpgsqlConnection(ConnectionString("postgres")))
+        var giveUp = DateTime.UtcNow.AddSeconds(90);
+        for (int attempt = 1; ; attempt++)
         {
-            c.Open();
-            using var cmd = new NpgsqlCommand("CREATE DATABASE " + name, c);
-            cmd.ExecuteNonQuery();
+            try
+            {
+                using var c = new NpgsqlConnection(ConnectionString("postgres"));
+                c.Open();
+                using var cmd = new NpgsqlCommand("CREATE DATABASE " + name, c);
+                cmd.ExecuteNonQuery();
+                return ConnectionString(name);
+            }
+            catch (Exception e) when (Passing(e) && DateTime.UtcNow < giveUp)
+            {
+                // The server restarts itself after one of its processes dies (the kernel may kill one when the
+                // machine runs short of memory) and refuses connections while it recovers: wait it out.
+                NpgsqlConnection.ClearAllPools();
+                Thread.Sleep(Math.Min(2000, 100 * attempt));
+            }
+            catch (Exception e) when (Passing(e))
+            {
+                throw new InvalidOperationException("The PostgreSQL test server did not come back; its log ends:\n" + LogTail(), e);
+            }
         }
-        return ConnectionString(name);
+    }
+
+    // Refusals a recovering or restarting server gives, and the broken sockets of its dropped connections.
+    private static bool Passing(Exception e) => e switch
+    {
+        PostgresException p => p.SqlState is "57P01" or "57P02" or "57P03",
+        NpgsqlException n => n.InnerException is IOException or System.Net.Sockets.SocketException || n.IsTransient,
+        _ => false,
+    };
+
+    private string LogTail()
+    {
+        try
+        {
+            var lines = File.ReadAllLines(Path.Combine(folder, "server.log"));
+            return string.Join('\n', lines.Skip(Math.Max(0, lines.Length - 40)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "(unreadable: " + e.Message + ")"; }
     }
 
     private string ConnectionString(string database) => new NpgsqlConnectionStringBuilder
