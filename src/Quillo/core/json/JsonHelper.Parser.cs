@@ -38,6 +38,9 @@ public static partial class JsonHelper
         private readonly List<string> keys = new();
         private readonly StringBuilder escaped = new();
 
+        private const int ShapeSlots = 64;
+        private JsonMap.Names?[]? shapes;
+
         public Parser(string json)
         {
             this.json = json;
@@ -90,9 +93,33 @@ public static partial class JsonHelper
         private JsonMap MakeObject(int keyStart, int valueStart)
         {
             int count = keys.Count - keyStart;
-            return JsonMap.FromMembers(
-                CollectionsMarshal.AsSpan(keys).Slice(keyStart, count),
-                CollectionsMarshal.AsSpan(values).Slice(valueStart, count));
+            var names = CollectionsMarshal.AsSpan(keys).Slice(keyStart, count);
+            var members = CollectionsMarshal.AsSpan(values).Slice(valueStart, count);
+            if (count == 0) return new JsonMap();
+            var shape = KnownNames(names);
+            return shape is null ? JsonMap.FromMembers(names, members) : JsonMap.FromNames(shape, members);
+        }
+
+        // The names of an object read before with the same names in the same order; made and kept when new.
+        private JsonMap.Names? KnownNames(ReadOnlySpan<string> names)
+        {
+            shapes ??= new JsonMap.Names?[ShapeSlots];
+            int slot = (names.Length * 31 + names[0].Length * 7 + names[^1].Length) & (ShapeSlots - 1);
+            var known = shapes[slot];
+            if (known is not null && SameNames(known.Keys, names)) return known;
+            var made = JsonMap.UniqueNames(names);
+            if (made is not null) shapes[slot] = made;
+            return made;
+        }
+
+        private static bool SameNames(string[] known, ReadOnlySpan<string> names)
+        {
+            if (known.Length != names.Length) return false;
+            for (int i = 0; i < names.Length; i++)
+            {
+                if (!ReferenceEquals(known[i], names[i]) && !string.Equals(known[i], names[i])) return false;
+            }
+            return true;
         }
 
         private List<object?>? ParseArray()
