@@ -25,9 +25,13 @@ public static partial class JsonHelper
     private sealed partial class Parser
     {
         private const string WORD_BREAK = "{}[],:\"";
-        private readonly string json;
+        private string json = "";
         private int pos;
         private int depth;
+
+        // The working lists of the last reading on this thread, kept for the next unless a document made them large.
+        [ThreadStatic] private static Parser? idle;
+        private const int KeptCapacity = 1 << 16;
 
         // Member names repeat across the objects of a document; each distinct name is made once.
         private readonly Dictionary<string, string> names = new();
@@ -41,10 +45,36 @@ public static partial class JsonHelper
         private const int ShapeSlots = 64;
         private JsonMap.Names?[]? shapes;
 
-        public Parser(string json)
+        private Parser() => nameLookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+
+        public static object? Read(string json)
         {
-            this.json = json;
-            nameLookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+            var parser = idle ?? new Parser();
+            idle = null;
+            parser.json = json;
+            try
+            {
+                return parser.ParseValue();
+            }
+            finally
+            {
+                parser.Release();
+            }
+        }
+
+        // Nothing of a document outlives its reading: the lists and the caches let go of what they held.
+        private void Release()
+        {
+            json = "";
+            pos = depth = 0;
+            if (values.Capacity > KeptCapacity || keys.Capacity > KeptCapacity || names.Count > KeptCapacity || escaped.Capacity > KeptCapacity) return;
+            values.Clear();
+            keys.Clear();
+            names.Clear();
+            escaped.Clear();
+            if (shapes is not null) Array.Clear(shapes);
+            ReleaseCaches();
+            idle = this;
         }
 
         public object? ParseValue() => ParseByToken(NextToken());
@@ -67,7 +97,7 @@ public static partial class JsonHelper
             pos++;
         }
 
-        // A failed reading leaves the stacks as they are: the parser is not used again.
+        // A failed reading leaves the stacks as they are; the end of the reading empties them.
         private JsonMap? ParseObject()
         {
             Enter();
@@ -225,6 +255,15 @@ public static partial class JsonHelper
             _ => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c),
         };
 
+        // The word at the reading place is exactly this one; read past it when so.
+        private bool IsWord(string word)
+        {
+            int end = pos + word.Length;
+            if (!json.AsSpan(pos).StartsWith(word) || (end < json.Length && !IsWordBreak(json[end]))) return false;
+            pos = end;
+            return true;
+        }
+
         private TOKEN NextToken()
         {
             while (pos < json.Length && (json[pos] == ' ' || char.IsWhiteSpace(json[pos]))) pos++;
@@ -239,6 +278,9 @@ public static partial class JsonHelper
                 case ':': return TOKEN.COLON;
                 case '"': return TOKEN.STRING;
                 case '-': case >= '0' and <= '9': return TOKEN.NUMBER;
+                case 't' when IsWord("true"): return TOKEN.TRUE;
+                case 'f' when IsWord("false"): return TOKEN.FALSE;
+                case 'n' when IsWord("null"): return TOKEN.NULL;
             }
             return NextWord() switch
             {
