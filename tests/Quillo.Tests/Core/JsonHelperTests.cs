@@ -49,6 +49,14 @@ public sealed class JsonHelperTests
         { "{\"a\":tru}", Obj(("a", null)) },
         { "[1,2]]]", Arr(1L, 2L) },
         { "[true,false,null,true]", Arr(true, false, null, true) },
+        // objects alike, then names that begin or end like the last object's, in other places, escaped
+        {
+            "[{\"ab\":1,\"c\":2},{\"ab\":1,\"c\":2},{\"abc\":3,\"c\":4},{\"a\":5},{\"ab\":6,\"c\":7,\"d\":8},{\"c\":9,\"ab\":10},{\"\":11,\"ab\":{\"ab\":12}}]",
+            Arr(Obj(("ab", 1L), ("c", 2L)), Obj(("ab", 1L), ("c", 2L)), Obj(("abc", 3L), ("c", 4L)), Obj(("a", 5L)),
+                Obj(("ab", 6L), ("c", 7L), ("d", 8L)), Obj(("c", 9L), ("ab", 10L)), Obj(("", 11L), ("ab", Obj(("ab", 12L)))))
+        },
+        { "[{\"a\\\"b\":1},{\"a\\\"b\":2,\"a\":3},{\"a\":4,\"a\\\"b\":5},{\"a\":6}]", Arr(Obj(("a\"b", 1L)), Obj(("a\"b", 2L), ("a", 3L)), Obj(("a", 4L), ("a\"b", 5L)), Obj(("a", 6L))) },
+        { "[{\"a\\\"b\":1},{\"a\"b\":2}]", null },
         { "{\"t\":true}", Obj(("t", true)) },
         { "[truex,1]", null },
         { "[nul]", null },

@@ -44,6 +44,7 @@ public static partial class JsonHelper
 
         private const int ShapeSlots = 64;
         private JsonMap.Names?[]? shapes;
+        private JsonMap.Names?[] guesses = new JsonMap.Names?[8];
 
         private Parser() => nameLookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
 
@@ -73,6 +74,7 @@ public static partial class JsonHelper
             names.Clear();
             escaped.Clear();
             if (shapes is not null) Array.Clear(shapes);
+            Array.Clear(guesses);
             ReleaseCaches();
             idle = this;
         }
@@ -109,7 +111,7 @@ public static partial class JsonHelper
                 if (token == TOKEN.NONE) break;
                 if (token == TOKEN.COMMA) continue;
                 if (token == TOKEN.CURLY_CLOSE) { table = MakeObject(keyStart, valueStart); break; }
-                keys.Add(ParseName());
+                keys.Add(ParseName(keys.Count - keyStart));
                 if (NextToken() != TOKEN.COLON) break;
                 pos++;
                 values.Add(ParseValue());
@@ -127,6 +129,11 @@ public static partial class JsonHelper
             var members = CollectionsMarshal.AsSpan(values).Slice(valueStart, count);
             if (count == 0) return new JsonMap();
             var shape = KnownNames(names);
+            if (shape is not null && shape.Plain)
+            {
+                if (depth >= guesses.Length) Array.Resize(ref guesses, Math.Min(MaxDepth + 1, guesses.Length * 2));
+                guesses[depth] = shape;
+            }
             return shape is null ? JsonMap.FromMembers(names, members) : JsonMap.FromNames(shape, members);
         }
 
@@ -194,9 +201,22 @@ public static partial class JsonHelper
             return Text(json.AsSpan(start, stop));
         }
 
-        private string ParseName()
+        // The member names at each depth are likely those of the last object read there: a name found where
+        // the guess puts it needs neither a search for its end nor a look-up.
+        private string ParseName(int member)
         {
             int start = pos + 1;
+            var guess = depth < guesses.Length ? guesses[depth] : null;
+            if (guess is not null && member < guess.Keys.Length)
+            {
+                var expected = guess.Keys[member];
+                int end = start + expected.Length;
+                if (end < json.Length && json[end] == '"' && json.AsSpan(start, expected.Length).SequenceEqual(expected))
+                {
+                    pos = end + 1;
+                    return expected;
+                }
+            }
             int stop = start < json.Length ? json.AsSpan(start).IndexOfAny('"', '\\') : -1;
             if (stop < 0 || json[start + stop] != '"') return ParseString();
             var span = json.AsSpan(start, stop);

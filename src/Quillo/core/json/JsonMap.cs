@@ -21,11 +21,14 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         public string[] Keys;
         public Dictionary<string, int>? Index;
         public readonly bool Shared;
+        // no name holds a quote or a backslash, so each can be matched against the text as written
+        public readonly bool Plain;
 
         public Names(string[] keys, bool shared)
         {
             Keys = keys;
             Shared = shared;
+            Plain = shared && keys.All(k => !k.AsSpan().ContainsAny('"', '\\'));
         }
     }
 
