@@ -270,6 +270,7 @@ public static partial class JsonHelper
 
         private static bool IsWordBreak(char c) => c switch
         {
+            >= '0' and <= '9' => false,
             '{' or '}' or '[' or ']' or ',' or ':' or '"' or ' ' or '\n' or '\r' or '\t' => true,
             < (char)128 => char.IsWhiteSpace(c),
             _ => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c),
@@ -286,9 +287,23 @@ public static partial class JsonHelper
 
         private TOKEN NextToken()
         {
-            while (pos < json.Length && (json[pos] == ' ' || char.IsWhiteSpace(json[pos]))) pos++;
-            if (pos >= json.Length) return TOKEN.NONE;
-            switch (json[pos])
+            var text = json;
+            int at = pos;
+            char c;
+            while (true)
+            {
+                if ((uint)at >= (uint)text.Length)
+                {
+                    pos = at;
+                    return TOKEN.NONE;
+                }
+                c = text[at];
+                // nothing printable below 127 is white space: the common case asks no table
+                if ((c > ' ' && c < 127) || !char.IsWhiteSpace(c)) break;
+                at++;
+            }
+            pos = at;
+            switch (c)
             {
                 case '{': return TOKEN.CURLY_OPEN;
                 case '}': pos++; return TOKEN.CURLY_CLOSE;
