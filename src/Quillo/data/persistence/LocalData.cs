@@ -254,10 +254,9 @@ public sealed class LocalData : SingletonMono<LocalData>
             Recover();
             identifier = EncodeString(key);
             KeepAsideFirst(identifier);
-            // the JSON is made here, on the main thread: made on the worker it raced the game's changes to
-            // objects a snapshot still shares ("Collection was modified"), and the group went unsaved
+            // a group with a snapshot (one that shares nothing with the group) has its JSON made on the worker
             snapshot = data.Snapshot();
-            json = EngineJson.Serialize(snapshot ?? data, (snapshot ?? data).GetType());
+            json = snapshot is null ? EngineJson.Serialize(data, data.GetType()) : null;
             writer = Writer;
         }
         catch (Exception e)
