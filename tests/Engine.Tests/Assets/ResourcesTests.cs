@@ -170,4 +170,47 @@ public class ResourcesTests
         Assert.Null(Resources.Load<SampleConfig>("Textures/drawn"));
         Assert.Equal((2, 1), (Resources.Load<Sprite>("icon")!.rect.width, Resources.Load<Sprite>("icon")!.rect.height));
     }
+
+    // a read ahead on the pool loads the assets its records name while the frame looks keys up and loads others
+    [Fact]
+    public void Assets_loaded_on_the_pool_while_the_frame_looks_keys_up_are_all_kept_under_their_paths()
+    {
+        using var assets = new TempFolder();
+        const int files = 400;
+        for (int i = 0; i < files; i++) assets.Write("Text/pool-" + i + ".txt", "p" + i);
+        for (int i = 0; i < files; i++) assets.Write("Text/frame-" + i + ".txt", "f" + i);
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        var drawn = new Texture2D(1, 1);
+        Resources.Register("Textures/drawn", drawn);
+        var world = World.Current;
+        var pooled = new TextAsset?[files];
+        Exception? poolError = null;
+        var pool = new Thread(() =>
+        {
+            World.Install(world);
+            try
+            {
+                for (int i = 0; i < files; i++) pooled[i] = Resources.Load<TextAsset>("Text/pool-" + i);
+            }
+            catch (Exception e) { poolError = e; }
+            finally { World.Install(null); }
+        });
+
+        pool.Start();
+        var framed = new List<TextAsset?>();
+        for (int i = 0; pool.IsAlive || i < files; i++)
+        {
+            Assert.Equal("Textures/drawn", Resources.KeyOf(drawn));
+            if (i < files) framed.Add(Resources.Load<TextAsset>("Text/frame-" + i));
+        }
+        pool.Join();
+
+        Assert.Null(poolError);
+        for (int i = 0; i < files; i++)
+        {
+            Assert.Equal("Text/pool-" + i, Resources.KeyOf(pooled[i]));
+            Assert.Equal("Text/frame-" + i, Resources.KeyOf(framed[i]));
+            Assert.Same(pooled[i], Resources.Load<TextAsset>("Text/pool-" + i));
+        }
+    }
 }
