@@ -23,6 +23,17 @@ internal static class SaveJournal
 
     public static object Gate => gate;
 
+    // folders whose record was written beside the files of a pass of this process still open: that pass
+    // commits or withdraws it, no read or other write of the process finishes it first (under the gate)
+    private static readonly HashSet<string> open = new(StringComparer.Ordinal);
+
+    /// <summary>Marks the folder's record as its open pass's own, or no longer; under the gate.</summary>
+    public static void Hold(string folder, bool held)
+    {
+        if (held) open.Add(folder);
+        else open.Remove(folder);
+    }
+
     /// <summary>Writes the record durably: the pass is committed once this returns.</summary>
     public static void Commit(string folder, IReadOnlyList<(string Temp, string Final)> files)
     {
@@ -76,7 +87,7 @@ internal static class SaveJournal
         if (!File.Exists(record)) return;
         lock (gate)
         {
-            if (!File.Exists(record)) return;
+            if (!File.Exists(record) || open.Contains(folder)) return;
             var read = Read(folder, record);
             if (read is not { } files)
             {
@@ -121,7 +132,7 @@ internal static class SaveJournal
         if (!File.Exists(record)) return final;
         lock (gate)
         {
-            if (Read(folder, record) is not { } files || !Committed(files)) return final;
+            if (open.Contains(folder) || Read(folder, record) is not { } files || !Committed(files)) return final;
             foreach (var (temp, target, _) in files)
                 if (target == final && File.Exists(temp)) return temp;
             return final;

@@ -113,6 +113,7 @@ public sealed class SavePass : IDisposable
                 if (withRecord && recordError is null && written.Count(static w => w) == named.Count) hashed = true;
                 // one that names a file not written would never commit; one cut short is ours to remove
                 else if (withRecord) TryDelete(RecordPath);
+                SaveJournal.Hold(folder, hashed);
             }
         }
         for (int i = 0; i < items.Count; i++)
@@ -134,7 +135,11 @@ public sealed class SavePass : IDisposable
     private void WithdrawHashed()
     {
         if (!hashed) return;
-        lock (SaveJournal.Gate) SaveJournal.Withdraw(folder);
+        lock (SaveJournal.Gate)
+        {
+            SaveJournal.Withdraw(folder);
+            SaveJournal.Hold(folder, false);
+        }
         hashed = false;
     }
 
@@ -184,6 +189,8 @@ public sealed class SavePass : IDisposable
             if (hashed) DirectorySync.Flush(folder);
             else SaveJournal.Commit(folder, files);
             committed = true;
+            // from here the record is any reader's to finish, as after a crash
+            SaveJournal.Hold(folder, false);
             SaveJournal.Apply(folder, files);
         }
     }
@@ -195,7 +202,11 @@ public sealed class SavePass : IDisposable
         if (committed) return;
         if (hashed)
         {
-            lock (SaveJournal.Gate) TryDelete(RecordPath);
+            lock (SaveJournal.Gate)
+            {
+                TryDelete(RecordPath);
+                SaveJournal.Hold(folder, false);
+            }
             hashed = false;
         }
         foreach (var (temp, _) in files) TryDelete(temp);
