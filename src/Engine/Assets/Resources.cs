@@ -146,7 +146,7 @@ public static class Resources
         var world = World.Current;
         var read = new Lazy<object?>(() =>
         {
-            try { return EngineJson.Deserialize(File.ReadAllText(file), type); }
+            try { return Random.OffFrame(() => EngineJson.Deserialize(File.ReadAllText(file), type)); }
             catch (Exception) { return null; }
         }, LazyThreadSafetyMode.ExecutionAndPublication);
         lock (cache.ReadAheads)

@@ -64,6 +64,35 @@ public class ResourcesTests
         Assert.Null(Resources.Load<SampleConfig>("GameAssets/Missing"));
     }
 
+    public sealed class DrawingConfig : ScriptableObject
+    {
+        public List<DrawingEntry> entries = new();
+    }
+
+    // as authored records that draw an id when made, before the file's is read into them
+    public sealed class DrawingEntry
+    {
+        public int id = Random.Range(0, int.MaxValue);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_asset_read_ahead_draws_nothing_from_the_games_random_sequence(bool poolFirst)
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/DrawingConfig.json", "{ \"entries\": [ { \"id\": 1 }, { \"id\": 2 } ] }");
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        Random.InitState(5);
+        var expected = new System.Random(5);
+        Resources.ReadAhead("GameAssets/DrawingConfig", typeof(DrawingConfig));
+        if (poolFirst) Thread.Sleep(200);
+
+        var read = Resources.Load<DrawingConfig>("GameAssets/DrawingConfig")!;
+        Assert.Equal(new[] { 1, 2 }, read.entries.Select(e => e.id));
+        Assert.Equal(expected.Next(0, 1000), Random.Range(0, 1000));
+    }
+
     [Fact]
     public void A_damaged_asset_read_ahead_is_read_and_reported_by_its_load_as_ever()
     {
