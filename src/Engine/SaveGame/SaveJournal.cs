@@ -30,9 +30,12 @@ internal static class SaveJournal
     /// <summary>Marks the folder's record as its open pass's own, or no longer; under the gate.</summary>
     public static void Hold(string folder, bool held)
     {
-        if (held) open.Add(folder);
-        else open.Remove(folder);
+        if (held) open.Add(Key(folder));
+        else open.Remove(Key(folder));
     }
+
+    // one folder named with or without its last separator
+    private static string Key(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
     /// <summary>Writes the record durably: the pass is committed once this returns.</summary>
     public static void Commit(string folder, IReadOnlyList<(string Temp, string Final)> files)
@@ -87,7 +90,7 @@ internal static class SaveJournal
         if (!File.Exists(record)) return;
         lock (gate)
         {
-            if (!File.Exists(record) || open.Contains(folder)) return;
+            if (!File.Exists(record) || open.Contains(Key(folder))) return;
             var read = Read(folder, record);
             if (read is not { } files)
             {
@@ -132,7 +135,7 @@ internal static class SaveJournal
         if (!File.Exists(record)) return final;
         lock (gate)
         {
-            if (open.Contains(folder) || Read(folder, record) is not { } files || !Committed(files)) return final;
+            if (open.Contains(Key(folder)) || Read(folder, record) is not { } files || !Committed(files)) return final;
             foreach (var (temp, target, _) in files)
                 if (target == final && File.Exists(temp)) return temp;
             return final;

@@ -350,6 +350,23 @@ public class SavePassTests
     }
 
     [Fact]
+    public void A_read_while_a_pass_written_at_once_is_open_sees_the_old_files_however_the_folder_is_named()
+    {
+        using var f = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        var named = new SaveGameSettings { Folder = f.Path + Path.DirectorySeparatorChar };
+        SaveGameStore.Save("paid", Sample(1), In(f));
+        using (var pass = SaveGameStore.BeginPass(named))
+        {
+            Assert.All(pass.AddAll(new List<(string, string)> { ("paid", EngineJson.Serialize(Sample(2))) }), Assert.Null);
+            Assert.Equal(1, Read("paid", In(f)));
+            Assert.Equal(1, Read("paid", named));
+        }
+        Assert.Equal(1, Read("paid", In(f)));
+        Assert.Equal(new[] { "paid" }, Names(f));
+    }
+
+    [Fact]
     public void A_pass_written_at_once_with_a_refused_file_commits_the_rest_which_alone_its_record_names()
     {
         using var f = new TempFolder();
