@@ -22,11 +22,14 @@ internal abstract class AppJourney : IDisposable
 
     /// <param name="settings">Set before each boot (a profile, say).</param>
     /// <param name="booted">Runs after each boot, once the services are up.</param>
-    protected AppJourney(IReadOnlyDictionary<string, string>? settings = null, Action<HeadlessHost, InProcessBackend>? booted = null)
+    /// <param name="creatures">Creatures the player owns before the first boot (see <see cref="DesktopBoot.SaveCollection"/>).</param>
+    protected AppJourney(IReadOnlyDictionary<string, string>? settings = null, Action<HeadlessHost, InProcessBackend>? booted = null,
+        int creatures = 0)
     {
         this.settings = settings;
         this.booted = booted;
         Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
+        if (creatures > 0) DesktopBoot.SaveCollection(temp.Path, creatures);
         Host = Boot();
     }
 
