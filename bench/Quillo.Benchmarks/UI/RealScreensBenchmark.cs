@@ -59,6 +59,12 @@ public class RealScreensBenchmark
             host.Advance(5);
             if (UIGameGroupController.Ins!.GameGroupState != GameGroupState.Collection) throw new InvalidOperationException("no collection screen");
         }
+        // the frames run some hundred times faster than the virtual clock: the game's connectivity probe (every 5 s)
+        // and its save pass (every 20 s) would come every few milliseconds, and their work on the threads that
+        // answer and write would be counted in every frame's bytes
+        InternetConnectionWatcher.Ins!.pingInterval = InternetConnectionWatcher.Ins.checkByPingTime = float.MaxValue;
+        LocalData.Ins!.SaveDataFrequency = float.MaxValue / 2;
+        LocalData.Ins.LastSaveTime = float.MaxValue / 2;
         // what is made on first sight is in place before the measured frames
         host.Step(300);
     }
