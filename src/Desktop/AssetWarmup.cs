@@ -1,27 +1,58 @@
+using System.Reflection;
 using korvo;
 using Quillo.Engine;
 
 namespace Quillo.Desktop;
 
 /// <summary>
-/// Reads the configuration assets the loading screen needs on the thread pool while the window opens, so their
-/// first read on the frame thread finds the JSON reader compiled and the type metadata built.
+/// Reads the loading screen's configuration asset and builds the JSON metadata of every configuration asset and
+/// kind of player data on the thread pool while the window opens and the boot waits, so their first reads and
+/// writes find the reader compiled and the metadata built (building it took most of the boot's long frames).
 /// What it reads is thrown away: each game loads its own copies.
 /// </summary>
 public static class AssetWarmup
 {
-    private static readonly Type[] FirstFrameAssets = { typeof(GlobalConfig) };
+    public static Task Start(string assetsRoot) => Task.Run(() => Warm(assetsRoot));
 
-    public static Task Start(string assetsRoot) => Task.Run(() =>
+    private static void Warm(string assetsRoot)
     {
-        foreach (var type in FirstFrameAssets)
+        // the loading screen's asset is read whole, which also compiles the reader
+        var file = Path.Combine(assetsRoot, "GameAssets", nameof(GlobalConfig) + ".json");
+        try { EngineJson.Deserialize(File.ReadAllText(file), typeof(GlobalConfig)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
         {
-            var file = Path.Combine(assetsRoot, "GameAssets", type.Name + ".json");
-            try { EngineJson.Deserialize(File.ReadAllText(file), type); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+            // the game reports a missing or damaged asset itself when it reads it
+        }
+        // a polymorphic base lists the subtypes of the assemblies loaded when its metadata is built: all of ours
+        var types = OwnAssemblies().SelectMany(SafeTypes).Where(t => !t.IsAbstract && !t.ContainsGenericParameters);
+        foreach (var type in types.Where(t => typeof(ScriptableObject).IsAssignableFrom(t) || typeof(BaseUserData).IsAssignableFrom(t)))
+            EngineJson.Prepare(type);
+    }
+
+    private static List<Assembly> OwnAssemblies()
+    {
+        static bool Own(AssemblyName n) => n.Name?.StartsWith("Quillo", StringComparison.Ordinal) == true;
+        var found = new List<Assembly>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var next = new Stack<Assembly>();
+        next.Push(typeof(AssetWarmup).Assembly);
+        while (next.TryPop(out var a))
+        {
+            if (!seen.Add(a.GetName().Name!)) continue;
+            found.Add(a);
+            foreach (var name in a.GetReferencedAssemblies().Where(Own))
             {
-                // the game reports a missing or damaged asset itself when it reads it
+                if (seen.Contains(name.Name!)) continue;
+                try { next.Push(Assembly.Load(name)); }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
             }
         }
-    });
+        return found;
+    }
+
+    private static Type[] SafeTypes(Assembly a)
+    {
+        try { return a.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t is not null).ToArray()!; }
+    }
 }

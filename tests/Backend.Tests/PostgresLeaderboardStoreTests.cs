@@ -40,6 +40,35 @@ public sealed class PostgresLeaderboardStoreTests : LeaderboardStoreTests
         }
     }
 
+    // scores of one player already on the board written at once, across buckets: each write moves the buckets
+    // from the value the one before it left, so every other player's rank stays right
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task WritesOfOnePlayerAtOnceMoveItsBucketsOnce(bool isOverride)
+    {
+        var now = new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+        var all = PeriodKeys.Of(BoardPeriod.AllTime, 0, now);
+        var others = Enumerable.Range(0, 40).Select(i => ("o" + i.ToString("00"), (ulong)(i * 250))).ToList();
+        foreach (var (user, score) in others) Store.Report("g1:create", user, score, null, false, now);
+        using var start = new Barrier(8);
+        for (int round = 0; round < 6; round++)
+        {
+            Store.Report("g1:create", "p", 1, null, true, now);
+            var sent = Enumerable.Range(1, 8).Select(k => (ulong)(k * 1234 + round * 7)).ToArray();
+            await Task.WhenAll(sent.Select(v => Task.Factory.StartNew(() =>
+            {
+                start.SignalAndWait();
+                Store.Report("g1:create", "p", v, null, isOverride, now);
+            }, TaskCreationOptions.LongRunning)));
+            ulong held = Store.Around("g1:create", all, "p", 1).Player!.Value;
+            Assert.True(isOverride ? sent.Contains(held) : held == sent.Max(), "kept " + held);
+            var ranked = others.Append(("p", held)).OrderByDescending(p => p.Item2).ThenBy(p => p.Item1, StringComparer.Ordinal).ToList();
+            for (int i = 0; i < ranked.Count; i++)
+                Assert.Equal(i + 1, Store.Around("g1:create", all, ranked[i].Item1, 3).Player!.Rank);
+        }
+    }
+
     protected override ILeaderboardStore ReopenWithoutGroups()
     {
         _ = Store;

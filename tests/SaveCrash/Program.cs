@@ -4,7 +4,7 @@ using Quillo.SaveCrash;
 
 // Saves a purchase that spans two groups, round after round, until it is killed: the test kills it at random
 // moments and checks that the two files always agree.
-bool buying = args is [PurchaseCrash.Mode or PurchaseCrash.RecoverMode, ..];
+bool buying = args is [PurchaseCrash.Mode or PurchaseCrash.VipMode or PurchaseCrash.RecoverMode, ..];
 if (!buying && args.Length is not (2 or 3))
 {
     Console.Error.WriteLine("usage: Quillo.SaveCrash DATA_FOLDER ASSETS_FOLDER [CLAIM_PATH]");

@@ -6,27 +6,29 @@ namespace Quillo.SaveCrash;
 
 /// <summary>
 /// A game that buys the creature unlock through the test store and the Backend at SERVICE_URL, round after round,
-/// until it is killed: the test kills it at random moments and checks that each payment is granted once. It first
+/// until it is killed: the test kills it at random moments and checks that each payment is granted once. "vip"
+/// buys the once-only VIP instead, tap after tap: once it is owned every later tap must be refused. It first
 /// delivers what the last run left ("ready" once that is through); "recover" delivers it and quits.
 /// </summary>
 public static class PurchaseCrash
 {
-    public const string Mode = "purchase", RecoverMode = "recover";
-    public const string Product = "com.quillo.creature.unlock";
-    public const int Coin = 102, Gain = 200;
+    public const string Mode = "purchase", VipMode = "vip", RecoverMode = "recover";
+    public const string Product = "com.quillo.creature.unlock", VipProduct = "com.quillo.vip";
+    public const int Coin = 102, Gain = 200, Cash = 101, VipGain = 50;
 
     /// <summary>args: mode, DATA_FOLDER, ASSETS_FOLDER, SERVICE_URL.</summary>
     public static int Run(string[] args, DateTime deadline)
     {
         if (args.Length != 4)
         {
-            Console.Error.WriteLine("usage: Quillo.SaveCrash purchase|recover DATA_FOLDER ASSETS_FOLDER SERVICE_URL");
+            Console.Error.WriteLine("usage: Quillo.SaveCrash purchase|vip|recover DATA_FOLDER ASSETS_FOLDER SERVICE_URL");
             return 2;
         }
         using var host = new HeadlessHost(new HostOptions { DataPath = args[1], AssetsPath = args[2] });
         var config = GlobalConfig.Ins!;
         config.SelectedProfile = config.FindSelectedProfile();
-        var catalogue = "{\"" + Product + "\":{\"price\":\"1.99\",\"currency\":\"USD\",\"title\":\"Creature Unlock\"}}";
+        var catalogue = "{\"" + Product + "\":{\"price\":\"1.99\",\"currency\":\"USD\",\"title\":\"Creature Unlock\"},"
+            + "\"" + VipProduct + "\":{\"price\":\"4.99\",\"currency\":\"USD\",\"title\":\"Vip\"}}";
         TestStoreSetup.Configure(key => key switch
         {
             TestStoreSetup.CatalogueSetting => catalogue,
@@ -36,7 +38,7 @@ public static class PurchaseCrash
         TestStoreSetup.Confirm = new AlwaysBuy();
         var client = IAPManager.Ins!;
         client.Init();
-        var package = Package();
+        var package = Package(args[0] == VipMode ? VipProduct : Product);
         // what the last run left: delivered, granted and finished before anything new is bought
         if (!StepUntil(host, () => client.InitializationComplete && TestStoreSetup.LeftDelivered.IsCompleted && TestStore.Unfinished.Count == 0 && !client.PurchaseInProgress, deadline))
             return 5;
@@ -66,9 +68,9 @@ public static class PurchaseCrash
         return 4;
     }
 
-    private static InStorePackage Package()
+    private static InStorePackage Package(string product)
     {
-        var definition = IAPPackageAsset.Ins!.Find(Product)!;
+        var definition = IAPPackageAsset.Ins!.Find(product)!;
         var store = UserStore.Ins!;
         if (store.Find(definition.id) is { } held) return held;
         var package = store.CreateNew(definition);

@@ -16,6 +16,19 @@ public abstract class LeaderboardDialect : IDisposable
     /// <summary>Ends a select of the row a write is about to change, where the database locks rows.</summary>
     public abstract string ForUpdate { get; }
 
+    /// <summary>
+    /// Whether a rank with its neighbours is read in one statement (more rows, one round trip) rather than the
+    /// rank and then the rows it needs (no more rows than shown, a statement each).
+    /// </summary>
+    public abstract bool ReadsAroundAtOnce { get; }
+
+    /// <summary>
+    /// One statement that adds the player's board row when missing, locks the player's score rows of the periods
+    /// "@keys" (board "@b", user "@u"), writes "@v" into each (the higher of the two unless "@o" overrides) where
+    /// it changes, and answers period key, old and new value per row found; none where a database cannot.
+    /// </summary>
+    public virtual string? WriteHeldScores => null;
+
     /// <summary>After many rows were written at once.</summary>
     public virtual void AfterBulkWrite(DbConnection c) { }
 

@@ -27,7 +27,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
         """;
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
-    private readonly string neighbours;
+    private readonly string neighbours, aroundSql, rankSql;
     private readonly BoardPages pages = new();
 
     protected SqlLeaderboardStore(LeaderboardDialect dialect)
@@ -38,6 +38,8 @@ public class SqlLeaderboardStore : ILeaderboardStore
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND 
             """;
+        aroundSql = AroundSql(dialect.RankIndex);
+        rankSql = "SELECT " + RankOf(dialect.RankIndex);
         using (var c = dialect.Open()) dialect.CreateTables(c, CountBuckets);
         sessions = new DbSessions(dialect.Open);
     }
@@ -79,10 +81,13 @@ public class SqlLeaderboardStore : ILeaderboardStore
     {
         using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
-        EnsureBoardPlayer(c, board, userId);
+        var keys = PeriodKeys.Current(now).Select(p => p.Key).ToArray();
+        var written = dialect.WriteHeldScores is { } write ? WriteHeld(c, write, board, keys, userId, score, isOverride) : null;
+        if (written is null) EnsureBoardPlayer(c, board, userId);
         if (!string.IsNullOrEmpty(metadata))
             Execute(c, "UPDATE board_players SET metadata = @m WHERE board = @b AND user_id = @u", ("@m", metadata), ("@b", board), ("@u", userId));
-        foreach (var (_, key) in PeriodKeys.Current(now)) Put(c, board, key, userId, score, isOverride);
+        foreach (var key in keys)
+            if (written is null || !written.Contains(key)) Put(c, board, key, userId, score, isOverride);
         tx.Commit();
     }
 
@@ -131,24 +136,57 @@ public class SqlLeaderboardStore : ILeaderboardStore
     private BoardPage ReadAround(string board, string periodKey, string userId, int maxRow)
     {
         using var c = sessions.Rent();
-        var (player, counted) = RowOf(c, board, periodKey, userId);
-        if (player is null) return new BoardPage(Array.Empty<BoardRow>(), null, Count(c, board, periodKey));
-        int total = counted!.Value;
-        int from = Math.Max(0, Math.Min(player.Rank - 1 - maxRow / 2, total - maxRow));
-        // the rows next to the player's, read from its place in the index instead of counted from the top
-        int above = player.Rank - 1 - from, below = Math.Max(0, maxRow - 1 - above);
-        long v = Stored(player.Value);
-        var up = Read(c, 0, neighbours + "s.value = @v AND s.user_id < @u ORDER BY s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", v), ("@u", userId), ("@n", above));
-        if (up.Count < above)
-            up.AddRange(Read(c, 0, neighbours + "s.value > @v ORDER BY s.value ASC, s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", v), ("@n", above - up.Count)));
-        var down = Read(c, 0, neighbours + "s.value = @v AND s.user_id > @u ORDER BY s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", v), ("@u", userId), ("@n", below));
-        if (down.Count < below)
-            down.AddRange(Read(c, 0, neighbours + "s.value < @v ORDER BY s.value DESC, s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", v), ("@n", below - down.Count)));
+        if (PlayerOf(c, board, periodKey, userId) is not { } found) return new BoardPage(Array.Empty<BoardRow>(), null, Count(c, board, periodKey));
+        var (stored, name, metadata, total) = found;
+        ulong score = Score(stored);
+        int bucket = ScoreBuckets.Of(score), group = bucket / BucketsPerGroup;
+        var rank = new (string, object)[] { ("@b", board), ("@p", periodKey), ("@g", group), ("@k", bucket), ("@e", (group + 1) * BucketsPerGroup), ("@v", stored),
+            ("@h", Stored(ScoreBuckets.Bounds(bucket).High)), ("@u", userId) };
+        int place;
+        List<BoardRow> up, down;
+        if (dialect.ReadsAroundAtOnce)
+        {
+            // The rank and the rows next to the player's in one statement: each side is read as far as the window
+            // could reach (maxRow - 1 rows, the player at an end of the board), the ties first.
+            var sides = new List<BoardRow>[] { new(), new(), new(), new() };
+            place = 0;
+            using (var r = Reader(c, aroundSql, [.. rank, ("@n", maxRow - 1)]))
+                while (r.Read())
+                {
+                    int part = Convert.ToInt32(r.GetValue(0));
+                    if (part == 0) place = (int)r.GetInt64(2) + 1;
+                    else sides[part - 1].Add(new BoardRow(r.GetString(1), r.GetString(3), Score(r.GetInt64(2)), 0, r.GetString(4)));
+                }
+            var (above, below) = Window(place, total, maxRow);
+            up = sides[0].Concat(sides[1]).Take(above).ToList();
+            down = sides[2].Concat(sides[3]).Take(below).ToList();
+        }
+        else
+        {
+            // where a statement costs no round trip, the rank first and then only the rows the window takes
+            place = (int)Convert.ToInt64(Scalar(c, rankSql, rank)) + 1;
+            var (above, below) = Window(place, total, maxRow);
+            up = Read(c, 0, neighbours + "s.value = @v AND s.user_id < @u ORDER BY s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", above));
+            if (up.Count < above)
+                up.AddRange(Read(c, 0, neighbours + "s.value > @v ORDER BY s.value ASC, s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@n", above - up.Count)));
+            down = Read(c, 0, neighbours + "s.value = @v AND s.user_id > @u ORDER BY s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", below));
+            if (down.Count < below)
+                down.AddRange(Read(c, 0, neighbours + "s.value < @v ORDER BY s.value DESC, s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@n", below - down.Count)));
+        }
+        var player = new BoardRow(userId, name, score, place, metadata);
         var rows = new List<BoardRow>(maxRow);
-        for (int i = up.Count - 1; i >= 0; i--) rows.Add(up[i] with { Rank = player.Rank - 1 - i });
+        for (int i = up.Count - 1; i >= 0; i--) rows.Add(up[i] with { Rank = place - 1 - i });
         rows.Add(player);
-        for (int i = 0; i < down.Count; i++) rows.Add(down[i] with { Rank = player.Rank + 1 + i });
+        for (int i = 0; i < down.Count; i++) rows.Add(down[i] with { Rank = place + 1 + i });
         return new BoardPage(rows, player, total);
+    }
+
+    // the rows a window of maxRow takes above and below the player's rank, shifted inward at the board's ends
+    private static (int Above, int Below) Window(int rank, int total, int maxRow)
+    {
+        int from = Math.Max(0, Math.Min(rank - 1 - maxRow / 2, total - maxRow));
+        int above = rank - 1 - from;
+        return (above, Math.Max(0, maxRow - 1 - above));
     }
 
     public BoardPage Range(string board, ulong minScore, ulong maxScore, int fromRow, int maxRow, DateTimeOffset now)
@@ -239,6 +277,26 @@ public class SqlLeaderboardStore : ILeaderboardStore
         Bucket(c, board, key, to, 1);
     }
 
+    // The dialect's one statement for a player already on the board: it adds the player's board row when missing,
+    // locks and writes the held scores of these periods, and answers each with its old and new value; the buckets
+    // then move where a score left its bucket. The periods it did not answer have no row yet.
+    private static HashSet<string> WriteHeld(DbSession c, string sql, string board, string[] keys, string userId, ulong score, bool isOverride)
+    {
+        var moves = new List<(string Key, ulong Was, ulong Next)>();
+        using (var r = Reader(c, sql, ("@b", board), ("@u", userId), ("@keys", keys), ("@o", isOverride), ("@v", Stored(score))))
+            while (r.Read()) moves.Add((r.GetString(0), Score(r.GetInt64(1)), Score(r.GetInt64(2))));
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, was, next) in moves)
+        {
+            written.Add(key);
+            int from = ScoreBuckets.Of(was), to = ScoreBuckets.Of(next);
+            if (from == to) continue;
+            Bucket(c, board, key, from, -1);
+            Bucket(c, board, key, to, 1);
+        }
+        return written;
+    }
+
     private long? Held(DbSession c, string board, string key, string userId) =>
         Scalar(c, "SELECT value FROM scores WHERE board = @b AND period_key = @p AND user_id = @u" + dialect.ForUpdate,
             ("@b", board), ("@p", key), ("@u", userId)) is { } v and not DBNull ? Convert.ToInt64(v) : null;
@@ -284,31 +342,57 @@ public class SqlLeaderboardStore : ILeaderboardStore
             ORDER BY s.value DESC, s.user_id
             """, ("@b", board), ("@p", periodKey), ("@n", maxRow), ("@f", fromRow));
 
-    // The player's row with the board's count, then its rank in one statement: the buckets above, the rows
-    // above inside its bucket, and the ties before it by user id, counted in the index range of the one score.
-    private (BoardRow? Row, int? Total) RowOf(DbSession c, string board, string periodKey, string userId)
+    // The player's score, name and metadata with the board's count, or none for a player not on the board.
+    private static (long Stored, string Name, string Metadata, int Total)? PlayerOf(DbSession c, string board, string periodKey, string userId)
     {
-        long stored;
-        string name, metadata;
-        int total;
-        using (var r = Reader(c, """
+        using var r = Reader(c, """
             SELECT s.value, coalesce(bp.name, ''), coalesce(bp.metadata, ''),
               coalesce((SELECT players FROM board_counts WHERE board = @b AND period_key = @p), 0) FROM scores s
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND s.user_id = @u
-            """, ("@b", board), ("@p", periodKey), ("@u", userId)))
-        {
-            if (!r.Read()) return (null, null);
-            (stored, name, metadata, total) = (r.GetInt64(0), r.GetString(1), r.GetString(2), Convert.ToInt32(r.GetValue(3)));
-        }
+            """, ("@b", board), ("@p", periodKey), ("@u", userId));
+        return r.Read() ? (r.GetInt64(0), r.GetString(1), r.GetString(2), Convert.ToInt32(r.GetValue(3))) : null;
+    }
+
+    // The buckets above the player's, the rows above it inside its bucket, and the ties before it by user id,
+    // counted in the index range of the one score.
+    private static string RankOf(string rankIndex) => $"""
+        CAST({AboveBucket}
+          + (SELECT count(*) FROM scores{rankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
+          + (SELECT count(*) FROM scores{rankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u) AS bigint)
+        """;
+
+    // The players above (part 0), then the nearest rows on each side, nearest first: ties before the player
+    // (1), scores above (2), ties after it (3), scores below (4). Each side is read from the player's place in the index.
+    private static string AroundSql(string rankIndex)
+    {
+        string Side(int part, string where, string order) => $"""
+            SELECT * FROM (SELECT {part} AS part, s.user_id, s.value, coalesce(bp.name, '') AS name, coalesce(bp.metadata, '') AS metadata FROM scores s{rankIndex}
+              LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
+              WHERE s.board = @b AND s.period_key = @p AND {where} ORDER BY {order} LIMIT @n) side{part}
+            """;
+        return $"""
+            SELECT part, user_id, value, name, metadata FROM (
+              SELECT 0 AS part, '' AS user_id, {RankOf(rankIndex)} AS value, '' AS name, '' AS metadata
+              UNION ALL {Side(1, "s.value = @v AND s.user_id < @u", "s.user_id DESC")}
+              UNION ALL {Side(2, "s.value > @v", "s.value ASC, s.user_id DESC")}
+              UNION ALL {Side(3, "s.value = @v AND s.user_id > @u", "s.user_id ASC")}
+              UNION ALL {Side(4, "s.value < @v", "s.value DESC, s.user_id ASC")}
+            ) around
+            ORDER BY part, CASE WHEN part = 2 THEN value END ASC, CASE WHEN part = 4 THEN value END DESC,
+              CASE WHEN part IN (1, 2) THEN user_id END DESC, CASE WHEN part IN (3, 4) THEN user_id END ASC
+            """;
+    }
+
+    // The player's row with the board's count, then its rank in one statement.
+    private (BoardRow? Row, int? Total) RowOf(DbSession c, string board, string periodKey, string userId)
+    {
+        if (PlayerOf(c, board, periodKey, userId) is not { } found) return (null, null);
+        var (stored, name, metadata, total) = found;
         ulong score = Score(stored);
         int bucket = ScoreBuckets.Of(score);
         int group = bucket / BucketsPerGroup;
-        long above = Convert.ToInt64(Scalar(c, $"""
-            SELECT {AboveBucket}
-              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h)
-              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u)
-            """, ("@b", board), ("@p", periodKey), ("@g", group), ("@k", bucket), ("@e", (group + 1) * BucketsPerGroup), ("@v", stored),
+        long above = Convert.ToInt64(Scalar(c, rankSql, ("@b", board), ("@p", periodKey), ("@g", group), ("@k", bucket), ("@e", (group + 1) * BucketsPerGroup), ("@v", stored),
             ("@h", Stored(ScoreBuckets.Bounds(bucket).High)), ("@u", userId)));
         return (new BoardRow(userId, name, score, (int)above + 1, metadata), total);
     }

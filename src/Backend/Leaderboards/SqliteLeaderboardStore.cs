@@ -52,6 +52,9 @@ internal sealed class SqliteLeaderboardDialect(string path) : LeaderboardDialect
     // the planner is told to walk the rank index, which it would not always pick for the counts
     public override string RankIndex => " INDEXED BY scores_rank";
 
+    // statements cost no round trip here: the fewest rows read wins
+    public override bool ReadsAroundAtOnce => false;
+
     // a write holds the whole file from its start (BEGIN IMMEDIATE): there is no row lock to take
     public override string ForUpdate => "";
 

@@ -85,6 +85,30 @@ public static class EngineJson
         }
     }
 
+    /// <summary>
+    /// Builds the reading and writing metadata of <paramref name="type"/> and of every type its values can hold
+    /// (members, elements, keys, named subtypes), so the first read or write of one of them finds it ready.
+    /// Safe on any thread; a type the rules cannot take is left for its first use to report.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        var seen = new HashSet<Type>();
+        var next = new Stack<Type>();
+        next.Push(type);
+        while (next.TryPop(out var t))
+        {
+            if (!seen.Add(t)) continue;
+            JsonTypeInfo info;
+            try { info = Options.GetTypeInfo(t); }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException) { continue; }
+            if (info.ElementType is { } element) next.Push(element);
+            if (info.KeyType is { } key) next.Push(key);
+            foreach (var p in info.Properties) next.Push(p.PropertyType);
+            if (info.PolymorphismOptions is { } poly)
+                foreach (var d in poly.DerivedTypes) next.Push(d.DerivedType);
+        }
+    }
+
     public static string Serialize<T>(T value, bool indented = false) => JsonSerializer.Serialize(value, indented ? Indented : Options);
 
     public static string Serialize(object? value, Type type, bool indented = false) =>

@@ -50,14 +50,18 @@ public static class Resources
     }
 
     /// <summary>Puts an object made in code (a drawn texture, a sprite) under a path for this game.</summary>
-    public static void Register(string path, object asset) => Cache.Objects[Normalise(path)] = asset;
+    public static void Register(string path, object asset) => Keep(Cache, Normalise(path), asset);
 
     /// <summary>The path this game loaded or registered <paramref name="asset"/> under; none when it has none.</summary>
     public static string? KeyOf(object? asset)
     {
         if (asset is null) return null;
-        foreach (var (key, known) in Cache.Objects)
-            if (ReferenceEquals(known, asset)) return key;
+        var objects = Cache.Objects;
+        lock (objects)
+        {
+            foreach (var (key, known) in objects)
+                if (ReferenceEquals(known, asset)) return key;
+        }
         return null;
     }
 
@@ -68,14 +72,14 @@ public static class Resources
         if (string.IsNullOrEmpty(path)) return null;
         var key = Normalise(path);
         var cache = Cache;
-        if (cache.Objects.TryGetValue(key, out var known) && type.IsInstanceOfType(known)) return known;
+        if (Known(cache, key) is { } known && type.IsInstanceOfType(known)) return known;
         if (type == typeof(GameObject)) return LoadTemplate(key);
         Func<string, object?>? loader;
         lock (cache.Loaders) cache.Loaders.TryGetValue(type, out loader);
         if (loader is not null)
         {
             var loaded = SafeLoad(() => loader(key), key);
-            if (loaded is not null) cache.Objects[key] = loaded;
+            if (loaded is not null) Keep(cache, key, loaded);
             return loaded;
         }
         return LoadJsonAsset(key, type);
@@ -86,7 +90,7 @@ public static class Resources
     {
         var key = Normalise(path);
         var cache = Cache;
-        if (cache.Objects.TryGetValue(key, out var t) && t is GameObject { IsAlive: true } go) return go;
+        if (Known(cache, key) is GameObject { IsAlive: true } go) return go;
         Func<GameObject>? builder;
         lock (cache.TemplateBuilders) cache.TemplateBuilders.TryGetValue(key, out builder);
         if (builder is null) return null;
@@ -96,7 +100,7 @@ public static class Resources
         try
         {
             var made = SafeLoad(builder, key) as GameObject;
-            if (made is not null) cache.Objects[key] = made;
+            if (made is not null) Keep(cache, key, made);
             return made;
         }
         finally { scenes.TemplateScope = saved; }
@@ -138,11 +142,11 @@ public static class Resources
     {
         var key = Normalise(path);
         var cache = Cache;
-        if (cache.Objects.ContainsKey(key) || FindFile(key, ".json") is not { } file) return;
+        if (Known(cache, key) is not null || FindFile(key, ".json") is not { } file) return;
         var world = World.Current;
         var read = new Lazy<object?>(() =>
         {
-            try { return EngineJson.Deserialize(File.ReadAllText(file), type); }
+            try { return Random.OffFrame(() => EngineJson.Deserialize(File.ReadAllText(file), type)); }
             catch (Exception) { return null; }
         }, LazyThreadSafetyMode.ExecutionAndPublication);
         lock (cache.ReadAheads)
@@ -158,6 +162,17 @@ public static class Resources
             try { _ = read.Value; }
             finally { World.Install(before == World.Default ? null : before); }
         }, null);
+    }
+
+    // a read ahead on the pool loads the pictures its records name while the frame looks assets up
+    private static object? Known(ResourceCache cache, string key)
+    {
+        lock (cache.Objects) return cache.Objects.GetValueOrDefault(key);
+    }
+
+    private static void Keep(ResourceCache cache, string key, object asset)
+    {
+        lock (cache.Objects) cache.Objects[key] = asset;
     }
 
     private static object? TakeReadAhead(ResourceCache cache, string key, Type type)

@@ -51,7 +51,7 @@ public sealed class Texture2D
     /// <summary>
     /// A texture of PNG or JPEG bytes at the size their header gives, decoded on a decoder thread from now on; a
     /// first need of its pixels before that decoder came to it decodes them there. None when the header is not
-    /// a picture's; a picture whose body turns out damaged stays clear.
+    /// a picture's; a picture whose body turns out damaged stays clear, and its <see cref="Decoding"/> says so.
     /// </summary>
     public static Texture2D? DecodeSoon(byte[] data)
     {
@@ -65,12 +65,20 @@ public sealed class Texture2D
         catch (Exception) { return null; }
         if (info is not { Width: > 0, Height: > 0 } header) return null;
         var decoded = new Lazy<DecodedPicture?>(() => DecodedPicture.Decode(data), LazyThreadSafetyMode.ExecutionAndPublication);
-        _ = PictureDecoder.Run(() => decoded.Value);
-        return Painted(header.Width, header.Height, t =>
+        bool Whole() => decoded.Value is { } d && d.Width == header.Width && d.Height == header.Height;
+        var texture = Painted(header.Width, header.Height, t =>
         {
-            if (decoded.Value is { } d && d.Width == t.width && d.Height == t.height) t.Adopt(d);
+            if (Whole()) t.Adopt(decoded.Value!);
         });
+        texture.Decoding = PictureDecoder.Run(Whole);
+        return texture;
     }
+
+    /// <summary>
+    /// For a texture of <see cref="DecodeSoon"/>: ends true once its picture is decoded, false when its body
+    /// turned out damaged (the texture stays clear). None for any other texture.
+    /// </summary>
+    public Task<bool>? Decoding { get; private set; }
 
     /// <summary>Whether the pixels of a <see cref="Painted"/> texture are still to be drawn.</summary>
     public bool PaintPending => painter is not null;

@@ -6,7 +6,20 @@ namespace Quillo.Engine;
 /// </summary>
 public static class Random
 {
-    private static System.Random source => World.Current.Random;
+    private static System.Random source => offFrame ?? World.Current.Random;
+
+    // work that reads ahead for the game on another thread (asset reads whose records draw ids) draws from a
+    // source of its own: the game's is not thread-safe, and its sequence must not depend on when that work ran
+    [ThreadStatic] private static System.Random? offFrame;
+
+    /// <summary>Runs <paramref name="work"/> with draws on this thread from a source of its own.</summary>
+    internal static T OffFrame<T>(Func<T> work)
+    {
+        var before = offFrame;
+        offFrame = new System.Random();
+        try { return work(); }
+        finally { offFrame = before; }
+    }
 
     public static void InitState(int seed) => World.Current.Random = new System.Random(seed);
 

@@ -64,6 +64,35 @@ public class ResourcesTests
         Assert.Null(Resources.Load<SampleConfig>("GameAssets/Missing"));
     }
 
+    public sealed class DrawingConfig : ScriptableObject
+    {
+        public List<DrawingEntry> entries = new();
+    }
+
+    // as authored records that draw an id when made, before the file's is read into them
+    public sealed class DrawingEntry
+    {
+        public int id = Random.Range(0, int.MaxValue);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_asset_read_ahead_draws_nothing_from_the_games_random_sequence(bool poolFirst)
+    {
+        using var assets = new TempFolder();
+        assets.Write("GameAssets/DrawingConfig.json", "{ \"entries\": [ { \"id\": 1 }, { \"id\": 2 } ] }");
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        Random.InitState(5);
+        var expected = new System.Random(5);
+        Resources.ReadAhead("GameAssets/DrawingConfig", typeof(DrawingConfig));
+        if (poolFirst) Thread.Sleep(200);
+
+        var read = Resources.Load<DrawingConfig>("GameAssets/DrawingConfig")!;
+        Assert.Equal(new[] { 1, 2 }, read.entries.Select(e => e.id));
+        Assert.Equal(expected.Next(0, 1000), Random.Range(0, 1000));
+    }
+
     [Fact]
     public void A_damaged_asset_read_ahead_is_read_and_reported_by_its_load_as_ever()
     {
@@ -140,5 +169,48 @@ public class ResourcesTests
         Assert.Same(drawn, Resources.Load<Texture2D>("Textures/drawn"));
         Assert.Null(Resources.Load<SampleConfig>("Textures/drawn"));
         Assert.Equal((2, 1), (Resources.Load<Sprite>("icon")!.rect.width, Resources.Load<Sprite>("icon")!.rect.height));
+    }
+
+    // a read ahead on the pool loads the assets its records name while the frame looks keys up and loads others
+    [Fact]
+    public void Assets_loaded_on_the_pool_while_the_frame_looks_keys_up_are_all_kept_under_their_paths()
+    {
+        using var assets = new TempFolder();
+        const int files = 400;
+        for (int i = 0; i < files; i++) assets.Write("Text/pool-" + i + ".txt", "p" + i);
+        for (int i = 0; i < files; i++) assets.Write("Text/frame-" + i + ".txt", "f" + i);
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = assets.Path });
+        var drawn = new Texture2D(1, 1);
+        Resources.Register("Textures/drawn", drawn);
+        var world = World.Current;
+        var pooled = new TextAsset?[files];
+        Exception? poolError = null;
+        var pool = new Thread(() =>
+        {
+            World.Install(world);
+            try
+            {
+                for (int i = 0; i < files; i++) pooled[i] = Resources.Load<TextAsset>("Text/pool-" + i);
+            }
+            catch (Exception e) { poolError = e; }
+            finally { World.Install(null); }
+        });
+
+        pool.Start();
+        var framed = new List<TextAsset?>();
+        for (int i = 0; pool.IsAlive || i < files; i++)
+        {
+            Assert.Equal("Textures/drawn", Resources.KeyOf(drawn));
+            if (i < files) framed.Add(Resources.Load<TextAsset>("Text/frame-" + i));
+        }
+        pool.Join();
+
+        Assert.Null(poolError);
+        for (int i = 0; i < files; i++)
+        {
+            Assert.Equal("Text/pool-" + i, Resources.KeyOf(pooled[i]));
+            Assert.Equal("Text/frame-" + i, Resources.KeyOf(framed[i]));
+            Assert.Same(pooled[i], Resources.Load<TextAsset>("Text/pool-" + i));
+        }
     }
 }

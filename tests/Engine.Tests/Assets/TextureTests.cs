@@ -174,6 +174,23 @@ public class TextureTests
     }
 
     [Theory]
+    [InlineData("whole", true)]
+    [InlineData("cut inside its data", false)]
+    [InlineData("data zeroed", false)]
+    public async Task A_picture_decoded_soon_says_once_decoded_whether_its_body_was_whole(string body, bool whole)
+    {
+        var bytes = Sample().EncodeToPNG();
+        int data = bytes.AsSpan().IndexOf("IDAT"u8) + 4, end = bytes.Length - 12 - 4;
+        if (body == "cut inside its data") bytes = bytes[..(end - 4)];
+        if (body == "data zeroed") Array.Clear(bytes, data, end - data);
+        var t = Texture2D.DecodeSoon(bytes)!;
+        Assert.Equal((3, 2), (t.width, t.height));
+        Assert.Equal(whole, await t.Decoding!.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal(whole ? Sample().GetPixels32() : new Color32[6], t.GetPixels32());
+        Assert.Null(new Texture2D(1, 1).Decoding);
+    }
+
+    [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 })]
     public void Bytes_that_are_no_picture_decode_to_none(byte[] bytes) => Assert.Null(Texture2D.DecodeSoon(bytes));

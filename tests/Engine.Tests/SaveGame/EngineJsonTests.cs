@@ -51,6 +51,28 @@ public class EngineJsonTests
         Assert.Equal("plain", back.node.label);
     }
 
+    public sealed class Unwritable
+    {
+        public Type kind = typeof(int);
+        public SampleRecord record = new();
+    }
+
+    [Fact]
+    public void Types_prepared_on_several_threads_at_once_read_and_write_as_ever_and_a_type_the_rules_refuse_is_refused_at_use()
+    {
+        Parallel.For(0, 4, _ =>
+        {
+            EngineJson.Prepare(typeof(SampleRecord));
+            EngineJson.Prepare(typeof(Unwritable));
+        });
+
+        var r = new SampleRecord { publicField = 3, node = new SampleLeaf { depth = 2 } };
+        r.rewards.Add(new ChestReward { chestId = 4 });
+        var back = EngineJson.Deserialize<SampleRecord>(EngineJson.Serialize(r))!;
+        Assert.Equal((3, 2, 4), (back.publicField, Assert.IsType<SampleLeaf>(back.node).depth, Assert.IsType<ChestReward>(back.rewards[0]).chestId));
+        Assert.Throws<NotSupportedException>(() => EngineJson.Serialize(new Unwritable()));
+    }
+
     [Theory]
     [InlineData("System.IO.FileInfo")]
     [InlineData("System.Diagnostics.Process, System.Diagnostics.Process")]

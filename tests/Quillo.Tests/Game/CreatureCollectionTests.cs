@@ -142,8 +142,25 @@ public sealed class CreatureCollectionTests
         Assert.True(log.Contains("T---- Update collection completed :3"));
     }
 
-    [Fact]
-    public void PicturesMissingAtLoadWearThePlaceholderUntilTheStoreSendsThemAndTheirFilesAreWritten()
+    // what a picture file can hold that is not a picture: bytes of something else, or a picture whose header is
+    // whole but whose body is damaged (found out only when it is decoded)
+    private static byte[]? Unusable(string file)
+    {
+        if (file == "none") return null;
+        if (file == "no picture") return new byte[] { 1, 2, 3 };
+        var noise = new Texture2D(64, 64);
+        var random = new System.Random(7);
+        noise.SetPixels32(Enumerable.Range(0, 64 * 64).Select(_ => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255)).ToArray());
+        var png = noise.EncodeToPNG();
+        var damaged = png[..(png.Length / 2)];
+        Assert.NotNull(Texture2D.DecodeSoon(damaged));
+        return damaged;
+    }
+
+    [Theory]
+    [InlineData("no picture")]
+    [InlineData("damaged body")]
+    public void PicturesMissingAtLoadWearThePlaceholderUntilTheStoreSendsThemAndTheirFilesAreWritten(string file)
     {
         using var services = LocalServices.Start();
         using var game = new PlayerDataGame();
@@ -151,17 +168,19 @@ public sealed class CreatureCollectionTests
         save.creatureIdSavedLs = new List<string> { "7_1_2", "3_4_1", "1_1_5" };
         save.enemyLocalDataSaveds = Enumerable.Range(0, 10).Select(i => new CreatureCollectionData { id = "0_" + i, level = 1 }).ToList();
         CreatureCollectionManager.CheckFileSaveFolder();
-        File.WriteAllBytes(CreatureCollectionManager.pathTexture + "/3_4_1.txt", new byte[] { 1, 2, 3 });
+        File.WriteAllBytes(CreatureCollectionManager.pathTexture + "/3_4_1.txt", Unusable(file)!);
         DeploymentSettings.Set(SettingKeys.PictureStoreUrl, services.Url);
 
         Assert.NotNull(CreatureDataController.Ins);
         Assert.Equal(new[] { 0, 1, 2 }, SavedIndexes);
-        Assert.All(CreatureCollectionManager.creatureSaved, c => Assert.True(CreaturePlaceholder.Is(c.avatar)));
+        Assert.All(CreatureCollectionManager.creatureSaved.Where(c => c.SpriteID != "3_4_1"), c => Assert.True(CreaturePlaceholder.Is(c.avatar)));
         Assert.Null(CreatureCollectionManager.FindLoadedPicture("7_1_2"));
 
+        // every copy ends wearing the picture the store sent, whose bytes are the ones kept
         var frame = game.Host.FrameTime;
         game.Host.FrameTime = 0;
-        Assert.True(game.Host.RunUntilAnswered(() => CreatureCollectionManager.creatureSaved.All(c => !CreaturePlaceholder.Is(c.avatar)), 2_000_000));
+        Assert.True(game.Host.RunUntilAnswered(() => CreatureCollectionManager.creatureSaved.All(c =>
+            c.avatar!.texture.EncodedSource is { } sent && ReferenceEquals(sent, CreatureCollectionManager.ReadFileSaveImage(c.SpriteID))), 2_000_000));
         game.Host.FrameTime = frame;
         foreach (var key in new[] { "7_1_2", "3_4_1", "1_1_5" })
         {
@@ -171,8 +190,11 @@ public sealed class CreatureCollectionTests
         }
     }
 
-    [Fact]
-    public void WithTheStoreDownAPictureMissingAtLoadStaysAPlaceholderAndNothingBreaks()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("no picture")]
+    [InlineData("damaged body")]
+    public void WithTheStoreDownAPictureMissingAtLoadStaysAPlaceholderAndNothingBreaks(string file)
     {
         using var game = new PlayerDataGame();
         using var log = new LogCapture();
@@ -180,6 +202,8 @@ public sealed class CreatureCollectionTests
         var save = UserSaveData.Ins!;
         save.creatureDataSaveds!.Add(new CreatureCollectionData { id = "2_5", level = 1 });
         save.enemyLocalDataSaveds = Enumerable.Range(0, 10).Select(i => new CreatureCollectionData { id = "0_" + i, level = 1 }).ToList();
+        CreatureCollectionManager.CheckFileSaveFolder();
+        if (Unusable(file) is { } bytes) File.WriteAllBytes(CreatureCollectionManager.pathTexture + "/2_5_1.txt", bytes);
         DeploymentSettings.Set(SettingKeys.PictureStoreUrl, LocalServices.DownUrl());
         Assert.NotNull(CreatureDataController.Ins);
         Assert.True(game.Host.RunUntilAnswered(() => log.Contains("T--Get Sprite 2_5_1 from server failed"), 2_000_000));

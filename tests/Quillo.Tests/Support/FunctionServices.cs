@@ -42,10 +42,11 @@ public sealed class FunctionServices : IDisposable
         if (userId is not null) SignIn(userId);
     }
 
-    /// <summary>Signs the current game in as <paramref name="id"/>, with a token these services signed.</summary>
+    /// <summary>Signs the current game in as the guest <paramref name="id"/>, an account of these services, with a token they signed.</summary>
     public void SignIn(string id)
     {
         userId = id;
+        if (Services.Server.Accounts.Find(id) is null) Services.Server.Accounts.Add(id, anonymous: true, null, null, verified: false, DateTimeOffset.UtcNow);
         CloudAuth.CurrentUser = new CloudUser(id, isAnonymous: true) { IdToken = Services.Server.Tokens.Issue(id) };
     }
 

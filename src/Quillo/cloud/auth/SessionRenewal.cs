@@ -7,7 +7,7 @@ namespace korvo;
 /// Keeps the device's sign-in alive: once the player is signed in it renews the session when less than the
 /// "sessionRenewBefore" setting (seconds, 7 days unless set) is left of it, at start, on every return to the game
 /// and every "sessionCheckInterval" seconds (an hour unless set) while playing. A guest's renewal also hands the
-/// device the guest's lasting credential when it has none yet; a guest whose session ran out meanwhile signs in
+/// device the guest's lasting credential, at once when it has none yet (signed in by an earlier build); a guest whose session ran out meanwhile signs in
 /// again as the same guest. A failed renewal is logged and tried at the next check. Main thread.
 /// </summary>
 public sealed class SessionRenewal : SingletonMono<SessionRenewal>
@@ -68,7 +68,10 @@ public sealed class SessionRenewal : SingletonMono<SessionRenewal>
             return;
         }
         guestId = user.IsAnonymous ? user.UserId : null;
-        if (CloudAuth.SessionExpiry(user) is { } expiry && expiry - new DateTimeOffset(Clock.UtcNow) < RenewBefore) Run(Renew(user));
+        if (CloudAuth.SessionExpiry(user) is not { } expiry) return;
+        // a guest signed in by an earlier build holds no lasting credential yet: the renewal hands it over at once
+        bool guestUnkept = user.IsAnonymous && CloudAuth.HeldGuest != user.UserId;
+        if (guestUnkept || expiry - new DateTimeOffset(Clock.UtcNow) < RenewBefore) Run(Renew(user));
     }
 
     private void Run(Task work)

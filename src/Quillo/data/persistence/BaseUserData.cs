@@ -47,8 +47,9 @@ public abstract class BaseUserData : IObservable
     }
 
     /// <summary>
-    /// A copy of the saved fields that a worker may turn into JSON while the game goes on changing this group,
-    /// for a group whose JSON costs more than copying it; none (the default) has its JSON taken on the main thread.
+    /// A copy of the saved fields that a worker may turn into JSON while the game goes on changing this group: it
+    /// shares no object that can change with the group, at any depth. For a group whose JSON costs more than
+    /// copying it; none (the default) has its JSON taken on the main thread.
     /// </summary>
     protected internal virtual BaseUserData? Snapshot() => null;
 

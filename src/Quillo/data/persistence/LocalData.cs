@@ -74,8 +74,9 @@ public sealed class LocalData : SingletonMono<LocalData>
     // open SaveTogether scopes: while above 0 a save only marks its group dirty
     private int together;
 
-    // the groups saved while a SaveTogether(change) runs, written by it alone as one pass at its end
+    // the groups saved while scopes are open; with heldOnly the outermost scope writes those alone
     private List<BaseUserData>? held;
+    private bool heldOnly;
 
     private SaveWriter? ownWriter;
 
@@ -168,28 +169,51 @@ public sealed class LocalData : SingletonMono<LocalData>
     /// one pass, so a claim's record and its grant reach the files together or not at all. Scopes nest; the
     /// outermost one writes. Main thread only.
     /// </summary>
-    public static SaveScope SaveTogether()
+    public static SaveScope SaveTogether() => BeginTogether(heldOnly: false);
+
+    // the one way saves are held back; the outermost scope decides what its close writes
+    private static SaveScope BeginTogether(bool heldOnly)
     {
         if (!ThreadCheck.IsMainThread) ThreadCheck.Report("Player data save scope");
         var ins = Ins;
-        if (ins is not null) ins.together++;
+        if (ins is null) return default;
+        if (ins.together++ == 0)
+        {
+            ins.held = new List<BaseUserData>();
+            ins.heldOnly = heldOnly;
+        }
         return new SaveScope(ins);
     }
 
-    /// <summary>An open <see cref="SaveTogether"/> scope; disposing it closes it.</summary>
+    /// <summary>An open <see cref="SaveTogether()"/> scope; disposing it closes it.</summary>
     public readonly struct SaveScope : IDisposable
     {
         private readonly LocalData? owner;
 
         internal SaveScope(LocalData? owner) => this.owner = owner;
 
-        public void Dispose() => owner?.EndTogether();
+        /// <summary>
+        /// Closes the scope; the outermost one writes. True when the groups saved inside it are on disk, or when a
+        /// scope around it will write them; false without a game or when they could not be written (they stay
+        /// dirty and later passes try again).
+        /// </summary>
+        internal bool Close() => owner?.EndTogether(write: true) ?? false;
+
+        public void Dispose() => Close();
+
+        // closed without writing: what was saved inside stays dirty for the passes after
+        internal void Abandon() => owner?.EndTogether(write: false);
     }
 
-    private void EndTogether()
+    private bool EndTogether(bool write)
     {
-        if (together == 0 || --together > 0) return;
-        SaveAll(false);
+        if (together == 0 || --together > 0) return true;
+        var saved = held!;
+        held = null;
+        if (!write) return false;
+        if (!heldOnly) SaveAll(false);
+        else if (saved.Count > 0) SaveAll(false, null, saved);
+        return saved.TrueForAll(static d => !d.dirty);
     }
 
     /// <summary>
@@ -203,7 +227,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         {
             // written by the pass that closes the scope
             data.dirty = true;
-            if (held is not null && !held.Contains(data)) held.Add(data);
+            if (!held!.Contains(data)) held.Add(data);
             return;
         }
         BeforeSave(data);
@@ -240,7 +264,7 @@ public sealed class LocalData : SingletonMono<LocalData>
         {
             // written by the pass that closes the scope
             data.dirty = true;
-            if (held is not null && !held.Contains(data)) held.Add(data);
+            if (!held!.Contains(data)) held.Add(data);
             return;
         }
         BeforeSave(data);
@@ -254,10 +278,9 @@ public sealed class LocalData : SingletonMono<LocalData>
             Recover();
             identifier = EncodeString(key);
             KeepAsideFirst(identifier);
-            // the JSON is made here, on the main thread: made on the worker it raced the game's changes to
-            // objects a snapshot still shares ("Collection was modified"), and the group went unsaved
+            // a group with a snapshot (one that shares nothing with the group) has its JSON made on the worker
             snapshot = data.Snapshot();
-            json = EngineJson.Serialize(snapshot ?? data, (snapshot ?? data).GetType());
+            json = snapshot is null ? EngineJson.Serialize(data, data.GetType()) : null;
             writer = Writer;
         }
         catch (Exception e)
@@ -307,27 +330,19 @@ public sealed class LocalData : SingletonMono<LocalData>
     public static bool SaveTogether(Action change)
     {
         ArgumentNullException.ThrowIfNull(change);
-        if (Ins is not { } ins)
+        var scope = BeginTogether(heldOnly: true);
+        bool changed = false;
+        try
         {
             change();
-            return false;
+            changed = true;
         }
-        if (ins.together > 0)
-        {
-            change();
-            return true;
-        }
-        var saved = ins.held = new List<BaseUserData>();
-        ins.together++;
-        try { change(); }
         finally
         {
-            ins.together--;
-            ins.held = null;
+            // a change that throws writes nothing
+            if (!changed) scope.Abandon();
         }
-        if (saved.Count == 0) return true;
-        ins.SaveAll(false, null, saved);
-        return saved.TrueForAll(static d => !d.dirty);
+        return scope.Close();
     }
 
     private void SaveAll(bool forced, HashSet<BaseUserData>? skip, List<BaseUserData>? only = null)

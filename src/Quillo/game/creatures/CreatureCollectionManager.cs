@@ -107,7 +107,34 @@ public partial class CreatureCollectionManager : Behaviour
         if (!creatureSavedBytes.TryGetValue(key, out var bytes) || Texture2D.DecodeSoon(bytes) is not { } texture) return null;
         var picture = texture.CreateSprite();
         pictures[key] = picture;
+        if (texture.Decoding is { } decoding) TakeBackIfDamaged(key, picture, decoding);
         return picture;
+    }
+
+    // a file whose header is a picture's but whose body is damaged is found out only by its decoding: the copies
+    // wearing it then wear the placeholder and it is fetched again, as a file that is no picture is at once
+    private static void TakeBackIfDamaged(string key, Sprite picture, Task<bool> decoding)
+    {
+        if (MainThreadContext.OfCurrentGame is not { } main) return;
+        var state = shared.Value;
+        decoding.ContinueWith(t =>
+        {
+            if (!t.IsCompletedSuccessfully || t.Result) return;
+            main.Post(_ =>
+            {
+                if (!ReferenceEquals(state, shared.Value)) return;
+                if (state.Pictures.TryGetValue(key, out var held) && ReferenceEquals(held, picture)) state.Pictures.Remove(key);
+                bool worn = false;
+                foreach (var c in state.Loaded)
+                {
+                    if (!ReferenceEquals(c.avatar, picture)) continue;
+                    c.avatar = CreaturePlaceholder.Sprite;
+                    worn = true;
+                }
+                Debug.LogWarning("T-- The picture of " + key + " is damaged");
+                if (worn) FetchAgain(key);
+            }, null);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     // a key names a file only when it is a plain name: saved keys come from a file that could be edited

@@ -31,12 +31,16 @@ public class CreatureData
     [NonSerialized] private string? takenKey;
     [NonSerialized] private bool keyTaken;
 
-    /// <summary>A copy for a snapshot of the saved data: the picture's key is taken now.</summary>
+    /// <summary>
+    /// A copy for a snapshot of the saved data, sharing nothing with this record: the picture's key is taken now
+    /// and the picture itself left out, so a worker may write the copy while the game goes on.
+    /// </summary>
     internal T SnapshotCopy<T>() where T : CreatureData
     {
         var copy = (T)MemberwiseClone();
         copy.takenKey = AssetKeys.Of(avatar);
         copy.keyTaken = true;
+        copy.avatar = null;
         return copy;
     }
 

@@ -98,6 +98,36 @@ public sealed class SessionRenewalTests : IDisposable
     }
 
     [Fact]
+    public void AGuestSignedInByAnEarlierBuildGetsItsLastingCredentialAtTheFirstStartAndStaysItselfAfterTheSessionRunsOut()
+    {
+        string guest;
+        using (var first = Device(Start))
+        {
+            Assert.False(first.Boot(1_000));
+            Authenticate.Login(AuthType.Anonymous);
+            Assert.True(first.RunUntil(() => first.GoToMain > 0, 5_000));
+            guest = UserData.UserId!;
+            first.Host.Quit();
+        }
+        // an earlier build kept only the session
+        File.Delete(Path.Combine(folder, "cloud", "guest.dat"));
+
+        // two days on, weeks before the session is due: the start hands the credential over at once
+        using (var updated = Device(Start + TimeSpan.FromDays(2)))
+        {
+            Assert.True(updated.Boot(5_000));
+            Assert.True(updated.RunUntil(() => CloudAuth.HeldGuest is not null && !SessionRenewal.Ins!.Renewing, 5_000), "no lasting credential was handed over");
+            Assert.Equal(guest, CloudAuth.HeldGuest);
+            updated.Host.Quit();
+        }
+
+        using var back = Device(Start + Lifetime + TimeSpan.FromDays(30));
+        Assert.True(back.Boot(5_000), "the guest did not sign in again");
+        Assert.Equal(0, back.SignInAsked);
+        Assert.Equal((guest, guest), (CloudAuth.CurrentUser!.UserId, UserData.UserId));
+    }
+
+    [Fact]
     public void AGuestWhoseSessionRunsOutWhilePlayingSignsInAgainAsItself()
     {
         using var device = Device(Start);

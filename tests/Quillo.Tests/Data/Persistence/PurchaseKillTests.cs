@@ -36,6 +36,75 @@ public sealed class PurchaseKillTests(ITestOutputHelper output)
             + $"{summary.Sum(s => s.Interrupted)} kills left a payment undelivered for the next start");
     }
 
+    // the once-only VIP, tapped twice at every round and killed early and late: paid once, granted once
+    private const int VipChains = 6, VipKillsPerChain = 4;
+
+    [Fact]
+    public async Task The_once_only_VIP_is_paid_and_granted_once_whatever_moment_the_game_is_killed_at()
+    {
+        using var services = LocalServices.Start();
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var results = Enumerable.Range(0, VipChains)
+            .Select(chain => Task.Factory.StartNew(() => VipChain(chain, services, assets), TaskCreationOptions.LongRunning))
+            .ToArray();
+        var interrupted = await Task.WhenAll(results);
+        var all = services.Server.Purchases.All();
+        Assert.Equal(VipChains, all.Count);
+        Assert.All(all, p => Assert.True(p.Delivered, p.TransactionId + " was paid and never delivered"));
+        output.WriteLine($"{VipChains * VipKillsPerChain} kills, {all.Count} payments, {interrupted.Sum()} kills left the payment undelivered for the next start");
+    }
+
+    private static int VipChain(int chain, LocalServices services, string assets)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillo-vip-kill-" + Guid.NewGuid().ToString("N"));
+        var random = new System.Random(20261231 + chain);
+        int start = -1, interrupted = 0;
+        try
+        {
+            for (int kill = 0; kill < VipKillsPerChain; kill++)
+            {
+                // early kills land inside the purchase, later ones among the refused taps after it
+                RunAndKill(folder, assets, services.Url, random.Next(0, 150 + 250 * kill), PurchaseCrash.VipMode);
+                var device = DeviceOf(folder);
+                var paid = services.Server.Purchases.All().Where(p => p.DeviceId == device).ToList();
+                Assert.True(paid.Count <= 1, $"chain {chain} kill {kill}: the VIP was paid {paid.Count} times");
+                if (paid.Any(p => !p.Delivered)) interrupted++;
+                var held = VipFiles(folder, assets);
+                if (start < 0) start = (int)held.Cash - PurchaseCrash.VipGain * held.Granted.Count;
+                CheckVip(chain, kill, start, held);
+            }
+            Assert.Equal(0, Run(folder, assets, services.Url, PurchaseCrash.RecoverMode));
+            var final = VipFiles(folder, assets);
+            CheckVip(chain, VipKillsPerChain, start, final);
+            var transactions = services.Server.Purchases.All().Where(p => p.DeviceId == DeviceOf(folder)).Select(p => p.TransactionId).ToList();
+            Assert.Single(transactions);
+            Assert.Equal(transactions, final.Granted);
+            return interrupted;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (DirectoryNotFoundException) { }
+        }
+    }
+
+    // at most one grant, and the cash, the VIP stat and the purchase count agree with it
+    private static void CheckVip(int chain, int kill, int start, (double Cash, int Vip, List<string> Granted, int Bought) held)
+    {
+        Assert.True(held.Granted.Count <= 1, $"chain {chain} kill {kill}: the VIP was granted {held.Granted.Count} times");
+        Assert.True(start + PurchaseCrash.VipGain * held.Granted.Count == held.Cash, $"chain {chain} kill {kill}: {held.Cash} cash for {held.Granted.Count} grants from {start}");
+        Assert.True(held.Vip == held.Granted.Count, $"chain {chain} kill {kill}: VIP stat {held.Vip} for {held.Granted.Count} grants");
+        Assert.True(held.Bought == held.Granted.Count, $"chain {chain} kill {kill}: {held.Bought} purchases counted for {held.Granted.Count} grants");
+    }
+
+    private static (double Cash, int Vip, List<string> Granted, int Bought) VipFiles(string folder, string assets)
+    {
+        using var host = new HeadlessHost(new HostOptions { DataPath = folder, AssetsPath = assets });
+        LocalData.s_allowSave = false;
+        var definition = IAPPackageAsset.Ins!.Find(PurchaseCrash.VipProduct)!;
+        return (korvo.UserCurrency.Get(PurchaseCrash.Cash)!.Value, VipStatus.Value, GrantedPurchases.Ins!.transactionIds.ToList(), UserStore.Ins!.Find(definition.id)?.purchaseCount ?? 0);
+    }
+
     private sealed record ChainResult(int Kills, int Granted, int Interrupted);
 
     private static ChainResult Chain(int chain, LocalServices services, string assets)
@@ -110,9 +179,9 @@ public sealed class PurchaseKillTests(ITestOutputHelper output)
     }
 
     // the number of grants the child found at its start, once it delivered what was left
-    private static int RunAndKill(string folder, string assets, string url, int delayMs)
+    private static int RunAndKill(string folder, string assets, string url, int delayMs, string mode = PurchaseCrash.Mode)
     {
-        using var child = new Process { StartInfo = Start(folder, assets, url, PurchaseCrash.Mode) };
+        using var child = new Process { StartInfo = Start(folder, assets, url, mode) };
         var errors = new System.Text.StringBuilder();
         child.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         child.Start();

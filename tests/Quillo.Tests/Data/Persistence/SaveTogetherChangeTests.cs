@@ -91,4 +91,27 @@ public sealed class SaveTogetherChangeTests
         }
         Assert.False(paid.dirty);
     }
+
+    [Fact]
+    public void A_change_that_throws_writes_nothing_and_its_groups_wait_for_a_later_pass()
+    {
+        using var host = new HeadlessHost(new HostOptions());
+        var paid = LocalData.Get<Paid>()!;
+        var writes = new List<string>();
+        LocalData.Ins!.beforeSave += d => writes.Add(d?.GetType().Name ?? "pass");
+
+        Assert.Throws<InvalidOperationException>(() => LocalData.SaveTogether(() =>
+        {
+            paid.coins = 3;
+            paid.Save();
+            throw new InvalidOperationException("the change failed");
+        }));
+
+        Assert.Empty(writes);
+        Assert.True(paid.dirty);
+        // no scope is left open: the next save writes at once
+        paid.Save();
+        Assert.Equal(new[] { nameof(Paid) }, writes);
+        Assert.False(paid.dirty);
+    }
 }

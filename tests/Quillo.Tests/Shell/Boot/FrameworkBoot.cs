@@ -109,11 +109,16 @@ public sealed class FrameworkBoot : IDisposable
         return condition();
     }
 
-    // an account a test or a sign-in puts on the device is one the services signed: it carries their session token
+    // an account a test or a sign-in puts on the device is one the services know and signed: it carries their
+    // session token, and its renewal finds it
     private void SignAccount()
     {
         if (Services is not null && Quillo.Platform.Cloud.CloudAuth.CurrentUser is { IdToken.Length: 0 } account)
+        {
+            if (Services.Server.Accounts.Find(account.UserId) is null)
+                Services.Server.Accounts.Add(account.UserId, account.IsAnonymous, null, null, account.IsEmailVerified, DateTimeOffset.UtcNow);
             Quillo.Platform.Cloud.CloudAuth.CurrentUser = account.WithIdToken(Services.Server.Tokens.Issue(account.UserId));
+        }
     }
 
     public IEnumerable<string> Events(string name) => TrackingManager.Record.Events.Where(e => e.Name == name).Select(e => e.Name);
