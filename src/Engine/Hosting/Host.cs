@@ -71,7 +71,6 @@ public abstract class Host : IDisposable
     public void RunFrame(double realDelta)
     {
         if (HasQuit) return;
-        
         World.Install(world);
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
@@ -107,7 +106,6 @@ public abstract class Host : IDisposable
         }
         if (quitRequested) Quit();
         CheckErrors();
-        
     }
 
     /// <summary>After a frame or a host signal: a strict host fails on the errors nobody expected.</summary>
