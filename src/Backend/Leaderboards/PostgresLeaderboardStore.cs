@@ -55,11 +55,11 @@ internal sealed class PostgresLeaderboardDialect : LeaderboardDialect
     // A score post is then two round trips (this statement, and the commit) for a player already on the board.
     // The rows are locked in key order, as every writer locks them, and locked before they are read, so a
     // write that waited on another reads that one's value.
-    public override string WriteHeldScores => """
+    public override string WriteHeldScores(string keys) => $"""
         WITH player AS (INSERT INTO board_players (board, user_id) VALUES (@b, @u) ON CONFLICT (board, user_id) DO NOTHING),
         held AS (
           SELECT period_key, value AS old, CASE WHEN @o THEN @v ELSE greatest(value, @v) END AS next FROM scores
-          WHERE board = @b AND user_id = @u AND period_key = ANY(@keys) ORDER BY period_key FOR UPDATE),
+          WHERE board = @b AND user_id = @u AND period_key IN ({keys}) ORDER BY period_key FOR UPDATE),
         moved AS (
           UPDATE scores s SET value = held.next FROM held
           WHERE s.board = @b AND s.user_id = @u AND s.period_key = held.period_key AND held.next <> held.old)

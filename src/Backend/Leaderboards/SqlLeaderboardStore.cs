@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Numerics;
 using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
@@ -27,7 +29,8 @@ public class SqlLeaderboardStore : ILeaderboardStore
         """;
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
-    private readonly string neighbours, aroundSql, rankSql;
+    private readonly string neighbours, rankSql;
+    private readonly ConcurrentDictionary<int, string> aroundTexts = new();
     private readonly BoardPages pages = new();
 
     protected SqlLeaderboardStore(LeaderboardDialect dialect)
@@ -38,7 +41,6 @@ public class SqlLeaderboardStore : ILeaderboardStore
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND 
             """;
-        aroundSql = AroundSql(dialect.RankIndex);
         rankSql = "SELECT " + RankOf(dialect.RankIndex);
         using (var c = dialect.Open()) dialect.CreateTables(c, CountBuckets);
         sessions = new DbSessions(dialect.Open);
@@ -82,7 +84,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
         using var c = sessions.Rent();
         using var tx = c.BeginTransaction();
         var keys = PeriodKeys.Current(now).Select(p => p.Key).ToArray();
-        var written = dialect.WriteHeldScores is { } write ? WriteHeld(c, write, board, keys, userId, score, isOverride) : null;
+        var written = WriteHeld(c, board, keys, userId, score, isOverride);
         if (written is null) EnsureBoardPlayer(c, board, userId);
         if (!string.IsNullOrEmpty(metadata))
             Execute(c, "UPDATE board_players SET metadata = @m WHERE board = @b AND user_id = @u", ("@m", metadata), ("@b", board), ("@u", userId));
@@ -150,7 +152,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
             // could reach (maxRow - 1 rows, the player at an end of the board), the ties first.
             var sides = new List<BoardRow>[] { new(), new(), new(), new() };
             place = 0;
-            using (var r = Reader(c, aroundSql, [.. rank, ("@n", maxRow - 1)]))
+            using (var r = Reader(c, AroundSql(maxRow - 1), rank))
                 while (r.Read())
                 {
                     int part = Convert.ToInt32(r.GetValue(0));
@@ -280,10 +282,14 @@ public class SqlLeaderboardStore : ILeaderboardStore
     // The dialect's one statement for a player already on the board: it adds the player's board row when missing,
     // locks and writes the held scores of these periods, and answers each with its old and new value; the buckets
     // then move where a score left its bucket. The periods it did not answer have no row yet.
-    private static HashSet<string> WriteHeld(DbSession c, string sql, string board, string[] keys, string userId, ulong score, bool isOverride)
+    // The keys are listed one parameter each: an array parameter left PostgreSQL planning the statement every time.
+    private HashSet<string>? WriteHeld(DbSession c, string board, string[] keys, string userId, ulong score, bool isOverride)
     {
+        var names = keys.Select((_, i) => "@k" + i).ToArray();
+        if (dialect.WriteHeldScores(string.Join(", ", names)) is not { } sql) return null;
         var moves = new List<(string Key, ulong Was, ulong Next)>();
-        using (var r = Reader(c, sql, ("@b", board), ("@u", userId), ("@keys", keys), ("@o", isOverride), ("@v", Stored(score))))
+        (string, object)[] args = [("@b", board), ("@u", userId), .. keys.Select((k, i) => (names[i], (object)k)), ("@o", isOverride), ("@v", Stored(score))];
+        using (var r = Reader(c, sql, args))
             while (r.Read()) moves.Add((r.GetString(0), Score(r.GetInt64(1)), Score(r.GetInt64(2))));
         var written = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, was, next) in moves)
@@ -364,12 +370,17 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     // The players above (part 0), then the nearest rows on each side, nearest first: ties before the player
     // (1), scores above (2), ties after it (3), scores below (4). Each side is read from the player's place in the index.
-    private static string AroundSql(string rankIndex)
+    // The limit is written into the text, rounded up to a power of two so that a handful of texts serve every
+    // window: with the limit a parameter, PostgreSQL judged its kept plan too costly and planned every read again.
+    private string AroundSql(int rows) =>
+        aroundTexts.GetOrAdd(rows <= 0 ? 0 : (int)BitOperations.RoundUpToPowerOf2((uint)rows), n => AroundSql(dialect.RankIndex, n));
+
+    private static string AroundSql(string rankIndex, int limit)
     {
         string Side(int part, string where, string order) => $"""
             SELECT * FROM (SELECT {part} AS part, s.user_id, s.value, coalesce(bp.name, '') AS name, coalesce(bp.metadata, '') AS metadata FROM scores s{rankIndex}
               LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
-              WHERE s.board = @b AND s.period_key = @p AND {where} ORDER BY {order} LIMIT @n) side{part}
+              WHERE s.board = @b AND s.period_key = @p AND {where} ORDER BY {order} LIMIT {limit}) side{part}
             """;
         return $"""
             SELECT part, user_id, value, name, metadata FROM (
