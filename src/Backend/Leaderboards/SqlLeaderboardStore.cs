@@ -31,6 +31,9 @@ public class SqlLeaderboardStore : ILeaderboardStore
     private readonly DbSessions sessions;
     private readonly string neighbours, rankSql;
     private readonly ConcurrentDictionary<int, string> aroundTexts = new();
+    // the players writing now; past it all are read again
+    private const int MostTokens = 100_000;
+    private readonly ConcurrentDictionary<string, string> tokens = new(StringComparer.Ordinal);
     private readonly BoardPages pages = new();
 
     protected SqlLeaderboardStore(LeaderboardDialect dialect)
@@ -61,16 +64,29 @@ public class SqlLeaderboardStore : ILeaderboardStore
             Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES (@b, @p, @k, @n)", ("@b", board), ("@p", period), ("@k", bucket), ("@n", players));
     }
 
+    // A player's token never changes once recorded, so the tokens read are kept: a known player's write asks the
+    // database nothing before it writes, whichever process recorded the token.
     public string? TokenOf(string userId)
     {
-        using var c = sessions.Rent();
-        return Scalar(c, "SELECT token FROM players WHERE user_id = @u", ("@u", userId)) as string;
+        if (tokens.TryGetValue(userId, out var kept)) return kept;
+        string? token;
+        using (var c = sessions.Rent()) token = Scalar(c, "SELECT token FROM players WHERE user_id = @u", ("@u", userId)) as string;
+        if (token is not null) KeepToken(userId, token);
+        return token;
     }
 
     public bool AddPlayer(string userId, string token)
     {
-        using var c = sessions.Rent();
-        return Execute(c, "INSERT INTO players (user_id, token) VALUES (@u, @t) ON CONFLICT (user_id) DO NOTHING", ("@u", userId), ("@t", token)) == 1;
+        bool added;
+        using (var c = sessions.Rent()) added = Execute(c, "INSERT INTO players (user_id, token) VALUES (@u, @t) ON CONFLICT (user_id) DO NOTHING", ("@u", userId), ("@t", token)) == 1;
+        if (added) KeepToken(userId, token);
+        return added;
+    }
+
+    private void KeepToken(string userId, string token)
+    {
+        if (tokens.Count >= MostTokens) tokens.Clear();
+        tokens[userId] = token;
     }
 
     public void Report(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
