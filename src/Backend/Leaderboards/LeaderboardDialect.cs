@@ -30,6 +30,13 @@ public abstract class LeaderboardDialect : IDisposable
     /// </summary>
     public virtual string? WriteHeldScores(string keys) => null;
 
+    /// <summary>
+    /// One statement that writes "@v" as <see cref="WriteHeldScores"/> does only when the player has a score row in
+    /// all "@n" periods listed and none of them would leave its bucket (each old value stays, or lies between "@lo"
+    /// and "@hi", the bounds of the new score's bucket), and answers whether it wrote; none where a database cannot.
+    /// </summary>
+    public virtual string? WriteScoresInPlace(string keys) => null;
+
     /// <summary>After many rows were written at once.</summary>
     public virtual void AfterBulkWrite(DbConnection c) { }
 

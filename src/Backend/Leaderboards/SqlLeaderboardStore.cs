@@ -98,8 +98,9 @@ public class SqlLeaderboardStore : ILeaderboardStore
     private void Write(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
     {
         using var c = sessions.Rent();
-        using var tx = c.BeginTransaction();
         var keys = PeriodKeys.Current(now).Select(p => p.Key).ToArray();
+        if (string.IsNullOrEmpty(metadata) && WroteInPlace(c, board, keys, userId, score, isOverride)) return;
+        using var tx = c.BeginTransaction();
         var written = WriteHeld(c, board, keys, userId, score, isOverride);
         if (written is null) EnsureBoardPlayer(c, board, userId);
         if (!string.IsNullOrEmpty(metadata))
@@ -298,6 +299,19 @@ public class SqlLeaderboardStore : ILeaderboardStore
     // The dialect's one statement for a player already on the board: it adds the player's board row when missing,
     // locks and writes the held scores of these periods, and answers each with its old and new value; the buckets
     // then move where a score left its bucket. The periods it did not answer have no row yet.
+    // The usual post, a player with a row in every period whose new score stays in the bucket it is in (or is
+    // no higher), changes scores alone: where the dialect has one statement for it, that statement is the whole
+    // write, atomic by itself. It changes nothing when the post needs more, and the write runs in full.
+    private bool WroteInPlace(DbSession c, string board, string[] keys, string userId, ulong score, bool isOverride)
+    {
+        var names = keys.Select((_, i) => "@k" + i).ToArray();
+        if (dialect.WriteScoresInPlace(string.Join(", ", names)) is not { } sql) return false;
+        var (low, high) = ScoreBuckets.Bounds(ScoreBuckets.Of(score));
+        (string, object)[] args = [("@b", board), ("@u", userId), .. keys.Select((k, i) => (names[i], (object)k)), ("@o", isOverride), ("@v", Stored(score)),
+            ("@n", keys.Length), ("@lo", Stored(low)), ("@hi", Stored(high))];
+        return Scalar(c, sql, args) is true;
+    }
+
     // The keys are listed one parameter each: an array parameter left PostgreSQL planning the statement every time.
     private HashSet<string>? WriteHeld(DbSession c, string board, string[] keys, string userId, ulong score, bool isOverride)
     {
