@@ -29,7 +29,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
         """;
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
-    private readonly string neighbours, rankSql;
+    private readonly string neighbours, rankSql, rankWithTiesSql;
     private readonly ConcurrentDictionary<int, string> aroundTexts = new();
     // the players writing now; past it all are read again
     private const int MostTokens = 100_000;
@@ -45,6 +45,12 @@ public class SqlLeaderboardStore : ILeaderboardStore
             WHERE s.board = @b AND s.period_key = @p AND 
             """;
         rankSql = "SELECT " + RankOf(dialect.RankIndex);
+        rankWithTiesSql = $"""
+            SELECT CAST({AboveBucket}
+              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h) AS bigint),
+              (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u),
+              (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id > @u)
+            """;
         using (var c = dialect.Open()) dialect.CreateTables(c, CountBuckets);
         sessions = new DbSessions(dialect.Open);
     }
@@ -182,13 +188,21 @@ public class SqlLeaderboardStore : ILeaderboardStore
         }
         else
         {
-            // where a statement costs no round trip, the rank first and then only the rows the window takes
-            place = (int)Convert.ToInt64(Scalar(c, rankSql, rank)) + 1;
+            // where a statement costs no round trip, the rank first and then only the rows the window takes; the
+            // ties on either side are counted with the rank, so a side without ties reads only the scores beyond
+            long tiesBefore, tiesAfter;
+            using (var r = Reader(c, rankWithTiesSql, rank))
+            {
+                r.Read();
+                (place, tiesBefore, tiesAfter) = ((int)(r.GetInt64(0) + r.GetInt64(1)) + 1, r.GetInt64(1), r.GetInt64(2));
+            }
             var (above, below) = Window(place, total, maxRow);
-            up = Read(c, 0, neighbours + "s.value = @v AND s.user_id < @u ORDER BY s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", above));
+            up = tiesBefore == 0 || above == 0 ? new List<BoardRow>()
+                : Read(c, 0, neighbours + "s.value = @v AND s.user_id < @u ORDER BY s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", above));
             if (up.Count < above)
                 up.AddRange(Read(c, 0, neighbours + "s.value > @v ORDER BY s.value ASC, s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@n", above - up.Count)));
-            down = Read(c, 0, neighbours + "s.value = @v AND s.user_id > @u ORDER BY s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", below));
+            down = tiesAfter == 0 || below == 0 ? new List<BoardRow>()
+                : Read(c, 0, neighbours + "s.value = @v AND s.user_id > @u ORDER BY s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", below));
             if (down.Count < below)
                 down.AddRange(Read(c, 0, neighbours + "s.value < @v ORDER BY s.value DESC, s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@n", below - down.Count)));
         }
