@@ -3,6 +3,7 @@ using korvo.ads;
 using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
+using Quillo.Engine.UIPackage;
 using Quillo.Testing;
 using Quillo.Tests.Support;
 
@@ -22,11 +23,14 @@ internal abstract class AppJourney : IDisposable
 
     /// <param name="settings">Set before each boot (a profile, say).</param>
     /// <param name="booted">Runs after each boot, once the services are up.</param>
-    protected AppJourney(IReadOnlyDictionary<string, string>? settings = null, Action<HeadlessHost, InProcessBackend>? booted = null)
+    /// <param name="creatures">Creatures the player owns before the first boot (see <see cref="DesktopBoot.SaveCollection"/>).</param>
+    protected AppJourney(IReadOnlyDictionary<string, string>? settings = null, Action<HeadlessHost, InProcessBackend>? booted = null,
+        int creatures = 0)
     {
         this.settings = settings;
         this.booted = booted;
         Environment.SetEnvironmentVariable("QUILLO_BACKEND_DATA_PATH", temp.File("backend"));
+        if (creatures > 0) DesktopBoot.SaveCollection(temp.Path, creatures);
         Host = Boot();
     }
 
@@ -146,24 +150,118 @@ internal abstract class AppJourney : IDisposable
         Host.Advance(0.5);
     }
 
-    /// <summary>From home, taps the first free father that has a child with a free mother, then that mother.</summary>
-    public void ChooseAFreePair()
+    /// <summary>
+    /// From home, taps the first free father that has a child with a free mother, then that mother;
+    /// <paramref name="at"/> runs on the way: at "father", "father, one picked" and "mother".
+    /// </summary>
+    public void ChooseAFreePair(Action<string>? at = null)
     {
         Host.Tap(MainScene.CreateButtonName);
         Until(() => Screens.GameGroupState == GameGroupState.SelectFather && LoadingPopup.Ins is null, "no father screen");
+        at?.Invoke("father");
         var children = GameConfig.Ins!.creatureConfigs[2].elementLs;
         bool HasChild(CreatureData f, CreatureData m) => children.Exists(c => c.id == f.id + "_" + m.id);
         var mothers = CreatureDataController.creatureMotherRefreshList.Where(ParentRules.IsFreeAvalable).ToList();
         var father = Item(i => i.IsFreeAvalable && mothers.Exists(m => HasChild(i.CreatureData!, m)));
         Host.Tap(father.gameObject);
         Host.Advance(1);
+        at?.Invoke("father, one picked");
         Host.Tap(ParentSelectionTemplate.NextName);
         Host.Advance(1.5);
         Assert.Equal(GameGroupState.SelectMother, Screens.GameGroupState);
+        at?.Invoke("mother");
         var mother = Item(i => i.IsFreeAvalable && HasChild(father.CreatureData!, i.CreatureData!));
         Host.Tap(mother.gameObject);
         Host.Advance(1);
         Host.Tap(ParentSelectionTemplate.NextName);
+    }
+
+    /// <summary>Names the player through the profile popup, as on a first visit.</summary>
+    public void NameThemself(string name)
+    {
+        ProfilePopup.Show();
+        Host.Advance(0.5);
+        ProfilePopup.ins!.nameInput!.text = name;
+        Host.Tap(ProfilePopup.ins.continueButton!.gameObject);
+        Until(() => ProfilePopup.ins is null, "the profile popup stayed");
+    }
+
+    /// <summary>Waits for the rank-up popup of a score and closes it as the player would.</summary>
+    public RankUpPopup CloseRankUp()
+    {
+        Until(() => EngineObject.FindObjectOfType<RankUpPopup>() is { } p && p.gameObject.activeInHierarchy, "no rank-up popup");
+        var popup = EngineObject.FindObjectOfType<RankUpPopup>()!;
+        // the close button comes once the board has played its climb
+        Until(() => popup.closeButton!.gameObject.activeInHierarchy, "the rank-up popup never offered to close");
+        Host.Advance(0.5);
+        Host.Tap(popup.closeButton!.gameObject);
+        Until(() => EngineObject.FindObjectOfType<RankUpPopup>() is null, "the rank-up popup stayed");
+        return popup;
+    }
+
+    /// <summary>
+    /// Taps the breeding stage's battle button, waits for the battle desk and closes the battle's rules that a
+    /// first visit opens over it.
+    /// </summary>
+    public BattleController ToTheBattleDesk(GameObject toBattle)
+    {
+        Host.Tap(toBattle);
+        Host.Step();
+        CloseAnyInterstitial();
+        var battle = BattleController.Ins!;
+        Until(() => Screens.GameGroupState == GameGroupState.Battle && battle.CurrentState == BattleState.MyDesk
+            && LoadingPopup.Ins is null && battle.homeButton!.gameObject.activeInHierarchy,
+            $"no battle desk: {Screens.GameGroupState}, {battle.CurrentState}, loading {LoadingPopup.Ins is not null}, popups "
+            + string.Join(", ", PopupManager.VisiblePopups.Select(p => p.name)));
+        Until(() => EngineObject.FindObjectOfType<BattleInfoPopup>() is not null, "no battle information");
+        Host.Advance(0.5);
+        Host.Tap(EngineObject.FindObjectOfType<BattleInfoPopup>()!.listCloseButton[0].gameObject);
+        Until(() => EngineObject.FindObjectOfType<BattleInfoPopup>() is null, "the battle information stayed");
+        Host.Advance(1);
+        return battle;
+    }
+
+    /// <summary>Drags the first <paramref name="count"/> cards of the desk onto the team's slots, in order; gives the cards placed.</summary>
+    public List<UICreatureBattleCard> PutOnTheTeam(BattleController battle, int count)
+    {
+        var desk = battle.PlayerDeskLs.Where(c => c.gameObject.activeSelf && c.data is not null).OrderBy(c => c.index).Take(count).ToList();
+        for (int i = 0; i < desk.Count; i++)
+        {
+            Host.Drag(Host.AimAt(desk[i].gameObject), Host.AimAt(battle.playerTeamSelect!.battleSlotLs[i].gameObject), 20);
+            Host.Advance(0.5);
+            Assert.Same(desk[i], battle.playerTeamSelect.battleSlotLs[i].cardInSlot);
+        }
+        return desk;
+    }
+
+    /// <summary>Taps the fight button and waits for the player's first turn.</summary>
+    public void ToTheFight(BattleController battle, GameObject fight)
+    {
+        Host.Tap(fight);
+        Until(() => battle.CurrentState == BattleState.Fight && battle.containerCanvasGroup!.blocksRaycasts && battle.isPlayerTurn,
+            "the player's turn never came");
+    }
+
+    /// <summary>
+    /// Gives the opponent drawn for this run cards of <paramref name="enemyPower"/>, then attacks with the player's
+    /// first card on each turn until the battle has its result; <paramref name="frame"/> runs after each frame.
+    /// </summary>
+    public void FightToTheResult(BattleController battle, int enemyPower, Action? frame = null)
+    {
+        foreach (var card in battle.enemyBattleCardLs) card.power = enemyPower;
+        battle.UpdateEnemyPowerUI();
+        for (int i = 0; i < 200_000 && battle.CurrentState != BattleState.Result; i++)
+        {
+            if (battle.isPlayerTurn && battle.containerCanvasGroup!.blocksRaycasts && !battle.IsBattleOver && battle.CurrentState == BattleState.Fight)
+            {
+                if (battle.cardAttackSelected is null) Host.Tap(battle.playerBattleTeam!.SelectableCards().First().gameObject);
+                else Host.Tap(battle.enemyBattleTeam!.SelectableCards().First().gameObject);
+            }
+            Host.WaitForAnswers();
+            Host.Step();
+            frame?.Invoke();
+        }
+        Assert.Equal(BattleState.Result, battle.CurrentState);
     }
 
     protected static UIParentCreature Item(Func<UIParentCreature, bool> which) =>

@@ -80,5 +80,13 @@ public abstract class EngineObject
 
     public static T[] FindObjectsOfType<T>(bool includeInactive) where T : class => World.Current.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>The active, enabled components of the type, in load order, added to <paramref name="results"/> after it is cleared: nothing allocated once the list has room.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        World.Current.FindObjectsOfType(results, includeInactive);
+    }
+
     public override string ToString() => $"{name} ({GetType().Name})";
 }

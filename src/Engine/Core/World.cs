@@ -462,14 +462,19 @@ internal sealed class World
     public T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
+    {
         foreach (var go in Objects)
         {
             if (go.destroyed || go.sceneRoot is { hidden: true }) continue;
             if (!includeInactive && !go.activeInHierarchy) continue;
             foreach (var c in go.components)
-                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour { enabled: false })) list.Add(t);
+                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour { enabled: false })) into.Add(t);
         }
-        return list.ToArray();
     }
 
     public GameObject? FindActiveByName(string name)

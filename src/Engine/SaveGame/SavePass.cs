@@ -3,8 +3,9 @@ namespace Quillo.Engine.SaveGame;
 /// <summary>
 /// Saves several objects of one folder as a whole: after a crash either every file of the pass is new or none
 /// is. Each object's new file is written beside its old one by <see cref="Add"/>; <see cref="Commit"/> writes
-/// the commit record, renames the new files into place and flushes the folder. A pass disposed without a
-/// commit leaves the old files as they were.
+/// the commit record, renames the new files into place and flushes the folder. <see cref="AddAll"/> writes the
+/// record, with each file's hash, alongside the files in the same flush, so the commit only flushes the folder
+/// before the renames. A pass disposed without a commit leaves the old files as they were.
 /// </summary>
 public sealed class SavePass : IDisposable
 {
@@ -13,6 +14,9 @@ public sealed class SavePass : IDisposable
     private readonly List<(string Temp, string Final)> files = new();
     private bool committed;
     private bool closed;
+
+    // a record naming every file of the pass with its hash is on disk beside them
+    private bool hashed;
 
     internal SavePass(SaveGameSettings settings, string folder)
     {
@@ -32,7 +36,10 @@ public sealed class SavePass : IDisposable
     {
         ObjectDisposedException.ThrowIf(committed || closed, this);
         var final = FinalOf(identifier);
-        Keep(final, Write(final, SaveGameStore.Encode(value, type, settings)));
+        var bytes = SaveGameStore.Encode(value, type, settings);
+        // the record beside the files no longer names the whole pass: the commit writes one that does
+        WithdrawHashed();
+        Keep(final, Write(final, bytes));
     }
 
     /// <summary>
@@ -44,23 +51,96 @@ public sealed class SavePass : IDisposable
     {
         ObjectDisposedException.ThrowIf(committed || closed, this);
         var errors = new Exception?[items.Count];
-        var written = new (string Final, string Temp)?[items.Count];
-        void One(int i)
+        var encoded = new (string Final, string Temp, byte[] Bytes, string Hash)?[items.Count];
+        // the record goes beside the files when it can name the whole pass: these files, each object once
+        bool withRecord = files.Count == 0;
+        ForEach(items.Count, i =>
         {
             try
             {
                 var final = FinalOf(items[i].Identifier);
-                written[i] = (final, Write(final, SaveGameStore.EncodeJson(items[i].Json, settings)));
+                var bytes = SaveGameStore.EncodeJson(items[i].Json, settings);
+                encoded[i] = (final, AtomicFile.TempPathFor(final), bytes, withRecord ? SaveJournal.HashOf(bytes) : "");
             }
             catch (Exception e) { errors[i] = e; }
-        }
-        if (items.Count == 1) One(0);
-        else if (items.Count > 1) Parallel.For(0, items.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(items.Count, Environment.ProcessorCount) }, One);
-        foreach (var w in written)
+        });
+        var named = new List<(string Temp, string Final, string Hash)>();
+        foreach (var e in encoded)
+            if (e is { } file) named.Add((file.Temp, file.Final, file.Hash));
+        withRecord &= named.Count > 0 && named.Select(f => f.Final).Distinct(StringComparer.Ordinal).Count() == named.Count;
+        WithdrawHashed();
+
+        var written = new bool[items.Count];
+        Exception? recordError = null;
+        void WriteAll()
         {
-            if (w is { } file) Keep(file.Final, file.Temp);
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception e)
+            {
+                for (int i = 0; i < items.Count; i++) errors[i] ??= e;
+                recordError = e;
+                return;
+            }
+            ForEach(items.Count + (withRecord ? 1 : 0), i =>
+            {
+                if (i == items.Count)
+                {
+                    try { SaveJournal.WriteHashed(folder, named); }
+                    catch (Exception e) { recordError = e; }
+                    return;
+                }
+                if (encoded[i] is not { } file) return;
+                try
+                {
+                    AtomicFile.WriteDurably(file.Temp, file.Bytes);
+                    written[i] = true;
+                }
+                catch (Exception e)
+                {
+                    TryDelete(file.Temp);
+                    errors[i] = e;
+                }
+            });
+        }
+        if (!withRecord) WriteAll();
+        else
+        {
+            // no other pass may find the record before every file it names is written
+            lock (SaveJournal.Gate)
+            {
+                withRecord = !File.Exists(RecordPath);
+                WriteAll();
+                if (withRecord && recordError is null && written.Count(static w => w) == named.Count) hashed = true;
+                // one that names a file not written would never commit; one cut short is ours to remove
+                else if (withRecord) TryDelete(RecordPath);
+                SaveJournal.Hold(folder, hashed);
+            }
+        }
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (written[i] && encoded[i] is { } file) Keep(file.Final, file.Temp);
         }
         return errors;
+    }
+
+    private string RecordPath => Path.Combine(folder, SaveJournal.FileName);
+
+    private static void ForEach(int count, Action<int> one)
+    {
+        if (count == 1) one(0);
+        else if (count > 1) Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(count, Environment.ProcessorCount) }, one);
+    }
+
+    // the record beside the files goes before the pass changes or is left
+    private void WithdrawHashed()
+    {
+        if (!hashed) return;
+        lock (SaveJournal.Gate)
+        {
+            SaveJournal.Withdraw(folder);
+            SaveJournal.Hold(folder, false);
+        }
+        hashed = false;
     }
 
     private string FinalOf(string identifier)
@@ -105,8 +185,12 @@ public sealed class SavePass : IDisposable
         if (files.Count == 0) return;
         lock (SaveJournal.Gate)
         {
-            SaveJournal.Commit(folder, files);
+            // the record written beside the files commits the pass once their names are on disk too
+            if (hashed) DirectorySync.Flush(folder);
+            else SaveJournal.Commit(folder, files);
             committed = true;
+            // from here the record is any reader's to finish, as after a crash
+            SaveJournal.Hold(folder, false);
             SaveJournal.Apply(folder, files);
         }
     }
@@ -116,6 +200,15 @@ public sealed class SavePass : IDisposable
         if (closed) return;
         closed = true;
         if (committed) return;
+        if (hashed)
+        {
+            lock (SaveJournal.Gate)
+            {
+                TryDelete(RecordPath);
+                SaveJournal.Hold(folder, false);
+            }
+            hashed = false;
+        }
         foreach (var (temp, _) in files) TryDelete(temp);
         files.Clear();
     }

@@ -266,4 +266,144 @@ public class SavePassTests
         Assert.Equal((2, 2, 2), (Read("paid", In(f)), Read("granted", In(f)), Read("new", In(f))));
         Assert.Equal(new[] { "granted", "new", "paid" }, Names(f));
     }
+
+    // the disk of a pass written at once that stops once its files and its record are written, before its commit
+    private static string[] WrittenAtOnce(TempFolder f, TempFolder disk, params (string Id, int Value)[] files)
+    {
+        using var pass = SaveGameStore.BeginPass(In(f));
+        Assert.All(pass.AddAll(files.Select(x => (x.Id, EngineJson.Serialize(Sample(x.Value)))).ToList()), Assert.Null);
+        foreach (var path in Directory.GetFiles(f.Path)) File.Copy(path, Path.Combine(disk.Path, Path.GetFileName(path)));
+        return Directory.GetFiles(disk.Path, ".*.tmp").Order(StringComparer.Ordinal).ToArray();
+    }
+
+    private static void Cut(string path, int keep)
+    {
+        using var file = new FileStream(path, FileMode.Open);
+        file.SetLength(Math.Min(keep, file.Length));
+    }
+
+    private static string Record(TempFolder f) => Path.Combine(f.Path, SaveJournal.FileName);
+
+    private static string FinalOf(string temp) =>
+        Path.Combine(Path.GetDirectoryName(temp)!, Path.GetFileName(temp)[1..].Split('.')[0]);
+
+    public static TheoryData<string, Action<TempFolder, string[]>, int> StopsOfAPassWrittenAtOnce => new()
+    {
+        // every file and the record whole: the pass is committed, its renames not begun or partly done
+        { "before any rename", (_, _) => { }, 2 },
+        { "between the renames", (_, temps) => File.Move(temps[0], FinalOf(temps[0]), overwrite: true), 2 },
+        { "after the renames, the record still there", (_, temps) => { foreach (var t in temps) File.Move(t, FinalOf(t), overwrite: true); }, 2 },
+        // stopped while they were written: the pass never reached the disk whole
+        { "a file cut short", (_, temps) => Cut(temps[1], 40), 1 },
+        { "a file cut to nothing", (_, temps) => Cut(temps[0], 0), 1 },
+        { "a file not there yet", (_, temps) => File.Delete(temps[1]), 1 },
+        { "the record cut inside a line", (f, _) => Cut(Record(f), 30), 1 },
+        { "the record cut before its end line", (f, _) => Cut(Record(f), (int)new FileInfo(Record(f)).Length - 2), 1 },
+        { "the record cut inside its header", (f, _) => Cut(Record(f), 5), 1 },
+        { "the record empty", (f, _) => Cut(Record(f), 0), 1 },
+        { "the record not there yet", (f, _) => File.Delete(Record(f)), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StopsOfAPassWrittenAtOnce))]
+    public void A_pass_written_at_once_is_finished_at_start_only_when_every_file_its_record_names_is_whole(
+        string when, Action<TempFolder, string[]> stop, int expected)
+    {
+        using var f = new TempFolder();
+        using var disk = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        SaveGameStore.Save("paid", Sample(1), In(f));
+        SaveGameStore.Save("granted", Sample(1), In(f));
+        var temps = WrittenAtOnce(f, disk, ("paid", 2), ("granted", 2));
+        Assert.Equal(2, temps.Length);
+        Assert.True(File.Exists(Record(disk)), when);
+        stop(disk, temps);
+        using var log = new LogCapture();
+
+        SaveGameStore.Recover(In(disk));
+
+        Assert.True(Read("paid", In(disk)) == expected && Read("granted", In(disk)) == expected, when);
+        Assert.Equal(new[] { "granted", "paid" }, Names(disk));
+        // a stop while a pass is written is no damage to tell of
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pass_written_at_once_changes_the_files_only_when_committed_and_leaves_nothing_else(bool commit)
+    {
+        using var f = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        SaveGameStore.Save("paid", Sample(1), In(f));
+        using (var pass = SaveGameStore.BeginPass(In(f)))
+        {
+            var items = new List<(string, string)> { ("paid", EngineJson.Serialize(Sample(2))), ("granted", EngineJson.Serialize(Sample(2))) };
+            Assert.All(pass.AddAll(items), Assert.Null);
+            Assert.True(File.Exists(Record(f)));
+            Assert.Equal(1, Read("paid", In(f)));
+            if (commit) pass.Commit();
+        }
+        Assert.Equal(commit ? 2 : 1, Read("paid", In(f)));
+        Assert.Equal(commit, SaveGameStore.Exists("granted", In(f)));
+        Assert.Equal(commit ? new[] { "granted", "paid" } : new[] { "paid" }, Names(f));
+    }
+
+    [Fact]
+    public void A_read_while_a_pass_written_at_once_is_open_sees_the_old_files_however_the_folder_is_named()
+    {
+        using var f = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        var named = new SaveGameSettings { Folder = f.Path + Path.DirectorySeparatorChar };
+        SaveGameStore.Save("paid", Sample(1), In(f));
+        using (var pass = SaveGameStore.BeginPass(named))
+        {
+            Assert.All(pass.AddAll(new List<(string, string)> { ("paid", EngineJson.Serialize(Sample(2))) }), Assert.Null);
+            Assert.Equal(1, Read("paid", In(f)));
+            Assert.Equal(1, Read("paid", named));
+        }
+        Assert.Equal(1, Read("paid", In(f)));
+        Assert.Equal(new[] { "paid" }, Names(f));
+    }
+
+    [Fact]
+    public void A_pass_written_at_once_with_a_refused_file_commits_the_rest_which_alone_its_record_names()
+    {
+        using var f = new TempFolder();
+        using var disk = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        SaveGameStore.Save("paid", Sample(1), In(f));
+        Directory.CreateDirectory(SaveGameStore.PathOf("blocked", In(f)));
+        using (var pass = SaveGameStore.BeginPass(In(f)))
+        {
+            var errors = pass.AddAll(new List<(string, string)> { ("blocked", EngineJson.Serialize(Sample(2))), ("paid", EngineJson.Serialize(Sample(2))) });
+            Assert.IsType<IOException>(errors[0]);
+            Assert.Null(errors[1]);
+            // a stop now finishes the rest of the pass
+            foreach (var path in Directory.GetFiles(f.Path)) File.Copy(path, Path.Combine(disk.Path, Path.GetFileName(path)));
+            pass.Commit();
+        }
+        Assert.Equal(2, Read("paid", In(f)));
+        Assert.Equal(new[] { "blocked", "paid" }, Names(f));
+        SaveGameStore.Recover(In(disk));
+        Assert.Equal(2, Read("paid", In(disk)));
+        Assert.Equal(new[] { "paid" }, Names(disk));
+    }
+
+    [Fact]
+    public void A_file_added_after_a_pass_written_at_once_is_committed_with_it()
+    {
+        using var f = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { DataPath = f.Path });
+        using (var pass = SaveGameStore.BeginPass(In(f)))
+        {
+            Assert.All(pass.AddAll(new List<(string, string)> { ("paid", EngineJson.Serialize(Sample(2))) }), Assert.Null);
+            pass.Add("granted", Sample(3), typeof(SampleRecord));
+            // the record beside the first file no longer names the whole pass
+            Assert.False(File.Exists(Record(f)));
+            pass.Commit();
+        }
+        Assert.Equal((2, 3), (Read("paid", In(f)), Read("granted", In(f))));
+        Assert.Equal(new[] { "granted", "paid" }, Names(f));
+    }
 }

@@ -71,7 +71,13 @@ public abstract class BaseGroupAsset<T, Data, Group> : SingletonScriptObject<T>,
 
     public List<Data> FindByGroup(int groupId) => new(GetOrCreate(groupId));
 
-    public Group? FindGroup(int groupId) => groups.Find(g => g.id == groupId);
+    // a loop, not a captured predicate: the shops look their definitions up every tick
+    public Group? FindGroup(int groupId)
+    {
+        foreach (var g in groups)
+            if (g.id == groupId) return g;
+        return null;
+    }
 
     public void AddGroup(Group group) => groups.Add(group);
 

@@ -20,7 +20,14 @@ public abstract class BaseObjectDefinition : BaseDefinition, IJsonOnDeserialized
 
     protected BaseObjectDefinition(string name) : base(name) { }
 
-    public StatDefinition? FindStat(int id) => stats.Find(s => s.id == id);
+    // a loop, not a captured predicate: stats are read by id from frames
+    public StatDefinition? FindStat(int id)
+    {
+        foreach (var s in stats)
+            if (s.id == id) return s;
+        return null;
+    }
+
     public StatDefinition? FindStat(string name) => stats.Find(s => s.name == name);
     public AttributeDefinition? FindAttribute(int id) => attributes.Find(s => s.id == id);
     public AttributeDefinition? FindAttribute(string name) => attributes.Find(s => s.name == name);

@@ -1,4 +1,7 @@
 using System.Buffers.Binary;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+using Aes = System.Runtime.Intrinsics.X86.Aes;
 using System.Security.Cryptography;
 
 namespace korvo;
@@ -21,6 +24,12 @@ internal sealed class Rijndael256
     private static readonly uint[] Td0 = new uint[256], Td1 = new uint[256], Td2 = new uint[256], Td3 = new uint[256];
 
     private readonly uint[] enc = new uint[Words], dec = new uint[Words];
+
+    /// <summary>True where the processor's AES rounds encrypt (two of them make one round of the 256-bit block).</summary>
+    internal static bool Hardware => Aes.IsSupported && Sse41.IsSupported && Ssse3.IsSupported;
+
+    // the round keys as pairs of halves of the block, for the processor's rounds
+    private readonly Vector128<byte>[] encHalves = new Vector128<byte>[2 * (Rounds + 1)];
 
     static Rijndael256()
     {
@@ -72,6 +81,8 @@ internal sealed class Rijndael256
             enc[i] = enc[i - 8] ^ t;
         }
         // the equivalent inverse cipher: round keys in reverse, the middle ones through InvMixColumns
+        for (int i = 0; i < encHalves.Length; i++)
+            encHalves[i] = Vector128.Create(enc[4 * i], enc[4 * i + 1], enc[4 * i + 2], enc[4 * i + 3]).AsByte();
         for (int r = 0; r <= Rounds; r++)
             for (int c = 0; c < Columns; c++)
             {
@@ -82,12 +93,19 @@ internal sealed class Rijndael256
     }
 
     /// <summary>The plain bytes padded (PKCS#7) and chained from <paramref name="iv"/>.</summary>
-    public byte[] EncryptCbc(ReadOnlySpan<byte> iv, ReadOnlySpan<byte> plain)
+    public byte[] EncryptCbc(ReadOnlySpan<byte> iv, ReadOnlySpan<byte> plain) => EncryptCbc(iv, plain, Hardware);
+
+    internal byte[] EncryptCbc(ReadOnlySpan<byte> iv, ReadOnlySpan<byte> plain, bool hardware)
     {
         int pad = BlockBytes - plain.Length % BlockBytes;
         var output = new byte[plain.Length + pad];
         plain.CopyTo(output);
         output.AsSpan(plain.Length).Fill((byte)pad);
+        if (hardware && Hardware)
+        {
+            EncryptCbcHardware(iv, output);
+            return output;
+        }
         ReadOnlySpan<byte> chain = iv[..BlockBytes];
         for (int at = 0; at < output.Length; at += BlockBytes)
         {
@@ -100,6 +118,35 @@ internal sealed class Rijndael256
     }
 
     /// <summary>The plain bytes, padding removed; throws when the length or padding is not the cipher's.</summary>
+    // Each round of the 256-bit block is two AES rounds of its halves once the bytes that its row shifts move
+    // across the halves are blended over and the longer shifts of its last two rows shuffled in.
+    private void EncryptCbcHardware(ReadOnlySpan<byte> iv, Span<byte> data)
+    {
+        var shuffle = Vector128.Create(0x07060100u, 0x0B0A0504u, 0x0F0E0908u, 0x03020D0Cu).AsByte();
+        var blend = Vector128.Create(0x80808000u, 0x80800000u, 0x80800000u, 0x80000000u).AsByte();
+        var k = encHalves;
+        var c1 = Vector128.Create(iv[..16]);
+        var c2 = Vector128.Create(iv.Slice(16, 16));
+        for (int at = 0; at < data.Length; at += BlockBytes)
+        {
+            var d1 = Vector128.Create(data.Slice(at, 16)) ^ c1 ^ k[0];
+            var d2 = Vector128.Create(data.Slice(at + 16, 16)) ^ c2 ^ k[1];
+            for (int r = 1; r < Rounds; r++)
+            {
+                var t1 = Ssse3.Shuffle(Sse41.BlendVariable(d1, d2, blend), shuffle);
+                var t2 = Ssse3.Shuffle(Sse41.BlendVariable(d2, d1, blend), shuffle);
+                d1 = Aes.Encrypt(t1, k[2 * r]);
+                d2 = Aes.Encrypt(t2, k[2 * r + 1]);
+            }
+            var l1 = Ssse3.Shuffle(Sse41.BlendVariable(d1, d2, blend), shuffle);
+            var l2 = Ssse3.Shuffle(Sse41.BlendVariable(d2, d1, blend), shuffle);
+            c1 = Aes.EncryptLast(l1, k[2 * Rounds]);
+            c2 = Aes.EncryptLast(l2, k[2 * Rounds + 1]);
+            c1.CopyTo(data.Slice(at, 16));
+            c2.CopyTo(data.Slice(at + 16, 16));
+        }
+    }
+
     public byte[] DecryptCbc(ReadOnlySpan<byte> iv, ReadOnlySpan<byte> cipher)
     {
         if (cipher.Length == 0 || cipher.Length % BlockBytes != 0) throw new CryptographicException("The ciphertext is not whole blocks.");

@@ -232,25 +232,27 @@ public static class GachaTemplates
     private static Texture2D WheelTexture()
     {
         const int size = 384;
-        var tex = new Texture2D(size, size) { name = "GachaWheel" };
-        var clear = new Color(0f, 0f, 0f, 0f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float px = (x + 0.5f) / size * 2f - 1f, py = (y + 0.5f) / size * 2f - 1f;
-                float d = MathF.Sqrt(px * px + py * py);
-                Color c;
-                if (d > 1f) c = clear;
-                else if (d > 0.93f) c = HouseArt.Indigo;
-                else
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            var clear = new Color(0f, 0f, 0f, 0f);
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
                 {
-                    float theta = MathF.Atan2(-px, py) * 180f / MathF.PI;
-                    int wedge = (int)MathF.Floor((theta + 360f + 180f / WheelSlots) / (360f / WheelSlots)) % WheelSlots;
-                    c = WedgeColours[wedge % WedgeColours.Length];
+                    float px = (x + 0.5f) / size * 2f - 1f, py = (y + 0.5f) / size * 2f - 1f;
+                    float d = MathF.Sqrt(px * px + py * py);
+                    Color c;
+                    if (d > 1f) c = clear;
+                    else if (d > 0.93f) c = HouseArt.Indigo;
+                    else
+                    {
+                        float theta = MathF.Atan2(-px, py) * 180f / MathF.PI;
+                        int wedge = (int)MathF.Floor((theta + 360f + 180f / WheelSlots) / (360f / WheelSlots)) % WheelSlots;
+                        c = WedgeColours[wedge % WedgeColours.Length];
+                    }
+                    t.SetPixel(x, y, c);
                 }
-                tex.SetPixel(x, y, c);
-            }
-        tex.Apply();
+        });
+        tex.name = "GachaWheel";
         return tex;
     }
 }

@@ -1,3 +1,4 @@
+using korvo;
 using Quillo.Engine.UIPackage;
 
 /// <summary>
@@ -12,21 +13,29 @@ public sealed class HideAdsWhenMutiPopup : Behaviour
     public bool isMulti;
     public int popupIndex = 1;
 
+    // the stat as last notified: reading it decrypts it, too much for every frame
+    [NonSerialized] private int vip;
+
     protected override void OnEnable()
     {
         GameBroker.Subscribe(HideScope, OnHideScope, notifyInstant: false);
         GameBroker.Subscribe(ShowScope, OnShowScope, notifyInstant: false);
+        vip = VipStatus.Value;
+        VipStatus.Follow(OnVipChanged);
     }
 
     protected override void OnDisable()
     {
         GameBroker.Unsubscribe(HideScope, OnHideScope);
         GameBroker.Unsubscribe(ShowScope, OnShowScope);
+        VipStatus.Unfollow(OnVipChanged);
     }
+
+    private void OnVipChanged(BaseUserData _) => vip = VipStatus.Value;
 
     protected override void Update()
     {
-        if (adsNode is null || VipStatus.Value != 0) return;
+        if (adsNode is null || vip != 0) return;
         int visible = PopupManager.VisiblePopups.Count;
         if (visible > popupIndex && adsNode.activeSelf)
         {

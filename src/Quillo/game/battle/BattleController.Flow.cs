@@ -40,7 +40,8 @@ public partial class BattleController
         nextBattleButton?.onClick.AddListener(OnNextBattleClick);
         createMoreButton?.onClick.AddListener(OnCreateMoreClick);
         ResetData();
-        ShowMyDesk();
+        // every way into the battle screen fills the desk; filling it here, while the main scene is built, made
+        // a card per creature before the player ever came to it
     }
 
     /// <summary>The screen is left: its panel goes at once. A fight cut short ends its run, so the desk and the home button come back.</summary>

@@ -106,15 +106,17 @@ public static class BattleWidgetTemplates
     {
         var shape = HouseArt.Rounded(14);
         var source = shape.texture;
-        var tex = new Texture2D(source.width, source.height) { name = "Kind Dot" };
-        for (int y = 0; y < source.height; y++)
-            for (int x = 0; x < source.width; x++)
-            {
-                var c = color;
-                c.a = source.GetPixel(x, y).a;
-                tex.SetPixel(x, y, c);
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(source.width, source.height, t =>
+        {
+            for (int y = 0; y < source.height; y++)
+                for (int x = 0; x < source.width; x++)
+                {
+                    var c = color;
+                    c.a = source.GetPixel(x, y).a;
+                    t.SetPixel(x, y, c);
+                }
+        });
+        tex.name = "Kind Dot";
         return Sprite.Create(tex, new Rect(0, 0, source.width, source.height), new Vector2(0.5f, 0.5f), 100f, shape.border);
     }
 

@@ -47,16 +47,18 @@ public static class LeaderboardArt
     public static Sprite Frame(Color color)
     {
         const int radius = 24, size = radius * 2 + 2;
-        var tex = new Texture2D(size, size) { name = "Row Frame" };
-        float c = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f), ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                float a = Math.Clamp(0.5f - (MathF.Sqrt(ax * ax + ay * ay) - radius), 0f, 1f);
-                tex.SetPixel(x, y, new Color(color.r, color.g, color.b, color.a * a));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            float c = size / 2f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f), ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
+                    float a = Math.Clamp(0.5f - (MathF.Sqrt(ax * ax + ay * ay) - radius), 0f, 1f);
+                    t.SetPixel(x, y, new Color(color.r, color.g, color.b, color.a * a));
+                }
+        });
+        tex.name = "Row Frame";
         return Sprite.FromTexture(tex, new Vector4(radius, radius, radius, radius));
     }
 
@@ -76,15 +78,17 @@ public static class LeaderboardArt
 
     private static Texture2D Draw(string name, Func<float, float, Color> pixel)
     {
-        var tex = new Texture2D(IconSize, IconSize) { name = name };
-        float c = IconSize / 2f;
-        for (int py = 0; py < IconSize; py++)
-            for (int px = 0; px < IconSize; px++)
-            {
-                float x = (px + 0.5f - c) / c, y = (py + 0.5f - c) / c;
-                tex.SetPixel(px, py, pixel(x, y));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(IconSize, IconSize, t =>
+        {
+            float c = IconSize / 2f;
+            for (int py = 0; py < IconSize; py++)
+                for (int px = 0; px < IconSize; px++)
+                {
+                    float x = (px + 0.5f - c) / c, y = (py + 0.5f - c) / c;
+                    t.SetPixel(px, py, pixel(x, y));
+                }
+        });
+        tex.name = name;
         return tex;
     }
 

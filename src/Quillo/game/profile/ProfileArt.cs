@@ -35,14 +35,16 @@ public static class ProfileArt
 
     private static Sprite Draw(string name, Func<float, float, float> shape)
     {
-        var tex = new Texture2D(Size, Size) { name = name };
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float d = shape((x + 0.5f) / Size, (y + 0.5f) / Size);
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d * Size, 0f, 1f)));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(Size, Size, t =>
+        {
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                {
+                    float d = shape((x + 0.5f) / Size, (y + 0.5f) / Size);
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d * Size, 0f, 1f)));
+                }
+        });
+        tex.name = name;
         return Sprite.Create(tex, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f));
     }
 

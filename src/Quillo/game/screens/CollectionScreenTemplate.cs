@@ -157,15 +157,17 @@ public static class CollectionScreenTemplate
         var shape = HouseArt.Rounded(36);
         var source = shape.texture;
         int w = source.width, h = source.height;
-        var tex = new Texture2D(w, h) { name = "Card Frame " + rarity };
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                var c = rarity == (int)Rarity.Chromatic ? Rainbow((x + y) / (float)(w + h)) : RarityColours[rarity];
-                c.a = source.GetPixel(x, y).a;
-                tex.SetPixel(x, y, c);
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(w, h, t =>
+        {
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    var c = rarity == (int)Rarity.Chromatic ? Rainbow((x + y) / (float)(w + h)) : RarityColours[rarity];
+                    c.a = source.GetPixel(x, y).a;
+                    t.SetPixel(x, y, c);
+                }
+        });
+        tex.name = "Card Frame " + rarity;
         return Sprite.Create(tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, shape.border);
     }
 

@@ -187,21 +187,23 @@ public static partial class GamePopupTemplates
         const int radius = 28, ring = 6;
         var colour = CollectionScreenTemplate.RarityColours[Math.Min(CreatureAscensionController.MaterialRarityFloor(level), 10)];
         int size = radius * 2 + 2;
-        var tex = new Texture2D(size, size) { name = "Slot Frame " + level };
-        float c = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
-                float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
-                float inside = Math.Clamp(0.5f - d, 0f, 1f);
-                float edge = Math.Clamp(d + ring + 0.5f, 0f, 1f);
-                var px = Color.Lerp(new Color(colour.r, colour.g, colour.b, 0.12f), colour, edge);
-                px.a *= inside;
-                tex.SetPixel(x, y, px);
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            float c = size / 2f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
+                    float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
+                    float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
+                    float inside = Math.Clamp(0.5f - d, 0f, 1f);
+                    float edge = Math.Clamp(d + ring + 0.5f, 0f, 1f);
+                    var px = Color.Lerp(new Color(colour.r, colour.g, colour.b, 0.12f), colour, edge);
+                    px.a *= inside;
+                    t.SetPixel(x, y, px);
+                }
+        });
+        tex.name = "Slot Frame " + level;
         return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
     }
 }

@@ -102,14 +102,16 @@ public static partial class GamePopupTemplates
     private static Sprite Mask(string name, Func<float, float, float> distance)
     {
         const int size = 96;
-        var tex = new Texture2D(size, size) { name = name };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = distance((x + 0.5f) / size - 0.5f, (y + 0.5f) / size - 0.5f);
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d * size, 0f, 1f)));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float d = distance((x + 0.5f) / size - 0.5f, (y + 0.5f) / size - 0.5f);
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d * size, 0f, 1f)));
+                }
+        });
+        tex.name = name;
         return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
     }
 

@@ -33,22 +33,24 @@ public static class SettingIconArt
             Icon.Music => Note,
             _ => Phone,
         };
-        var tex = new Texture2D(Size, Size) { name = icon + (on ? " On" : " Off") };
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                // shapes are laid out on a 0..1 square with y up
-                float px = (x + 0.5f) / Size, py = (y + 0.5f) / Size;
-                float d = shape(px, py);
-                if (!on)
+        var tex = Texture2D.Painted(Size, Size, t =>
+        {
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
                 {
-                    float slash = Segment(px, py, 0.14f, 0.86f, 0.86f, 0.14f);
-                    d = Math.Max(d, -(slash - 0.09f));
-                    d = Math.Min(d, slash - 0.04f);
+                    // shapes are laid out on a 0..1 square with y up
+                    float px = (x + 0.5f) / Size, py = (y + 0.5f) / Size;
+                    float d = shape(px, py);
+                    if (!on)
+                    {
+                        float slash = Segment(px, py, 0.14f, 0.86f, 0.86f, 0.14f);
+                        d = Math.Max(d, -(slash - 0.09f));
+                        d = Math.Min(d, slash - 0.04f);
+                    }
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d * Size, 0f, 1f)));
                 }
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d * Size, 0f, 1f)));
-            }
-        tex.Apply();
+        });
+        tex.name = icon + (on ? " On" : " Off");
         return cache.Icons[(icon, on)] = Sprite.Create(tex, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f));
     }
 
@@ -57,16 +59,18 @@ public static class SettingIconArt
     {
         var cache = EngineServices.Get<Cache>();
         if (cache.Pills.TryGetValue((width, height), out var s)) return s;
-        var tex = new Texture2D(width, height) { name = "Pill" + width + "x" + height };
-        float r = height / 2f;
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, r, width - r);
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, r)) - r;
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d, 0f, 1f)));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(width, height, t =>
+        {
+            float r = height / 2f;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    float cx = Math.Clamp(x + 0.5f, r, width - r);
+                    float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, r)) - r;
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - d, 0f, 1f)));
+                }
+        });
+        tex.name = "Pill" + width + "x" + height;
         return cache.Pills[(width, height)] = Sprite.Create(tex, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f));
     }
 

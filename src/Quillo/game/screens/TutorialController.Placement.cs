@@ -79,8 +79,8 @@ public partial class TutorialController
             lastAvoid = avoid;
             lastSize = size;
             lastSafe = safe;
-            var others = Controls(target);
-            placed = PanelCentre(avoid, size, safe, scale, centre => Hidden(others, centre, size));
+            Controls(target, others);
+            placed = PanelCentre(avoid, size, safe, scale, hides ??= centre => Hidden(others, centre, lastSize));
         }
         box.position = placed;
     }
@@ -89,24 +89,33 @@ public partial class TutorialController
     [NonSerialized] private Vector2 lastSize;
     [NonSerialized] private Vector3 placed;
     [NonSerialized] private int lastChoice = int.MinValue / 2;
+    // kept for the next choice: a tip stays up for many frames
+    [NonSerialized] private readonly List<Rect> others = new();
+    [NonSerialized] private Func<Vector3, int>? hides;
+    private static readonly List<Button> buttons = new();
+    private static readonly List<UICreatureCard> cards = new();
 
     /// <summary>Frames between two looks at which side hides fewer controls, while nothing else changed.</summary>
     public const int kRechooseFrames = 15;
 
     // the rects of what a player taps on the screens and popups under the tips, the target and its parts left out
-    private static List<Rect> Controls(Transform target)
+    private static void Controls(Transform target, List<Rect> rects)
     {
-        var rects = new List<Rect>();
-        void Add(Component c)
-        {
-            if (!c.gameObject.activeInHierarchy || c.transform is not RectTransform rt) return;
-            if (rt == target || rt.IsChildOf(target) || target.IsChildOf(rt)) return;
-            if (MathF.Abs(rt.lossyScale.X) < 0.01f) return;
-            rects.Add(WorldRect(rt));
-        }
-        foreach (var b in FindObjectsOfType<Button>()) Add(b);
-        foreach (var c in FindObjectsOfType<UICreatureCard>()) Add(c);
-        return rects;
+        rects.Clear();
+        FindObjectsOfType(buttons);
+        foreach (var b in buttons) AddControl(b, target, rects);
+        buttons.Clear();
+        FindObjectsOfType(cards);
+        foreach (var c in cards) AddControl(c, target, rects);
+        cards.Clear();
+    }
+
+    private static void AddControl(Component c, Transform target, List<Rect> rects)
+    {
+        if (!c.gameObject.activeInHierarchy || c.transform is not RectTransform rt) return;
+        if (rt == target || rt.IsChildOf(target) || target.IsChildOf(rt)) return;
+        if (MathF.Abs(rt.lossyScale.X) < 0.01f) return;
+        rects.Add(WorldRect(rt));
     }
 
     private static int Hidden(List<Rect> controls, Vector3 centre, Vector2 size)
@@ -155,12 +164,21 @@ public partial class TutorialController
 
     public static Rect WorldRect(RectTransform rt)
     {
-        var c = new Vector3[4];
+        var c = corners ??= new Vector3[4];
         rt.GetWorldCorners(c);
         // all four corners: a turned rect (the hand at 240 degrees) has its extremes at any of them
-        float x0 = c.Min(p => p.X), x1 = c.Max(p => p.X), y0 = c.Min(p => p.Y), y1 = c.Max(p => p.Y);
+        float x0 = c[0].X, x1 = x0, y0 = c[0].Y, y1 = y0;
+        for (int i = 1; i < 4; i++)
+        {
+            x0 = MathF.Min(x0, c[i].X);
+            x1 = MathF.Max(x1, c[i].X);
+            y0 = MathF.Min(y0, c[i].Y);
+            y1 = MathF.Max(y1, c[i].Y);
+        }
         return Rect.MinMaxRect(x0, y0, x1, y1);
     }
+
+    [ThreadStatic] private static Vector3[]? corners;
 
     // world units per reference pixel of the overlay
     private static float WorldScale(RectTransform rt) => rt.rect.height > 0f ? WorldRect(rt).height / rt.rect.height : 1f;

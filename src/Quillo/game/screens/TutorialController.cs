@@ -144,7 +144,8 @@ public partial class TutorialController : SingletonMono<TutorialController>
     {
         if (UserSaveData.Ins is not { } save || TutorialTipHelper.IsPlayed(tip)) return false;
         save.TutorialTipsPlayed!.Add(tip);
-        save.Save();
+        // the group holds the whole collection: written off the frame, as its other saves are
+        save.SaveInBackground();
         Debug.Log("T-- close tutorial tip: " + tip);
         return true;
     }

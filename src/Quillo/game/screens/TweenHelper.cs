@@ -47,7 +47,14 @@ public static class TweenHelper
     public static Tweener<int> DoTextInt(Text text, int to, float duration)
     {
         ArgumentNullException.ThrowIfNull(text);
+        // written when the number changes, not on every frame of the count
+        int? shown = null;
         return Tweens.To(() => int.Parse(text.text, NumberStyles.Integer, CultureInfo.InvariantCulture),
-            v => text.text = v.ToString(CultureInfo.InvariantCulture), to, duration).SetTarget(text);
+            v =>
+            {
+                if (shown == v) return;
+                shown = v;
+                text.text = v.ToString(CultureInfo.InvariantCulture);
+            }, to, duration).SetTarget(text);
     }
 }

@@ -8,11 +8,23 @@ public class UICountDownTimeExt : UICountDownTime
 
     public override string ToTimeFormat(float s) => HourFormat(s);
 
+    // the clock ticks every second, its text changes only as often as it shows: the same parts give the last text
+    [NonSerialized] private (int Kind, int A, int B) shownParts = (-1, 0, 0);
+    [NonSerialized] private string shown = "";
+
     public string HourFormat(double seconds)
     {
         var span = TimeSpan.FromSeconds(seconds);
-        if (setDayFormat) return string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", (int)Math.Floor(span.TotalDays), span.Hours);
-        if (seconds >= 3600) return string.Format(CultureInfo.InvariantCulture, "{0:N0}h {1:D2}m", span.Hours, span.Minutes);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}m {1:D2}s", span.Minutes, span.Seconds);
+        var parts = setDayFormat ? (0, (int)Math.Floor(span.TotalDays), span.Hours)
+            : seconds >= 3600 ? (1, span.Hours, span.Minutes)
+            : (2, span.Minutes, span.Seconds);
+        if (parts == shownParts) return shown;
+        shownParts = parts;
+        return shown = parts.Item1 switch
+        {
+            0 => string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", parts.Item2, parts.Item3),
+            1 => string.Format(CultureInfo.InvariantCulture, "{0:N0}h {1:D2}m", parts.Item2, parts.Item3),
+            _ => string.Format(CultureInfo.InvariantCulture, "{0:D2}m {1:D2}s", parts.Item2, parts.Item3),
+        };
     }
 }

@@ -41,8 +41,12 @@ public class UITextLoading : Behaviour
         loop?.Kill();
         var text = loadingText;
         var full = loadingString + kDots;
+        int from = loadingString.Length;
+        // each length's text made once: the loop runs for as long as the screen loads
+        var shown = new string[full.Length - from + 1];
+        for (int i = 0; i < shown.Length; i++) shown[i] = full[..(from + i)];
         // the dots type on after the text, which always stays whole
-        loop = Tweens.To(() => loadingString.Length, n => text.text = full[..n], full.Length, duration)
+        loop = Tweens.To(() => from, n => text.text = shown[Math.Clamp(n - from, 0, shown.Length - 1)], full.Length, duration)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetTarget(text);
     }
 }

@@ -97,10 +97,27 @@ public partial class CoreHandler : SingletonMono<CoreHandler>
     /// <summary>The half-second tick: timed shop rotations, regrowing currencies and, with cloud storage, the upload of the queued document updates.</summary>
     public void OnUpdate()
     {
-        foreach (var shop in refreshableShops.ToList())
+        // copies, as a refresh may change the lists; kept between ticks
+        var shops = Copy(refreshableShops, ref shopsTicked);
+        foreach (var shop in shops)
             if (shop.CanRefresh) shop.DoRefreshAsync(false).Forget("Shop refresh");
-        foreach (var currency in growableCurrencies.ToList()) currency.UpdateGrow().Forget("Currency regrowth");
+        shops.Clear();
+        var currencies = Copy(growableCurrencies, ref currenciesTicked);
+        foreach (var currency in currencies) currency.UpdateGrow().Forget("Currency regrowth");
+        currencies.Clear();
         if (GlobalConfig.Ins?.StoreRemoteData == true) korvo.remotedata.RemoteDataManager.Update();
+    }
+
+    [NonSerialized] private List<Shop>? shopsTicked;
+    [NonSerialized] private List<Currency>? currenciesTicked;
+
+    // the kept copy, unless a tick inside a tick holds it: then one of its own
+    private static List<T> Copy<T>(List<T> from, ref List<T>? kept)
+    {
+        var copy = kept is { Count: 0 } free ? free : new List<T>(from.Count);
+        kept ??= copy;
+        copy.AddRange(from);
+        return copy;
     }
 
     /// <summary>Reports a spend as "Use Currency": the size of the applied change as a 64-bit value, saturated.</summary>

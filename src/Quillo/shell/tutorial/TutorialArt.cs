@@ -27,11 +27,13 @@ public static class TutorialArt
     {
         var cache = EngineServices.Get<Cache>();
         if (cache.Hand is { } s) return s;
-        var tex = new Texture2D(HandWidth, HandHeight) { name = "TutorialHand" };
-        for (int y = 0; y < HandHeight; y++)
-            for (int x = 0; x < HandWidth; x++)
-                tex.SetPixel(x, y, HandPixel(x + 0.5f, HandHeight - y - 0.5f));
-        tex.Apply();
+        var tex = Texture2D.Painted(HandWidth, HandHeight, t =>
+        {
+            for (int y = 0; y < HandHeight; y++)
+                for (int x = 0; x < HandWidth; x++)
+                    t.SetPixel(x, y, HandPixel(x + 0.5f, HandHeight - y - 0.5f));
+        });
+        tex.name = "TutorialHand";
         return cache.Hand = Sprite.Create(tex, new Rect(0, 0, HandWidth, HandHeight), Fingertip);
     }
 
@@ -83,18 +85,20 @@ public static class TutorialArt
         var cache = EngineServices.Get<Cache>();
         if (cache.Frame is { } s) return s;
         const int radius = 24, width = 8, size = radius * 2 + 2;
-        var tex = new Texture2D(size, size) { name = "TutorialFrame" };
-        float c = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
-                float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
-                float a = Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(d + width + 0.5f, 0f, 1f);
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            float c = size / 2f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
+                    float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
+                    float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
+                    float a = Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(d + width + 0.5f, 0f, 1f);
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+                }
+        });
+        tex.name = "TutorialFrame";
         return cache.Frame = Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
     }
 }

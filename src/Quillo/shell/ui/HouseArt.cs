@@ -40,21 +40,23 @@ public static class HouseArt
         var outer = StarCorners(size, 1f);
         var hole = StarCorners(size, 0.78f);
         var core = StarCorners(size, 0.5f);
-        var tex = new Texture2D(size, size) { name = ringed ? "Ringed Star" : "Star" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                int inside = 0;
-                for (int sy = 0; sy < 4; sy++)
-                    for (int sx = 0; sx < 4; sx++)
-                    {
-                        var p = new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f);
-                        bool on = InsidePolygon(outer, p) && (!ringed || !InsidePolygon(hole, p) || InsidePolygon(core, p));
-                        if (on) inside++;
-                    }
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, inside / 16f));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    int inside = 0;
+                    for (int sy = 0; sy < 4; sy++)
+                        for (int sx = 0; sx < 4; sx++)
+                        {
+                            var p = new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f);
+                            bool on = InsidePolygon(outer, p) && (!ringed || !InsidePolygon(hole, p) || InsidePolygon(core, p));
+                            if (on) inside++;
+                        }
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, inside / 16f));
+                }
+        });
+        tex.name = ringed ? "Ringed Star" : "Star";
         return cache.Stars[ringed ? 1 : 0] = Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
     }
 
@@ -88,20 +90,22 @@ public static class HouseArt
         if (cache.Rounded.TryGetValue((radius, feather), out var s)) return s;
         int edge = radius + feather;
         int size = edge * 2 + 2;
-        var tex = new Texture2D(size, size) { name = "Rounded" + radius + "_" + feather };
-        float c = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                // the straight part is the two middle texels; the rest is the four corners of radius `radius`
-                float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
-                float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
-                float a = feather > 0 ? Math.Clamp(1f - d / feather, 0f, 1f) : Math.Clamp(0.5f - d, 0f, 1f);
-                if (feather > 0) a *= a;
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            float c = size / 2f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    // the straight part is the two middle texels; the rest is the four corners of radius `radius`
+                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
+                    float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
+                    float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
+                    float a = feather > 0 ? Math.Clamp(1f - d / feather, 0f, 1f) : Math.Clamp(0.5f - d, 0f, 1f);
+                    if (feather > 0) a *= a;
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+                }
+        });
+        tex.name = "Rounded" + radius + "_" + feather;
         return cache.Rounded[(radius, feather)] = Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(edge, edge, edge, edge));
     }
 
@@ -111,21 +115,23 @@ public static class HouseArt
         var cache = EngineServices.Get<Cache>();
         if (cache.Close is { } s) return s;
         const int size = 96;
-        var tex = new Texture2D(size, size) { name = "Close" };
-        float c = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float px = x + 0.5f - c, py = y + 0.5f - c;
-                float disc = Math.Clamp(c - MathF.Sqrt(px * px + py * py), 0f, 1f);
-                // distance to either diagonal, inside a square of 40 % of the disc
-                float along = Math.Max(Math.Abs(px), Math.Abs(py));
-                float cross = Math.Min(Math.Abs(px - py), Math.Abs(px + py)) / MathF.Sqrt(2f);
-                float ink = along < size * 0.2f ? Math.Clamp(4f - cross, 0f, 1f) : 0f;
-                var col = Color.Lerp(Track, Ink, ink);
-                tex.SetPixel(x, y, new Color(col.r, col.g, col.b, disc));
-            }
-        tex.Apply();
+        var tex = Texture2D.Painted(size, size, t =>
+        {
+            float c = size / 2f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float px = x + 0.5f - c, py = y + 0.5f - c;
+                    float disc = Math.Clamp(c - MathF.Sqrt(px * px + py * py), 0f, 1f);
+                    // distance to either diagonal, inside a square of 40 % of the disc
+                    float along = Math.Max(Math.Abs(px), Math.Abs(py));
+                    float cross = Math.Min(Math.Abs(px - py), Math.Abs(px + py)) / MathF.Sqrt(2f);
+                    float ink = along < size * 0.2f ? Math.Clamp(4f - cross, 0f, 1f) : 0f;
+                    var col = Color.Lerp(Track, Ink, ink);
+                    t.SetPixel(x, y, new Color(col.r, col.g, col.b, disc));
+                }
+        });
+        tex.name = "Close";
         return cache.Close = Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
     }
 

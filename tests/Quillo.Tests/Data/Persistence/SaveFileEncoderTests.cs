@@ -49,6 +49,22 @@ public sealed class SaveFileEncoderTests
         Assert.Equal(json, encoder.Decode(Encoding.ASCII.GetBytes(Convert.ToBase64String(theirs)), Password));
     }
 
+    // the processor's AES rounds, where there are any, and the tables give the same ciphertext
+    [Theory]
+    [MemberData(nameof(Lengths))]
+    public void TheProcessorsRoundsAndTheTablesEncryptAlike(int length)
+    {
+        var key = new Rijndael256(RandomNumberGenerator.GetBytes(32));
+        var iv = RandomNumberGenerator.GetBytes(32);
+        var plain = Encoding.UTF8.GetBytes(Text(length, length + 7));
+        var tables = key.EncryptCbc(iv, plain, hardware: false);
+        Assert.Equal(tables, key.EncryptCbc(iv, plain, hardware: true));
+        Assert.Equal(plain, key.DecryptCbc(iv, tables));
+        var salt = RandomNumberGenerator.GetBytes(32);
+        var derived = Rfc2898DeriveBytes.Pbkdf2(Password, salt, 1000, HashAlgorithmName.SHA1, 32);
+        Assert.Equal(ReferenceCipher(true, salt, iv, plain), new Rijndael256(derived).EncryptCbc(iv, plain, hardware: false));
+    }
+
     [Fact]
     public void TheKeyIsDerivedOncePerRunButEveryFileHasItsOwnVector()
     {
