@@ -5,29 +5,32 @@ using Quillo.Engine;
 namespace Quillo.Desktop;
 
 /// <summary>
-/// Reads the loading screen's configuration asset and builds the JSON metadata of every configuration asset and
-/// kind of player data on the thread pool while the window opens and the boot waits, so their first reads and
-/// writes find the reader compiled and the metadata built (building it took most of the boot's long frames).
-/// What it reads is thrown away: each game loads its own copies.
+/// Reads the loading screen's configuration asset on the thread pool while the window opens, so its first read
+/// on the frame thread finds the JSON reader compiled and the type metadata built; after the first frame, builds
+/// the JSON metadata of every kind of player data the same way, so the boot steps that load and save it find it
+/// built (building it took most of the boot's long frames). The boot reads the other configuration assets ahead
+/// itself. What is read here is thrown away: each game loads its own copies.
 /// </summary>
 public static class AssetWarmup
 {
-    public static Task Start(string assetsRoot) => Task.Run(() => Warm(assetsRoot));
-
-    private static void Warm(string assetsRoot)
+    public static Task Start(string assetsRoot) => Task.Run(() =>
     {
-        // the loading screen's asset is read whole, which also compiles the reader
         var file = Path.Combine(assetsRoot, "GameAssets", nameof(GlobalConfig) + ".json");
         try { EngineJson.Deserialize(File.ReadAllText(file), typeof(GlobalConfig)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
         {
             // the game reports a missing or damaged asset itself when it reads it
         }
+    });
+
+    /// <summary>Builds the metadata of every kind of player data on the pool; started once the first frame is shown, which it must not hold back.</summary>
+    public static Task PreparePlayerData() => Task.Run(() =>
+    {
         // a polymorphic base lists the subtypes of the assemblies loaded when its metadata is built: all of ours
-        var types = OwnAssemblies().SelectMany(SafeTypes).Where(t => !t.IsAbstract && !t.ContainsGenericParameters);
-        foreach (var type in types.Where(t => typeof(ScriptableObject).IsAssignableFrom(t) || typeof(BaseUserData).IsAssignableFrom(t)))
-            EngineJson.Prepare(type);
-    }
+        var types = OwnAssemblies().SelectMany(SafeTypes)
+            .Where(t => !t.IsAbstract && !t.ContainsGenericParameters && typeof(BaseUserData).IsAssignableFrom(t));
+        foreach (var type in types) EngineJson.Prepare(type);
+    });
 
     private static List<Assembly> OwnAssemblies()
     {

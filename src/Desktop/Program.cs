@@ -61,7 +61,11 @@ public static class Program
             // the link the app was opened through waits for the cloud start-up to take it
             if (options.Link is { } link) Quillo.Platform.Cloud.DynamicLinks.Receive(link);
             var started = backend;
-            FirstFrameReport.AfterFirstFrame(() => started?.Start());
+            FirstFrameReport.AfterFirstFrame(() =>
+            {
+                started?.Start();
+                AssetWarmup.PreparePlayerData().Forget("Preparing the player data");
+            });
             if (HomeReport.Wanted) HomeReport.Watch();
             host.Run();
             // the tracking server's app-close post gets its second before the in-process server goes away
