@@ -11,6 +11,7 @@ public static class Program
         if (args.Length > 0 && args[0] == StartupBenchmark.Command) return StartupBenchmark.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == HomeBenchmark.Command) return HomeBenchmark.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == BareWindow.Command) return BareWindow.Run();
+        if (args.Length > 0 && args[0] == UI.CardDetailBenchmark.Command) return UI.CardDetailBenchmark.Run(args.Skip(1).ToArray());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -43,13 +43,15 @@ public abstract class LeaderboardStoreTests : IDisposable
         var top = s.Page(Board, All, 0, 100, null);
         Assert.Equal(ranked.Take(100), top.Rows.Select(r => (r.UserId, r.Value)));
         Assert.Equal(ranked.Count, top.MaxRange);
-        for (int i = 0; i < ranked.Count; i++)
-        {
-            var around = s.Around(Board, All, ranked[i].User, 5);
-            Assert.Equal(i + 1, around.Player!.Rank);
-            int from = Math.Max(0, Math.Min(i - 2, ranked.Count - 5));
-            Assert.Equal(ranked.Skip(from).Take(5).Select((r, k) => (r.User, r.Score, from + k + 1)), around.Rows.Select(r => (r.UserId, r.Value, r.Rank)));
-        }
+        // an odd and an even window, the even one not a read's natural size
+        foreach (int rows in new[] { 5, 6 })
+            for (int i = 0; i < ranked.Count; i++)
+            {
+                var around = s.Around(Board, All, ranked[i].User, rows);
+                Assert.Equal(i + 1, around.Player!.Rank);
+                int from = Math.Max(0, Math.Min(i - rows / 2, ranked.Count - rows));
+                Assert.Equal(ranked.Skip(from).Take(rows).Select((r, k) => (r.User, r.Score, from + k + 1)), around.Rows.Select(r => (r.UserId, r.Value, r.Rank)));
+            }
     }
 
     // scores over the whole range: small ones with a bucket each, ties, huge ones in wide buckets

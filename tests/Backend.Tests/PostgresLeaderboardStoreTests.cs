@@ -40,22 +40,26 @@ public sealed class PostgresLeaderboardStoreTests : LeaderboardStoreTests
         }
     }
 
-    // scores of one player already on the board written at once, across buckets: each write moves the buckets
-    // from the value the one before it left, so every other player's rank stays right
+    // scores of one player already on the board written at once, across buckets (each write moves the buckets
+    // from the value the one before it left) or inside one bucket (each write starts from the one before it):
+    // the best or last score is kept and every other player's rank stays right
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task WritesOfOnePlayerAtOnceMoveItsBucketsOnce(bool isOverride)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public async Task WritesOfOnePlayerAtOnceMoveItsBucketsOnce(bool isOverride, bool oneBucket)
     {
         var now = new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
         var all = PeriodKeys.Of(BoardPeriod.AllTime, 0, now);
-        var others = Enumerable.Range(0, 40).Select(i => ("o" + i.ToString("00"), (ulong)(i * 250))).ToList();
+        ulong first = oneBucket ? 1_000_000UL : 1;
+        var others = Enumerable.Range(0, 40).Select(i => ("o" + i.ToString("00"), (ulong)(i * 250) + (oneBucket ? 999_990UL : 0))).ToList();
         foreach (var (user, score) in others) Store.Report("g1:create", user, score, null, false, now);
         using var start = new Barrier(8);
         for (int round = 0; round < 6; round++)
         {
-            Store.Report("g1:create", "p", 1, null, true, now);
-            var sent = Enumerable.Range(1, 8).Select(k => (ulong)(k * 1234 + round * 7)).ToArray();
+            Store.Report("g1:create", "p", first, null, true, now);
+            var sent = Enumerable.Range(1, 8).Select(k => oneBucket ? first + (ulong)(k * 3 + round) : (ulong)(k * 1234 + round * 7)).ToArray();
             await Task.WhenAll(sent.Select(v => Task.Factory.StartNew(() =>
             {
                 start.SignalAndWait();

@@ -24,10 +24,18 @@ public abstract class LeaderboardDialect : IDisposable
 
     /// <summary>
     /// One statement that adds the player's board row when missing, locks the player's score rows of the periods
-    /// "@keys" (board "@b", user "@u"), writes "@v" into each (the higher of the two unless "@o" overrides) where
-    /// it changes, and answers period key, old and new value per row found; none where a database cannot.
+    /// listed in <paramref name="keys"/> (board "@b", user "@u"), writes "@v" into each (the higher of the two unless
+    /// "@o" overrides) where it changes, and answers period key, old and new value per row found; none where a
+    /// database cannot.
     /// </summary>
-    public virtual string? WriteHeldScores => null;
+    public virtual string? WriteHeldScores(string keys) => null;
+
+    /// <summary>
+    /// One statement that writes "@v" as <see cref="WriteHeldScores"/> does only when the player has a score row in
+    /// all "@n" periods listed and none of them would leave its bucket (each old value stays, or lies between "@lo"
+    /// and "@hi", the bounds of the new score's bucket), and answers whether it wrote; none where a database cannot.
+    /// </summary>
+    public virtual string? WriteScoresInPlace(string keys) => null;
 
     /// <summary>After many rows were written at once.</summary>
     public virtual void AfterBulkWrite(DbConnection c) { }

@@ -55,15 +55,27 @@ internal sealed class PostgresLeaderboardDialect : LeaderboardDialect
     // A score post is then two round trips (this statement, and the commit) for a player already on the board.
     // The rows are locked in key order, as every writer locks them, and locked before they are read, so a
     // write that waited on another reads that one's value.
-    public override string WriteHeldScores => """
+    public override string WriteHeldScores(string keys) => $"""
         WITH player AS (INSERT INTO board_players (board, user_id) VALUES (@b, @u) ON CONFLICT (board, user_id) DO NOTHING),
         held AS (
           SELECT period_key, value AS old, CASE WHEN @o THEN @v ELSE greatest(value, @v) END AS next FROM scores
-          WHERE board = @b AND user_id = @u AND period_key = ANY(@keys) ORDER BY period_key FOR UPDATE),
+          WHERE board = @b AND user_id = @u AND period_key IN ({keys}) ORDER BY period_key FOR UPDATE),
         moved AS (
           UPDATE scores s SET value = held.next FROM held
           WHERE s.board = @b AND s.user_id = @u AND s.period_key = held.period_key AND held.next <> held.old)
         SELECT period_key, old, next FROM held
+        """;
+
+    // A post that moves no bucket is then one round trip: the statement runs by itself, its locks held to its end.
+    public override string WriteScoresInPlace(string keys) => $"""
+        WITH held AS (
+          SELECT period_key, value AS old, CASE WHEN @o THEN @v ELSE greatest(value, @v) END AS next FROM scores
+          WHERE board = @b AND user_id = @u AND period_key IN ({keys}) ORDER BY period_key FOR UPDATE),
+        fits AS (SELECT count(*) = @n AND coalesce(bool_and(next = old OR old BETWEEN @lo AND @hi), false) AS fits FROM held),
+        moved AS (
+          UPDATE scores s SET value = held.next FROM held, fits
+          WHERE fits.fits AND s.board = @b AND s.user_id = @u AND s.period_key = held.period_key AND held.next <> held.old)
+        SELECT fits FROM fits
         """;
 
     // two services may move the same row's bucket at once

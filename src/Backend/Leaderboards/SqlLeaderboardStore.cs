@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Numerics;
 using Quillo.Backend.Storage;
 using static Quillo.Backend.Storage.Db;
 
@@ -27,7 +29,11 @@ public class SqlLeaderboardStore : ILeaderboardStore
         """;
     private readonly LeaderboardDialect dialect;
     private readonly DbSessions sessions;
-    private readonly string neighbours, aroundSql, rankSql;
+    private readonly string neighbours, rankSql, rankWithTiesSql;
+    private readonly ConcurrentDictionary<int, string> aroundTexts = new();
+    // the players writing now; past it all are read again
+    private const int MostTokens = 100_000;
+    private readonly ConcurrentDictionary<string, string> tokens = new(StringComparer.Ordinal);
     private readonly BoardPages pages = new();
 
     protected SqlLeaderboardStore(LeaderboardDialect dialect)
@@ -38,8 +44,13 @@ public class SqlLeaderboardStore : ILeaderboardStore
             LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
             WHERE s.board = @b AND s.period_key = @p AND 
             """;
-        aroundSql = AroundSql(dialect.RankIndex);
         rankSql = "SELECT " + RankOf(dialect.RankIndex);
+        rankWithTiesSql = $"""
+            SELECT CAST({AboveBucket}
+              + (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value > @v AND value <= @h) AS bigint),
+              (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id < @u),
+              (SELECT count(*) FROM scores{dialect.RankIndex} WHERE board = @b AND period_key = @p AND value = @v AND user_id > @u)
+            """;
         using (var c = dialect.Open()) dialect.CreateTables(c, CountBuckets);
         sessions = new DbSessions(dialect.Open);
     }
@@ -59,16 +70,29 @@ public class SqlLeaderboardStore : ILeaderboardStore
             Execute(c, "INSERT INTO score_buckets (board, period_key, bucket, players) VALUES (@b, @p, @k, @n)", ("@b", board), ("@p", period), ("@k", bucket), ("@n", players));
     }
 
+    // A player's token never changes once recorded, so the tokens read are kept: a known player's write asks the
+    // database nothing before it writes, whichever process recorded the token.
     public string? TokenOf(string userId)
     {
-        using var c = sessions.Rent();
-        return Scalar(c, "SELECT token FROM players WHERE user_id = @u", ("@u", userId)) as string;
+        if (tokens.TryGetValue(userId, out var kept)) return kept;
+        string? token;
+        using (var c = sessions.Rent()) token = Scalar(c, "SELECT token FROM players WHERE user_id = @u", ("@u", userId)) as string;
+        if (token is not null) KeepToken(userId, token);
+        return token;
     }
 
     public bool AddPlayer(string userId, string token)
     {
-        using var c = sessions.Rent();
-        return Execute(c, "INSERT INTO players (user_id, token) VALUES (@u, @t) ON CONFLICT (user_id) DO NOTHING", ("@u", userId), ("@t", token)) == 1;
+        bool added;
+        using (var c = sessions.Rent()) added = Execute(c, "INSERT INTO players (user_id, token) VALUES (@u, @t) ON CONFLICT (user_id) DO NOTHING", ("@u", userId), ("@t", token)) == 1;
+        if (added) KeepToken(userId, token);
+        return added;
+    }
+
+    private void KeepToken(string userId, string token)
+    {
+        if (tokens.Count >= MostTokens) tokens.Clear();
+        tokens[userId] = token;
     }
 
     public void Report(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
@@ -80,9 +104,10 @@ public class SqlLeaderboardStore : ILeaderboardStore
     private void Write(string board, string userId, ulong score, string? metadata, bool isOverride, DateTimeOffset now)
     {
         using var c = sessions.Rent();
-        using var tx = c.BeginTransaction();
         var keys = PeriodKeys.Current(now).Select(p => p.Key).ToArray();
-        var written = dialect.WriteHeldScores is { } write ? WriteHeld(c, write, board, keys, userId, score, isOverride) : null;
+        if (string.IsNullOrEmpty(metadata) && WroteInPlace(c, board, keys, userId, score, isOverride)) return;
+        using var tx = c.BeginTransaction();
+        var written = WriteHeld(c, board, keys, userId, score, isOverride);
         if (written is null) EnsureBoardPlayer(c, board, userId);
         if (!string.IsNullOrEmpty(metadata))
             Execute(c, "UPDATE board_players SET metadata = @m WHERE board = @b AND user_id = @u", ("@m", metadata), ("@b", board), ("@u", userId));
@@ -150,7 +175,7 @@ public class SqlLeaderboardStore : ILeaderboardStore
             // could reach (maxRow - 1 rows, the player at an end of the board), the ties first.
             var sides = new List<BoardRow>[] { new(), new(), new(), new() };
             place = 0;
-            using (var r = Reader(c, aroundSql, [.. rank, ("@n", maxRow - 1)]))
+            using (var r = Reader(c, AroundSql(maxRow - 1), rank))
                 while (r.Read())
                 {
                     int part = Convert.ToInt32(r.GetValue(0));
@@ -163,13 +188,21 @@ public class SqlLeaderboardStore : ILeaderboardStore
         }
         else
         {
-            // where a statement costs no round trip, the rank first and then only the rows the window takes
-            place = (int)Convert.ToInt64(Scalar(c, rankSql, rank)) + 1;
+            // where a statement costs no round trip, the rank first and then only the rows the window takes; the
+            // ties on either side are counted with the rank, so a side without ties reads only the scores beyond
+            long tiesBefore, tiesAfter;
+            using (var r = Reader(c, rankWithTiesSql, rank))
+            {
+                r.Read();
+                (place, tiesBefore, tiesAfter) = ((int)(r.GetInt64(0) + r.GetInt64(1)) + 1, r.GetInt64(1), r.GetInt64(2));
+            }
             var (above, below) = Window(place, total, maxRow);
-            up = Read(c, 0, neighbours + "s.value = @v AND s.user_id < @u ORDER BY s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", above));
+            up = tiesBefore == 0 || above == 0 ? new List<BoardRow>()
+                : Read(c, 0, neighbours + "s.value = @v AND s.user_id < @u ORDER BY s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", above));
             if (up.Count < above)
                 up.AddRange(Read(c, 0, neighbours + "s.value > @v ORDER BY s.value ASC, s.user_id DESC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@n", above - up.Count)));
-            down = Read(c, 0, neighbours + "s.value = @v AND s.user_id > @u ORDER BY s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", below));
+            down = tiesAfter == 0 || below == 0 ? new List<BoardRow>()
+                : Read(c, 0, neighbours + "s.value = @v AND s.user_id > @u ORDER BY s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@u", userId), ("@n", below));
             if (down.Count < below)
                 down.AddRange(Read(c, 0, neighbours + "s.value < @v ORDER BY s.value DESC, s.user_id ASC LIMIT @n", ("@b", board), ("@p", periodKey), ("@v", stored), ("@n", below - down.Count)));
         }
@@ -280,10 +313,27 @@ public class SqlLeaderboardStore : ILeaderboardStore
     // The dialect's one statement for a player already on the board: it adds the player's board row when missing,
     // locks and writes the held scores of these periods, and answers each with its old and new value; the buckets
     // then move where a score left its bucket. The periods it did not answer have no row yet.
-    private static HashSet<string> WriteHeld(DbSession c, string sql, string board, string[] keys, string userId, ulong score, bool isOverride)
+    // The usual post, a player with a row in every period whose new score stays in the bucket it is in (or is
+    // no higher), changes scores alone: where the dialect has one statement for it, that statement is the whole
+    // write, atomic by itself. It changes nothing when the post needs more, and the write runs in full.
+    private bool WroteInPlace(DbSession c, string board, string[] keys, string userId, ulong score, bool isOverride)
     {
+        var names = keys.Select((_, i) => "@k" + i).ToArray();
+        if (dialect.WriteScoresInPlace(string.Join(", ", names)) is not { } sql) return false;
+        var (low, high) = ScoreBuckets.Bounds(ScoreBuckets.Of(score));
+        (string, object)[] args = [("@b", board), ("@u", userId), .. keys.Select((k, i) => (names[i], (object)k)), ("@o", isOverride), ("@v", Stored(score)),
+            ("@n", keys.Length), ("@lo", Stored(low)), ("@hi", Stored(high))];
+        return Scalar(c, sql, args) is true;
+    }
+
+    // The keys are listed one parameter each: an array parameter left PostgreSQL planning the statement every time.
+    private HashSet<string>? WriteHeld(DbSession c, string board, string[] keys, string userId, ulong score, bool isOverride)
+    {
+        var names = keys.Select((_, i) => "@k" + i).ToArray();
+        if (dialect.WriteHeldScores(string.Join(", ", names)) is not { } sql) return null;
         var moves = new List<(string Key, ulong Was, ulong Next)>();
-        using (var r = Reader(c, sql, ("@b", board), ("@u", userId), ("@keys", keys), ("@o", isOverride), ("@v", Stored(score))))
+        (string, object)[] args = [("@b", board), ("@u", userId), .. keys.Select((k, i) => (names[i], (object)k)), ("@o", isOverride), ("@v", Stored(score))];
+        using (var r = Reader(c, sql, args))
             while (r.Read()) moves.Add((r.GetString(0), Score(r.GetInt64(1)), Score(r.GetInt64(2))));
         var written = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, was, next) in moves)
@@ -364,12 +414,17 @@ public class SqlLeaderboardStore : ILeaderboardStore
 
     // The players above (part 0), then the nearest rows on each side, nearest first: ties before the player
     // (1), scores above (2), ties after it (3), scores below (4). Each side is read from the player's place in the index.
-    private static string AroundSql(string rankIndex)
+    // The limit is written into the text, rounded up to a power of two so that a handful of texts serve every
+    // window: with the limit a parameter, PostgreSQL judged its kept plan too costly and planned every read again.
+    private string AroundSql(int rows) =>
+        aroundTexts.GetOrAdd(rows <= 0 ? 0 : (int)BitOperations.RoundUpToPowerOf2((uint)rows), n => AroundSql(dialect.RankIndex, n));
+
+    private static string AroundSql(string rankIndex, int limit)
     {
         string Side(int part, string where, string order) => $"""
             SELECT * FROM (SELECT {part} AS part, s.user_id, s.value, coalesce(bp.name, '') AS name, coalesce(bp.metadata, '') AS metadata FROM scores s{rankIndex}
               LEFT JOIN board_players bp ON bp.board = s.board AND bp.user_id = s.user_id
-              WHERE s.board = @b AND s.period_key = @p AND {where} ORDER BY {order} LIMIT @n) side{part}
+              WHERE s.board = @b AND s.period_key = @p AND {where} ORDER BY {order} LIMIT {limit}) side{part}
             """;
         return $"""
             SELECT part, user_id, value, name, metadata FROM (

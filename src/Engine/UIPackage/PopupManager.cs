@@ -27,6 +27,9 @@ public static class PopupManager
 
     public static bool IsRegistered(string name) => S.Builders.ContainsKey(name);
 
+    /// <summary>Runs the named popup's builder now, unless it ran already, so its first show only copies the template.</summary>
+    public static void Prepare(string name) => Template(name);
+
     public static IEnumerable<string> PopupNames => S.Builders.Keys;
 
     /// <summary>A new instance of the named popup under the popup canvas, not shown yet; none when the name is not registered.</summary>

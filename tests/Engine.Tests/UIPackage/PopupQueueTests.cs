@@ -160,6 +160,31 @@ public class PopupQueueTests
     }
 
     [Fact]
+    public void A_prepared_popup_runs_its_builder_once_ahead_and_its_shows_copy_the_template()
+    {
+        using var host = new HeadlessHost();
+        int built = 0;
+        PopupManager.RegisterPopup("Counted", () =>
+        {
+            built++;
+            var go = new GameObject("Counted", typeof(RectTransform));
+            go.AddComponent<UIPopup>();
+            return go;
+        });
+        PopupManager.Prepare("Counted");
+        PopupManager.Prepare("Counted");
+        Assert.Equal(1, built);
+        var a = PopupManager.GetPopup("Counted")!;
+        var b = PopupManager.GetPopup("Counted")!;
+        Assert.Equal(1, built);
+        Assert.NotSame(a, b);
+        Assert.Equal("Counted", a.PopupName);
+        // a name nobody registered prepares nothing
+        PopupManager.Prepare("Nope");
+        Assert.Null(PopupManager.GetPopup("Nope"));
+    }
+
+    [Fact]
     public void A_popup_raises_its_animation_events_in_order_lists_as_visible_and_goes_after_hiding()
     {
         using var host = Game(out _);

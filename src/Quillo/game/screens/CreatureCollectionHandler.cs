@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillo.Engine;
+using Quillo.Engine.UIPackage;
 
 /// <summary>
 /// The collection screen's component: rebuilds the grid after an ascension and offers the first-card tip once the
@@ -19,6 +20,8 @@ public class CreatureCollectionHandler : Behaviour
     protected override void OnEnable()
     {
         GameBroker.Subscribe(GameDefine.kOnUpdateAfterAscension, OnAscension, false);
+        // built while the screen comes in, not in the frame of the first tap on a card
+        PopupManager.Prepare(CardDetailPopup.PopupName);
         if (!TutorialTipHelper.IsPlayed(TutorialTip.ViewCardDetail)) StartCoroutine(OfferFirstCardTip());
     }
 
