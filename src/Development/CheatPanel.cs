@@ -100,17 +100,12 @@ public static class CheatPanel
     /// <summary>The "Cheats" pill beside the live-ops one on the home screen; hidden, with the other developer pills, in clip mode.</summary>
     private static void HomeButton(Transform canvas)
     {
-        var content = canvas.Find(MainScene.ScreensName + "/" + GameGroupState.Home + " Screen/" + MainScene.HomeContentName);
-        if (content is null) return;
-        var rt = Child(content, OpenButtonName, new Vector2(320, -780), new Vector2(200, 64));
-        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(184, 48)).raycastTarget = false;
-        var package = rt.gameObject.AddComponent<UIButton>();
+        if (DeveloperWidgets.HomeContent(canvas) is not { } content) return;
+        var pill = DeveloperWidgets.Pill(content, OpenButtonName, Title, new Vector2(320, -780), 200).gameObject;
+        var package = pill.AddComponent<UIButton>();
         package.ButtonCategory = "Cheat";
         package.ButtonName = Title;
-        rt.gameObject.AddComponent<UIGameCheatButton>().button = package;
+        pill.AddComponent<UIGameCheatButton>().button = package;
 
         var clip = content.gameObject.AddComponent<CheatChangeUIForClip>();
         foreach (var name in new[] { OpenButtonName, LiveOpsShowcase.OpenButtonName, DevToolsScreen.OpenButtonName, ShellShowcase.ShowcaseButtonName })

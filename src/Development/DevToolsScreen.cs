@@ -23,12 +23,7 @@ public static partial class DevToolsScreen
     public const string Title = "Tools";
     public const string RefusedLog = "The tools screen (--scene tools) needs a profile with cheats on, such as --profile Development; the game starts as usual";
 
-    public static readonly Vector2 PageSize = new(1000, 1424);
-
-    private const float TitleY = 800f;
-    private const float TabsY = 664f;
-    private const float TabHeight = 104f;
-    private static readonly Vector2 PageCentre = new(0, -128);
+    public static readonly Vector2 PageSize = DeveloperWidgets.PageSize;
 
     /// <summary>Whether "--scene tools" (the setting "scene") asked for this screen.</summary>
     public static bool Requested => LiveOpsShowcase.IsRequested(SceneName);
@@ -39,28 +34,13 @@ public static partial class DevToolsScreen
     /// </summary>
     public static void Build(Transform canvas)
     {
-        if (GlobalConfig.Ins?.CheatEnabled != true)
-        {
-            if (Requested) Debug.LogWarning(RefusedLog);
-            return;
-        }
-        var root = Stretched(canvas, RootName);
-        var bg = root.gameObject.AddComponent<Image>();
-        bg.sprite = Sprite.FromTexture(BackgroundArt.Gradient());
-        Label(root, "Title", Title, 72, Color.white, new Vector2(0, TitleY), new Vector2(640, 108), bold: true);
-        BackButton(root);
-        var pages = Child(root, PagesName, PageCentre, PageSize);
-        var built = new List<(string title, RectTransform page)>();
-        foreach (var (title, fill) in new (string, Action<RectTransform>)[]
+        if (!DeveloperWidgets.CheatsOn(Requested, RefusedLog)) return;
+        var root = DeveloperWidgets.Layer(canvas, RootName, Title);
+        DeveloperWidgets.BackButton(root, BackName);
+        DeveloperWidgets.TabbedPages(root, PagesName, TabsName, new (string, Action<RectTransform>)[]
         {
             ("Names", NamesPage), ("UI Edit", UIEditPage), ("Camera", CameraPage), ("Merge", MergePage),
-        })
-        {
-            var page = Child(pages, title + " Page", Vector2.Zero, PageSize);
-            fill(page);
-            built.Add((title, page));
-        }
-        LiveOpsShowcase.TabStrip(root, TabsName, new Vector2(0, TabsY), 1000, TabHeight, built);
+        });
         OpenButton(canvas);
         if (Requested) root.gameObject.AddComponent<OpenOnArrival>().open = () => Open();
         root.gameObject.SetActive(false);
@@ -84,23 +64,8 @@ public static partial class DevToolsScreen
 
     private static void OpenButton(Transform canvas)
     {
-        if (canvas.Find(MainScene.ScreensName + "/" + GameGroupState.Home + " Screen/" + MainScene.HomeContentName) is not { } home) return;
+        if (DeveloperWidgets.HomeContent(canvas) is not { } home) return;
         // the left of the developer pills, across from the cheats
-        var rt = Child(home, OpenButtonName, new Vector2(-320, -780), new Vector2(200, 64));
-        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(184, 48)).raycastTarget = false;
-        button.onClick.AddListener(() => Open());
-    }
-
-    private static void BackButton(RectTransform root)
-    {
-        var rt = Child(root, BackName, new Vector2(-436, TitleY), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true);
-        button.onClick.AddListener(() => root.gameObject.SetActive(false));
+        DeveloperWidgets.Pill(home, OpenButtonName, Title, new Vector2(-320, -780), 200).onClick.AddListener(() => Open());
     }
 }

@@ -28,12 +28,7 @@ public static partial class LiveOpsShowcase
     public const string RefusedLog = "The live-ops showcase (--scene live-ops) needs a profile with cheats on, such as --profile Development; the game starts as usual";
 
     /// <summary>The area each section fills: under the title and the tabs, above the banner's strip and the safe area.</summary>
-    public static readonly Vector2 PageSize = new(1000, 1424);
-
-    private const float TitleY = 800f;
-    private const float TabsY = 664f;
-    private const float TabHeight = 104f;
-    private static readonly Vector2 PageCentre = new(0, -128);
+    public static readonly Vector2 PageSize = DeveloperWidgets.PageSize;
 
     /// <summary>Marks a static <c>void Name(RectTransform page)</c> of this class as a section: its tab title and its place.</summary>
     [AttributeUsage(AttributeTargets.Method)]
@@ -87,26 +82,12 @@ public static partial class LiveOpsShowcase
     /// </summary>
     public static void Build(Transform canvas)
     {
-        if (GlobalConfig.Ins?.CheatEnabled != true)
-        {
-            if (Requested) Debug.LogWarning(RefusedLog);
-            return;
-        }
+        if (!DeveloperWidgets.CheatsOn(Requested, RefusedLog)) return;
         AuthorChestIcons();
-        var root = Stretched(canvas, RootName);
-        var bg = root.gameObject.AddComponent<Image>();
-        bg.sprite = Sprite.FromTexture(BackgroundArt.Gradient());
-        Label(root, "Title", Title, 72, Color.white, new Vector2(0, TitleY), new Vector2(640, 108), bold: true);
-        BackButton(root);
-        var pages = Child(root, PagesName, PageCentre, PageSize);
-        var built = new List<(string title, RectTransform page)>();
-        foreach (var (method, mark) in Sections())
-        {
-            var page = Child(pages, mark.Title + " Page", Vector2.Zero, PageSize);
-            method.Invoke(null, new object[] { page });
-            built.Add((mark.Title, page));
-        }
-        TabStrip(root, TabsName, new Vector2(0, TabsY), 1000, TabHeight, built);
+        var root = DeveloperWidgets.Layer(canvas, RootName, Title);
+        DeveloperWidgets.BackButton(root, BackName);
+        DeveloperWidgets.TabbedPages(root, PagesName, TabsName, Sections().Select(s =>
+            (s.mark.Title, (Action<RectTransform>)(page => s.method.Invoke(null, new object[] { page })))));
         OpenButton(canvas);
         if (Requested) root.gameObject.AddComponent<OpenOnArrival>().open = () => Open();
         root.gameObject.SetActive(false);
@@ -132,23 +113,8 @@ public static partial class LiveOpsShowcase
     // a way back in from the home screen, beside the shell's own showcase
     private static void OpenButton(Transform canvas)
     {
-        if (canvas.Find(MainScene.ScreensName + "/" + GameGroupState.Home + " Screen/" + MainScene.HomeContentName) is not { } home) return;
-        var rt = Child(home, OpenButtonName, new Vector2(0, -780), new Vector2(240, 64));
-        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Caption", Title, 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(224, 48)).raycastTarget = false;
-        button.onClick.AddListener(() => Open());
-    }
-
-    private static void BackButton(RectTransform root)
-    {
-        var rt = Child(root, BackName, new Vector2(-436, TitleY), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true);
-        button.onClick.AddListener(() => root.gameObject.SetActive(false));
+        if (DeveloperWidgets.HomeContent(canvas) is not { } home) return;
+        DeveloperWidgets.Pill(home, OpenButtonName, Title, new Vector2(0, -780), 240).onClick.AddListener(() => Open());
     }
 
     /// <summary>

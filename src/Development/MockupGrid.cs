@@ -26,7 +26,6 @@ public static class MockupGrid
 
     private static readonly Vector2 PanelSize = new(1000, 1264);
     private static readonly Vector2 Cell = new(192, 192);
-    private const float TitleY = 800f;
 
     /// <summary>Whether "--scene mockup" (the setting "scene") asked for the grid.</summary>
     public static bool Requested => LiveOpsShowcase.IsRequested(SceneName);
@@ -34,17 +33,11 @@ public static class MockupGrid
     /// <summary>Builds the layer, closed, under <paramref name="canvas"/> when cheats are on; otherwise a request for it is refused with one log line.</summary>
     public static void Build(Transform canvas)
     {
-        if (GlobalConfig.Ins?.CheatEnabled != true)
-        {
-            if (Requested) Debug.LogWarning(RefusedLog);
-            return;
-        }
-        var root = Stretched(canvas, RootName);
-        root.gameObject.AddComponent<Image>().sprite = Sprite.FromTexture(BackgroundArt.Gradient());
-        Label(root, "Title", Title, 72, Color.white, new Vector2(0, TitleY), new Vector2(640, 108), bold: true);
+        if (!DeveloperWidgets.CheatsOn(Requested, RefusedLog)) return;
+        var root = DeveloperWidgets.Layer(canvas, RootName, Title);
         Label(root, "Hint", "A father screen drawn from the tile kinds: tap a free tile to start its countdown", 32,
             new Color(1f, 1f, 1f, 0.7f), new Vector2(0, 688), new Vector2(960, 96)).horizontalOverflow = HorizontalWrapMode.Wrap;
-        BackButton(root);
+        DeveloperWidgets.BackButton(root, BackName);
 
         var panel = Child(root, "Panel", new Vector2(0, -8), PanelSize);
         Panel(panel, PanelSize);
@@ -120,15 +113,5 @@ public static class MockupGrid
         HouseArt.RoundedImage(rt.gameObject, colour, 24).raycastTarget = false;
         Label(rt, "Text", text, 28, Color.white, Vector2.Zero, new Vector2(136, 44), bold: true);
         return rt.gameObject;
-    }
-
-    private static void BackButton(RectTransform root)
-    {
-        var rt = Child(root, BackName, new Vector2(-436, TitleY), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Panel, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true);
-        button.onClick.AddListener(() => root.gameObject.SetActive(false));
     }
 }

@@ -27,15 +27,8 @@ public static partial class ShellShowcase
         SeasonArt.AuthorStatIcons();
         if (UserPropertyAsset.Ins?.FindStat(UserProperty.kVip) is { } vip) vip.displayIcon ??= PackageArt.VipBadge();
         AuthorPackageIcons();
-        var root = Stretched(home, StoreName);
-        root.gameObject.AddComponent<Image>().sprite = Sprite.FromTexture(BackgroundArt.Gradient());
-        Label(root, "Title", "Store", 72, Color.white, new Vector2(0, 560), new Vector2(640, 108), bold: true);
-        var close = Child(root, StoreCloseName, new Vector2(436, 560), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(close.gameObject, HouseArt.Panel, 56);
-        var closeButton = close.gameObject.AddComponent<Button>();
-        closeButton.targetGraphic = face;
-        Label(close, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true).raycastTarget = false;
-        closeButton.onClick.AddListener(() => root.gameObject.SetActive(false));
+        var root = DeveloperWidgets.Layer(home, StoreName, "Store", TitleY);
+        DeveloperWidgets.BackButton(root, StoreCloseName, CloseAt);
         RestoreButton(root);
 
         var content = StoreList(root);
@@ -82,10 +75,8 @@ public static partial class ShellShowcase
 
     private static Button StoreButton(Transform showcase)
     {
-        var rt = Child(showcase, StoreButtonName, StoreButtonAt, new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
+        var button = DeveloperWidgets.RoundButton(showcase, StoreButtonName, StoreButtonAt, HouseArt.Accent);
+        var rt = (RectTransform)button.transform;
         // a small shopping bag: its body and its handle
         MainScene.Bar(rt, new Vector2(0, -10), new Vector2(56, 48), Color.white, 0);
         var handle = Child(rt, "Handle", new Vector2(0, 22), new Vector2(32, 28));
@@ -104,10 +95,7 @@ public static partial class ShellShowcase
 
     private static void RestoreButton(Transform root)
     {
-        var rt = Child(root, RestoreName, new Vector2(-384, 560), new Vector2(216, 72));
-        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.16f), 36);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
+        var rt = DeveloperWidgets.FacedButton(root, RestoreName, new Vector2(-384, TitleY), new Vector2(216, 72), new Color(1f, 1f, 1f, 0.16f), 36).transform;
         Label(rt, "Caption", "Restore", 28, Color.white, Vector2.Zero, new Vector2(200, 56), bold: true).raycastTarget = false;
         rt.gameObject.AddComponent<UIIAPRestore>();
     }

@@ -29,6 +29,9 @@ public static partial class ShellShowcase
     public const int AdRewardCoins = 25;
     // across from the demo reward, whose place is where gains burst out towards the counters
     private static readonly Vector2 WatchAdAt = new(436, 280);
+    // the showcase and its store put their title lower than the developer layers, under the counters
+    private const float TitleY = 560f;
+    private static readonly Vector2 CloseAt = new(436, TitleY);
 
     /// <summary>Builds the layer, shut, over the home screen of the main scene's <paramref name="canvas"/>.</summary>
     public static void Build(Transform canvas)
@@ -53,37 +56,18 @@ public static partial class ShellShowcase
 
     private static Transform Showcase(Transform home)
     {
-        var root = Stretched(home, ShowcaseName);
-        var bg = root.gameObject.AddComponent<Image>();
-        bg.sprite = Sprite.FromTexture(BackgroundArt.Gradient());
-        Label(root, "Title", "Showcase", 72, Color.white, new Vector2(0, 560), new Vector2(640, 108), bold: true);
-        var close = Child(root, ShowcaseCloseName, new Vector2(436, 560), new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(close.gameObject, HouseArt.Panel, 56);
-        var button = close.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(close, "Mark", "<", 56, HouseArt.Indigo, Vector2.Zero, new Vector2(96, 96), bold: true).raycastTarget = false;
-        button.onClick.AddListener(() => root.gameObject.SetActive(false));
-        if (home.Find(MainScene.HomeContentName) is { } content) ShowcaseButton(content).onClick.AddListener(() => root.gameObject.SetActive(true));
+        var root = DeveloperWidgets.Layer(home, ShowcaseName, "Showcase", TitleY);
+        DeveloperWidgets.BackButton(root, ShowcaseCloseName, CloseAt);
+        if (home.Find(MainScene.HomeContentName) is { } content)
+            DeveloperWidgets.Pill(content, ShowcaseButtonName, "Showcase", new Vector2(0, -700), 240).onClick.AddListener(() => root.gameObject.SetActive(true));
         return root;
-    }
-
-    private static Button ShowcaseButton(Transform parent)
-    {
-        var rt = Child(parent, ShowcaseButtonName, new Vector2(0, -700), new Vector2(240, 64));
-        var face = HouseArt.RoundedImage(rt.gameObject, new Color(1f, 1f, 1f, 0.12f), 32);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        Label(rt, "Caption", "Showcase", 28, new Color(1f, 1f, 1f, 0.7f), Vector2.Zero, new Vector2(224, 48)).raycastTarget = false;
-        return button;
     }
 
     /// <summary>A round button with the coin on it and a short caption below, where the gains burst out.</summary>
     private static void DemoRewardButton(Transform showcase, Sprite? coin)
     {
-        var rt = Child(showcase, DemoRewardName, MainScene.CollectFrom, new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
+        var button = DeveloperWidgets.RoundButton(showcase, DemoRewardName, MainScene.CollectFrom, HouseArt.Accent);
+        var rt = button.transform;
         var icon = Child(rt, "Coin", Vector2.Zero, new Vector2(80, 80)).gameObject.AddComponent<Image>();
         icon.sprite = coin;
         icon.preserveAspect = true;
@@ -96,10 +80,7 @@ public static partial class ShellShowcase
     /// <summary>A round "Watch ad" button that plays a rewarded test ad and pays coins once it was watched to its end.</summary>
     private static void WatchAdButton(Transform showcase)
     {
-        var rt = Child(showcase, WatchAdName, WatchAdAt, new Vector2(112, 112));
-        var face = HouseArt.RoundedImage(rt.gameObject, HouseArt.Accent, 56);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
+        var rt = DeveloperWidgets.RoundButton(showcase, WatchAdName, WatchAdAt, HouseArt.Accent).transform;
         Label(rt, "Mark", "AD", 40, Color.white, Vector2.Zero, new Vector2(112, 60), bold: true);
         Label(rt, "Caption", "Watch ad", 28, Color.white, new Vector2(0, -80), new Vector2(208, 40), bold: true);
         var package = rt.gameObject.AddComponent<UIButton>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using korvo;
 using static Quillo.Tests.Support.JsonTree;
 
@@ -47,6 +48,19 @@ public sealed class JsonHelperTests
         { "[}]", Arr((object?)null) },
         { "{\"a\":tru}", Obj(("a", null)) },
         { "[1,2]]]", Arr(1L, 2L) },
+        { "[true,false,null,true]", Arr(true, false, null, true) },
+        // objects alike, then names that begin or end like the last object's, in other places, escaped
+        {
+            "[{\"ab\":1,\"c\":2},{\"ab\":1,\"c\":2},{\"abc\":3,\"c\":4},{\"a\":5},{\"ab\":6,\"c\":7,\"d\":8},{\"c\":9,\"ab\":10},{\"\":11,\"ab\":{\"ab\":12}}]",
+            Arr(Obj(("ab", 1L), ("c", 2L)), Obj(("ab", 1L), ("c", 2L)), Obj(("abc", 3L), ("c", 4L)), Obj(("a", 5L)),
+                Obj(("ab", 6L), ("c", 7L), ("d", 8L)), Obj(("c", 9L), ("ab", 10L)), Obj(("", 11L), ("ab", Obj(("ab", 12L)))))
+        },
+        { "[{\"a\\\"b\":1},{\"a\\\"b\":2,\"a\":3},{\"a\":4,\"a\\\"b\":5},{\"a\":6}]", Arr(Obj(("a\"b", 1L)), Obj(("a\"b", 2L), ("a", 3L)), Obj(("a", 4L), ("a\"b", 5L)), Obj(("a", 6L))) },
+        { "[{\"a\\\"b\":1},{\"a\"b\":2}]", null },
+        { "{\"t\":true}", Obj(("t", true)) },
+        { "[truex,1]", null },
+        { "[nul]", null },
+        { "[false\u00a0,null\t]", Arr(false, null) },
     };
 
     [Theory]
@@ -82,6 +96,26 @@ public sealed class JsonHelperTests
         AssertSame(expected, JsonHelper.Deserialize(json));
 
     [Fact]
+    public void NumbersWithAPointReadAsTheNearestDoubleInEveryWriting()
+    {
+        var random = new System.Random(39);
+        var values = new List<double> { 0.1, 1.0 / 3, 5e-324, double.MaxValue, -double.Epsilon, 2.2250738585072014E-308, 9007199254740993 };
+        for (int i = 0; i < 2000; i++) values.Add(BitConverter.Int64BitsToDouble(random.NextInt64()));
+        foreach (var value in values.Where(double.IsFinite))
+        {
+            foreach (var format in new[] { "R", "E16", "E3", "F2", "0.0#################e0" })
+            {
+                var text = value.ToString(format, CultureInfo.InvariantCulture);
+                if (!text.Contains('.')) continue;
+                // rounded up past the largest double, the writing reads as the largest
+                double expected = Math.Clamp(double.Parse(text, CultureInfo.InvariantCulture), double.MinValue, double.MaxValue);
+                AssertSame(expected, JsonHelper.Deserialize(text));
+                AssertSame(Arr(expected, true), JsonHelper.Deserialize($"[{text},true]"));
+            }
+        }
+    }
+
+    [Fact]
     public void WholeNumbersBeyondTheDoubleRangeAreTheLargestDouble()
     {
         AssertSame(double.MaxValue, JsonHelper.Deserialize("1" + new string('0', 400)));
@@ -104,7 +138,32 @@ public sealed class JsonHelperTests
     [InlineData("-", 0L)]
     [InlineData("1-2", 0L)]
     [InlineData("-NaN", 0L)]
+    [InlineData("007", 7L)]
+    [InlineData("1a", 0L)]
+    [InlineData("123456789012345678x", 0L)]
+    [InlineData("12345\u00a0", 12345L)]
+    [InlineData("1234567890123456789", 1234567890123456789L)]
     public void WholeNumbersAre64BitIntegers(string json, long expected) => AssertSame(expected, JsonHelper.Deserialize(json));
+
+    // Readings keep their working lists for the next one on the same thread: a failed reading, or readings on
+    // many threads at once, leave nothing behind in the next.
+    [Fact]
+    public void EachReadingStartsAfreshAfterAFailedOneAndBesideOthers()
+    {
+        Assert.Throws<FormatException>(() => JsonHelper.Deserialize("[{\"a\":[1,{\"b\":\"\\uZZZZ\"}]}]"));
+        Assert.Throws<FormatException>(() => JsonHelper.Deserialize(new string('[', JsonHelper.MaxDepth + 1)));
+        AssertSame(Arr(Obj(("a", 1L)), Obj(("a", "x"))), JsonHelper.Deserialize("[{\"a\":1},{\"a\":\"x\"}]"));
+
+        var documents = Enumerable.Range(0, 8)
+            .Select(d => $"[{string.Join(",", Enumerable.Range(0, 50).Select(i => $"{{\"k{d % 3}\":{d * 1000 + i},\"s\":\"t{d}-{i}\",\"l\":[{i},{d}.5]}}"))}]")
+            .ToArray();
+        var expected = documents.Select(JsonHelper.Deserialize).ToArray();
+        Parallel.For(0, 400, new ParallelOptions { MaxDegreeOfParallelism = 8 }, n =>
+        {
+            int d = n % documents.Length;
+            AssertSame(expected[d], JsonHelper.Deserialize(documents[d]));
+        });
+    }
 
     [Fact]
     public void WordsAndFlags()

@@ -56,6 +56,53 @@ public sealed class JsonMapTests
         Assert.Equal(true, map["extra"]);
     }
 
+    // Objects read with the same names share them; a change to one object's names leaves its siblings as read.
+    [Theory]
+    [InlineData(3, "add")]
+    [InlineData(3, "remove")]
+    [InlineData(3, "set")]
+    [InlineData(3, "clear")]
+    [InlineData(12, "add")]
+    [InlineData(12, "remove")]
+    [InlineData(12, "set")]
+    [InlineData(12, "clear")]
+    public void AChangeToOneObjectReadLeavesTheObjectsReadAlikeAsTheyWere(int size, string change)
+    {
+        var body = string.Join(",", Enumerable.Range(0, size).Select(i => $"\"k{i}\":{i}"));
+        var list = (List<object?>)JsonHelper.Deserialize($"[{{{body}}},{{{body}}},{{{body}}}]")!;
+        var (changed, sibling) = ((JsonMap)list[0]!, (JsonMap)list[1]!);
+        switch (change)
+        {
+            case "add": changed.Add("extra", true); break;
+            case "remove": Assert.True(changed.Remove("k1")); break;
+            case "set": changed["k1"] = "one"; break;
+            case "clear": changed.Clear(); changed["k1"] = "again"; break;
+        }
+
+        foreach (var map in new[] { sibling, (JsonMap)list[2]! })
+        {
+            Assert.Equal(Enumerable.Range(0, size).Select(i => "k" + i), map.Keys);
+            Assert.Equal(Enumerable.Range(0, size).Select(i => (object?)(long)i), map.Values);
+            Assert.False(map.ContainsKey("extra"));
+            Assert.Equal(1L, map["k1"]);
+            Assert.Equal(size - 1L, map["k" + (size - 1)]);
+        }
+        var expected = change switch
+        {
+            "add" => Enumerable.Range(0, size).Select(i => "k" + i).Append("extra"),
+            "remove" => Enumerable.Range(0, size).Where(i => i != 1).Select(i => "k" + i),
+            "clear" => ["k1"],
+            _ => Enumerable.Range(0, size).Select(i => "k" + i),
+        };
+        Assert.Equal(expected, changed.Keys);
+        changed.TryGetValue("k1", out var k1);
+        Assert.Equal(change switch { "add" => 1L, "remove" => null, "set" => "one", _ => "again" }, k1);
+        Assert.All(changed.Keys, k => Assert.True(changed.ContainsKey(k)));
+        changed["late"] = 9;
+        Assert.Equal(9, changed["late"]);
+        Assert.False(sibling.ContainsKey("late"));
+    }
+
     [Fact]
     public void ChangingTheMapWhileWalkingItIsAnError()
     {

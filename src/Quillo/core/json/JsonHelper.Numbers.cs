@@ -26,29 +26,63 @@ public static partial class JsonHelper
         // value read writes back. A word that is no number at all reads as 0 of its kind.
         private object ParseNumber()
         {
+            if (TryPlainIntegerWord(out long direct)) return Integer(direct);
             var word = NextWord();
-            if (TryPlainInteger(word, out long plain)) return Integer(plain);
             bool point = word.Contains('.');
             if (!point && long.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out long whole)) return Integer(whole);
-            if (!double.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out double real) || double.IsNaN(real))
+            // a number written as JSON writes it reads the same under the narrower style, which skips the checks for
+            // currency, grouping and parentheses
+            var style = IsJsonNumber(word) ? NumberStyles.Float : NumberStyles.Any;
+            if (!double.TryParse(word, style, CultureInfo.InvariantCulture, out double real) || double.IsNaN(real))
                 return point ? ZeroReal : SmallIntegers[-SmallMin];
             return Real(double.IsInfinity(real) ? (real > 0 ? double.MaxValue : double.MinValue) : real);
         }
 
-        // Digits with an optional minus, short enough not to overflow: the common case, without the general parser.
-        private static bool TryPlainInteger(ReadOnlySpan<char> word, out long value)
+        // The common word, up to 18 digits with an optional minus, read as it is found; anything else is left unread.
+        private bool TryPlainIntegerWord(out long value)
         {
             value = 0;
-            int i = word.Length > 0 && word[0] == '-' ? 1 : 0;
-            if (word.Length - i is < 1 or > 18) return false;
-            for (int k = i; k < word.Length; k++)
+            int i = pos, end = json.Length;
+            bool minus = json[i] == '-';
+            if (minus) i++;
+            int first = i, last = Math.Min(end, i + 18);
+            for (; i < last; i++)
             {
-                int digit = word[k] - '0';
-                if ((uint)digit > 9) return false;
+                int digit = json[i] - '0';
+                if ((uint)digit > 9) break;
                 value = value * 10 + digit;
             }
-            if (i == 1) value = -value;
+            if (i == first || (i < end && !IsWordBreak(json[i]))) return false;
+            if (minus) value = -value;
+            pos = i;
             return true;
+        }
+
+        // -digits[.digits][e[+-]digits], leading zeros allowed
+        private static bool IsJsonNumber(ReadOnlySpan<char> word)
+        {
+            int i = word.Length > 0 && word[0] == '-' ? 1 : 0;
+            int digits = Digits(word, ref i);
+            if (digits == 0) return false;
+            if (i < word.Length && word[i] == '.')
+            {
+                i++;
+                if (Digits(word, ref i) == 0) return false;
+            }
+            if (i < word.Length && (word[i] | 0x20) == 'e')
+            {
+                i++;
+                if (i < word.Length && word[i] is '+' or '-') i++;
+                if (Digits(word, ref i) == 0) return false;
+            }
+            return i == word.Length;
+        }
+
+        private static int Digits(ReadOnlySpan<char> word, ref int i)
+        {
+            int start = i;
+            while (i < word.Length && (uint)(word[i] - '0') <= 9) i++;
+            return i - start;
         }
     }
 }

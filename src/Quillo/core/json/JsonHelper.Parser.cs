@@ -25,9 +25,13 @@ public static partial class JsonHelper
     private sealed partial class Parser
     {
         private const string WORD_BREAK = "{}[],:\"";
-        private readonly string json;
+        private string json = "";
         private int pos;
         private int depth;
+
+        // The working lists of the last reading on this thread, kept for the next unless a document made them large.
+        [ThreadStatic] private static Parser? idle;
+        private const int KeptCapacity = 1 << 16;
 
         // Member names repeat across the objects of a document; each distinct name is made once.
         private readonly Dictionary<string, string> names = new();
@@ -38,10 +42,41 @@ public static partial class JsonHelper
         private readonly List<string> keys = new();
         private readonly StringBuilder escaped = new();
 
-        public Parser(string json)
+        private const int ShapeSlots = 64;
+        private JsonMap.Names?[]? shapes;
+        private JsonMap.Names?[] guesses = new JsonMap.Names?[8];
+
+        private Parser() => nameLookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+
+        public static object? Read(string json)
         {
-            this.json = json;
-            nameLookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+            var parser = idle ?? new Parser();
+            idle = null;
+            parser.json = json;
+            try
+            {
+                return parser.ParseValue();
+            }
+            finally
+            {
+                parser.Release();
+            }
+        }
+
+        // Nothing of a document outlives its reading: the lists and the caches let go of what they held.
+        private void Release()
+        {
+            json = "";
+            pos = depth = 0;
+            if (values.Capacity > KeptCapacity || keys.Capacity > KeptCapacity || names.Count > KeptCapacity || escaped.Capacity > KeptCapacity) return;
+            values.Clear();
+            keys.Clear();
+            names.Clear();
+            escaped.Clear();
+            if (shapes is not null) Array.Clear(shapes);
+            Array.Clear(guesses);
+            ReleaseCaches();
+            idle = this;
         }
 
         public object? ParseValue() => ParseByToken(NextToken());
@@ -64,7 +99,7 @@ public static partial class JsonHelper
             pos++;
         }
 
-        // A failed reading leaves the stacks as they are: the parser is not used again.
+        // A failed reading leaves the stacks as they are; the end of the reading empties them.
         private JsonMap? ParseObject()
         {
             Enter();
@@ -76,7 +111,7 @@ public static partial class JsonHelper
                 if (token == TOKEN.NONE) break;
                 if (token == TOKEN.COMMA) continue;
                 if (token == TOKEN.CURLY_CLOSE) { table = MakeObject(keyStart, valueStart); break; }
-                keys.Add(ParseName());
+                keys.Add(ParseName(keys.Count - keyStart));
                 if (NextToken() != TOKEN.COLON) break;
                 pos++;
                 values.Add(ParseValue());
@@ -90,9 +125,38 @@ public static partial class JsonHelper
         private JsonMap MakeObject(int keyStart, int valueStart)
         {
             int count = keys.Count - keyStart;
-            return JsonMap.FromMembers(
-                CollectionsMarshal.AsSpan(keys).Slice(keyStart, count),
-                CollectionsMarshal.AsSpan(values).Slice(valueStart, count));
+            var names = CollectionsMarshal.AsSpan(keys).Slice(keyStart, count);
+            var members = CollectionsMarshal.AsSpan(values).Slice(valueStart, count);
+            if (count == 0) return new JsonMap();
+            var shape = KnownNames(names);
+            if (shape is not null && shape.Plain)
+            {
+                if (depth >= guesses.Length) Array.Resize(ref guesses, Math.Min(MaxDepth + 1, guesses.Length * 2));
+                guesses[depth] = shape;
+            }
+            return shape is null ? JsonMap.FromMembers(names, members) : JsonMap.FromNames(shape, members);
+        }
+
+        // The names of an object read before with the same names in the same order; made and kept when new.
+        private JsonMap.Names? KnownNames(ReadOnlySpan<string> names)
+        {
+            shapes ??= new JsonMap.Names?[ShapeSlots];
+            int slot = (names.Length * 31 + names[0].Length * 7 + names[^1].Length) & (ShapeSlots - 1);
+            var known = shapes[slot];
+            if (known is not null && SameNames(known.Keys, names)) return known;
+            var made = JsonMap.UniqueNames(names);
+            if (made is not null) shapes[slot] = made;
+            return made;
+        }
+
+        private static bool SameNames(string[] known, ReadOnlySpan<string> names)
+        {
+            if (known.Length != names.Length) return false;
+            for (int i = 0; i < names.Length; i++)
+            {
+                if (!ReferenceEquals(known[i], names[i]) && !string.Equals(known[i], names[i])) return false;
+            }
+            return true;
         }
 
         private List<object?>? ParseArray()
@@ -137,9 +201,22 @@ public static partial class JsonHelper
             return Text(json.AsSpan(start, stop));
         }
 
-        private string ParseName()
+        // The member names at each depth are likely those of the last object read there: a name found where
+        // the guess puts it needs neither a search for its end nor a look-up.
+        private string ParseName(int member)
         {
             int start = pos + 1;
+            var guess = depth < guesses.Length ? guesses[depth] : null;
+            if (guess is not null && member < guess.Keys.Length)
+            {
+                var expected = guess.Keys[member];
+                int end = start + expected.Length;
+                if (end < json.Length && json[end] == '"' && json.AsSpan(start, expected.Length).SequenceEqual(expected))
+                {
+                    pos = end + 1;
+                    return expected;
+                }
+            }
             int stop = start < json.Length ? json.AsSpan(start).IndexOfAny('"', '\\') : -1;
             if (stop < 0 || json[start + stop] != '"') return ParseString();
             var span = json.AsSpan(start, stop);
@@ -193,16 +270,40 @@ public static partial class JsonHelper
 
         private static bool IsWordBreak(char c) => c switch
         {
+            >= '0' and <= '9' => false,
             '{' or '}' or '[' or ']' or ',' or ':' or '"' or ' ' or '\n' or '\r' or '\t' => true,
             < (char)128 => char.IsWhiteSpace(c),
             _ => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c),
         };
 
+        // The word at the reading place is exactly this one; read past it when so.
+        private bool IsWord(string word)
+        {
+            int end = pos + word.Length;
+            if (!json.AsSpan(pos).StartsWith(word) || (end < json.Length && !IsWordBreak(json[end]))) return false;
+            pos = end;
+            return true;
+        }
+
         private TOKEN NextToken()
         {
-            while (pos < json.Length && (json[pos] == ' ' || char.IsWhiteSpace(json[pos]))) pos++;
-            if (pos >= json.Length) return TOKEN.NONE;
-            switch (json[pos])
+            var text = json;
+            int at = pos;
+            char c;
+            while (true)
+            {
+                if ((uint)at >= (uint)text.Length)
+                {
+                    pos = at;
+                    return TOKEN.NONE;
+                }
+                c = text[at];
+                // nothing printable below 127 is white space: the common case asks no table
+                if ((c > ' ' && c < 127) || !char.IsWhiteSpace(c)) break;
+                at++;
+            }
+            pos = at;
+            switch (c)
             {
                 case '{': return TOKEN.CURLY_OPEN;
                 case '}': pos++; return TOKEN.CURLY_CLOSE;
@@ -212,6 +313,9 @@ public static partial class JsonHelper
                 case ':': return TOKEN.COLON;
                 case '"': return TOKEN.STRING;
                 case '-': case >= '0' and <= '9': return TOKEN.NUMBER;
+                case 't' when IsWord("true"): return TOKEN.TRUE;
+                case 'f' when IsWord("false"): return TOKEN.FALSE;
+                case 'n' when IsWord("null"): return TOKEN.NULL;
             }
             return NextWord() switch
             {

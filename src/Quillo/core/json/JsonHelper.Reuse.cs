@@ -13,6 +13,13 @@ public static partial class JsonHelper
         private object?[]? integers;
         private object?[]? reals;
 
+        private void ReleaseCaches()
+        {
+            if (texts is not null) Array.Clear(texts);
+            if (integers is not null) Array.Clear(integers);
+            if (reals is not null) Array.Clear(reals);
+        }
+
         private string Text(ReadOnlySpan<char> span)
         {
             if (span.Length > ShortText) return span.ToString();

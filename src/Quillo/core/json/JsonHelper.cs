@@ -14,7 +14,7 @@ public static partial class JsonHelper
     public const int MaxDepth = 512;
 
     /// <summary>The value of the first JSON value in <paramref name="json"/>; none when the text is none.</summary>
-    public static object? Deserialize(string? json) => json is null ? null : new Parser(json).ParseValue();
+    public static object? Deserialize(string? json) => json is null ? null : Parser.Read(json);
 
     public static string Serialize(object? obj, bool pretty = false, string indentText = "  ")
     {

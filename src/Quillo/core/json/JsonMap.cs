@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 
 namespace korvo;
 
@@ -13,15 +12,50 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
 {
     private const int ScanLimit = 8;
 
-    // Name of member i at 2i, its value at 2i + 1.
-    private object?[] items;
+    // The objects of a document mostly repeat a few lists of member names: maps read alike share one, and a map
+    // takes a copy of its own before it adds or removes a member.
+    internal sealed class Names
+    {
+        public static readonly Names Empty = new([], shared: true);
+
+        public string[] Keys;
+        public Dictionary<string, int>? Index;
+        public readonly bool Shared;
+        // no name holds a quote or a backslash, so each can be matched against the text as written
+        public readonly bool Plain;
+
+        public Names(string[] keys, bool shared)
+        {
+            Keys = keys;
+            Shared = shared;
+            Plain = shared && keys.All(k => !k.AsSpan().ContainsAny('"', '\\'));
+        }
+    }
+
+    private Names names;
+    private object?[] values;
     private int count;
     private int version;
-    private Dictionary<string, int>? index;
 
-    public JsonMap() => items = [];
+    public JsonMap()
+    {
+        names = Names.Empty;
+        values = [];
+    }
 
-    public JsonMap(int capacity) => items = capacity > 0 ? new object?[capacity * 2] : [];
+    public JsonMap(int capacity)
+    {
+        names = capacity > 0 ? new Names(new string[capacity], shared: false) : Names.Empty;
+        values = capacity > 0 ? new object?[capacity] : [];
+    }
+
+    // A map read whole, over names already made unique.
+    private JsonMap(Names names, object?[] values)
+    {
+        this.names = names;
+        this.values = values;
+        count = values.Length;
+    }
 
     public int Count => count;
 
@@ -33,34 +67,18 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         set
         {
             int i = IndexOf(key);
-            if (i >= 0) items[2 * i + 1] = value;
+            if (i >= 0) values[i] = value;
             else Append(key, value);
         }
     }
 
-    public string GetKeyAt(int i) => Unsafe.As<string>(items[2 * CheckIndex(i)])!;
+    public string GetKeyAt(int i) => names.Keys[CheckIndex(i)];
 
-    public object? GetValueAt(int i) => items[2 * CheckIndex(i) + 1];
+    public object? GetValueAt(int i) => values[CheckIndex(i)];
 
-    public ICollection<string> Keys
-    {
-        get
-        {
-            var keys = new string[count];
-            for (int i = 0; i < count; i++) keys[i] = Unsafe.As<string>(items[2 * i])!;
-            return keys;
-        }
-    }
+    public ICollection<string> Keys => names.Keys.AsSpan(0, count).ToArray();
 
-    public ICollection<object?> Values
-    {
-        get
-        {
-            var values = new object?[count];
-            for (int i = 0; i < count; i++) values[i] = items[2 * i + 1];
-            return values;
-        }
-    }
+    public ICollection<object?> Values => values.AsSpan(0, count).ToArray();
 
     IEnumerable<string> IReadOnlyDictionary<string, object?>.Keys => Keys;
 
@@ -77,7 +95,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out object? value)
     {
         int i = IndexOf(key);
-        value = i >= 0 ? items[2 * i + 1] : null;
+        value = i >= 0 ? values[i] : null;
         return i >= 0;
     }
 
@@ -85,19 +103,22 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     {
         int i = IndexOf(key);
         if (i < 0) return false;
-        Array.Copy(items, 2 * i + 2, items, 2 * i, 2 * (count - i - 1));
+        var own = Own(values.Length);
+        Array.Copy(own.Keys, i + 1, own.Keys, i, count - i - 1);
+        Array.Copy(values, i + 1, values, i, count - i - 1);
         count--;
-        items[2 * count] = items[2 * count + 1] = null;
-        index = null;
+        own.Keys[count] = null!;
+        values[count] = null;
+        own.Index = null;
         version++;
         return true;
     }
 
     public void Clear()
     {
-        Array.Clear(items, 0, 2 * count);
+        names = Names.Empty;
+        values = [];
         count = 0;
-        index = null;
         version++;
     }
 
@@ -119,53 +140,86 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     {
         ArgumentNullException.ThrowIfNull(array);
         if (arrayIndex < 0 || array.Length - arrayIndex < count) throw new ArgumentOutOfRangeException(nameof(arrayIndex));
-        for (int i = 0; i < count; i++) array[arrayIndex + i] = new(Unsafe.As<string>(items[2 * i])!, items[2 * i + 1]);
+        for (int i = 0; i < count; i++) array[arrayIndex + i] = new(names.Keys[i], values[i]);
     }
+
+    // The names of an object as read, when no name repeats, to share between the maps read alike; none when one
+    // repeats.
+    internal static Names? UniqueNames(ReadOnlySpan<string> keys)
+    {
+        if (keys.Length <= ScanLimit)
+        {
+            for (int i = 1; i < keys.Length; i++)
+            {
+                for (int k = 0; k < i; k++)
+                {
+                    if (string.Equals(keys[i], keys[k])) return null;
+                }
+            }
+            return new Names(keys.ToArray(), shared: true);
+        }
+        var index = new Dictionary<string, int>(keys.Length, StringComparer.Ordinal);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!index.TryAdd(keys[i], i)) return null;
+        }
+        return new Names(keys.ToArray(), shared: true) { Index = index };
+    }
+
+    internal static JsonMap FromNames(Names names, ReadOnlySpan<object?> values) => new(names, values.ToArray());
 
     // The members of a whole object at once, as the reader has them: a repeated name keeps its first place
     // and its last value.
     internal static JsonMap FromMembers(ReadOnlySpan<string> keys, ReadOnlySpan<object?> values)
     {
         var map = new JsonMap(keys.Length);
-        if (keys.Length <= ScanLimit)
-        {
-            for (int i = 0; i < keys.Length; i++) map[keys[i]] = values[i];
-            return map;
-        }
-        map.index = new Dictionary<string, int>(keys.Length, StringComparer.Ordinal);
-        for (int i = 0; i < keys.Length; i++)
-        {
-            if (map.index.TryGetValue(keys[i], out int at)) map.items[2 * at + 1] = values[i];
-            else map.Append(keys[i], values[i]);
-        }
+        for (int i = 0; i < keys.Length; i++) map[keys[i]] = values[i];
         return map;
     }
 
     private int IndexOf(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        var keys = names.Keys;
+        var index = names.Index;
         if (index is not null) return index.TryGetValue(key, out int at) ? at : -1;
         if (count > ScanLimit)
         {
+            // a shared list of names is read-only once made, and comes with its index
             index = new Dictionary<string, int>(count, StringComparer.Ordinal);
-            for (int i = 0; i < count; i++) index[Unsafe.As<string>(items[2 * i])!] = i;
+            for (int i = 0; i < count; i++) index[keys[i]] = i;
+            names.Index = index;
             return index.TryGetValue(key, out int found) ? found : -1;
         }
         for (int i = 0; i < count; i++)
         {
-            if (string.Equals(Unsafe.As<string>(items[2 * i]), key)) return i;
+            if (string.Equals(keys[i], key)) return i;
         }
         return -1;
     }
 
     private void Append(string key, object? value)
     {
-        if (2 * count == items.Length) Array.Resize(ref items, Math.Max(8, items.Length * 2));
-        items[2 * count] = key;
-        items[2 * count + 1] = value;
-        index?.Add(key, count);
+        int capacity = values.Length;
+        if (count == capacity) capacity = Math.Max(4, capacity * 2);
+        var own = Own(capacity);
+        if (values.Length < capacity) Array.Resize(ref values, capacity);
+        own.Keys[count] = key;
+        values[count] = value;
+        own.Index?.Add(key, count);
         count++;
         version++;
+    }
+
+    // The map's own list of names, with room for capacity members.
+    private Names Own(int capacity)
+    {
+        if (!names.Shared && names.Keys.Length >= capacity) return names;
+        var keys = new string[capacity];
+        Array.Copy(names.Keys, keys, count);
+        var own = new Names(keys, shared: false);
+        if (names.Index is not null) own.Index = new Dictionary<string, int>(names.Index, StringComparer.Ordinal);
+        return names = own;
     }
 
     private int CheckIndex(int i) => (uint)i < (uint)count ? i : throw new ArgumentOutOfRangeException(nameof(i));
@@ -201,7 +255,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     void ICollection.CopyTo(Array array, int index)
     {
         ArgumentNullException.ThrowIfNull(array);
-        for (int i = 0; i < count; i++) array.SetValue(new DictionaryEntry(items[2 * i]!, items[2 * i + 1]), index + i);
+        for (int i = 0; i < count; i++) array.SetValue(new DictionaryEntry(names.Keys[i], values[i]), index + i);
     }
 
     private static string NameOf(object key) =>
@@ -238,7 +292,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         {
             if (version != map.version) throw new InvalidOperationException("The JSON object changed while it was walked.");
             if (next >= map.count) return false;
-            Current = new(Unsafe.As<string>(map.items[2 * next])!, map.items[2 * next + 1]);
+            Current = new(map.names.Keys[next], map.values[next]);
             next++;
             return true;
         }
