@@ -5,21 +5,27 @@ using Quillo.Engine;
 namespace Quillo.Desktop;
 
 /// <summary>
-/// Reads the loading screen's configuration asset on the thread pool while the window opens, so its first read
-/// on the frame thread finds the JSON reader compiled and the type metadata built; after the first frame, builds
-/// the JSON metadata of every kind of player data the same way, so the boot steps that load and save it find it
-/// built (building it took most of the boot's long frames). The boot reads the other configuration assets ahead
-/// itself. What is read here is thrown away: each game loads its own copies.
+/// Reads the configuration assets the game reads before its first frame on the thread pool while the window
+/// opens, so their first reads on the frame thread find the JSON reader compiled and the type metadata built;
+/// after the first frame, builds the JSON metadata of every kind of player data the same way, so the boot steps
+/// that load and save it find it built (building it took most of the boot's long frames). The boot reads the
+/// other configuration assets ahead itself. What is read here is thrown away: each game loads its own copies.
 /// </summary>
 public static class AssetWarmup
 {
+    // the loading screen's settings, and the ad settings the desktop adjusts before its first frame
+    private static readonly Type[] FirstFrameAssets = { typeof(GlobalConfig), typeof(ThirdPartyConfig) };
+
     public static Task Start(string assetsRoot) => Task.Run(() =>
     {
-        var file = Path.Combine(assetsRoot, "GameAssets", nameof(GlobalConfig) + ".json");
-        try { EngineJson.Deserialize(File.ReadAllText(file), typeof(GlobalConfig)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+        foreach (var type in FirstFrameAssets)
         {
-            // the game reports a missing or damaged asset itself when it reads it
+            var file = Path.Combine(assetsRoot, "GameAssets", type.Name + ".json");
+            try { EngineJson.Deserialize(File.ReadAllText(file), type); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+            {
+                // the game reports a missing or damaged asset itself when it reads it
+            }
         }
     });
 
