@@ -1,5 +1,8 @@
 using Quillo.Engine;
 using Quillo.Engine.Raylib;
+#if QUILLO_DEVELOPMENT
+using Quillo.Development;
+#endif
 
 namespace Quillo.Desktop;
 

@@ -1,6 +1,6 @@
 using korvo;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>Gives an achievement without an authored icon the medal of its group's colour.</summary>
 public static class AchievementArt

@@ -1,7 +1,7 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>On a showcase achievement row: the claim button gives way to the "Claimed" text once the achievement is claimed.</summary>
 public sealed class AchievementClaimState : Behaviour

@@ -5,7 +5,7 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The game's cheat panel in the main scene: the "GameCheat" layer over the screens with its buttons and lights,

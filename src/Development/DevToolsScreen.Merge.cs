@@ -4,7 +4,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 public static partial class DevToolsScreen
 {

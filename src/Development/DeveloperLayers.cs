@@ -1,7 +1,7 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The developer surfaces of a development build, composed over the main scene only under a profile with cheats on:

@@ -4,7 +4,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// What the developer layers have in common: their refusal without cheats, the full-screen layer with its title,

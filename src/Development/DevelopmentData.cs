@@ -1,6 +1,6 @@
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// Where a development run keeps its data: "Quillo-Development" under the data root, apart from a player's

@@ -1,6 +1,6 @@
 using korvo;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The launch profile of a development build: "Development" is "Desktop" with the developer tools (cheats) on. It

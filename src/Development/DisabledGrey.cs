@@ -2,7 +2,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>An amber button that turns the house's disabled grey while it is not interactable.</summary>
 public sealed class DisabledGrey : Behaviour

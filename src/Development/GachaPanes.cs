@@ -1,7 +1,7 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>Shows the pane of the player's current gacha (the wheel or the boxes) and hides the other. Main thread.</summary>
 public sealed class GachaPanes : Behaviour, IObserver

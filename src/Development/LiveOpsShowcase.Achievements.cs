@@ -3,9 +3,9 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
-using static Quillo.Desktop.ShowcaseWidgets;
+using static Quillo.Development.ShowcaseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The achievements section: every achievement group the player holds, each a heading and its rows (title,

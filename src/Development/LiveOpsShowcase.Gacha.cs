@@ -4,7 +4,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The gacha section: the entry button of the current gacha with its time left, and under it the current gacha

@@ -5,9 +5,9 @@ using Quillo.Engine.Localization;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
-using static Quillo.Desktop.ShowcaseWidgets;
+using static Quillo.Development.ShowcaseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The quests section: a pill per quest group the player holds and that group's panel: its name, the refresh

@@ -7,9 +7,9 @@ using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
-using static Quillo.Desktop.ShowcaseWidgets;
+using static Quillo.Development.ShowcaseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The season-pass section: the season and its time left, the experience header, the pass button, and the levels

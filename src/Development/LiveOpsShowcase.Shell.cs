@@ -5,9 +5,9 @@ using Quillo.Engine.Localization;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
-using static Quillo.Desktop.ShowcaseWidgets;
+using static Quillo.Development.ShowcaseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The shell's own widgets that no game screen places, each on a white row of a scrolling column: switchers, a

@@ -5,7 +5,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The live-ops showcase: a full-screen layer over the main scene that shows the framework's live-ops widgets

@@ -1,7 +1,7 @@
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>Shows how many tiles of the mock-up grid are in their countdown state.</summary>
 public sealed class MockupCounter : Behaviour

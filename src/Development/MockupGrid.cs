@@ -4,7 +4,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The mock-up grid of parent tiles: a full-screen layer over the main scene that lays out a father screen from

@@ -2,7 +2,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// Opens a developer screen when the boot says the main screen is reached: the app was started with "--scene"

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillo.Engine;
-using static Quillo.Desktop.IconPaint;
+using static IconPaint;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The pictures of the store that no currency gives: a pink gift box with an amber ribbon and bow for a package

@@ -1,7 +1,7 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>The showcase's answer to a press of a point marker: the marker's claim (the framework leaves it to the host).</summary>
 public sealed class PointMarkerClaims : Behaviour

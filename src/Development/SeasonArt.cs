@@ -1,9 +1,9 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
-using static Quillo.Desktop.IconPaint;
+using static IconPaint;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The icons of the season stats, drawn in code like the currency icons: a violet badge with a white star for the

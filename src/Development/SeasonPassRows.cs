@@ -4,9 +4,9 @@ using Quillo.Engine;
 using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
-using static Quillo.Desktop.ShowcaseWidgets;
+using static Quillo.Development.ShowcaseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The season pass's row templates in the house style: a level with its badge, free and premium reward nodes, and

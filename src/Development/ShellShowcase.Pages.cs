@@ -5,7 +5,7 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The swipeable pages at the bottom of the main scene with their tab bar and its amber cursor. Each page is

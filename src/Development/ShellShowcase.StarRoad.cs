@@ -6,7 +6,7 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 public static partial class ShellShowcase
 {

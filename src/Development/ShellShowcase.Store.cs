@@ -4,7 +4,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The store behind a round button of the showcase: the offers, today's deals (the free gift among them) with the

@@ -7,7 +7,7 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The showcase of the shell's widgets that no game screen places: a full-screen layer over the home screen behind

@@ -1,9 +1,9 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
-using static Quillo.Desktop.IconPaint;
+using static IconPaint;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The pictures of what the shops sell, drawn in code from signed distances: potions for the boosters, a fire egg,

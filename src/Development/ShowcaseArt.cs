@@ -1,9 +1,9 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
-using static Quillo.Desktop.IconPaint;
+using static IconPaint;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>
 /// The live-ops icons, drawn in code like the currency icons: a medal on a ribbon for each achievement group (in

@@ -2,7 +2,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>One tab of the live-ops showcase: its page, and the face that turns amber while it is selected.</summary>
 public sealed class ShowcaseTab : Behaviour

@@ -1,7 +1,7 @@
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>The tab bar of the live-ops showcase: exactly one section page shows, the one of the selected tab.</summary>
 public sealed class ShowcaseTabs : Behaviour

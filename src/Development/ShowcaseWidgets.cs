@@ -5,7 +5,7 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>House-style pieces the live-ops showcase's sections share: a scrolling column, rows, reward chips, small buttons.</summary>
 public static class ShowcaseWidgets

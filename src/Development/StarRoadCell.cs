@@ -2,7 +2,7 @@ using System.Globalization;
 using korvo;
 using Quillo.Engine.UI;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>A milestone of the star road: its node turns amber once passed, and it names the coins or cash it gives.</summary>
 public sealed class StarRoadCell : UIStatProgress

@@ -1,7 +1,7 @@
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
-namespace Quillo.Desktop;
+namespace Quillo.Development;
 
 /// <summary>Shows the game clock's speed ("x1", "x8") on the cheat panel's time-scale button.</summary>
 public sealed class TimeScaleCaption : Behaviour

@@ -1,6 +1,5 @@
 using korvo;
 using korvo.ads;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Testing;
 using Quillo.Tests.Support;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using korvo;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Testing;

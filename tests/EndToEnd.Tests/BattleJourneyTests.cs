@@ -1,6 +1,5 @@
 using korvo;
 using korvo.ads;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Testing;

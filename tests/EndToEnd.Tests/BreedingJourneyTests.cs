@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using korvo;
 using korvo.ads;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Testing;

@@ -1,4 +1,3 @@
-using Quillo.Desktop;
 using Quillo.Engine;
 
 namespace Quillo.EndToEnd.Tests;

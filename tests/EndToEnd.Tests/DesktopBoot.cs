@@ -1,5 +1,6 @@
 using korvo;
 using Quillo.Desktop;
+using Quillo.Development;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 using Quillo.Tests.Support;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.Raylib;
 using Quillo.Engine.UI;

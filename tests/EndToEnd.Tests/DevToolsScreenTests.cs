@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvo;
 using Quillo.Desktop;
+using Quillo.Development;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;

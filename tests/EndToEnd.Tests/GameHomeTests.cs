@@ -1,5 +1,4 @@
 using korvo;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 using Quillo.Testing;

@@ -1,6 +1,5 @@
 using korvo;
 using korvo.ads;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 using Quillo.Testing;

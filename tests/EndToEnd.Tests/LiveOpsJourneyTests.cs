@@ -1,6 +1,7 @@
 using korvo;
 using korvo.ads;
 using Quillo.Desktop;
+using Quillo.Development;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Testing;

@@ -1,5 +1,5 @@
 using korvo;
-using Quillo.Desktop;
+using Quillo.Development;
 using Quillo.Engine;
 using Quillo.Testing;
 using Quillo.Tests.Support;

@@ -1,6 +1,6 @@
 using korvo;
 using korvo.ads;
-using Quillo.Desktop;
+using Quillo.Development;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 using Quillo.Testing;

@@ -1,5 +1,4 @@
 using korvo;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Testing;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using korvo;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 

@@ -1,6 +1,6 @@
 using Quillo.Platform.Purchasing;
 using korvo;
-using Quillo.Desktop;
+using Quillo.Development;
 using Quillo.Engine;
 using Quillo.Testing;
 using Quillo.Tests.Support;

@@ -1,5 +1,4 @@
 using korvo;
-using Quillo.Desktop;
 using Quillo.Engine;
 
 namespace Quillo.EndToEnd.Tests;

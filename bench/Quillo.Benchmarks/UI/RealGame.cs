@@ -1,6 +1,5 @@
 using korvo;
 using Quillo.Benchmarks.Persistence;
-using Quillo.Desktop;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 using Quillo.Testing;

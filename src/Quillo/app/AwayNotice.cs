@@ -5,8 +5,6 @@ using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 using Quillo.Platform.Notifications;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// On the desktop the reminders never leave the game: what fired while the player was away is listed in a popup
 /// when the main screen is reached and whenever the player comes back to it. Main thread.

@@ -1,7 +1,5 @@
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>The house background, drawn in code: a vertical gradient from deep indigo at the top to violet.</summary>
 public static class BackgroundArt
 {

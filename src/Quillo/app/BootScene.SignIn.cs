@@ -2,8 +2,6 @@ using System.Numerics;
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 public static partial class BootScene
 {
     /// <summary>Where the sign-in card sits: under the title, over the status line and the bar it replaces.</summary>

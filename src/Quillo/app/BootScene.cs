@@ -4,9 +4,7 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
-using static Quillo.Desktop.ShellWidgets;
-
-namespace Quillo.Desktop;
+using static ShellWidgets;
 
 /// <summary>
 /// The first scene: the boot loader with its steps under it (kept across loads, for later boots) and the

@@ -1,9 +1,7 @@
 using System.Numerics;
 using korvo;
 using Quillo.Engine;
-using static Quillo.Desktop.IconPaint;
-
-namespace Quillo.Desktop;
+using static IconPaint;
 
 /// <summary>
 /// The currency icons, drawn in code: a gold coin with a star and a cyan gem, each with a dark outline and a soft

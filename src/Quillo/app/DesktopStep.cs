@@ -1,7 +1,5 @@
 using korvo;
 
-namespace Quillo.Desktop;
-
 /// <summary>A boot step of the desktop app: does its work, reports how far the boot has come, completes.</summary>
 public sealed class DesktopStep : BootStep
 {

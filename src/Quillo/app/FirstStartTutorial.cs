@@ -2,8 +2,6 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// Starts its tutorial once the boot has reached the main screen and no popup is up (the welcome popup first);
 /// a finished tutorial never starts again.

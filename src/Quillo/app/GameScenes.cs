@@ -1,5 +1,3 @@
-namespace Quillo.Desktop;
-
 /// <summary>The game's scenes, registered once per game by every host that shows them: the boot, then the main scene.</summary>
 public static class GameScenes
 {

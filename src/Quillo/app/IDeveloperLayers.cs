@@ -1,8 +1,6 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// What a development build adds to the game's scenes: its launch profiles, before the boot picks one, and its
 /// layers over the main scene once the game's own are in place. The shipped game has none.

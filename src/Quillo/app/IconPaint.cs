@@ -2,8 +2,6 @@ using System.Numerics;
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// Paints a square icon from a shade function over [-1, 1]², four by four samples a pixel; and the shapes the
 /// drawn icons share. The painting waits until the icon is first drawn: most icons are of screens not yet shown.

@@ -2,8 +2,6 @@ using System.Globalization;
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// Picks the launch profile the boot selects: the deployment setting "profile" (QUILLO_PROFILE, or the desktop's
 /// "--profile" argument) names one of assets/GameAssets/Profiles.json, or one a development build adds, by its

@@ -6,8 +6,6 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
-
 /// <summary>The store glue of the game and the strip behind the banner.</summary>
 public static partial class MainScene
 {

@@ -1,8 +1,6 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>The breeding stage over the screens and the merge screen's buttons, tied to the screen controller.</summary>
 public static partial class MainScene
 {

@@ -4,8 +4,6 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// The game's seven screens over the main canvas, switched by the game's screen controller. The shell's sections
 /// live on the home screen; the collection screen shows the player's cards, highest power first, and a tapped card

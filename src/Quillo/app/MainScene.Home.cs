@@ -6,8 +6,6 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// The game's home screen: title, currencies and six round buttons (create big in the middle; battle,
 /// leaderboard and collection below; settings and remove-ads in the top corners), the player's profile above

@@ -4,8 +4,6 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
-
 public static partial class MainScene
 {
     public const string CreateBoardTabName = "Create Board Tab";

@@ -1,7 +1,5 @@
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 public static partial class MainScene
 {
     /// <summary>The "offline" mark, shown while the game plays without its cloud document.</summary>

@@ -1,8 +1,6 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// What the game's popups need in the main scene: the mixer the settings drive, the no-internet notice for the
 /// rest of the process, and the waiting and result popups around purchases and restores.

@@ -6,8 +6,6 @@ using Quillo.Engine.Tweening;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
-
 /// <summary>The player's currency counters on the home screen; what the player gains flies into them.</summary>
 public static partial class MainScene
 {

@@ -1,8 +1,6 @@
 using korvo;
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>The father and mother screens and their widgets on the breeding stage.</summary>
 public static partial class MainScene
 {

@@ -5,8 +5,6 @@ using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 using static korvo.HouseWidgets;
 
-namespace Quillo.Desktop;
-
 /// <summary>The settings button of the home screen: it opens the game's settings popup.</summary>
 public static partial class MainScene
 {

@@ -2,8 +2,6 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 
-namespace Quillo.Desktop;
-
 public static partial class MainScene
 {
     /// <summary>The sample tutorial the first start plays (authored in the tutorial asset).</summary>

@@ -2,9 +2,7 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 using static korvo.HouseWidgets;
-using static Quillo.Desktop.ShellWidgets;
-
-namespace Quillo.Desktop;
+using static ShellWidgets;
 
 /// <summary>
 /// The scene the boot ends in: the game's screens over a tinted background, the home screen first, with the

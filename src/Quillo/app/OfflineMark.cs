@@ -4,8 +4,6 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 
-namespace Quillo.Desktop;
-
 /// <summary>A small "offline" mark that shows while the game plays without its cloud document.</summary>
 public sealed class OfflineMark : Behaviour
 {

@@ -3,8 +3,6 @@ using Quillo.Engine;
 using Quillo.Engine.UI;
 using Quillo.Engine.UIPackage;
 
-namespace Quillo.Desktop;
-
 /// <summary>Grows a rounded fill from the left by the bar's progress, so both ends stay round (a filled image would cut them).</summary>
 public sealed class ProgressTargetWidth : ProgressTarget
 {

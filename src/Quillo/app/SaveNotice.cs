@@ -2,8 +2,6 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 
-namespace Quillo.Desktop;
-
 /// <summary>
 /// Tells the player, once a run for each, when the game cannot save to this device and when a damaged save file
 /// was set aside, in the house popup, when the main screen is reached or as it happens there. Main thread.

@@ -1,7 +1,5 @@
 using Quillo.Engine;
 
-namespace Quillo.Desktop;
-
 /// <summary>The settings button's gear, drawn in code: eight square teeth around a ring with a hole.</summary>
 public static class SettingsArt
 {

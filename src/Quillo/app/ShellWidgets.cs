@@ -3,8 +3,6 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UI;
 
-namespace Quillo.Desktop;
-
 /// <summary>House-style pieces of the desktop's own scenes that the shell's <see cref="HouseWidgets"/> lacks.</summary>
 public static class ShellWidgets
 {

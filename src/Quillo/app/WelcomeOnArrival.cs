@@ -2,8 +2,6 @@ using korvo;
 using Quillo.Engine;
 using Quillo.Engine.UIPackage;
 
-namespace Quillo.Desktop;
-
 /// <summary>Greets the player with the welcome popup when the boot says the main screen is reached.</summary>
 public sealed class WelcomeOnArrival : Behaviour
 {
