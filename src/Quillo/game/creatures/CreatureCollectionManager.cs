@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using korvo;
 using Quillo.Engine;
 
@@ -18,6 +19,8 @@ public partial class CreatureCollectionManager : Behaviour
         // one picture for every loaded record of its key: hundreds of creatures share a few dozen pictures
         public readonly Dictionary<string, Sprite> Pictures = new(StringComparer.Ordinal);
         public readonly HashSet<string> Refetching = new(StringComparer.Ordinal);
+        // picture files read on the pool with the save, each with its file's size and time when read
+        public readonly ConcurrentDictionary<string, (byte[] Bytes, (long, DateTime) Stamp)> Ahead = new(StringComparer.Ordinal);
         public bool Generating;
     }
 
@@ -42,6 +45,29 @@ public partial class CreatureCollectionManager : Behaviour
             if (ReadFile(key) is { } bytes) creatureSavedBytes[key] = bytes;
         }
         onDone?.Invoke();
+    }
+
+    /// <summary>
+    /// Reads the picture files of the records of a save being read ahead, off the frame thread, so the load's
+    /// reading of each takes the bytes while its file is as it was read. Any thread.
+    /// </summary>
+    public static void ReadPicturesAhead(UserSaveData save)
+    {
+        var ahead = shared.Value.Ahead;
+        foreach (var data in save.creatureDataSaveds ?? new List<CreatureCollectionData>())
+        {
+            var key = data.SpriteID;
+            if (ahead.ContainsKey(key) || PicturePath(key) is not { } path || StampOf(path) is not { } stamp) continue;
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                if (StampOf(path) == stamp) ahead[key] = (bytes, stamp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // read again, and reported, at its use
+            }
+        }
     }
 
     /// <summary>Writes the picture file unless it exists; the bytes held in memory are refreshed either way.</summary>
@@ -147,12 +173,23 @@ public partial class CreatureCollectionManager : Behaviour
     private static byte[]? ReadFile(string key)
     {
         if (PicturePath(key) is not { } path || !File.Exists(path)) return null;
+        if (shared.Value.Ahead.TryRemove(key, out var ahead) && StampOf(path) == ahead.Stamp) return ahead.Bytes;
         try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("T-- Cannot read the picture of " + key + ": " + e.Message);
             return null;
         }
+    }
+
+    private static (long, DateTime)? StampOf(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.Exists ? (file.Length, file.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     // written once and kept for good, so a half-written file must never be left under the real name
