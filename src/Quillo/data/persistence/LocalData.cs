@@ -186,6 +186,9 @@ public sealed class LocalData : SingletonMono<LocalData>
         });
     }
 
+    /// <summary>The read ahead of a group under way or done and not yet taken; tests wait for it.</summary>
+    internal Task? ReadingAhead(string key) => readAheads.GetValueOrDefault(key);
+
     // the group read ahead, none when there is none or its file changed since
     private BaseUserData? TakeReadAhead(string key)
     {
