@@ -70,6 +70,9 @@ public partial class CreatureCollectionManager : Behaviour
         }
     }
 
+    /// <summary>Picture files read ahead and not yet taken; tests look at it.</summary>
+    internal static int PicturesReadAhead => shared.Value.Ahead.Count;
+
     /// <summary>Writes the picture file unless it exists; the bytes held in memory are refreshed either way.</summary>
     public static void SaveTexture(string textureId, byte[] bytes, Action? onDone = null)
     {
@@ -172,8 +175,10 @@ public partial class CreatureCollectionManager : Behaviour
 
     private static byte[]? ReadFile(string key)
     {
-        if (PicturePath(key) is not { } path || !File.Exists(path)) return null;
-        if (shared.Value.Ahead.TryRemove(key, out var ahead) && StampOf(path) == ahead.Stamp) return ahead.Bytes;
+        if (PicturePath(key) is not { } path) return null;
+        bool readAhead = shared.Value.Ahead.TryRemove(key, out var ahead);
+        if (!File.Exists(path)) return null;
+        if (readAhead && StampOf(path) == ahead.Stamp) return ahead.Bytes;
         try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
