@@ -92,6 +92,14 @@ public partial class CreatureCollectionManager : Behaviour
     /// <summary>The picture in the key's file, none when there is no file or it holds no picture.</summary>
     public static Sprite? GetSpriteFromLocalSaved(string spriteId) => ReadFile(spriteId) is { } bytes ? Decode(bytes) : null;
 
+    /// <summary><see cref="GetSpriteFromLocalSaved"/> decoding off the frame thread; continues where it was called.</summary>
+    public static async Task<Sprite?> GetSpriteFromLocalSavedAsync(string spriteId)
+    {
+        if (ReadFile(spriteId) is not { } bytes) return null;
+        var texture = new Texture2D(2, 2);
+        return await texture.LoadImageAsync(bytes) ? texture.CreateSprite() : null;
+    }
+
     public static byte[]? ReadFileSaveImage(string creatureId) => creatureSavedBytes.GetValueOrDefault(creatureId);
 
     public static bool CheckFileSaveImageExists(string creatureId) => PicturePath(creatureId) is { } path && File.Exists(path);
