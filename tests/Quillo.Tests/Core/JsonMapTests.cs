@@ -103,6 +103,48 @@ public sealed class JsonMapTests
         Assert.False(sibling.ContainsKey("late"));
     }
 
+    // A walk stops at any change to the members, even one that leaves as many as before; a new value does not.
+    [Theory]
+    [InlineData(false, "add")]
+    [InlineData(false, "remove")]
+    [InlineData(false, "remove and add")]
+    [InlineData(false, "clear")]
+    [InlineData(false, "set")]
+    [InlineData(true, "add")]
+    [InlineData(true, "remove")]
+    [InlineData(true, "remove and add")]
+    [InlineData(true, "clear")]
+    [InlineData(true, "set")]
+    public void AWalkStopsAtAChangeToTheMembers(bool read, string change)
+    {
+        // read, the map shares its names with the object before it
+        var map = read ? (JsonMap)((List<object?>)JsonHelper.Deserialize("[{\"a\":1,\"b\":2,\"c\":3},{\"a\":1,\"b\":2,\"c\":3}]")!)[1]!
+            : new JsonMap { ["a"] = 1L, ["b"] = 2L, ["c"] = 3L };
+        // a map changed once already owns its names
+        if (!read) { map.Remove("c"); map["c"] = 3L; }
+        void Walk()
+        {
+            foreach (var pair in map)
+            {
+                if (pair.Key != "a") continue;
+                switch (change)
+                {
+                    case "add": map.Add("d", 4L); break;
+                    case "remove": map.Remove("b"); break;
+                    case "remove and add": map.Remove("b"); map.Add("e", 5L); break;
+                    case "clear": map.Clear(); break;
+                    case "set": map["b"] = 20L; break;
+                }
+            }
+        }
+        if (change == "set")
+        {
+            Walk();
+            Assert.Equal(20L, map["b"]);
+        }
+        else Assert.Throws<InvalidOperationException>(Walk);
+    }
+
     [Fact]
     public void ChangingTheMapWhileWalkingItIsAnError()
     {

@@ -105,13 +105,25 @@ public static partial class JsonHelper
             Enter();
             int keyStart = keys.Count, valueStart = values.Count;
             JsonMap? table = null;
+            // whether every name so far was the one the guess for this depth has in its place
+            var guess = depth < guesses.Length ? guesses[depth] : null;
+            bool asGuessed = guess is not null;
             while (true)
             {
                 var token = NextToken();
                 if (token == TOKEN.NONE) break;
                 if (token == TOKEN.COMMA) continue;
-                if (token == TOKEN.CURLY_CLOSE) { table = MakeObject(keyStart, valueStart); break; }
-                keys.Add(ParseName(keys.Count - keyStart));
+                if (token == TOKEN.CURLY_CLOSE)
+                {
+                    table = asGuessed && keys.Count - keyStart == guess!.Keys.Length
+                        ? JsonMap.FromNames(guess, CollectionsMarshal.AsSpan(values).Slice(valueStart, values.Count - valueStart))
+                        : MakeObject(keyStart, valueStart);
+                    break;
+                }
+                int member = keys.Count - keyStart;
+                var name = ParseName(guess, member);
+                asGuessed = asGuessed && member < guess!.Keys.Length && ReferenceEquals(name, guess.Keys[member]);
+                keys.Add(name);
                 if (NextToken() != TOKEN.COLON) break;
                 pos++;
                 values.Add(ParseValue());
@@ -203,10 +215,9 @@ public static partial class JsonHelper
 
         // The member names at each depth are likely those of the last object read there: a name found where
         // the guess puts it needs neither a search for its end nor a look-up.
-        private string ParseName(int member)
+        private string ParseName(JsonMap.Names? guess, int member)
         {
             int start = pos + 1;
-            var guess = depth < guesses.Length ? guesses[depth] : null;
             if (guess is not null && member < guess.Keys.Length)
             {
                 var expected = guess.Keys[member];
@@ -232,9 +243,12 @@ public static partial class JsonHelper
             var s = escaped.Clear().Append(json, start, pos - start);
             while (pos < json.Length)
             {
-                char c = json[pos++];
-                if (c == '"') return Text(s);
-                if (c != '\\') { s.Append(c); continue; }
+                // the plain run up to the next quote or escape goes in whole
+                int run = json.AsSpan(pos).IndexOfAny('"', '\\');
+                if (run < 0) { s.Append(json, pos, json.Length - pos); pos = json.Length; break; }
+                s.Append(json, pos, run);
+                pos += run;
+                if (json[pos++] == '"') return Text(s);
                 if (pos >= json.Length) break;
                 AppendEscape(s, json[pos++]);
             }

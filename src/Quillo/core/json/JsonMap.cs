@@ -20,6 +20,10 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
 
         public string[] Keys;
         public Dictionary<string, int>? Index;
+        // the members in use, and a count of the changes to them, which a walk checks; a map keeps both here, so
+        // that a map read whole is no more than its names and its values
+        public int Count;
+        public int Version;
         public readonly bool Shared;
         // no name holds a quote or a backslash, so each can be matched against the text as written
         public readonly bool Plain;
@@ -27,6 +31,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         public Names(string[] keys, bool shared)
         {
             Keys = keys;
+            Count = shared ? keys.Length : 0;
             Shared = shared;
             Plain = shared && keys.All(k => !k.AsSpan().ContainsAny('"', '\\'));
         }
@@ -34,8 +39,6 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
 
     private Names names;
     private object?[] values;
-    private int count;
-    private int version;
 
     public JsonMap()
     {
@@ -54,10 +57,9 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     {
         this.names = names;
         this.values = values;
-        count = values.Length;
     }
 
-    public int Count => count;
+    public int Count => names.Count;
 
     public bool IsReadOnly => false;
 
@@ -76,9 +78,9 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
 
     public object? GetValueAt(int i) => values[CheckIndex(i)];
 
-    public ICollection<string> Keys => names.Keys.AsSpan(0, count).ToArray();
+    public ICollection<string> Keys => names.Keys.AsSpan(0, names.Count).ToArray();
 
-    public ICollection<object?> Values => values.AsSpan(0, count).ToArray();
+    public ICollection<object?> Values => values.AsSpan(0, names.Count).ToArray();
 
     IEnumerable<string> IReadOnlyDictionary<string, object?>.Keys => Keys;
 
@@ -104,22 +106,21 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         int i = IndexOf(key);
         if (i < 0) return false;
         var own = Own(values.Length);
-        Array.Copy(own.Keys, i + 1, own.Keys, i, count - i - 1);
-        Array.Copy(values, i + 1, values, i, count - i - 1);
-        count--;
+        int count = --own.Count;
+        Array.Copy(own.Keys, i + 1, own.Keys, i, count - i);
+        Array.Copy(values, i + 1, values, i, count - i);
         own.Keys[count] = null!;
         values[count] = null;
         own.Index = null;
-        version++;
+        own.Version++;
         return true;
     }
 
     public void Clear()
     {
+        // the walks of the map see other names, and stop
         names = Names.Empty;
         values = [];
-        count = 0;
-        version++;
     }
 
     public Enumerator GetEnumerator() => new(this);
@@ -139,6 +140,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     void ICollection<KeyValuePair<string, object?>>.CopyTo(KeyValuePair<string, object?>[] array, int arrayIndex)
     {
         ArgumentNullException.ThrowIfNull(array);
+        int count = names.Count;
         if (arrayIndex < 0 || array.Length - arrayIndex < count) throw new ArgumentOutOfRangeException(nameof(arrayIndex));
         for (int i = 0; i < count; i++) array[arrayIndex + i] = new(names.Keys[i], values[i]);
     }
@@ -182,6 +184,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         ArgumentNullException.ThrowIfNull(key);
         var keys = names.Keys;
         var index = names.Index;
+        int count = names.Count;
         if (index is not null) return index.TryGetValue(key, out int at) ? at : -1;
         if (count > ScanLimit)
         {
@@ -200,15 +203,15 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
 
     private void Append(string key, object? value)
     {
-        int capacity = values.Length;
+        int capacity = values.Length, count = names.Count;
         if (count == capacity) capacity = Math.Max(4, capacity * 2);
         var own = Own(capacity);
         if (values.Length < capacity) Array.Resize(ref values, capacity);
         own.Keys[count] = key;
         values[count] = value;
         own.Index?.Add(key, count);
-        count++;
-        version++;
+        own.Count++;
+        own.Version++;
     }
 
     // The map's own list of names, with room for capacity members.
@@ -216,13 +219,13 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     {
         if (!names.Shared && names.Keys.Length >= capacity) return names;
         var keys = new string[capacity];
-        Array.Copy(names.Keys, keys, count);
-        var own = new Names(keys, shared: false);
+        Array.Copy(names.Keys, keys, names.Count);
+        var own = new Names(keys, shared: false) { Count = names.Count };
         if (names.Index is not null) own.Index = new Dictionary<string, int>(names.Index, StringComparer.Ordinal);
         return names = own;
     }
 
-    private int CheckIndex(int i) => (uint)i < (uint)count ? i : throw new ArgumentOutOfRangeException(nameof(i));
+    private int CheckIndex(int i) => (uint)i < (uint)names.Count ? i : throw new ArgumentOutOfRangeException(nameof(i));
 
     // The non-generic view, for code that walks any dictionary.
     bool IDictionary.IsFixedSize => false;
@@ -255,7 +258,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     void ICollection.CopyTo(Array array, int index)
     {
         ArgumentNullException.ThrowIfNull(array);
-        for (int i = 0; i < count; i++) array.SetValue(new DictionaryEntry(names.Keys[i], values[i]), index + i);
+        for (int i = 0; i < names.Count; i++) array.SetValue(new DictionaryEntry(names.Keys[i], values[i]), index + i);
     }
 
     private static string NameOf(object key) =>
@@ -264,6 +267,7 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
     public struct Enumerator : IEnumerator<KeyValuePair<string, object?>>, IDictionaryEnumerator
     {
         private readonly JsonMap map;
+        private readonly Names names;
         private readonly int version;
         // walked through IDictionary: the non-generic Current is a DictionaryEntry, as .NET's dictionaries give it
         private readonly bool entries;
@@ -272,7 +276,8 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
         internal Enumerator(JsonMap map, bool entries = false)
         {
             this.map = map;
-            version = map.version;
+            names = map.names;
+            version = names.Version;
             this.entries = entries;
             next = 0;
             Current = default;
@@ -290,8 +295,8 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
 
         public bool MoveNext()
         {
-            if (version != map.version) throw new InvalidOperationException("The JSON object changed while it was walked.");
-            if (next >= map.count) return false;
+            Check();
+            if (next >= names.Count) return false;
             Current = new(map.names.Keys[next], map.values[next]);
             next++;
             return true;
@@ -299,13 +304,20 @@ public sealed class JsonMap : IDictionary<string, object?>, IReadOnlyDictionary<
 
         public void Reset()
         {
-            if (version != map.version) throw new InvalidOperationException("The JSON object changed while it was walked.");
+            Check();
             next = 0;
             Current = default;
         }
 
         public readonly void Dispose()
         {
+        }
+
+        // a map that added or removed a member has other names, or the same names at another version
+        private readonly void Check()
+        {
+            if (!ReferenceEquals(map.names, names) || names.Version != version)
+                throw new InvalidOperationException("The JSON object changed while it was walked.");
         }
     }
 }
