@@ -25,6 +25,10 @@ public static class PurchaseCrash
             return 2;
         }
         using var host = new HeadlessHost(new HostOptions { DataPath = args[1], AssetsPath = args[2] });
+        // standard output carries only the lines the test reads; the game's own lines are kept for a failure
+        var recent = new RecentLines();
+        Debug.SetSinks(recent, new ConsoleLogSink(LogLevel.Warning));
+        Debug.logEnabled = true;
         var config = GlobalConfig.Ins!;
         config.SelectedProfile = config.FindSelectedProfile();
         var catalogue = "{\"" + Product + "\":{\"price\":\"1.99\",\"currency\":\"USD\",\"title\":\"Creature Unlock\"},"
@@ -41,7 +45,13 @@ public static class PurchaseCrash
         var package = Package(args[0] == VipMode ? VipProduct : Product);
         // what the last run left: delivered, granted and finished before anything new is bought
         if (!StepUntil(host, () => client.InitializationComplete && TestStoreSetup.LeftDelivered.IsCompleted && TestStore.Unfinished.Count == 0 && !client.PurchaseInProgress, deadline))
+        {
+            Console.Error.WriteLine($"what the last run left was not delivered: initialised {client.InitializationComplete}, left delivered {TestStoreSetup.LeftDelivered.Status}, "
+                + $"unfinished {TestStore.Unfinished.Count}, purchase in progress {client.PurchaseInProgress}; "
+                + string.Join(", ", TestStore.Unfinished.Select(u => u.transactionId + (GrantedPurchases.Ins!.Contains(u.transactionId) ? " (granted)" : " (not granted)")))
+                + "\nthe game's last lines:\n" + recent);
             return 5;
+        }
         if (args[0] == RecoverMode)
         {
             // and the service heard of every delivery, which the game tells it without waiting
@@ -97,6 +107,27 @@ public static class PurchaseCrash
         {
             Thread.Sleep(1);
             host.Step();
+        }
+    }
+
+    private sealed class RecentLines : ILogSink
+    {
+        private readonly Queue<string> lines = new();
+
+        public void Write(in LogEntry entry)
+        {
+            lock (lines)
+            {
+                lines.Enqueue(ConsoleLogSinkFormat(entry));
+                if (lines.Count > 200) lines.Dequeue();
+            }
+        }
+
+        private static string ConsoleLogSinkFormat(in LogEntry e) => $"{e.Utc:HH:mm:ss.fff} [{e.Level}] frame {e.Frame}: {e.Message}";
+
+        public override string ToString()
+        {
+            lock (lines) return string.Join('\n', lines);
         }
     }
 

@@ -190,7 +190,11 @@ public sealed class PurchaseKillTests(ITestOutputHelper output)
         {
             var ready = child.StandardOutput.ReadLineAsync();
             if (!ready.Wait(TimeSpan.FromSeconds(60)) || ready.Result is not { } line || !line.StartsWith("ready ", StringComparison.Ordinal))
-                throw new Xunit.Sdk.XunitException("the buying child did not start: " + Text(errors));
+            {
+                bool ended = child.WaitForExit(2000);
+                var said = ended ? child.StandardOutput.ReadToEnd() : "";
+                throw new Xunit.Sdk.XunitException("the buying child did not start (" + (ended ? "exit " + child.ExitCode : "still running") + "): " + Text(errors) + "\nits log:\n" + said);
+            }
             Thread.Sleep(delayMs);
             if (child.HasExited) throw new Xunit.Sdk.XunitException("the buying child stopped by itself: " + Text(errors));
             return int.Parse(line["ready ".Length..], System.Globalization.CultureInfo.InvariantCulture);

@@ -165,6 +165,8 @@ public sealed class PurchasingLibraryTests : IClassFixture<PurchasingLibraryTest
         var listener = new ThrowingListener();
         var builder = ConfigurationBuilder.Instance(StandardPurchasingModule.Instance()).AddProduct(Coins, ProductType.Consumable);
         PurchasingLibrary.Initialize(listener, builder);
+        // as every start: what the service lists as left is delivered before anything new is bought
+        Assert.True(game.StepUntil(() => listener.Controller is not null && TestStoreSetup.LeftDelivered.IsCompleted), "the store did not start");
         listener.Controller!.InitiatePurchase(Coins);
         game.Confirm.Held!(PurchaseConfirmAnswer.Buy);
         Assert.True(game.StepUntil(() => listener.Deliveries > 0));
