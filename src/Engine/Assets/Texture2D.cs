@@ -16,13 +16,19 @@ public sealed class Texture2D
 
     public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, false) { }
 
-    public Texture2D(int width, int height, TextureFormat format, bool mipChain)
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain) : this(width, height, format)
+    {
+        pixels = new Color32[width * height];
+    }
+
+    // the pixels are made at their first need: a picture decoded later brings its own
+    private Texture2D(int width, int height, TextureFormat format)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("Texture size must be positive.");
         this.width = width;
         this.height = height;
         this.format = format;
-        pixels = new Color32[width * height];
+        pixels = [];
     }
 
     public int width { get; private set; }
@@ -45,7 +51,7 @@ public sealed class Texture2D
     public static Texture2D Painted(int width, int height, Action<Texture2D> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        return new Texture2D(width, height) { painter = paint };
+        return new Texture2D(width, height, TextureFormat.RGBA32) { painter = paint };
     }
 
     /// <summary>
@@ -92,6 +98,7 @@ public sealed class Texture2D
                 painter = null;
                 paint(this);
             }
+            if (pixels.Length != width * height) pixels = new Color32[width * height];
             return pixels;
         }
     }
@@ -219,16 +226,18 @@ public sealed class Texture2D
 
     public void SetPixels(Color[] colors)
     {
-        if (colors.Length != pixels.Length) throw new ArgumentException("Pixel count does not match the texture size.");
+        if (colors.Length != width * height) throw new ArgumentException("Pixel count does not match the texture size.");
         painter = null;
+        if (pixels.Length != colors.Length) pixels = new Color32[colors.Length];
         for (int i = 0; i < colors.Length; i++) pixels[i] = colors[i];
         source = null;
     }
 
     public void SetPixels32(Color32[] colors)
     {
-        if (colors.Length != pixels.Length) throw new ArgumentException("Pixel count does not match the texture size.");
+        if (colors.Length != width * height) throw new ArgumentException("Pixel count does not match the texture size.");
         painter = null;
+        if (pixels.Length != colors.Length) pixels = new Color32[colors.Length];
         Array.Copy(colors, pixels, colors.Length);
         source = null;
     }

@@ -47,6 +47,7 @@ public static partial class BootScene
         Framework<SocialLogin>(go, "Social Login", "Finding your name");
         Step(go, "Connection", "Connecting", once: false, delegate { }).checkInternet = true;
         Step(go, "Screens", "Loading screens", once: false, MainScene.RegisterTemplates);
+        loader.startBootEvent.AddListener(LoadGameController.ReadAhead);
         // the steps are in place before the boot starts
         loader.bootOnStart = true;
         return signIn;

@@ -108,7 +108,7 @@ public sealed class LocalOpponentTests
     }
 
     [Fact]
-    public void PicturesAlreadyOnTheDeviceMakeTheStartersAtOnceAndEachIsLoadedOnce()
+    public void PicturesAlreadyOnTheDeviceMakeTheStartersWithTheStoreDownAndEachIsLoadedOnce()
     {
         using var game = new PlayerDataGame();
         CreatureCollectionManager.CheckFileSaveFolder();
@@ -117,7 +117,8 @@ public sealed class LocalOpponentTests
             File.WriteAllBytes(CreatureCollectionManager.pathTexture + "/" + child.id + "_1.txt", png);
         StartService(LocalServices.DownUrl());
 
-        Assert.Equal(10, Opponents.Count);
+        // the pictures on file are decoded off the frame, so the starters come a few frames later
+        Assert.True(Settle(game.Host, () => Opponents.Count == 10));
         Assert.Equal(UserSaveData.Ins!.creatureDataSaveds!.Select(c => c.collectionIndex), CreatureCollectionManager.creatureSaved.Select(c => c.collectionIndex));
         AssertANewPlayersCreatures();
     }

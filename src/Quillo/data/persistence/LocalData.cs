@@ -80,6 +80,13 @@ public sealed class LocalData : SingletonMono<LocalData>
 
     private SaveWriter? ownWriter;
 
+    // groups whose files are being read and decoded on the pool for their first load
+    private readonly Dictionary<string, Task<ReadAheadResult?>> readAheads = new(StringComparer.Ordinal);
+
+    private sealed record ReadAheadResult(string Path, FileStamp Stamp, BaseUserData Data);
+
+    private readonly record struct FileStamp(long Length, DateTime Written);
+
     // made on first use, for the game's own data folder; throws while that folder cannot be made
     private SaveWriter Writer => ownWriter ??= new SaveWriter(Path.GetFullPath(Application.persistentDataPath));
 
@@ -119,6 +126,12 @@ public sealed class LocalData : SingletonMono<LocalData>
         var identifier = EncodeString(key);
         try
         {
+            if (TakeReadAhead(key) is T ready)
+            {
+                userDatas[key] = ready;
+                ready.OnLoad();
+                return ready;
+            }
             if (!SaveGameStore.Exists(identifier, StoreSettings)) return CreateNew<T>(typeof(T), key);
             var data = SaveGameStore.Load(identifier, typeof(T), StoreSettings) as T
                 ?? throw new SaveGameException("The file holds no data.");
@@ -141,6 +154,57 @@ public sealed class LocalData : SingletonMono<LocalData>
             SetAsideNow(key);
             return fresh;
         }
+    }
+
+    /// <summary>
+    /// Starts reading and decoding the group's file on the pool for its first <see cref="Load{T}"/>, once the last
+    /// run's crash is mended; <paramref name="alsoAhead"/> runs there on what was read. The load takes the group
+    /// only while its file is still as it was read; otherwise, when there is no file or the read failed, the
+    /// load reads (and reports) the file itself, as ever.
+    /// </summary>
+    public void ReadAhead<T>(Action<T>? alsoAhead = null) where T : BaseUserData, new()
+    {
+        var key = typeof(T).Name;
+        if (userDatas.ContainsKey(key) || readAheads.ContainsKey(key)) return;
+        WaitForEarlierWrites();
+        Recover();
+        if (!recovered) return;
+        var identifier = EncodeString(key);
+        var settings = StoreSettings;
+        var path = SaveGameStore.PathOf(identifier, settings);
+        readAheads[key] = OffFrame.Run(() =>
+        {
+            try
+            {
+                if (StampOf(path) is not { } stamp || SaveGameStore.Load(identifier, typeof(T), settings) is not T data) return null;
+                if (StampOf(path) != stamp) return null;
+                try { alsoAhead?.Invoke(data); }
+                catch (Exception) { /* what it would have read is read at its use */ }
+                return new ReadAheadResult(path, stamp, data);
+            }
+            catch (Exception) { return null; }
+        });
+    }
+
+    /// <summary>The read ahead of a group under way or done and not yet taken; tests wait for it.</summary>
+    internal Task? ReadingAhead(string key) => readAheads.GetValueOrDefault(key);
+
+    // the group read ahead, none when there is none or its file changed since
+    private BaseUserData? TakeReadAhead(string key)
+    {
+        if (!readAheads.Remove(key, out var read)) return null;
+        var result = read.GetAwaiter().GetResult();
+        return result is not null && StampOf(result.Path) == result.Stamp ? result.Data : null;
+    }
+
+    private static FileStamp? StampOf(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.Exists ? new FileStamp(file.Length, file.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     public T CreateNew<T>(Type type, string id) where T : BaseUserData

@@ -20,6 +20,12 @@ public class LoadGameController : BootStep
 
     public override string ToString() => "Load GameController";
 
+    /// <summary>
+    /// Starts reading the game's record and its creatures' picture files on the pool while the boot waits, so
+    /// this step's frame takes them read.
+    /// </summary>
+    public static void ReadAhead() => LocalData.Ins?.ReadAhead<UserSaveData>(CreatureCollectionManager.ReadPicturesAhead);
+
     protected override void OnStep()
     {
         CreateGameController();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using korvo;
 using Quillo.Engine;
 
@@ -18,6 +19,8 @@ public partial class CreatureCollectionManager : Behaviour
         // one picture for every loaded record of its key: hundreds of creatures share a few dozen pictures
         public readonly Dictionary<string, Sprite> Pictures = new(StringComparer.Ordinal);
         public readonly HashSet<string> Refetching = new(StringComparer.Ordinal);
+        // picture files read on the pool with the save, each with its file's size and time when read
+        public readonly ConcurrentDictionary<string, (byte[] Bytes, (long, DateTime) Stamp)> Ahead = new(StringComparer.Ordinal);
         public bool Generating;
     }
 
@@ -44,6 +47,32 @@ public partial class CreatureCollectionManager : Behaviour
         onDone?.Invoke();
     }
 
+    /// <summary>
+    /// Reads the picture files of the records of a save being read ahead, off the frame thread, so the load's
+    /// reading of each takes the bytes while its file is as it was read. Any thread.
+    /// </summary>
+    public static void ReadPicturesAhead(UserSaveData save)
+    {
+        var ahead = shared.Value.Ahead;
+        foreach (var data in save.creatureDataSaveds ?? new List<CreatureCollectionData>())
+        {
+            var key = data.SpriteID;
+            if (ahead.ContainsKey(key) || PicturePath(key) is not { } path || StampOf(path) is not { } stamp) continue;
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                if (StampOf(path) == stamp) ahead[key] = (bytes, stamp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // read again, and reported, at its use
+            }
+        }
+    }
+
+    /// <summary>Picture files read ahead and not yet taken; tests look at it.</summary>
+    internal static int PicturesReadAhead => shared.Value.Ahead.Count;
+
     /// <summary>Writes the picture file unless it exists; the bytes held in memory are refreshed either way.</summary>
     public static void SaveTexture(string textureId, byte[] bytes, Action? onDone = null)
     {
@@ -62,6 +91,14 @@ public partial class CreatureCollectionManager : Behaviour
 
     /// <summary>The picture in the key's file, none when there is no file or it holds no picture.</summary>
     public static Sprite? GetSpriteFromLocalSaved(string spriteId) => ReadFile(spriteId) is { } bytes ? Decode(bytes) : null;
+
+    /// <summary><see cref="GetSpriteFromLocalSaved"/> decoding off the frame thread; continues where it was called.</summary>
+    public static async Task<Sprite?> GetSpriteFromLocalSavedAsync(string spriteId)
+    {
+        if (ReadFile(spriteId) is not { } bytes) return null;
+        var texture = new Texture2D(2, 2);
+        return await texture.LoadImageAsync(bytes) ? texture.CreateSprite() : null;
+    }
 
     public static byte[]? ReadFileSaveImage(string creatureId) => creatureSavedBytes.GetValueOrDefault(creatureId);
 
@@ -146,13 +183,26 @@ public partial class CreatureCollectionManager : Behaviour
 
     private static byte[]? ReadFile(string key)
     {
-        if (PicturePath(key) is not { } path || !File.Exists(path)) return null;
+        if (PicturePath(key) is not { } path) return null;
+        bool readAhead = shared.Value.Ahead.TryRemove(key, out var ahead);
+        if (!File.Exists(path)) return null;
+        if (readAhead && StampOf(path) == ahead.Stamp) return ahead.Bytes;
         try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("T-- Cannot read the picture of " + key + ": " + e.Message);
             return null;
         }
+    }
+
+    private static (long, DateTime)? StampOf(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.Exists ? (file.Length, file.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     // written once and kept for good, so a half-written file must never be left under the real name

@@ -24,7 +24,8 @@ public partial class CreatureDataController
             Debug.Log("T--Get Sprite " + textureId + " from temp saved complete------");
             return cached;
         }
-        if (CreatureCollectionManager.GetSpriteFromLocalSaved(textureId) is { } local)
+        // decoded off the frame: the boot's local opponents read several of these in the frame that loads the collection
+        if (await CreatureCollectionManager.GetSpriteFromLocalSavedAsync(textureId) is { } local)
         {
             creatureAvatarTemporarySaved[textureId] = local;
             Debug.Log("T--Get Sprite " + textureId + " from local saved complete------");
