@@ -183,8 +183,16 @@ internal sealed class PurchasingManager : IStoreController, IExtensionProvider, 
         if (pending.ContainsKey(transactionId)) return;
         product.receipt = receipt;
         product.transactionID = transactionId;
+        // each delivery its own product: two purchases of one product delivered at once (what a start finds left)
+        // must not share the receipt and transaction the game verifies, grants and finishes them by
+        var delivered = new Product(product.definition, product.metadata)
+        {
+            availableToPurchase = product.availableToPurchase,
+            receipt = receipt,
+            transactionID = transactionId,
+        };
         PurchaseProcessingResult answer;
-        try { answer = listener.ProcessPurchase(new PurchaseEventArgs(product)); }
+        try { answer = listener.ProcessPurchase(new PurchaseEventArgs(delivered)); }
         catch (Exception e)
         {
             // nothing is lost: the store keeps the purchase and delivers it again at the next start
@@ -192,7 +200,7 @@ internal sealed class PurchasingManager : IStoreController, IExtensionProvider, 
             answer = PurchaseProcessingResult.Pending;
         }
         if (answer == PurchaseProcessingResult.Complete) store!.FinishTransaction(product.definition, transactionId);
-        else pending[transactionId] = product;
+        else pending[transactionId] = delivered;
     }
 
     private void Failed(Product product, PurchaseFailureDescription failure)

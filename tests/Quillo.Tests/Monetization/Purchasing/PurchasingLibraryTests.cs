@@ -158,6 +158,32 @@ public sealed class PurchasingLibraryTests : IClassFixture<PurchasingLibraryTest
     }
 
     [Fact]
+    public void Two_purchases_of_one_product_left_for_the_next_start_are_delivered_and_finished_each_by_its_own_transaction()
+    {
+        using var game = NewGame();
+        game.Start();
+        game.Listener.Answer = PurchaseProcessingResult.Pending;
+        game.Buy(Coins, PurchaseConfirmAnswer.Buy);
+        game.Buy(Coins, PurchaseConfirmAnswer.Buy);
+        var bought = game.Listener.Delivered.Select(p => p.transactionID).ToList();
+        Assert.Equal(2, bought.Distinct().Count());
+
+        // the next start delivers both at once; the game holds both while it checks them
+        game.Restart();
+        game.Listener.Answer = PurchaseProcessingResult.Pending;
+        game.Start();
+        var delivered = game.Listener.Delivered.ToList();
+        Assert.Equal(bought.Order(StringComparer.Ordinal), delivered.Select(p => p.transactionID).Order(StringComparer.Ordinal));
+        Assert.All(delivered, p => Assert.Equal(p.transactionID, StoreReceipt.Parse(p.receipt)!.TransactionID));
+
+        // confirming one finishes that one only
+        game.Controller.ConfirmPendingPurchase(delivered[0]);
+        Assert.Equal(new[] { delivered[1].transactionID }, TestStore.Unfinished.Select(u => u.transactionId));
+        game.Controller.ConfirmPendingPurchase(delivered[1]);
+        Assert.Empty(TestStore.Unfinished);
+    }
+
+    [Fact]
     public void A_listener_that_throws_on_a_delivery_loses_nothing()
     {
         using var game = NewGame();
