@@ -1,4 +1,5 @@
 using System.Numerics;
+using korvo;
 using Quillo.Engine;
 
 /// <summary>
@@ -53,8 +54,7 @@ public static class LeaderboardArt
             for (int y = 0; y < size; y++)
                 for (int x = 0; x < size; x++)
                 {
-                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f), ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                    float a = Math.Clamp(0.5f - (MathF.Sqrt(ax * ax + ay * ay) - radius), 0f, 1f);
+                    float a = Math.Clamp(0.5f - HouseArt.RoundedDistance(x, y, c, radius), 0f, 1f);
                     t.SetPixel(x, y, new Color(color.r, color.g, color.b, color.a * a));
                 }
         });

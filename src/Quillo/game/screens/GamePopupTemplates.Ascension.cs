@@ -193,9 +193,7 @@ public static partial class GamePopupTemplates
             for (int y = 0; y < size; y++)
                 for (int x = 0; x < size; x++)
                 {
-                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
-                    float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                    float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
+                    float d = HouseArt.RoundedDistance(x, y, c, radius);
                     float inside = Math.Clamp(0.5f - d, 0f, 1f);
                     float edge = Math.Clamp(d + ring + 0.5f, 0f, 1f);
                     var px = Color.Lerp(new Color(colour.r, colour.g, colour.b, 0.12f), colour, edge);

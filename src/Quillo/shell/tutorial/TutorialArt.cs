@@ -91,9 +91,7 @@ public static class TutorialArt
             for (int y = 0; y < size; y++)
                 for (int x = 0; x < size; x++)
                 {
-                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
-                    float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                    float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
+                    float d = HouseArt.RoundedDistance(x, y, c, radius);
                     float a = Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(d + width + 0.5f, 0f, 1f);
                     t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
                 }

@@ -83,6 +83,17 @@ public static class HouseArt
         return inside;
     }
 
+    /// <summary>
+    /// How far the centre of texel (x, y) lies outside the rounded square of corner <paramref name="radius"/> centred
+    /// at (c, c) whose straight part is the two middle texels; negative inside. The painters of nine-sliced frames share it.
+    /// </summary>
+    public static float RoundedDistance(int x, int y, float c, float radius)
+    {
+        float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
+        float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
+        return MathF.Sqrt(ax * ax + ay * ay) - radius;
+    }
+
     /// <summary>A white rounded rectangle, nine-sliced so that any size keeps the corner <paramref name="radius"/> (canvas units); a feather softens the edge (shadows).</summary>
     public static Sprite Rounded(int radius, int feather = 0)
     {
@@ -96,10 +107,7 @@ public static class HouseArt
             for (int y = 0; y < size; y++)
                 for (int x = 0; x < size; x++)
                 {
-                    // the straight part is the two middle texels; the rest is the four corners of radius `radius`
-                    float ax = Math.Max(Math.Abs(x + 0.5f - c) - 1f, 0f);
-                    float ay = Math.Max(Math.Abs(y + 0.5f - c) - 1f, 0f);
-                    float d = MathF.Sqrt(ax * ax + ay * ay) - radius;
+                    float d = RoundedDistance(x, y, c, radius);
                     float a = feather > 0 ? Math.Clamp(1f - d / feather, 0f, 1f) : Math.Clamp(0.5f - d, 0f, 1f);
                     if (feather > 0) a *= a;
                     t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
